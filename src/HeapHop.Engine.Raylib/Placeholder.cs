@@ -1,0 +1,1 @@
+namespace HeapHop.Raylib; internal static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace HeapHop.Game; internal static class Placeholder {}
