@@ -1,0 +1,136 @@
+namespace HeapHop.Engine;
+
+/// <summary>
+/// The frame loop and the owner of everything that lives in scenes. One step: input is already
+/// in place; physics and contacts; starts of new components; updates; timed routines;
+/// animators; tweens; late updates; end-of-frame routines; destruction; scene switch.
+/// Hosts (windowed or headless) call <see cref="Step"/> at a fixed 60 steps per game second.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly IStepHandler?[] _stages = new IStepHandler?[3];
+
+    public Engine(int randomSeed = 0)
+    {
+        Current = this;
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        GameRandom.InitState(randomSeed);
+    }
+
+    /// <summary>The engine the game runs in. Set by the most recently created engine.</summary>
+    public static Engine? Current { get; private set; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InStep { get; private set; }
+
+    /// <summary>Raised at the very start of each step, before anything else; hosts and tests use it to feed input.</summary>
+    public event Action? BeforeStep;
+
+    public void SetStage(StepStage stage, IStepHandler? handler) => _stages[(int)stage] = handler;
+
+    public IStepHandler? GetStage(StepStage stage) => _stages[(int)stage];
+
+    public void Step()
+    {
+        Current = this;
+        InStep = true;
+        try
+        {
+            Time.BeginStep();
+            BeforeStep?.Invoke();
+            float dt = Time.DeltaTime, udt = Time.UnscaledDeltaTime;
+            _stages[(int)StepStage.Physics]?.Step(dt, udt);
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Routines.ResumeUpdates();
+            _stages[(int)StepStage.Animation]?.Step(dt, udt);
+            _stages[(int)StepStage.Tweens]?.Step(dt, udt);
+            Lifecycle.RunLateUpdates();
+            Routines.ResumeEndOfFrame();
+            Lifecycle.RunDestroys();
+            Scenes.ApplyPendingLoad();
+        }
+        finally
+        {
+            InStep = false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="count"/> steps.</summary>
+    public void Run(int count)
+    {
+        for (int i = 0; i < count; i++) Step();
+    }
+
+    // ---- queries over the loaded scenes -------------------------------------------------------
+
+    /// <summary>The first component of type T (subtypes count) in the loaded scenes, depth first in creation order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.AllRoots()) root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = FindTagged(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an active object by name anywhere in the loaded scenes.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            if (!root.ActiveInHierarchy) continue;
+            if (root.Name == name) return root;
+            var t = root.Transform.FindDeep(name);
+            if (t is not null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindTagged(SceneObject so, string tag)
+    {
+        if (!so.ActiveInHierarchy) return null;
+        if (so.Tag == tag) return so;
+        for (int i = 0; i < so.Transform.ChildCount; i++)
+        {
+            var f = FindTagged(so.Transform.GetChild(i).SceneObject, tag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Routines.Clear();
+        if (ReferenceEquals(Current, this)) Current = null;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace HeapHop.Engine;
+
+/// <summary>
+/// The one global seeded generator (xorshift128). Level generation seeds it and then takes its
+/// draws in a fixed order, so a seed always gives the same sequence on every machine.
+/// </summary>
+public static class GameRandom
+{
+    private static uint _x, _y, _z, _w;
+
+    static GameRandom() => InitState(0);
+
+    /// <summary>Full generator state, to save and restore around presentation-only draws if needed.</summary>
+    public static (uint, uint, uint, uint) State
+    {
+        get => (_x, _y, _z, _w);
+        set => (_x, _y, _z, _w) = value;
+    }
+
+    public static void InitState(int seed)
+    {
+        // Spread the seed over the four words with a linear congruential step, as is usual for xorshift seeding.
+        _x = (uint)seed;
+        _y = (uint)(1812433253u * _x + 1u);
+        _z = (uint)(1812433253u * _y + 1u);
+        _w = (uint)(1812433253u * _z + 1u);
+    }
+
+    public static uint NextUInt()
+    {
+        uint t = _x ^ (_x << 11);
+        _x = _y;
+        _y = _z;
+        _z = _w;
+        _w = _w ^ (_w >> 19) ^ t ^ (t >> 8);
+        return _w;
+    }
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public static float Value => (NextUInt() & 0x7FFFFFu) / (float)0x7FFFFF;
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An integer in [min, max): the upper end is excluded; returns min when max &lt;= min.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(NextUInt() % span));
+    }
+
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            float z = Range(-1f, 1f);
+            float a = Range(0f, MathF.PI * 2f);
+            float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+            return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+        }
+    }
+
+    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
+
+    public static Vector2 InsideUnitCircle
+    {
+        get
+        {
+            float a = Range(0f, MathF.PI * 2f);
+            float r = MathF.Sqrt(Value);
+            return new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace HeapHop.Engine.Storage;
+
+/// <summary>
+/// The data folder: <c>--data-dir</c> when given, else <c>$XDG_DATA_HOME/heaphop</c>, else
+/// <c>~/.local/share/heaphop</c> (on Windows <c>%APPDATA%\heaphop</c>).
+/// </summary>
+public static class AppPaths
+{
+    private static string? _dataFolder;
+
+    public static string DataFolder
+    {
+        get => _dataFolder ??= DefaultDataFolder();
+        set => _dataFolder = Path.GetFullPath(value);
+    }
+
+    /// <summary>False once a write to the data folder has failed; the game then keeps its data in memory.</summary>
+    public static bool Writable { get; private set; } = true;
+
+    public static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "heaphop");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "heaphop");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "heaphop");
+    }
+
+    public static string PathOf(string fileName) => Path.Combine(DataFolder, fileName);
+
+    /// <summary>Creates the data folder and checks that it takes a file. Logs once when it does not.</summary>
+    public static bool EnsureWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            var probe = Path.Combine(DataFolder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            Writable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportNotWritable(e.Message);
+        }
+        return Writable;
+    }
+
+    /// <summary>Records that writing failed; the first report logs, later ones stay quiet.</summary>
+    public static void ReportNotWritable(string reason)
+    {
+        if (!Writable) return;
+        Writable = false;
+        Log.Warning($"The data folder {DataFolder} cannot be written ({reason}); progress is kept in memory only.");
+    }
+
+    /// <summary>Forgets the folder and the failure state; for tests and for a new run.</summary>
+    public static void Reset(string? dataFolder = null)
+    {
+        _dataFolder = dataFolder is null ? null : Path.GetFullPath(dataFolder);
+        Writable = true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text;
+
+namespace HeapHop.Engine.Storage;
+
+/// <summary>
+/// Whole-file writes that never leave half a file: the content goes to a temporary file beside
+/// the target, is flushed to disk, and is renamed over the old file.
+/// </summary>
+public static class AtomicFile
+{
+    public static void WriteAllText(string path, string text) => Write(path, s =>
+    {
+        var bytes = new UTF8Encoding(false).GetBytes(text);
+        s.Write(bytes, 0, bytes.Length);
+    });
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var copy = bytes.ToArray();
+        Write(path, s => s.Write(copy, 0, copy.Length));
+    }
+
+    /// <summary>Writes through <paramref name="writeContent"/>; the target changes only if everything succeeded.</summary>
+    public static void Write(string path, Action<Stream> writeContent)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                writeContent(fs);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Moves a file that could not be read out of the way as <c>name.bad-&lt;UTC time&gt;</c> and
+    /// returns the new path, or null when even that failed.
+    /// </summary>
+    public static string? MoveAside(string path, DateTime utcNow)
+    {
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = path + ".bad-" + stamp;
+        for (int n = 1; File.Exists(target); n++) target = path + ".bad-" + stamp + "-" + n;
+        try
+        {
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
