@@ -13,8 +13,8 @@ internal sealed class HookTable
 
     public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable
     {
-        HasUpdate = Overrides(t, nameof(Component.Update)),
-        HasLateUpdate = Overrides(t, nameof(Component.LateUpdate)),
+        HasUpdate = Overrides(t, "Update"),
+        HasLateUpdate = Overrides(t, "LateUpdate"),
     });
 
     private static bool Overrides(Type t, string name)

@@ -54,12 +54,12 @@ internal sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            c.CallAwake();
             if (c.IsDestroyed || !so.ActiveInHierarchy) return;
         }
         if (!c.Enabled || c.IsRunning) return;
         c.IsRunning = true;
-        c.OnEnable();
+        c.CallOnEnable();
         if (!c.IsRunning) return; // disabled from its own OnEnable
         if (!c.Started && !c.StartQueued)
         {
@@ -78,7 +78,7 @@ internal sealed class Lifecycle
         _updates.Remove(ref c.UpdateSlot);
         _lateUpdates.Remove(ref c.LateUpdateSlot);
         c.StopAllRoutines();
-        c.OnDisable();
+        c.CallOnDisable();
     }
 
     public void RunStarts()
@@ -95,7 +95,7 @@ internal sealed class Lifecycle
                 if (c.IsDestroyed || c.Started) continue;
                 if (!c.IsRunning) continue; // queued again when enabled
                 c.Started = true;
-                c.Start();
+                c.CallStart();
             }
             _startBuffer.Clear();
         }
@@ -107,7 +107,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < _updates.IterationCount; i++)
         {
             var c = _updates[i];
-            if (c is not null && c.Started && c.IsRunning) c.Update();
+            if (c is not null && c.Started && c.IsRunning) c.CallUpdate();
         }
         _updates.EndIteration();
     }
@@ -118,7 +118,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < _lateUpdates.IterationCount; i++)
         {
             var c = _lateUpdates[i];
-            if (c is not null && c.Started && c.IsRunning) c.LateUpdate();
+            if (c is not null && c.Started && c.IsRunning) c.CallLateUpdate();
         }
         _lateUpdates.EndIteration();
     }
@@ -168,7 +168,7 @@ internal sealed class Lifecycle
             var c = comps[i];
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) c.CallOnDestroy();
         }
         so.MarkDestroyed();
         so.Transform.SetParent(null, false);
@@ -180,7 +180,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         ComponentDeactivated(c);
         c.IsDestroyed = true;
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) c.CallOnDestroy();
         c.SceneObject.RemoveComponent(c);
     }
 }

@@ -1,0 +1,23 @@
+namespace HeapHop.Engine;
+
+/// <summary>Process-wide settings a game asks of its host.</summary>
+public static class Application
+{
+    /// <summary>The frame rate the game wants the window to draw at; the simulation itself always steps at 60 per game second.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set when the game asks to quit; hosts stop after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Exit status the host returns when the game quits by itself.</summary>
+    public static int ExitCode { get; private set; }
+
+    public static void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Clears a quit request; for hosts that run several games in one process (tests, simulations).</summary>
+    public static void ClearQuit() => (QuitRequested, ExitCode) = (false, 0);
+}

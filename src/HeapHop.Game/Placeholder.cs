@@ -1,1 +1,0 @@
-namespace HeapHop.Game; internal static class Placeholder {}

@@ -1,0 +1,44 @@
+using System.Xml.Serialization;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The player record: everything that outlives a level play. One instance, <see cref="data"/>,
+/// saved as tower.dat by <see cref="GameBehaviour.saveState"/>.
+/// </summary>
+[XmlRoot("GameData")]
+public sealed class GameData
+{
+    /// <summary>The record in use; replaced by the loaded one when the level scene is created.</summary>
+    [XmlIgnore]
+    public static GameData data = new();
+
+    /// <summary>Raised with the new balance on every assignment of <see cref="Coins"/>.</summary>
+    public static event Action<int>? EventOnCoinIncrease;
+
+    public int level;
+    public List<int> humans = new();
+    public bool hapticsMuted;
+    public bool soundMuted;
+    public int attempt;
+    public int numParkHumans = 1;
+    public bool hasDied;
+    public int skinID = 1;
+    public int points;
+    public int bestScore;
+
+    private int m_Coins;
+
+    public int Coins
+    {
+        get => m_Coins;
+        set
+        {
+            m_Coins = value;
+            EventOnCoinIncrease?.Invoke(value);
+        }
+    }
+
+    /// <summary>Drops every subscriber; the scene's views resubscribe after a reload.</summary>
+    internal static void ClearCoinSubscribers() => EventOnCoinIncrease = null;
+}

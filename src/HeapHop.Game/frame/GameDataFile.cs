@@ -1,0 +1,89 @@
+using System.Xml;
+using System.Xml.Serialization;
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Reading and writing tower.dat. A file that cannot be trusted is moved aside and reported, and
+/// the caller starts as on a first run; writes are atomic and a folder that refuses them is
+/// reported once while the record stays in memory.
+/// </summary>
+public static class GameDataFile
+{
+    public const string FileName = "tower.dat";
+
+    // Far beyond anything a player reaches; values past these mean the file is damaged.
+    internal const int MaxLevel = 10_000_000;
+    internal const int MaxTowerMembers = 10_000;
+    internal const int MaxSkinId = 1000;
+
+    private static readonly XmlSerializer Serializer = new(typeof(GameData));
+
+    public static string FilePath => AppPaths.PathOf(FileName);
+
+    /// <summary>Result of a load: the record, or null when there is none to use (missing or moved aside).</summary>
+    public static GameData? TryLoad(out bool wasDamaged)
+    {
+        wasDamaged = false;
+        var path = FilePath;
+        if (!File.Exists(path)) return null;
+        string? problem;
+        GameData? record = null;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            record = Serializer.Deserialize(reader) as GameData;
+            problem = record is null ? "no record in the file" : Validate(record);
+        }
+        catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException)
+        {
+            problem = e.InnerException?.Message ?? e.Message;
+        }
+        if (problem is null) return record;
+
+        wasDamaged = true;
+        var moved = AtomicFile.MoveAside(path, DateTime.UtcNow);
+        Log.Warning(moved is null
+            ? $"The save file {path} could not be read ({problem}); starting as on a first run."
+            : $"The save file {path} could not be read ({problem}); moved it to {moved} and started as on a first run.");
+        return null;
+    }
+
+    /// <summary>Null when the record is usable, otherwise what is wrong with it.</summary>
+    internal static string? Validate(GameData d)
+    {
+        if (d.level < 0 || d.level > MaxLevel) return $"level {d.level} is out of range";
+        if (d.Coins < 0) return $"coin balance {d.Coins} is negative";
+        if (d.skinID < 0 || d.skinID > MaxSkinId) return $"skin {d.skinID} is out of range";
+        if (d.attempt < 0) return $"attempt count {d.attempt} is negative";
+        if (d.humans is null) return "the tower list is missing";
+        if (d.humans.Count > MaxTowerMembers) return $"a tower of {d.humans.Count} members";
+        foreach (var id in d.humans)
+            if (id < 0 || id > MaxSkinId) return $"tower member {id} is out of range";
+        return null;
+    }
+
+    /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
+    public static bool Save(GameData record)
+    {
+        if (!AppPaths.Writable) return false;
+        try
+        {
+            Directory.CreateDirectory(AppPaths.DataFolder);
+            AtomicFile.Write(FilePath, stream =>
+            {
+                using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) });
+                Serializer.Serialize(writer, record);
+            });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            AppPaths.ReportNotWritable(e.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Base of every scene manager. <see cref="Instance"/> finds the scene's one component of type T
+/// and caches it; it never creates one. A destroyed cached instance counts as empty, so after a
+/// scene reload the next lookup finds the new scene's manager.
+/// </summary>
+public abstract class SingletonMB<T> : Component where T : Component
+{
+    // One cache and one lock per concrete manager type.
+    private static T? _instance;
+    private static readonly object _lock = new();
+
+    public static T? Instance
+    {
+        get
+        {
+            lock (_lock)
+            {
+                if (_instance == null)
+                {
+                    var engine = Engine.Engine.Current;
+                    if (engine is null) return null;
+                    _instance = engine.FindObjectOfType<T>();
+                    int count = engine.FindObjectsOfType<T>(includeInactive: true).Count;
+                    if (count >= 2)
+                    {
+                        Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+                        return _instance;
+                    }
+                }
+                return _instance;
+            }
+        }
+    }
+
+    /// <summary>Switches the scene object that carries the instance on or off.</summary>
+    public static void SetActive(bool active)
+    {
+        var instance = Instance;
+        if (instance != null) instance.SceneObject.SetActive(active);
+    }
+
+    public virtual void OnApplicationQuit() { }
+
+    /// <summary>Called whenever the component is destroyed; overrides call the base first.</summary>
+    protected virtual void OnDestroySpecific() { }
+
+    protected sealed override void OnDestroy() => OnDestroySpecific();
+}

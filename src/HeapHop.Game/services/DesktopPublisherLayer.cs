@@ -1,0 +1,28 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Services;
+
+/// <summary>
+/// The desktop stand-in for the publisher's layer: the cohort and the availability of rewarded
+/// videos are settings (the command line sets them); reports go to the log.
+/// </summary>
+public sealed class DesktopPublisherLayer : IPublisherLayer
+{
+    public string? Cohort { get; set; }
+
+    public bool VideosAvailable { get; set; } = true;
+
+    public List<(bool completed, int score, string level)> FinishedReports { get; } = new();
+
+    public string? GetCohort() => Cohort;
+
+    public bool IsRewardedVideoAvailable(string placementTag) => VideosAvailable;
+
+    public void ReportGameStarted(string text) => Log.Debug("publisher: game started " + text);
+
+    public void ReportGameFinished(bool completed, int score, string level)
+    {
+        FinishedReports.Add((completed, score, level));
+        Log.Debug($"publisher: game finished completed={completed} score={score} level={level}");
+    }
+}

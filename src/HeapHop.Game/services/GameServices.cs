@@ -1,0 +1,7 @@
+namespace HeapHop.Game.Services;
+
+/// <summary>Where the game finds the outside service layers; the host installs the desktop stand-ins.</summary>
+public static class GameServices
+{
+    public static IPublisherLayer Publisher { get; set; } = new DesktopPublisherLayer();
+}
