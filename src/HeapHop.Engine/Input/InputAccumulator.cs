@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace HeapHop.Engine.Input;
+
+/// <summary>
+/// Sits between a device that is polled once per drawn frame and a simulation that runs zero,
+/// one or several fixed steps per frame. Edges seen at a poll wait in a queue until a step takes
+/// them, so a tap is neither lost in a frame that runs no step nor seen twice in a frame that
+/// runs three. Each step takes at most one press and one release, in the order they happened.
+/// </summary>
+public sealed class InputAccumulator
+{
+    private const int EdgeCapacity = 16;
+    private const int MaxPendingPresses = 8;
+
+    // true = the pointer went down, false = it went up.
+    private readonly bool[] _edges = new bool[EdgeCapacity];
+    private readonly int[] _keyPresses = new int[InputState.KeyCount];
+    private readonly bool[] _keyHeld = new bool[InputState.KeyCount];
+    private int _edgeHead;
+    private int _edgeCount;
+    private bool _deviceHeld;
+    private bool _stepHeld;
+    private Vector2 _position;
+    private int _backPresses;
+
+    /// <summary>Edges waiting for a step.</summary>
+    public int PendingPointerEdges => _edgeCount;
+
+    /// <summary>
+    /// Records the pointer at one poll. <paramref name="pressedSincePoll"/> says a source reported
+    /// a press since the last poll even if it is already released again (a tap shorter than a frame).
+    /// </summary>
+    public void RecordPointer(bool pressedSincePoll, bool heldNow, Vector2 position)
+    {
+        _position = position;
+        if (!_deviceHeld)
+        {
+            if (pressedSincePoll || heldNow)
+            {
+                Enqueue(true);
+            }
+
+            if (pressedSincePoll && !heldNow)
+            {
+                Enqueue(false);
+            }
+        }
+        else if (!heldNow)
+        {
+            Enqueue(false);
+        }
+
+        _deviceHeld = heldNow;
+    }
+
+    public void RecordBack()
+    {
+        if (_backPresses < MaxPendingPresses)
+        {
+            _backPresses++;
+        }
+    }
+
+    public void RecordKey(Key key, bool pressedSincePoll, bool heldNow)
+    {
+        var index = (int)key;
+        if (pressedSincePoll && _keyPresses[index] < MaxPendingPresses)
+        {
+            _keyPresses[index]++;
+        }
+
+        _keyHeld[index] = heldNow;
+    }
+
+    /// <summary>Writes the next step's input and takes the edges it used.</summary>
+    public void FillStep(InputState state)
+    {
+        state.ClearEdges();
+        if (_edgeCount > 0)
+        {
+            var wentDown = Dequeue();
+            SetEdge(state, wentDown);
+            if (_edgeCount > 0 && PeekEdge() != wentDown)
+            {
+                SetEdge(state, Dequeue());
+            }
+        }
+
+        if (_edgeCount == 0)
+        {
+            _stepHeld = _deviceHeld;
+        }
+
+        state.PointerHeld = _stepHeld;
+        state.PointerPosition = _position;
+
+        if (_backPresses > 0)
+        {
+            _backPresses--;
+            state.BackDown = true;
+        }
+
+        for (var i = 0; i < _keyPresses.Length; i++)
+        {
+            var key = (Key)i;
+            state.SetKeyHeld(key, _keyHeld[i]);
+            if (_keyPresses[i] > 0)
+            {
+                _keyPresses[i]--;
+                state.SetKeyPressed(key, true);
+            }
+        }
+    }
+
+    /// <summary>Drops everything pending, for example when the window loses focus.</summary>
+    public void Reset()
+    {
+        _edgeHead = 0;
+        _edgeCount = 0;
+        _deviceHeld = false;
+        _stepHeld = false;
+        _backPresses = 0;
+        Array.Clear(_keyPresses);
+        Array.Clear(_keyHeld);
+    }
+
+    private void SetEdge(InputState state, bool wentDown)
+    {
+        if (wentDown)
+        {
+            state.PointerDown = true;
+        }
+        else
+        {
+            state.PointerUp = true;
+        }
+
+        _stepHeld = wentDown;
+    }
+
+    private void Enqueue(bool wentDown)
+    {
+        if (_edgeCount == EdgeCapacity)
+        {
+            // A stalled simulation keeps the newest edges; old taps are worth nothing by then.
+            _edgeHead = (_edgeHead + 1) % EdgeCapacity;
+            _edgeCount--;
+        }
+
+        _edges[(_edgeHead + _edgeCount) % EdgeCapacity] = wentDown;
+        _edgeCount++;
+    }
+
+    private bool Dequeue()
+    {
+        var edge = _edges[_edgeHead];
+        _edgeHead = (_edgeHead + 1) % EdgeCapacity;
+        _edgeCount--;
+        return edge;
+    }
+
+    private bool PeekEdge() => _edges[_edgeHead];
+}

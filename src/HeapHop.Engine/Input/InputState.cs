@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace HeapHop.Engine.Input;
+
+/// <summary>
+/// What the player did for one fixed simulation step. The host fills it before each step;
+/// headless tests and replays script it. Edges ("went down") are true for exactly one step.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>One past the last <see cref="Key"/> value.</summary>
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+
+    /// <summary>The primary pointer went down this step: left mouse, a touch, Space or Enter.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>The primary pointer is down at the end of this step.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The primary pointer was released this step.</summary>
+    public bool PointerUp { get; set; }
+
+    /// <summary>In window pixels, origin top left, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Escape (or a device's back button) went down this step.</summary>
+    public bool BackDown { get; set; }
+
+    public bool IsKeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>The key went down this step.</summary>
+    public bool WasKeyPressed(Key key) => _pressed[(int)key];
+
+    public void SetKeyHeld(Key key, bool held) => _held[(int)key] = held;
+
+    public void SetKeyPressed(Key key, bool pressed) => _pressed[(int)key] = pressed;
+
+    /// <summary>Clears the one-step edges, keeping what is held and where the pointer is.</summary>
+    public void ClearEdges()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        BackDown = false;
+        Array.Clear(_pressed);
+    }
+
+    /// <summary>Nothing held, nothing pressed.</summary>
+    public void Reset()
+    {
+        ClearEdges();
+        PointerHeld = false;
+        PointerPosition = Vector2.Zero;
+        Array.Clear(_held);
+    }
+
+    public void CopyFrom(InputState other)
+    {
+        PointerDown = other.PointerDown;
+        PointerHeld = other.PointerHeld;
+        PointerUp = other.PointerUp;
+        PointerPosition = other.PointerPosition;
+        BackDown = other.BackDown;
+        Array.Copy(other._held, _held, KeyCount);
+        Array.Copy(other._pressed, _pressed, KeyCount);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace HeapHop.Engine.Rendering;
+
+/// <summary>
+/// Everything one frame draws, filled by the scene and read by a backend. It is kept and
+/// cleared every frame: once its arrays have grown to the scene's size, filling it again
+/// allocates nothing.
+/// </summary>
+public sealed class RenderList
+{
+    private DrawItem[] _drawItems;
+    private ScreenItem[] _screenItems;
+    private int _drawCount;
+    private int _screenCount;
+
+    public RenderList(int drawCapacity = 256, int screenCapacity = 64)
+    {
+        _drawItems = new DrawItem[Math.Max(1, drawCapacity)];
+        _screenItems = new ScreenItem[Math.Max(1, screenCapacity)];
+    }
+
+    public CameraView Camera { get; set; } = new();
+
+    public DirectionalLight Light { get; set; } = DirectionalLight.Default;
+
+    public FogSettings Fog { get; set; } = FogSettings.Off;
+
+    public ReadOnlySpan<DrawItem> DrawItems => new(_drawItems, 0, _drawCount);
+
+    public ReadOnlySpan<ScreenItem> ScreenItems => new(_screenItems, 0, _screenCount);
+
+    public int DrawCount => _drawCount;
+
+    public int ScreenCount => _screenCount;
+
+    public int DrawCapacity => _drawItems.Length;
+
+    public int ScreenCapacity => _screenItems.Length;
+
+    /// <summary>Forgets the items but keeps their storage; camera, light and fog stay as set.</summary>
+    public void Clear()
+    {
+        // Drop references so a list does not keep meshes or strings alive after they are gone.
+        Array.Clear(_drawItems, 0, _drawCount);
+        Array.Clear(_screenItems, 0, _screenCount);
+        _drawCount = 0;
+        _screenCount = 0;
+    }
+
+    public void AddMesh(Mesh mesh, Material material, in Matrix4x4 world, int subMeshIndex = 0)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (_drawCount == _drawItems.Length)
+        {
+            Array.Resize(ref _drawItems, _drawItems.Length * 2);
+        }
+
+        ref var item = ref _drawItems[_drawCount++];
+        item.Mesh = mesh;
+        item.SubMeshIndex = subMeshIndex;
+        item.Material = material;
+        item.World = world;
+    }
+
+    /// <summary>Every sub-mesh of a mesh, each with the material at the same index (the last one repeats).</summary>
+    public void AddMesh(Mesh mesh, ReadOnlySpan<Material> materials, in Matrix4x4 world)
+    {
+        if (materials.IsEmpty)
+        {
+            throw new ArgumentException("At least one material is needed.", nameof(materials));
+        }
+
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            AddMesh(mesh, materials[Math.Min(s, materials.Length - 1)], world, s);
+        }
+    }
+
+    public void AddText(string text, Vector2 position, float fontSize, Color color, TextAnchor anchor = TextAnchor.TopLeft)
+    {
+        ref var item = ref NextScreenItem();
+        item.Kind = ScreenItemKind.Text;
+        item.Text = text;
+        item.Position = position;
+        item.Size = Vector2.Zero;
+        item.FontSize = fontSize;
+        item.Color = color;
+        item.Anchor = anchor;
+    }
+
+    public void AddRectangle(Vector2 position, Vector2 size, Color color)
+    {
+        ref var item = ref NextScreenItem();
+        item.Kind = ScreenItemKind.Rectangle;
+        item.Text = null;
+        item.Position = position;
+        item.Size = size;
+        item.FontSize = 0f;
+        item.Color = color;
+        item.Anchor = TextAnchor.TopLeft;
+    }
+
+    private ref ScreenItem NextScreenItem()
+    {
+        if (_screenCount == _screenItems.Length)
+        {
+            Array.Resize(ref _screenItems, _screenItems.Length * 2);
+        }
+
+        return ref _screenItems[_screenCount++];
+    }
+}

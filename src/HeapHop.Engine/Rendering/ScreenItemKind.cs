@@ -1,0 +1,7 @@
+namespace HeapHop.Engine.Rendering;
+
+public enum ScreenItemKind
+{
+    Rectangle,
+    Text,
+}
