@@ -35,7 +35,7 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => SceneObject.Tag == tag;
 
-    public Engine Engine => SceneObject.Engine;
+    public GameEngine Engine => SceneObject.Engine;
 
     public bool Enabled
     {

@@ -8,7 +8,7 @@ namespace HeapHop.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
@@ -18,7 +18,7 @@ internal sealed class Lifecycle
     private readonly List<(EngineObject obj, float at)> _delayedDestroy = new();
     private int _batchDepth;
 
-    public Lifecycle(Engine engine) => _engine = engine;
+    public Lifecycle(GameEngine engine) => _engine = engine;
 
     public int UpdateCount => _updates.Count;
 

@@ -20,7 +20,7 @@ public sealed class SceneObject : EngineObject
     {
         Name = name;
         Transform = new Transform(this);
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        var engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running.");
         Engine = engine;
         if (parent is null)
         {
@@ -42,7 +42,7 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The scene that owns the root of this object's tree.</summary>
     public Scene Scene
@@ -221,7 +221,7 @@ public sealed class SceneObject : EngineObject
         {
             SceneObject so => so.Engine,
             Component c => c.SceneObject.Engine,
-            _ => Engine.Current,
+            _ => GameEngine.Current,
         };
         engine?.Lifecycle.ScheduleDestroy(obj!, delay);
     }

@@ -8,13 +8,13 @@ namespace HeapHop.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Scene _persistent = new("KeptAcrossLoads", persistent: true) { IsLoaded = true };
     private Scene _active;
     private string? _pending;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(GameEngine engine)
     {
         _engine = engine;
         _active = new Scene("(empty)") { IsLoaded = true };

@@ -27,7 +27,7 @@ public sealed class Template
 
     private SceneObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        var engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.Lifecycle.BeginBatch();
         try
         {

@@ -34,7 +34,7 @@ public sealed class Routine
     }
 
     /// <summary>True when the routine is waiting on something that is not yet satisfied.</summary>
-    internal bool IsBlocked(Engine engine) => Waiting switch
+    internal bool IsBlocked(GameEngine engine) => Waiting switch
     {
         null => false,
         WaitInstruction w => !w.IsDone(engine, this),
@@ -43,7 +43,7 @@ public sealed class Routine
     };
 
     /// <summary>Advances to the next yield. Returns false when the routine has finished.</summary>
-    internal bool Advance(Engine engine)
+    internal bool Advance(GameEngine engine)
     {
         while (!IsDone && _stack.Count > 0)
         {

@@ -5,10 +5,10 @@ namespace HeapHop.Engine;
 /// <summary>Resumes timed routines at their two points of the step: after updates, and at the end of the frame.</summary>
 public sealed class RoutineRunner
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<Routine> _routines = new();
 
-    internal RoutineRunner(Engine engine) => _engine = engine;
+    internal RoutineRunner(GameEngine engine) => _engine = engine;
 
     public int Count => _routines.Count;
 

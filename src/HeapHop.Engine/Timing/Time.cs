@@ -3,7 +3,7 @@ namespace HeapHop.Engine;
 /// <summary>Shortcuts to the running engine's <see cref="GameTime"/>.</summary>
 public static class Time
 {
-    private static GameTime Clock => Engine.Current!.Time;
+    private static GameTime Clock => GameEngine.Current!.Time;
 
     public static float Now => Clock.Time;
     public static float UnscaledTime => Clock.UnscaledTime;

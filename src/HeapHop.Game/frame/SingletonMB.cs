@@ -21,7 +21,7 @@ public abstract class SingletonMB<T> : Component where T : Component
             {
                 if (_instance == null)
                 {
-                    var engine = Engine.Engine.Current;
+                    var engine = HeapHop.Engine.GameEngine.Current;
                     if (engine is null) return null;
                     _instance = engine.FindObjectOfType<T>();
                     int count = engine.FindObjectsOfType<T>(includeInactive: true).Count;

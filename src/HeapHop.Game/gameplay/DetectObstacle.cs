@@ -1,7 +1,7 @@
 namespace HeapHop.Game;
 
 /// <summary>Reports the tower running into an obstacle.</summary>
-public sealed class DetectObstacle : Engine.Component
+public sealed class DetectObstacle : HeapHop.Engine.Component
 {
     public static event Action? EventOnObstacleHit;
 

@@ -19,7 +19,7 @@ public sealed class LifecycleSmokeTests
     [Fact]
     public void HooksRunInFrameOrderAndDestroyedObjectsCompareAsNull()
     {
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         var so = new SceneObject("a");
         var rec = so.AddComponent<Recorder>();
         engine.Step();

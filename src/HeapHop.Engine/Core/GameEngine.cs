@@ -6,11 +6,11 @@ namespace HeapHop.Engine;
 /// animators; tweens; late updates; end-of-frame routines; destruction; scene switch.
 /// Hosts (windowed or headless) call <see cref="Step"/> at a fixed 60 steps per game second.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed class GameEngine : IDisposable
 {
     private readonly IStepHandler?[] _stages = new IStepHandler?[3];
 
-    public Engine(int randomSeed = 0)
+    public GameEngine(int randomSeed = 0)
     {
         Current = this;
         Time = new GameTime();
@@ -21,13 +21,16 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine the game runs in. Set by the most recently created engine.</summary>
-    public static Engine? Current { get; private set; }
+    public static GameEngine? Current { get; private set; }
 
     public GameTime Time { get; }
 
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>What there is to draw: enabled renderers, labels, cameras and lights.</summary>
+    public Drawing.DrawableRegistry Drawables { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 

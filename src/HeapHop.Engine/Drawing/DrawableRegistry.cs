@@ -1,0 +1,37 @@
+namespace HeapHop.Engine.Drawing;
+
+/// <summary>
+/// The enabled renderers, labels, cameras and lights of the running engine, kept as they enable
+/// and disable so drawing never walks the scene tree.
+/// </summary>
+public sealed class DrawableRegistry
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ScreenLabel> _labels = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<ScreenLabel> Labels => _labels;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+
+    internal void Add(MeshRenderer r) => _renderers.Add(r);
+    internal void Remove(MeshRenderer r) => SwapRemove(_renderers, r);
+    internal void Add(ScreenLabel l) => _labels.Add(l);
+    // Labels keep their order: later ones draw on top.
+    internal void Remove(ScreenLabel l) => _labels.Remove(l);
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) => _lights.Add(l);
+    internal void Remove(Light l) => _lights.Remove(l);
+
+    private static void SwapRemove<T>(List<T> list, T item) where T : class
+    {
+        int i = list.IndexOf(item);
+        if (i < 0) return;
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Engine.Drawing;
+
+/// <summary>Fills a backend's render list from the enabled drawables of the engine.</summary>
+public static class SceneDrawer
+{
+    public static void Fill(GameEngine engine, RenderList list, Vector2 screenSize)
+    {
+        list.Clear();
+        Camera.ScreenSize = screenSize;
+        var registry = engine.Drawables;
+
+        var camera = Camera.Main;
+        if (camera is not null)
+        {
+            camera.FillView(list.Camera);
+            list.Fog = camera.Fog;
+        }
+        list.Light = registry.Lights.Count > 0 ? registry.Lights[0].ToData() : DirectionalLight.Default;
+
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var materials = r.Materials;
+            if (mesh is null || materials.Length == 0 || mesh.VertexCount == 0) continue;
+            list.AddMesh(mesh, materials, r.Transform.LocalToWorld);
+        }
+
+        // Labels are laid out in the portrait reference frame, fitted and centred in the window.
+        float scale = MathF.Min(screenSize.X / ScreenLabel.ReferenceWidth, screenSize.Y / ScreenLabel.ReferenceHeight);
+        var origin = new Vector2((screenSize.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screenSize.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
+        var labels = registry.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (string.IsNullOrEmpty(l.Text)) continue;
+            list.AddText(l.Text, origin + l.Position * scale, l.FontSize * scale, l.Color, l.Anchor);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Audio;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// The game's scenes as code: "preload" hands over to "main", and "main" holds the managers,
+/// the shop, the level singleton, the camera, the light and the level's ground.
+/// </summary>
+public static class GameScenes
+{
+    public const int SkinCount = 27;
+
+    // Sky colour of the placeholder level, until levels bring their own colours.
+    private static readonly Color Sky = Color.FromRgb(126, 200, 244);
+
+    private static Template[]? _people;
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
+        engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
+    }
+
+    private static void BuildPreload(Scene scene)
+    {
+        new SceneObject("Preload").AddComponent<PreloadStep>();
+    }
+
+    private static void BuildMain(Scene scene)
+    {
+        // Creation order matters: the shop exists before the level singleton, whose creation
+        // hook may reset the owned skins on a first run.
+        new SceneObject("ABTestManager").AddComponent<ABTestManager>();
+
+        var managers = new SceneObject("Managers");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<FSMManager>();
+        managers.AddComponent<PathManager>();
+        var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
+        pools.m_PoolObjects = EffectPools.Create();
+
+        new SceneObject("Shop").AddComponent<ShopView>();
+
+        var level = new SceneObject("GameBehaviour");
+        level.AddComponent<AudioSource>();
+        var gb = level.AddComponent<GameBehaviour>();
+        gb.ballPrefabs = _people ??= PlaceholderPeople.Create(SkinCount);
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 2.6f, -3.4f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 2.5f));
+        var cam = camera.AddComponent<Camera>();
+        cam.Background = Sky;
+        cam.FieldOfView = 60f;
+        cam.Fog = new FogSettings(true, 12f, 60f);
+
+        var sun = new SceneObject("Directional Light");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
+        sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
+
+        PlaceholderGround.Build(Sky);
+
+        var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
+        title.Position = new Vector2(540f, 160f);
+        title.Anchor = TextAnchor.TopCenter;
+        title.FontSize = 72f;
+        title.Color = Color.White;
+        title.SceneObject.AddComponent<LevelLabel>();
+    }
+}
