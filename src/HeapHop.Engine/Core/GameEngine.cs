@@ -131,8 +131,11 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
+    /// <summary>Tears every scene down (destroy hooks run, so managers drop their static state) and stops being current.</summary>
     public void Dispose()
     {
+        Current = this;
+        Scenes.DestroyAll();
         Routines.Clear();
         if (ReferenceEquals(Current, this)) Current = null;
     }

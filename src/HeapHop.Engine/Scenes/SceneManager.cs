@@ -90,6 +90,18 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    internal void DestroyAll()
+    {
+        foreach (var scene in new[] { _active, _persistent })
+        {
+            for (int i = scene.Roots.Count - 1; i >= 0; i--)
+            {
+                if (i < scene.Roots.Count) _engine.Lifecycle.DestroyObjectNow(scene.Roots[i]);
+            }
+        }
+        _active.IsLoaded = false;
+    }
+
     /// <summary>Every root of the active scene and of the kept scene, kept first.</summary>
     internal IEnumerable<SceneObject> AllRoots()
     {

@@ -23,11 +23,16 @@ public static class GameDataFile
 
     public static string FilePath => AppPaths.PathOf(FileName);
 
+    // When the folder refuses writes, the last saved record lives here instead, so a scene
+    // reload (which reads the record back) does not lose progress.
+    private static (string path, GameData record)? _memoryCopy;
+
     /// <summary>Result of a load: the record, or null when there is none to use (missing or moved aside).</summary>
     public static GameData? TryLoad(out bool wasDamaged)
     {
         wasDamaged = false;
         var path = FilePath;
+        if (_memoryCopy is { } copy && copy.path == path) return copy.record;
         if (!File.Exists(path)) return null;
         string? problem;
         GameData? record = null;
@@ -69,7 +74,11 @@ public static class GameDataFile
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
     public static bool Save(GameData record)
     {
-        if (!AppPaths.Writable) return false;
+        if (!AppPaths.Writable)
+        {
+            _memoryCopy = (FilePath, record);
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(AppPaths.DataFolder);
@@ -83,6 +92,7 @@ public static class GameDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             AppPaths.ReportNotWritable(e.Message);
+            _memoryCopy = (FilePath, record);
             return false;
         }
     }

@@ -19,7 +19,7 @@ public abstract class SingletonMB<T> : Component where T : Component
         {
             lock (_lock)
             {
-                if (_instance == null)
+                if (_instance == null || !ReferenceEquals(_instance.Engine, HeapHop.Engine.GameEngine.Current))
                 {
                     var engine = HeapHop.Engine.GameEngine.Current;
                     if (engine is null) return null;

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace HeapHop;
+
+/// <summary>
+/// Frame timings and memory for <c>--stats</c>. Times go into fixed histograms (10 µs buckets up
+/// to 200 ms) so recording them allocates nothing, whatever the run's length.
+/// </summary>
+public sealed class FrameStats
+{
+    private const double BucketMs = 0.01;
+    private const int Buckets = 20_000;
+
+    private readonly int[] _update = new int[Buckets + 1];
+    private readonly int[] _draw = new int[Buckets + 1];
+    private long _updates, _draws;
+    private long _allocStart = -1;
+    private long _allocEnd;
+    private long _peakWorkingSet;
+
+    public long Frames { get; set; }
+
+    public void AddUpdate(double ms)
+    {
+        _update[Bucket(ms)]++;
+        _updates++;
+    }
+
+    public void AddDraw(double ms)
+    {
+        _draw[Bucket(ms)]++;
+        _draws++;
+    }
+
+    /// <summary>Starts counting managed allocations (when the level scene is first loaded).</summary>
+    public void BeginAllocationCount()
+    {
+        if (_allocStart < 0) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Reads the end of the allocation count and the peak working set.</summary>
+    public void Finish()
+    {
+        _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+        using var p = Process.GetCurrentProcess();
+        p.Refresh();
+        _peakWorkingSet = Math.Max(p.PeakWorkingSet64, p.WorkingSet64);
+    }
+
+    public long AllocatedBytes => _allocStart < 0 ? 0 : _allocEnd - _allocStart;
+
+    public double UpdatePercentile(double p) => Percentile(_update, _updates, p);
+
+    public double DrawPercentile(double p) => Percentile(_draw, _draws, p);
+
+    private static int Bucket(double ms)
+    {
+        if (!(ms > 0)) return 0;
+        double b = ms / BucketMs;
+        return b >= Buckets ? Buckets : (int)b;
+    }
+
+    /// <summary>Upper edge of the bucket that holds the p-quantile; 0 when nothing was recorded.</summary>
+    internal static double Percentile(int[] histogram, long count, double p)
+    {
+        if (count == 0) return 0;
+        long rank = Math.Max(1, (long)Math.Ceiling(p * count));
+        long seen = 0;
+        for (int i = 0; i < histogram.Length; i++)
+        {
+            seen += histogram[i];
+            if (seen >= rank) return Math.Round((i + 1) * BucketMs, 3);
+        }
+        return Math.Round(histogram.Length * BucketMs, 3);
+    }
+
+    /// <summary>One JSON object; <paramref name="extra"/> adds fields (the game's state hash, later).</summary>
+    public string ToJson(IReadOnlyDictionary<string, object>? extra = null)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("updateMsP50", UpdatePercentile(0.50));
+            w.WriteNumber("updateMsP99", UpdatePercentile(0.99));
+            w.WriteNumber("drawMsP50", DrawPercentile(0.50));
+            w.WriteNumber("drawMsP99", DrawPercentile(0.99));
+            w.WriteNumber("allocatedBytes", AllocatedBytes);
+            w.WriteNumber("peakWorkingSetMB", Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1));
+            if (extra is not null)
+            {
+                foreach (var (k, v) in extra)
+                {
+                    w.WritePropertyName(k);
+                    JsonSerializer.Serialize(w, v);
+                }
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

@@ -1,0 +1,50 @@
+namespace HeapHop.Game.Tests.CommandLineTests;
+
+public sealed class CommandLineParseTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var cl = HeapHop.CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--frames", "120", "--window", "720x1280", "--fullscreen",
+            "--cohort", "Faster", "--level", "7", "--stats", "s.json", "--screenshot", "a.png",
+        }, out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(cl);
+        Assert.Equal(("/tmp/x", 120L, 720, 1280, true), (cl!.DataDir, cl.Frames!.Value, cl.WindowWidth, cl.WindowHeight, cl.Fullscreen));
+        Assert.Equal(("Faster", 7, "s.json", "a.png"), (cl.Cohort, cl.Level!.Value, cl.Stats, cl.Screenshot));
+        Assert.False(cl.Headless);
+    }
+
+    [Fact]
+    public void DefaultsAreAPortraitWindowAndNoLimits()
+    {
+        var cl = HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((540, 960), (cl.WindowWidth, cl.WindowHeight));
+        Assert.Null(cl.Frames);
+        Assert.Null(cl.Level);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames x", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--level -1", "--level")]
+    [InlineData("--level 1.5", "--level")]
+    [InlineData("--window 540", "--window")]
+    [InlineData("--window 10x10", "--window")]
+    [InlineData("--window axb", "--window")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    public void ABadCommandLineNamesTheOffendingOption(string args, string named)
+    {
+        var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(cl);
+        Assert.Contains(named, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}

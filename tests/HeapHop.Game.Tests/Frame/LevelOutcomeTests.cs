@@ -1,0 +1,155 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Tests.Frame;
+
+public sealed class LevelOutcomeTests
+{
+    /// <summary>Replaces the scene's tower with people of the given ids, runner first.</summary>
+    private static void SetTower(params int[] idsFromRunnerUp)
+    {
+        var gb = GameBehaviour.Instance!;
+        gb.theChain.Clear();
+        foreach (var id in idsFromRunnerUp)
+        {
+            var person = new SceneObject("p" + id);
+            person.AddComponent<Ball>().id = id;
+            gb.theChain.Insert(0, person); // index 0 is the top
+        }
+    }
+
+    [Fact]
+    public void WinRecordsTheTowerRunnerFirstAndAdvancesTheLevel()
+    {
+        using var host = new GameTestHost().StartMain();
+        GameData.data.level = 7;
+        SetTower(5, 2, 9, 9);
+        int wins = 0;
+        GameManager.EventOnWin += () => wins++;
+
+        GameManager.Instance!.OnWin();
+
+        Assert.Equal(new[] { 5, 2, 9, 9 }, GameData.data.humans);
+        Assert.Equal(8, GameData.data.level);
+        Assert.False(GameData.data.hasDied);
+        Assert.Equal(1, wins);
+        Assert.Equal((true, 0, "7"), host.Publisher.FinishedReports.Single());
+    }
+
+    [Theory]
+    [InlineData(true, 120, 80, 120, 120)]   // a win keeps the points
+    [InlineData(false, 120, 80, 120, 0)]    // a defeat resets them
+    [InlineData(false, 50, 80, 80, 0)]
+    public void BestScoreAndPointsOnEachOutcome(bool win, int points, int best, int expectedBest, int expectedPoints)
+    {
+        using var host = new GameTestHost().StartMain();
+        GameData.data.points = points;
+        GameData.data.bestScore = best;
+        GameData.data.humans = new List<int> { 3, 4 };
+
+        if (win) GameManager.Instance!.OnWin();
+        else GameManager.Instance!.OnDefeat();
+
+        Assert.Equal(expectedBest, GameData.data.bestScore);
+        Assert.Equal(expectedPoints, GameData.data.points);
+        if (!win)
+        {
+            Assert.Empty(GameData.data.humans);
+            Assert.True(GameData.data.hasDied);
+        }
+    }
+
+    [Fact]
+    public void TurningTheReviveDownReportsTwiceAndEndsInFailure()
+    {
+        using var host = new GameTestHost().StartMain();
+        GameData.data.level = 3;
+        var defeats = new List<bool>();
+        GameManager.EventOnDefeat += defeats.Add;
+        var gm = GameManager.Instance!;
+        gm.OnPlay();
+
+        gm.OnDefeat();
+        Assert.Equal(GamePhase.REVIVE, FSMManager.Instance!.CurrentPhase);
+        ReviveView.RaiseChangeToFailure();
+
+        Assert.Equal(new[] { false, true }, defeats);
+        Assert.Equal(new[] { (false, 0, "3"), (false, 0, "3") }, host.Publisher.FinishedReports);
+        Assert.Equal(GamePhase.FAILURE, FSMManager.Instance!.CurrentPhase);
+        Assert.True(gm.HasAlreadyLoose);
+    }
+
+    [Fact]
+    public void PlayAfterAReviveRaisesRetryNotPlay()
+    {
+        using var host = new GameTestHost().StartMain();
+        int plays = 0, retries = 0;
+        GameManager.EventOnPlay += () => plays++;
+        GameManager.EventOnRetry += () => retries++;
+        var gm = GameManager.Instance!;
+        gm.OnPlay();
+        gm.OnDefeat();
+        gm.OnRevive();
+        gm.OnPlay();
+        Assert.Equal((1, 1), (plays, retries));
+    }
+
+    [Fact]
+    public void ReviveStepsTheRunnerBack()
+    {
+        using var host = new GameTestHost().StartMain();
+        var gb = GameBehaviour.Instance!;
+        gb.ballD = 10f;
+        PathManager.Instance!.m_RevivePathStep = 2.5f;
+        GameManager.Instance!.OnRevive();
+        Assert.Equal(7.5f, gb.ballD);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RestartSavesTheRecordAndReloadsTheSceneAfterTheStep(bool won)
+    {
+        using var host = new GameTestHost().StartMain();
+        var oldManager = GameManager.Instance!;
+        int restarts = 0;
+        GameManager.EventOnRestart += () => restarts++;
+        GameData.data.level = 12;
+        GameData.data.Coins = 340;
+
+        oldManager.OnRestart(won);
+        Assert.Equal(1, restarts);
+        Assert.True(oldManager, "the reload waits for the end of the step");
+        host.Step();
+
+        Assert.False(oldManager);
+        Assert.NotNull(GameManager.Instance);
+        Assert.Equal(GamePhase.MAIN_MENU, FSMManager.Instance!.CurrentPhase);
+        // The new scene read the saved record back.
+        Assert.Equal(12, GameData.data.level);
+        Assert.Equal(340, GameData.data.Coins);
+        Assert.Contains("<level>12</level>", File.ReadAllText(host.TowerFile));
+    }
+
+    [Fact]
+    public void AWinIsLostWhenTheGameClosesBeforeContinue()
+    {
+        using var host = new GameTestHost().StartMain();
+        GameManager.Instance!.OnWin();
+        Assert.Equal(1, GameData.data.level);
+        host.Engine.Dispose(); // the window closes: no restart, no save
+
+        Assert.Contains("<level>0</level>", File.ReadAllText(host.TowerFile));
+    }
+
+    [Fact]
+    public void OutcomeEventsAreClearedWhenTheManagerIsDestroyed()
+    {
+        using var host = new GameTestHost().StartMain();
+        int calls = 0;
+        GameManager.EventOnWin += () => calls++;
+        GameManager.Instance!.OnRestart(true);
+        host.Step();
+        GameManager.Instance!.OnWin();
+        Assert.Equal(0, calls);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Xml.Linq;
+using HeapHop.Engine.Storage;
+
+namespace HeapHop.Game.Tests.Frame;
+
+public sealed class SaveDataTests
+{
+    [Fact]
+    public void FirstRunWritesTheRecordAndOwnsTheFirstThreeSkins()
+    {
+        using var host = new GameTestHost().StartMain();
+
+        var doc = XDocument.Load(host.TowerFile);
+        Assert.Equal("GameData", doc.Root!.Name.LocalName);
+        string[] expected = { "level", "humans", "hapticsMuted", "soundMuted", "attempt", "numParkHumans", "hasDied", "skinID", "points", "bestScore", "Coins" };
+        Assert.Equal(expected.Order(), doc.Root.Elements().Select(e => e.Name.LocalName).Order());
+        Assert.Equal("0", doc.Root.Element("skinID")!.Value);
+        Assert.Equal("1", doc.Root.Element("numParkHumans")!.Value);
+        Assert.Equal("0", doc.Root.Element("level")!.Value);
+        Assert.Empty(doc.Root.Element("humans")!.Elements());
+        Assert.Equal("0,1,2", Preferences.GetString("skins"));
+        Assert.Equal(new[] { 0, 1, 2 }, ShopView.instance!.getUnlockedSkins());
+    }
+
+    [Fact]
+    public void SpendingCoinsRaisesTheEventWithTheLowerBalance()
+    {
+        var seen = new List<int>();
+        GameData.EventOnCoinIncrease += seen.Add;
+        try
+        {
+            var d = new GameData { Coins = 500 };
+            d.Coins -= 120;
+            Assert.Equal(new[] { 500, 380 }, seen);
+        }
+        finally
+        {
+            GameData.ClearCoinSubscribers();
+        }
+    }
+
+    [Fact]
+    public void ACarriedTowerSurvivesAReloadInOrder()
+    {
+        using var host = new GameTestHost().StartMain();
+        GameData.data.humans = new List<int> { 5, 2, 9, 9, 0, 26 };
+        GameManager.Instance!.OnRestart(true);
+        host.Step();
+        Assert.Equal(new[] { 5, 2, 9, 9, 0, 26 }, GameData.data.humans);
+    }
+
+    [Fact]
+    public void ACarriedTowerIsRebuiltRunnerAtTheBottom()
+    {
+        using var host = new GameTestHost(folder => WriteRecord(folder, "<humans><int>5</int><int>2</int><int>9</int></humans><skinID>1</skinID>")).StartMain();
+        var gb = GameBehaviour.Instance!;
+        var ids = gb.theChain.Select(p => p.GetComponent<Ball>()!.id).ToArray();
+        Assert.Equal(new[] { 9, 2, 5 }, ids);
+        Assert.Same(gb.theChain[^1], gb.theBall);
+        Assert.Equal(5, GameData.data.skinID);
+        Assert.Equal(gb.ballHeight * 2, gb.theChain[0].Transform.Position.Y, 4);
+        Assert.Same(gb.theChain[2].GetComponent<Ball>(), gb.theChain[1].GetComponent<Ball>()!.next);
+    }
+
+    public static TheoryData<string, string> DamagedRecords => new()
+    {
+        { "empty", "" },
+        { "truncated", "<?xml version=\"1.0\"?><GameData><level>3</level><hum" },
+        { "not xml", "this is not a save file" },
+        { "wrong root", "<Other><level>1</level></Other>" },
+        { "wrong type", "<GameData><level>three</level></GameData>" },
+        { "overflow", "<GameData><level>99999999999999</level></GameData>" },
+        { "negative level", "<GameData><level>-4</level></GameData>" },
+        { "negative coins", "<GameData><Coins>-10</Coins></GameData>" },
+        { "bad member id", "<GameData><humans><int>-1</int></humans></GameData>" },
+        { "huge skin", "<GameData><skinID>2000000000</skinID></GameData>" },
+        { "binary", "\u0001\u0002\u0000\u00ff" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedRecords))]
+    public void ADamagedRecordIsMovedAsideAndTheGameStartsFresh(string label, string content)
+    {
+        using var host = new GameTestHost(folder => File.WriteAllText(Path.Combine(folder, GameDataFile.FileName), content)).StartMain();
+
+        var moved = Directory.GetFiles(host.DataFolder, GameDataFile.FileName + ".bad-*");
+        var aside = Assert.Single(moved);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, host.CountLog("could not be read"));
+        Assert.Equal(0, GameData.data.level);
+        Assert.Equal(0, GameData.data.skinID);
+        Assert.Equal("0,1,2", Preferences.GetString("skins"));
+        Assert.True(File.Exists(host.TowerFile), label + ": a fresh record is written");
+    }
+
+    [Fact]
+    public void AnUnwritableDataFolderKeepsTheRecordInMemoryAndSaysSoOnce()
+    {
+        // A path below a regular file can never be created, even by root.
+        var blocker = Path.Combine(Path.GetTempPath(), "heaphop-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "");
+        try
+        {
+            using var host = new GameTestHost();
+            AppPaths.Reset(Path.Combine(blocker, "data"));
+            Assert.False(AppPaths.EnsureWritable());
+            host.StartMain();
+            GameData.data.Coins = 90;
+            GameManager.Instance!.OnRestart(true);
+            host.Step();
+
+            Assert.Equal(90, GameData.data.Coins);
+            Assert.Equal(1, host.CountLog("cannot be written"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void LevelOptionOverridesTheSavedLevelOnce()
+    {
+        using var host = new GameTestHost(folder => WriteRecord(folder, "<level>2</level>"));
+        LaunchOptions.LevelOverride = 40;
+        host.StartMain();
+        Assert.Equal(40, GameData.data.level);
+        GameData.data.level = 41;
+        GameManager.Instance!.OnRestart(true);
+        host.Step();
+        Assert.Equal(41, GameData.data.level);
+    }
+
+    private static void WriteRecord(string folder, string inner) =>
+        File.WriteAllText(Path.Combine(folder, GameDataFile.FileName), "<?xml version=\"1.0\"?><GameData>" + inner + "</GameData>");
+}

@@ -1,0 +1,38 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Tests.Frame;
+
+public sealed class SingletonTests
+{
+    [Fact]
+    public void LookupWithoutAManagerYieldsNothingAndCreatesNothing()
+    {
+        using var host = new GameTestHost();
+        int before = host.Engine.Scenes.ActiveScene.Roots.Count;
+        Assert.Null(FSMManager.Instance);
+        Assert.Equal(before, host.Engine.Scenes.ActiveScene.Roots.Count);
+    }
+
+    [Fact]
+    public void TwoManagersLogAWarningAndTheFirstServes()
+    {
+        using var host = new GameTestHost();
+        var first = new SceneObject("a").AddComponent<PathManager>();
+        new SceneObject("b").AddComponent<PathManager>();
+        host.Step();
+
+        Assert.Same(first, PathManager.Instance);
+        Assert.Equal(1, host.CountLog("There is more than one manager of this type in this scene : PathManager"));
+    }
+
+    [Fact]
+    public void SetActiveSwitchesTheInstanceObject()
+    {
+        using var host = new GameTestHost();
+        var pm = new SceneObject("a").AddComponent<PathManager>();
+        host.Step();
+        _ = PathManager.Instance;
+        PathManager.SetActive(false);
+        Assert.False(pm.SceneObject.ActiveSelf);
+    }
+}
