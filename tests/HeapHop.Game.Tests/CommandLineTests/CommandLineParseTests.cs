@@ -45,6 +45,6 @@ public sealed class CommandLineParseTests
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);
         Assert.Null(cl);
         Assert.Contains(named, error);
-        Assert.DoesNotContain('\n', error);
+        Assert.DoesNotContain('\n', error!);
     }
 }
