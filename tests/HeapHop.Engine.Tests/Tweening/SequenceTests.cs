@@ -136,17 +136,54 @@ public class SequenceTests
         Sequence sequence = _manager.Sequence()
             .AppendCallback(() => _log.Add("begin"))
             .Append(Linear(() => _a, v => _a = v, 1f, 0.5f))
+            .InsertCallback(0.25f, () => _log.Add("mid"))
             .SetLoops(3, LoopType.Restart);
 
+        // The jump back to the start is not played, so "mid" must not fire on the way back.
         _manager.Step(5, Step);
         Assert.Equal(0.25f, _a);
-        Assert.Equal(["begin", "begin"], _log);
+        Assert.Equal(["begin", "mid", "begin"], _log);
         Assert.Equal(1, sequence.CompletedLoops);
 
         _manager.Step(7, Step);
         Assert.Equal(1f, _a);
-        Assert.Equal(["begin", "begin", "begin"], _log);
+        Assert.Equal(["begin", "mid", "begin", "mid", "begin", "mid"], _log);
         Assert.False(sequence.IsActive);
+    }
+
+    [Theory]
+    [InlineData(0.75f, 1, 2f)]
+    [InlineData(0.375f, 2, 2f)]
+    [InlineData(0.375f, 5, 0.25f)]
+    [InlineData(0.25f, 7, 0.5f)]
+    [InlineData(0.75f, 3, 0f)]
+    public void Tweens_handing_one_value_over_apply_in_playback_order(float step, int steps, float expected)
+    {
+        // _a goes 0 -> 1 then 1 -> 3 and back again; a big step across the seam must leave the
+        // tween the playhead ended in with the last word, in both directions.
+        _manager.Sequence()
+            .Append(Linear(() => _a, v => _a = v, 1f, 0.5f))
+            .Append(Linear(() => _a, v => _a = v, 3f, 0.5f))
+            .SetLoops(2, LoopType.Yoyo);
+
+        _manager.Step(steps, step);
+
+        Assert.Equal(expected, _a, 5);
+    }
+
+    [Fact]
+    public void A_tween_placed_after_summed_intervals_still_reaches_its_exact_end()
+    {
+        // 0.1 + 0.1 + 0.1 + 0.2 - 0.3 is a hair under 0.2 in floats.
+        bool completed = false;
+        _manager.Sequence()
+            .AppendInterval(0.1f).AppendInterval(0.1f).AppendInterval(0.1f)
+            .Append(Linear(() => _a, v => _a = v, 0.7f, 0.2f).SetOnComplete(() => completed = true));
+
+        _manager.Step(60);
+
+        Assert.Equal(0.7f, _a);
+        Assert.True(completed);
     }
 
     [Fact]

@@ -7,17 +7,24 @@ public class TweenTimingTests
     private readonly TweenManager _manager = new();
     private float _value;
 
-    [Fact]
-    public void One_second_tween_lands_exactly_on_its_end_after_sixty_fixed_steps()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(50)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void One_second_tween_lands_exactly_on_its_end_after_one_seconds_worth_of_steps(int stepsPerSecond)
     {
-        // 1/60 as a float sums to just under 1 after 60 steps; the tween must still finish on step 60.
-        ValueTween<float> tween = _manager.To(() => _value, v => _value = v, 0.7f, 1f).SetEase(Ease.Linear);
+        // 1/50 rounds down as a float, so fifty of them fall just short of a second; the tween
+        // must still finish on the fiftieth step rather than one frame late.
+        float step = 1f / stepsPerSecond;
+        ValueTween<float> tween = _manager.To(() => _value, v => _value = v, 0.7f, 1f)
+            .SetDelay(0.5f).SetEase(Ease.Linear);
 
-        _manager.Step(59);
+        _manager.Step(stepsPerSecond * 3 / 2 - 1, step);
         Assert.True(tween.IsActive);
         Assert.NotEqual(0.7f, _value);
 
-        _manager.Step(1);
+        _manager.Step(1, step);
         Assert.Equal(0.7f, _value);
         Assert.False(tween.IsActive);
     }
