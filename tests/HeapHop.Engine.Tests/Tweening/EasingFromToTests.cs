@@ -2,7 +2,7 @@ using HeapHop.Engine.Tweening;
 
 namespace HeapHop.Engine.Tests.Tweening;
 
-public class PennerFormTests
+public class EasingFromToTests
 {
     public static TheoryData<string, Ease> Forms() => new()
     {
