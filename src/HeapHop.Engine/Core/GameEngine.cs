@@ -17,6 +17,9 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Tweens = new Tweening.TweenManager();
+        Tweening.Tweens.Manager = Tweens;
+        SetStage(StepStage.Tweens, new TweenStage(Tweens));
         GameRandom.InitState(randomSeed);
     }
 
@@ -28,6 +31,9 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>Every running tween; also reachable as <see cref="Tweening.Tweens.Manager"/>.</summary>
+    public Tweening.TweenManager Tweens { get; }
 
     /// <summary>What there is to draw: enabled renderers, labels, cameras and lights.</summary>
     public Drawing.DrawableRegistry Drawables { get; } = new();
@@ -137,6 +143,12 @@ public sealed class GameEngine : IDisposable
         Current = this;
         Scenes.DestroyAll();
         Routines.Clear();
+        Tweens.KillAll();
         if (ReferenceEquals(Current, this)) Current = null;
+    }
+
+    private sealed class TweenStage(Tweening.TweenManager manager) : IStepHandler
+    {
+        public void Step(float deltaTime, float unscaledDeltaTime) => manager.Update(deltaTime, unscaledDeltaTime);
     }
 }
