@@ -57,6 +57,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var camera = list.Camera;
         var screen = ScreenSize;
         var bg = camera.Background;
+        // Anything still batched from before would otherwise land on top of the cleared frame.
+        Rlgl.DrawRenderBatchActive();
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
