@@ -8,13 +8,15 @@ namespace HeapHop.Engine.Raylib;
 
 /// <summary>
 /// Draws a <see cref="RenderList"/> into the current raylib frame: the background, opaque
-/// items by render queue, transparent items back to front, then screen rectangles and texts.
+/// items by render queue, blob shadows, transparent items back to front, then screen rectangles
+/// and texts.
 /// Call it between <see cref="WindowHost.BeginFrame"/> and <see cref="WindowHost.EndFrame"/>.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
+    private readonly BlobShadowPainter _shadows = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
@@ -62,7 +64,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
-        if (list.DrawCount > 0 && screen.X > 0 && screen.Y > 0)
+        if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
             Draw3D(list, screen);
         }
@@ -78,6 +80,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadows.Dispose();
         _shader.Dispose();
     }
 
@@ -103,14 +106,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         var items = list.DrawItems;
         var opaqueCount = SortItems(items, camera);
-        for (var i = 0; i < items.Length; i++)
+        for (var i = 0; i < opaqueCount; i++)
         {
-            if (i == opaqueCount)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-            }
+            DrawItem(in items[_order[i].Index]);
+        }
 
+        _shadows.Draw(list.BlobShadows, camera, list.Fog);
+
+        Rlgl.DisableDepthMask();
+        for (var i = opaqueCount; i < items.Length; i++)
+        {
             DrawItem(in items[_order[i].Index]);
         }
 

@@ -54,6 +54,11 @@ public sealed class WindowHost : IDisposable
         // Escape is the game's back button, not a way to quit.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
+        if (options.TargetFps > 0)
+        {
+            RL.SetTargetFPS(options.TargetFps);
+        }
+
         if (options.Fullscreen)
         {
             ToggleFullscreen();

@@ -14,6 +14,12 @@ public sealed class WindowHostOptions
 
     public bool Msaa4x { get; set; } = true;
 
+    /// <summary>
+    /// Caps the frame rate by sleeping in <see cref="WindowHost.EndFrame"/>; 0 leaves it to vsync.
+    /// Useful where vsync is not honoured (Xvfb), so a smoke test does not spin at hundreds of frames.
+    /// </summary>
+    public int TargetFps { get; set; }
+
     /// <summary>Where F12 writes screenshots; null turns the key off.</summary>
     public string? ScreenshotFolder { get; set; }
 

@@ -11,7 +11,7 @@ public class RenderListTests
     [Fact]
     public void Refilling_after_clear_allocates_nothing()
     {
-        var list = new RenderList(drawCapacity: 4, screenCapacity: 2);
+        var list = new RenderList(drawCapacity: 4, screenCapacity: 2, shadowCapacity: 1);
         Fill(list, 100, 40); // grows the arrays to this frame's size
         list.Clear();
         Fill(list, 100, 40); // and runs every path once before measuring
@@ -24,6 +24,7 @@ public class RenderListTests
         Assert.Equal(0, allocated);
         Assert.Equal(100, list.DrawCount);
         Assert.Equal(40, list.ScreenCount);
+        Assert.Equal(40, list.BlobShadows.Length);
     }
 
     [Fact]
@@ -40,6 +41,7 @@ public class RenderListTests
         Assert.Equal(0, list.DrawCount);
         Assert.True(list.DrawItems.IsEmpty);
         Assert.True(list.ScreenItems.IsEmpty);
+        Assert.True(list.BlobShadows.IsEmpty);
         Assert.Equal(capacity, list.DrawCapacity);
         Assert.Equal(42f, list.Camera.FieldOfView);
         Assert.True(list.Fog.Enabled);
@@ -107,6 +109,7 @@ public class RenderListTests
 
         for (var i = 0; i < texts; i++)
         {
+            list.AddBlobShadow(new Vector3(i, 0f, 0f), 0.5f);
             if (i % 2 == 0)
             {
                 list.AddText("label", Vector2.Zero, 20f, Color.White);
