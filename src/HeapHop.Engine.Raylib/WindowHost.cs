@@ -32,6 +32,12 @@ public sealed class WindowHost : IDisposable
         ScreenshotFolder = options.ScreenshotFolder;
         _logLevel = options.RaylibLogLevel;
 
+        // raylib's X11 backend crashes inside InitWindow when there is no display to talk to.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("No display: DISPLAY is not set (run under Xvfb, or use the headless host).");
+        }
+
         RL.SetTraceLogLevel(_logLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
