@@ -23,9 +23,12 @@ public struct DirectionalLight
         AmbientColor = ambientColor;
     }
 
-    /// <summary>A warm sun high behind the player's right shoulder over a cool sky fill.</summary>
+    /// <summary>
+    /// A sun high behind the player's right shoulder over a cool sky fill. Sun and fill add up to
+    /// a little over 1 on top faces only, so white surfaces keep their shading.
+    /// </summary>
     public static DirectionalLight Default => new(
-        new Vector3(-0.35f, -0.85f, 0.4f), Color.White, 1f, Color.FromRgb(110, 115, 135));
+        new Vector3(-0.35f, -0.85f, 0.4f), Color.FromRgb(255, 250, 240), 0.85f, Color.FromRgb(95, 100, 120));
 
     public readonly Vector3 UnitDirection
     {

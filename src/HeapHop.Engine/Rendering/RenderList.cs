@@ -11,13 +11,16 @@ public sealed class RenderList
 {
     private DrawItem[] _drawItems;
     private ScreenItem[] _screenItems;
+    private BlobShadow[] _shadows;
     private int _drawCount;
     private int _screenCount;
+    private int _shadowCount;
 
-    public RenderList(int drawCapacity = 256, int screenCapacity = 64)
+    public RenderList(int drawCapacity = 256, int screenCapacity = 64, int shadowCapacity = 64)
     {
         _drawItems = new DrawItem[Math.Max(1, drawCapacity)];
         _screenItems = new ScreenItem[Math.Max(1, screenCapacity)];
+        _shadows = new BlobShadow[Math.Max(1, shadowCapacity)];
     }
 
     public CameraView Camera { get; set; } = new();
@@ -29,6 +32,9 @@ public sealed class RenderList
     public ReadOnlySpan<DrawItem> DrawItems => new(_drawItems, 0, _drawCount);
 
     public ReadOnlySpan<ScreenItem> ScreenItems => new(_screenItems, 0, _screenCount);
+
+    /// <summary>Drawn over the opaque scene and under transparent items.</summary>
+    public ReadOnlySpan<BlobShadow> BlobShadows => new(_shadows, 0, _shadowCount);
 
     public int DrawCount => _drawCount;
 
@@ -46,6 +52,7 @@ public sealed class RenderList
         Array.Clear(_screenItems, 0, _screenCount);
         _drawCount = 0;
         _screenCount = 0;
+        _shadowCount = 0;
     }
 
     public void AddMesh(Mesh mesh, Material material, in Matrix4x4 world, int subMeshIndex = 0)
@@ -76,6 +83,16 @@ public sealed class RenderList
         {
             AddMesh(mesh, materials[Math.Min(s, materials.Length - 1)], world, s);
         }
+    }
+
+    public void AddBlobShadow(Vector3 center, float radius, float opacity = 0.35f)
+    {
+        if (_shadowCount == _shadows.Length)
+        {
+            Array.Resize(ref _shadows, _shadows.Length * 2);
+        }
+
+        _shadows[_shadowCount++] = new BlobShadow(center, radius, opacity);
     }
 
     public void AddText(string text, Vector2 position, float fontSize, Color color, TextAnchor anchor = TextAnchor.TopLeft)

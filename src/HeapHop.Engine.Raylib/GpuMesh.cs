@@ -1,0 +1,155 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+
+namespace HeapHop.Engine.Raylib;
+
+/// <summary>
+/// One engine mesh on the GPU. Raylib meshes index with 16 bits, so every sub-mesh becomes one
+/// or more raylib meshes of at most 65535 vertices, each holding only the vertices it uses.
+/// Triangles are flipped on the way: the engine winds front faces clockwise in left-handed
+/// axes, and OpenGL culls what is clockwise on screen.
+/// </summary>
+internal sealed unsafe class GpuMesh
+{
+    private const int MaxChunkVertices = ushort.MaxValue;
+
+    private GpuMesh(int version, Raylib_cs.Mesh[][] parts)
+    {
+        Version = version;
+        Parts = parts;
+    }
+
+    public int Version { get; }
+
+    /// <summary>Per sub-mesh, the raylib meshes that draw it.</summary>
+    public Raylib_cs.Mesh[][] Parts { get; }
+
+    public int LastUsedFrame { get; set; }
+
+    public static GpuMesh Upload(Rendering.Mesh mesh)
+    {
+        mesh.Validate();
+        var remap = new int[mesh.VertexCount];
+        var parts = new Raylib_cs.Mesh[mesh.SubMeshCount][];
+        var chunks = new List<Raylib_cs.Mesh>();
+        var used = new List<int>();
+        var indices = new List<ushort>();
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            chunks.Clear();
+            Array.Fill(remap, -1);
+            used.Clear();
+            indices.Clear();
+            var triangles = mesh.GetTriangles(s);
+            for (var t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                if (used.Count + 3 > MaxChunkVertices)
+                {
+                    chunks.Add(Build(mesh, used, indices));
+                    foreach (var vertex in used)
+                    {
+                        remap[vertex] = -1;
+                    }
+
+                    used.Clear();
+                    indices.Clear();
+                }
+
+                indices.Add(Local(triangles[t], remap, used));
+                indices.Add(Local(triangles[t + 2], remap, used));
+                indices.Add(Local(triangles[t + 1], remap, used));
+            }
+
+            if (indices.Count > 0)
+            {
+                chunks.Add(Build(mesh, used, indices));
+            }
+
+            parts[s] = [.. chunks];
+        }
+
+        return new GpuMesh(mesh.Version, parts);
+    }
+
+    public void Unload()
+    {
+        foreach (var chunks in Parts)
+        {
+            foreach (var chunk in chunks)
+            {
+                RL.UnloadMesh(chunk);
+            }
+        }
+    }
+
+    private static ushort Local(int vertex, int[] remap, List<int> used)
+    {
+        if (remap[vertex] < 0)
+        {
+            remap[vertex] = used.Count;
+            used.Add(vertex);
+        }
+
+        return (ushort)remap[vertex];
+    }
+
+    private static Raylib_cs.Mesh Build(Rendering.Mesh mesh, List<int> used, List<ushort> indices)
+    {
+        var gpu = new Raylib_cs.Mesh(used.Count, indices.Count / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocIndices();
+        var colors = mesh.Colors;
+        if (colors != null)
+        {
+            gpu.AllocColors();
+        }
+
+        var positions = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        var rgba = colors != null ? gpu.ColorsAs<Rendering.Color>() : default;
+        var sourceNormals = mesh.Normals;
+        var sourceUv = mesh.Uv;
+        for (var i = 0; i < used.Count; i++)
+        {
+            var v = used[i];
+            positions[i] = mesh.Vertices[v];
+            normals[i] = sourceNormals != null ? sourceNormals[v] : Vector3.UnitY;
+            uv[i] = sourceUv != null ? sourceUv[v] : Vector2.Zero;
+            if (colors != null)
+            {
+                rgba[i] = colors[v];
+            }
+        }
+
+        var target = gpu.IndicesAs<ushort>();
+        for (var i = 0; i < indices.Count; i++)
+        {
+            target[i] = indices[i];
+        }
+
+        RL.UploadMesh(ref gpu, false);
+        ReleaseCpuCopies(ref gpu);
+        return gpu;
+    }
+
+    // Static meshes never read their vertex arrays again; keeping them would double the memory.
+    // The index array stays: DrawMesh looks at that pointer to choose indexed drawing.
+    private static void ReleaseCpuCopies(ref Raylib_cs.Mesh gpu)
+    {
+        RL.MemFree(gpu.Vertices);
+        RL.MemFree(gpu.Normals);
+        RL.MemFree(gpu.TexCoords);
+        if (gpu.Colors != null)
+        {
+            RL.MemFree(gpu.Colors);
+        }
+
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
+    }
+}

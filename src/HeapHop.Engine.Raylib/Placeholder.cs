@@ -1,1 +1,0 @@
-namespace HeapHop.Raylib; internal static class Placeholder {}

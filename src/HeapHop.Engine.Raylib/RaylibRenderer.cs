@@ -1,0 +1,215 @@
+using System.Diagnostics;
+using System.Numerics;
+using HeapHop.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace HeapHop.Engine.Raylib;
+
+/// <summary>
+/// Draws a <see cref="RenderList"/> into the current raylib frame: the background, opaque
+/// items by render queue, blob shadows, transparent items back to front, then screen rectangles
+/// and texts.
+/// Call it between <see cref="WindowHost.BeginFrame"/> and <see cref="WindowHost.EndFrame"/>.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly MeshCache _meshes = new();
+    private readonly BlobShadowPainter _shadows = new();
+    private DrawOrder[] _order = new DrawOrder[256];
+
+    /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
+    public RaylibRenderer(FontCache? fonts)
+    {
+        Fonts = fonts;
+        _shader = new LitShader();
+    }
+
+    public FontCache? Fonts { get; }
+
+    /// <summary>Milliseconds the last <see cref="Draw"/> took, without the wait for the display.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
+    /// <summary>Draw calls issued by the last frame (one per raylib mesh chunk).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public int CachedMeshCount => _meshes.Count;
+
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
+    public int EvictMeshesAfterFrames
+    {
+        get => _meshes.EvictAfterFrames;
+        set => _meshes.EvictAfterFrames = value;
+    }
+
+    /// <summary>How far the light wraps round the dark side (0 = plain Lambert).</summary>
+    public float LightWrap
+    {
+        get => _shader.LightWrap;
+        set => _shader.LightWrap = value;
+    }
+
+    /// <summary>The screen size that projections use: raylib's screen (not framebuffer) size.</summary>
+    public static Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public void Draw(RenderList list)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var camera = list.Camera;
+        var screen = ScreenSize;
+        var bg = camera.Background;
+        // Anything still batched from before would otherwise land on top of the cleared frame.
+        Rlgl.DrawRenderBatchActive();
+        RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
+
+        LastDrawCalls = 0;
+        if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
+        {
+            Draw3D(list, screen);
+        }
+
+        DrawScreenItems(list);
+        _meshes.EndFrame();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Drops a mesh's GPU copy now instead of waiting for it to go stale.</summary>
+    public void Release(Rendering.Mesh mesh) => _meshes.Release(mesh);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+        _shader.Dispose();
+    }
+
+    private void Draw3D(RenderList list, Vector2 screen)
+    {
+        var camera = list.Camera;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(screen.X / screen.Y);
+
+        // rlgl reads a float[16] in OpenGL's column-major order, which is exactly the memory
+        // layout of a System.Numerics row-vector matrix, so both go in untransposed.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+
+        _shader.SetFrame(camera, list.Light, list.Fog);
+
+        var items = list.DrawItems;
+        var opaqueCount = SortItems(items, camera);
+        for (var i = 0; i < opaqueCount; i++)
+        {
+            DrawItem(in items[_order[i].Index]);
+        }
+
+        _shadows.Draw(list.BlobShadows, camera, list.Fog);
+
+        Rlgl.DisableDepthMask();
+        for (var i = opaqueCount; i < items.Length; i++)
+        {
+            DrawItem(in items[_order[i].Index]);
+        }
+
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    /// <summary>Fills the draw order: opaque items first, then transparent ones; returns the opaque count.</summary>
+    private int SortItems(ReadOnlySpan<DrawItem> items, CameraView camera)
+    {
+        if (_order.Length < items.Length)
+        {
+            _order = new DrawOrder[Math.Max(items.Length, _order.Length * 2)];
+        }
+
+        var forward = camera.Forward;
+        var eye = camera.Position;
+        var opaque = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (!items[i].Material.IsTransparent)
+            {
+                _order[opaque++] = new DrawOrder(items[i].Material.RenderQueue, 0f, i);
+            }
+        }
+
+        var next = opaque;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var material = items[i].Material;
+            if (material.IsTransparent)
+            {
+                var depth = Vector3.Dot(items[i].World.Translation - eye, forward);
+                _order[next++] = new DrawOrder(material.RenderQueue, -depth, i);
+            }
+        }
+
+        _order.AsSpan(0, opaque).Sort();
+        _order.AsSpan(opaque, items.Length - opaque).Sort();
+        return opaque;
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        var gpu = _meshes.Get(item.Mesh);
+        if ((uint)item.SubMeshIndex >= (uint)gpu.Parts.Length)
+        {
+            return;
+        }
+
+        _shader.SetMaterial(item.Material);
+        // raylib's Matrix is stored row by row of the column-vector matrix: the transpose of ours.
+        var world = Matrix4x4.Transpose(item.World);
+        foreach (var chunk in gpu.Parts[item.SubMeshIndex])
+        {
+            RL.DrawMesh(chunk, _shader.Material, world);
+            LastDrawCalls++;
+        }
+    }
+
+    private void DrawScreenItems(RenderList list)
+    {
+        var items = list.ScreenItems;
+        if (items.IsEmpty)
+        {
+            return;
+        }
+
+        if (Fonts != null)
+        {
+            foreach (ref readonly var item in items)
+            {
+                if (item.Kind == ScreenItemKind.Text && item.Text != null)
+                {
+                    Fonts.Register(item.Text);
+                }
+            }
+
+            Fonts.Refresh();
+        }
+
+        foreach (ref readonly var item in items)
+        {
+            var c = item.Color;
+            var color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
+            switch (item.Kind)
+            {
+                case ScreenItemKind.Rectangle:
+                    RL.DrawRectangleV(item.Position, item.Size, color);
+                    break;
+                case ScreenItemKind.Text when item.Text != null:
+                    Fonts?.DrawText(item.Text, item.Position, item.FontSize, c, item.Anchor);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace HeapHop.Engine.Raylib;
+
+public sealed class WindowHostOptions
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    public bool Fullscreen { get; set; }
+
+    public string Title { get; set; } = "Heap Hop";
+
+    public bool VSync { get; set; } = true;
+
+    public bool Msaa4x { get; set; } = true;
+
+    /// <summary>
+    /// Caps the frame rate by sleeping in <see cref="WindowHost.EndFrame"/>; 0 leaves it to vsync.
+    /// Useful where vsync is not honoured (Xvfb), so a smoke test does not spin at hundreds of frames.
+    /// </summary>
+    public int TargetFps { get; set; }
+
+    /// <summary>Where F12 writes screenshots; null turns the key off.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>Raylib's own console output; warnings and worse by default.</summary>
+    public Raylib_cs.TraceLogLevel RaylibLogLevel { get; set; } = Raylib_cs.TraceLogLevel.Warning;
+
+    /// <summary>Parses "WxH" (for example "540x960"); both sides must be positive.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width > 0 && height > 0;
+    }
+}

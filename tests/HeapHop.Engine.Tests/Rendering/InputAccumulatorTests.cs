@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text;
+using HeapHop.Engine.Input;
+
+namespace HeapHop.Engine.Tests.Rendering;
+
+public class InputAccumulatorTests
+{
+    // Script words: polls of the device ("press", "hold", "release", "tap" = pressed and let go
+    // within one frame, "idle") and "step" (one fixed step reads its input). Each step prints
+    // D for PointerDown, U for PointerUp, "-" for neither, and "*" when the pointer is held.
+    [Theory]
+    [InlineData("press step step release step", "D* -* U")]
+    [InlineData("press step step step", "D* -* -*")]
+    [InlineData("press hold step step", "D* -*")]
+    [InlineData("tap step step", "DU -")]
+    [InlineData("press release step step", "DU -")]
+    [InlineData("tap tap step step step", "DU DU -")]
+    [InlineData("press step release press step", "D* DU*")]
+    [InlineData("hold step", "D*")]
+    [InlineData("idle step idle step", "- -")]
+    [InlineData("step tap", "-")]
+    public void Each_edge_reaches_exactly_one_step(string script, string expected)
+    {
+        Assert.Equal(expected, Run(script));
+    }
+
+    [Fact]
+    public void A_stalled_simulation_keeps_only_the_newest_taps()
+    {
+        var input = new InputAccumulator();
+        for (var i = 0; i < 20; i++)
+        {
+            input.RecordPointer(true, false, Vector2.Zero);
+        }
+
+        var state = new InputState();
+        var downs = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            input.FillStep(state);
+            downs += state.PointerDown ? 1 : 0;
+        }
+
+        Assert.Equal(8, downs);
+        Assert.Equal(0, input.PendingPointerEdges);
+    }
+
+    [Fact]
+    public void Back_and_key_presses_are_one_step_edges_while_held_keys_persist()
+    {
+        var input = new InputAccumulator();
+        var state = new InputState();
+        input.RecordBack();
+        input.RecordBack();
+        input.RecordKey(Key.LeftAlt, pressedSincePoll: true, heldNow: true);
+
+        input.FillStep(state);
+        var first = (state.BackDown, state.WasKeyPressed(Key.LeftAlt), state.IsKeyHeld(Key.LeftAlt));
+        input.FillStep(state);
+        var second = (state.BackDown, state.WasKeyPressed(Key.LeftAlt), state.IsKeyHeld(Key.LeftAlt));
+        input.RecordKey(Key.LeftAlt, pressedSincePoll: false, heldNow: false);
+        input.FillStep(state);
+        var third = (state.BackDown, state.WasKeyPressed(Key.LeftAlt), state.IsKeyHeld(Key.LeftAlt));
+
+        Assert.Equal((true, true, true), first);
+        Assert.Equal((true, false, true), second);
+        Assert.Equal((false, false, false), third);
+        Assert.False(state.IsKeyHeld(Key.Right));
+    }
+
+    [Fact]
+    public void The_pointer_position_is_the_latest_poll()
+    {
+        var input = new InputAccumulator();
+        var state = new InputState();
+        input.RecordPointer(false, false, new Vector2(10f, 20f));
+        input.RecordPointer(true, true, new Vector2(30f, 40f));
+
+        input.FillStep(state);
+
+        Assert.Equal(new Vector2(30f, 40f), state.PointerPosition);
+    }
+
+    [Fact]
+    public void Reset_drops_pending_edges()
+    {
+        var input = new InputAccumulator();
+        var state = new InputState();
+        input.RecordPointer(true, true, Vector2.Zero);
+        input.RecordBack();
+
+        input.Reset();
+        input.FillStep(state);
+
+        Assert.False(state.PointerDown || state.PointerHeld || state.BackDown);
+    }
+
+    private static string Run(string script)
+    {
+        var input = new InputAccumulator();
+        var state = new InputState();
+        var output = new StringBuilder();
+        foreach (var word in script.Split(' '))
+        {
+            switch (word)
+            {
+                case "press": input.RecordPointer(true, true, Vector2.Zero); break;
+                case "hold": input.RecordPointer(false, true, Vector2.Zero); break;
+                case "release": input.RecordPointer(false, false, Vector2.Zero); break;
+                case "tap": input.RecordPointer(true, false, Vector2.Zero); break;
+                case "idle": input.RecordPointer(false, false, Vector2.Zero); break;
+                case "step":
+                    input.FillStep(state);
+                    if (output.Length > 0)
+                    {
+                        output.Append(' ');
+                    }
+
+                    var edges = (state.PointerDown ? "D" : "") + (state.PointerUp ? "U" : "");
+                    output.Append(edges.Length > 0 ? edges : "-").Append(state.PointerHeld ? "*" : "");
+                    break;
+                default: throw new ArgumentException($"unknown script word '{word}'");
+            }
+        }
+
+        return output.ToString();
+    }
+}
