@@ -5,21 +5,6 @@ namespace HeapHop.Engine.Tests.Core;
 
 public sealed class TemplateTests
 {
-    /// <summary>Looks, in its creation hook, for things its builder adds after it.</summary>
-    private sealed class Seeker : Component
-    {
-        public bool SawSiblingComponent { get; private set; }
-        public bool SawLaterObject { get; private set; }
-        public Vector3 PositionAtAwake { get; private set; }
-
-        protected internal override void Awake()
-        {
-            SawSiblingComponent = GetComponent<Marker>() is not null;
-            SawLaterObject = Transform.Parent?.Find("later")?.SceneObject.GetComponent<Marker>() is not null;
-            PositionAtAwake = Transform.Position;
-        }
-    }
-
     [Fact]
     public void CreationHooksWaitUntilTheWholeTreeIsBuilt()
     {

@@ -4,15 +4,6 @@ namespace HeapHop.Engine.Tests.Core;
 
 public sealed class UpdateListTests
 {
-    private sealed class LateOnly : Component
-    {
-        protected internal override void LateUpdate() { }
-    }
-
-    private sealed class InheritedUpdateCounter : UpdateCounter
-    {
-    }
-
     [Fact]
     public void OnlyComponentsWithAnUpdateAreVisitedEachStep()
     {
@@ -48,12 +39,6 @@ public sealed class UpdateListTests
 
         Assert.True(starter.HasStarted);
         Assert.Equal(0, engine.Lifecycle.UpdateCount);
-    }
-
-    private sealed class StartOnly : Component
-    {
-        public bool HasStarted { get; private set; }
-        protected internal override void Start() => HasStarted = true;
     }
 
     /// <summary>
