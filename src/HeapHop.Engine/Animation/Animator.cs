@@ -144,13 +144,13 @@ public sealed partial class Animator : Component
 
     // ---- the update ------------------------------------------------------------------------
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _system = AnimatorSystem.For(Engine);
         _system.Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _system?.Unregister(this);
         _system = null;

@@ -17,7 +17,7 @@ public sealed class AnimatorSystem : IStepHandler
     private bool _stepping;
 
     /// <summary>The engine's animator system, installed in its animation stage if the stage is empty.</summary>
-    public static AnimatorSystem For(Engine engine)
+    public static AnimatorSystem For(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var stage = engine.GetStage(StepStage.Animation);

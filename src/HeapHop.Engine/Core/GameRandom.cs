@@ -42,7 +42,16 @@ public static class GameRandom
     public static float Value => (NextUInt() & 0x7FFFFFu) / (float)0x7FFFFF;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max)
+    {
+        // Weighting both ends hits them exactly at 0 and 1, where min + (max - min) * t can round
+        // past max (or short of it) and overflows for spans wider than float.MaxValue; the clamp
+        // catches a last-bit overshoot in between.
+        float t = Value;
+        float v = min * (1f - t) + max * t;
+        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        return v < lo ? lo : v > hi ? hi : v;
+    }
 
     /// <summary>An integer in [min, max): the upper end is excluded; returns min when max &lt;= min.</summary>
     public static int Range(int min, int max)

@@ -10,6 +10,7 @@ internal sealed class Lifecycle
 {
     private readonly GameEngine _engine;
     private readonly List<Component> _pendingAwake = new();
+    private readonly Stack<int> _batchStarts = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
     private readonly ComponentList _updates = new(late: false);
@@ -22,18 +23,24 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _updates.Count;
 
-    public void BeginBatch() => _batchDepth++;
+    public void BeginBatch()
+    {
+        // A batch opened from a creation hook of an outer batch being flushed owns only what it
+        // queues itself, so the outer objects keep their turn and the inner tree is awake when
+        // its Instantiate returns.
+        if (_batchDepth++ == 0) _batchStarts.Push(_pendingAwake.Count);
+    }
 
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        // Creation hooks may create more objects; those append to the list and run in turn.
-        for (int i = 0; i < _pendingAwake.Count; i++)
+        int start = _batchStarts.Pop();
+        for (int i = start; i < _pendingAwake.Count; i++)
         {
             var c = _pendingAwake[i];
             if (!c.IsDestroyed && c.IsActiveAndEnabledOrAwaitingAwake()) Activate(c);
         }
-        _pendingAwake.Clear();
+        _pendingAwake.RemoveRange(start, _pendingAwake.Count - start);
     }
 
     public void ComponentActivated(Component c)

@@ -47,13 +47,19 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene that owns the root of this object's tree.</summary>
     public Scene Scene
     {
+        get => SceneOrNull!;
+        internal set => _scene = value;
+    }
+
+    /// <summary>Null only while the constructor has not yet placed the object.</summary>
+    internal Scene? SceneOrNull
+    {
         get
         {
             var root = Transform;
             while (root.Parent is not null) root = root.Parent;
-            return root.SceneObject._scene!;
+            return root.SceneObject._scene;
         }
-        internal set => _scene = value;
     }
 
     private Scene? _scene;
@@ -167,14 +173,13 @@ public sealed class SceneObject : EngineObject
 
     // ---- hierarchy and activation -----------------------------------------------------------
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(Scene? previousScene)
     {
         if (Transform.Parent is null)
         {
-            if (_scene is null)
-            {
-                _scene = Engine.Scenes.SceneForNewObjects;
-            }
+            // A detached child stays in the scene its tree belonged to, so a child taken off a
+            // kept object is still kept.
+            _scene ??= previousScene ?? Engine.Scenes.SceneForNewObjects;
             _scene.AddRoot(this);
         }
         else if (_scene is not null)

@@ -149,10 +149,11 @@ public sealed class Transform
             worldScale = LossyScale;
         }
 
+        var previousScene = SceneObject.SceneOrNull;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
-        SceneObject.OnParentChanged();
+        SceneObject.OnParentChanged(previousScene);
 
         if (worldPositionStays)
         {

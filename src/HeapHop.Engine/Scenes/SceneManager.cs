@@ -68,9 +68,12 @@ public sealed class SceneManager
         _pending = null;
 
         var old = _active;
-        for (int i = old.Roots.Count - 1; i >= 0; i--)
+        // Destroy hooks may create objects; those land in the dying scene and go with it.
+        while (old.Roots.Count > 0)
         {
-            if (i < old.Roots.Count) _engine.Lifecycle.DestroyObjectNow(old.Roots[i]);
+            var root = old.Roots[^1];
+            _engine.Lifecycle.DestroyObjectNow(root);
+            if (old.Roots.Count > 0 && ReferenceEquals(old.Roots[^1], root)) old.RemoveRoot(root);
         }
         old.IsLoaded = false;
 

@@ -32,7 +32,7 @@ public static class Preferences
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("root is not an object");
             ReadSection(doc.RootElement, "int", e => e.TryGetInt32(out var v) ? v : throw new InvalidDataException("bad int"));
-            ReadSection(doc.RootElement, "float", e => e.TryGetSingle(out var v) && float.IsFinite(v) ? v : throw new InvalidDataException("bad float"));
+            ReadSection(doc.RootElement, "float", ReadFloat);
             ReadSection(doc.RootElement, "string", e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new InvalidDataException("bad string"));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException or System.Text.DecoderFallbackException)
@@ -43,6 +43,22 @@ public static class Preferences
                 ? $"The preferences file {_path} could not be read ({e.Message}); starting with defaults."
                 : $"The preferences file {_path} could not be read ({e.Message}); moved it to {moved} and started with defaults.");
         }
+    }
+
+    // JSON has no literals for NaN and the infinities, so those are kept under their names.
+    private static object ReadFloat(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v)) return v;
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            switch (e.GetString())
+            {
+                case "NaN": return float.NaN;
+                case "Infinity": return float.PositiveInfinity;
+                case "-Infinity": return float.NegativeInfinity;
+            }
+        }
+        throw new InvalidDataException("bad float");
     }
 
     private static void ReadSection(JsonElement root, string section, Func<JsonElement, object> read)
@@ -126,7 +142,8 @@ public static class Preferences
             switch (v)
             {
                 case int i: w.WriteNumber(key, i); break;
-                case float f: w.WriteNumber(key, f); break;
+                case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
+                case float f: w.WriteString(key, float.IsNaN(f) ? "NaN" : f > 0f ? "Infinity" : "-Infinity"); break;
                 case string s: w.WriteString(key, s); break;
             }
         }

@@ -11,8 +11,12 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
 
+    // Summed in double: a float total loses a tenth of a second in ten minutes of 1/60 steps.
+    private double _time;
+    private double _levelLoadTime;
+
     /// <summary>Scaled seconds since the engine started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Unscaled ("real") seconds since the engine started, in whole steps.</summary>
     public float UnscaledTime { get; private set; }
@@ -25,9 +29,7 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
 
     /// <summary>Scaled seconds since the current scene was loaded.</summary>
-    public float TimeSinceLevelLoad => Time - _levelLoadTime;
-
-    private float _levelLoadTime;
+    public float TimeSinceLevelLoad => (float)(_time - _levelLoadTime);
 
     public float TimeScale
     {
@@ -41,8 +43,8 @@ public sealed class GameTime
         UnscaledDeltaTime = FixedDelta;
         DeltaTime = FixedDelta * _timeScale;
         UnscaledTime = (float)(FrameCount * (double)FixedDelta);
-        Time += DeltaTime;
+        _time += DeltaTime;
     }
 
-    internal void MarkLevelLoaded() => _levelLoadTime = Time;
+    internal void MarkLevelLoaded() => _levelLoadTime = _time;
 }

@@ -46,7 +46,16 @@ public sealed class RoutineRunner
             r.ResumedAtStep = step;
             if (!r.Advance(_engine)) Forget(r);
         }
-        _routines.RemoveAll(static r => r.IsDone);
+        // Stopped routines leave their owner's list here too, or a component that keeps
+        // restarting a routine would hold on to every one it ever stopped.
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone) Forget(r);
+            else _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private static void Forget(Routine r) => r.Owner?.Routines?.Remove(r);

@@ -31,7 +31,7 @@ public sealed class AnimatorGraphTests
         var g = new AnimatorGraph("g");
         var layer = g.AddLayer("base");
         layer.AddState("a").AddTransition(layer.AddState("b"));
-        using var engine = new Engine();
+        using var engine = new GameEngine();
         Assert.Throws<InvalidOperationException>(() => new Animator(g));
     }
 

@@ -19,13 +19,13 @@ internal sealed class TwoLayerFixture : IDisposable
 
     public TwoLayerFixture(bool record = true)
     {
-        Engine = new Engine();
+        Engine = new GameEngine();
         Graph = BuildGraph(record ? Log : null);
         Animator = AddAnimator("hero");
         Animator.PoseTarget = Pose;
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public AnimatorGraph Graph { get; }
 

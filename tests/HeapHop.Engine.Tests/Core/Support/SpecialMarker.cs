@@ -1,0 +1,5 @@
+namespace HeapHop.Engine.Tests.Core.Support;
+
+internal sealed class SpecialMarker : Marker
+{
+}
