@@ -1,13 +1,89 @@
+using System.Diagnostics;
 using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Input;
+using HeapHop.Engine.Raylib;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.Storage;
 
 namespace HeapHop;
 
-/// <summary>Runs the game in a desktop window.</summary>
+/// <summary>
+/// Runs the game in a desktop window: fixed 1/60 s steps paced by the wall clock, then one
+/// drawing of the scene per frame. With <c>--frames</c> the run is lockstep (one step per
+/// drawn frame), so the last picture shows exactly the state after N steps.
+/// </summary>
 internal static class WindowedRunner
 {
+    private const string FontFile = "NotoSansCJKsc-Bold-subset.otf";
+    private const int MaxStepsPerFrame = 5;
+
     public static int Run(GameEngine engine, CommandLine cl, FrameStats stats)
     {
-        Log.Error("The window host is not wired up yet; use --headless.");
-        return 1;
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(new WindowHostOptions
+            {
+                Width = cl.WindowWidth,
+                Height = cl.WindowHeight,
+                Fullscreen = cl.Fullscreen,
+                ScreenshotFolder = AppPaths.DataFolder,
+                TargetFps = Application.TargetFrameRate,
+            }, Log.Info);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("Cannot open the game window: " + e.Message);
+            return 1;
+        }
+
+        var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
+        using var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
+        if (fonts is null) Log.Warning($"Font {fontPath} is missing; texts use raylib's built-in font.");
+        var renderer = new RaylibRenderer(fonts);
+        var list = new RenderList();
+        var stepClock = new Stopwatch();
+        var wall = Stopwatch.StartNew();
+        double accumulator = 0, last = 0;
+        bool lockstep = cl.Frames is not null;
+
+        try
+        {
+            while (!host.ShouldClose && !Application.QuitRequested)
+            {
+                double now = wall.Elapsed.TotalSeconds;
+                accumulator = Math.Min(accumulator + (now - last), MaxStepsPerFrame * GameTime.FixedDelta);
+                last = now;
+
+                int steps = lockstep ? 1 : (int)(accumulator / GameTime.FixedDelta);
+                if (!lockstep) accumulator -= steps * GameTime.FixedDelta;
+                for (int i = 0; i < steps; i++)
+                {
+                    host.FillInput(Input.Current);
+                    stepClock.Restart();
+                    engine.Step();
+                    stats.AddUpdate(stepClock.Elapsed.TotalMilliseconds);
+                    stats.Frames++;
+                }
+
+                bool lastFrame = cl.Frames is { } n && engine.Time.FrameCount >= n;
+                SceneDrawer.Fill(engine, list, host.ScreenSize);
+                host.BeginFrame();
+                renderer.Draw(list);
+                stats.AddDraw(renderer.LastDrawMilliseconds);
+                if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
+                host.EndFrame();
+                Preferences.SaveIfDirty();
+                if (lastFrame) break;
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            fonts?.Dispose();
+            host.Dispose();
+        }
+        return Application.ExitCode;
     }
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Engine.Tests.Drawing;
+
+public sealed class SceneDrawerTests
+{
+    private static readonly Mesh Cube = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("cube");
+
+    private static MeshRenderer Renderer(string name, Transform? parent = null)
+    {
+        var so = new SceneObject(name, parent);
+        var r = so.AddComponent<MeshRenderer>();
+        r.Mesh = Cube;
+        r.Material = new Material(name, Color.White);
+        return r;
+    }
+
+    [Fact]
+    public void OnlyActiveEnabledRenderersAreDrawnAtTheirWorldPose()
+    {
+        using var engine = new GameEngine();
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(0, 0, 10);
+        var child = Renderer("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var hidden = Renderer("hidden");
+        hidden.Enabled = false;
+        var inactive = Renderer("inactive");
+        inactive.SceneObject.SetActive(false);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        var item = Assert.Single(list.DrawItems.ToArray());
+        Assert.Same(child.Material, item.Material);
+        Assert.Equal(new Vector3(1, 0, 10), item.World.Translation);
+
+        hidden.Enabled = true;
+        SceneObject.DestroyImmediate(child.SceneObject);
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+        Assert.Same(hidden.Material, Assert.Single(list.DrawItems.ToArray()).Material);
+    }
+
+    [Fact]
+    public void TheMainCameraAndTheLightFeedTheView()
+    {
+        using var engine = new GameEngine();
+        var other = new SceneObject("other").AddComponent<Camera>();
+        var main = new SceneObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        main.Background = Color.FromRgb(1, 2, 3);
+        main.Transform.Position = new Vector3(0, 5, -5);
+        var sun = new SceneObject("sun").AddComponent<Light>();
+        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0, -1, 1));
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        Assert.Same(main, Camera.Main);
+        Assert.Equal(Color.FromRgb(1, 2, 3), list.Camera.Background);
+        Assert.Equal(new Vector3(0, 5, -5), list.Camera.Position);
+        Assert.Equal(Vector3.Normalize(new Vector3(0, -1, 1)).Y, list.Light.Direction.Y, 4);
+        Assert.NotSame(other, Camera.Main);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 270, 80, 32)]    // the reference frame at half size
+    [InlineData(1080, 960, 540, 80, 32)]   // a wide window: the frame is centred, height decides the scale
+    [InlineData(540, 1920, 270, 560, 32)]  // a tall window: width decides, the frame is centred vertically (480 + 160 / 2)
+    public void LabelsKeepTheirPlaceInThePortraitFrame(int w, int h, float x, float y, float size)
+    {
+        using var engine = new GameEngine();
+        var label = new SceneObject("label").AddComponent<ScreenLabel>();
+        label.Text = "LEVEL 1";
+        label.Position = new Vector2(540, 160);
+        label.FontSize = 64;
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(w, h));
+
+        var text = Assert.Single(list.ScreenItems.ToArray());
+        Assert.Equal(new Vector2(x, y), text.Position);
+        Assert.Equal(size, text.FontSize);
+    }
+}
