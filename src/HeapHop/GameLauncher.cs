@@ -30,6 +30,7 @@ public static class GameLauncher
 
         int status = cl.Headless ? RunHeadless(engine, cl, stats) : WindowedRunner.Run(engine, cl, stats);
 
+        engine.NotifyQuit();
         stats.Finish();
         Preferences.SaveIfDirty();
         if (cl.Stats is not null) WriteStats(cl.Stats, stats);

@@ -62,6 +62,9 @@ public abstract class Component : EngineObject
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>The application is about to end (the window closed or the run finished).</summary>
+    public virtual void OnApplicationQuit() { }
+
     protected virtual void OnCollisionEnter(Collision collision) { }
     protected virtual void OnCollisionStay(Collision collision) { }
     protected virtual void OnCollisionExit(Collision collision) { }

@@ -137,6 +137,13 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
+    /// <summary>Tells every active component that the application ends; hosts call this once before tearing down.</summary>
+    public void NotifyQuit()
+    {
+        Current = this;
+        foreach (var c in FindObjectsOfType<Component>()) c.OnApplicationQuit();
+    }
+
     /// <summary>Tears every scene down (destroy hooks run, so managers drop their static state) and stops being current.</summary>
     public void Dispose()
     {

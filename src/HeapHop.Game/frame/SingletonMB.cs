@@ -43,8 +43,6 @@ public abstract class SingletonMB<T> : Component where T : Component
         if (instance != null) instance.SceneObject.SetActive(active);
     }
 
-    public virtual void OnApplicationQuit() { }
-
     /// <summary>Called whenever the component is destroyed; overrides call the base first.</summary>
     protected virtual void OnDestroySpecific() { }
 
