@@ -1,0 +1,8 @@
+namespace HeapHop.Engine.Physics;
+
+internal enum PairEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

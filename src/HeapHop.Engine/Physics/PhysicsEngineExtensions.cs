@@ -1,0 +1,15 @@
+namespace HeapHop.Engine.Physics;
+
+public static class PhysicsEngineExtensions
+{
+    /// <summary>The engine's physics world, created and registered as its physics stage on first use.</summary>
+    public static PhysicsWorld GetPhysics(this Engine engine)
+    {
+        var stage = engine.GetStage(StepStage.Physics);
+        if (stage is PhysicsWorld world) return world;
+        if (stage is not null) throw new InvalidOperationException($"The physics stage is already taken by {stage.GetType().Name}.");
+        world = new PhysicsWorld();
+        engine.SetStage(StepStage.Physics, world);
+        return world;
+    }
+}

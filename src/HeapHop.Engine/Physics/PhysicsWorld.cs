@@ -1,0 +1,213 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace HeapHop.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine, over a Jitter2 world stepped single-threaded in its deterministic
+/// solve mode. Each engine step it brings bodies and shapes in line with the components, pushes
+/// moved transforms into bodies, steps by the scaled delta (split so no Jitter step exceeds
+/// <see cref="MaxStepDelta"/>; nothing happens at time scale 0), writes awake dynamic poses
+/// back, and then calls the trigger and collision hooks in collider registration order.
+/// Get it with <see cref="PhysicsEngineExtensions.GetPhysics"/>; the first collider or body
+/// registers it as the engine's physics stage.
+/// </summary>
+public sealed class PhysicsWorld : IStepHandler, IDisposable
+{
+    /// <summary>Smallest shape extent; Jitter refuses empty shapes.</summary>
+    public const float MinimumExtent = 1e-4f;
+
+    private readonly World _world;
+    private readonly BodyTable _table;
+    private readonly PairTracker _triggers = new();
+    private readonly PairTracker _collisions = new();
+    private readonly ContactDelivery _delivery = new();
+    private readonly PoseSync _poses = new();
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    private bool _rayHitsTriggers;
+    private bool _disposed;
+
+    static PhysicsWorld() => Jitter2.Logger.Listener ??= ForwardJitterLog;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+        };
+        _table = new BodyTable(_world);
+        _world.BroadPhaseFilter = new CollisionFilter(_table, _triggers);
+        _rayFilter = AcceptsRayProxy;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Longest single Jitter step; a longer scaled delta (time scale above one) is split evenly.</summary>
+    public float MaxStepDelta { get; set; } = GameTime.FixedDelta;
+
+    /// <summary>Jitter's sub-steps within each step; more make stacks and ragdolls stiffer at a cost.</summary>
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    public (int solver, int relaxation) SolverIterations
+    {
+        get => _world.SolverIterations;
+        set => _world.SolverIterations = value;
+    }
+
+    /// <summary>A kinematic move longer than this within one step jumps instead of sweeping.</summary>
+    public float KinematicTeleportDistance
+    {
+        get => _poses.TeleportDistance;
+        set => _poses.TeleportDistance = value;
+    }
+
+    /// <summary>Bodies in the world, static ones included.</summary>
+    public int BodyCount => _table.Bodies.Count;
+
+    /// <summary>Bodies Jitter simulates this step; sleeping and static ones are not among them.</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+
+    /// <summary>Collider pairs touching after the last step.</summary>
+    public int ContactCount => _collisions.Count;
+
+    /// <summary>Collider pairs overlapping a trigger after the last step.</summary>
+    public int TriggerOverlapCount => _triggers.Count;
+
+    internal float StepDelta => _table.StepDelta;
+
+    public void Step(float deltaTime, float unscaledDeltaTime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _table.Flush(this);
+        if (!(deltaTime > 0f)) return;
+
+        int count = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxStepDelta - 1e-3f));
+        float h = deltaTime / count;
+        if (h != _table.StepDelta)
+        {
+            _table.StepDelta = h;
+            var bodies = _table.Bodies;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyDamping(h);
+        }
+
+        _poses.Push(_table.Bodies, deltaTime);
+        ApplyForces(deltaTime);
+        for (int i = 0; i < count; i++) _world.Step(h, multiThread: false);
+        _poses.Pull(_world);
+
+        ContactScanner.Scan(_world, _table.ShapeOwners, _collisions);
+        _triggers.Process();
+        _collisions.Process();
+        _delivery.DeliverTriggers(_triggers.Events);
+        _delivery.DeliverCollisions(_collisions.Events);
+    }
+
+    /// <summary>Applies queued component changes now instead of at the next step.</summary>
+    public void SyncComponents()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _table.Flush(this);
+    }
+
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; triggers only when asked.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        SyncComponents();
+        float length = direction.Length();
+        if (length < 1e-12f || !(maxDistance > 0f)) return false;
+        var dir = direction / length;
+        _rayHitsTriggers = hitTriggers;
+        var tree = _world.DynamicTree;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin, dir, _rayFilter, null, out var proxy, out var normal, out float lambda)
+            : tree.RayCast(origin, dir, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || !_table.ShapeOwners.TryGetValue(shape.ShapeId, out var collider)) return false;
+        hit = new RaycastHit(collider, origin + dir * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders touching the ball, in
+    /// registration order, and returns how many there are.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, bool hitTriggers = false)
+    {
+        results.Clear();
+        SyncComponents();
+        if (!(radius > 0f)) return 0;
+        var reach = new Vector3(radius);
+        var box = new JBoundingBox(center - reach, center + reach);
+        _overlapCandidates.Clear();
+        var sink = new ProxySink(_overlapCandidates);
+        _world.DynamicTree.Query(ref sink, box);
+        var ball = SupportPrimitives.CreateSphere(radius);
+        for (int i = 0; i < _overlapCandidates.Count; i++)
+        {
+            if (_overlapCandidates[i] is not RigidBodyShape shape || shape.RigidBody is null) continue;
+            if (!_table.ShapeOwners.TryGetValue(shape.ShapeId, out var collider)) continue;
+            if (collider.ShapesAreTrigger && !hitTriggers) continue;
+            if (results.Contains(collider)) continue;
+            ref var data = ref shape.RigidBody.Data;
+            JVector relative = data.Position - (JVector)center;
+            if (NarrowPhase.Overlap(ball, shape, data.Orientation, relative)) results.Add(collider);
+        }
+        _overlapCandidates.Clear();
+        results.Sort(ColliderOrder.Instance);
+        return results.Count;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _triggers.Clear();
+        _collisions.Clear();
+        _world.Dispose();
+    }
+
+    internal void Enqueue(Rigidbody rb) => _table.Enqueue(this, rb);
+
+    internal void Enqueue(Collider c) => _table.Enqueue(this, c);
+
+    internal void Enqueue(Joint j) => _table.Enqueue(this, j);
+
+    internal void QueueForces(Rigidbody rb) => _table.Forced.Add(rb);
+
+    internal void ForceSleep(PhysicsBody pb) => _world.ForceSleepIsland(pb.Body.Island);
+
+    private void ApplyForces(float dt)
+    {
+        var forced = _table.Forced;
+        for (int i = 0; i < forced.Count; i++) forced[i].ApplyPendingForces(dt);
+        forced.Clear();
+    }
+
+    private bool AcceptsRayProxy(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape &&
+        _table.ShapeOwners.TryGetValue(shape.ShapeId, out var collider) &&
+        (_rayHitsTriggers || !collider.ShapesAreTrigger);
+
+    private static void ForwardJitterLog(Jitter2.Logger.LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case Jitter2.Logger.LogLevel.Error: Log.Error("Jitter: " + message); break;
+            case Jitter2.Logger.LogLevel.Warning: Log.Warning("Jitter: " + message); break;
+            default: Log.Debug("Jitter: " + message); break;
+        }
+    }
+}
