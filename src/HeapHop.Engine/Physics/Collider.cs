@@ -54,9 +54,9 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's shapes, built around the body frame described by the placement.</summary>
     internal abstract void BuildShapes(in ShapePlacement placement, List<RigidBodyShape> shapes);
 
-    protected internal override void OnEnable() => Engine.GetPhysics().Enqueue(this);
+    protected override void OnEnable() => Engine.GetPhysics().Enqueue(this);
 
-    protected internal override void OnDisable() => World?.Enqueue(this);
+    protected override void OnDisable() => World?.Enqueue(this);
 
     /// <summary>Rebuilds the shapes at the next sync when a shape property changes.</summary>
     protected void Changed()

@@ -76,9 +76,9 @@ internal sealed class ContactDelivery
             if (c.IsDestroyed) continue;
             switch (kind)
             {
-                case PairEventKind.Enter: c.OnTriggerEnter(other); break;
-                case PairEventKind.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                case PairEventKind.Enter: c.CallOnTriggerEnter(other); break;
+                case PairEventKind.Stay: c.CallOnTriggerStay(other); break;
+                default: c.CallOnTriggerExit(other); break;
             }
         }
     }
@@ -93,9 +93,9 @@ internal sealed class ContactDelivery
             if (c.IsDestroyed) continue;
             switch (kind)
             {
-                case PairEventKind.Enter: c.OnCollisionEnter(_collision); break;
-                case PairEventKind.Stay: c.OnCollisionStay(_collision); break;
-                default: c.OnCollisionExit(_collision); break;
+                case PairEventKind.Enter: c.CallOnCollisionEnter(_collision); break;
+                case PairEventKind.Stay: c.CallOnCollisionStay(_collision); break;
+                default: c.CallOnCollisionExit(_collision); break;
             }
         }
     }

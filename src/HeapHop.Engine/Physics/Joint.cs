@@ -66,9 +66,9 @@ public abstract class Joint : Component
     /// <summary>Adds the constraints, given the anchor and the axis in world space at the rest pose.</summary>
     internal abstract void BuildConstraints(World world, JitterBody own, JitterBody other, JVector anchor, JVector axis, List<Constraint> constraints);
 
-    protected internal override void OnEnable() => Engine.GetPhysics().Enqueue(this);
+    protected override void OnEnable() => Engine.GetPhysics().Enqueue(this);
 
-    protected internal override void OnDisable() => World?.Enqueue(this);
+    protected override void OnDisable() => World?.Enqueue(this);
 
     protected void Changed()
     {

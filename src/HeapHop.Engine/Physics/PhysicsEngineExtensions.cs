@@ -3,7 +3,7 @@ namespace HeapHop.Engine.Physics;
 public static class PhysicsEngineExtensions
 {
     /// <summary>The engine's physics world, created and registered as its physics stage on first use.</summary>
-    public static PhysicsWorld GetPhysics(this Engine engine)
+    public static PhysicsWorld GetPhysics(this GameEngine engine)
     {
         var stage = engine.GetStage(StepStage.Physics);
         if (stage is PhysicsWorld world) return world;

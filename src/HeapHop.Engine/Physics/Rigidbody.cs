@@ -274,9 +274,9 @@ public sealed class Rigidbody : Component
         pb.HasMoveTarget = true;
     }
 
-    protected internal override void OnEnable() => Engine.GetPhysics().Enqueue(this);
+    protected override void OnEnable() => Engine.GetPhysics().Enqueue(this);
 
-    protected internal override void OnDisable() => World?.Enqueue(this);
+    protected override void OnDisable() => World?.Enqueue(this);
 
     private void QueueForces()
     {

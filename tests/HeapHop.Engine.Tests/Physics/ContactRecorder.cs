@@ -14,22 +14,22 @@ internal sealed class ContactRecorder : Component
 
     public long FirstFrame(string kind) => long.Parse(Events.First(e => e.StartsWith(kind + " ", StringComparison.Ordinal)).Split('@')[1]);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         EnterNormals.Add(collision.Normal);
         EnterRelativeVelocities.Add(collision.RelativeVelocity);
         Write("collision-enter", collision.SceneObject.Name);
     }
 
-    protected internal override void OnCollisionStay(Collision collision) => Write("collision-stay", collision.SceneObject.Name);
+    protected override void OnCollisionStay(Collision collision) => Write("collision-stay", collision.SceneObject.Name);
 
-    protected internal override void OnCollisionExit(Collision collision) => Write("collision-exit", collision.SceneObject.Name);
+    protected override void OnCollisionExit(Collision collision) => Write("collision-exit", collision.SceneObject.Name);
 
-    protected internal override void OnTriggerEnter(Collider other) => Write("trigger-enter", other.SceneObject.Name);
+    protected override void OnTriggerEnter(Collider other) => Write("trigger-enter", other.SceneObject.Name);
 
-    protected internal override void OnTriggerStay(Collider other) => Write("trigger-stay", other.SceneObject.Name);
+    protected override void OnTriggerStay(Collider other) => Write("trigger-stay", other.SceneObject.Name);
 
-    protected internal override void OnTriggerExit(Collider other) => Write("trigger-exit", other.SceneObject.Name);
+    protected override void OnTriggerExit(Collider other) => Write("trigger-exit", other.SceneObject.Name);
 
     private void Write(string kind, string other) => Events.Add($"{kind} {other}@{Engine.Time.FrameCount}");
 }

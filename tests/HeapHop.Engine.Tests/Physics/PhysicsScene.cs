@@ -8,11 +8,11 @@ internal sealed class PhysicsScene : IDisposable
 {
     public PhysicsScene()
     {
-        Engine = new Engine();
+        Engine = new GameEngine();
         World = Engine.GetPhysics();
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public PhysicsWorld World { get; }
 
