@@ -4,11 +4,12 @@ using HeapHop.Engine.Rendering;
 namespace HeapHop.Engine.Particles;
 
 /// <summary>
-/// Keeps the one dynamic mesh a particle system draws with. Its arrays only grow (doubling up to
-/// the system's particle cap) and are rewritten in place each time the system is drawn, so a
-/// system that has reached its working size allocates nothing. Slots past the live particles
-/// keep degenerate triangles, since a mesh's arrays cannot be shorter than they are; a system
-/// with no particles hands the mesh empty arrays, so it draws nothing at all.
+/// Keeps the one dynamic mesh a particle system draws with. Its arrays are sized for the
+/// system's particle cap the first time there is something to draw and are then rewritten in
+/// place, so however the particle count swings, drawing allocates nothing (growing on demand
+/// would allocate again at every new peak). A mesh's arrays cannot be shorter than they are, so
+/// slots past the live particles hold degenerate triangles, which a backend uploads as indices
+/// only; a system with no particles hands the mesh empty arrays and draws nothing at all.
 /// </summary>
 internal sealed class ParticleMeshWriter
 {
@@ -34,23 +35,17 @@ internal sealed class ParticleMeshWriter
 
     public ParticleGeometry Geometry => _geometry;
 
-    /// <summary>Makes room for <paramref name="particles"/> drawn with <paramref name="geometry"/>.</summary>
-    public void Begin(ParticleGeometry geometry, int particles, int maxParticles)
+    /// <summary>Makes room for <paramref name="maxParticles"/> drawn with <paramref name="geometry"/>.</summary>
+    public void Begin(ParticleGeometry geometry, int maxParticles)
     {
-        if (!ReferenceEquals(geometry, _geometry))
-        {
-            _geometry = geometry;
-            _capacity = 0;
-        }
-
-        if (particles <= _capacity) return;
-        int grown = Math.Max(particles, Math.Min(maxParticles, _capacity * 2));
-        int vertices = grown * geometry.VertexCount;
+        if (ReferenceEquals(geometry, _geometry) && maxParticles == _capacity) return;
+        _geometry = geometry;
+        int vertices = maxParticles * geometry.VertexCount;
         _positions = new Vector3[vertices];
         _normals = new Vector3[vertices];
         _colors = new Color[vertices];
-        _triangles = new int[grown * geometry.Indices.Length];
-        _capacity = grown;
+        _triangles = new int[maxParticles * geometry.Indices.Length];
+        _capacity = maxParticles;
         _indexedParticles = 0;
         _attached = false;
     }
@@ -69,6 +64,8 @@ internal sealed class ParticleMeshWriter
         if (particles < _indexedParticles)
         {
             Array.Clear(_triangles, particles * perParticle, (_indexedParticles - particles) * perParticle);
+            // Parked at the origin, so the mesh's bounds do not remember where the dead ones were.
+            Array.Clear(_positions, particles * vertexStride, (_indexedParticles - particles) * vertexStride);
         }
         _indexedParticles = particles;
 

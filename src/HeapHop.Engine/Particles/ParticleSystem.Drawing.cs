@@ -26,8 +26,8 @@ public sealed partial class ParticleSystem
 
     /// <summary>
     /// The mesh the particles are drawn with, rebuilt when drawn. Positions are relative to the
-    /// system's object, which the draw item places. Slots past the live particles hold
-    /// degenerate triangles; with no particles the mesh is empty.
+    /// system's object, which the draw item places. It has room for <see cref="MaxParticles"/>;
+    /// slots past the live particles hold degenerate triangles. With no particles it is empty.
     /// </summary>
     public Mesh Mesh => _meshWriter.Mesh;
 
@@ -60,7 +60,7 @@ public sealed partial class ParticleSystem
 
     private void Rebuild(ParticleGeometry geometry, Vector3 origin, Quaternion cameraRotation)
     {
-        _meshWriter.Begin(geometry, _count, _maxParticles);
+        _meshWriter.Begin(geometry, _maxParticles);
         if (geometry == ParticleGeometry.Quad) WriteBillboards(origin, cameraRotation);
         else WriteSolids(geometry, origin);
         _meshWriter.End(_count);

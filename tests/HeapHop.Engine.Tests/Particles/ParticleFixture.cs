@@ -42,7 +42,6 @@ internal sealed class ParticleFixture : IDisposable
         system.StartSize = 0.5f;
         system.Shape.Kind = ParticleShapeKind.Edge;
         system.Shape.Radius = 0f;
-        system.Seed = 1234;
         return system;
     }
 
