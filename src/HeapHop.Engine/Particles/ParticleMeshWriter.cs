@@ -24,16 +24,11 @@ internal sealed class ParticleMeshWriter
 
     public Mesh Mesh { get; } = new("particles");
 
-    /// <summary>Particles the arrays have room for.</summary>
-    public int Capacity => _capacity;
-
     public Span<Vector3> Positions => _positions;
 
     public Span<Vector3> Normals => _normals;
 
     public Span<Color> Colors => _colors;
-
-    public ParticleGeometry Geometry => _geometry;
 
     /// <summary>Makes room for <paramref name="maxParticles"/> drawn with <paramref name="geometry"/>.</summary>
     public void Begin(ParticleGeometry geometry, int maxParticles)
