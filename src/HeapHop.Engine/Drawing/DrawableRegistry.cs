@@ -1,8 +1,8 @@
 namespace HeapHop.Engine.Drawing;
 
 /// <summary>
-/// The enabled renderers, labels, cameras and lights of the running engine, kept as they enable
-/// and disable so drawing never walks the scene tree.
+/// The enabled renderers, labels, cameras, lights and particle systems of the running engine,
+/// kept as they enable and disable so drawing never walks the scene tree.
 /// </summary>
 public sealed class DrawableRegistry
 {
@@ -10,11 +10,13 @@ public sealed class DrawableRegistry
     private readonly List<ScreenLabel> _labels = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<Particles.ParticleSystem> _particleSystems = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<ScreenLabel> Labels => _labels;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<Particles.ParticleSystem> ParticleSystems => _particleSystems;
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);
     internal void Remove(MeshRenderer r) => SwapRemove(_renderers, r);
@@ -25,6 +27,8 @@ public sealed class DrawableRegistry
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) => _lights.Add(l);
     internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(Particles.ParticleSystem p) => _particleSystems.Add(p);
+    internal void Remove(Particles.ParticleSystem p) => SwapRemove(_particleSystems, p);
 
     private static void SwapRemove<T>(List<T> list, T item) where T : class
     {

@@ -30,6 +30,11 @@ public static class SceneDrawer
             list.AddMesh(mesh, materials, r.Transform.LocalToWorld);
         }
 
+        // Billboards turn to the main camera; each system rebuilds its one mesh here.
+        var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+        var particleSystems = registry.ParticleSystems;
+        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation);
+
         // Labels are laid out in the portrait reference frame, fitted and centred in the window.
         float scale = MathF.Min(screenSize.X / ScreenLabel.ReferenceWidth, screenSize.Y / ScreenLabel.ReferenceHeight);
         var origin = new Vector2((screenSize.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screenSize.Y - ScreenLabel.ReferenceHeight * scale) / 2f);

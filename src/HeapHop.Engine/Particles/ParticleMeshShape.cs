@@ -1,0 +1,8 @@
+namespace HeapHop.Engine.Particles;
+
+public enum ParticleMeshShape
+{
+    /// <summary>4 faces, the cheapest solid that still catches the light from every side.</summary>
+    Tetrahedron,
+    Cube,
+}

@@ -1,0 +1,9 @@
+namespace HeapHop.Engine.Particles;
+
+public enum ParticleRenderMode
+{
+    /// <summary>Flat quads turned to face the main camera.</summary>
+    Billboard,
+    /// <summary>Tiny solid shapes (see <see cref="ParticleMeshShape"/>) that tumble in 3D.</summary>
+    Mesh,
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using HeapHop.Engine.Particles;
+
+namespace HeapHop.Engine.Tests.Particles;
+
+public sealed class AllocationTests
+{
+    [Fact]
+    public void RunningAndDrawingSystemsAllocatesNothingOnceWarm()
+    {
+        using var f = new ParticleFixture("runner");
+        f.AddCamera(new Vector3(0f, 4f, -6f), MathUtil.LookRotation(new Vector3(0f, -0.5f, 1f)));
+        var trail = ParticlePresets.SpeedTrail(f.System);
+        var dust = ParticlePresets.Smoke(new SceneObject("dust", f.Object.Transform).AddComponent<ParticleSystem>());
+        var stream = ParticlePresets.ConfettiStream(new SceneObject("stream").AddComponent<ParticleSystem>());
+        var sparks = ParticlePresets.Hit(new SceneObject("sparks").AddComponent<ParticleSystem>());
+        var fever = ParticlePresets.FeverJump(new SceneObject("fever", f.Object.Transform).AddComponent<ParticleSystem>());
+        fever.SimulationSpace = ParticleSimulationSpace.Local;
+        // Fixed seeds: default seeds come from a counter and so depend on which tests ran first.
+        int seed = 10;
+        foreach (var system in new[] { trail, dust, stream, sparks, fever }) system.Seed = seed++;
+        int frame = 0, peak = 0;
+
+        void Cycle()
+        {
+            for (int i = 0; i < 300; i++, frame++)
+            {
+                // The runner weaves on, so the trail and the local burst keep changing.
+                f.Object.Transform.SetPositionAndRotation(
+                    new Vector3(MathF.Sin(frame * 0.05f), 0f, frame * 0.15f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(frame * 0.03f)));
+                if (frame % 40 == 0)
+                {
+                    sparks.Stop();
+                    sparks.Play();
+                    fever.Stop();
+                    fever.Play();
+                }
+                f.Run(1);
+                f.Draw();
+                peak = Math.Max(peak, trail.ParticleCount + dust.ParticleCount + stream.ParticleCount + sparks.ParticleCount + fever.ParticleCount);
+            }
+        }
+
+        Cycle(); // warm up: the meshes grow to their working size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(trail.ParticleCount > 0 && dust.ParticleCount > 0 && stream.ParticleCount > 0, "every looping system was busy");
+        Assert.True(peak > 100, $"a real load ({peak} particles at most)");
+        int busy = 0;
+        foreach (var system in new[] { trail, dust, stream, sparks, fever }) busy += system.ParticleCount > 0 ? 1 : 0;
+        Assert.Equal(busy, f.List.DrawCount);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using HeapHop.Engine.Particles;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Engine.Tests.Particles;
+
+public sealed class PresetTests
+{
+    public static TheoryData<string, bool, ParticleRenderMode> Presets => new()
+    {
+        { nameof(ParticlePresets.Smoke), true, ParticleRenderMode.Billboard },
+        { nameof(ParticlePresets.Hit), false, ParticleRenderMode.Billboard },
+        { nameof(ParticlePresets.FeverJump), false, ParticleRenderMode.Billboard },
+        { nameof(ParticlePresets.Confetti), false, ParticleRenderMode.Mesh },
+        { nameof(ParticlePresets.ConfettiStream), true, ParticleRenderMode.Mesh },
+        { nameof(ParticlePresets.SpeedTrail), true, ParticleRenderMode.Billboard },
+    };
+
+    private static ParticleSystem Apply(string preset, ParticleSystem system) => preset switch
+    {
+        nameof(ParticlePresets.Smoke) => ParticlePresets.Smoke(system),
+        nameof(ParticlePresets.Hit) => ParticlePresets.Hit(system),
+        nameof(ParticlePresets.FeverJump) => ParticlePresets.FeverJump(system),
+        nameof(ParticlePresets.Confetti) => ParticlePresets.Confetti(system),
+        nameof(ParticlePresets.ConfettiStream) => ParticlePresets.ConfettiStream(system),
+        nameof(ParticlePresets.SpeedTrail) => ParticlePresets.SpeedTrail(system),
+        _ => throw new ArgumentOutOfRangeException(nameof(preset)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void LoopingPresetsPlayByThemselvesAndOneShotsWaitAndThenFinish(string preset, bool looping, ParticleRenderMode mode)
+    {
+        using var f = new ParticleFixture();
+        Apply(preset, f.System);
+        Assert.Equal(looping, f.System.Looping);
+        Assert.Equal(mode, f.System.RenderMode);
+
+        Advance(f, 30);
+        Assert.Equal(looping, f.System.IsPlaying);
+        if (!looping)
+        {
+            Assert.Equal(0, f.System.ParticleCount);
+            f.System.Play();
+        }
+
+        Advance(f, 20, perStep: 0.15f); // a runner's pace, for the trail
+        Assert.InRange(f.System.ParticleCount, 1, f.System.MaxParticles);
+        f.Draw();
+        var item = Assert.Single(f.List.DrawItems.ToArray());
+        item.Mesh.Validate();
+
+        Advance(f, 300);
+        Assert.Equal(looping, f.System.IsAlive);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void APresetOverridesWhateverTheSystemWasBefore(string preset, bool looping, ParticleRenderMode mode)
+    {
+        using var fresh = new ParticleFixture();
+        using var reused = new ParticleFixture();
+        Apply(preset, fresh.System);
+        // A pooled system that was another effect first, and still has its particles out.
+        var other = preset == nameof(ParticlePresets.Confetti) ? nameof(ParticlePresets.SpeedTrail) : nameof(ParticlePresets.Confetti);
+        Apply(other, reused.System).Emit(5);
+        reused.System.Shape.Position = Vector3.One;
+
+        Apply(preset, reused.System);
+
+        Assert.Equal(0, reused.System.ParticleCount);
+        Assert.Equal(looping, reused.System.Looping);
+        Assert.Equal(mode, reused.System.RenderMode);
+        Assert.Equal(fresh.System.Bursts, reused.System.Bursts);
+        Assert.Equal(fresh.System.RateOverTime, reused.System.RateOverTime);
+        Assert.Equal(fresh.System.RateOverDistance, reused.System.RateOverDistance);
+        Assert.Equal(fresh.System.StartLifetime, reused.System.StartLifetime);
+        Assert.Equal(fresh.System.Shape.Kind, reused.System.Shape.Kind);
+        Assert.Equal(Vector3.Zero, reused.System.Shape.Position);
+        Assert.Equal(fresh.System.Material.IsTransparent, reused.System.Material.IsTransparent);
+    }
+
+    [Fact]
+    public void TheSpeedTrailFollowsMovementOnly()
+    {
+        using var f = new ParticleFixture();
+        ParticlePresets.SpeedTrail(f.System);
+
+        Advance(f, 30);
+        Assert.Equal(0, f.System.ParticleCount);
+        Advance(f, 12, perStep: 0.2f); // 12 m/s
+        Assert.Equal(12, f.System.ParticleCount); // 2.4 m at five per metre
+    }
+
+    [Theory]
+    [InlineData(nameof(ParticlePresets.Confetti))]
+    [InlineData(nameof(ParticlePresets.ConfettiStream))]
+    public void ConfettiIsColourfulSpinsAndFalls(string preset)
+    {
+        using var f = new ParticleFixture();
+        Apply(preset, f.System).Play();
+        Advance(f, 30);
+
+        var colours = new HashSet<Color>();
+        foreach (var p in f.System.Particles)
+        {
+            colours.Add(p.StartColor);
+            Assert.NotEqual(0f, p.AngularVelocity);
+        }
+        Assert.True(colours.Count >= 4, $"{colours.Count} colours");
+        Assert.True(f.System.GravityModifier > 0f);
+    }
+
+    /// <summary>Steps and draws as the game would, moving the effect's object <paramref name="perStep"/> forward each step.</summary>
+    private static void Advance(ParticleFixture f, int steps, float perStep = 0f)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            f.Object.Transform.Position += new Vector3(0f, 0f, perStep);
+            f.Run(1);
+            f.Draw();
+        }
+    }
+}
