@@ -88,6 +88,8 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
 
     internal float StepDelta => _table.StepDelta;
 
+    internal World JitterWorld => _world;
+
     public void Step(float deltaTime, float unscaledDeltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -166,7 +168,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
             if (NarrowPhase.Overlap(ball, shape, data.Orientation, relative)) results.Add(collider);
         }
         _overlapCandidates.Clear();
-        results.Sort(ColliderOrder.Instance);
+        results.Sort(ColliderOrder.Comparison);
         return results.Count;
     }
 

@@ -65,7 +65,7 @@ internal sealed class PoseSync
             pb.WriteDepth = pb.FrameDepth();
             _written.Add(pb);
         }
-        _written.Sort(WriteOrder.Instance);
+        _written.Sort(WriteOrder.Comparison);
         for (int i = 0; i < _written.Count; i++)
         {
             var pb = _written[i];
