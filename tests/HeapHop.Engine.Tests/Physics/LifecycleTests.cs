@@ -156,4 +156,22 @@ public sealed class LifecycleTests
 
         Assert.InRange(ball.Transform.Position.Y, 1.47f, 1.51f);
     }
+
+    [Fact]
+    public void DisposedWorldLeavesTheEngineWhichStepsOnAndMakesANewOneOnDemand()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ball(new Vector3(0f, 5f, 0f));
+        scene.Run(1);
+        Assert.Same(scene.World, scene.Engine.GetStage(StepStage.Physics));
+
+        scene.World.Dispose();
+        Assert.Null(scene.Engine.GetStage(StepStage.Physics));
+        scene.Run(2);
+
+        var fresh = scene.Engine.GetPhysics();
+        Assert.NotSame(scene.World, fresh);
+        Assert.Equal(0, fresh.BodyCount);
+        fresh.Dispose();
+    }
 }
