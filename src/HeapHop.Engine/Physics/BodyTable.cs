@@ -42,8 +42,6 @@ internal sealed class BodyTable
 
     public bool HasPending => _pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _pendingJoints.Count > 0;
 
-    public int PendingColliderCount => _pendingColliders.Count;
-
     public void Enqueue(PhysicsWorld owner, Rigidbody rb)
     {
         rb.World = owner;

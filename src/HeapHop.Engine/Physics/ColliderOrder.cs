@@ -1,9 +1,9 @@
 namespace HeapHop.Engine.Physics;
 
 /// <summary>Colliders in registration order, so query results read the same every run.</summary>
-internal sealed class ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
+    public static readonly Comparison<Collider> Comparison = Compare;
 
-    public int Compare(Collider? x, Collider? y) => x!.PhysicsId.CompareTo(y!.PhysicsId);
+    private static int Compare(Collider x, Collider y) => x.PhysicsId.CompareTo(y.PhysicsId);
 }

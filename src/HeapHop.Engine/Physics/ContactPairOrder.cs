@@ -1,11 +1,14 @@
 namespace HeapHop.Engine.Physics;
 
-/// <summary>Orders pairs by collider ids, then by shape ids, which are the same every run.</summary>
-internal sealed class ContactPairOrder : IComparer<ContactPair>
+/// <summary>
+/// Orders pairs by collider ids, then by shape ids, which are the same every run. A cached
+/// delegate, because sorting with an <see cref="IComparer{T}"/> allocates one per call.
+/// </summary>
+internal static class ContactPairOrder
 {
-    public static readonly ContactPairOrder Instance = new();
+    public static readonly Comparison<ContactPair> Comparison = Compare;
 
-    public int Compare(ContactPair x, ContactPair y)
+    private static int Compare(ContactPair x, ContactPair y)
     {
         int c = x.Key.CompareTo(y.Key);
         if (c != 0) return c;

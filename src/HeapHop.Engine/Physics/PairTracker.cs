@@ -24,7 +24,7 @@ internal sealed class PairTracker
     {
         Events.Clear();
         var current = Current;
-        current.Sort(ContactPairOrder.Instance);
+        current.Sort(ContactPairOrder.Comparison);
         RemoveRepeats(current);
 
         int i = 0, j = 0;

@@ -51,7 +51,6 @@ internal sealed class PhysicsBody
     public bool HasMoveTarget { get; set; }
     public Vector3 MoveTargetPosition { get; set; }
     public Quaternion MoveTargetRotation { get; set; }
-    public bool KinematicMoving { get; set; }
     public bool KinematicWritesTransform { get; set; }
     public Vector3 KinematicTargetPosition { get; set; }
     public Quaternion KinematicTargetRotation { get; set; }

@@ -8,7 +8,7 @@ public static class PhysicsEngineExtensions
         var stage = engine.GetStage(StepStage.Physics);
         if (stage is PhysicsWorld world) return world;
         if (stage is not null) throw new InvalidOperationException($"The physics stage is already taken by {stage.GetType().Name}.");
-        world = new PhysicsWorld();
+        world = new PhysicsWorld { Owner = engine };
         engine.SetStage(StepStage.Physics, world);
         return world;
     }

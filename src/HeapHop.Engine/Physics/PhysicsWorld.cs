@@ -28,6 +28,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     private readonly PoseSync _poses = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    private float _maxStepDelta = GameTime.FixedDelta;
     private bool _rayHitsTriggers;
     private bool _disposed;
 
@@ -52,7 +53,11 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     }
 
     /// <summary>Longest single Jitter step; a longer scaled delta (time scale above one) is split evenly.</summary>
-    public float MaxStepDelta { get; set; } = GameTime.FixedDelta;
+    public float MaxStepDelta
+    {
+        get => _maxStepDelta;
+        set => _maxStepDelta = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A step length must be positive.");
+    }
 
     /// <summary>Jitter's sub-steps within each step; more make stacks and ragdolls stiffer at a cost.</summary>
     public int SubstepCount
@@ -88,13 +93,18 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
 
     internal float StepDelta => _table.StepDelta;
 
+    internal World JitterWorld => _world;
+
+    /// <summary>The engine this world is the physics stage of, when it was registered by <see cref="PhysicsEngineExtensions.GetPhysics"/>.</summary>
+    internal Engine? Owner { get; set; }
+
     public void Step(float deltaTime, float unscaledDeltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _table.Flush(this);
         if (!(deltaTime > 0f)) return;
 
-        int count = Math.Max(1, (int)MathF.Ceiling(deltaTime / MaxStepDelta - 1e-3f));
+        int count = Math.Max(1, (int)MathF.Ceiling(deltaTime / _maxStepDelta - 1e-3f));
         float h = deltaTime / count;
         if (h != _table.StepDelta)
         {
@@ -166,14 +176,16 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
             if (NarrowPhase.Overlap(ball, shape, data.Orientation, relative)) results.Add(collider);
         }
         _overlapCandidates.Clear();
-        results.Sort(ColliderOrder.Instance);
+        results.Sort(ColliderOrder.Comparison);
         return results.Count;
     }
 
+    /// <summary>Frees Jitter's memory and leaves the engine's physics stage, so the engine can go on without physics.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        if (Owner is { } engine && ReferenceEquals(engine.GetStage(StepStage.Physics), this)) engine.SetStage(StepStage.Physics, null);
         _triggers.Clear();
         _collisions.Clear();
         _world.Dispose();

@@ -52,7 +52,6 @@ internal sealed class PoseSync
                 pb.Frame.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
                 pb.SyncedVersion = pb.Frame.Version;
             }
-            pb.KinematicMoving = false;
         }
         _moving.Clear();
 
@@ -65,7 +64,7 @@ internal sealed class PoseSync
             pb.WriteDepth = pb.FrameDepth();
             _written.Add(pb);
         }
-        _written.Sort(WriteOrder.Instance);
+        _written.Sort(WriteOrder.Comparison);
         for (int i = 0; i < _written.Count; i++)
         {
             var pb = _written[i];
@@ -134,7 +133,6 @@ internal sealed class PoseSync
         }
         body.Velocity = delta / dt;
         body.AngularVelocity = turn;
-        pb.KinematicMoving = true;
         pb.KinematicTargetPosition = targetPosition;
         pb.KinematicTargetRotation = targetRotation;
         pb.KinematicWritesTransform = writesTransform;

@@ -125,6 +125,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Linear velocity. A kinematic body's velocity comes from how its transform moves; setting it has no lasting effect.</summary>
     public Vector3 Velocity
     {
         get => Body is { } pb ? pb.Body.Velocity : _velocity;

@@ -83,6 +83,26 @@ public sealed class RestingTests
     }
 
     [Fact]
+    public void NestedBodiesEachWriteTheirOwnWorldPose()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var parent = scene.Ball(new Vector3(0f, 3f, 0f), name: "parent");
+        var child = scene.Ball(Vector3.Zero, name: "child");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+        parent.Velocity = new Vector3(1f, 0f, 0f);
+
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Engine.Step();
+            Assert.Equal(parent.Position, parent.Transform.Position);
+            Assert.True(Vector3.Distance(child.Position, child.Transform.Position) < 1e-5f, $"step {i}: body {child.Position}, transform {child.Transform.Position}");
+        }
+        Assert.Same(parent.Transform, child.Transform.Parent);
+    }
+
+    [Fact]
     public void ChildColliderWithoutItsOwnBodyIsAShapeOfTheParentBody()
     {
         using var scene = new PhysicsScene();
