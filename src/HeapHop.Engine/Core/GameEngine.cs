@@ -151,6 +151,11 @@ public sealed class GameEngine : IDisposable
         Scenes.DestroyAll();
         Routines.Clear();
         Tweens.KillAll();
+        for (int i = 0; i < _stages.Length; i++)
+        {
+            if (_stages[i] is IDisposable disposable) disposable.Dispose();
+            _stages[i] = null;
+        }
         if (ReferenceEquals(Current, this)) Current = null;
     }
 

@@ -96,7 +96,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     internal World JitterWorld => _world;
 
     /// <summary>The engine this world is the physics stage of, when it was registered by <see cref="PhysicsEngineExtensions.GetPhysics"/>.</summary>
-    internal Engine? Owner { get; set; }
+    internal GameEngine? Owner { get; set; }
 
     public void Step(float deltaTime, float unscaledDeltaTime)
     {

@@ -9,7 +9,7 @@ internal sealed class CountingHooks : Component
 
     public CountingHooks(HookCounter counter) => _counter = counter;
 
-    protected internal override void OnCollisionEnter(Collision collision) => _counter.Enters++;
+    protected override void OnCollisionEnter(Collision collision) => _counter.Enters++;
 
-    protected internal override void OnTriggerStay(Collider other) => _counter.Triggers++;
+    protected override void OnTriggerStay(Collider other) => _counter.Triggers++;
 }

@@ -9,13 +9,13 @@ internal sealed class EventLog : Component
 
     public EventLog(List<string> log) => _log = log;
 
-    protected internal override void OnCollisionEnter(Collision collision) => Write("collision-enter", collision.SceneObject.Name);
+    protected override void OnCollisionEnter(Collision collision) => Write("collision-enter", collision.SceneObject.Name);
 
-    protected internal override void OnCollisionExit(Collision collision) => Write("collision-exit", collision.SceneObject.Name);
+    protected override void OnCollisionExit(Collision collision) => Write("collision-exit", collision.SceneObject.Name);
 
-    protected internal override void OnTriggerEnter(Collider other) => Write("trigger-enter", other.SceneObject.Name);
+    protected override void OnTriggerEnter(Collider other) => Write("trigger-enter", other.SceneObject.Name);
 
-    protected internal override void OnTriggerExit(Collider other) => Write("trigger-exit", other.SceneObject.Name);
+    protected override void OnTriggerExit(Collider other) => Write("trigger-exit", other.SceneObject.Name);
 
     private void Write(string kind, string other) => _log.Add($"{Engine.Time.FrameCount} {Name} {kind} {other}");
 }
