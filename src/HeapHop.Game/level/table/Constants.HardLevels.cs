@@ -1,0 +1,37 @@
+namespace HeapHop.Game;
+
+public static partial class Constants
+{
+    /// <summary>
+    /// Writes the seven hard entries of the HardLevels cohort into <see cref="specs"/>, each a fresh
+    /// record, so calling it on every level load leaves the table the same. The caller checks
+    /// <see cref="ABTestManager.HardLevels"/>; this method does not.
+    /// </summary>
+    public static void ApplyHardLevels()
+    {
+        specs[14] = HardLevel(6, 30f, [1, 2, 1, 2]);
+        specs[19] = HardLevel(5, 25f, [1, 2, 3]);
+        specs[24] = HardLevel(6, 30f, [3, 4, 1, 2]);
+        specs[29] = HardLevel(6, 30f, [2, 2, 1, 5]);
+        specs[39] = HardLevel(6, 30f, [4, 1, 1, 4]);
+        specs[49] = HardLevel(6, 30f, [2, 2, 3, 5]);
+        specs[59] = HardLevel(6, 30f, [3, 2, 1, 4]);
+    }
+
+    // Short straight roads of single file stacks behind many walls: every jump has to count.
+    private static LevelSpec HardLevel(int numTiers, float pathLength, int[] stackPattern) => new()
+    {
+        numTiers = numTiers,
+        hasGround = true,
+        pathLength = pathLength,
+        curves = 1,
+        curviness = 0f,
+        difficulty = 1f,
+        coinFreq = 0f,
+        targetFreq = 3f,
+        pattern = LevelPattern.HumanOnly,
+        targetsCloseToWall = true,
+        mustPerfect = true,
+        stackPattern = stackPattern,
+    };
+}

@@ -1,0 +1,9 @@
+namespace HeapHop.Game;
+
+/// <summary>The way a level ends.</summary>
+public enum LevelFinale
+{
+    Stairs,
+    LongJump,
+    Roller,
+}

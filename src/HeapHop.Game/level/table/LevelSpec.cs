@@ -1,0 +1,54 @@
+namespace HeapHop.Game;
+
+/// <summary>
+/// Generation parameters of one level. A new record carries the values every unlisted level is
+/// built with; the level table only sets what differs.
+/// </summary>
+public sealed class LevelSpec
+{
+    /// <summary>Tiers the road is divided into; each tier after the first stands behind a wall.</summary>
+    public int numTiers = 1;
+
+    /// <summary>Thickness of the road segments in metres.</summary>
+    public float thickness = 0.1f;
+
+    public bool hasGround;
+
+    /// <summary>The level ends on the roller coaster instead of stairs or long jump.</summary>
+    public bool hasRoller;
+
+    /// <summary>Length budget of the curved part of the road in metres.</summary>
+    public float pathLength = 80f;
+
+    /// <summary>Random anchors of the road.</summary>
+    public int curves = 8;
+
+    /// <summary>Half-width of the random offsets of each anchor.</summary>
+    public float curviness = 5f;
+
+    /// <summary>Share of the people placed so far that a wall asks for (before the per-level override).</summary>
+    public float difficulty = 0.8f;
+
+    /// <summary>Chance per road segment that a coin group starts there.</summary>
+    public float coinFreq;
+
+    /// <summary>Minimum distance in metres between two targets.</summary>
+    public float targetFreq = 10f;
+
+    /// <summary>Also put a target just behind each wall, and start the spacing count at 5 m instead of 10 m.</summary>
+    public bool targetsCloseToWall;
+
+    /// <summary>Walls from the third tier on ask for one more person per tier.</summary>
+    public bool mustPerfect;
+
+    public LevelPattern pattern = LevelPattern.None;
+
+    /// <summary>Layout codes used in order when <see cref="pattern"/> is <see cref="LevelPattern.Custom"/>.</summary>
+    public int[]? customPattern;
+
+    /// <summary>Sizes of successive people stacks, used cyclically.</summary>
+    public int[]? stackPattern;
+
+    /// <summary>When above 0, every people stack has exactly this size.</summary>
+    public int fixedStack;
+}
