@@ -2,9 +2,32 @@ using System.Globalization;
 
 namespace HeapHop;
 
+public enum Command
+{
+    Play,
+    DumpLevel,
+    Sim,
+}
+
 /// <summary>What the command line asked for. Parsing never throws: a problem is one message line.</summary>
 public sealed class CommandLine
 {
+    public Command Command { get; private set; } = Command.Play;
+
+    /// <summary>The level of <c>dump-level N</c>.</summary>
+    public int DumpLevel { get; private set; }
+
+    /// <summary>The carried tower of <c>--tower ID,ID,...</c>, runner first.</summary>
+    public List<int>? Tower { get; private set; }
+
+    /// <summary>The inclusive level range of <c>sim --levels A-B</c>.</summary>
+    public (int From, int To)? Levels { get; private set; }
+
+    public bool BuildOnly { get; private set; }
+
+    /// <summary>Fly the camera along the whole road instead of playing.</summary>
+    public bool Preview { get; private set; }
+
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -21,7 +44,21 @@ public sealed class CommandLine
     {
         var cl = new CommandLine();
         error = null;
-        for (int i = 0; i < args.Count; i++)
+        int first = 0;
+        if (args.Count > 0 && args[0] == "dump-level")
+        {
+            cl.Command = Command.DumpLevel;
+            if (args.Count < 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                return Fail($"dump-level needs a level number (0 or more), not '{(args.Count < 2 ? "" : args[1])}'", out error);
+            cl.DumpLevel = n;
+            first = 2;
+        }
+        else if (args.Count > 0 && args[0] == "sim")
+        {
+            cl.Command = Command.Sim;
+            first = 1;
+        }
+        for (int i = first; i < args.Count; i++)
         {
             string arg = args[i];
             string? Value()
@@ -70,6 +107,23 @@ public sealed class CommandLine
                     cl.Level = n;
                     break;
                 }
+                case "--tower":
+                {
+                    var v = Value();
+                    var ids = ParseIds(v);
+                    if (ids is null) return Fail($"--tower needs skin ids like 3,0,7, not '{v}'", out error);
+                    cl.Tower = ids;
+                    break;
+                }
+                case "--levels":
+                {
+                    var v = Value();
+                    if (!TryParseRange(v, out var from, out var to)) return Fail($"--levels needs a range A-B with 0 <= A <= B, not '{v}'", out error);
+                    cl.Levels = (from, to);
+                    break;
+                }
+                case "--build-only": cl.BuildOnly = true; break;
+                case "--preview": cl.Preview = true; break;
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
@@ -79,7 +133,33 @@ public sealed class CommandLine
             }
         }
         if (cl.Headless && cl.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless", out error);
+        if (cl.Command == Command.Sim && cl.Levels is null) return Fail("sim needs --levels A-B", out error);
+        if (cl.Command != Command.Sim && (cl.Levels is not null || cl.BuildOnly)) return Fail("--levels and --build-only belong to sim", out error);
+        if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
+    }
+
+    private static List<int>? ParseIds(string? v)
+    {
+        if (string.IsNullOrEmpty(v)) return null;
+        var ids = new List<int>();
+        foreach (var piece in v.Split(','))
+        {
+            if (!int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return null;
+            ids.Add(id);
+        }
+        return ids;
+    }
+
+    private static bool TryParseRange(string? v, out int from, out int to)
+    {
+        from = to = 0;
+        if (v is null) return false;
+        var parts = v.Split('-');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out from)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out to)
+               && from <= to;
     }
 
     private static bool TryParseSize(string? v, out int w, out int h)

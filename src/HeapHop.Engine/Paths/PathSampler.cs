@@ -40,8 +40,10 @@ internal static class PathSampler
                     continue;
                 }
 
+                // A zero error means "a vertex at every minimum spacing": straight stretches must be
+                // sampled too, or a straight road would be one segment long.
                 Vector3 tangent = segment.Tangent(t);
-                if (AngleDegrees(lastTangent, tangent) <= maxAngleErrorDegrees)
+                if (maxAngleErrorDegrees > 0f && AngleDegrees(lastTangent, tangent) <= maxAngleErrorDegrees)
                 {
                     continue;
                 }

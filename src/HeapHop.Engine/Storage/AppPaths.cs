@@ -55,6 +55,16 @@ public static class AppPaths
         Log.Warning($"The data folder {DataFolder} cannot be written ({reason}); progress is kept in memory only.");
     }
 
+    /// <summary>
+    /// Keeps everything in memory for a run that must leave no files behind (level dumps,
+    /// simulations): nothing is read from or written to disk, and nothing is reported.
+    /// </summary>
+    public static void UseVolatile()
+    {
+        _dataFolder = Path.Combine(Path.GetTempPath(), "heaphop-volatile-" + Guid.NewGuid().ToString("N"));
+        Writable = false;
+    }
+
     /// <summary>Forgets the folder and the failure state; for tests and for a new run.</summary>
     public static void Reset(string? dataFolder = null)
     {

@@ -49,6 +49,13 @@ public static class GameScenes
         level.AddComponent<AudioSource>();
         var gb = level.AddComponent<GameBehaviour>();
         gb.ballPrefabs = _people ??= PlaceholderPeople.Create(SkinCount);
+        gb.specialBallPrefabs = new[] { gb.ballPrefabs[0], gb.ballPrefabs[1] };
+
+        // The level manager is created after the level singleton, whose creation hook loads
+        // the record that the manager's ground depends on.
+        new SceneObject("LevelManager").AddComponent<LevelManager>();
+        new SceneObject("Stairs").AddComponent<StairsBehaviour>();
+        new SceneObject("LongJumpPlatform").AddComponent<LongJumpPlat>();
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 2.6f, -3.4f);
@@ -62,7 +69,6 @@ public static class GameScenes
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
-        PlaceholderGround.Build(Sky);
 
         var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
         title.Position = new Vector2(540f, 160f);

@@ -15,7 +15,6 @@ public static class GameDataFile
     public const string FileName = "tower.dat";
 
     // Far beyond anything a player reaches; values past these mean the file is damaged.
-    internal const int MaxLevel = 10_000_000;
     internal const int MaxTowerMembers = 10_000;
     internal const int MaxSkinId = 1000;
 
@@ -60,7 +59,7 @@ public static class GameDataFile
     /// <summary>Null when the record is usable, otherwise what is wrong with it.</summary>
     internal static string? Validate(GameData d)
     {
-        if (d.level < 0 || d.level > MaxLevel) return $"level {d.level} is out of range";
+        if (d.level < 0) return $"level {d.level} is negative";
         if (d.Coins < 0) return $"coin balance {d.Coins} is negative";
         if (d.skinID < 0 || d.skinID > MaxSkinId) return $"skin {d.skinID} is out of range";
         if (d.attempt < 0) return $"attempt count {d.attempt} is negative";

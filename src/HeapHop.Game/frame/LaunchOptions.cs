@@ -1,15 +1,20 @@
 namespace HeapHop.Game;
 
-/// <summary>What the command line asks of the game, applied when the level scene is first created.</summary>
+/// <summary>What the command line asks of the game, applied to the record when the level scene is first created.</summary>
 public static class LaunchOptions
 {
     /// <summary>Play this level instead of the saved one (applied once, to the first level scene).</summary>
     public static int? LevelOverride { get; set; }
 
-    internal static int? TakeLevelOverride()
+    /// <summary>Carry this tower (skin ids, runner first) into the first level scene.</summary>
+    public static List<int>? TowerOverride { get; set; }
+
+    /// <summary>Applies and forgets the overrides.</summary>
+    internal static void ApplyTo(GameData record)
     {
-        var v = LevelOverride;
+        if (LevelOverride is { } level) record.level = level;
+        if (TowerOverride is { } tower) record.humans = new List<int>(tower);
         LevelOverride = null;
-        return v;
+        TowerOverride = null;
     }
 }

@@ -1,19 +1,35 @@
 using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Animation;
 using HeapHop.Engine.Audio;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Paths;
+using HeapHop.Engine.Particles;
+using HeapHop.Engine.Physics;
+using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game;
 
 /// <summary>
-/// The level singleton: owner of the player record's load and save, of the tower carried into
-/// the level, and of the state gameplay shares.
+/// The level singleton: it loads the player record, paints the level's colours and rebuilds the
+/// carried tower when the scene is created, builds the level when the scene starts, and owns
+/// the state that gameplay shares.
 /// </summary>
-public sealed class GameBehaviour : SingletonMB<GameBehaviour>
+public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
 {
-    // Templates, set by the scene.
+    // ---- templates and scene references, set by the scene ------------------------------------
     public Template[] ballPrefabs = Array.Empty<Template>();
+    public Template[] specialBallPrefabs = Array.Empty<Template>();
+    public Template[] guidePrefab = Array.Empty<Template>();
+    public Template? checkpointPrefab, wallPrefab;
+    public Template[] obsPrefab = Array.Empty<Template>();
+    public Template? coinPrefab, foamPrefab, boltPrefab, boxPrefab, tallLinePrefab, feverTrailPrefab, roadSegment, track;
+    public Template? confettiStream;
+    public Material? roadMat, buildingMat, wallMat, grassDecorMat;
+    public Transform? dirLight;
+    public ParticleSystem? unlockConfetti;
 
-    // Tuning values.
+    // ---- tuning values --------------------------------------------------------------------
     public float ballHeight = 0.34f;
     public float hansHeight = 1f;
     public float guideDist = 2f;
@@ -24,20 +40,95 @@ public sealed class GameBehaviour : SingletonMB<GameBehaviour>
     public float goalLength = 0.3f;
     public int seedMult;
 
-    // Level state.
+    // ---- level state ---------------------------------------------------------------------
+    public VertexPath? path;
+    public VertexPath? rollerCoaster;
     public SceneObject? theBall;
     public List<SceneObject> theChain = new();
-    public float startD, ballD;
+    public List<Target> targets = new();
+    public List<float> targetD = new();
+    public List<SceneObject?> guides = new();
+    public List<int> targetTypes = new();
+    public List<int> tallestStack = new();
+    private int m_TargetIdx;
+    public List<SceneObject> targets_wall = new(), targets_tallline = new(), targets_roadSegment = new(), targets_bolt = new();
+    public List<SceneObject> obstaclesList = new(), wallList = new(), HoleList = new();
+    public List<float> segmentD = new();
+    public List<SceneObject> segmentGO = new();
+    public int segmentIdx;
+    public List<float> cutOffD = new(), cutOffHeight = new();
+    public int curLevel;
+    public float goalD, startD, ballD;
+    public int bestHeight;
+    public int rollerReq;
+    public List<SceneObject> boxChain = new();
+    public List<ParticleSystem> confettis = new();
+    public SceneObject? tallLine;
+    public Target? checkPoint;
+    public List<SceneObject> toKnock = new();
     public bool jumping, fever;
+    public float speedBoost, speedBoostTime;
+    public Vector3 cameraDiff;
+    private ParticleSystem? feverTrail;
+
+    /// <summary>The road anchors of the last build, kept for tools.</summary>
+    public Vector3[] RoadAnchors { get; private set; } = Array.Empty<Vector3>();
+
+    /// <summary>Coins placed by the last build.</summary>
+    public List<SceneObject> coins = new();
+
+    /// <summary>The number of tiers the last build used.</summary>
+    public int NumTiers { get; private set; }
+
+    /// <summary>The colour index the level was painted with.</summary>
+    public int ColourIndex { get; private set; }
+
+    public Color SkyColour { get; private set; }
+
+    /// <summary>Raised with the type of the new current target whenever <see cref="targetIdx"/> is set within range.</summary>
+    public static event Action<ETargetType>? EventOnNewTarget;
+
+    public int targetIdx
+    {
+        get => m_TargetIdx;
+        set
+        {
+            m_TargetIdx = value;
+            if (value >= 0 && value < targets.Count) EventOnNewTarget?.Invoke(targets[value].Type);
+        }
+    }
+
+    public List<SceneObject> GetObstacles => obstaclesList;
+    public List<SceneObject> GetWallList => wallList;
+    public List<SceneObject> GetHoleList => HoleList;
+
+    /// <summary>The fever trail, made from its template the first time it is needed.</summary>
+    public ParticleSystem? FeverTrail
+    {
+        get
+        {
+            if (feverTrail == null && feverTrailPrefab is not null)
+            {
+                var o = feverTrailPrefab.Instantiate();
+                feverTrail = o.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+            }
+            return feverTrail;
+        }
+    }
 
     private AudioSource? _audio;
+
+    // ---- creation ------------------------------------------------------------------------
 
     protected override void Awake()
     {
         Application.TargetFrameRate = 60;
         LoadRecord();
         seedMult = 123;
+        if (ABTestManager.HardLevels) Constants.ApplyHardLevels();
         loadLevel();
+        DetectObstacle.EventOnObstacleHit += OnObstacleHit;
+        GameManager.EventOnWin += StopFeverTrail;
     }
 
     /// <summary>Reads tower.dat into <see cref="GameData.data"/>, or starts a first run when there is none to use.</summary>
@@ -50,16 +141,13 @@ public sealed class GameBehaviour : SingletonMB<GameBehaviour>
         }
         else
         {
-            var fresh = new GameData { soundMuted = false, numParkHumans = 1 };
-            GameData.data = fresh;
+            GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
             var shop = ShopView.instance;
             if (shop != null) shop.ResetSkins();
             else Log.Warning("No shop in the scene: owned skins were not reset.");
         }
 
-        var level = LaunchOptions.TakeLevelOverride();
-        if (level.HasValue) GameData.data.level = level.Value;
-
+        LaunchOptions.ApplyTo(GameData.data);
         _audio = GetComponent<AudioSource>();
         ApplySoundSetting();
     }
@@ -70,9 +158,26 @@ public sealed class GameBehaviour : SingletonMB<GameBehaviour>
         if (_audio != null) _audio.Mute = GameData.data.soundMuted;
     }
 
-    /// <summary>Builds the carried-over tower (runner first in the record) or a lone runner in the chosen skin.</summary>
+    /// <summary>Paints the level's colours and builds the carried-over tower, or a lone runner in the chosen skin.</summary>
     public void loadLevel()
     {
+        int level = GameData.data.level;
+        ColourIndex = Constants.ColourIndex(level);
+        var colours = Constants.bgCol[ColourIndex];
+        var sky = colours[0];
+        var set = LevelManager.Instance?.GetCurrentEnvSet(level);
+        if (set is not null && set.overrideSky && set.skys.Length > 0)
+        {
+            GameRandom.InitState(unchecked(level * seedMult));
+            sky = set.skys[GameRandom.Range(0, set.skys.Length)];
+        }
+        SkyColour = sky;
+        var camera = Camera.Main;
+        if (camera is not null) camera.Background = sky;
+        if (roadMat is not null) roadMat.Color = colours[1];
+        if (buildingMat is not null) buildingMat.Color = colours[2];
+        if (wallMat is not null) wallMat.Color = colours[2];
+
         theChain = new List<SceneObject>();
         if (ballPrefabs.Length == 0) return;
         var humans = GameData.data.humans;
@@ -94,7 +199,14 @@ public sealed class GameBehaviour : SingletonMB<GameBehaviour>
                     var below = theChain[0];
                     person.Transform.SetParent(below.Transform, false);
                     person.Transform.LocalPosition = Vector3.UnitY * ballHeight;
-                    if (ball is not null) ball.next = below.GetComponent<Ball>();
+                    if (ball is not null)
+                    {
+                        ball.active = true;
+                        ball.m_ParentAnimator?.SetTrigger("follow");
+                        ball.next = below.GetComponent<Ball>();
+                        ball.m_Animator?.SetTrigger("wobble");
+                        ball.m_Animator?.SetFloat("wobbleOffset", GameRandom.Range(0f, 1f));
+                    }
                 }
                 theChain.Insert(0, person);
             }
@@ -111,4 +223,41 @@ public sealed class GameBehaviour : SingletonMB<GameBehaviour>
 
     /// <summary>Writes the player record to tower.dat, replacing the old file.</summary>
     public void saveState() => GameDataFile.Save(GameData.data);
+
+    // ---- queries -------------------------------------------------------------------------
+
+    /// <summary>Animation instancing is an Android feature; the desktop never uses it.</summary>
+    public static bool UseInstancing() => false;
+
+    public static bool IsNewHuman(int id) => id >= 18 && id <= 26;
+
+    public static bool HandleAsInstancing(int id) => UseInstancing() && !IsNewHuman(id);
+
+    /// <summary>The obstacle before the current target was hit: it loses its tag and becomes the next target again.</summary>
+    public void OnObstacleHit()
+    {
+        int i = targetIdx - 1;
+        if (i >= 0 && i < targets.Count) targets[i].SceneObject.Tag = SceneObject.Untagged;
+        targetIdx -= 1;
+    }
+
+    private void StopFeverTrail()
+    {
+        if (feverTrail != null) feverTrail.Stop();
+    }
+
+    /// <summary>Fever mode ended: stop the trail.</summary>
+    public void OnFeverEnd()
+    {
+        fever = false;
+        StopFeverTrail();
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        base.OnDestroySpecific();
+        DetectObstacle.EventOnObstacleHit -= OnObstacleHit;
+        GameManager.EventOnWin -= StopFeverTrail;
+        EventOnNewTarget = null;
+    }
 }

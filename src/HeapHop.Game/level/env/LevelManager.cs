@@ -1,0 +1,201 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Paths;
+using HeapHop.Engine.Physics;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Picks the level's environment set, lays the ground when the scene is created, and dresses
+/// the level (decorations, segment material, themed obstacles and walls) at the end of the build.
+/// </summary>
+public sealed class LevelManager : SingletonMB<LevelManager>
+{
+    public const string EnvironmentTag = "Environment";
+
+    /// <summary>The decoration budget: 500, or 200 on an old device; -1 until first decided.</summary>
+    public static int treeNum = -1;
+
+    /// <summary>Asked once when the budget is first decided; the device check plugs in here.</summary>
+    public static Func<bool> IsOldDevice = static () => false;
+
+    public GroundDatas? m_GroundDatas;
+    public Template? m_GroundPrefab;
+    public SceneObject? m_Ground;
+
+    private EnvSet[]? envSets;
+    private int m_MaxLevelValue;
+
+    /// <summary>Decorations placed by the last <see cref="ConstructEnv"/>, for tools and tests.</summary>
+    public int DecorationCount { get; private set; }
+
+    protected override void Awake()
+    {
+        int level = GameData.data.level;
+        if (Constants.TryGetSpec(level, out var spec) && spec.hasGround)
+        {
+            CreateGround();
+            if (m_Ground is not null)
+            {
+                var r = m_Ground.GetComponent<MeshRenderer>();
+                var mat = m_GroundDatas?.GetMaterial(level);
+                if (r is not null && mat is not null) r.Material = mat;
+                if (level is >= 1 and <= 3)
+                {
+                    var mc = m_Ground.GetComponentInChildren<Collider>();
+                    if (mc is not null) mc.Enabled = false;
+                }
+                if (level == 3) m_Ground.Transform.Position -= new Vector3(0f, 0.3f, 0f);
+            }
+        }
+
+        var set = GetCurrentEnvSet(level);
+        if (set is not null && set.overrideGround && set.groundMats.Length > 0)
+        {
+            CreateGround();
+            if (m_Ground is not null)
+            {
+                var r = m_Ground.GetComponent<MeshRenderer>();
+                var mat = set.groundMats[GameRandom.Range(0, set.groundMats.Length)];
+                if (r is not null) r.Material = mat;
+                m_Ground.Transform.Position -= new Vector3(0f, set.groundDepth, 0f);
+            }
+        }
+
+        if (treeNum == -1) treeNum = IsOldDevice() ? 200 : 500;
+    }
+
+    private void CreateGround()
+    {
+        if (m_Ground is not null || m_GroundPrefab is null) return;
+        m_Ground = m_GroundPrefab.Instantiate(Transform);
+    }
+
+    /// <summary>The environment set of a level, or null when no set is meant for it.</summary>
+    public EnvSet? GetCurrentEnvSet(int level)
+    {
+        if (envSets is null)
+        {
+            var list = new List<EnvSet>(EnvSetLibrary.LoadAll(EnvSetLibrary.LaunchOps));
+            if (ABTestManager.MoreEnvironment) list.AddRange(EnvSetLibrary.LoadAll(EnvSetLibrary.NewEnvironment));
+            envSets = list.ToArray();
+            int max = 0;
+            foreach (var s in envSets) max = Math.Max(max, s.maxLevel);
+            m_MaxLevelValue = max + 1;
+        }
+        if (envSets.Length == 0) return null;
+        // Level numbers count from 0 here and from 1 in the sets; wide of int's range the sum wraps like the rest of the level maths.
+        int oneBased = unchecked(level + 1);
+        int k = (int)((uint)oneBased % (uint)m_MaxLevelValue);
+        foreach (var s in envSets)
+        {
+            if (s.targetLevel == oneBased) return s;
+            if (s.targetLevel == -1 && k >= s.minLevel && k <= s.maxLevel) return s;
+        }
+        return null;
+    }
+
+    /// <summary>Dresses the built level with its environment set; continues the level's generator sequence.</summary>
+    public void ConstructEnv(int level, VertexPath path)
+    {
+        DecorationCount = 0;
+        var set = GetCurrentEnvSet(level);
+        if (set is null) return;
+        var gb = GameBehaviour.Instance!;
+
+        float groundY = m_Ground is not null ? m_Ground.Transform.Position.Y : 0f;
+        foreach (var entry in set.envEntries) PlaceEntry(entry, path, groundY);
+
+        if (set.segmentMaterial is not null)
+        {
+            foreach (var seg in gb.segmentGO)
+            {
+                var sm = seg.GetComponent<SegmentMaterials>();
+                if (sm is not null) sm.GroundMat = set.segmentMaterial;
+            }
+        }
+
+        if (!ABTestManager.CounterVersion && set.obstacles is not null)
+        {
+            foreach (var obstacle in gb.obstaclesList)
+            {
+                var r = obstacle.GetComponent<MeshRenderer>();
+                if (r is not null) r.Enabled = false;
+                var pos = obstacle.Transform.Position - new Vector3(0f, obstacle.Transform.LocalScale.Y / 2f, 0f);
+                var model = set.obstacles.Instantiate(pos, obstacle.Transform.Rotation);
+                var brk = obstacle.GetComponent<OnBreakWall>();
+                if (brk is not null)
+                {
+                    brk.m_EnvWall = model;
+                    brk.m_BreakWallPrefab = model.GetComponent<OnBreakWall>()?.m_BreakWallPrefab;
+                }
+            }
+            foreach (var wall in gb.wallList)
+            {
+                var holder = new SceneObject("BigWall");
+                holder.Transform.Position = wall.Transform.Position;
+                var r = wall.GetComponent<MeshRenderer>();
+                if (r is not null) r.Enabled = false;
+                float sy = wall.Transform.LocalScale.Y;
+                int c = (int)MathF.Round(sy / gb.ballHeight, MidpointRounding.ToEven);
+                var basePos = wall.Transform.Position - new Vector3(0f, sy / 2f, 0f);
+                for (int k = 1; k <= c; k++)
+                {
+                    set.obstacles.Instantiate(basePos + new Vector3(0f, gb.ballHeight * (k - 1), 0f), wall.Transform.Rotation, holder.Transform);
+                }
+            }
+        }
+
+        foreach (var obstacle in gb.obstaclesList)
+        {
+            var brk = obstacle.GetComponent<OnBreakWall>();
+            if (brk is null) continue;
+            if (brk.m_EnvWall == null) brk.m_EnvWall = obstacle;
+            brk.InitBreakWall();
+        }
+    }
+
+    private void PlaceEntry(EnvEntry entry, VertexPath path, float groundY)
+    {
+        if (entry.prefab is null || entry.intervalDistance <= 0f) return;
+        float length = path.Length;
+        for (float f = entry.startOffset; f < treeNum; f += entry.intervalDistance)
+        {
+            if (treeNum < 500 && f % 5f < 3f) continue;
+            float d = f + GameRandom.Range(-1f, 1f) + entry.intervalOffset;
+            if (d >= length) break;
+            var p = path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
+            var n = Vector3.Normalize(path.GetDirectionAtDistance(d, EndOfPathInstruction.Loop));
+            var left = new Vector3(-n.Z, n.Y, n.X) * -1f;
+            var right = -left;
+            var q = path.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
+            Place(entry, p + left * Sideways(entry), q, groundY);
+            if (entry.symmetry) Place(entry, p + right * Sideways(entry), q, groundY);
+        }
+    }
+
+    private static float Sideways(EnvEntry entry) => entry.awayFromPath + GameRandom.Range(-10f * entry.velocity, 10f * entry.velocity);
+
+    private void Place(EnvEntry entry, Vector3 position, Quaternion roadRotation, float groundY)
+    {
+        var o = entry.prefab!.Instantiate(position, Quaternion.Identity, Transform);
+        var templateRotation = o.Transform.LocalRotation;
+        if (entry.useDespawner)
+        {
+            var withMesh = o.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+            if (withMesh is not null)
+            {
+                withMesh.SceneObject.Tag = EnvironmentTag;
+                withMesh.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+            }
+        }
+        var pos = o.Transform.Position;
+        o.Transform.Position = new Vector3(pos.X, groundY + entry.height, pos.Z);
+        o.Transform.LocalScale *= entry.scale * entry.extra.GetRandomScale();
+        o.Transform.LocalEulerAngles = MathUtil.ToEulerDegrees(roadRotation) + MathUtil.ToEulerDegrees(templateRotation);
+        o.Transform.LocalEulerAngles += entry.extra.GetRandomRotation();
+        DecorationCount++;
+    }
+}

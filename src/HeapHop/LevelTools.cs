@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+using HeapHop.Game;
+using HeapHop.Game.Content;
+using HeapHop.Game.Services;
+
+namespace HeapHop;
+
+/// <summary>
+/// Headless level tools: <c>dump-level</c> prints one generated level as JSON, and
+/// <c>sim --build-only</c> builds a range of levels and times each build. Neither reads or
+/// writes the player's files: the record lives in memory as on a first run.
+/// </summary>
+public static class LevelTools
+{
+    public static int DumpLevel(CommandLine cl, TextWriter output)
+    {
+        PrepareVolatileRun(cl.Cohort);
+        using var engine = new GameEngine();
+        GameScenes.Register(engine);
+        BuildLevel(engine, cl.DumpLevel, cl.Tower);
+        output.WriteLine(Report());
+        return 0;
+    }
+
+    public static int SimBuildOnly(CommandLine cl, TextWriter output)
+    {
+        PrepareVolatileRun(cl.Cohort);
+        using var engine = new GameEngine();
+        GameScenes.Register(engine);
+        var (from, to) = cl.Levels!.Value;
+        var clock = new Stopwatch();
+        for (long level = from; level <= to; level++)
+        {
+            clock.Restart();
+            BuildLevel(engine, (int)level, cl.Tower);
+            double ms = clock.Elapsed.TotalMilliseconds;
+            var json = Report();
+            int at = json.LastIndexOf("\"hash\":\"", StringComparison.Ordinal) + 8;
+            var hash = json.Substring(at, 16);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{{\"level\":{level},\"hash\":\"{hash}\",\"buildMs\":{Math.Round(ms, 3)}}}"));
+        }
+        return 0;
+    }
+
+    private static void PrepareVolatileRun(string? cohort)
+    {
+        AppPaths.UseVolatile();
+        Preferences.Reset();
+        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+    }
+
+    /// <summary>Loads the level scene for <paramref name="level"/> as on a first run and runs the step that builds it.</summary>
+    public static void BuildLevel(GameEngine engine, int level, List<int>? tower)
+    {
+        GameData.data = new GameData();
+        Preferences.Reset();
+        LaunchOptions.LevelOverride = level;
+        LaunchOptions.TowerOverride = tower;
+        engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        engine.Step();
+    }
+
+    private static string Report() => LevelReport.ToJson(GameBehaviour.Instance!, LevelManager.Instance);
+}
