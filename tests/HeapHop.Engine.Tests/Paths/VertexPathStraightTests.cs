@@ -23,6 +23,18 @@ public class VertexPathStraightTests
         Assert.Equal(Vector3.UnitY, path.Up);
     }
 
+    [Fact]
+    public void A_zero_angle_error_samples_straight_stretches_at_the_minimum_spacing()
+    {
+        // The road is cut into one segment per vertex interval, so a straight road needs its
+        // vertices too: 22 m at 0.5 m gives 44 intervals.
+        VertexPath path = Straight();
+
+        Assert.Equal(45, path.NumPoints);
+        for (int i = 1; i < path.NumPoints; i++)
+            Assert.Equal(0.5f, path.GetCumulativeLength(i) - path.GetCumulativeLength(i - 1), 2);
+    }
+
     [Theory]
     [InlineData(0f, -2f)]
     [InlineData(2f, 0f)]
