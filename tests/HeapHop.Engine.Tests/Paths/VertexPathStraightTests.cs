@@ -27,12 +27,16 @@ public class VertexPathStraightTests
     public void A_zero_angle_error_samples_straight_stretches_at_the_minimum_spacing()
     {
         // The road is cut into one segment per vertex interval, so a straight road needs its
-        // vertices too: 22 m at 0.5 m gives 44 intervals.
+        // vertices too: 22 m at a little over 0.5 m (the walk's 1 cm steps) gives 44 intervals,
+        // the last one shorter.
         VertexPath path = Straight();
 
         Assert.Equal(45, path.NumPoints);
-        for (int i = 1; i < path.NumPoints; i++)
-            Assert.Equal(0.5f, path.GetCumulativeLength(i) - path.GetCumulativeLength(i - 1), 2);
+        for (int i = 1; i < path.NumPoints - 1; i++)
+        {
+            float gap = path.GetCumulativeLength(i) - path.GetCumulativeLength(i - 1);
+            Assert.InRange(gap, 0.5f, 0.52f);
+        }
     }
 
     [Theory]
