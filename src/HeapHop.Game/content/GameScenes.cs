@@ -50,6 +50,7 @@ public static class GameScenes
         var gb = level.AddComponent<GameBehaviour>();
         gb.ballPrefabs = _people ??= PlaceholderPeople.Create(SkinCount);
         gb.specialBallPrefabs = new[] { gb.ballPrefabs[0], gb.ballPrefabs[1] };
+        gb.boxPrefab = new Template("RollerCar", static _ => { });
 
         // The level manager is created after the level singleton, whose creation hook loads
         // the record that the manager's ground depends on.
