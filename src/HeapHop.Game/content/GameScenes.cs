@@ -51,6 +51,7 @@ public static class GameScenes
         gb.ballPrefabs = _people ??= PlaceholderPeople.Create(SkinCount);
         gb.specialBallPrefabs = new[] { gb.ballPrefabs[0], gb.ballPrefabs[1] };
         gb.boxPrefab = new Template("RollerCar", static _ => { });
+        gb.tallLinePrefab = new Template("TallLine", static _ => { });
 
         // The level manager is created after the level singleton, whose creation hook loads
         // the record that the manager's ground depends on.
