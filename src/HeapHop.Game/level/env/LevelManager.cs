@@ -139,7 +139,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
                 var r = wall.GetComponent<MeshRenderer>();
                 if (r is not null) r.Enabled = false;
                 float sy = wall.Transform.LocalScale.Y;
-                int c = (int)MathF.Round(sy / gb.ballHeight, MidpointRounding.ToEven);
+                int c = DressingCount(sy, gb.ballHeight);
                 var basePos = wall.Transform.Position - new Vector3(0f, sy / 2f, 0f);
                 for (int k = 1; k <= c; k++)
                 {
@@ -156,6 +156,10 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             brk.InitBreakWall();
         }
     }
+
+    /// <summary>How many obstacle models show a wall: its height in people, a half going to the even neighbour.</summary>
+    internal static int DressingCount(float wallHeight, float ballHeight) =>
+        (int)MathF.Round(wallHeight / ballHeight, MidpointRounding.ToEven);
 
     private void PlaceEntry(EnvEntry entry, VertexPath path, float groundY)
     {

@@ -1,0 +1,134 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Tests.Level;
+
+public sealed class EnvironmentTests : IDisposable
+{
+    private static readonly Mesh Cube = new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One).ToMesh();
+    private readonly Func<EnvSet[]>? _launch;
+    private readonly Func<EnvSet[]>? _more;
+    private readonly int _treeNum = LevelManager.treeNum;
+
+    public EnvironmentTests()
+    {
+        _launch = EnvSetLibrary.Replace(EnvSetLibrary.LaunchOps, null);
+        _more = EnvSetLibrary.Replace(EnvSetLibrary.NewEnvironment, null);
+    }
+
+    public void Dispose()
+    {
+        EnvSetLibrary.Replace(EnvSetLibrary.LaunchOps, _launch);
+        EnvSetLibrary.Replace(EnvSetLibrary.NewEnvironment, _more);
+        LevelManager.treeNum = _treeNum;
+    }
+
+    private static Template Tree() => new("Tree", static root =>
+    {
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = Cube;
+        r.Material = new Material("tree", Color.FromRgb(40, 160, 60));
+    });
+
+    private static EnvSet Window(string name, int min, int max, params EnvEntry[] entries)
+    {
+        var set = new EnvSet { name = name, minLevel = min, maxLevel = max };
+        set.envEntries.AddRange(entries);
+        return set;
+    }
+
+    [Theory]
+    [InlineData(4, "fifth")]     // targetLevel counts from 1
+    [InlineData(0, "early")]
+    [InlineData(9, "late")]      // (9 + 1) mod (max 10 + 1) = 10
+    [InlineData(10, "early")]    // 11 mod 11 = 0: the windows cycle
+    public void TheSetIsChosenByTargetLevelThenByWindow(int level, string expected)
+    {
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
+        {
+            new EnvSet { name = "fifth", targetLevel = 5, minLevel = 0, maxLevel = 0 },
+            Window("early", 0, 5),
+            Window("late", 6, 10),
+        });
+        using var host = new LevelBuildHost();
+        host.Build(level);
+        Assert.Equal(expected, LevelManager.Instance!.GetCurrentEnvSet(level)?.name);
+    }
+
+    [Fact]
+    public void ALevelWithoutASetGetsNoScenery()
+    {
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[] { Window("only", 50, 60, new EnvEntry { prefab = Tree(), intervalDistance = 2 }) });
+        using var host = new LevelBuildHost();
+        host.Build(3);
+        Assert.Null(LevelManager.Instance!.GetCurrentEnvSet(3));
+        Assert.Equal(0, LevelManager.Instance.DecorationCount);
+    }
+
+    [Fact]
+    public void AnOldDeviceBudgetSkipsThreeOfEveryFivePlacementsAndStopsAtTheRoadsEnd()
+    {
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
+        {
+            Window("all", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 1, awayFromPath = 3 }),
+        });
+        LevelManager.treeNum = 200;
+        using var host = new LevelBuildHost();
+        var gb = host.Build(9); // a straight road: distances along it are exact
+        var manager = LevelManager.Instance!;
+        var placed = manager.Transform;
+        Assert.True(manager.DecorationCount > 10);
+
+        float length = gb.path!.Length;
+        for (int i = 0; i < placed.ChildCount; i++)
+        {
+            var child = placed.GetChild(i).SceneObject;
+            if (child.Name != "Tree") continue;
+            float d = gb.path.GetClosestDistanceAlongPath(child.Transform.Position);
+            Assert.True(d < length - 1e-3f);
+            // Each placement is counter value f (f mod 5 of 3 or 4) plus up to a metre either way.
+            bool nearKeptValue = false;
+            for (int f = (int)MathF.Floor(d - 1); f <= (int)MathF.Ceiling(d + 1); f++)
+                if (f >= 0 && f % 5 >= 3 && MathF.Abs(d - f) <= 1.001f) nearKeptValue = true;
+            Assert.True(nearKeptValue, $"placement at {d}");
+        }
+        // The budget of 200 is far beyond the road: placements stop at the end, not at the budget.
+        Assert.True(manager.DecorationCount < 2 * length / 5 + 2);
+    }
+
+    [Fact]
+    public void SymmetricEntriesPlaceBothSides()
+    {
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
+        {
+            Window("both", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 10, awayFromPath = 4, symmetry = true }),
+        });
+        LevelManager.treeNum = 500;
+        using var host = new LevelBuildHost();
+        var gb = host.Build(2);
+        var manager = LevelManager.Instance!;
+        Assert.Equal(0, manager.DecorationCount % 2);
+        int left = 0, right = 0;
+        for (int i = 0; i < manager.Transform.ChildCount; i++)
+        {
+            var t = manager.Transform.GetChild(i);
+            if (t.SceneObject.Name != "Tree") continue;
+            float d = gb.path!.GetClosestDistanceAlongPath(t.Position);
+            var onRoad = gb.path.GetPointAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop);
+            var side = System.Numerics.Vector3.Cross(gb.path.GetDirectionAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop), t.Position - onRoad).Y;
+            if (side > 0) left++; else right++;
+        }
+        Assert.Equal(left, right);
+    }
+
+    [Theory]
+    [InlineData(1.02f, 3)]
+    [InlineData(0.85f, 2)]   // two and a half people: the half goes to the even neighbour
+    [InlineData(1.19f, 4)]   // three and a half: up to four
+    [InlineData(0.34f, 1)]
+    public void AWallIsDressedWithAColumnOfModelsAsTallAsItIs(float height, int models)
+    {
+        Assert.Equal(models, LevelManager.DressingCount(height, 0.34f));
+    }
+}
