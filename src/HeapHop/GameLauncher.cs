@@ -18,6 +18,7 @@ public static class GameLauncher
         Preferences.Load();
         GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort };
         LaunchOptions.LevelOverride = cl.Level;
+        LaunchOptions.Preview = cl.Preview;
 
         using var engine = new GameEngine();
         GameScenes.Register(engine);

@@ -24,8 +24,11 @@ public sealed class Camera : Component
     {
         get
         {
-            var cameras = GameEngine.Current?.Drawables.Cameras;
-            if (cameras is null || cameras.Count == 0) return null;
+            var engine = GameEngine.Current;
+            if (engine is null) return null;
+            var cameras = engine.Drawables.Cameras;
+            // While a scene is still being created its camera may not be enabled yet.
+            if (cameras.Count == 0) return engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
             for (int i = 0; i < cameras.Count; i++)
                 if (cameras[i].CompareTag(MainCameraTag)) return cameras[i];
             return cameras[0];

@@ -60,9 +60,10 @@ public static class GameScenes
         new SceneObject("LongJumpPlatform").AddComponent<LongJumpPlat>();
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 2.6f, -3.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 2.5f));
+        camera.Transform.Position = new Vector3(0f, 2.1f, -2.9f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 3f));
         var cam = camera.AddComponent<Camera>();
+        if (LaunchOptions.Preview) camera.AddComponent<PreviewFlight>();
         cam.Background = Sky;
         cam.FieldOfView = 60f;
         cam.Fog = new FogSettings(true, 12f, 60f);

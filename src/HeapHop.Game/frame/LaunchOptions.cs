@@ -9,6 +9,9 @@ public static class LaunchOptions
     /// <summary>Carry this tower (skin ids, runner first) into the first level scene.</summary>
     public static List<int>? TowerOverride { get; set; }
 
+    /// <summary>Fly the camera along the road instead of playing.</summary>
+    public static bool Preview { get; set; }
+
     /// <summary>Applies and forgets the overrides.</summary>
     internal static void ApplyTo(GameData record)
     {

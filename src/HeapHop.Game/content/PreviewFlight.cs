@@ -1,0 +1,45 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Paths;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// Flies the camera along the whole road, from the start to the goal and round again, so a
+/// person can look at a level without playing it.
+/// </summary>
+public sealed class PreviewFlight : Component
+{
+    /// <summary>Metres per second along the road.</summary>
+    public float speed = 9f;
+    public float height = 2.4f;
+    public float behind = 3.2f;
+    public float lookAhead = 4f;
+
+    private float _d;
+
+    protected override void LateUpdate()
+    {
+        var gb = GameBehaviour.Instance;
+        var road = gb?.path;
+        if (road is null) return;
+        if (_d <= 0f) _d = gb!.startD;
+        _d += speed * Time.UnscaledDeltaTime;
+        if (_d > gb!.goalD + 6f) _d = gb.startD;
+
+        float tier = TierHeightAt(gb, _d);
+        var back = road.GetPointAtDistance(_d - behind, EndOfPathInstruction.Stop);
+        var ahead = road.GetPointAtDistance(_d + lookAhead, EndOfPathInstruction.Stop);
+        var eye = back + Vector3.UnitY * (height + tier);
+        Transform.Position = Vector3.Lerp(Transform.Position, eye, 0.2f);
+        Transform.LookAt(ahead + Vector3.UnitY * (tier + 0.4f));
+    }
+
+    private static float TierHeightAt(GameBehaviour gb, float d)
+    {
+        float h = 0f;
+        for (int i = 0; i < gb.cutOffD.Count - 1; i++)
+            if (d > gb.cutOffD[i]) h = gb.cutOffHeight[i];
+        return h;
+    }
+}
