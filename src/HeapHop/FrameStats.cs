@@ -34,11 +34,18 @@ public sealed class FrameStats
         _draws++;
     }
 
-    /// <summary>Starts counting managed allocations (when the level scene is first loaded).</summary>
-    public void BeginAllocationCount()
+    private bool _levelLoaded;
+
+    /// <summary>The level scene was loaded; counting starts once its first step (the level build) is over.</summary>
+    public void LevelLoaded() => _levelLoaded = true;
+
+    /// <summary>Called after every step: starts counting managed allocations after the level's first step.</summary>
+    public void StepEnded()
     {
-        if (_allocStart < 0) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_levelLoaded && _allocStart < 0 && _stepsSinceLoad++ >= 1) _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    private int _stepsSinceLoad;
 
     /// <summary>Reads the end of the allocation count and the peak working set.</summary>
     public void Finish()

@@ -25,7 +25,7 @@ public static class GameLauncher
         var stats = new FrameStats();
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == ZarnetConstants.Scenes.c_Main) stats.BeginAllocationCount();
+            if (scene.Name == ZarnetConstants.Scenes.c_Main) stats.LevelLoaded();
         };
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
 
@@ -55,6 +55,7 @@ public static class GameLauncher
             engine.Step();
             stats.AddUpdate(clock.Elapsed.TotalMilliseconds);
             stats.Frames++;
+            stats.StepEnded();
             Preferences.SaveIfDirty();
         }
         return Application.ExitCode;

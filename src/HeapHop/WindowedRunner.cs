@@ -65,6 +65,7 @@ internal static class WindowedRunner
                     engine.Step();
                     stats.AddUpdate(stepClock.Elapsed.TotalMilliseconds);
                     stats.Frames++;
+                    stats.StepEnded();
                 }
 
                 bool lastFrame = cl.Frames is { } n && engine.Time.FrameCount >= n;
