@@ -5,6 +5,7 @@ using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Content;
 
 namespace HeapHop.Game;
 
@@ -12,6 +13,10 @@ namespace HeapHop.Game;
 /// The component on the root of every person: its skin, the person below it, its body model
 /// and bones, and its ragdoll. People standing on the road are baked into still meshes at start.
 /// </summary>
+/// <remarks>
+/// The desktop has no animation instancing (no id is drawn through it), so the operations here
+/// only switch between the live part renderers and the baked still mesh.
+/// </remarks>
 public sealed class Ball : Component
 {
     /// <summary>The person directly below in its stack; null for the lowest.</summary>
@@ -57,4 +62,121 @@ public sealed class Ball : Component
 
     /// <summary>Active only while this person is the runner or a following member.</summary>
     public SceneObject? m_Detector;
+
+    private static readonly int MoveHash = Animator.StringToHash(HumanParameters.Move);
+    private static readonly int CanJumpHash = Animator.StringToHash(HumanParameters.CanJump);
+    private static readonly int RunHash = Animator.StringToHash(HumanParameters.Run);
+
+    private MeshRenderer? _bakedRenderer;
+
+    /// <summary>The still mesh renderer on <see cref="me"/> made by the bake at start; null when the body was not baked.</summary>
+    public MeshRenderer? BakedRenderer => _bakedRenderer;
+
+    protected override void Awake()
+    {
+        m_Animator = me?.GetComponent<Animator>();
+        m_ParentAnimator = GetComponent<Animator>();
+    }
+
+    protected override void Start()
+    {
+        if (!active) BakeBody();
+    }
+
+    /// <summary>Sets the runner off: "move" and "canJump" on the state animator, "run" on the body.</summary>
+    public void StartBehaviour()
+    {
+        m_ParentAnimator?.SetTrigger(MoveHash);
+        m_ParentAnimator?.SetTrigger(CanJumpHash);
+        m_Animator?.SetTrigger(RunHash);
+    }
+
+    public void LaunchTriggerState(string _State) => m_ParentAnimator?.SetTrigger(_State);
+
+    /// <summary>Both animators on and the live body shown; called whenever the person joins the tower or starts to move.</summary>
+    public void EnableAnimators()
+    {
+        if (m_Animator is not null) m_Animator.Enabled = true;
+        if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = true;
+        ShowLiveBody(withMaterials: false);
+    }
+
+    /// <summary>The live body shown, each part with its material from <see cref="skinnedMaterials"/> where there is one.</summary>
+    public void EnableSkinnedMesh() => ShowLiveBody(withMaterials: true);
+
+    /// <summary>Hands the body to physics: detached, animators off, live parts shown, every body from the pelvis down dynamic.</summary>
+    public void EnableRagdoll()
+    {
+        Transform.SetParent(null, true);
+        if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = false;
+        if (m_Animator is not null) m_Animator.Enabled = false;
+        ShowLiveBody(withMaterials: false);
+        // Physics moves the bones from now on, so the rig must rewrite them all when it poses again.
+        me?.GetComponent<HumanRig>()?.Invalidate();
+        SetRagdoll(dynamic: true);
+    }
+
+    public void Replace(Vector3 _Position) => Transform.Position = _Position;
+
+    /// <summary>Back to a whole, animated-ready person: animators rebound, bones at rest, ragdoll inert.</summary>
+    public void Reset()
+    {
+        m_Animator?.Rebind();
+        m_ParentAnimator?.Rebind();
+        SetRagdoll(dynamic: false);
+        me?.GetComponent<HumanRig>()?.RestorePose();
+    }
+
+    public void EnableDetector() => m_Detector?.SetActive(true);
+
+    public void DisableDetector() => m_Detector?.SetActive(false);
+
+    /// <summary>
+    /// People standing on the road are drawn as one still mesh of their parts in their current
+    /// pose until they join the tower. Parts whose object is inactive are left out and stay as
+    /// they are.
+    /// </summary>
+    private void BakeBody()
+    {
+        if (me is null) return;
+        var parts = new List<MeshRenderer>(skinnedRenderers.Count);
+        for (int i = 0; i < skinnedRenderers.Count; i++)
+        {
+            var r = skinnedRenderers[i];
+            if (IsLivePart(r)) parts.Add(r);
+        }
+        var baked = HumanBodyBaker.Bake(me.Transform, parts);
+        if (baked is null) return;
+        _bakedRenderer ??= me.AddComponent<MeshRenderer>();
+        _bakedRenderer.Mesh = baked.Mesh;
+        _bakedRenderer.Materials = (Material[])baked.Materials.Clone();
+        _bakedRenderer.Enabled = true;
+        for (int i = 0; i < parts.Count; i++) parts[i].Enabled = false;
+    }
+
+    private void ShowLiveBody(bool withMaterials)
+    {
+        for (int i = 0; i < skinnedRenderers.Count; i++)
+        {
+            var r = skinnedRenderers[i];
+            if (!IsLivePart(r)) continue;
+            r.Enabled = true;
+            if (withMaterials && i < skinnedMaterials.Count) r.Material = skinnedMaterials[i];
+        }
+        if (_bakedRenderer is not null) _bakedRenderer.Enabled = false;
+    }
+
+    private static bool IsLivePart(MeshRenderer? r) => r is not null && !r.IsDestroyed && r.SceneObject.ActiveInHierarchy;
+
+    private void SetRagdoll(bool dynamic)
+    {
+        if (pelvis is null || pelvis.IsDestroyed) return;
+        var bodies = new List<Rigidbody>();
+        pelvis.SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].IsKinematic = !dynamic;
+            bodies[i].DetectCollisions = dynamic;
+        }
+    }
 }

@@ -1,0 +1,11 @@
+namespace HeapHop.Game.Content;
+
+public enum HairStyle
+{
+    Bald,
+    Short,
+    Long,
+    Bun,
+    Spiky,
+    Pigtails,
+}

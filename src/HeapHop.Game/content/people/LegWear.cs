@@ -1,0 +1,8 @@
+namespace HeapHop.Game.Content;
+
+public enum LegWear
+{
+    Trousers,
+    Shorts,
+    Skirt,
+}
