@@ -1,13 +1,39 @@
 using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
 
 namespace HeapHop.Game;
 
-/// <summary>A breakable wall or obstacle: the intact model and the broken copy that replaces it.</summary>
+/// <summary>
+/// Makes a wall or obstacle breakable: it owns a broken copy, made ahead of time by
+/// <see cref="InitBreakWall"/> and kept hidden at the wall's pose until the break shows it.
+/// </summary>
 public sealed class OnBreakWall : Component
 {
-    public SceneObject? m_EnvWall;
+    /// <summary>Give the broken copy the intact wall's material.</summary>
+    public bool m_CopyMaterial;
+
+    /// <summary>Template of the broken copy; its root carries a <see cref="BreakWall"/>.</summary>
     public Template? m_BreakWallPrefab;
 
-    /// <summary>Prepares the broken copy; the props content brings the full version.</summary>
-    public void InitBreakWall() { }
+    /// <summary>The broken copy, once <see cref="InitBreakWall"/> has made it.</summary>
+    public BreakWall? m_BreakWall;
+
+    /// <summary>The intact wall shown until the break (a themed model, or this object itself); may be empty.</summary>
+    public SceneObject? m_EnvWall;
+
+    public void InitBreakWall()
+    {
+        if (m_BreakWallPrefab is null)
+        {
+            Log.Warning($"{Name}: breakable wall without a broken copy template.");
+            return;
+        }
+        var copy = m_BreakWallPrefab.Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        m_BreakWall = copy.GetComponent<BreakWall>();
+        if (m_BreakWall is null) Log.Warning($"{Name}: template '{m_BreakWallPrefab.Name}' has no BreakWall.");
+        copy.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        copy.SetActive(false);
+        if (m_CopyMaterial && m_BreakWall is not null && m_EnvWall?.GetComponent<MeshRenderer>() is { Material: { } mat })
+            m_BreakWall.SetupMaterials(mat);
+    }
 }

@@ -4,7 +4,7 @@ using HeapHop.Engine;
 namespace HeapHop.Game.Content;
 
 /// <summary>Placement matrices for unit primitives: size first, then turn, then position.</summary>
-internal static class Place
+public static partial class Place
 {
     public static Matrix4x4 At(Vector3 position, Vector3 size) =>
         Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(position);

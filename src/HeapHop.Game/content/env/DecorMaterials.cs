@@ -1,0 +1,34 @@
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// The few materials all scenery shares, by sub-mesh: 0 is lit and takes its colour from the
+/// vertices, 1 glows (lamps, lanterns, clouds), 2 is the level's building material, so city
+/// blocks take each level's building colour.
+/// </summary>
+public static class DecorMaterials
+{
+    public const int Painted = 0;
+    public const int Glow = 1;
+    public const int Building = 2;
+
+    public static readonly Material PaintedMat = new("decor", Color.White);
+    public static readonly Material GlowMat = new("decor glow", Color.White) { Unlit = true };
+
+    /// <summary>One material per sub-mesh of <paramref name="subMeshCount"/>, all shared.</summary>
+    public static Material[] For(int subMeshCount)
+    {
+        var slots = new Material[subMeshCount];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i] = i switch
+            {
+                Glow => GlowMat,
+                Building => LevelContent.Shared.buildingMat,
+                _ => PaintedMat,
+            };
+        }
+        return slots;
+    }
+}

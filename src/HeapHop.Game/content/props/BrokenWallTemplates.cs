@@ -1,0 +1,94 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Particles;
+using HeapHop.Engine.Physics;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// Builds the broken copies of breakable walls and obstacles: the intact shape cut into a grid
+/// of box pieces, each a kinematic body until the break, plus a puff of dust. The copy is centred
+/// on its origin, as the intact obstacle is, so it can take the obstacle's pose unchanged.
+/// </summary>
+public static class BrokenWallTemplates
+{
+    /// <summary>What a broken copy looks like and how hard it flies apart.</summary>
+    public sealed class Recipe
+    {
+        public string name = "BrokenWall";
+        public Vector3 size = new(0.6f, 0.34f, 0.05f);
+        public int columns = 4, rows = 2, layers = 1;
+        public Func<int, int, int, Color> pieceColor = static (_, _, _) => Color.White;
+        public Color dust = Color.FromRgb(235, 230, 220);
+        public float pieceMass = 0.1f;
+        public float impulse = 0.35f;
+        public float torque = 0.004f;
+    }
+
+    public static Template Create(Recipe recipe)
+    {
+        var cell = new Vector3(recipe.size.X / recipe.columns, recipe.size.Y / recipe.rows, recipe.size.Z / recipe.layers);
+        var meshes = new Dictionary<Color, Mesh>();
+        var material = new Material(recipe.name + " pieces", Color.White);
+        int count = recipe.columns * recipe.rows * recipe.layers;
+        var colors = new Color[count];
+        var centres = new Vector3[count];
+        int n = 0;
+        for (int z = 0; z < recipe.layers; z++)
+        {
+            for (int y = 0; y < recipe.rows; y++)
+            {
+                for (int x = 0; x < recipe.columns; x++)
+                {
+                    colors[n] = recipe.pieceColor(x, y, z);
+                    centres[n] = -recipe.size / 2f + cell * new Vector3(x + 0.5f, y + 0.5f, z + 0.5f);
+                    if (!meshes.ContainsKey(colors[n]))
+                        meshes[colors[n]] = new MeshBuilder().AddBox(Matrix4x4.Identity, colors[n]).ToMesh(recipe.name + " piece");
+                    n++;
+                }
+            }
+        }
+        // A hair smaller than its cell, so neighbours do not start out interpenetrating.
+        var pieceScale = cell * 0.97f;
+
+        return new Template(recipe.name, root =>
+        {
+            var parts = new Rigidbody[count];
+            for (int i = 0; i < count; i++)
+            {
+                var piece = new SceneObject("Piece" + i, root.Transform);
+                piece.Transform.LocalPosition = centres[i];
+                piece.Transform.LocalScale = pieceScale;
+                var renderer = piece.AddComponent<MeshRenderer>();
+                renderer.Mesh = meshes[colors[i]];
+                renderer.Materials = [material];
+                piece.AddComponent<BoxCollider>();
+                var body = piece.AddComponent<Rigidbody>();
+                body.Mass = recipe.pieceMass;
+                body.IsKinematic = true;
+                body.AngularDrag = 0.4f;
+                parts[i] = body;
+            }
+            var dust = new SceneObject("Dust", root.Transform).AddComponent<ParticleSystem>();
+            ParticlePresets.Smoke(dust);
+            dust.Looping = false;
+            dust.PlayOnAwake = false;
+            dust.RateOverTime = 0f;
+            dust.Duration = 0.6f;
+            dust.MaxParticles = 16;
+            dust.Bursts.Add(new ParticleBurst(0f, 10));
+            dust.StartColor = ParticleColor.Between(recipe.dust, Color.White.WithAlpha(0.75f));
+            dust.StartSpeed = new FloatRange(0.6f, 1.4f);
+            dust.Shape.Kind = ParticleShapeKind.Box;
+            dust.Shape.BoxSize = recipe.size;
+
+            var wall = root.AddComponent<BreakWall>();
+            wall.m_PartContent = parts;
+            wall.m_ImpulseForce = recipe.impulse;
+            wall.m_TorqueForce = recipe.torque;
+            wall.m_ParticlesImpact = dust;
+        });
+    }
+}
