@@ -34,6 +34,8 @@ public static class LevelTools
         var clock = new Stopwatch();
         for (long level = from; level <= to; level++)
         {
+            // The previous level's teardown is not part of this one's build.
+            engine.Scenes.UnloadActive();
             clock.Restart();
             BuildLevel(engine, (int)level, cl.Tower);
             double ms = clock.Elapsed.TotalMilliseconds;

@@ -159,14 +159,16 @@ internal sealed class Lifecycle
         _toDestroy.Clear();
     }
 
-    public void DestroyObjectNow(SceneObject so)
+    public void DestroyObjectNow(SceneObject so) => DestroyTree(so, top: true);
+
+    private void DestroyTree(SceneObject so, bool top)
     {
         if (so.IsDestroyed) return;
         // Children first, the way a tree is torn down leaf to root.
         var children = so.Transform.ChildrenList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (i < children.Count) DestroyObjectNow(children[i].SceneObject);
+            if (i < children.Count) DestroyTree(children[i].SceneObject, top: false);
         }
         var comps = so.Components;
         for (int i = 0; i < comps.Count; i++) ComponentDeactivated(comps[i]);
@@ -178,8 +180,17 @@ internal sealed class Lifecycle
             if (c.Awoken) c.CallOnDestroy();
         }
         so.MarkDestroyed();
-        so.Transform.SetParent(null, false);
-        so.Scene.RemoveRoot(so);
+        if (top && so.Transform.Parent is not null)
+        {
+            so.Transform.SetParent(null, false);
+        }
+        else
+        {
+            // Children of a destroyed tree just leave it; becoming roots first would cost a
+            // root-list insertion and removal each.
+            so.Transform.DetachForTeardown();
+        }
+        so.ListedIn?.RemoveRoot(so);
     }
 
     public void DestroyComponentNow(Component c)

@@ -190,6 +190,9 @@ public sealed class SceneObject : EngineObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? ListedIn;
+
     internal int RootIndex() => _scene?.RootIndexOf(this) ?? -1;
 
     private bool ComputeActiveInHierarchy()

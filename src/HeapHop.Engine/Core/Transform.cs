@@ -174,6 +174,13 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>Leaves the parent without becoming a root; for objects being destroyed with their tree.</summary>
+    internal void DetachForTeardown()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
     public int GetSiblingIndex() => _parent is null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
 
     public void SetAsFirstSibling()

@@ -18,8 +18,24 @@ public sealed class DrawableRegistry
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<Particles.ParticleSystem> ParticleSystems => _particleSystems;
 
-    internal void Add(MeshRenderer r) => _renderers.Add(r);
-    internal void Remove(MeshRenderer r) => SwapRemove(_renderers, r);
+    internal void Add(MeshRenderer r)
+    {
+        r.RegistrySlot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    // Renderers remember their slot so a level's teardown of thousands of them stays linear.
+    internal void Remove(MeshRenderer r)
+    {
+        int i = r.RegistrySlot;
+        if (i < 0 || i >= _renderers.Count || !ReferenceEquals(_renderers[i], r)) return;
+        int last = _renderers.Count - 1;
+        var moved = _renderers[last];
+        _renderers[i] = moved;
+        moved.RegistrySlot = i;
+        _renderers.RemoveAt(last);
+        r.RegistrySlot = -1;
+    }
     internal void Add(ScreenLabel l) => _labels.Add(l);
     // Labels keep their order: later ones draw on top.
     internal void Remove(ScreenLabel l) => _labels.Remove(l);
@@ -28,14 +44,6 @@ public sealed class DrawableRegistry
     internal void Add(Light l) => _lights.Add(l);
     internal void Remove(Light l) => _lights.Remove(l);
     internal void Add(Particles.ParticleSystem p) => _particleSystems.Add(p);
-    internal void Remove(Particles.ParticleSystem p) => SwapRemove(_particleSystems, p);
+    internal void Remove(Particles.ParticleSystem p) => _particleSystems.Remove(p);
 
-    private static void SwapRemove<T>(List<T> list, T item) where T : class
-    {
-        int i = list.IndexOf(item);
-        if (i < 0) return;
-        int last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
-    }
 }

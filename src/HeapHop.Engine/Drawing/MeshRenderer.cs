@@ -9,6 +9,8 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    internal int RegistrySlot = -1;
+
     /// <summary>The first material; setting it replaces all of them with this one.</summary>
     public Material? Material
     {

@@ -124,11 +124,21 @@ public sealed class VertexPath
     }
 
     /// <summary>Distance along the path of the polyline point closest to <paramref name="point"/>.</summary>
-    public float GetClosestDistanceAlongPath(Vector3 point)
+    public float GetClosestDistanceAlongPath(Vector3 point) => ClosestAlong(point, 0, _positions.Length - 2);
+
+    /// <summary>
+    /// The same as <see cref="GetClosestDistanceAlongPath(Vector3)"/>, looking only at the
+    /// polyline segments within <paramref name="window"/> of segment <paramref name="nearSegment"/>:
+    /// for points known to lie by a given stretch of the path, without a walk over all of it.
+    /// </summary>
+    public float GetClosestDistanceAlongPath(Vector3 point, int nearSegment, int window) =>
+        ClosestAlong(point, Math.Max(0, nearSegment - window), Math.Min(_positions.Length - 2, nearSegment + window));
+
+    private float ClosestAlong(Vector3 point, int first, int last)
     {
         float bestDistanceSquared = float.PositiveInfinity;
         float bestAlongPath = 0f;
-        for (int i = 0; i + 1 < _positions.Length; i++)
+        for (int i = first; i <= last; i++)
         {
             Vector3 start = _positions[i];
             Vector3 edge = _positions[i + 1] - start;

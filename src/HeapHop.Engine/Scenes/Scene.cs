@@ -22,10 +22,20 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject so)
     {
-        if (!_roots.Contains(so)) _roots.Add(so);
+        if (ReferenceEquals(so.ListedIn, this)) return;
+        so.ListedIn = this;
+        _roots.Add(so);
     }
 
-    internal void RemoveRoot(SceneObject so) => _roots.Remove(so);
+    // Roots usually go in the reverse order they came (a scene is torn down from its end), so
+    // the search starts at the end.
+    internal void RemoveRoot(SceneObject so)
+    {
+        if (!ReferenceEquals(so.ListedIn, this)) return;
+        so.ListedIn = null;
+        int i = _roots.LastIndexOf(so);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     internal int RootIndexOf(SceneObject so) => _roots.IndexOf(so);
 

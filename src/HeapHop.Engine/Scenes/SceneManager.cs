@@ -93,6 +93,16 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>Destroys every object of the active scene (kept objects stay) and leaves it empty; for tools between runs.</summary>
+    public void UnloadActive()
+    {
+        var scene = _active;
+        for (int i = scene.Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < scene.Roots.Count) _engine.Lifecycle.DestroyObjectNow(scene.Roots[i]);
+        }
+    }
+
     internal void DestroyAll()
     {
         foreach (var scene in new[] { _active, _persistent })

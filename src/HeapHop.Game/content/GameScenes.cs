@@ -18,9 +18,11 @@ public static class GameScenes
     private static readonly Color Sky = Color.FromRgb(126, 200, 244);
 
     private static Template[]? _people;
+    private static Template[]? _specials;
 
     public static void Register(GameEngine engine)
     {
+        GameContent.RegisterEnvironment();
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }
@@ -48,14 +50,32 @@ public static class GameScenes
         var level = new SceneObject("GameBehaviour");
         level.AddComponent<AudioSource>();
         var gb = level.AddComponent<GameBehaviour>();
-        gb.ballPrefabs = _people ??= PlaceholderPeople.Create(SkinCount);
-        gb.specialBallPrefabs = new[] { gb.ballPrefabs[0], gb.ballPrefabs[1] };
-        gb.boxPrefab = new Template("RollerCar", static _ => { });
-        gb.tallLinePrefab = new Template("TallLine", static _ => { });
+        var content = LevelContent.Shared;
+        gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();
+        gb.specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial();
+        gb.guidePrefab = content.guidePrefab;
+        gb.checkpointPrefab = content.checkpointPrefab;
+        gb.wallPrefab = content.wallPrefab;
+        gb.obsPrefab = content.obsPrefab;
+        gb.coinPrefab = content.coinPrefab;
+        gb.foamPrefab = content.foamPrefab;
+        gb.boltPrefab = content.boltPrefab;
+        gb.boxPrefab = content.boxPrefab;
+        gb.tallLinePrefab = content.tallLinePrefab;
+        gb.feverTrailPrefab = content.feverTrailPrefab;
+        gb.roadSegment = content.roadSegment;
+        gb.track = content.track;
+        gb.confettiStream = content.confettiStream;
+        gb.roadMat = content.roadMat;
+        gb.buildingMat = content.buildingMat;
+        gb.wallMat = content.wallMat;
+        gb.grassDecorMat = content.grassDecorMat;
 
         // The level manager is created after the level singleton, whose creation hook loads
         // the record that the manager's ground depends on.
-        new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var env = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        env.m_GroundPrefab = content.groundPrefab;
+        env.m_GroundDatas = content.groundDatas;
         new SceneObject("Stairs").AddComponent<StairsBehaviour>();
         new SceneObject("LongJumpPlatform").AddComponent<LongJumpPlat>();
 

@@ -28,10 +28,10 @@ public sealed partial class GameBehaviour
         var pattern = CoinPattern.Stack;
         int groupLength = -1, remaining = 0, i = 0, t = 0;
 
-        foreach (var segment in segmentGO)
+        for (int e = 0; e < segmentGO.Count; e++)
         {
-            var segPos = segment.Transform.Position;
-            float d = p.GetClosestDistanceAlongPath(segPos);
+            var segPos = segmentGO[e].Transform.Position;
+            float d = p.GetClosestDistanceAlongPath(segPos, e, 3);
             if (d < startD) continue;
             if (t >= cutOffD.Count) break;
             if (d > cutOffD[t]) t += 1;

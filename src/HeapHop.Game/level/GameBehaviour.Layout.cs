@@ -71,7 +71,8 @@ public sealed partial class GameBehaviour
             float gap = Constants.UsesRandomSpacing(level) ? GameRandom.Range(4.5f, 7f) : spec.targetFreq;
 
             // 6. Where a target would stand.
-            float r = p.GetClosestDistanceAlongPath(segment.Transform.Position);
+            // The segment sits on the chord from vertex e to e + 1; nothing farther along can be closer.
+            float r = p.GetClosestDistanceAlongPath(segment.Transform.Position, e, 3);
             var point = p.GetPointAtDistance(r, EndOfPathInstruction.Loop) + Up * tierHeight;
 
             // 7. Placement test.

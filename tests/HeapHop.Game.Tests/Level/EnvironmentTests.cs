@@ -45,13 +45,14 @@ public sealed class EnvironmentTests : IDisposable
     [InlineData(10, "early")]    // 11 mod 11 = 0: the windows cycle
     public void TheSetIsChosenByTargetLevelThenByWindow(int level, string expected)
     {
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
+        using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
             new EnvSet { name = "fifth", targetLevel = 5, minLevel = 0, maxLevel = 0 },
             Window("early", 0, 5),
             Window("late", 6, 10),
         });
-        using var host = new LevelBuildHost();
         host.Build(level);
         Assert.Equal(expected, LevelManager.Instance!.GetCurrentEnvSet(level)?.name);
     }
@@ -59,8 +60,9 @@ public sealed class EnvironmentTests : IDisposable
     [Fact]
     public void ALevelWithoutASetGetsNoScenery()
     {
-        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[] { Window("only", 50, 60, new EnvEntry { prefab = Tree(), intervalDistance = 2 }) });
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
         using var host = new LevelBuildHost();
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[] { Window("only", 50, 60, new EnvEntry { prefab = Tree(), intervalDistance = 2 }) });
         host.Build(3);
         Assert.Null(LevelManager.Instance!.GetCurrentEnvSet(3));
         Assert.Equal(0, LevelManager.Instance.DecorationCount);
@@ -69,12 +71,13 @@ public sealed class EnvironmentTests : IDisposable
     [Fact]
     public void AnOldDeviceBudgetSkipsThreeOfEveryFivePlacementsAndStopsAtTheRoadsEnd()
     {
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
+        using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
             Window("all", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 1, awayFromPath = 3 }),
         });
         LevelManager.treeNum = 200;
-        using var host = new LevelBuildHost();
         var gb = host.Build(9); // a straight road: distances along it are exact
         var manager = LevelManager.Instance!;
         var placed = manager.Transform;
@@ -100,12 +103,13 @@ public sealed class EnvironmentTests : IDisposable
     [Fact]
     public void SymmetricEntriesPlaceBothSides()
     {
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
+        using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
             Window("both", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 10, awayFromPath = 4, symmetry = true }),
         });
         LevelManager.treeNum = 500;
-        using var host = new LevelBuildHost();
         var gb = host.Build(2);
         var manager = LevelManager.Instance!;
         Assert.Equal(0, manager.DecorationCount % 2);
