@@ -80,7 +80,15 @@ public sealed class Ball : Component
 
     protected override void Start()
     {
-        if (!active) BakeBody();
+        if (active)
+        {
+            ShowLiveBody(withMaterials: false);
+            WakeRagdoll();
+        }
+        else
+        {
+            BakeBody();
+        }
     }
 
     /// <summary>Sets the runner off: "move" and "canJump" on the state animator, "run" on the body.</summary>
@@ -99,10 +107,15 @@ public sealed class Ball : Component
         if (m_Animator is not null) m_Animator.Enabled = true;
         if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = true;
         ShowLiveBody(withMaterials: false);
+        WakeRagdoll();
     }
 
     /// <summary>The live body shown, each part with its material from <see cref="skinnedMaterials"/> where there is one.</summary>
-    public void EnableSkinnedMesh() => ShowLiveBody(withMaterials: true);
+    public void EnableSkinnedMesh()
+    {
+        ShowLiveBody(withMaterials: true);
+        WakeRagdoll();
+    }
 
     /// <summary>Hands the body to physics: detached, animators off, live parts shown, every body from the pelvis down dynamic.</summary>
     public void EnableRagdoll()
@@ -114,6 +127,7 @@ public sealed class Ball : Component
         // Physics moves the bones from now on, so the rig must rewrite them all when it poses again.
         me?.GetComponent<HumanRig>()?.Invalidate();
         SetRagdoll(dynamic: true);
+        WakeRagdoll();
     }
 
     public void Replace(Vector3 _Position) => Transform.Position = _Position;
@@ -125,6 +139,7 @@ public sealed class Ball : Component
         m_ParentAnimator?.Rebind();
         SetRagdoll(dynamic: false);
         me?.GetComponent<HumanRig>()?.RestorePose();
+        WakeRagdoll();
     }
 
     public void EnableDetector() => m_Detector?.SetActive(true);
@@ -167,6 +182,15 @@ public sealed class Ball : Component
     }
 
     private static bool IsLivePart(MeshRenderer? r) => r is not null && !r.IsDestroyed && r.SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Ragdolls start dormant so that people standing on the road cost the physics world
+    /// nothing; a person who comes alive or falls apart needs its bodies in the world.
+    /// </summary>
+    private void WakeRagdoll()
+    {
+        if (pelvis is not null && !pelvis.IsDestroyed && !HumanRagdoll.IsAwake(pelvis)) HumanRagdoll.SetAwake(pelvis, true);
+    }
 
     private void SetRagdoll(bool dynamic)
     {

@@ -18,8 +18,6 @@ public static class HumanBodyBaker
 
     private static readonly Dictionary<BakeKey, BakedBody> Cache = new();
 
-    public static int CachedCount => Cache.Count;
-
     /// <summary>
     /// The merged mesh of the given parts as they sit under <paramref name="body"/> now, or null
     /// when there is nothing to merge. Parts without a mesh or a material are left out.

@@ -45,6 +45,8 @@ public static class HumanBuilder
                 var renderer = so.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.Material = skin.Material;
+                // Switched on at start for the live runner; road people are baked and never draw their parts.
+                renderer.Enabled = false;
                 ball.skinnedRenderers.Add(renderer);
                 ball.skinnedMaterials.Add(skin.Material);
             }

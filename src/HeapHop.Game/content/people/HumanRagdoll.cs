@@ -10,6 +10,11 @@ namespace HeapHop.Game.Content;
 /// not joined to each other start apart; hands and feet ride on the forearm and shin shapes.
 /// Masses add up to about 5 kg for a standard person and grow with the cube of its size.
 /// </summary>
+/// <remarks>
+/// A ragdoll starts dormant (its bodies, shapes and joints switched off, so it costs the physics
+/// world nothing): a road holds a hundred people or more that never move until they join the
+/// tower. <see cref="Ball"/> wakes it when the person comes alive or falls apart.
+/// </remarks>
 public static class HumanRagdoll
 {
     private readonly record struct Part(HumanBone Bone, HumanBone? JoinedTo, float Mass, float Swing, float Twist);
@@ -28,15 +33,6 @@ public static class HumanRagdoll
         new(HumanBone.RightThigh, HumanBone.Pelvis, 0.35f, 65f, 25f),
         new(HumanBone.RightShin, HumanBone.RightThigh, 0.3f, 70f, 8f),
     ];
-
-    /// <summary>The bones that carry a body of their own.</summary>
-    public static IEnumerable<HumanBone> Bones
-    {
-        get
-        {
-            foreach (var p in Parts) yield return p.Bone;
-        }
-    }
 
     /// <summary>Adds bodies, shapes and joints under the rig's bones; returns the pelvis body.</summary>
     public static Rigidbody Add(HumanRig rig, float size)
@@ -63,8 +59,24 @@ public static class HumanRagdoll
                 joint.HighTwistLimit = part.Twist;
             }
         }
-        return bodies[(int)HumanBone.Pelvis]!;
+        var pelvis = bodies[(int)HumanBone.Pelvis]!;
+        SetAwake(pelvis, false);
+        return pelvis;
     }
+
+    /// <summary>Puts the bodies, shapes and joints from the pelvis down into the physics world, or takes them out.</summary>
+    public static void SetAwake(Rigidbody pelvis, bool awake)
+    {
+        var components = new List<Component>();
+        pelvis.SceneObject.GetComponentsInChildren(components, includeInactive: true);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rigidbody or Collider or Joint) components[i].Enabled = awake;
+        }
+    }
+
+    /// <summary>Whether the pelvis body is in play (the whole ragdoll wakes and sleeps together).</summary>
+    public static bool IsAwake(Rigidbody pelvis) => pelvis.Enabled;
 
     private static void AddShape(SceneObject so, HumanBone bone, float size)
     {

@@ -42,8 +42,6 @@ public sealed class HumanRig : Component, IPoseReceiver
 
     public Quaternion RestRotation(HumanBone bone) => _restRotations[(int)bone];
 
-    public Vector3 RestPosition(HumanBone bone) => _restPositions[(int)bone];
-
     /// <summary>Adds a weighted turn in degrees: pitch about X, yaw about Y, roll about Z.</summary>
     public void Turn(HumanBone bone, float pitch, float yaw, float roll, float weight) =>
         _turns[(int)bone] += new Vector3(pitch, yaw, roll) * weight;

@@ -56,6 +56,4 @@ public static class HumanSkeleton
         HumanBone.RightUpperArm => MathUtil.FromEulerDegrees(0f, 0f, ArmSplay),
         _ => Quaternion.Identity,
     };
-
-    public static bool IsLeft(HumanBone bone) => Names[(int)bone].StartsWith("left", StringComparison.Ordinal);
 }
