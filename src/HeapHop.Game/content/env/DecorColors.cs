@@ -7,9 +7,9 @@ public static class DecorColors
 {
     public static readonly Color Trunk = Color.FromRgb(140, 92, 60);
     public static readonly Color TrunkDark = Color.FromRgb(104, 70, 52);
-    public static readonly Color Leaf = Color.FromRgb(104, 196, 84);
-    public static readonly Color LeafDark = Color.FromRgb(66, 160, 80);
-    public static readonly Color LeafLight = Color.FromRgb(150, 218, 96);
+    public static readonly Color Leaf = Color.FromRgb(92, 178, 76);
+    public static readonly Color LeafDark = Color.FromRgb(58, 144, 72);
+    public static readonly Color LeafLight = Color.FromRgb(136, 200, 86);
     public static readonly Color Pine = Color.FromRgb(46, 140, 96);
     public static readonly Color PineDark = Color.FromRgb(36, 112, 84);
     public static readonly Color PalmLeaf = Color.FromRgb(90, 190, 90);
@@ -53,8 +53,8 @@ public static class DecorColors
     public static readonly Color LampGlow = Color.FromRgb(255, 236, 160);
     public static readonly Color LanternRed = Color.FromRgb(250, 90, 70);
 
-    public static readonly Color Bush = Color.FromRgb(84, 180, 84);
-    public static readonly Color BushLight = Color.FromRgb(122, 204, 92);
+    public static readonly Color Bush = Color.FromRgb(72, 160, 74);
+    public static readonly Color BushLight = Color.FromRgb(106, 184, 82);
     public static readonly Color Stem = Color.FromRgb(80, 160, 70);
     public static readonly Color[] Petals =
     [

@@ -68,7 +68,6 @@ public static class GroundPropMeshes
     public static Mesh Flowers(string name, ReadOnlySpan<Color> petals)
     {
         var b = new MeshBuilder();
-        b.AddCylinder(Standing(0f, 0f, 0f, 0.7f, 0.03f), 8, DecorColors.BushLight);
         ReadOnlySpan<Vector2> spots = [new(0f, 0f), new(0.22f, 0.1f), new(-0.2f, 0.14f), new(0.1f, -0.22f), new(-0.14f, -0.18f), new(0.26f, -0.1f), new(-0.28f, -0.02f)];
         for (int i = 0; i < spots.Length; i++)
         {

@@ -49,15 +49,19 @@ public static class TreeMeshes
             x += 0.36f * MathF.Sin(lean * MathF.PI / 180f);
             y += 0.36f * MathF.Cos(lean * MathF.PI / 180f);
         }
+        // Fronds in two pieces, rising a little from the crown and then drooping, turned round it.
         for (int k = 0; k < 7; k++)
         {
-            float yaw = k * 360f / 7f;
-            // Out from the crown, then tipped down, then turned round it.
-            var frond = Matrix4x4.CreateScale(0.22f, 0.03f, 0.9f) * Matrix4x4.CreateTranslation(0f, 0f, 0.42f)
-                * Matrix4x4.CreateRotationX(28f * MathF.PI / 180f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f)
-                * Matrix4x4.CreateTranslation(x, y, 0f);
-            b.AddBox(frond, k % 2 == 0 ? DecorColors.PalmLeaf : DecorColors.LeafDark);
+            float yaw = (k * 360f / 7f + 10f) * MathF.PI / 180f;
+            var color = k % 2 == 0 ? DecorColors.PalmLeaf : DecorColors.LeafDark;
+            var around = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, y, 0f);
+            var inner = Matrix4x4.CreateScale(0.24f, 0.035f, 0.46f) * Matrix4x4.CreateTranslation(0f, 0f, 0.23f) * Matrix4x4.CreateRotationX(-12f * MathF.PI / 180f);
+            b.AddBox(inner * around, color);
+            var tip = Vector3.Transform(new Vector3(0f, 0f, 0.44f), Matrix4x4.CreateRotationX(-12f * MathF.PI / 180f));
+            var outer = Matrix4x4.CreateScale(0.2f, 0.03f, 0.5f) * Matrix4x4.CreateTranslation(0f, 0f, 0.24f) * Matrix4x4.CreateRotationX(42f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(tip);
+            b.AddBox(outer * around, color);
         }
+        b.AddSphere(At(x, y, 0f, 0.2f, 0.16f, 0.2f), 6, 4, DecorColors.PalmLeaf);
         b.AddSphere(At(x + 0.06f, y - 0.08f, 0.05f, 0.13f, 0.13f, 0.13f), 6, 4, DecorColors.Coconut);
         b.AddSphere(At(x - 0.07f, y - 0.09f, -0.04f, 0.13f, 0.13f, 0.13f), 6, 4, DecorColors.Coconut);
         return b.ToMesh(name);

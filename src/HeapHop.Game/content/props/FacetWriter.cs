@@ -85,6 +85,35 @@ public sealed class FacetWriter
         }
     }
 
+    /// <summary>
+    /// Pushes every edge of a convex outline <paramref name="by"/> outwards (mitred corners),
+    /// for borders and outlines that must stay the same width all round.
+    /// </summary>
+    public static void Inflate(ReadOnlySpan<Vector2> outline, float by, Span<Vector2> result)
+    {
+        int n = outline.Length;
+        var centre = Vector2.Zero;
+        foreach (var p in outline) centre += p;
+        centre /= n;
+        for (int i = 0; i < n; i++)
+        {
+            var prev = outline[(i + n - 1) % n];
+            var p = outline[i];
+            var next = outline[(i + 1) % n];
+            var n1 = OutwardNormal(prev, p, centre);
+            var n2 = OutwardNormal(p, next, centre);
+            float cos = Vector2.Dot(n1, n2);
+            result[i] = p + (n1 + n2) * (by / MathF.Max(1f + cos, 0.2f));
+        }
+    }
+
+    private static Vector2 OutwardNormal(Vector2 a, Vector2 b, Vector2 centre)
+    {
+        var edge = b - a;
+        var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+        return Vector2.Dot(normal, (a + b) / 2f - centre) < 0f ? -normal : normal;
+    }
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name)

@@ -12,7 +12,7 @@ public static class GoalBlockTemplate
     public static Template Create()
     {
         var material = new Material("goal", Color.White);
-        var plain = new MeshBuilder().AddBox(Matrix4x4.Identity).ToMesh("goal block");
+        var plain = new MeshBuilder().AddBox(Matrix4x4.Identity, Color.White).ToMesh("goal block");
         return new Template("Goal", root =>
         {
             var renderer = root.AddComponent<MeshRenderer>();

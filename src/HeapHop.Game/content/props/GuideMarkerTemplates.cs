@@ -18,6 +18,8 @@ public static class GuideMarkerTemplates
     private const float RingOuter = 0.26f;
     private const float RingInner = 0.215f;
     private const int RingSegments = 28;
+    private const float Border = 0.014f;
+    private const float BorderThickness = 0.006f;
 
     public static Template[] Create()
     {
@@ -25,6 +27,7 @@ public static class GuideMarkerTemplates
         var yellow = Glow("marker yellow", PropColors.MarkerYellow);
         var orange = Glow("marker orange", PropColors.MarkerOrange);
         var red = Glow("marker red", PropColors.MarkerRed);
+        var border = new Material("marker border", PropColors.MarkerBorder) { Unlit = true };
         var templates = new Template[3];
         for (int i = 0; i < 3; i++)
         {
@@ -34,7 +37,7 @@ public static class GuideMarkerTemplates
                 var visual = new SceneObject("Visual", root.Transform);
                 var renderer = visual.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
-                renderer.Materials = [idle];
+                renderer.Materials = [idle, border];
                 var glow = root.AddComponent<GuideGlow>();
                 glow.visual = visual.Transform;
                 glow.glowRenderer = renderer;
@@ -49,11 +52,17 @@ public static class GuideMarkerTemplates
         return templates;
     }
 
-    /// <summary>The model for a stack of <paramref name="chevrons"/> (1 to 3) people.</summary>
+    /// <summary>
+    /// The model for a stack of <paramref name="chevrons"/> (1 to 3) people: sub-mesh 0 is the
+    /// glyph the grade colours, sub-mesh 1 a thin dark border round it that keeps it readable on
+    /// the lightest roads.
+    /// </summary>
     public static Mesh BuildMesh(int chevrons)
     {
-        var w = new FacetWriter();
+        var glyph = new FacetWriter();
+        var border = new FacetWriter();
         Span<Vector2> quad = stackalloc Vector2[4];
+        Span<Vector2> grown = stackalloc Vector2[4];
         for (int i = 0; i < RingSegments; i++)
         {
             float a0 = i * MathF.Tau / RingSegments, a1 = (i + 1) * MathF.Tau / RingSegments;
@@ -61,24 +70,34 @@ public static class GuideMarkerTemplates
             quad[1] = Polar(RingOuter, a0);
             quad[2] = Polar(RingOuter, a1);
             quad[3] = Polar(RingInner, a1);
-            w.AddPrism(quad, Thickness, Color.White, Color.White);
+            glyph.AddPrism(quad, Thickness, Color.White, Color.White);
+            quad[0] = Polar(RingInner - Border, a0);
+            quad[1] = Polar(RingOuter + Border, a0);
+            quad[2] = Polar(RingOuter + Border, a1);
+            quad[3] = Polar(RingInner - Border, a1);
+            border.AddPrism(quad, BorderThickness, Color.White, Color.White);
         }
         const float spacing = 0.095f;
         float first = -(chevrons - 1) * spacing / 2f - 0.02f;
-        for (int k = 0; k < chevrons; k++) Chevron(w, first + k * spacing);
-        var mesh = w.ToMesh("guide marker " + chevrons);
-        // Sit the model on the road: its back face at z = 0, its lit face towards -Z.
-        var shifted = new MeshBuilder().AddMesh(mesh, Matrix4x4.CreateTranslation(0f, 0f, -Thickness / 2f));
-        return shifted.ToMesh(mesh.Name);
+        for (int k = 0; k < chevrons; k++) Chevron(glyph, border, first + k * spacing, grown);
+        var b = new MeshBuilder();
+        // Sit the model on the road: back faces at z = 0, the glyph standing proud of its border.
+        b.AddMesh(glyph.ToMesh("glyph"), Matrix4x4.CreateTranslation(0f, 0f, -Thickness / 2f), null, 0);
+        b.AddMesh(border.ToMesh("border"), Matrix4x4.CreateTranslation(0f, 0f, -BorderThickness / 2f), null, 1);
+        return b.ToMesh("guide marker " + chevrons);
     }
 
-    private static void Chevron(FacetWriter w, float y)
+    private static void Chevron(FacetWriter glyph, FacetWriter border, float y, Span<Vector2> grown)
     {
         const float span = 0.12f, rise = 0.09f, band = 0.045f;
         ReadOnlySpan<Vector2> left = [new(-span, y - rise / 2f), new(0f, y + rise / 2f), new(0f, y + rise / 2f + band), new(-span, y - rise / 2f + band)];
         ReadOnlySpan<Vector2> right = [new(span, y - rise / 2f), new(span, y - rise / 2f + band), new(0f, y + rise / 2f + band), new(0f, y + rise / 2f)];
-        w.AddPrism(left, Thickness, Color.White, Color.White);
-        w.AddPrism(right, Thickness, Color.White, Color.White);
+        glyph.AddPrism(left, Thickness, Color.White, Color.White);
+        glyph.AddPrism(right, Thickness, Color.White, Color.White);
+        FacetWriter.Inflate(left, Border, grown);
+        border.AddPrism(grown, BorderThickness, Color.White, Color.White);
+        FacetWriter.Inflate(right, Border, grown);
+        border.AddPrism(grown, BorderThickness, Color.White, Color.White);
     }
 
     private static Vector2 Polar(float r, float a) => new(r * MathF.Cos(a), r * MathF.Sin(a));

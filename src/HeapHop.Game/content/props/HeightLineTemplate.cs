@@ -48,9 +48,9 @@ public static class HeightLineTemplate
         var b = new MeshBuilder();
         const float thick = 0.025f;
         for (float x = Left; x + DashLength <= Right + 1e-4f; x += DashLength + DashGap)
-            b.AddBox(new Vector3(x + DashLength / 2f, 0f, 0f), new Vector3(DashLength, thick, thick));
-        b.AddSphere(MeshBuilder.Trs(new Vector3(Left - 0.03f, 0f, 0f), new Vector3(0.06f, 0.06f, 0.06f)), 8, 5);
-        b.AddSphere(MeshBuilder.Trs(new Vector3(Right + 0.03f, 0f, 0f), new Vector3(0.06f, 0.06f, 0.06f)), 8, 5);
+            b.AddBox(new Vector3(x + DashLength / 2f, 0f, 0f), new Vector3(DashLength, thick, thick), Color.White);
+        b.AddSphere(MeshBuilder.Trs(new Vector3(Left - 0.03f, 0f, 0f), new Vector3(0.06f, 0.06f, 0.06f)), 8, 5, Color.White);
+        b.AddSphere(MeshBuilder.Trs(new Vector3(Right + 0.03f, 0f, 0f), new Vector3(0.06f, 0.06f, 0.06f)), 8, 5, Color.White);
         return b.ToMesh("height line");
     }
 }

@@ -13,6 +13,7 @@ public static class PropColors
     public static readonly Color MarkerYellow = Color.FromRgb(255, 222, 40);
     public static readonly Color MarkerOrange = Color.FromRgb(255, 140, 30);
     public static readonly Color MarkerRed = Color.FromRgb(240, 60, 60);
+    public static readonly Color MarkerBorder = Color.FromRgb(70, 84, 112);
 
     public static readonly Color BarrierRed = Color.FromRgb(232, 58, 64);
     public static readonly Color BarrierWhite = Color.FromRgb(250, 248, 245);
@@ -47,11 +48,11 @@ public static class PropColors
     public static readonly Color FeverHot = Color.FromRgb(255, 220, 60);
     public static readonly Color FeverDeep = Color.FromRgb(255, 90, 30);
 
-    public static readonly Color Grass = Color.FromRgb(122, 204, 96);
-    public static readonly Color Sand = Color.FromRgb(244, 216, 150);
-    public static readonly Color Snow = Color.FromRgb(236, 246, 252);
-    public static readonly Color Autumn = Color.FromRgb(222, 160, 80);
-    public static readonly Color Lavender = Color.FromRgb(186, 160, 226);
+    public static readonly Color Grass = Color.FromRgb(96, 166, 78);
+    public static readonly Color Sand = Color.FromRgb(214, 190, 138);
+    public static readonly Color Snow = Color.FromRgb(206, 216, 228);
+    public static readonly Color Autumn = Color.FromRgb(184, 138, 74);
+    public static readonly Color Lavender = Color.FromRgb(150, 128, 186);
 
     /// <summary>The same hue, darker, for the faces of a slab that look away from the sky.</summary>
     public static Color Shade(Color c, float factor) =>

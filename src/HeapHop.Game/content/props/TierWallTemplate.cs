@@ -14,7 +14,7 @@ public static class TierWallTemplate
 {
     public static Template Create(Material wallMat)
     {
-        var plain = new MeshBuilder().AddBox(Matrix4x4.Identity).ToMesh("tier wall");
+        var plain = new MeshBuilder().AddBox(Matrix4x4.Identity, Color.White).ToMesh("tier wall");
         return new Template("Wall", root =>
         {
             var renderer = root.AddComponent<MeshRenderer>();
