@@ -6,6 +6,8 @@ namespace HeapHop.Engine.Drawing;
 /// <summary>Fills a backend's render list from the enabled drawables of the engine.</summary>
 public static class SceneDrawer
 {
+    private static readonly Color ShadowColour = Color.FromRgb(20, 24, 40);
+
     public static void Fill(GameEngine engine, RenderList list, Vector2 screenSize)
     {
         list.Clear();
@@ -43,7 +45,13 @@ public static class SceneDrawer
         {
             var l = labels[i];
             if (string.IsNullOrEmpty(l.Text)) continue;
-            list.AddText(l.Text, origin + l.Position * scale, l.FontSize * scale, l.Color, l.Anchor);
+            var at = origin + l.Position * scale;
+            if (l.Shadow)
+            {
+                float offset = MathF.Max(1f, l.FontSize * scale * 0.06f);
+                list.AddText(l.Text, at + new Vector2(offset, offset), l.FontSize * scale, ShadowColour.WithAlpha(l.Color.A / 255f * 0.45f), l.Anchor);
+            }
+            list.AddText(l.Text, at, l.FontSize * scale, l.Color, l.Anchor);
         }
     }
 }

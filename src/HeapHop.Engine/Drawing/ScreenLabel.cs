@@ -21,6 +21,9 @@ public sealed class ScreenLabel : Component
     public Color Color { get; set; } = Color.White;
     public TextAnchor Anchor { get; set; } = TextAnchor.TopLeft;
 
+    /// <summary>A soft drop shadow under the text, so it reads on light and dark skies alike.</summary>
+    public bool Shadow { get; set; } = true;
+
     protected override void OnEnable() => Engine.Drawables.Add(this);
 
     protected override void OnDisable() => Engine.Drawables.Remove(this);

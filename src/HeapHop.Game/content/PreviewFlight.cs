@@ -31,7 +31,7 @@ public sealed class PreviewFlight : Component
         var back = road.GetPointAtDistance(_d - behind, EndOfPathInstruction.Stop);
         var ahead = road.GetPointAtDistance(_d + lookAhead, EndOfPathInstruction.Stop);
         var eye = back + Vector3.UnitY * (height + tier);
-        Transform.Position = Vector3.Lerp(Transform.Position, eye, 0.2f);
+        Transform.Position = eye;
         Transform.LookAt(ahead + Vector3.UnitY * (tier + 0.4f));
     }
 

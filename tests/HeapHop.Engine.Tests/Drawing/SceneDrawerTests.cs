@@ -75,6 +75,7 @@ public sealed class SceneDrawerTests
         label.Text = "LEVEL 1";
         label.Position = new Vector2(540, 160);
         label.FontSize = 64;
+        label.Shadow = false;
         var list = new RenderList();
 
         SceneDrawer.Fill(engine, list, new Vector2(w, h));
@@ -82,5 +83,23 @@ public sealed class SceneDrawerTests
         var text = Assert.Single(list.ScreenItems.ToArray());
         Assert.Equal(new Vector2(x, y), text.Position);
         Assert.Equal(size, text.FontSize);
+    }
+
+    [Fact]
+    public void AShadowedLabelDrawsItsShadowFirstAndOffset()
+    {
+        using var engine = new GameEngine();
+        var label = new SceneObject("label").AddComponent<ScreenLabel>();
+        label.Text = "LEVEL 1";
+        label.Color = Color.White;
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(1080, 1920));
+
+        var items = list.ScreenItems.ToArray();
+        Assert.Equal(2, items.Length);
+        Assert.True(items[0].Position.X > items[1].Position.X && items[0].Position.Y > items[1].Position.Y);
+        Assert.True(items[0].Color.A < 255);
+        Assert.Equal(Color.White, items[1].Color);
     }
 }
