@@ -77,10 +77,13 @@ public static class BrokenWallTemplates
             dust.PlayOnAwake = false;
             dust.RateOverTime = 0f;
             dust.Duration = 0.6f;
-            dust.MaxParticles = 16;
-            dust.Bursts.Add(new ParticleBurst(0f, 10));
-            dust.StartColor = ParticleColor.Between(recipe.dust, Color.White.WithAlpha(0.75f));
-            dust.StartSpeed = new FloatRange(0.6f, 1.4f);
+            dust.MaxParticles = 12;
+            dust.Bursts.Add(new ParticleBurst(0f, 8));
+            dust.StartColor = ParticleColor.Between(recipe.dust.WithAlpha(0.7f), Color.White.WithAlpha(0.55f));
+            dust.StartSize = new FloatRange(0.06f, 0.12f);
+            dust.SizeOverLifetimeEnd = 1.5f;
+            dust.StartLifetime = new FloatRange(0.3f, 0.5f);
+            dust.StartSpeed = new FloatRange(0.4f, 0.9f);
             dust.Shape.Kind = ParticleShapeKind.Box;
             dust.Shape.BoxSize = recipe.size;
 
