@@ -33,7 +33,7 @@ public static class ThemedObstacles
 
     public static IReadOnlyList<Template> All { get; } = [HayBale, Crate, IceBlock, Hedge, Sandstone];
 
-    private static Template Make(string name, Mesh mesh, BrokenWallTemplates.Recipe recipe)
+    private static Template Make(string name, Mesh mesh, BrokenWallRecipe recipe)
     {
         var broken = BrokenWallTemplates.Create(recipe);
         return new Template(name, root =>
@@ -45,7 +45,7 @@ public static class ThemedObstacles
         });
     }
 
-    private static BrokenWallTemplates.Recipe Recipe(string name, int columns, int rows, int layers, Func<int, int, int, Color> color, Color dust) => new()
+    private static BrokenWallRecipe Recipe(string name, int columns, int rows, int layers, Func<int, int, int, Color> color, Color dust) => new()
     {
         name = name,
         size = Size,
