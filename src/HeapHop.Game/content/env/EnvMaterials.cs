@@ -22,5 +22,5 @@ public static class EnvMaterials
     public static readonly Material BoardwalkRoad = new("road boardwalk", Color.FromRgb(214, 164, 112));
     public static readonly Material IceRoad = new("road ice", Color.FromRgb(176, 222, 246));
     public static readonly Material TerracottaRoad = new("road terracotta", Color.FromRgb(226, 130, 96));
-    public static readonly Material CherryRoad = new("road cherry", Color.FromRgb(250, 196, 214));
+    public static readonly Material CherryRoad = new("road cherry", Color.FromRgb(236, 150, 178));
 }

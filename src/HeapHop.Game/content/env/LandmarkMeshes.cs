@@ -50,8 +50,9 @@ public static class LandmarkMeshes
     {
         var b = new MeshBuilder();
         (float x, float y, float z, float s)[] puffs = [(0f, 0.35f, 0f, 1.3f), (0.8f, 0.2f, 0.1f, 0.95f), (-0.85f, 0.2f, -0.05f, 1f), (0.3f, 0.7f, 0.1f, 0.9f), (-1.4f, 0.05f, 0.05f, 0.6f), (1.4f, 0.05f, 0f, 0.55f)];
+        // Lifted so the lowest puff sits on the origin: the row's height is the cloud's underside.
         foreach (var (x, y, z, s) in puffs)
-            b.AddSphere(At(x, y, z, s, s * 0.8f, s), 8, 5, DecorColors.Cloud, DecorMaterials.Glow);
+            b.AddSphere(At(x, y + 0.3f, z, s, s * 0.8f, s), 8, 5, DecorColors.Cloud, DecorMaterials.Glow);
         return b.ToMesh(name);
     }
 }

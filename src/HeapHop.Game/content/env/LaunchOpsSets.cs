@@ -36,9 +36,9 @@ public static class LaunchOpsSets
         {
             Row(Decorations.RoundTree, 6f, 3.2f, true, jitter: 0.06f, extra: Vary(0.9f, 1.2f, 180f)),
             Row(Decorations.Bush, 4f, 1.6f, true, start: 2f, extra: Vary(0.8f, 1.2f, 180f)),
-            Row(Decorations.Flowers, 5f, 1.2f, true, start: 1f, extra: Vary(0.8f, 1.2f, 180f)),
+            Row(Decorations.Flowers, 5f, 1.5f, true, start: 1f, extra: Vary(0.8f, 1.2f, 180f)),
             Row(Decorations.FenceWhite, 3f, 2.2f, false),
-            Row(Decorations.CottageRed, 14f, 5f, false, start: 6f, extra: Turn(12f)),
+            Row(Decorations.CottageRed, 12f, 5f, false, start: 6f, extra: Turn(12f)),
         },
     };
 
@@ -50,7 +50,7 @@ public static class LaunchOpsSets
         envEntries =
         {
             Row(Decorations.Windmill, 12f, 5.5f, true, start: 4f, extra: Turn(25f), despawn: true),
-            Row(Decorations.Flowers, 3.5f, 1.3f, true, extra: Vary(0.8f, 1.2f, 180f)),
+            Row(Decorations.Flowers, 3.5f, 1.5f, true, extra: Vary(0.8f, 1.2f, 180f)),
             Row(Decorations.FenceWood, 3f, 2.2f, true, start: 1f),
             Row(Decorations.RoundTree, 8f, 3.5f, false, start: 2f, extra: Vary(0.9f, 1.3f, 180f)),
         },
@@ -69,9 +69,9 @@ public static class LaunchOpsSets
         {
             Row(Decorations.RoundTree, 6f, 3.2f, true, jitter: 0.08f, extra: Vary(0.85f, 1.25f, 180f)),
             Row(Decorations.Bush, 4f, 1.6f, true, start: 2f, jitter: 0.02f, extra: Vary(0.8f, 1.2f, 180f)),
-            Row(Decorations.Flowers, 5f, 1.3f, true, start: 1f, extra: Vary(0.8f, 1.2f, 180f)),
+            Row(Decorations.Flowers, 5f, 1.5f, true, start: 1f, extra: Vary(0.8f, 1.2f, 180f)),
             Row(Decorations.CottageRed, 12f, 5f, false, start: 4f, extra: Turn(15f), despawn: true),
-            Row(Decorations.CottageBlue, 24f, 6f, true, start: 10f, extra: Turn(15f), despawn: true),
+            Row(Decorations.CottageBlue, 12f, 6f, true, start: 10f, extra: Turn(15f), despawn: true),
             Row(Decorations.Cloud, 11f, 8f, true, height: 4.5f, jitter: 0.2f, extra: Vary(0.8f, 1.4f, 30f)),
         },
     };
@@ -89,9 +89,9 @@ public static class LaunchOpsSets
             Row(Decorations.PineTree, 3.5f, 2.6f, true, jitter: 0.06f, extra: Vary(0.8f, 1.4f, 180f)),
             Row(Decorations.PineTree, 5f, 5f, true, offset: 1.7f, jitter: 0.1f, extra: Vary(1.1f, 1.6f, 180f)),
             Row(Decorations.Rocks, 7f, 1.5f, false, extra: Tumble(0.6f, 1.2f, 15f)),
-            Row(Decorations.Bush, 4.5f, 1.4f, true, start: 2f, extra: Vary(0.8f, 1.1f, 180f)),
-            Row(Decorations.LampPost, 8f, 0.95f, true, start: 3f),
-            Row(Decorations.FenceWood, 4f, 1.15f, false, start: 1f),
+            Row(Decorations.Bush, 4.5f, 1.5f, true, start: 2f, extra: Vary(0.8f, 1.1f, 180f)),
+            Row(Decorations.LampPost, 8f, 1.5f, true, start: 3f),
+            Row(Decorations.FenceWood, 4f, 1.5f, false, start: 1f),
         },
     };
 
@@ -113,7 +113,7 @@ public static class LaunchOpsSets
             Row(Decorations.Umbrella, 7f, 1.6f, true, start: 3f, extra: Turn(180f)),
             Row(Decorations.BeachHut, 11f, 4.5f, true, start: 6f, extra: Turn(10f), despawn: true),
             Row(Decorations.Rocks, 9f, 3f, false, extra: Tumble(0.6f, 1.3f, 20f)),
-            Row(Decorations.Cloud, 14f, 9f, true, height: 5f, jitter: 0.2f, extra: Vary(0.8f, 1.3f, 30f)),
+            Row(Decorations.Cloud, 12f, 8f, true, height: 5f, jitter: 0.2f, extra: Vary(0.8f, 1.3f, 30f)),
         },
     };
 
@@ -133,10 +133,10 @@ public static class LaunchOpsSets
         {
             Row(Decorations.SnowPine, 3.5f, 2.5f, true, jitter: 0.05f, extra: Vary(0.8f, 1.3f, 180f)),
             Row(Decorations.SnowPine, 6f, 5f, true, offset: 2f, jitter: 0.1f, extra: Vary(1.1f, 1.6f, 180f)),
-            Row(Decorations.Snowman, 13f, 1.5f, false, start: 5f, extra: Turn(30f)),
+            Row(Decorations.Snowman, 12f, 1.5f, false, start: 5f, extra: Turn(30f)),
             Row(Decorations.SnowRocks, 6f, 1.6f, true, extra: Tumble(0.6f, 1.1f, 10f)),
-            Row(Decorations.CottageSnow, 15f, 5.5f, true, start: 8f, extra: Turn(10f), despawn: true),
-            Row(Decorations.LampPost, 10f, 0.95f, true, start: 4f),
+            Row(Decorations.CottageSnow, 12f, 5.5f, true, start: 8f, extra: Turn(10f), despawn: true),
+            Row(Decorations.LampPost, 10f, 1.5f, true, start: 4f),
         },
     };
 
@@ -153,10 +153,10 @@ public static class LaunchOpsSets
         {
             Row(Decorations.AutumnTree, 5f, 3f, true, jitter: 0.06f, extra: Vary(0.85f, 1.3f, 180f)),
             Row(Decorations.HayBales, 9f, 1.8f, true, start: 4f, extra: Turn(40f)),
-            Row(Decorations.Pumpkins, 6f, 1.3f, true, start: 2f, extra: Turn(180f)),
-            Row(Decorations.FenceWhite, 3f, 1.1f, false),
-            Row(Decorations.Barn, 18f, 5f, false, start: 6f, extra: Turn(10f), despawn: true),
-            Row(Decorations.Windmill, 30f, 8f, true, start: 14f, extra: Turn(20f), despawn: true),
+            Row(Decorations.Pumpkins, 6f, 1.5f, true, start: 2f, extra: Turn(180f)),
+            Row(Decorations.FenceWhite, 3f, 1.5f, false),
+            Row(Decorations.Barn, 12f, 5f, false, start: 6f, extra: Turn(10f), despawn: true),
+            Row(Decorations.Windmill, 12f, 8f, false, start: 8f, extra: Turn(20f), despawn: true),
         },
     };
 

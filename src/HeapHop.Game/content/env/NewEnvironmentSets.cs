@@ -33,7 +33,7 @@ public static class NewEnvironmentSets
         {
             Row(Decorations.Cactus, 4f, 2f, true, jitter: 0.04f, extra: Vary(0.8f, 1.3f, 180f)),
             Row(Decorations.RedRocks, 5f, 1.5f, true, start: 2f, extra: Tumble(0.6f, 1.3f, 15f)),
-            Row(Decorations.Mesa, 20f, 9f, true, start: 8f, extra: Vary(0.9f, 1.5f, 180f), despawn: true),
+            Row(Decorations.Mesa, 12f, 8f, true, start: 8f, extra: Vary(0.9f, 1.5f, 180f), despawn: true),
             Row(Decorations.Cactus, 7f, 4.5f, true, offset: 2f, jitter: 0.1f, extra: Vary(1f, 1.5f, 180f)),
         },
     };
@@ -53,9 +53,9 @@ public static class NewEnvironmentSets
         envEntries =
         {
             Row(Decorations.BlossomTree, 4.5f, 2.8f, true, jitter: 0.05f, extra: Vary(0.9f, 1.3f, 180f)),
-            Row(Decorations.Lantern, 6f, 1f, true, start: 2f),
+            Row(Decorations.Lantern, 6f, 1.5f, true, start: 2f),
             Row(Decorations.BlossomBush, 4f, 1.5f, true, start: 1f, extra: Vary(0.8f, 1.2f, 180f)),
-            Row(Decorations.TallHousePink, 14f, 5f, true, start: 7f, extra: Turn(8f), despawn: true),
+            Row(Decorations.TallHousePink, 12f, 5f, true, start: 7f, extra: Turn(8f), despawn: true),
         },
     };
 
@@ -69,12 +69,12 @@ public static class NewEnvironmentSets
         groundDepth = 0.3f,
         envEntries =
         {
-            Row(Decorations.LavenderRow, 3f, 1.4f, true, extra: Vary(0.9f, 1.1f, 0f)),
+            Row(Decorations.LavenderRow, 3f, 1.5f, true, extra: Vary(0.9f, 1.1f, 0f)),
             Row(Decorations.LavenderRow, 3f, 2.2f, true, offset: 1.5f, extra: Vary(0.9f, 1.1f, 0f)),
-            Row(Decorations.Windmill, 18f, 6f, true, start: 6f, extra: Turn(25f), despawn: true),
+            Row(Decorations.Windmill, 12f, 6f, true, start: 6f, extra: Turn(25f), despawn: true),
             Row(Decorations.RoundTree, 9f, 4f, false, start: 3f, extra: Vary(0.9f, 1.3f, 180f)),
-            Row(Decorations.TallHouseYellow, 20f, 5f, false, start: 12f, extra: Turn(10f), despawn: true),
-            Row(Decorations.Cloud, 12f, 9f, true, height: 5f, jitter: 0.2f, extra: Vary(0.8f, 1.3f, 30f)),
+            Row(Decorations.TallHouseYellow, 12f, 5f, false, start: 12f, extra: Turn(10f), despawn: true),
+            Row(Decorations.Cloud, 12f, 8f, true, height: 5f, jitter: 0.2f, extra: Vary(0.8f, 1.3f, 30f)),
         },
     };
 }

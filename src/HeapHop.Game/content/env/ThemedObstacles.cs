@@ -33,7 +33,7 @@ public static class ThemedObstacles
 
     public static IReadOnlyList<Template> All { get; } = [HayBale, Crate, IceBlock, Hedge, Sandstone];
 
-    private static Template Make(string name, Mesh mesh, BrokenWallTemplates.Recipe recipe)
+    private static Template Make(string name, Mesh mesh, BrokenWallRecipe recipe)
     {
         var broken = BrokenWallTemplates.Create(recipe);
         return new Template(name, root =>
@@ -45,7 +45,7 @@ public static class ThemedObstacles
         });
     }
 
-    private static BrokenWallTemplates.Recipe Recipe(string name, int columns, int rows, int layers, Func<int, int, int, Color> color, Color dust) => new()
+    private static BrokenWallRecipe Recipe(string name, int columns, int rows, int layers, Func<int, int, int, Color> color, Color dust) => new()
     {
         name = name,
         size = Size,
@@ -62,11 +62,11 @@ public static class ThemedObstacles
     {
         var b = new MeshBuilder();
         float h = Size.Y;
-        b.AddBox(new Vector3(0f, h / 2f, 0f), new Vector3(Size.X - 0.02f, h - 0.02f, Size.Z - 0.02f), DecorColors.Hay);
+        b.AddBox(new Vector3(0f, h / 2f, 0f), new Vector3(Size.X - 0.02f, h, Size.Z - 0.02f), DecorColors.Hay);
         // Straw bulging a little at the ends, and two strings round the bale.
         b.AddBox(new Vector3(0f, h / 2f, 0f), new Vector3(Size.X, h * 0.8f, Size.Z * 0.9f), DecorColors.HayDark);
         foreach (float x in new[] { -0.17f, 0.17f })
-            b.AddBox(new Vector3(x, h / 2f, 0f), new Vector3(0.025f, h + 0.004f, Size.Z + 0.004f), Color.FromRgb(176, 120, 70));
+            b.AddBox(new Vector3(x, h / 2f, 0f), new Vector3(0.025f, h, Size.Z + 0.004f), Color.FromRgb(176, 120, 70));
         return b.ToMesh("hay bale obstacle");
     }
 
@@ -125,8 +125,8 @@ public static class ThemedObstacles
     {
         var b = new MeshBuilder();
         float h = Size.Y;
-        b.AddBox(new Vector3(0f, h * 0.25f, 0f), new Vector3(Size.X, h * 0.5f - 0.01f, Size.Z), DecorColors.SandstoneDark);
-        b.AddBox(new Vector3(0.02f, h * 0.75f, 0f), new Vector3(Size.X - 0.03f, h * 0.5f - 0.01f, Size.Z - 0.02f), DecorColors.Sandstone);
+        b.AddBox(new Vector3(0f, h * 0.25f, 0f), new Vector3(Size.X, h * 0.5f, Size.Z), DecorColors.SandstoneDark);
+        b.AddBox(new Vector3(0.02f, h * 0.75f, 0f), new Vector3(Size.X - 0.03f, h * 0.5f, Size.Z - 0.02f), DecorColors.Sandstone);
         b.AddBox(new Vector3(-0.1f, h * 0.5f, -Size.Z / 2f - 0.005f), new Vector3(0.3f, 0.012f, 0.01f), DecorColors.RedRockDark);
         return b.ToMesh("sandstone obstacle");
     }

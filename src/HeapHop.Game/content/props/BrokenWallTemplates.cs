@@ -14,20 +14,7 @@ namespace HeapHop.Game.Content;
 /// </summary>
 public static class BrokenWallTemplates
 {
-    /// <summary>What a broken copy looks like and how hard it flies apart.</summary>
-    public sealed class Recipe
-    {
-        public string name = "BrokenWall";
-        public Vector3 size = new(0.6f, 0.34f, 0.05f);
-        public int columns = 4, rows = 2, layers = 1;
-        public Func<int, int, int, Color> pieceColor = static (_, _, _) => Color.White;
-        public Color dust = Color.FromRgb(235, 230, 220);
-        public float pieceMass = 0.1f;
-        public float impulse = 0.35f;
-        public float torque = 0.004f;
-    }
-
-    public static Template Create(Recipe recipe)
+    public static Template Create(BrokenWallRecipe recipe)
     {
         var cell = new Vector3(recipe.size.X / recipe.columns, recipe.size.Y / recipe.rows, recipe.size.Z / recipe.layers);
         var meshes = new Dictionary<Color, Mesh>();
@@ -77,10 +64,13 @@ public static class BrokenWallTemplates
             dust.PlayOnAwake = false;
             dust.RateOverTime = 0f;
             dust.Duration = 0.6f;
-            dust.MaxParticles = 16;
-            dust.Bursts.Add(new ParticleBurst(0f, 10));
-            dust.StartColor = ParticleColor.Between(recipe.dust, Color.White.WithAlpha(0.75f));
-            dust.StartSpeed = new FloatRange(0.6f, 1.4f);
+            dust.MaxParticles = 12;
+            dust.Bursts.Add(new ParticleBurst(0f, 8));
+            dust.StartColor = ParticleColor.Between(recipe.dust.WithAlpha(0.7f), Color.White.WithAlpha(0.55f));
+            dust.StartSize = new FloatRange(0.06f, 0.12f);
+            dust.SizeOverLifetimeEnd = 1.5f;
+            dust.StartLifetime = new FloatRange(0.3f, 0.5f);
+            dust.StartSpeed = new FloatRange(0.4f, 0.9f);
             dust.Shape.Kind = ParticleShapeKind.Box;
             dust.Shape.BoxSize = recipe.size;
 

@@ -15,23 +15,15 @@ public sealed class GuideGlow : Component
     public MeshRenderer? glowRenderer;
     public Material? idleMat, yellowMat, orangeMat, redMat;
 
-    public enum Tint
-    {
-        Idle,
-        Yellow,
-        Orange,
-        Red,
-    }
-
     /// <summary>Called by the clips every animator update; swaps a material slot in place, so it allocates nothing.</summary>
-    public void Pose(Tint tint, float pulse)
+    public void Pose(GuideTint tint, float pulse)
     {
         if (visual is not null) visual.LocalScale = new Vector3(pulse, pulse, 1f);
         var mat = tint switch
         {
-            Tint.Yellow => yellowMat,
-            Tint.Orange => orangeMat,
-            Tint.Red => redMat,
+            GuideTint.Yellow => yellowMat,
+            GuideTint.Orange => orangeMat,
+            GuideTint.Red => redMat,
             _ => idleMat,
         };
         if (glowRenderer is null || mat is null) return;

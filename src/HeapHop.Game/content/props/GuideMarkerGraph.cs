@@ -25,15 +25,15 @@ public static class GuideMarkerGraph
         var layer = graph.AddLayer("Base");
 
         var idle = layer.AddState("idle", new PoseClip("marker idle", 1.2f, static (t, target, _) =>
-            ((GuideGlow)target).Pose(GuideGlow.Tint.Idle, 1f + 0.05f * MathF.Sin(t * MathF.Tau))), loop: true);
+            ((GuideGlow)target).Pose(GuideTint.Idle, 1f + 0.05f * MathF.Sin(t * MathF.Tau))), loop: true);
         layer.DefaultState = idle;
 
         AddFlash(layer, yellow, "yellow", new PoseClip("marker yellow", 0.6f, static (t, target, _) =>
-            ((GuideGlow)target).Pose(GuideGlow.Tint.Yellow, Flash(t))));
+            ((GuideGlow)target).Pose(GuideTint.Yellow, Flash(t))));
         AddFlash(layer, orange, "orange", new PoseClip("marker orange", 0.6f, static (t, target, _) =>
-            ((GuideGlow)target).Pose(GuideGlow.Tint.Orange, Flash(t))));
+            ((GuideGlow)target).Pose(GuideTint.Orange, Flash(t))));
         AddFlash(layer, red, "red", new PoseClip("marker red", 0.6f, static (t, target, _) =>
-            ((GuideGlow)target).Pose(GuideGlow.Tint.Red, Flash(t))));
+            ((GuideGlow)target).Pose(GuideTint.Red, Flash(t))));
         return graph;
     }
 

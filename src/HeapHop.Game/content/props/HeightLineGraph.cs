@@ -26,15 +26,15 @@ public static class HeightLineGraph
         var layer = graph.AddLayer("Base");
 
         var hidden = layer.AddState("hidden", new PoseClip("line hidden", 1f, static (_, target, _) =>
-            ((HeightLineLook)target).Pose(0f, 0f, 0f, HeightLineLook.Tint.Idle)), loop: true);
+            ((HeightLineLook)target).Pose(0f, 0f, 0f, HeightLineTint.Idle)), loop: true);
         var appear = layer.AddState("appear", new PoseClip("line appear", 0.45f, static (t, target, _) =>
-            ((HeightLineLook)target).Pose(BackOut(t), 1f, 0f, HeightLineLook.Tint.Idle)), loop: false);
+            ((HeightLineLook)target).Pose(BackOut(t), 1f, 0f, HeightLineTint.Idle)), loop: false);
         var waiting = layer.AddState("waiting", new PoseClip("line waiting", 0.8f, static (t, target, _) =>
-            ((HeightLineLook)target).Pose(1f, 1f + 0.25f * MathF.Sin(t * MathF.Tau), 0f, HeightLineLook.Tint.Idle)), loop: true);
+            ((HeightLineLook)target).Pose(1f, 1f + 0.25f * MathF.Sin(t * MathF.Tau), 0f, HeightLineTint.Idle)), loop: true);
         var good = layer.AddState("activated", new PoseClip("line activated", 0.5f, static (t, target, _) =>
-            ((HeightLineLook)target).Pose(1f + 0.08f * MathF.Sin(t * MathF.PI), 1f + 0.8f * MathF.Sin(t * MathF.PI), 0f, HeightLineLook.Tint.Good)), loop: false);
+            ((HeightLineLook)target).Pose(1f + 0.08f * MathF.Sin(t * MathF.PI), 1f + 0.8f * MathF.Sin(t * MathF.PI), 0f, HeightLineTint.Good)), loop: false);
         var bad = layer.AddState("failed", new PoseClip("line failed", 0.5f, static (t, target, _) =>
-            ((HeightLineLook)target).Pose(1f, 1.3f, 0.05f * MathF.Sin(t * 6f * MathF.Tau) * (1f - t), HeightLineLook.Tint.Fail)), loop: false);
+            ((HeightLineLook)target).Pose(1f, 1.3f, 0.05f * MathF.Sin(t * 6f * MathF.Tau) * (1f - t), HeightLineTint.Fail)), loop: false);
 
         layer.DefaultState = hidden;
         hidden.AddTransition(appear).When(show);

@@ -12,15 +12,8 @@ public sealed class HeightLineLook : Component
     public MeshRenderer? lineRenderer;
     public Material? idleMat, goodMat, failMat;
 
-    public enum Tint
-    {
-        Idle,
-        Good,
-        Fail,
-    }
-
     /// <summary>Sets the bar's width factor, its thickness factor, a sideways shake and its colour, without allocating.</summary>
-    public void Pose(float width, float thickness, float shake, Tint tint)
+    public void Pose(float width, float thickness, float shake, HeightLineTint tint)
     {
         if (dottedLine is not null)
         {
@@ -29,8 +22,8 @@ public sealed class HeightLineLook : Component
         }
         var mat = tint switch
         {
-            Tint.Good => goodMat,
-            Tint.Fail => failMat,
+            HeightLineTint.Good => goodMat,
+            HeightLineTint.Fail => failMat,
             _ => idleMat,
         };
         if (lineRenderer is null || mat is null) return;

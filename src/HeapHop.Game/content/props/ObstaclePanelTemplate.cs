@@ -27,7 +27,7 @@ public static class ObstaclePanelTemplate
             for (int x = 0; x < Columns; x++)
                 panel.AddBox(CellCentre(x, y), cell, IsRed(x, y) ? PropColors.BarrierRed : PropColors.BarrierWhite);
         var panelMesh = panel.ToMesh("barrier panel");
-        var broken = BrokenWallTemplates.Create(new BrokenWallTemplates.Recipe
+        var broken = BrokenWallTemplates.Create(new BrokenWallRecipe
         {
             name = "BrokenBarrier",
             size = new Vector3(2f * LevelContent.RoadWidth, LevelContent.BallHeight, 0.05f),
