@@ -100,16 +100,15 @@ internal sealed unsafe class GpuMesh
         gpu.AllocNormals();
         gpu.AllocTexCoords();
         gpu.AllocIndices();
+        // Always upload colours (white when the mesh has none): without the attribute some GL
+        // drivers feed the shader whatever colour the previous draw left behind.
         var colors = mesh.Colors;
-        if (colors != null)
-        {
-            gpu.AllocColors();
-        }
+        gpu.AllocColors();
 
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();
-        var rgba = colors != null ? gpu.ColorsAs<Rendering.Color>() : default;
+        var rgba = gpu.ColorsAs<Rendering.Color>();
         var sourceNormals = mesh.Normals;
         var sourceUv = mesh.Uv;
         for (var i = 0; i < used.Count; i++)
@@ -118,10 +117,7 @@ internal sealed unsafe class GpuMesh
             positions[i] = mesh.Vertices[v];
             normals[i] = sourceNormals != null ? sourceNormals[v] : Vector3.UnitY;
             uv[i] = sourceUv != null ? sourceUv[v] : Vector2.Zero;
-            if (colors != null)
-            {
-                rgba[i] = colors[v];
-            }
+            rgba[i] = colors != null ? colors[v] : Rendering.Color.White;
         }
 
         var target = gpu.IndicesAs<ushort>();
@@ -142,10 +138,7 @@ internal sealed unsafe class GpuMesh
         RL.MemFree(gpu.Vertices);
         RL.MemFree(gpu.Normals);
         RL.MemFree(gpu.TexCoords);
-        if (gpu.Colors != null)
-        {
-            RL.MemFree(gpu.Colors);
-        }
+        RL.MemFree(gpu.Colors);
 
         gpu.Vertices = null;
         gpu.Normals = null;
