@@ -90,6 +90,8 @@ public sealed partial class GameBehaviour
         SortTargets();
         LevelManager.Instance?.ConstructEnv(level, path);
 
+        GameServices.Publisher.ShowConsentBanner();
+        GameServices.Publisher.ShowBanner();
         GameServices.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameServices.Publisher.GetCohort() ?? ""));
     }
 

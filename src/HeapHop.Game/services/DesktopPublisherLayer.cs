@@ -20,6 +20,10 @@ public sealed class DesktopPublisherLayer : IPublisherLayer
 
     public void ReportGameStarted(string text) => Log.Debug("publisher: game started " + text);
 
+    public void ShowConsentBanner() => Log.Debug("publisher: consent banner (nothing to ask on the desktop)");
+
+    public void ShowBanner() => Log.Debug("publisher: banner shown");
+
     public void ReportGameFinished(bool completed, int score, string level)
     {
         FinishedReports.Add((completed, score, level));

@@ -13,5 +13,11 @@ public interface IPublisherLayer
 
     void ReportGameStarted(string text);
 
+    /// <summary>Shows the privacy-consent banner if the layer needs one.</summary>
+    void ShowConsentBanner();
+
+    /// <summary>Shows the advertising banner.</summary>
+    void ShowBanner();
+
     void ReportGameFinished(bool completed, int score, string level);
 }
