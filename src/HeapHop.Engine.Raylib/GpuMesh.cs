@@ -26,18 +26,26 @@ internal sealed unsafe class GpuMesh
 
     public int LastUsedFrame { get; set; }
 
+    // Scratch space reused by every upload: meshes that change every frame (particles) are
+    // uploaded every frame, and must not cost garbage each time.
+    private static int[] s_remap = [];
+    private static readonly List<Raylib_cs.Mesh> s_chunks = new();
+    private static readonly List<int> s_used = new();
+    private static readonly List<ushort> s_indices = new();
+
     public static GpuMesh Upload(Rendering.Mesh mesh)
     {
         mesh.Validate();
-        var remap = new int[mesh.VertexCount];
+        if (s_remap.Length < mesh.VertexCount) s_remap = new int[Math.Max(mesh.VertexCount, s_remap.Length * 2)];
+        var remap = s_remap;
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount][];
-        var chunks = new List<Raylib_cs.Mesh>();
-        var used = new List<int>();
-        var indices = new List<ushort>();
+        var chunks = s_chunks;
+        var used = s_used;
+        var indices = s_indices;
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             chunks.Clear();
-            Array.Fill(remap, -1);
+            Array.Fill(remap, -1, 0, mesh.VertexCount);
             used.Clear();
             indices.Clear();
             var triangles = mesh.GetTriangles(s);

@@ -7,12 +7,20 @@ namespace HeapHop.Engine.Drawing;
 public sealed class DrawableRegistry
 {
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _staticRenderers = new();
     private readonly List<ScreenLabel> _labels = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Particles.ParticleSystem> _particleSystems = new();
 
+    /// <summary>Enabled renderers drawn one by one.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Enabled static renderers, drawn through <see cref="StaticBatches"/>.</summary>
+    public IReadOnlyList<MeshRenderer> StaticRenderers => _staticRenderers;
+
+    /// <summary>The merged meshes the static renderers are drawn through.</summary>
+    public StaticBatcher StaticBatches { get; } = new();
     public IReadOnlyList<ScreenLabel> Labels => _labels;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
@@ -20,20 +28,22 @@ public sealed class DrawableRegistry
 
     internal void Add(MeshRenderer r)
     {
-        r.RegistrySlot = _renderers.Count;
-        _renderers.Add(r);
+        var list = r.IsStatic ? _staticRenderers : _renderers;
+        r.RegistrySlot = list.Count;
+        list.Add(r);
     }
 
     // Renderers remember their slot so a level's teardown of thousands of them stays linear.
     internal void Remove(MeshRenderer r)
     {
+        var list = r.IsStatic ? _staticRenderers : _renderers;
         int i = r.RegistrySlot;
-        if (i < 0 || i >= _renderers.Count || !ReferenceEquals(_renderers[i], r)) return;
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[i] = moved;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], r)) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[i] = moved;
         moved.RegistrySlot = i;
-        _renderers.RemoveAt(last);
+        list.RemoveAt(last);
         r.RegistrySlot = -1;
     }
     internal void Add(ScreenLabel l) => _labels.Add(l);

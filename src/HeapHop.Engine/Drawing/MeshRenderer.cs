@@ -9,6 +9,25 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// The object never moves or changes: it is drawn through a merged batch of all static
+    /// renderers instead of on its own. Changing it anyway is safe, only slower (the batch is rebuilt).
+    /// </summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            bool registered = RegistrySlot >= 0;
+            if (registered) Engine.Drawables.Remove(this);
+            _isStatic = value;
+            if (registered) Engine.Drawables.Add(this);
+        }
+    }
+
+    private bool _isStatic;
+
     internal int RegistrySlot = -1;
 
     /// <summary>The first material; setting it replaces all of them with this one.</summary>

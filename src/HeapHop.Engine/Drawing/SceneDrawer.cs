@@ -32,6 +32,9 @@ public static class SceneDrawer
             list.AddMesh(mesh, materials, r.Transform.LocalToWorld);
         }
 
+        registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera,
+            camera is not null && camera.Fog.Enabled ? camera.Fog.End : camera?.Far ?? float.PositiveInfinity);
+
         // Billboards turn to the main camera; each system rebuilds its one mesh here.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         var particleSystems = registry.ParticleSystems;

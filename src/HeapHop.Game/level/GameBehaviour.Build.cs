@@ -109,12 +109,13 @@ public sealed partial class GameBehaviour
 
         var holder = new SceneObject("Road Mesh Holder");
         var r = holder.AddComponent<MeshRenderer>();
+        r.IsStatic = true;
         r.Mesh = RoadMeshBuilder.CreateTrackMesh(plan.Track, 0.1f, 0.1f, out var rails);
         var mat = grassDecorMat ?? new HeapHop.Engine.Rendering.Material("track", HeapHop.Engine.Rendering.Color.FromRgb(200, 200, 210));
         r.Materials = new[] { mat, mat, mat };
         if (track is not null)
         {
-            foreach (var p in rails) track.Instantiate(p, Quaternion.Identity);
+            foreach (var p in rails) track.Instantiate(p, Quaternion.Identity).MarkStatic();
         }
 
         for (int i = 0; i < plan.CarPositions.Length; i++)
@@ -145,6 +146,7 @@ public sealed partial class GameBehaviour
         {
             var pos = b + Vector3.Transform(Up, q) * (h / 2f + 0.01f) + Vector3.Transform(Forward, q) * (goalLength / 2f);
             var wall = template.Instantiate(pos, q);
+            wall.MarkStatic();
             var target = wall.GetComponent<Target>() ?? wall.AddComponent<Target>();
             target.Init(last ? ETargetType.CHECKPOINT : ETargetType.WALL);
             wall.Transform.LocalScale = new Vector3(1f, h, goalLength);

@@ -237,7 +237,11 @@ public sealed partial class GameBehaviour
             segment.AddComponent<Target>();
         }
         var renderer = segment.GetComponent<MeshRenderer>();
-        if (renderer is not null) renderer.Mesh = mesh;
+        if (renderer is not null)
+        {
+            renderer.Mesh = mesh;
+            renderer.IsStatic = true;
+        }
         var collider = segment.GetComponent<MeshCollider>();
         collider?.SetMesh(mesh.Vertices, mesh.GetTriangles(0).Concat(mesh.GetTriangles(1)).Concat(mesh.GetTriangles(2)).ToArray());
         segmentGO.Add(segment);
@@ -359,6 +363,8 @@ public sealed partial class GameBehaviour
 
     private static void MakeRising(SceneObject segment)
     {
+        var renderer = segment.GetComponent<MeshRenderer>();
+        if (renderer is not null) renderer.IsStatic = false; // it grows into place
         var animator = segment.GetComponent<Animator>();
         if (animator is not null) animator.Enabled = true;
         segment.Transform.LocalScale = Vector3.Zero;
@@ -413,6 +419,12 @@ public sealed partial class GameBehaviour
 
 internal static class TargetExtensions
 {
+    /// <summary>Draws every renderer of the tree through the static batch: for things that never move.</summary>
+    public static void MarkStatic(this SceneObject o)
+    {
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.IsStatic = true;
+    }
+
     public static Target WithType(this Target t, ETargetType type)
     {
         t.Init(type);

@@ -71,6 +71,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     {
         if (m_Ground is not null || m_GroundPrefab is null) return;
         m_Ground = m_GroundPrefab.Instantiate(Transform);
+        m_Ground.MarkStatic();
     }
 
     /// <summary>The environment set of a level, or null when no set is meant for it.</summary>
@@ -200,6 +201,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
         o.Transform.LocalScale *= entry.scale * entry.extra.GetRandomScale();
         o.Transform.LocalEulerAngles = MathUtil.ToEulerDegrees(roadRotation) + MathUtil.ToEulerDegrees(templateRotation);
         o.Transform.LocalEulerAngles += entry.extra.GetRandomRotation();
+        o.MarkStatic();
         DecorationCount++;
     }
 }
