@@ -8,6 +8,19 @@ public static class SceneDrawer
 {
     private static readonly Color ShadowColour = Color.FromRgb(20, 24, 40);
 
+    private static bool InView(Mesh mesh, in Matrix4x4 world, Vector3 eye, Vector3 forward, float maxDistance)
+    {
+        var bounds = mesh.Bounds;
+        var center = Vector3.Transform(bounds.Center, world);
+        // A sphere round the bounds, scaled by the largest axis scale of the world matrix.
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = bounds.Extents.Length() * scale;
+        var toCenter = center - eye;
+        if (Vector3.Dot(toCenter, forward) < -radius) return false;
+        return toCenter.Length() - radius <= maxDistance;
+    }
+
     public static void Fill(GameEngine engine, RenderList list, Vector2 screenSize)
     {
         list.Clear();
@@ -22,6 +35,11 @@ public static class SceneDrawer
         }
         list.Light = registry.Lights.Count > 0 ? registry.Lights[0].ToData() : DirectionalLight.Default;
 
+        // Nothing past the fog's end can be seen, nor anything wholly behind the camera.
+        float maxDistance = camera is null ? float.PositiveInfinity : camera.Fog.Enabled ? camera.Fog.End : camera.Far;
+        var eye = list.Camera.Position;
+        var forward = list.Camera.Forward;
+
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -29,11 +47,12 @@ public static class SceneDrawer
             var mesh = r.Mesh;
             var materials = r.Materials;
             if (mesh is null || materials.Length == 0 || mesh.VertexCount == 0) continue;
-            list.AddMesh(mesh, materials, r.Transform.LocalToWorld);
+            var world = r.Transform.LocalToWorld;
+            if (camera is not null && !InView(mesh, world, eye, forward, maxDistance)) continue;
+            list.AddMesh(mesh, materials, world);
         }
 
-        registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera,
-            camera is not null && camera.Fog.Enabled ? camera.Fog.End : camera?.Far ?? float.PositiveInfinity);
+        registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera, maxDistance);
 
         // Billboards turn to the main camera; each system rebuilds its one mesh here.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;

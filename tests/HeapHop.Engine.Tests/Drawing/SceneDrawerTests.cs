@@ -102,4 +102,27 @@ public sealed class SceneDrawerTests
         Assert.True(items[0].Color.A < 255);
         Assert.Equal(Color.White, items[1].Color);
     }
+
+    [Fact]
+    public void RenderersBehindTheCameraOrPastTheFogAreLeftOut()
+    {
+        using var engine = new GameEngine();
+        var cam = new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.Fog = new FogSettings(true, 5f, 30f);
+        var ahead = Renderer("ahead");
+        ahead.Transform.Position = new Vector3(0, 0, 10);
+        var behind = Renderer("behind");
+        behind.Transform.Position = new Vector3(0, 0, -10);
+        var far = Renderer("far");
+        far.Transform.Position = new Vector3(0, 0, 80);
+        var wide = Renderer("wide"); // its centre is behind, but it reaches round the camera
+        wide.Transform.Position = new Vector3(0, 0, -2);
+        wide.Transform.LocalScale = new Vector3(10, 10, 10);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        var drawn = list.DrawItems.ToArray().Select(d => d.Material.Name).Order().ToArray();
+        Assert.Equal(new[] { "ahead", "wide" }, drawn);
+    }
 }
