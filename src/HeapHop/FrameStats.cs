@@ -36,16 +36,19 @@ public sealed class FrameStats
 
     private bool _levelLoaded;
 
-    /// <summary>The level scene was loaded; counting starts once its first step (the level build) is over.</summary>
+    /// <summary>
+    /// The level scene was loaded. Counting starts once the level is set up: its first step (the
+    /// build) and, in the window, the first drawing of it (merging and uploading the scenery).
+    /// </summary>
     public void LevelLoaded() => _levelLoaded = true;
 
-    /// <summary>Called after every step: starts counting managed allocations after the level's first step.</summary>
-    public void StepEnded()
+    /// <summary>Called after every whole frame (steps and drawing).</summary>
+    public void FrameEnded()
     {
-        if (_levelLoaded && _allocStart < 0 && _stepsSinceLoad++ >= 1) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_levelLoaded && _allocStart < 0 && _framesSinceLoad++ >= 1) _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    private int _stepsSinceLoad;
+    private int _framesSinceLoad;
 
     /// <summary>Reads the end of the allocation count and the peak working set.</summary>
     public void Finish()

@@ -55,7 +55,7 @@ public static class GameLauncher
             engine.Step();
             stats.AddUpdate(clock.Elapsed.TotalMilliseconds);
             stats.Frames++;
-            stats.StepEnded();
+            stats.FrameEnded();
             Preferences.SaveIfDirty();
         }
         return Application.ExitCode;

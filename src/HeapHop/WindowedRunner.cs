@@ -65,7 +65,6 @@ internal static class WindowedRunner
                     engine.Step();
                     stats.AddUpdate(stepClock.Elapsed.TotalMilliseconds);
                     stats.Frames++;
-                    stats.StepEnded();
                 }
 
                 bool lastFrame = cl.Frames is { } n && engine.Time.FrameCount >= n;
@@ -75,6 +74,7 @@ internal static class WindowedRunner
                 stats.AddDraw(renderer.LastDrawMilliseconds);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 host.EndFrame();
+                stats.FrameEnded();
                 Preferences.SaveIfDirty();
                 if (lastFrame) break;
             }
