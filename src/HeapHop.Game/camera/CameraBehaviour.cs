@@ -22,6 +22,8 @@ public sealed class CameraBehaviour : Component
     public Vector3 targetPos;
     public Vector3 posVel;
 
+    private static readonly int FeverStateHash = Animator.StringToHash(CameraGraph.FeverState);
+
     private Animator? _animator;
 
     protected override void Start()
@@ -37,7 +39,7 @@ public sealed class CameraBehaviour : Component
         var animator = _animator;
         var gb = GameBehaviour.Instance;
         if (animator is null || gb is null || gb.fever) return;
-        if (animator.GetCurrentAnimatorStateInfo(0).IsName(CameraGraph.FeverState) && !animator.IsInTransition(0))
+        if (animator.GetCurrentAnimatorStateInfo(0).NameHash == FeverStateHash && !animator.IsInTransition(0))
             animator.SetTrigger(CameraGraph.Follow);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Animation;
 using HeapHop.Engine.Paths;
 
 namespace HeapHop.Game;
@@ -70,8 +71,8 @@ public static class FollowFraming
     {
         var animator = ball.GetComponent<Ball>()?.m_ParentAnimator;
         return animator is not null && animator.LayerCount > 1
-            && animator.GetCurrentAnimatorStateInfo(1).IsName(FeverJumpState);
+            && animator.GetCurrentAnimatorStateInfo(1).NameHash == FeverJumpHash;
     }
 
-    private const string FeverJumpState = "feverJump";
+    private static readonly int FeverJumpHash = Animator.StringToHash("feverJump");
 }

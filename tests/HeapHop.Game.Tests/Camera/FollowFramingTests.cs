@@ -125,6 +125,28 @@ public sealed class FollowFramingTests
     }
 
     [Fact]
+    public void InAFeverLeapTheCameraRidesAtTheRunnersHeightPlusAThirdOfTheLift()
+    {
+        using var scene = new CameraScene();
+        scene.SetTowerSize(4);
+        float d = scene.Level.startD + 2f;
+        scene.PlaceRunner(d);
+        scene.Level.curLevel = 1;
+        var states = scene.Runner.GetComponent<Ball>()!.m_ParentAnimator!;
+        states.Play("feverJump", 1);
+        scene.Step();
+        Assert.True(FollowFraming.IsFeverJumping(scene.Runner));
+        scene.PlaceRunner(d, height: 1.5f);
+
+        float lift = FollowFraming.TowerLift(scene.Level);
+        var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
+        var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
+        var expected = point + Vector3.Transform(scene.Level.cameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
+            + Vector3.Transform(Vector3.UnitY, rotation) * (lift / 3f + scene.Runner.Transform.Position.Y);
+        VectorAssert.Near(expected, Target(scene), 1e-3f);
+    }
+
+    [Fact]
     public void PastTheGoalThereIsNothingToFollow()
     {
         using var scene = new CameraScene();
