@@ -17,6 +17,25 @@ public sealed class CameraStateTests
         Assert.True(CameraBehaviour.active);
     }
 
+    [Fact]
+    public void AReloadStartsTheNewCameraFollowingAtTheBaseSpeed()
+    {
+        using var scene = new CameraScene();
+        scene.Step(2);
+        scene.Trigger(CameraGraph.Ride);
+        scene.Step(2);
+        Assert.False(CameraBehaviour.active);
+        CameraInputs.RealSpeed = 9f;
+        GameManager.Instance!.OnRestart(false);
+        scene.Step(3);
+        // A speed left over from the last run must not widen the fresh level's view.
+        Assert.Equal(GameBehaviour.Instance!.speed, CameraInputs.RealSpeed);
+        var animator = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
+        Assert.NotSame(scene.Animator, animator);
+        Assert.Equal(CameraGraph.FollowState, animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.True(CameraBehaviour.active);
+    }
+
     [Theory]
     [InlineData(CameraGraph.Shop, CameraGraph.ShopState, false)]
     [InlineData(CameraGraph.Fever, CameraGraph.FeverState, false)]
