@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Animation;
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
@@ -50,6 +51,8 @@ public static class GameScenes
         var level = new SceneObject("GameBehaviour");
         level.AddComponent<AudioSource>();
         var gb = level.AddComponent<GameBehaviour>();
+        var effects = level.AddComponent<CameraEffects>();
+        gb.cameraEffect = effects;
         var content = LevelContent.Shared;
         gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();
         gb.specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial();
@@ -79,11 +82,22 @@ public static class GameScenes
         new SceneObject("Stairs").AddComponent<StairsBehaviour>();
         new SceneObject("LongJumpPlatform").AddComponent<LongJumpPlat>();
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        // The shake moves the rig above the camera, so the follow motion and the shake add up.
+        var shaker = new SceneObject("Camera Shaker");
+        effects.m_Shaker = shaker.Transform;
+        var camera = new SceneObject("Main Camera", shaker.Transform) { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 2.1f, -2.9f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 3f));
         var cam = camera.AddComponent<Camera>();
-        if (LaunchOptions.Preview) camera.AddComponent<PreviewFlight>();
+        if (LaunchOptions.Preview)
+        {
+            camera.AddComponent<PreviewFlight>();
+        }
+        else
+        {
+            camera.AddComponent(new Animator(CameraGraph.Graph));
+            camera.AddComponent<CameraBehaviour>();
+        }
         cam.Background = Sky;
         cam.FieldOfView = 60f;
         cam.Fog = new FogSettings(true, 12f, 60f);

@@ -69,6 +69,9 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     public bool jumping, fever;
     public float speedBoost, speedBoostTime;
     public Vector3 cameraDiff;
+
+    /// <summary>The camera effects on this object; the main scene sets it.</summary>
+    public CameraEffects? cameraEffect;
     private ParticleSystem? feverTrail;
 
     /// <summary>The road anchors of the last build, kept for tools.</summary>
@@ -98,6 +101,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         }
     }
 
+    public CameraEffects? GetCameraEffect => cameraEffect;
     public List<SceneObject> GetObstacles => obstaclesList;
     public List<SceneObject> GetWallList => wallList;
     public List<SceneObject> GetHoleList => HoleList;

@@ -1,0 +1,70 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Moves the main camera after every other update, while the follow state says so: the follow
+/// state raises <see cref="active"/> each frame and every state that moves the camera itself
+/// lowers it, so the two never fight over the camera.
+/// </summary>
+public sealed class CameraBehaviour : Component
+{
+    public const float PositionSmoothTime = 0.15f;
+    public const float TurnRate = 40f;
+
+    public static bool active;
+
+    public bool m_FollowYPos;
+    public float fovVel;
+    public Vector3 targetPos;
+    public Vector3 posVel;
+
+    private static readonly int FeverStateHash = Animator.StringToHash(CameraGraph.FeverState);
+
+    private Animator? _animator;
+
+    protected override void Start()
+    {
+        _animator = GetComponent<Animator>();
+        GameBehaviour.EventOnNewTarget += OnNewTarget;
+    }
+
+    // Nothing in gameplay asks for the follow framing when fever mode ends, so the camera
+    // notices by itself and leaves the fever focus.
+    protected override void Update()
+    {
+        var animator = _animator;
+        var gb = GameBehaviour.Instance;
+        if (animator is null || gb is null || gb.fever) return;
+        if (animator.GetCurrentAnimatorStateInfo(0).NameHash == FeverStateHash && !animator.IsInTransition(0))
+            animator.SetTrigger(CameraGraph.Follow);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameBehaviour.EventOnNewTarget -= OnNewTarget;
+        // Statics outlive the scene: a reload starts standing still, like the first load.
+        active = false;
+        CameraInputs.Reset();
+    }
+
+    private void OnNewTarget(ETargetType type) => m_FollowYPos = false;
+
+    protected override void LateUpdate()
+    {
+        if (!active) return;
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        if (!FollowFraming.TryGetTarget(gb, m_FollowYPos, requireTierHeights: true, out var target, out _)) return;
+
+        targetPos = target;
+        var t = Transform;
+        float dt = Time.DeltaTime;
+        t.Position = SmoothDamping.SmoothDamp(t.Position, target, ref posVel, PositionSmoothTime, dt);
+        var goal = RotationSteps.RotationOf(FollowBall.tmpBallMatrix_) * FollowBall.tmpOrigRot_;
+        t.Rotation = RotationSteps.SlerpClamped(t.Rotation, goal, TurnRate * dt);
+    }
+}

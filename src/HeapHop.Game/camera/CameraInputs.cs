@@ -1,0 +1,35 @@
+namespace HeapHop.Game;
+
+/// <summary>
+/// What the camera reads from the running gameplay without depending on its classes. The
+/// running state writes <see cref="RealSpeed"/> every frame; until it has, the camera reads the
+/// level's base speed, so the menu and a standing tower frame the same as a steady run.
+/// </summary>
+public static class CameraInputs
+{
+    private static float s_realSpeed;
+    private static bool s_hasRealSpeed;
+
+    /// <summary>The running speed of the current frame, in units per second.</summary>
+    public static float RealSpeed
+    {
+        get
+        {
+            if (s_hasRealSpeed) return s_realSpeed;
+            var gb = GameBehaviour.Instance;
+            return gb is not null ? gb.speed : 0f;
+        }
+        set
+        {
+            s_realSpeed = value;
+            s_hasRealSpeed = true;
+        }
+    }
+
+    /// <summary>Back to reading the base speed; the camera calls this when its scene dies.</summary>
+    public static void Reset()
+    {
+        s_realSpeed = 0f;
+        s_hasRealSpeed = false;
+    }
+}

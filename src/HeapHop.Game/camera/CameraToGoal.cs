@@ -1,0 +1,52 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The victory orbit: the camera circles the finished tower, looking at its top for two passes
+/// of the state and then panning down to the runner over the next two.
+/// </summary>
+public sealed class CameraToGoal : StateBehaviour
+{
+    public const float OrbitRadius = 2f;
+    public const float OrbitDegreesPerPass = 20f;
+    public const float PositionSmoothTime = 0.5f;
+    public const float TurnDegreesPerSecond = 50f;
+
+    public Vector3 targetPos;
+    public Vector3 vel;
+    public float startTime;
+    public Quaternion targetRot = Quaternion.Identity;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        vel = Vector3.Zero;
+        startTime = Time.Now;
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null || gb.theChain.Count == 0) return;
+        float n = stateInfo.NormalizedTime;
+        var up = Vector3.UnitY * gb.ballHeight;
+        var top = gb.theChain[0].Transform.Position + up;
+        var bottom = gb.theChain[^1].Transform.Position + up;
+        targetPos = Vector3.Lerp(top, bottom, MathUtil.Clamp01((n - 2f) * 0.5f));
+
+        var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, n * OrbitDegreesPerPass * MathUtil.Deg2Rad);
+        var goal = targetPos + Vector3.Transform(-Vector3.UnitZ, around) * OrbitRadius;
+        var t = animator.Transform;
+        float dt = Time.DeltaTime;
+        t.Position = SmoothDamping.SmoothDamp(t.Position, goal, ref vel, PositionSmoothTime, dt);
+
+        var look = targetPos - t.Position;
+        if (look.LengthSquared() > 1e-8f)
+        {
+            targetRot = MathUtil.LookRotation(look, Vector3.UnitY);
+            t.Rotation = RotationSteps.RotateTowards(t.Rotation, targetRot, TurnDegreesPerSecond * dt);
+        }
+    }
+}
