@@ -86,8 +86,11 @@ public static class GameScenes
         var shaker = new SceneObject("Camera Shaker");
         effects.m_Shaker = shaker.Transform;
         var camera = new SceneObject("Main Camera", shaker.Transform) { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 2.1f, -2.9f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 3f));
+        // The follow framing keeps the camera at this offset from the runner, turned 25 degrees
+        // down and 24 to the left: a view from behind and to the right of the tower.
+        var followTurn = MathUtil.FromEulerDegrees(25f, -24f, 0f);
+        camera.Transform.Position = new Vector3(0f, 0.55f, 0f) - Vector3.Transform(Vector3.UnitZ, followTurn) * 3.6f;
+        camera.Transform.Rotation = followTurn;
         var cam = camera.AddComponent<Camera>();
         if (LaunchOptions.Preview)
         {
