@@ -7,7 +7,7 @@ using HeapHop.Engine.Rendering;
 namespace HeapHop.Game.Content;
 
 /// <summary>
-/// The door in a step's front face: a frame, a panel that swings open, and a plate above the
+/// The door in a step's front face: a frame and a panel that swings open, with a plate on the
 /// panel showing the coins the step pays. The origin is the bottom centre of the doorway.
 /// </summary>
 public static class DoorTemplate
@@ -37,8 +37,8 @@ public static class DoorTemplate
             pr.Mesh = panel;
             pr.Materials = [panelMaterial];
 
-            var plate = new SceneObject("Plate", root.Transform);
-            plate.Transform.LocalPosition = new Vector3(0f, Height + Frame + NumberPlate.Height / 2f, -Depth);
+            var plate = new SceneObject("Plate", hinge.Transform);
+            plate.Transform.LocalPosition = new Vector3(Width / 2f, Height * 0.55f, -Depth * 0.5f);
             var plateRenderer = plate.AddComponent<MeshRenderer>();
             plateRenderer.Materials = [plateMaterial];
 

@@ -9,11 +9,11 @@ namespace HeapHop.Game.Content;
 /// </summary>
 public static class NumberPlate
 {
-    public const float Height = 0.09f;
-    private const float DigitHeight = 0.06f;
-    private const float DigitWidth = 0.034f;
-    private const float Stroke = 0.009f;
-    private const float Gap = 0.012f;
+    public const float Height = 0.11f;
+    private const float DigitHeight = 0.08f;
+    private const float DigitWidth = 0.05f;
+    private const float Stroke = 0.014f;
+    private const float Gap = 0.015f;
 
     // Segments a-g per digit, as bits: a top, b upper right, c lower right, d bottom, e lower left, f upper left, g middle.
     private static readonly byte[] Segments = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
