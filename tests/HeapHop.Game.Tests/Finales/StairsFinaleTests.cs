@@ -102,6 +102,8 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(5, 3);
         var second = scene.People[1];
+        var step = scene.Stairs.steps[0].GetComponent<StepBehaviour>()!;
+        step.Material!.Color = HeapHop.Engine.Rendering.Color.Black;
 
         Assert.True(scene.Run(() => scene.Level.theChain.Count == 2), "the first step is reached");
         Assert.Same(second.SceneObject, scene.Level.theBall);
@@ -112,6 +114,10 @@ public sealed class StairsFinaleTests
         Assert.True(scene.Stairs.climbed);
         scene.Step(1);
         Assert.Equal(HumanStates.Moving, second.m_ParentAnimator!.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name);
+        // The step the member stayed in lights up in its own hue within a fifth of a second.
+        Assert.NotEqual(HeapHop.Engine.Rendering.Color.Black, step.Material.Color);
+        scene.Step(15);
+        Assert.Equal(HsvColor.ToRgb(step.h, 1f, 1f), step.Material.Color);
     }
 
     [Fact]
