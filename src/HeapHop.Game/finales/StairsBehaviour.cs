@@ -94,9 +94,6 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
     /// <summary>The step count passed to <see cref="BuildStairs"/>, or null when no staircase was asked for.</summary>
     public int? StepCount { get; private set; }
 
-    /// <summary>How many times this finale has raised the win (0 or 1).</summary>
-    public int WinsRaised => _winRaised ? 1 : 0;
-
     public Vector3 ChestPosition => chest is not null ? chest.Transform.Position : Vector3.Zero;
 
     protected override void Awake()
@@ -133,6 +130,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         GoalPosition = _Position;
         GoalWithStairs = _Active;
         if (m_GoalPrefab is null) return;
+        SceneObject.Destroy(m_Goal);
         m_Goal = m_GoalPrefab.Instantiate();
         m_Goal.Transform.Position = _Position;
         m_Goal.SetActive(_Active);
