@@ -24,6 +24,7 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         GameContent.RegisterEnvironment();
+        StairsGraphs.Attach();
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }
