@@ -22,6 +22,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        GameplayGraphs.Attach();
         GameContent.RegisterEnvironment();
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
@@ -42,6 +43,7 @@ public static class GameScenes
         managers.AddComponent<GameManager>();
         managers.AddComponent<FSMManager>();
         managers.AddComponent<PathManager>();
+        managers.AddComponent<HumanManager>();
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
 
