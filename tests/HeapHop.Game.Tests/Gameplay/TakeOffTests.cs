@@ -62,6 +62,22 @@ public sealed class TakeOffTests
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
     }
 
+    /// <summary>A tap at a target that is not a stack of people is a hop: BAD, and the target stays current.</summary>
+    [Theory]
+    [InlineData(13, 0)] // the near edge of a hole
+    [InlineData(2, 1)] // an obstacle, after running into the first stack
+    public void ATapAtATargetThatIsNoStackIsAHop(int level, int index)
+    {
+        using var run = new RunScene(level);
+        Assert.Null(run.Level.guides[index]);
+        run.TapBefore(index, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.Jumps.Count > 0, 900));
+
+        Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
+        Assert.Equal(index, run.Level.targetIdx);
+    }
+
     [Fact]
     public void ATapWhileStopClickIsSetIsIgnored()
     {
