@@ -23,6 +23,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        GameplayGraphs.Attach();
         GameContent.RegisterEnvironment();
         StairsGraphs.Attach();
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
@@ -44,6 +45,7 @@ public static class GameScenes
         managers.AddComponent<GameManager>();
         managers.AddComponent<FSMManager>();
         managers.AddComponent<PathManager>();
+        managers.AddComponent<HumanManager>();
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
 

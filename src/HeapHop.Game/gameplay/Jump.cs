@@ -1,9 +1,307 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
+using HeapHop.Engine.Tweening;
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
-/// <summary>The jump of the tower; for now only its fall-into-a-hole notification exists.</summary>
-public sealed class Jump
+/// <summary>
+/// The flight of a take-off (and, with <see cref="falling"/> set, a plain drop): a ballistic
+/// arc over the height the running state gives the runner each frame. It ends on the road, on
+/// the stack of people at the target, or in a hole.
+/// </summary>
+public sealed class Jump : StateBehaviour
 {
     public static event Action? EventOnFallInHole;
+    public static event Action<ELandingState>? EventOnJumpOnHuman;
+    public static event Action? EventOnKnockHuman;
+    public static event Action<ELandingState>? EventOnLanding;
+
+    public Vector3 jumpTarget;
+    public SceneObject? jumpTargetGO;
+    public float targetD;
+    public EJumpState jumpFactorState = EJumpState.BAD;
+
+    /// <summary>How high a failed jump rises.</summary>
+    public float badJumpStrength = 0.35f;
+
+    public bool badJump;
+
+    /// <summary>The state starts as a fall (no rise).</summary>
+    public bool falling;
+
+    public float gravity = 13f;
+    public float startTime, startY;
+    public float v;
+    public float prevY;
+    public SceneObject? prevBall;
+    public float badJumpTarget;
+    public bool overHole;
+    public PoolManager? m_PoolManager;
+    public SceneObject? m_HitParticleSystem;
+    public object? m_WallJumpData;
+    public float disHoleToCheckPoint = -1f;
+
+    private bool _landedOnStack;
+
+    private const float RoadMargin = 0.05f;
+    private const float CheckpointClearance = 0.8f;
+    private const int HoleFarPart = 3;
+    private const int SlowFaller = 101;
+
+    private static readonly int YVelHash = Animator.StringToHash(HumanParameters.YVel);
 
     internal static void RaiseFallInHole() => EventOnFallInHole?.Invoke();
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        m_PoolManager ??= PoolManager.Instance;
+        var ball = animator.GetComponent<Ball>();
+        _landedOnStack = false;
+
+        startTime = Time.Now;
+        startY = animator.Transform.Position.Y;
+        gravity = gb.speedBoost > 1f ? 17f : 13f;
+        if (ABTestManager.Faster) gravity *= 1.15f;
+
+        if (falling)
+        {
+            v = 0f;
+            ball?.m_Animator?.SetTrigger(HumanParameters.Fall);
+        }
+        else
+        {
+            float flight, rise;
+            if (badJump)
+            {
+                float extra = ball is not null && ball.id == SlowFaller ? 0.5f : 0f;
+                flight = (extra + gb.guideDist * 0.5f) / gb.speed;
+                rise = extra + badJumpStrength;
+            }
+            else
+            {
+                float s;
+                if (gb.speedBoost < 0f)
+                {
+                    gb.speedBoost = 0f;
+                    s = gb.speed;
+                }
+                else
+                {
+                    s = gb.speed + gb.speedBoost;
+                }
+                flight = (targetD - gb.ballD) / s;
+                rise = jumpTarget.Y - startY;
+            }
+            // A take-off on the target's own distance would have no time to fly.
+            flight = MathF.Max(flight, 1f / 60f);
+            v = rise / flight + flight * gravity / 2f;
+            ball?.m_Animator?.SetTrigger(HumanParameters.Jump);
+        }
+
+        prevY = startY;
+        prevBall = gb.theBall;
+        overHole = false;
+        animator.SetFloat(YVelHash, 0f);
+        if (!falling) gb.jumping = true;
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        float t = Time.Now - startTime;
+        animator.SetFloat(YVelHash, v - gravity * t);
+        float y = startY + v * t - gravity * t * t / 2f;
+        SetHeight(animator.Transform, y);
+
+        if (badJump || falling || jumpTargetGO?.GetComponent<Ball>() is null)
+        {
+            float ground = TierHeight(gb) + RoadY(gb);
+            float landing = animator.SceneObject == gb.theBall ? ground : startY;
+            int i = gb.targetIdx;
+            if (i < gb.targetTypes.Count && gb.targetTypes[i] == HoleFarPart && CheckDisHoleToCheckPoint())
+            {
+                overHole = true;
+                prevY = y;
+                return;
+            }
+            if (overHole)
+            {
+                CutAtHole(gb, ground);
+                prevY = y;
+                return;
+            }
+            if (y < landing && y < prevY)
+            {
+                SetHeight(animator.Transform, landing);
+                animator.SetTrigger(HumanParameters.Land);
+            }
+        }
+        else if (y <= jumpTarget.Y && jumpTarget.Y < prevY)
+        {
+            JoinStack(animator, gb);
+        }
+        prevY = y;
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        if (!falling) gb.jumping = false;
+        var ball = animator.GetComponent<Ball>();
+
+        if (!_landedOnStack)
+        {
+            jumpFactorState = EJumpState.BAD;
+            // A drop of a hair (the runner held at the road over a hole near the checkpoint) is no landing.
+            if (falling && startY - animator.Transform.Position.Y < RoadMargin) return;
+            bool running = animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Moving);
+            ball?.m_Animator?.SetTrigger(running ? HumanParameters.Run : HumanParameters.Idle);
+            GameplayHud.Haptic(HapticImpact.Light);
+            EventOnLanding?.Invoke(ELandingState.BAD);
+            return;
+        }
+
+        _landedOnStack = false;
+        animator.Transform.Position = jumpTarget;
+        PlayHit(prevBall);
+        ball?.m_Animator?.SetTrigger(HumanParameters.Idle);
+        var trail = gb.FeverTrail;
+        if (trail is not null && gb.theBall is not null)
+        {
+            trail.Transform.SetParent(gb.theBall.Transform, false);
+            trail.Transform.LocalPosition = Vector3.Zero;
+        }
+        for (int k = 0; k < gb.toKnock.Count; k++)
+        {
+            var knocked = gb.toKnock[k].GetComponent<Ball>();
+            EventOnKnockHuman?.Invoke();
+            if (knocked is null) continue;
+            knocked.EnableRagdoll();
+            knocked.pelvis?.WakeUp();
+        }
+        gb.toKnock.Clear();
+        GameplayHud.Haptic(HapticImpact.Medium);
+        var grade = GameplayHud.Accuracy switch
+        {
+            0 => ELandingState.GOOD,
+            1 => ELandingState.GREAT,
+            _ => ELandingState.PERFECT,
+        };
+        EventOnJumpOnHuman?.Invoke(grade);
+        EventOnLanding?.Invoke(grade);
+    }
+
+    /// <summary>Whether the hole at the current target swallows the tower: not when its far part lies within reach of the checkpoint.</summary>
+    public bool CheckDisHoleToCheckPoint()
+    {
+        if (disHoleToCheckPoint != -1f) return disHoleToCheckPoint > CheckpointClearance;
+        var gb = GameBehaviour.Instance;
+        if (gb is null || gb.checkPoint is null || gb.targetIdx < 0 || gb.targetIdx >= gb.targets.Count) return true;
+        var hole = gb.targets[gb.targetIdx];
+        if (hole is null || hole.IsDestroyed) return true;
+        disHoleToCheckPoint = Vector3.Distance(hole.Transform.Position, gb.checkPoint.Transform.Position);
+        return disHoleToCheckPoint > CheckpointClearance;
+    }
+
+    /// <summary>The feet reached the stack: the jumper stands on it and the stack's people join, its lowest becoming the runner.</summary>
+    private void JoinStack(Animator animator, GameBehaviour gb)
+    {
+        var jumper = animator.GetComponent<Ball>();
+        var top = jumpTargetGO?.GetComponent<Ball>();
+        if (jumper is null || top is null) return;
+        _landedOnStack = true;
+        animator.SetTrigger(HumanParameters.Locked);
+        animator.SetTrigger(HumanParameters.Follow);
+        jumper.next = top;
+
+        var person = top;
+        while (person.next is not null)
+        {
+            person.EnableAnimators();
+            person.LaunchTriggerState(HumanParameters.Follow);
+            gb.theChain.Add(person.SceneObject);
+            person = person.next;
+            jumpTargetGO = person.SceneObject;
+        }
+
+        if (person.m_ParentAnimator is not null) person.m_ParentAnimator.Enabled = true;
+        if (person.m_Animator is not null) person.m_Animator.Speed = 1f;
+        gb.theBall = person.SceneObject;
+        person.EnableAnimators();
+        gb.theChain.Add(person.SceneObject);
+        person.LaunchTriggerState(HumanParameters.Move);
+        person.LaunchTriggerState(HumanParameters.CanJump);
+        person.m_Animator?.SetTrigger(HumanParameters.Run);
+    }
+
+    /// <summary>The far part of a hole is behind: members that sank below the road are lost, the lowest one left above it runs on.</summary>
+    private void CutAtHole(GameBehaviour gb, float ground)
+    {
+        var chain = gb.theChain;
+        for (int k = chain.Count - 1; k >= 0; k--)
+        {
+            var member = chain[k];
+            var ball = member.GetComponent<Ball>();
+            if (member.Transform.Position.Y >= ground - RoadMargin)
+            {
+                if (member != gb.theBall)
+                {
+                    gb.theBall = member;
+                    ball?.LaunchTriggerState(HumanParameters.Move);
+                    chain.RemoveRange(k + 1, chain.Count - k - 1);
+                    if (ball is not null) ball.next = null;
+                    ball?.LaunchTriggerState(HumanParameters.Fall);
+                    member.Transform.SetParent(null, true);
+                }
+                overHole = false;
+                return;
+            }
+            // The jumper itself goes down: its animator stops with it and never leaves the flight.
+            if (member == prevBall || member == gb.theBall) gb.jumping = false;
+            ball?.EnableRagdoll();
+        }
+        overHole = false;
+        EventOnFallInHole?.Invoke();
+    }
+
+    private void PlayHit(SceneObject? parent)
+    {
+        var pools = m_PoolManager ??= PoolManager.Instance;
+        if (pools is null || parent is null) return;
+        var hit = pools.GetInstance(ZarnetConstants.Pooling.C_Hit);
+        if (hit is null) return;
+        m_HitParticleSystem = hit;
+        hit.Transform.SetParent(parent.Transform, false);
+        hit.Transform.LocalPosition = Vector3.Zero;
+        hit.GetComponentInChildren<HeapHop.Engine.Particles.ParticleSystem>(includeInactive: true)?.Play();
+        Tweens.DelayedCall(1f, () => pools.FreeInstance(ZarnetConstants.Pooling.C_Hit, hit), unscaled: true);
+    }
+
+    private static float TierHeight(GameBehaviour gb) =>
+        gb.curLevel >= 1 && gb.curLevel - 1 < gb.cutOffHeight.Count ? gb.cutOffHeight[gb.curLevel - 1] : 0f;
+
+    private static float RoadY(GameBehaviour gb) =>
+        gb.path is null ? 0f : gb.path.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop).Y;
+
+    private static void SetHeight(Transform t, float y)
+    {
+        var p = t.Position;
+        p.Y = y;
+        t.Position = p;
+    }
+
+    /// <summary>Drops the listeners that the level scene's components attached.</summary>
+    public static void ClearEvents()
+    {
+        EventOnJumpOnHuman = null;
+        EventOnKnockHuman = null;
+        EventOnLanding = null;
+    }
 }

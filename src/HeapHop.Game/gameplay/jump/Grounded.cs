@@ -1,0 +1,139 @@
+using System.Numerics;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The runner on the ground, waiting for a tap: it grades the take-off against the ideal point
+/// before the next target and starts the jump, drops the runner into a hole it stands over, and
+/// hands over to fever mode.
+/// </summary>
+public sealed class Grounded : StateBehaviour
+{
+    public static event Action<EJumpState>? EventOnJump;
+
+    /// <summary>While set, taps are ignored (exit dialog, guides).</summary>
+    public static bool stopClick;
+
+    public Jump? jump;
+    public float perfectThreshold, greatThreshold, goodThreshold;
+    public Animator? childAnimator;
+
+    private static readonly int FeverHash = Animator.StringToHash(HumanParameters.Fever);
+    private static readonly int FallHash = Animator.StringToHash(HumanParameters.Fall);
+    private static readonly int JumpHash = Animator.StringToHash(HumanParameters.Jump);
+    private const int HoleFarPart = 3;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var t = GradeThresholds.ForLevel(GameData.data.level, ABTestManager.Faster);
+        perfectThreshold = t.Perfect;
+        greatThreshold = t.Great;
+        goodThreshold = t.Good;
+        childAnimator = animator.GetComponent<Ball>()?.m_Animator;
+        jump = animator.GetBehaviour<Jump>();
+        var gb = GameBehaviour.Instance;
+        if (gb is not null && gb.fever) animator.SetBool(FeverHash, true);
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        if (gb.fever)
+        {
+            animator.SetBool(FeverHash, true);
+            return;
+        }
+        int i = gb.targetIdx;
+        if (i < gb.targets.Count && i < gb.targetTypes.Count && gb.targetTypes[i] == HoleFarPart)
+        {
+            animator.SetTrigger(FallHash);
+            return;
+        }
+        if (HeapHop.Engine.Input.Input.Current.PointerDown && !stopClick) jumpFunc(animator);
+    }
+
+    /// <summary>The take-off: grade the tap, pick who of the target stack will join, and jump.</summary>
+    public void jumpFunc(Animator animator)
+    {
+        var gb = GameBehaviour.Instance;
+        jump ??= animator.GetBehaviour<Jump>();
+        if (gb is null || jump is null) return;
+        int i = gb.targetIdx;
+        if (i >= gb.targets.Count)
+        {
+            Hop(animator, jump);
+            return;
+        }
+
+        float d = gb.targetD[i];
+        var target = gb.targets[i];
+        var up = gb.path is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.path.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
+        var top = target.GetComponent<Ball>();
+        float h = top?.height ?? gb.ballHeight;
+        jump.jumpTarget = target.Transform.Position + up * h;
+        jump.jumpTargetGO = target.SceneObject;
+        jump.targetD = d;
+        float error = MathF.Abs(gb.ballD - (d - gb.guideDist));
+
+        bool beyondTier = top is not null && gb.curLevel < gb.cutOffD.Count && d > gb.cutOffD[gb.curLevel];
+        var marker = i < gb.guides.Count ? gb.guides[i] : null;
+        if (beyondTier || marker is null)
+        {
+            Hop(animator, jump);
+            return;
+        }
+
+        int stackSize = MarkerStack.SizeOf(top);
+        var grade = new GradeThresholds(perfectThreshold, greatThreshold, goodThreshold).Grade(error, stackSize);
+        if (grade == EJumpState.BAD)
+        {
+            jump.badJump = true;
+            EventOnJump?.Invoke(EJumpState.BAD);
+        }
+        else
+        {
+            jump.badJump = false;
+            gb.targetIdx = i + 1;
+            gb.toKnock.Clear();
+            var glow = marker.GetComponent<Animator>();
+            glow?.SetTrigger(grade switch
+            {
+                EJumpState.PERFECT => GuideMarkerGraph.GlowYellow,
+                EJumpState.GREAT => GuideMarkerGraph.GlowOrange,
+                _ => GuideMarkerGraph.GlowRed,
+            });
+            if (grade == EJumpState.PERFECT) GameplayHud.ShowFever(true);
+            else if (grade == EJumpState.GREAT) GameplayHud.ShowFever(false);
+            GameplayHud.Accuracy = (int)grade - 1;
+            EventOnJump?.Invoke(grade);
+
+            int knock = stackSize - (int)grade;
+            for (int k = 0; k < knock; k++)
+            {
+                var person = jump.jumpTargetGO?.GetComponent<Ball>();
+                if (person is null) break;
+                gb.toKnock.Add(person.SceneObject);
+                if (person.m_ParentAnimator is not null) person.m_ParentAnimator.Enabled = false;
+                jump.jumpTargetGO = person.next?.SceneObject;
+                jump.jumpTarget -= Vector3.UnitY * gb.ballHeight;
+            }
+        }
+        animator.SetTrigger(JumpHash);
+        GameplayHud.Haptic(HapticImpact.Light);
+    }
+
+    private static void Hop(Animator animator, Jump jump)
+    {
+        jump.badJump = true;
+        EventOnJump?.Invoke(EJumpState.BAD);
+        animator.SetTrigger(JumpHash);
+        GameplayHud.Haptic(HapticImpact.Light);
+    }
+
+    /// <summary>Drops the listeners; called when the level scene dies.</summary>
+    public static void ClearEvents() => EventOnJump = null;
+}

@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using HeapHop.Engine.Animation;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Puts the run, jump and tower behaviours on the people's and road segments' states. The
+/// graphs freeze with the first animator made from them, so this runs once, as early as the
+/// game assembly loads, and again harmlessly from the scene registration.
+/// </summary>
+public static class GameplayGraphs
+{
+    private static bool s_attached;
+
+    /// <summary>The rise of a failed jump.</summary>
+    public const float BadJumpStrength = 0.35f;
+
+#pragma warning disable CA2255 // Tools and tests may make people before any scene exists; the behaviours must be on the graphs first.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void AttachOnLoad() => Attach();
+
+    public static void Attach()
+    {
+        if (s_attached) return;
+        s_attached = true;
+        if (!HumanGraphs.State.IsFrozen) HumanGraphs.Configure(AttachState);
+        if (!HumanGraphs.Body.IsFrozen) HumanGraphs.ConfigureBody(AttachBody);
+        SegmentPopGraph.PopBehaviours.Add(static () => new SegmentAppear());
+    }
+
+    private static void AttachState(AnimatorGraph g)
+    {
+        HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Moving).AddBehaviour<BallMove>();
+        HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Follow).AddBehaviour<Follow>();
+        HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Drop).AddBehaviour<DropBehaviour>();
+        HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Grounded).AddBehaviour<Grounded>();
+        HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Jumping).AddBehaviour(static () => new Jump { badJumpStrength = BadJumpStrength });
+        HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Falling).AddBehaviour(static () => new Jump { falling = true });
+    }
+
+    private static void AttachBody(AnimatorGraph g) =>
+        HumanGraphs.StateOf(g, 0, HumanStates.Run).AddBehaviour<RunBehaviour>();
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>Puts a new person on top of the tower.</summary>
+public static class TowerStacking
+{
+    /// <summary>
+    /// Stands <paramref name="person"/> on the top member and makes it the new top: it follows
+    /// the one below and sways out of step with the others.
+    /// </summary>
+    public static void StackOnTop(GameBehaviour gb, SceneObject person)
+    {
+        if (gb.theChain.Count == 0) return;
+        var top = gb.theChain[0];
+        person.Transform.SetParent(top.Transform, false);
+        person.Transform.LocalPosition = Vector3.UnitY * gb.ballHeight;
+        var ball = person.GetComponent<Ball>();
+        if (ball is not null)
+        {
+            ball.LaunchTriggerState(HumanParameters.Follow);
+            ball.next = top.GetComponent<Ball>();
+            ball.m_Animator?.SetTrigger(HumanParameters.Wobble);
+            ball.m_Animator?.SetFloat(HumanParameters.WobbleOffsetHash, GameRandom.Range(0f, 1f));
+        }
+        gb.theChain.Insert(0, person);
+    }
+}

@@ -1,0 +1,32 @@
+namespace HeapHop.Game.Tests.Gameplay;
+
+public sealed class DropTests
+{
+    [Fact]
+    public void PeopleDroppedOnTheTowerLandOnTopOneAfterAnother()
+    {
+        using var run = new RunScene(1);
+        int landings = 0;
+        DropBehaviour.EventOnLanding += g =>
+        {
+            Assert.Equal(ELandingState.GOOD, g);
+            landings++;
+        };
+        var runner = run.Level.theBall!;
+        var manager = HumanManager.Instance!;
+        manager.StartRoutine(manager.DropHumans());
+        run.Step(6 * 60);
+
+        // One person every 0.8 s for 4 s.
+        Assert.InRange(landings, 5, 6);
+        var chain = run.Level.theChain;
+        Assert.Equal(1 + landings, chain.Count);
+        Assert.Same(runner, chain[^1]);
+        for (int k = 0; k < chain.Count - 1; k++)
+        {
+            var member = chain[k].GetComponent<Ball>()!;
+            Assert.Same(chain[k + 1].GetComponent<Ball>(), member.next);
+            Assert.True(member.Transform.Position.Y < chain[k + 1].Transform.Position.Y + run.Level.ballHeight + 0.01f);
+        }
+    }
+}

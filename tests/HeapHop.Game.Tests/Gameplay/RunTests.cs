@@ -1,0 +1,34 @@
+using System.Numerics;
+using HeapHop.Engine.Paths;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game.Tests.Gameplay;
+
+public sealed class RunTests
+{
+    [Fact]
+    public void TheRunnerAdvancesAtTheRunningSpeedAndStandsOnTheRoad()
+    {
+        using var run = new RunScene(1);
+        float start = run.Level.ballD;
+        run.Play();
+        run.Step(61);
+
+        float travelled = run.Level.ballD - start;
+        // One second of play, give or take the frame the running state is entered on.
+        Assert.InRange(travelled, run.Level.speed * 58f / 60f, run.Level.speed * 61f / 60f);
+        var onRoad = run.Level.path!.GetPointAtDistance(run.Level.ballD, EndOfPathInstruction.Loop);
+        Assert.True(Vector3.Distance(onRoad, run.Level.theBall!.Transform.Position) < 1e-3f);
+        Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
+        Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
+    }
+
+    [Fact]
+    public void BeforePlayTheRunnerStandsStill()
+    {
+        using var run = new RunScene(1);
+        float start = run.Level.ballD;
+        run.Step(30);
+        Assert.Equal(start, run.Level.ballD);
+    }
+}

@@ -1,0 +1,103 @@
+using HeapHop.Engine.Paths;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game.Tests.Gameplay;
+
+public sealed class TowerTests
+{
+    // Level 11: a stack of three, a lone person, then a hole (targets 2 and 3).
+    private const int StackThenHole = 11;
+
+    [Fact]
+    public void AHoleCutsTheMembersThatSankBelowTheRoadAndTheLowestLeftAboveRunsOn()
+    {
+        using var run = new RunScene(StackThenHole);
+        Assert.Equal(new[] { 0, 0, 2, 3 }, run.Level.targetTypes.GetRange(0, 4));
+        run.TapBefore(0, 0f).TapBefore(1, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
+        Assert.Equal(5, run.Level.theChain.Count);
+        var oldRunner = run.Runner;
+        // Half a metre past the hole: the road runs on for a while before the next one.
+        float pastHole = run.Level.targetD[3] + 0.5f;
+        Assert.True(run.Level.targetD[4] > pastHole + 1f);
+        Assert.True(run.StepUntil(() => run.Level.ballD > pastHole, 900));
+
+        Assert.Equal(0, run.FallsInHole);
+        Assert.Equal(0, run.Defeats);
+        Assert.True(RunScene.IsRagdoll(oldRunner));
+        var chain = run.Level.theChain;
+        // Only the runner sank below the road's edge before the far part was behind.
+        Assert.Equal(4, chain.Count);
+        Assert.DoesNotContain(oldRunner.SceneObject, chain);
+        Assert.Same(chain[^1], run.Level.theBall);
+        Assert.Null(run.Runner.next);
+        Assert.Null(run.Runner.Transform.Parent);
+        // The new runner dropped back onto the road and runs.
+        var road = run.Level.path!.GetPointAtDistance(run.Level.ballD, EndOfPathInstruction.Loop);
+        Assert.InRange(run.Runner.Transform.Position.Y, road.Y - 0.01f, road.Y + 0.01f);
+        Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
+        Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
+    }
+
+    [Fact]
+    public void AMemberSinksWithTheCrouchOfTheOneBelow()
+    {
+        using var run = new RunScene(1);
+        run.TapBefore(0, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
+        run.Step(2);
+        var runner = run.Runner;
+        var above = run.Level.theChain[^2].GetComponent<Ball>()!;
+        Assert.True(runner.id < Follow.SturdyId);
+
+        runner.m_Animator!.SetFloat(HumanParameters.CrouchPct, 1f);
+        run.Step(2);
+
+        float gap = above.Transform.Position.Y - runner.Transform.Position.Y;
+        Assert.Equal(0.34f - 0.238f, gap, 3);
+        Assert.Equal(1f, above.m_Animator!.GetFloat(HumanParameters.CrouchPct));
+    }
+
+    [Fact]
+    public void AReviveRebuildsTheTowerWhereTheRunnerFellAndPlayResumesOnRetry()
+    {
+        using var run = new RunScene(13);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.Defeats > 0, 900));
+        var runner = run.Runner;
+        int expected = Math.Max(1, HumanManager.ReviveHeight(run.Level));
+
+        GameManager.Instance!.OnRevive();
+        run.Step();
+
+        Assert.Equal(expected, run.Level.theChain.Count);
+        Assert.Same(runner.SceneObject, run.Level.theChain[^1]);
+        Assert.False(RunScene.IsRagdoll(runner));
+        float d = run.Level.ballD;
+        GameManager.Instance.OnPlay();
+        run.Step(30);
+        Assert.True(run.Level.ballD > d);
+        Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
+    }
+
+    [Fact]
+    public void PastTheLastTierTheLevelIsWonAfterTheFinalRun()
+    {
+        using var run = new RunScene(1);
+        int won = 0;
+        GameManager.EventOnWin += () => won++;
+        run.Play();
+        run.Step(2);
+        // As if the tower had climbed every tier wall.
+        run.Level.curLevel = run.Level.cutOffHeight.Count;
+        run.Step(80);
+        Assert.Equal(0, won);
+        run.Step(20);
+
+        Assert.Equal(1, won);
+        Assert.Equal(HumanStates.Final, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
+        Assert.Equal(new List<int> { run.Runner.id }, GameData.data.humans);
+    }
+}
