@@ -27,6 +27,8 @@ public sealed class DropTests
             var member = chain[k].GetComponent<Ball>()!;
             Assert.Same(chain[k + 1].GetComponent<Ball>(), member.next);
             Assert.True(member.Transform.Position.Y < chain[k + 1].Transform.Position.Y + run.Level.ballHeight + 0.01f);
+            // Once down, a dropped person follows the member below like any other member.
+            Assert.True(member.m_ParentAnimator!.GetCurrentAnimatorStateInfo(0).IsName("follow"), $"member {k}");
         }
     }
 }

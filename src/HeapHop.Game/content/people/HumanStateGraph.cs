@@ -58,7 +58,8 @@ public static class HumanStateGraph
 
         foreach (var from in new[] { idle, follow, pause, drop })
             from.AddTransition(moving).When(HumanParameters.Move);
-        foreach (var from in new[] { idle, moving, pause })
+        // A dropped person that lands on the tower follows the member below like any other.
+        foreach (var from in new[] { idle, moving, pause, drop })
             from.AddTransition(follow).When(HumanParameters.Follow);
         moving.AddTransition(pause).When(HumanParameters.Done);
         follow.AddTransition(pause).When(HumanParameters.Done);

@@ -59,6 +59,7 @@ public sealed class BallMove : StateBehaviour
         if (gb is null || gb.path is null) return;
         float dt = Time.DeltaTime;
         realSpeed = (gb.speed + gb.speedBoost) * gb.speedMultiplicator * (SpeedBonusMultiplier?.Invoke() ?? 1f);
+        CameraInputs.RealSpeed = realSpeed;
 
         if (gb.speedBoost > 0f && Time.Now - gb.speedBoostTime > 1f)
         {
