@@ -119,5 +119,13 @@ public static class GameScenes
         title.FontSize = 72f;
         title.Color = Color.White;
         title.SceneObject.AddComponent<LevelLabel>();
+
+        var hint = new SceneObject("TapToPlay").AddComponent<ScreenLabel>();
+        hint.Text = "TAP TO PLAY";
+        hint.Position = new Vector2(540f, 1500f);
+        hint.Anchor = TextAnchor.TopCenter;
+        hint.FontSize = 80f;
+        hint.Color = Color.White;
+        hint.SceneObject.AddComponent<TapToPlay>().label = hint;
     }
 }
