@@ -1,18 +1,62 @@
 using HeapHop.Engine;
+using HeapHop.Engine.Particles;
 
 namespace HeapHop.Game.Content;
 
-/// <summary>The scene's effect pools. Each template is a named holder the effect content fills in.</summary>
+/// <summary>
+/// The scene's effect pools: dust puffs, hit sparks, fever bursts and confetti as particle
+/// systems sized for people a third of a metre tall. The floating coin text is a holder that
+/// the interface fills in.
+/// </summary>
 public static class EffectPools
 {
     public static PoolObject[] Create() => new[]
     {
-        new PoolObject(ZarnetConstants.Pooling.C_Smoke, Holder(ZarnetConstants.Pooling.C_Smoke), 8),
-        new PoolObject(ZarnetConstants.Pooling.C_Hit, Holder(ZarnetConstants.Pooling.C_Hit), 8),
-        new PoolObject(ZarnetConstants.Pooling.C_FeverJump, Holder(ZarnetConstants.Pooling.C_FeverJump), 2),
-        new PoolObject(ZarnetConstants.Pooling.C_Confettis, Holder(ZarnetConstants.Pooling.C_Confettis), 2),
-        new PoolObject(ZarnetConstants.Pooling.C_CoinTxt, Holder(ZarnetConstants.Pooling.C_CoinTxt), 6),
+        new PoolObject(ZarnetConstants.Pooling.C_Smoke, Particles(ZarnetConstants.Pooling.C_Smoke, SmokePuff), 8),
+        new PoolObject(ZarnetConstants.Pooling.C_Hit, Particles(ZarnetConstants.Pooling.C_Hit, Hit), 8),
+        new PoolObject(ZarnetConstants.Pooling.C_FeverJump, Particles(ZarnetConstants.Pooling.C_FeverJump, FeverJump), 2),
+        new PoolObject(ZarnetConstants.Pooling.C_Confettis, Particles(ZarnetConstants.Pooling.C_Confettis, Confetti), 2),
+        new PoolObject(ZarnetConstants.Pooling.C_CoinTxt, new Template(ZarnetConstants.Pooling.C_CoinTxt, static _ => { }), 6),
     };
 
-    private static Template Holder(string name) => new(name, static _ => { });
+    private static Template Particles(string name, Action<ParticleSystem> configure) =>
+        new(name, root => configure(root.AddComponent<ParticleSystem>()));
+
+    /// <summary>A small puff of dust each time it is played: a runner's footstep.</summary>
+    private static void SmokePuff(ParticleSystem s)
+    {
+        ParticlePresets.Smoke(s);
+        s.Looping = false;
+        s.PlayOnAwake = false;
+        s.Duration = 0.1f;
+        s.RateOverTime = 0f;
+        s.Bursts.Clear();
+        s.Bursts.Add(new ParticleBurst(0f, 3));
+        s.StartSize = new FloatRange(0.05f, 0.09f);
+        s.StartSpeed = new FloatRange(0.15f, 0.4f);
+        s.Shape.Radius = 0.04f;
+    }
+
+    private static void Hit(ParticleSystem s)
+    {
+        ParticlePresets.Hit(s);
+        s.PlayOnAwake = false;
+        s.StartSpeed = new FloatRange(1.5f, 3f);
+        s.StartSize = new FloatRange(0.03f, 0.06f);
+    }
+
+    private static void FeverJump(ParticleSystem s)
+    {
+        ParticlePresets.FeverJump(s);
+        s.PlayOnAwake = false;
+        s.StartSize = new FloatRange(0.06f, 0.12f);
+        s.StartSpeed = new FloatRange(1.5f, 2.5f);
+        s.Shape.Radius = 0.2f;
+    }
+
+    private static void Confetti(ParticleSystem s)
+    {
+        ParticlePresets.Confetti(s);
+        s.PlayOnAwake = false;
+    }
 }

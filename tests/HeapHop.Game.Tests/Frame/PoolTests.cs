@@ -89,5 +89,18 @@ public sealed class PoolTests
         var pools = PoolManager.Instance!;
         foreach (var name in new[] { "Smoke", "Hit", "FeverJump", "Confettis", "CoinTxt" })
             Assert.NotNull(pools.GetPool(name));
+
+        // The effects wait to be played where they are needed.
+        foreach (var name in new[] { "Smoke", "Hit", "FeverJump", "Confettis" })
+        {
+            var effect = pools.GetInstance(name)!;
+            var particles = effect.GetComponent<HeapHop.Engine.Particles.ParticleSystem>();
+            Assert.NotNull(particles);
+            host.Step(2);
+            Assert.Equal(0, particles!.ParticleCount);
+            particles.Play();
+            host.Step(2);
+            Assert.True(particles.ParticleCount > 0, name);
+        }
     }
 }
