@@ -46,6 +46,7 @@ public static class GameScenes
         managers.AddComponent<FSMManager>();
         managers.AddComponent<PathManager>();
         managers.AddComponent<HumanManager>();
+        managers.AddComponent<BoosterJumpOnCharacter>();
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
 

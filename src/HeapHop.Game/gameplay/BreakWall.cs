@@ -20,6 +20,10 @@ public sealed class BreakWall : Component
     /// <summary>Largest random change of each piece's push, per axis, as a share of the push itself.</summary>
     public const float Spread = 0.3f;
 
+    public const float ShakeDuration = 0.25f;
+    public const float ShakeStrength = 0.25f;
+    public const int ShakeVibrato = 20;
+
     public static readonly int BreakTrigger = Animator.StringToHash("Break");
 
     public Rigidbody[] m_PartContent = Array.Empty<Rigidbody>();
@@ -42,6 +46,7 @@ public sealed class BreakWall : Component
     /// <summary>Breaks the wall away from <paramref name="target"/>.</summary>
     public void OnCollide(Transform target)
     {
+        GameBehaviour.Instance?.cameraEffect?.Shake(ShakeDuration, ShakeStrength, ShakeVibrato);
         if (m_Animator is null)
         {
             var away = Transform.Position - target.Position;

@@ -1,9 +1,111 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Physics;
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
-/// <summary>Reports the tower running into an obstacle.</summary>
-public sealed class DetectObstacle : HeapHop.Engine.Component
+/// <summary>
+/// Watches the current target while the bottom member runs: an obstacle knocks off every
+/// member lower than its top, unless a boost (or the special runner) smashes it.
+/// </summary>
+public sealed class DetectObstacle : StateBehaviour
 {
+    /// <summary>An obstacle knocked off the whole tower.</summary>
     public static event Action? EventOnObstacleHit;
 
+    public const string HitTag = "hit";
+
+    /// <summary>Feet this close under the obstacle's top still clear it.</summary>
+    public const float TopMargin = 0.05f;
+
+    /// <summary>How far before the obstacle, in people, the contact begins.</summary>
+    public const float ReachInPeople = 0.25f;
+
+    /// <summary>The special runner that smashes every obstacle.</summary>
+    public const int SmashingRunnerId = 100;
+
+    private const int ObstacleCode = 1;
+
     internal static void RaiseObstacleHit() => EventOnObstacleHit?.Invoke();
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        int i = gb.targetIdx;
+        if (i >= gb.targetD.Count || i >= gb.targetTypes.Count || i >= gb.targets.Count || gb.targetTypes[i] != ObstacleCode) return;
+        var obstacle = gb.targets[i].SceneObject;
+        var box = obstacle.GetComponent<BoxCollider>();
+        if (box is null || obstacle.CompareTag(HitTag)) return;
+        if (gb.ballD <= gb.targetD[i] - ReachInPeople * gb.ballHeight) return;
+        float top = TopOf(box);
+        var member = animator.Transform.Position;
+        if (member.Y >= top - TopMargin || obstacle.Transform.Position.Z < member.Z) return;
+
+        obstacle.Tag = HitTag;
+        gb.targetIdx = i + 1;
+        var runner = animator.GetComponent<Ball>();
+        if (gb.speedBoost > 0f || runner?.id == SmashingRunnerId)
+        {
+            ObstacleSmash.Smash(gb.targets[i], box);
+            return;
+        }
+        CutBelow(gb, top - TopMargin);
+    }
+
+    /// <summary>The world height of the box's upper face (centre plus extents of its world bounds).</summary>
+    public static float TopOf(BoxCollider box)
+    {
+        var m = box.Transform.LocalToWorld;
+        var half = box.Size / 2f;
+        float top = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = box.Center + new Vector3((k & 1) == 0 ? -half.X : half.X, (k & 2) == 0 ? -half.Y : half.Y, (k & 4) == 0 ? -half.Z : half.Z);
+            top = MathF.Max(top, Vector3.Transform(corner, m).Y);
+        }
+        return top;
+    }
+
+    /// <summary>
+    /// Members under <paramref name="limit"/> are lost; the lowest one left runs on from where it
+    /// stands and falls to the road. With nobody left the level is lost.
+    /// </summary>
+    public static void CutBelow(GameBehaviour gb, float limit)
+    {
+        var chain = gb.theChain;
+        bool first = true;
+        for (int k = chain.Count - 1; k >= 0; k--)
+        {
+            var member = chain[k];
+            var ball = member.GetComponent<Ball>();
+            if (member.Transform.Position.Y >= limit)
+            {
+                gb.theBall = member;
+                ball?.LaunchTriggerState(HumanParameters.Move);
+                chain.RemoveRange(k + 1, chain.Count - k - 1);
+                if (ball is not null) ball.next = null;
+                ball?.LaunchTriggerState(HumanParameters.Fall);
+                member.Transform.SetParent(null, true);
+                GameplayHud.Haptic(HapticImpact.Light);
+                return;
+            }
+            if (first && ball is not null)
+            {
+                ball.LaunchTriggerState(HumanParameters.Die);
+                ball.LaunchTriggerState(HumanParameters.GroundLock);
+                ball.LaunchTriggerState(HumanParameters.NoDetect);
+            }
+            first = false;
+            ball?.EnableRagdoll();
+        }
+        GameplayHud.Haptic(HapticImpact.Light);
+        EventOnObstacleHit?.Invoke();
+    }
+
+    /// <summary>Drops the listeners; called when the level scene dies.</summary>
+    public static void ClearEvents() => EventOnObstacleHit = null;
 }

@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Physics;
 
 namespace HeapHop.Game;
 
@@ -35,5 +36,29 @@ public sealed class OnBreakWall : Component
         copy.SetActive(false);
         if (m_CopyMaterial && m_BreakWall is not null && m_EnvWall?.GetComponent<MeshRenderer>() is { Material: { } mat })
             m_BreakWall.SetupMaterials(mat);
+    }
+
+    /// <summary>A person running into the wall breaks it, in the cohort that has breakable walls.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!ABTestManager.BreakableWall) return;
+        if (RootOf(collision.Transform).SceneObject.GetComponent<Ball>() is null) return;
+        Break(collision.Transform);
+    }
+
+    /// <summary>Swaps the intact wall for its broken copy, thrown away from <paramref name="breaker"/>.</summary>
+    public void Break(Transform breaker)
+    {
+        SceneObject.SetActive(false);
+        m_EnvWall?.SetActive(false);
+        if (m_BreakWall is null || m_BreakWall.IsDestroyed) return;
+        m_BreakWall.SceneObject.SetActive(true);
+        m_BreakWall.OnCollide(breaker);
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent is not null) t = t.Parent;
+        return t;
     }
 }

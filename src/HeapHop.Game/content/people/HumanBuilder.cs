@@ -73,6 +73,7 @@ public static class HumanBuilder
         box.Center = new Vector3(0f, height / 2f, 0f);
         box.Size = new Vector3(height * 0.45f, height, height * 0.45f);
         detector.AddComponent<Rigidbody>().IsKinematic = true;
+        detector.AddComponent<Detector>();
         return detector;
     }
 }

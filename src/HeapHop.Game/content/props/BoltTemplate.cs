@@ -28,6 +28,7 @@ public static class BoltTemplate
             root.AddComponent<Target>().Init(ETargetType.BOLT);
             var spin = root.AddComponent<CoinSpin>();
             spin.degreesPerSecond = 120f;
+            root.AddComponent<BoltBehaviour>();
 
             var sparks = new SceneObject("PickupSparks", root.Transform).AddComponent<ParticleSystem>();
             ParticlePresets.Hit(sparks);

@@ -25,6 +25,7 @@ public static class CoinTemplate
             trigger.Radius = 0.13f;
             trigger.IsTrigger = true;
             root.AddComponent<CoinSpin>();
+            root.AddComponent<CoinBehaviour>();
 
             var sparkle = new SceneObject("Sparkle", root.Transform).AddComponent<ParticleSystem>();
             ParticlePresets.Hit(sparkle);

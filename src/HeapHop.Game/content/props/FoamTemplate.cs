@@ -37,6 +37,7 @@ public static class FoamTemplate
             body.Drag = 0.5f;
             body.AngularDrag = 1f;
             root.AddComponent<FoamWake>();
+            root.AddComponent<FoamBlock>();
         });
     }
 

@@ -39,6 +39,7 @@ public static class HeightLineTemplate
             look.failMat = fail;
             var animator = root.AddComponent(new Animator(HeightLineGraph.Graph));
             animator.PoseTarget = look;
+            root.AddComponent<TallLineBehaviour>().dottedLine = line;
         });
     }
 

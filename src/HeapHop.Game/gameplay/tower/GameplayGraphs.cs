@@ -26,6 +26,7 @@ public static class GameplayGraphs
         if (s_attached) return;
         s_attached = true;
         if (!HumanGraphs.State.IsFrozen) HumanGraphs.Configure(AttachState);
+        ObstacleGraphs.Attach();
         if (!HumanGraphs.Body.IsFrozen) HumanGraphs.ConfigureBody(AttachBody);
         SegmentPopGraph.PopBehaviours.Add(static () => new SegmentAppear());
     }
