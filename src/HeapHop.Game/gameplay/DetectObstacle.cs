@@ -31,11 +31,17 @@ public sealed class DetectObstacle : StateBehaviour
 
     internal static void RaiseObstacleHit() => EventOnObstacleHit?.Invoke();
 
+    private float _lastD = float.MaxValue;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+        _lastD = GameBehaviour.Instance?.ballD ?? float.MaxValue;
+
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        int i = gb.targetIdx;
+        int i = CurrentObstacle(gb, _lastD);
+        _lastD = gb.ballD;
         if (i >= gb.targetD.Count || i >= gb.targetTypes.Count || i >= gb.targets.Count || gb.targetTypes[i] != ObstacleCode) return;
         var obstacle = gb.targets[i].SceneObject;
         var box = obstacle.GetComponent<BoxCollider>();
@@ -54,6 +60,21 @@ public sealed class DetectObstacle : StateBehaviour
             return;
         }
         CutBelow(gb, top - TopMargin);
+    }
+
+    /// <summary>
+    /// The current target, or the obstacle just behind it when the run passed that one during
+    /// this frame: a boosted tower covers more ground in a frame than the contact's reach, and
+    /// must not slip through an obstacle between two frames.
+    /// </summary>
+    private static int CurrentObstacle(GameBehaviour gb, float lastD)
+    {
+        int i = gb.targetIdx;
+        int j = i - 1;
+        if (j >= 0 && j < gb.targetD.Count && j < gb.targetTypes.Count && j < gb.targets.Count
+            && gb.targetTypes[j] == ObstacleCode && lastD <= gb.targetD[j] && !gb.targets[j].SceneObject.CompareTag(HitTag))
+            return j;
+        return i;
     }
 
     /// <summary>The world height of the box's upper face (centre plus extents of its world bounds).</summary>

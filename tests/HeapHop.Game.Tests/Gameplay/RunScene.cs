@@ -17,9 +17,10 @@ public sealed class RunScene : IDisposable
     private readonly List<float> _tapAt = new();
     private int _nextTap;
 
-    public RunScene(int level)
+    public RunScene(int level, string? cohort = null)
     {
         _host = new GameTestHost();
+        _host.Publisher.Cohort = cohort;
         LaunchOptions.LevelOverride = level;
         _host.StartMain();
         _host.Engine.BeforeStep += ScriptTap;

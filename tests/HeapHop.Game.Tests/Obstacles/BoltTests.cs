@@ -1,0 +1,48 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Obstacles;
+
+public sealed class BoltTests
+{
+    [Fact]
+    public void ABoltBoostsTheRunHoldsForASecondThenDecaysAndTheTrailStopsWithIt()
+    {
+        using var run = new RunScene(PickupScene.PlainLevel);
+        var gb = run.Level;
+        var bolt = PickupScene.PlaceAhead(run, gb.boltPrefab!, 2f, gb.ballHeight);
+        var pickup = bolt.GetComponent<BoltBehaviour>()!;
+        int stops = 0;
+        BallMove.EventOnBoostStop += () => stops++;
+        run.Play();
+        run.Step(5);
+        float plainSpeed = BallMove.realSpeed;
+        Assert.True(run.StepUntil(() => gb.speedBoost > 0f, 120));
+        float pickedAt = Time.Now;
+
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.speedBoost);
+        Assert.False(bolt.GetComponent<MeshRenderer>()!.Enabled);
+        var trail = pickup.m_SpeedTrail;
+        Assert.NotNull(trail);
+        Assert.True(trail!.IsPlaying);
+        Assert.Same(gb.theBall!.Transform, trail.Transform.Parent);
+        Assert.Equal(gb.theChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
+
+        // Full strength for a second, then two speed units a second off.
+        run.StepUntil(() => Time.Now - pickedAt >= 0.9f);
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.speedBoost);
+        Assert.True(BallMove.realSpeed > plainSpeed + 2.9f);
+        run.StepUntil(() => Time.Now - pickedAt >= 1.5f);
+        Assert.InRange(gb.speedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
+        Assert.Equal(0, stops);
+        Assert.True(run.StepUntil(() => gb.speedBoost <= 0f, 200));
+        Assert.InRange(Time.Now - pickedAt, 2.4f, 2.6f);
+
+        Assert.Equal(1, stops);
+        Assert.Equal(0f, gb.speedBoost);
+        Assert.False(trail.IsPlaying);
+        run.Step(2);
+        Assert.Equal(plainSpeed, BallMove.realSpeed, 3);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Obstacles;
+
+public sealed class BreakableWallTests
+{
+    // Level 7 opens with an obstacle (target 0), made breakable by the level build.
+    private const int ObstacleFirstLevel = 7;
+
+    [Fact]
+    public void ABreakSwapsTheWallForItsBrokenCopyWhosePiecesFlyAwayFromTheBreakerAndVanish()
+    {
+        using var run = new RunScene(ObstacleFirstLevel, "BreakableWall");
+        var gb = run.Level;
+        var wall = gb.targets[0].GetComponent<OnBreakWall>()!;
+        var copy = wall.m_BreakWall!;
+        Assert.False(copy.SceneObject.ActiveSelf);
+        Assert.Equal(wall.Transform.Position, copy.Transform.Position);
+        var breaker = run.Runner.Transform;
+        var before = new Vector3[copy.m_PartContent.Length];
+        for (int k = 0; k < before.Length; k++) before[k] = copy.m_PartContent[k].Transform.Position;
+
+        wall.Break(breaker);
+        run.Step(10);
+
+        Assert.False(wall.SceneObject.ActiveSelf);
+        Assert.True(copy.SceneObject.ActiveSelf);
+        Assert.True(gb.cameraEffect!.IsShaking);
+        var away = Vector3.Normalize(copy.Transform.Position - breaker.Position);
+        float moved = 0f;
+        for (int k = 0; k < before.Length; k++)
+        {
+            Assert.False(copy.m_PartContent[k].IsKinematic);
+            moved += Vector3.Dot(copy.m_PartContent[k].Transform.Position - before[k], away);
+        }
+        Assert.True(moved > 0f, "the pieces move away from the breaker");
+        run.Step((int)(BreakWall.Lifetime * 60f));
+        Assert.True(copy.IsDestroyed);
+    }
+}

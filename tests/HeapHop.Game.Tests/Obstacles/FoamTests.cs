@@ -1,0 +1,51 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Physics;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Obstacles;
+
+public sealed class FoamTests
+{
+    /// <summary>Without a boost foam slows the run, which recovers; a boosted tower keeps its boost and throws the foam harder.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FoamIsPushedAsideAndSlowsTheRunUnlessABoostRuns(bool boosted)
+    {
+        using var run = new RunScene(PickupScene.PlainLevel);
+        var gb = run.Level;
+        var foam = PickupScene.PlaceAhead(run, gb.foamPrefab!, 2f, 0f);
+        var body = foam.GetComponent<Rigidbody>()!;
+        run.Play();
+        run.Step(5);
+        float plainSpeed = gb.speed;
+        if (boosted)
+        {
+            gb.speedBoost = BoltBehaviour.BoostSpeed;
+            gb.speedBoostTime = Time.Now;
+        }
+        Assert.True(run.StepUntil(() => !body.IsKinematic, 120));
+        float fastest = 0f;
+        for (int f = 0; f < 5; f++)
+        {
+            run.Step();
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+        }
+
+        Assert.True(fastest >= Detector.FlyingSpeed, $"the foam flies off at {fastest}");
+        if (boosted)
+        {
+            Assert.True(gb.speedBoost > 0f);
+            Assert.True(BallMove.realSpeed > plainSpeed);
+        }
+        else
+        {
+            Assert.InRange(gb.speedBoost, -2.5f, -1.8f);
+            Assert.True(BallMove.realSpeed < plainSpeed - 1.5f);
+            // The slow-down wears off at 1.5 a second.
+            Assert.True(run.StepUntil(() => gb.speedBoost >= 0f, 150));
+            run.Step();
+            Assert.Equal(plainSpeed, BallMove.realSpeed, 3);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using HeapHop.Engine;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Obstacles;
+
+public sealed class LandingBonusTests
+{
+    // Level 1 opens with a stack of three people (target 0).
+    private const int StackFirstLevel = 1;
+
+    private sealed class BonusLog
+    {
+        public int Starts, Ends;
+        public float EndedAt = -1f;
+    }
+
+    private static BonusLog Listen()
+    {
+        var log = new BonusLog();
+        BoosterJumpOnCharacter.EventOnBonusStart += () => log.Starts++;
+        BoosterJumpOnCharacter.EventOnBonusEnd += () => { log.Ends++; log.EndedAt = Time.Now; };
+        return log;
+    }
+
+    [Fact]
+    public void ALandingOnAStackSpeedsTheRunUpAndTheBonusEasesBackToNothing()
+    {
+        using var run = new RunScene(StackFirstLevel);
+        var bonus = BoosterJumpOnCharacter.Instance!;
+        var log = Listen();
+        run.TapBefore(0, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
+        run.Step();
+        float landedAt = Time.Now;
+
+        Assert.Equal(1, log.Starts);
+        Assert.True(bonus.IsRunning);
+        Assert.True(bonus.m_SpeedMultiplicator > 1f + 0.9f * bonus.m_SpeedBonus);
+        Assert.Equal(run.Level.speed * bonus.m_SpeedMultiplicator, BallMove.realSpeed, 3);
+
+        float previous = bonus.m_SpeedMultiplicator;
+        while (bonus.IsRunning)
+        {
+            run.Step();
+            Assert.True(bonus.m_SpeedMultiplicator <= previous, "the bonus only fades");
+            previous = bonus.m_SpeedMultiplicator;
+            Assert.True(Time.Now - landedAt < bonus.m_BonusDuration + 0.1f, "the bonus ends in time");
+        }
+        Assert.Equal(1, log.Ends);
+        Assert.Equal(1f, bonus.m_SpeedMultiplicator);
+        Assert.Equal(1f, bonus.GetSpeedMultiplicator);
+        run.Step();
+        Assert.Equal(run.Level.speed, BallMove.realSpeed, 3);
+    }
+
+    [Fact]
+    public void ASecondLandingDuringTheBonusRestartsItsFullLength()
+    {
+        using var run = new RunScene(StackFirstLevel);
+        var bonus = BoosterJumpOnCharacter.Instance!;
+        bonus.m_BonusDuration = 2f;
+        var log = Listen();
+        run.TapBefore(0, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => log.Starts > 0, 600));
+        float first = Time.Now;
+        run.StepUntil(() => Time.Now - first >= 0.5f);
+        bonus.StartBoost(ELandingState.PERFECT);
+        float second = Time.Now;
+        Assert.True(run.StepUntil(() => log.Ends > 0, 300));
+
+        Assert.Equal(1, log.Starts);
+        Assert.Equal(1, log.Ends);
+        Assert.InRange(log.EndedAt - second, 2f - 0.05f, 2f + 0.05f);
+    }
+
+    [Fact]
+    public void TheCounterCohortHasNoLandingBonus()
+    {
+        using var run = new RunScene(StackFirstLevel, "CounterVersion");
+        var bonus = BoosterJumpOnCharacter.Instance!;
+        var log = Listen();
+        run.TapBefore(0, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
+        run.Step(5);
+
+        Assert.Equal(0, log.Starts);
+        Assert.False(bonus.IsRunning);
+        Assert.Equal(1f, bonus.m_SpeedMultiplicator);
+        Assert.Equal(run.Level.speed, BallMove.realSpeed, 3);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Paths;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Obstacles;
+
+/// <summary>Puts a pickup from the level's own templates on the road just ahead of the runner.</summary>
+internal static class PickupScene
+{
+    // Level 1 has only stacks of people on its road, the first one far enough out to leave room.
+    public const int PlainLevel = 1;
+
+    /// <summary>A copy of <paramref name="template"/> on the road <paramref name="ahead"/> past the runner, <paramref name="lift"/> above it.</summary>
+    public static SceneObject PlaceAhead(RunScene run, Template template, float ahead, float lift)
+    {
+        var gb = run.Level;
+        float d = gb.ballD + ahead;
+        Assert.True(d < gb.targetD[0] - 1f, "the pickup lies before the first target");
+        var rotation = gb.path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
+        var point = gb.path.GetPointAtDistance(d, EndOfPathInstruction.Loop) + Vector3.UnitY * lift;
+        return template.Instantiate(point, rotation);
+    }
+}
