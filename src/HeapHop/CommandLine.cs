@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeapHop.Game;
 
 namespace HeapHop;
 
@@ -38,6 +39,18 @@ public sealed class CommandLine
     public string? Cohort { get; private set; }
     public int? Level { get; private set; }
     public string? Stats { get; private set; }
+
+    /// <summary>The bot plays the window or headless run (<c>--autoplay</c>).</summary>
+    public BotSkill? Autoplay { get; private set; }
+
+    /// <summary>The bot of <c>sim</c> (<c>--bot</c>); perfect when not given.</summary>
+    public BotSkill? Bot { get; private set; }
+
+    /// <summary><c>sim --carry</c>: the record, tower and coins go on from level to level.</summary>
+    public bool Carry { get; private set; }
+
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
 
     /// <summary>Parses the options; returns null and sets <paramref name="error"/> on the first problem.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -123,6 +136,30 @@ public sealed class CommandLine
                     break;
                 }
                 case "--build-only": cl.BuildOnly = true; break;
+                case "--carry": cl.Carry = true; break;
+                case "--autoplay":
+                {
+                    // The skill is optional: a following option or the end leaves the perfect bot.
+                    string? v = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "perfect";
+                    if (!TryParseSkill(v, out var skill)) return Fail($"--autoplay takes perfect, good or sloppy, not '{v}'", out error);
+                    cl.Autoplay = skill;
+                    break;
+                }
+                case "--bot":
+                {
+                    var v = Value();
+                    if (!TryParseSkill(v, out var skill)) return Fail($"--bot needs perfect, good or sloppy, not '{v}'", out error);
+                    cl.Bot = skill;
+                    break;
+                }
+                case "--record":
+                    cl.Record = Value();
+                    if (string.IsNullOrWhiteSpace(cl.Record)) return Fail("--record needs a file name", out error);
+                    break;
+                case "--replay":
+                    cl.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(cl.Replay)) return Fail("--replay needs a file name", out error);
+                    break;
                 case "--preview": cl.Preview = true; break;
                 case "--stats":
                     cl.Stats = Value();
@@ -135,8 +172,24 @@ public sealed class CommandLine
         if (cl.Headless && cl.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless", out error);
         if (cl.Command == Command.Sim && cl.Levels is null) return Fail("sim needs --levels A-B", out error);
         if (cl.Command != Command.Sim && (cl.Levels is not null || cl.BuildOnly)) return Fail("--levels and --build-only belong to sim", out error);
+        if (cl.Command != Command.Sim && (cl.Bot is not null || cl.Carry)) return Fail("--bot and --carry belong to sim", out error);
+        if (cl.Command != Command.Play && (cl.Autoplay is not null || cl.Record is not null || cl.Replay is not null))
+            return Fail("--autoplay, --record and --replay belong to play", out error);
+        if (cl.Replay is not null && (cl.Record is not null || cl.Autoplay is not null || cl.Level is not null))
+            return Fail("--replay plays the recorded level and taps; drop --record, --autoplay and --level", out error);
         if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
+    }
+
+    private static bool TryParseSkill(string? v, out BotSkill skill)
+    {
+        switch (v)
+        {
+            case "perfect": skill = BotSkill.Perfect; return true;
+            case "good": skill = BotSkill.Good; return true;
+            case "sloppy": skill = BotSkill.Sloppy; return true;
+            default: skill = default; return false;
+        }
     }
 
     private static List<int>? ParseIds(string? v)

@@ -14,29 +14,83 @@ public static class GameLauncher
 
     public static int Run(CommandLine cl)
     {
-        PrepareDataFolder(cl.DataDir);
-        Preferences.Load();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort };
-        LaunchOptions.LevelOverride = cl.Level;
+        TapRecording? replay = null;
+        if (cl.Replay is not null)
+        {
+            replay = TapRecording.Load(cl.Replay, out var error);
+            if (replay is null)
+            {
+                Console.Error.WriteLine($"heaphop: cannot replay {cl.Replay}: {error}");
+                return 2;
+            }
+        }
+
+        string? cohort = replay?.Cohort ?? cl.Cohort;
+        if (replay is not null)
+        {
+            // A replay starts from the record the run started from, never the player's own files.
+            AppPaths.UseVolatile();
+            Preferences.Reset();
+            GameData.data = new GameData();
+            LaunchOptions.LevelOverride = replay.Level;
+            LaunchOptions.TowerOverride = replay.Tower.Count > 0 ? replay.Tower : null;
+        }
+        else
+        {
+            PrepareDataFolder(cl.DataDir);
+            Preferences.Load();
+            LaunchOptions.LevelOverride = cl.Level;
+        }
+        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
         LaunchOptions.Preview = cl.Preview;
 
         using var engine = new GameEngine();
         GameScenes.Register(engine);
         var stats = new FrameStats();
+        var bot = cl.Autoplay is { } skill ? new AutoplayBot(skill) : null;
+        bot?.Attach(engine);
+        var recorder = cl.Record is not null ? new TapRecorder(0, cohort, Array.Empty<int>()) : null;
+        recorder?.Attach(engine);
+        var replayer = replay is not null ? new TapReplayer(replay) : null;
+        replayer?.Attach(engine);
+        bool levelSeen = false;
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == ZarnetConstants.Scenes.c_Main) stats.LevelLoaded();
+            if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+            stats.LevelLoaded();
+            if (levelSeen || recorder is null) return;
+            levelSeen = true;
+            recorder.Recording.Level = GameData.data.level;
+            recorder.Recording.Tower = new List<int>(GameData.data.humans);
         };
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
 
-        int status = cl.Headless ? RunHeadless(engine, cl, stats) : WindowedRunner.Run(engine, cl, stats);
+        long? frameLimit = replay?.Frames ?? cl.Frames;
+        int status = cl.Headless ? RunHeadless(engine, frameLimit, stats) : WindowedRunner.Run(engine, cl, stats, frameLimit);
+        string hash = StateHash.ComputeHex();
 
+        bot?.Detach();
+        recorder?.Detach();
+        replayer?.Detach();
         engine.NotifyQuit();
         stats.Finish();
-        Preferences.SaveIfDirty();
-        if (cl.Stats is not null) WriteStats(cl.Stats, stats);
+        if (replay is null) Preferences.SaveIfDirty();
+        if (recorder is not null) SaveRecording(cl.Record!, recorder.Recording);
+        if (cl.Stats is not null) WriteStats(cl.Stats, stats, hash);
         Log.DetachFile();
         return status;
+    }
+
+    private static void SaveRecording(string path, TapRecording recording)
+    {
+        try
+        {
+            recording.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the recording {path}: {e.Message}");
+        }
     }
 
     private static void PrepareDataFolder(string? dataDir)
@@ -46,10 +100,10 @@ public static class GameLauncher
     }
 
     /// <summary>The same steps as the window, as fast as the machine goes, nothing drawn.</summary>
-    private static int RunHeadless(GameEngine engine, CommandLine cl, FrameStats stats)
+    private static int RunHeadless(GameEngine engine, long? frameLimit, FrameStats stats)
     {
         var clock = new Stopwatch();
-        while (!Application.QuitRequested && (cl.Frames is null || engine.Time.FrameCount < cl.Frames))
+        while (!Application.QuitRequested && (frameLimit is null || engine.Time.FrameCount < frameLimit))
         {
             clock.Restart();
             engine.Step();
@@ -61,13 +115,13 @@ public static class GameLauncher
         return Application.ExitCode;
     }
 
-    private static void WriteStats(string path, FrameStats stats)
+    private static void WriteStats(string path, FrameStats stats, string hash)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            AtomicFile.WriteAllText(path, stats.ToJson() + "\n");
+            AtomicFile.WriteAllText(path, stats.ToJson(new Dictionary<string, object> { ["hash"] = hash }) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

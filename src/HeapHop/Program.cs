@@ -11,12 +11,7 @@ return commandLine.Command switch
     Command.DumpLevel => LevelTools.DumpLevel(commandLine, Console.Out),
     Command.Sim => commandLine.BuildOnly
         ? LevelTools.SimBuildOnly(commandLine, Console.Out)
-        : Fail("sim can only --build-only for now"),
+        : SimRunner.Run(commandLine, Console.Out),
     _ => GameLauncher.Run(commandLine),
 };
 
-static int Fail(string message)
-{
-    Console.Error.WriteLine("heaphop: " + message);
-    return 2;
-}

@@ -11,14 +11,15 @@ namespace HeapHop;
 /// <summary>
 /// Runs the game in a desktop window: fixed 1/60 s steps paced by the wall clock, then one
 /// drawing of the scene per frame. With <c>--frames</c> the run is lockstep (one step per
-/// drawn frame), so the last picture shows exactly the state after N steps.
+/// drawn frame), so the last picture shows exactly the state after N steps; a replay runs
+/// lockstep to its recorded length the same way.
 /// </summary>
 internal static class WindowedRunner
 {
     private const string FontFile = "NotoSansCJKsc-Bold-subset.otf";
     private const int MaxStepsPerFrame = 5;
 
-    public static int Run(GameEngine engine, CommandLine cl, FrameStats stats)
+    public static int Run(GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
     {
         WindowHost host;
         try
@@ -46,7 +47,7 @@ internal static class WindowedRunner
         var stepClock = new Stopwatch();
         var wall = Stopwatch.StartNew();
         double accumulator = 0, last = 0;
-        bool lockstep = cl.Frames is not null;
+        bool lockstep = frameLimit is not null;
 
         try
         {
@@ -67,7 +68,7 @@ internal static class WindowedRunner
                     stats.Frames++;
                 }
 
-                bool lastFrame = cl.Frames is { } n && engine.Time.FrameCount >= n;
+                bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
                 host.BeginFrame();
                 renderer.Draw(list);

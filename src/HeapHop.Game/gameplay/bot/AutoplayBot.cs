@@ -1,0 +1,187 @@
+using HeapHop.Engine;
+using EngineInput = HeapHop.Engine.Input.Input;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Plays by tapping, like a person looking at the screen: it sees how far the runner has come
+/// and what lies ahead (stacks with their take-off markers, holes, obstacles) and presses the
+/// same pointer a player does, just before each step. Its randomness is its own seeded
+/// generator, so it never shifts the game's draws and a run stays reproducible.
+/// </summary>
+public sealed class AutoplayBot
+{
+    private const int StackTarget = 0;
+    private const int ObstacleTarget = 1;
+    private const int HoleNearEdge = 2;
+    private const int HoleFarPart = 3;
+
+    /// <summary>Time a person takes to notice the menu before tapping it.</summary>
+    private const int MenuWaitFrames = 30;
+
+    /// <summary>Steps after a tap by which the take-off must show, else the tap fell on a moment that takes none.</summary>
+    private const int TakeOffGraceFrames = 3;
+
+    /// <summary>How often the sloppy bot fails to hop a hole or an obstacle.</summary>
+    private const double SloppyForgetsHop = 0.15;
+
+    private readonly Random _random;
+    private GameEngine? _engine;
+
+    private GameBehaviour? _level;
+    private int _menuFrames;
+    private bool _menuTapped;
+    private float _lastBallD = float.NaN;
+    private int _plannedTarget = -1;
+    private float _plannedTakeOff;
+    private bool _plannedSkip;
+    private int _tappedTarget = -1;
+    private int _framesSinceTap;
+    private bool _tookOff;
+
+    public AutoplayBot(BotSkill skill, int seed = 1)
+    {
+        Skill = skill;
+        _random = new Random(seed);
+    }
+
+    public BotSkill Skill { get; }
+
+    /// <summary>Taps made so far, menu tap included.</summary>
+    public int Taps { get; private set; }
+
+    public void Attach(GameEngine engine)
+    {
+        Detach();
+        _engine = engine;
+        engine.BeforeStep += OnBeforeStep;
+    }
+
+    public void Detach()
+    {
+        if (_engine is not null) _engine.BeforeStep -= OnBeforeStep;
+        _engine = null;
+    }
+
+    /// <summary>
+    /// The bot owns the pointer while it plays: a headless host never clears the input between
+    /// steps, so the press is set, or cleared, on every step.
+    /// </summary>
+    private void OnBeforeStep()
+    {
+        bool tap = Decide();
+        EngineInput.Current.PointerDown = tap;
+        if (tap) Taps++;
+    }
+
+    /// <summary>Whether to tap on the step about to run.</summary>
+    public bool Decide()
+    {
+        var gb = GameBehaviour.Instance;
+        var fsm = FSMManager.Instance;
+        if (gb is null || fsm is null) return false;
+        if (!ReferenceEquals(gb, _level)) StartLevel(gb);
+
+        if (fsm.CurrentPhase == GamePhase.MAIN_MENU)
+        {
+            if (_menuTapped || ++_menuFrames < MenuWaitFrames) return false;
+            _menuTapped = true;
+            return true;
+        }
+        if (fsm.CurrentPhase != GamePhase.GAME) return false;
+
+        float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed / 60f : gb.ballD - _lastBallD;
+        _lastBallD = gb.ballD;
+
+        if (gb.jumping) _tookOff = true;
+        _framesSinceTap++;
+        if (gb.jumping || gb.fever) return false;
+
+        int i = gb.targetIdx;
+        if (i < 0 || i >= gb.targetD.Count || i >= gb.targetTypes.Count) return false;
+        if (i == _tappedTarget && (_tookOff || _framesSinceTap <= TakeOffGraceFrames)) return false;
+        if (i != _plannedTarget) Plan(gb, i, advance);
+        if (_plannedSkip) return false;
+
+        // This step moves the runner on by one advance before the tap is read; tap on the step
+        // that lands it nearest the planned point.
+        if (gb.ballD + advance < _plannedTakeOff - advance / 2f) return false;
+        _tappedTarget = i;
+        _framesSinceTap = 0;
+        _tookOff = false;
+        return true;
+    }
+
+    private void StartLevel(GameBehaviour gb)
+    {
+        _level = gb;
+        _menuFrames = 0;
+        _menuTapped = false;
+        _lastBallD = float.NaN;
+        _plannedTarget = -1;
+        _tappedTarget = -1;
+        _tookOff = false;
+    }
+
+    private void Plan(GameBehaviour gb, int i, float advance)
+    {
+        _plannedTarget = i;
+        _plannedSkip = false;
+        int type = gb.targetTypes[i];
+        float d = gb.targetD[i];
+        if (type == StackTarget && i < gb.guides.Count && gb.guides[i] is not null)
+        {
+            _plannedTakeOff = d - gb.guideDist + TimingError();
+            return;
+        }
+
+        // A hop flies half a take-off distance at the base speed; faster running carries it further.
+        float hop = gb.guideDist * 0.5f * (advance * 60f) / MathF.Max(gb.speed, 1e-3f);
+        if (type == HoleNearEdge)
+        {
+            // Airborne from before the near edge until past the far part, or as late as the edge allows.
+            float far = i + 1 < gb.targetD.Count && gb.targetTypes[i + 1] == HoleFarPart ? gb.targetD[i + 1] : d;
+            float latest = d - advance;
+            float earliest = far - hop + advance;
+            _plannedTakeOff = earliest < latest ? (earliest + latest) / 2f : latest;
+        }
+        else if (type == ObstacleTarget)
+        {
+            // Top of the hop over the obstacle lifts the most members clear of it.
+            _plannedTakeOff = d - hop / 2f;
+        }
+        else
+        {
+            _plannedSkip = true;
+            return;
+        }
+        if (Skill == BotSkill.Sloppy)
+        {
+            _plannedSkip = _random.NextDouble() < SloppyForgetsHop;
+            _plannedTakeOff += (float)(_random.NextDouble() - 0.5) * hop * 0.4f;
+        }
+    }
+
+    /// <summary>Where this bot's tap lands relative to the ideal take-off point.</summary>
+    private float TimingError()
+    {
+        var t = GradeThresholds.ForLevel(GameData.data.level, ABTestManager.Faster);
+        switch (Skill)
+        {
+            case BotSkill.Perfect:
+                return 0f;
+            case BotSkill.Good:
+            {
+                // Well inside GREAT and clear of PERFECT, with room for the step's rounding.
+                float within = t.Perfect + (t.Great - t.Perfect) * (0.35f + 0.3f * (float)_random.NextDouble());
+                return _random.Next(2) == 0 ? -within : within;
+            }
+            default:
+            {
+                // Mostly near the mark, sometimes late or early past the good window.
+                double u = _random.NextDouble() + _random.NextDouble() + _random.NextDouble() - 1.5;
+                return (float)(u * t.Good * 1.2);
+            }
+        }
+    }
+}

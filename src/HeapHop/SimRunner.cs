@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+using HeapHop.Game;
+using HeapHop.Game.Content;
+using HeapHop.Game.Services;
+
+namespace HeapHop;
+
+/// <summary>
+/// <c>sim --levels A-B</c>: the autoplay bot plays each level headless and one JSON line per
+/// level goes to standard output. Each level starts from a fresh record unless the record,
+/// tower and coins carry on from the last level as they would for a player.
+/// </summary>
+public static class SimRunner
+{
+    /// <summary>Game time after which a level that neither won nor lost counts as a timeout.</summary>
+    public const double LimitSeconds = 120;
+
+    public static int Run(CommandLine cl, TextWriter output)
+    {
+        if (cl.DataDir is null) AppPaths.UseVolatile();
+        else AppPaths.Reset(cl.DataDir);
+        Preferences.Reset();
+        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort };
+        GameData.data = new GameData();
+
+        using var engine = new GameEngine();
+        GameScenes.Register(engine);
+        var bot = new AutoplayBot(cl.Bot ?? BotSkill.Perfect);
+        bot.Attach(engine);
+        var (from, to) = cl.Levels!.Value;
+        for (long level = from; level <= to; level++)
+        {
+            var result = PlayLevel(engine, (int)level, cl.Carry && level > from);
+            output.WriteLine(result.ToJson());
+        }
+        bot.Detach();
+        return 0;
+    }
+
+    /// <summary>Loads <paramref name="level"/> and steps it until it is won, lost or out of time.</summary>
+    internal static SimResult PlayLevel(GameEngine engine, int level, bool carry)
+    {
+        engine.Scenes.UnloadActive();
+        if (!carry)
+        {
+            GameData.data = new GameData();
+            Preferences.Reset();
+        }
+        LaunchOptions.LevelOverride = level;
+        LaunchOptions.TowerOverride = null;
+        var clock = Stopwatch.StartNew();
+        engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        using var outcome = new LevelOutcome();
+        int coinsBefore = GameData.data.Coins;
+        long limit = (long)Math.Round(LimitSeconds / GameTime.FixedDelta);
+        long frames = 0;
+        while (!outcome.Ended && frames < limit)
+        {
+            engine.Step();
+            frames++;
+        }
+        double wallMs = clock.Elapsed.TotalMilliseconds;
+        var gb = GameBehaviour.Instance;
+        return new SimResult(
+            level,
+            outcome.Result,
+            outcome.DefeatCause,
+            gb?.Finale.ToString().ToLowerInvariant() ?? "none",
+            gb?.theChain.Count ?? 0,
+            GameData.data.Coins - coinsBefore,
+            frames,
+            frames * (double)GameTime.FixedDelta,
+            wallMs,
+            StateHash.ComputeHex());
+    }
+}
+
+/// <summary>One level's line of <c>sim</c>.</summary>
+internal readonly record struct SimResult(int Level, string Outcome, string? Cause, string Finale, int Tower, int Coins, long Frames, double GameSeconds, double WallMs, string Hash)
+{
+    public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+        $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",{(Cause is null ? "" : $"\"cause\":\"{Cause}\",")}\"finale\":\"{Finale}\",\"tower\":{Tower},\"coins\":{Coins},\"frames\":{Frames},\"gameSeconds\":{Math.Round(GameSeconds, 3)},\"wallMs\":{Math.Round(WallMs, 3)},\"hash\":\"{Hash}\"}}");
+}
