@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
 
 namespace HeapHop.Game.Tests.Obstacles;
@@ -38,5 +39,39 @@ public sealed class BreakableWallTests
         Assert.True(moved > 0f, "the pieces move away from the breaker");
         run.Step((int)(BreakWall.Lifetime * 60f));
         Assert.True(copy.IsDestroyed);
+    }
+
+    /// <summary>Only a person knocking into the wall breaks it, and only in the cohort with breakable walls.</summary>
+    [Theory]
+    [InlineData("BreakableWall", true, true)]
+    [InlineData(null, true, false)]
+    [InlineData("BreakableWall", false, false)]
+    public void APersonThrownAtTheWallBreaksItInTheBreakableCohort(string? cohort, bool person, bool breaks)
+    {
+        using var run = new RunScene(ObstacleFirstLevel, cohort);
+        var gb = run.Level;
+        var wall = gb.targets[0].GetComponent<OnBreakWall>()!;
+        var t = wall.Transform;
+        var start = t.Position - t.Forward * 0.8f + t.Up * 0.05f;
+        var bodies = new List<Rigidbody>();
+        if (person)
+        {
+            var thrown = gb.ballPrefabs[1].Instantiate(start, t.Rotation).GetComponent<Ball>()!;
+            thrown.EnableRagdoll();
+            bodies.AddRange(thrown.pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>());
+        }
+        else
+        {
+            var crate = new SceneObject("Crate");
+            crate.Transform.Position = start + t.Up * 0.1f;
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+            bodies.Add(crate.AddComponent<Rigidbody>());
+        }
+        run.Step();
+        foreach (var body in bodies) body.Velocity = t.Forward * 8f;
+        run.Step(40);
+
+        Assert.Equal(!breaks, wall.SceneObject.ActiveSelf);
+        Assert.Equal(breaks, wall.m_BreakWall is { IsDestroyed: false } copy && copy.SceneObject.ActiveSelf);
     }
 }
