@@ -22,7 +22,8 @@ public sealed class TierWallTests
         var climber = before[towerSize - climbers];
         float top = wall.Level.cutOffHeight[0];
 
-        wall.PlayToTierEnd(0);
+        wall.Play();
+        wall.RunToTierEnd(0);
 
         Assert.Equal(0, wall.WallHits);
         Assert.Equal(1, wall.Level.curLevel);
@@ -51,7 +52,8 @@ public sealed class TierWallTests
         using var wall = new WallRun(level, towerSize);
         var before = wall.Members();
 
-        wall.PlayToTierEnd(0);
+        wall.Play();
+        wall.RunToTierEnd(0);
 
         Assert.Equal(1, wall.WallHits);
         Assert.Equal(1, wall.Run.Defeats);
@@ -68,7 +70,7 @@ public sealed class TierWallTests
     {
         // Level 4 climbs 0.34 at each of its six tier ends; the sixth is the last.
         using var wall = new WallRun(LowWallLevel, 8);
-        wall.Run.Play();
+        wall.Play();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
         int tiers = wall.Level.cutOffHeight.Count;
         Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel >= tiers, 4000));

@@ -23,13 +23,32 @@ public sealed class WallRun : IDisposable
 
     public int RollerFails { get; private set; }
 
-    /// <summary>Plays until the runner reaches the end of tier <paramref name="tier"/> and the stop there has been decided.</summary>
-    public void PlayToTierEnd(int tier)
+    public void Play() => Run.Play();
+
+    /// <summary>Steps until the runner reaches the end of tier <paramref name="tier"/> and the stop there has been decided.</summary>
+    public void RunToTierEnd(int tier)
     {
-        Run.Play();
         float end = Level.cutOffD[tier];
         Assert.True(Run.StepUntil(() => Level.ballD >= end, 4000), $"The runner never reached {end}; it stands at {Level.ballD}.");
         Run.Step(3);
+    }
+
+    /// <summary>Puts a big person on top of the tower.</summary>
+    public Ball StackBigPerson()
+    {
+        var person = Level.specialBallPrefabs[0].Instantiate();
+        TowerStacking.StackOnTop(Level, person);
+        return person.GetComponent<Ball>()!;
+    }
+
+    /// <summary>Plays from just before the end of the last tier, every target behind the tower.</summary>
+    public void PlayFromLastTierEnd()
+    {
+        Level.curLevel = Level.cutOffHeight.Count - 1;
+        Level.ballD = Level.cutOffD[^1] - 0.3f;
+        Level.targetIdx = Level.targetD.Count;
+        Play();
+        RunToTierEnd(Level.cutOffD.Count - 1);
     }
 
     /// <summary>Every member of the tower, bottom first, as it stands now.</summary>
