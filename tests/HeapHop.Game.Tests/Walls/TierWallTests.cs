@@ -81,4 +81,24 @@ public sealed class TierWallTests
         wall.Run.Step(2);
         Assert.Equal(CameraGraph.FinishState, camera.GetCurrentAnimatorStateInfo(0).Name);
     }
+
+    [Fact]
+    public void AMemberInMidJumpIsKnockedBackUpward()
+    {
+        // Mid-flight at the wall: the push adds to the rise the body already had.
+        using var wall = new WallRun(TallWallLevel, 1);
+        var runner = wall.Run.Runner;
+        wall.Run.TapAt(wall.Level.cutOffD[0] - 0.3f);
+        wall.Play();
+        Assert.True(wall.Run.StepUntil(() => wall.WallHits > 0, 4000));
+        Assert.Single(wall.Run.Jumps);
+        Assert.True(RunScene.IsRagdoll(runner));
+        float rising = runner.m_ParentAnimator!.GetFloat(HumanParameters.YVel);
+        Assert.True(rising > 0f, "the runner was still rising at the wall");
+        wall.Run.Step(2);
+
+        float pushed = runner.pelvis!.Velocity.Y;
+        Assert.True(pushed > rising + 0.5f, $"rising at {rising} before the wall, at {pushed} after the push");
+        Assert.True(runner.pelvis.Velocity.Z < 0f, "pushed back off the wall");
+    }
 }
