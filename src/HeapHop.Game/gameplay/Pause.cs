@@ -44,8 +44,8 @@ public sealed class Pause : StateBehaviour
         if (gb.rollerReq <= 0 || gb.curLevel < gb.cutOffHeight.Count - 1)
         {
             var outcome = TierWall.Climb(gb);
-            if (outcome == TierWall.Outcome.Blocked) RaiseWallHit();
-            else if (outcome == TierWall.Outcome.PassedLastTier) LaunchConfetti(gb);
+            if (outcome == WallOutcome.Blocked) RaiseWallHit();
+            else if (outcome == WallOutcome.PassedLastTier) LaunchConfetti(gb);
         }
         else if (RollerStation.Measure(gb))
         {
@@ -64,7 +64,7 @@ public sealed class Pause : StateBehaviour
         if (Time.Now - startTime < CarDispatchSeconds) return;
         RollerStation.SendTopToCar(gb, filled);
         filled++;
-        if (filled >= gb.rollerReq) RollerStation.CameraTrigger(CameraGraph.Ride);
+        if (filled >= gb.rollerReq) MainCameraTriggers.Set(CameraGraph.Ride);
         startTime = Time.Now;
     }
 

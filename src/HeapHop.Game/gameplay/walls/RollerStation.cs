@@ -1,6 +1,5 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
-using HeapHop.Engine.Drawing;
 using HeapHop.Game.Content;
 
 namespace HeapHop.Game;
@@ -42,6 +41,4 @@ public static class RollerStation
         member.Transform.SetParent(null, true);
         gb.theChain.RemoveAt(0);
     }
-
-    public static void CameraTrigger(string trigger) => Camera.Main?.GetComponent<Animator>()?.SetTrigger(trigger);
 }

@@ -14,16 +14,6 @@ namespace HeapHop.Game;
 /// </summary>
 public static class TierWall
 {
-    public enum Outcome
-    {
-        /// <summary>Someone stepped over and the tower runs on to the next tier.</summary>
-        Climbed,
-        /// <summary>Someone stepped over the last tier's wall: the tower heads for the finale.</summary>
-        PassedLastTier,
-        /// <summary>Nobody stood high enough.</summary>
-        Blocked,
-    }
-
     /// <summary>How far below the wall's top a member may stand and still step over.</summary>
     public const float StepTolerance = 0.05f;
 
@@ -41,9 +31,10 @@ public static class TierWall
     }
 
     /// <summary>Resolves the wall for the tower standing before it.</summary>
-    public static Outcome Climb(GameBehaviour gb)
+    public static WallOutcome Climb(GameBehaviour gb)
     {
-        if (gb.curLevel >= gb.cutOffHeight.Count) return Outcome.Blocked;
+        // Past the last tier there is no wall left to stop at.
+        if (gb.curLevel >= gb.cutOffHeight.Count) return WallOutcome.Climbed;
         float top = WallTop(gb);
         var oldBottom = gb.theBall;
         var chain = gb.theChain;
@@ -54,10 +45,10 @@ public static class TierWall
                 return StepOver(gb, k, top, oldBottom);
             KnockBack(member);
         }
-        return Outcome.Blocked;
+        return WallOutcome.Blocked;
     }
 
-    private static Outcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
+    private static WallOutcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
     {
         var member = gb.theChain[k];
         var ball = member.GetComponent<Ball>();
@@ -75,11 +66,11 @@ public static class TierWall
         if (gb.curLevel < gb.cutOffHeight.Count)
         {
             ball?.LaunchTriggerState(HumanParameters.CanJump);
-            return Outcome.Climbed;
+            return WallOutcome.Climbed;
         }
-        RollerStation.CameraTrigger(CameraGraph.Finish);
+        MainCameraTriggers.Set(CameraGraph.Finish);
         Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, gb.theChain.Count);
-        return Outcome.PassedLastTier;
+        return WallOutcome.PassedLastTier;
     }
 
     private static void KnockBack(SceneObject member)
