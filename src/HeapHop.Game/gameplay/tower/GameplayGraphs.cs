@@ -36,6 +36,7 @@ public static class GameplayGraphs
         HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Moving).AddBehaviour<BallMove>();
         HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Follow).AddBehaviour<Follow>();
         HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Drop).AddBehaviour<DropBehaviour>();
+        HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Pause).AddBehaviour<Pause>();
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Grounded).AddBehaviour<Grounded>();
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Jumping).AddBehaviour(static () => new Jump { badJumpStrength = BadJumpStrength });
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Falling).AddBehaviour(static () => new Jump { falling = true });

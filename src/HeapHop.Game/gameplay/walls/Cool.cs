@@ -1,0 +1,47 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The grade pop-up after a graded take-off: it names the grade with its bonus under it in the
+/// grade's font material, then hands the pop-up back after <see cref="dur"/> seconds.
+/// </summary>
+public sealed class Cool : StateBehaviour
+{
+    public const string AccuracyParameter = "accuracy";
+    public const string PopTrigger = "pop";
+    public const string DoneTrigger = "done";
+
+    /// <summary>Font materials of GOOD, GREAT and PERFECT, in that order.</summary>
+    public Material?[] coolMat = new Material?[3];
+    public float startTime;
+    public float dur = 0.5f;
+
+    /// <summary>Looks interface texts up by key; until the translations are in, the pop-up shows only the bonus.</summary>
+    public static Func<string, string>? Translate;
+
+    /// <summary>The pop-up's label should show this text in this material; the label view listens.</summary>
+    public static event Action<Animator, string, Material?>? EventOnShow;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        startTime = Time.Now;
+        var grade = GradeText.ForAccuracy(animator.GetInteger(AccuracyParameter));
+        var material = grade.MaterialIndex < coolMat.Length ? coolMat[grade.MaterialIndex] : null;
+        EventOnShow?.Invoke(animator, (Translate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        if (Time.Now - startTime > dur) animator.SetTrigger(DoneTrigger);
+    }
+
+    /// <summary>Drops the listeners and the lookup; called when the level scene dies.</summary>
+    public static void ClearEvents()
+    {
+        EventOnShow = null;
+        Translate = null;
+    }
+}

@@ -1,0 +1,44 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>The end of the last tier on a roller level: the tower against the height line, then into the cars.</summary>
+public static class RollerStation
+{
+    /// <summary>People whose object's name holds this are the big ones, <c>hansHeight</c> tall.</summary>
+    public const string BigPersonMark = "hans";
+
+    /// <summary>The tower's height: big people count <c>hansHeight</c>, everyone else <c>ballHeight</c>.</summary>
+    public static float TowerHeight(GameBehaviour gb)
+    {
+        int big = 0;
+        for (int i = 0; i < gb.theChain.Count; i++)
+            if (gb.theChain[i].Name.Contains(BigPersonMark, StringComparison.Ordinal)) big++;
+        return gb.hansHeight * big + gb.ballHeight * (gb.theChain.Count - big);
+    }
+
+    /// <summary>
+    /// The bottom member stands still and the height line answers: true when the tower reaches
+    /// it ("activate"), false when it falls short ("fail").
+    /// </summary>
+    public static bool Measure(GameBehaviour gb)
+    {
+        gb.theBall?.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Idle);
+        bool tallEnough = TowerHeight(gb) >= gb.ballHeight * gb.rollerReq;
+        gb.tallLine?.GetComponent<Animator>()?.SetTrigger(tallEnough ? HeightLineGraph.Activate : HeightLineGraph.Fail);
+        return tallEnough;
+    }
+
+    /// <summary>The top member leaves the tower for car <paramref name="carIndex"/>.</summary>
+    public static void SendTopToCar(GameBehaviour gb, int carIndex)
+    {
+        var member = gb.theChain[0];
+        var state = member.GetComponent<Animator>();
+        state?.SetTrigger(HumanParameters.JumpToBox);
+        state?.SetInteger(HumanParameters.BoxIdx, carIndex);
+        member.Transform.SetParent(null, true);
+        gb.theChain.RemoveAt(0);
+    }
+}

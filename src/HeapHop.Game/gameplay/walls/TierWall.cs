@@ -1,0 +1,94 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
+using HeapHop.Engine.Physics;
+using HeapHop.Engine.Storage;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The tower at a tier wall: the lowest member standing at the wall's top steps over and runs
+/// on as the new bottom member; everyone below it is knocked back off the wall.
+/// </summary>
+public static class TierWall
+{
+    /// <summary>How far below the wall's top a member may stand and still step over.</summary>
+    public const float StepTolerance = 0.05f;
+
+    /// <summary>Backward push on a knocked member; a member in mid-jump also flies up by its rise.</summary>
+    public const float KnockBackForce = 1000f;
+    public const float JumpRiseForce = 200f;
+
+    /// <summary>The height of the top of the wall that ends the tier the tower is on.</summary>
+    public static float WallTop(GameBehaviour gb)
+    {
+        var path = gb.path!;
+        var rotation = path.GetRotationAtDistance(gb.goalD, EndOfPathInstruction.Stop);
+        var point = path.GetPointAtDistance(gb.goalD, EndOfPathInstruction.Stop);
+        return (point + Vector3.Transform(Vector3.UnitY, rotation) * gb.cutOffHeight[gb.curLevel]).Y;
+    }
+
+    /// <summary>Resolves the wall for the tower standing before it.</summary>
+    public static WallOutcome Climb(GameBehaviour gb)
+    {
+        // Past the last tier there is no wall left to stop at.
+        if (gb.curLevel >= gb.cutOffHeight.Count) return WallOutcome.Climbed;
+        float top = WallTop(gb);
+        var oldBottom = gb.theBall;
+        var chain = gb.theChain;
+        for (int k = chain.Count - 1; k >= 0; k--)
+        {
+            var member = chain[k];
+            if (member.Transform.Position.Y >= top - StepTolerance)
+                return StepOver(gb, k, top, oldBottom);
+            KnockBack(member);
+        }
+        return WallOutcome.Blocked;
+    }
+
+    private static WallOutcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
+    {
+        var member = gb.theChain[k];
+        var ball = member.GetComponent<Ball>();
+        gb.curLevel++;
+        if (member != oldBottom) ball?.m_Animator?.SetTrigger(HumanParameters.Run);
+        if (oldBottom is not null) member.Transform.Rotation = oldBottom.Transform.Rotation;
+        gb.theBall = member;
+        gb.theChain.RemoveRange(k + 1, gb.theChain.Count - k - 1);
+        if (ball is not null) ball.next = null;
+        ball?.LaunchTriggerState(HumanParameters.Move);
+        var p = member.Transform.Position;
+        member.Transform.Position = new Vector3(p.X, top, p.Z);
+        member.Transform.SetParent(null, true);
+
+        if (gb.curLevel < gb.cutOffHeight.Count)
+        {
+            ball?.LaunchTriggerState(HumanParameters.CanJump);
+            return WallOutcome.Climbed;
+        }
+        MainCameraTriggers.Set(CameraGraph.Finish);
+        Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, gb.theChain.Count);
+        return WallOutcome.PassedLastTier;
+    }
+
+    private static void KnockBack(SceneObject member)
+    {
+        var ball = member.GetComponent<Ball>();
+        if (ball is null)
+        {
+            member.Transform.SetParent(null, true);
+            return;
+        }
+        // Read the jump before the ragdoll switches the animators off.
+        var state = ball.m_ParentAnimator;
+        float rise = state is not null && state.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping)
+            ? state.GetFloat(HumanParameters.YVel) * JumpRiseForce
+            : 0f;
+        ball.EnableRagdoll();
+        var pelvis = ball.pelvis;
+        if (pelvis is not null && !pelvis.IsDestroyed) pelvis.AddForce(new Vector3(0f, rise, -KnockBackForce), ForceMode.Force);
+        member.Transform.SetParent(null, true);
+    }
+}

@@ -1,0 +1,85 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Tests.Walls;
+
+public sealed class CoolTests : IDisposable
+{
+    private readonly GameEngine _engine = new();
+    private readonly Material[] _materials = [new("good", Color.White), new("great", Color.White), new("perfect", Color.White)];
+    private readonly List<(string text, Material? material)> _shown = new();
+    private readonly Animator _popup;
+
+    public CoolTests()
+    {
+        var g = new AnimatorGraph("grade pop-up");
+        g.AddInt(Cool.AccuracyParameter);
+        g.AddTrigger(Cool.PopTrigger);
+        g.AddTrigger(Cool.DoneTrigger);
+        var layer = g.AddLayer("base");
+        var hidden = layer.AddState("hidden");
+        var shown = layer.AddState("shown").AddBehaviour(() => new Cool { coolMat = _materials });
+        layer.DefaultState = hidden;
+        hidden.AddTransition(shown).When(Cool.PopTrigger);
+        shown.AddTransition(hidden).When(Cool.DoneTrigger);
+        _popup = new SceneObject("pop-up").AddComponent(new Animator(g));
+        Cool.Translate = key => "<" + key + ">";
+        Cool.EventOnShow += OnShow;
+    }
+
+    private void OnShow(Animator animator, string text, Material? material) => _shown.Add((text, material));
+
+    private string State => _popup.GetCurrentAnimatorStateInfo(0).Name;
+
+    [Theory]
+    [InlineData(0, "<GOOD_ID>\n+1", 0)]
+    [InlineData(1, "<GREAT_ID>\n+2", 1)]
+    [InlineData(2, "<PERFECT_ID>\n+3", 2)]
+    [InlineData(3, "<PERFECT_ID>\n+3", 2)]
+    [InlineData(-1, "<PERFECT_ID>\n+3", 2)]
+    public void EachAccuracyShowsItsGradeBonusAndMaterial(int accuracy, string text, int material)
+    {
+        _popup.SetInteger(Cool.AccuracyParameter, accuracy);
+        _popup.SetTrigger(Cool.PopTrigger);
+        _engine.Run(1);
+
+        var shown = Assert.Single(_shown);
+        Assert.Equal(text, shown.text);
+        Assert.Same(_materials[material], shown.material);
+    }
+
+    [Fact]
+    public void ThePopUpHandsBackAfterHalfASecond()
+    {
+        _popup.SetTrigger(Cool.PopTrigger);
+        _engine.Run(1);
+        Assert.Equal("shown", State);
+        _engine.Run(28);
+        Assert.Equal("shown", State);
+        _engine.Run(4);
+        Assert.Equal("hidden", State);
+
+        // A second pop shows again.
+        _popup.SetTrigger(Cool.PopTrigger);
+        _engine.Run(1);
+        Assert.Equal(2, _shown.Count);
+    }
+
+    [Fact]
+    public void WithoutTranslationsOnlyTheBonusShows()
+    {
+        Cool.Translate = null;
+        _popup.SetInteger(Cool.AccuracyParameter, 1);
+        _popup.SetTrigger(Cool.PopTrigger);
+        _engine.Run(1);
+        Assert.Equal("\n+2", Assert.Single(_shown).text);
+    }
+
+    public void Dispose()
+    {
+        Cool.EventOnShow -= OnShow;
+        Cool.Translate = null;
+        _engine.Dispose();
+    }
+}

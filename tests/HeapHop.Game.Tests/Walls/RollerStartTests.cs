@@ -1,0 +1,121 @@
+using HeapHop.Engine.Animation;
+using HeapHop.Game.Content;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Walls;
+
+public sealed class RollerStartTests
+{
+    // Level 3: one wall 0.68 high (it costs two people), then the roller station; five cars.
+    private const int RollerLevel = 3;
+    private const int Cars = 5;
+    private const int CostOfTheWall = 2;
+
+    private static string LineState(GameBehaviour gb) => gb.tallLine!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
+
+    private static string CameraState() => HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
+
+    [Fact]
+    public void TheLevelHasTheStationThisFileAssumes()
+    {
+        using var wall = new WallRun(RollerLevel, 1);
+        Assert.Equal(Cars, wall.Level.rollerReq);
+        Assert.Equal(Cars, wall.Level.boxChain.Count);
+        Assert.Equal(2, wall.Level.cutOffHeight.Count);
+        Assert.Equal(0.68f, wall.Level.cutOffHeight[0], 4);
+        Assert.NotNull(wall.Level.tallLine);
+    }
+
+    [Theory]
+    [InlineData(Cars, 0)]
+    [InlineData(Cars + 1, 1)]
+    public void ATallEnoughTowerPassesAndFillsTheCarsTopFirst(int atStation, int leftOver)
+    {
+        using var wall = new WallRun(RollerLevel, atStation + CostOfTheWall);
+        wall.Play();
+        wall.RunToTierEnd(0);
+        Assert.Equal(1, wall.Level.curLevel);
+        Assert.Equal(atStation, wall.Level.theChain.Count);
+        var order = new List<Ball>(wall.Members());
+        order.Reverse();
+
+        wall.RunToTierEnd(1);
+        Assert.Equal(0, wall.RollerFails);
+        Assert.Equal(0, wall.Run.Defeats);
+        Assert.Equal("activated", LineState(wall.Level));
+
+        Assert.True(wall.Run.StepUntil(() => wall.Level.theChain.Count == leftOver, 300), "the members leave for the cars");
+        wall.Run.Step(30);
+        Assert.Equal(leftOver, wall.Level.theChain.Count);
+        for (int car = 0; car < Cars; car++)
+        {
+            var member = order[car];
+            Assert.Equal(car, member.m_ParentAnimator!.GetInteger(HumanParameters.BoxIdx));
+            Assert.Equal(HumanStates.JumpToBox, RunScene.StateOf(member, HumanStates.MovementLayer));
+            Assert.Null(member.Transform.Parent);
+        }
+        Assert.Equal(CameraGraph.RideState, CameraState());
+    }
+
+    [Fact]
+    public void TheMembersLeaveOneEveryFewFrames()
+    {
+        using var wall = new WallRun(RollerLevel, Cars + CostOfTheWall);
+        wall.Play();
+        wall.RunToTierEnd(0);
+        Assert.True(wall.Run.StepUntil(() => wall.Level.ballD >= wall.Level.cutOffD[1], 4000));
+        // 0.15 s between two members: after 5 frames nobody has left, after 10 the first has.
+        wall.Run.Step(5);
+        Assert.Equal(Cars, wall.Level.theChain.Count);
+        wall.Run.Step(6);
+        Assert.Equal(Cars - 1, wall.Level.theChain.Count);
+        Assert.NotEqual(CameraGraph.RideState, CameraState());
+    }
+
+    [Fact]
+    public void ATooShortTowerFailsAtTheHeightLine()
+    {
+        using var wall = new WallRun(RollerLevel, Cars - 1 + CostOfTheWall);
+        wall.Play();
+        wall.RunToTierEnd(0);
+        wall.RunToTierEnd(1);
+
+        Assert.Equal(1, wall.RollerFails);
+        Assert.Equal(1, wall.Run.Defeats);
+        Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
+        Assert.Equal("failed", LineState(wall.Level));
+        wall.Run.Step(60);
+        Assert.Equal(Cars - 1, wall.Level.theChain.Count);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void BigPeopleCountTheirOwnHeight(int extraBig, bool passes)
+    {
+        // A runner and one big person make 1.34, short of the line of five (1.7); a second big person makes 2.34.
+        using var wall = new WallRun(RollerLevel, 1);
+        wall.StackBigPerson();
+        for (int i = 0; i < extraBig; i++) wall.StackBigPerson();
+        Assert.Equal(0.34f + 1f + extraBig, RollerStation.TowerHeight(wall.Level), 4);
+
+        wall.PlayFromLastTierEnd();
+
+        Assert.Equal(passes ? 0 : 1, wall.RollerFails);
+        Assert.Equal(passes ? "activated" : "failed", LineState(wall.Level));
+    }
+
+    [Fact]
+    public void FillingStopsWhenTheTowerIsEmptyBeforeTheCarsAreFull()
+    {
+        using var wall = new WallRun(RollerLevel, 1);
+        wall.StackBigPerson();
+        wall.StackBigPerson();
+        wall.PlayFromLastTierEnd();
+
+        Assert.True(wall.Run.StepUntil(() => wall.Level.theChain.Count == 0, 300), "every member leaves for a car");
+        wall.Run.Step(60);
+        Assert.Equal(0, wall.RollerFails);
+        Assert.NotEqual(CameraGraph.RideState, CameraState());
+    }
+}

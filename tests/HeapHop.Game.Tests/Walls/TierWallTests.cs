@@ -1,0 +1,104 @@
+using HeapHop.Engine.Storage;
+using HeapHop.Game.Content;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Walls;
+
+public sealed class TierWallTests
+{
+    // Level 2's first wall stands 0.68 above the road; level 4's first stands 0.34 above it.
+    private const int TallWallLevel = 2;
+    private const int LowWallLevel = 4;
+
+    [Theory]
+    [InlineData(TallWallLevel, 3, 1)]
+    [InlineData(TallWallLevel, 5, 3)]
+    [InlineData(LowWallLevel, 3, 2)]
+    [InlineData(LowWallLevel, 1 + 1, 1)]
+    public void ATallEnoughTowerClimbsAndLeavesTheStepsCostBehind(int level, int towerSize, int climbers)
+    {
+        using var wall = new WallRun(level, towerSize);
+        var before = wall.Members();
+        var climber = before[towerSize - climbers];
+        float top = wall.Level.cutOffHeight[0];
+
+        wall.Play();
+        wall.RunToTierEnd(0);
+
+        Assert.Equal(0, wall.WallHits);
+        Assert.Equal(1, wall.Level.curLevel);
+        Assert.Equal(climbers, wall.Level.theChain.Count);
+        Assert.Same(climber.SceneObject, wall.Level.theBall);
+        Assert.Null(climber.next);
+        Assert.Null(climber.Transform.Parent);
+        for (int i = 0; i < towerSize - climbers; i++) Assert.True(RunScene.IsRagdoll(before[i]), $"member {i} from the bottom stayed in the tower");
+        Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
+
+        // It runs on along the next tier and takes taps again.
+        float stopped = wall.Level.ballD;
+        wall.Run.Step(30);
+        Assert.True(wall.Level.ballD > stopped);
+        Assert.Equal(HumanStates.Moving, RunScene.StateOf(climber, HumanStates.MovementLayer));
+        Assert.Equal(HumanStates.Grounded, RunScene.StateOf(climber, HumanStates.JumpLayer));
+        Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(TallWallLevel, 1)]
+    [InlineData(TallWallLevel, 2)]
+    [InlineData(LowWallLevel, 1)]
+    public void ATooShortTowerHitsTheWallAndLosesTheLevel(int level, int towerSize)
+    {
+        using var wall = new WallRun(level, towerSize);
+        var before = wall.Members();
+
+        wall.Play();
+        wall.RunToTierEnd(0);
+
+        Assert.Equal(1, wall.WallHits);
+        Assert.Equal(1, wall.Run.Defeats);
+        Assert.Equal(0, wall.Level.curLevel);
+        Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
+        foreach (var member in before) Assert.True(RunScene.IsRagdoll(member));
+        float stopped = wall.Level.ballD;
+        wall.Run.Step(30);
+        Assert.Equal(stopped, wall.Level.ballD);
+    }
+
+    [Fact]
+    public void ClimbingTheLastWallFramesTheFinishAndRecordsTheTower()
+    {
+        // Level 4 climbs 0.34 at each of its six tier ends; the sixth is the last.
+        using var wall = new WallRun(LowWallLevel, 8);
+        wall.Play();
+        var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
+        int tiers = wall.Level.cutOffHeight.Count;
+        Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel >= tiers, 4000));
+
+        Assert.Equal(0, wall.WallHits);
+        Assert.Equal(8 - tiers, wall.Level.theChain.Count);
+        Assert.Equal(8 - tiers, Preferences.GetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, -1));
+        wall.Run.Step(2);
+        Assert.Equal(CameraGraph.FinishState, camera.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void AMemberInMidJumpIsKnockedBackUpward()
+    {
+        // Mid-flight at the wall: the push adds to the rise the body already had.
+        using var wall = new WallRun(TallWallLevel, 1);
+        var runner = wall.Run.Runner;
+        wall.Run.TapAt(wall.Level.cutOffD[0] - 0.3f);
+        wall.Play();
+        Assert.True(wall.Run.StepUntil(() => wall.WallHits > 0, 4000));
+        Assert.Single(wall.Run.Jumps);
+        Assert.True(RunScene.IsRagdoll(runner));
+        float rising = runner.m_ParentAnimator!.GetFloat(HumanParameters.YVel);
+        Assert.True(rising > 0f, "the runner was still rising at the wall");
+        wall.Run.Step(2);
+
+        float pushed = runner.pelvis!.Velocity.Y;
+        Assert.True(pushed > rising + 0.5f, $"rising at {rising} before the wall, at {pushed} after the push");
+        Assert.True(runner.pelvis.Velocity.Z < 0f, "pushed back off the wall");
+    }
+}
