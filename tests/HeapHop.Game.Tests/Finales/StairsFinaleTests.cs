@@ -149,7 +149,12 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(3, 2);
         if (hold == Hold.GuideShowing) StairsBehaviour.stopMove = true;
-        else scene.Level.curLevel = scene.Level.cutOffHeight.Count - 1;
+        else
+        {
+            // The tower is held on the last tier: its end, where the finale would begin, is never reached.
+            scene.Level.curLevel = scene.Level.cutOffHeight.Count - 1;
+            scene.Level.cutOffD[^1] = float.MaxValue;
+        }
         int before = GameData.data.Coins;
         try
         {

@@ -9,6 +9,8 @@ public sealed class WallRun : IDisposable
     public WallRun(int level, int towerSize)
     {
         Run = new RunScene(level);
+        // These runs are about walls: the obstacles on the way are disarmed, as if already passed.
+        foreach (var obstacle in Run.Level.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < towerSize; i++)
             TowerStacking.StackOnTop(Run.Level, Run.Level.ballPrefabs[i % Run.Level.ballPrefabs.Length].Instantiate());
         Pause.EventOnWallHit += CountWallHit;
