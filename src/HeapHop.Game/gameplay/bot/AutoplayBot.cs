@@ -47,6 +47,9 @@ public sealed class AutoplayBot
 
     public BotSkill Skill { get; }
 
+    /// <summary>Whether the bot hops holes and obstacles; off, it only takes off at stacks.</summary>
+    public bool HopsHazards { get; init; } = true;
+
     /// <summary>Taps made so far, menu tap included.</summary>
     public int Taps { get; private set; }
 
@@ -132,6 +135,12 @@ public sealed class AutoplayBot
         if (type == StackTarget && i < gb.guides.Count && gb.guides[i] is not null)
         {
             _plannedTakeOff = d - gb.guideDist + TimingError();
+            return;
+        }
+
+        if (!HopsHazards)
+        {
+            _plannedSkip = true;
             return;
         }
 

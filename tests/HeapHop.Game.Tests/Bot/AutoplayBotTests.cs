@@ -1,0 +1,89 @@
+namespace HeapHop.Game.Tests.Bot;
+
+public sealed class AutoplayBotTests
+{
+    private const int LevelFrames = 3000;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThePerfectBotTakesTheBestGradeOfEveryStackAndRunsTheRoadToItsEnd(int level)
+    {
+        using var run = new BotRun(level, BotSkill.Perfect);
+
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.ballD} of {run.Level.cutOffD[run.Level.curLevel]}");
+
+        Assert.NotEmpty(run.StackTakeOffs);
+        Assert.Equal(0, run.BadStackTakeOffs);
+        Assert.All(run.StackTakeOffs, t => Assert.Equal(t.Best, t.Grade));
+        Assert.True(run.Level.theChain.Count > 1, "the tower never grew");
+        Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "Faster")]
+    public void TheGoodBotLandsInsideGreatButNeverOnPerfect(int level, string? cohort)
+    {
+        using var run = new BotRun(level, BotSkill.Good, cohort: cohort);
+
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.ballD} of {run.Level.cutOffD[run.Level.curLevel]}");
+
+        Assert.NotEmpty(run.StackTakeOffs);
+        Assert.Equal(0, run.BadStackTakeOffs);
+        foreach (var (grade, best) in run.StackTakeOffs)
+            Assert.Equal(best == EJumpState.GOOD ? EJumpState.GOOD : EJumpState.GREAT, grade);
+    }
+
+    [Fact]
+    public void HoppingTheHazardsKeepsMoreOfTheTower()
+    {
+        // Level 7 mixes holes and obstacles between its stacks.
+        int withHops = TowerAtTierEnd(7, hops: true);
+        int withoutHops = TowerAtTierEnd(7, hops: false);
+
+        Assert.True(withHops > withoutHops, $"{withHops} members with hops, {withoutHops} without");
+    }
+
+    private static int TowerAtTierEnd(int level, bool hops)
+    {
+        using var run = new BotRun(level, BotSkill.Perfect, hops: hops);
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames));
+        return run.Level.theChain.Count;
+    }
+
+    [Fact]
+    public void TheMenuIsTappedOnceAndPlayStarts()
+    {
+        using var run = new BotRun(0, BotSkill.Perfect);
+
+        Assert.True(run.StepUntil(() => FSMManager.Instance!.CurrentPhase == GamePhase.GAME, 120));
+        Assert.Equal(1, run.Bot.Taps);
+    }
+
+    [Theory]
+    [InlineData(BotSkill.Perfect)]
+    [InlineData(BotSkill.Sloppy)]
+    public void TheSameLevelAndBotGiveTheSameHash(BotSkill skill)
+    {
+        string first = PlayAndHash(2, skill, 900);
+        string second = PlayAndHash(2, skill, 900);
+
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void TheHashTellsDifferentPlayApart()
+    {
+        Assert.NotEqual(PlayAndHash(1, BotSkill.Perfect, 900), PlayAndHash(1, BotSkill.Sloppy, 900));
+    }
+
+    private static string PlayAndHash(int level, BotSkill skill, int frames)
+    {
+        using var run = new BotRun(level, skill);
+        run.Step(frames);
+        return StateHash.ComputeHex();
+    }
+}

@@ -1,0 +1,76 @@
+using HeapHop.Engine;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game.Tests.Bot;
+
+/// <summary>
+/// The real level scene played by the autoplay bot from the menu on, noting every take-off
+/// at a stack with the best grade its marker allows, and the falls and hits along the way.
+/// </summary>
+internal sealed class BotRun : IDisposable
+{
+    private readonly GameTestHost _host;
+
+    public BotRun(int level, BotSkill skill, int seed = 1, string? cohort = null, bool hops = true)
+    {
+        _host = new GameTestHost();
+        _host.Publisher.Cohort = cohort;
+        LaunchOptions.LevelOverride = level;
+        Bot = new AutoplayBot(skill, seed) { HopsHazards = hops };
+        Bot.Attach(_host.Engine);
+        _host.StartMain();
+        Grounded.EventOnJump += OnJump;
+        Jump.EventOnFallInHole += () => FallsInHole++;
+        DetectObstacle.EventOnObstacleHit += () => ObstacleHits++;
+        GameManager.EventOnWin += () => Won = true;
+    }
+
+    public GameEngine Engine => _host.Engine;
+
+    public AutoplayBot Bot { get; }
+
+    public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
+
+    /// <summary>Take-offs at stacks: the grade given and the best the stack's marker allows.</summary>
+    public List<(EJumpState Grade, EJumpState Best)> StackTakeOffs { get; } = new();
+
+    /// <summary>Taps that met a stack's marker but missed every window.</summary>
+    public int BadStackTakeOffs { get; private set; }
+
+    public int FallsInHole { get; private set; }
+    public int ObstacleHits { get; private set; }
+    public bool Won { get; private set; }
+
+    /// <summary>The current tier is run to its end, where its wall or the finale takes over, or the level is won.</summary>
+    public bool ReachedTheEnd => Won || (Level.curLevel < Level.cutOffD.Count && Level.ballD >= Level.cutOffD[Level.curLevel] - 0.05f);
+
+    public void Step(int frames = 1) => _host.Step(frames);
+
+    public bool StepUntil(Func<bool> done, int limit)
+    {
+        for (int i = 0; i < limit && !done(); i++) _host.Step();
+        return done();
+    }
+
+    private void OnJump(EJumpState grade)
+    {
+        var gb = Level;
+        if (grade == EJumpState.BAD)
+        {
+            int at = gb.targetIdx;
+            if (at < gb.targetTypes.Count && gb.targetTypes[at] == 0 && at < gb.guides.Count && gb.guides[at] is not null) BadStackTakeOffs++;
+            return;
+        }
+        // A graded take-off has already moved the current target on past the stack.
+        var top = gb.targets[gb.targetIdx - 1].GetComponent<Ball>();
+        int size = MarkerStack.SizeOf(top);
+        var best = size >= 3 ? EJumpState.PERFECT : size >= 2 ? EJumpState.GREAT : EJumpState.GOOD;
+        StackTakeOffs.Add((grade, best));
+    }
+
+    public void Dispose()
+    {
+        Bot.Detach();
+        _host.Dispose();
+    }
+}

@@ -1,0 +1,79 @@
+namespace HeapHop.Game.Tests.Bot;
+
+public sealed class TapReplayTests
+{
+    private const int MixedLevel = 2;
+    private const int StacksOnlyLevel = 0;
+
+    [Theory]
+    [InlineData(BotSkill.Perfect, null)]
+    [InlineData(BotSkill.Sloppy, "Faster")]
+    public void ARecordedRunReplaysToTheSameHash(BotSkill skill, string? cohort)
+    {
+        var (recording, recordedHash) = Record(MixedLevel, skill, cohort, frames: 900);
+        var reread = TapRecording.FromJson(recording.ToJson(), out var error);
+        Assert.Null(error);
+
+        Assert.Equal(recordedHash, Replay(reread!));
+        Assert.Equal(900, reread!.Frames);
+        Assert.Equal((MixedLevel, cohort), (reread.Level, reread.Cohort));
+    }
+
+    [Fact]
+    public void AReplayWithoutOneOfTheTapsPlaysADifferentGame()
+    {
+        // Every tap after the menu's is a take-off at a stack here, so each one changes the tower.
+        var (recording, recordedHash) = Record(StacksOnlyLevel, BotSkill.Perfect, null, frames: 900);
+        Assert.True(recording.Taps.Count >= 3, "too few taps to drop one");
+        recording.Taps.RemoveAt(2);
+
+        Assert.NotEqual(recordedHash, Replay(recording));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("{\"level\":-1,\"taps\":[],\"tower\":[],\"frames\":5}")]
+    [InlineData("null")]
+    public void TextThatIsNoRecordingIsRefusedWithAReason(string text)
+    {
+        Assert.Null(TapRecording.FromJson(text, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    private static (TapRecording, string) Record(int level, BotSkill skill, string? cohort, int frames)
+    {
+        var host = new GameTestHost();
+        try
+        {
+            host.Publisher.Cohort = cohort;
+            LaunchOptions.LevelOverride = level;
+            var bot = new AutoplayBot(skill);
+            bot.Attach(host.Engine);
+            var recorder = new TapRecorder(level, cohort, Array.Empty<int>());
+            recorder.Attach(host.Engine);
+            host.StartMain();
+            host.Step(frames - 1);
+            recorder.Detach();
+            bot.Detach();
+            return (recorder.Recording, StateHash.ComputeHex());
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    private static string Replay(TapRecording recording)
+    {
+        using var host = new GameTestHost();
+        host.Publisher.Cohort = recording.Cohort;
+        LaunchOptions.LevelOverride = recording.Level;
+        var replayer = new TapReplayer(recording);
+        replayer.Attach(host.Engine);
+        host.StartMain();
+        while (!replayer.Finished) host.Step();
+        replayer.Detach();
+        return StateHash.ComputeHex();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace HeapHop.Game.Tests.CommandLineTests;
+
+public sealed class SimOutputTests
+{
+    private static readonly string[] Fields = { "level", "outcome", "finale", "tower", "coins", "frames", "gameSeconds", "wallMs", "hash" };
+
+    [Fact]
+    public void SimPrintsOneLineOfJsonPerLevelAndTheSameGameTwice()
+    {
+        var first = Sim("sim --levels 0-1 --bot perfect");
+        var second = Sim("sim --levels 0-1 --bot perfect");
+
+        Assert.Equal(2, first.Length);
+        for (int i = 0; i < first.Length; i++)
+        {
+            using var line = JsonDocument.Parse(first[i]);
+            var root = line.RootElement;
+            foreach (var field in Fields) Assert.True(root.TryGetProperty(field, out _), $"no {field} in {first[i]}");
+            Assert.Equal(i, root.GetProperty("level").GetInt32());
+            Assert.Contains(root.GetProperty("outcome").GetString(), new[] { "win", "defeat" });
+            if (root.GetProperty("outcome").GetString() == "defeat")
+                Assert.Contains(root.GetProperty("cause").GetString(), new[] { "hole", "obstacle", "wall", "roller", "timeout" });
+            Assert.Matches("^[0-9a-f]{16}$", root.GetProperty("hash").GetString()!);
+            Assert.True(root.GetProperty("tower").GetInt32() > 1, "the perfect bot never grew the tower");
+            Assert.Equal(HashOf(second[i]), HashOf(first[i]));
+        }
+        Assert.NotEqual(HashOf(first[0]), HashOf(first[1]));
+    }
+
+    private static string HashOf(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        return doc.RootElement.GetProperty("hash").GetString()!;
+    }
+
+    private static string[] Sim(string args)
+    {
+        var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        using var output = new StringWriter();
+        Assert.Equal(0, HeapHop.SimRunner.Run(cl!, output));
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
