@@ -105,6 +105,9 @@ public sealed class DetectObstacle : StateBehaviour
             var ball = member.GetComponent<Ball>();
             if (member.Transform.Position.Y >= limit)
             {
+                // A hop that ended against the obstacle is over: the jumper is gone, and the new
+                // runner must be free to take off again.
+                if (!first) gb.jumping = false;
                 gb.theBall = member;
                 ball?.LaunchTriggerState(HumanParameters.Move);
                 chain.RemoveRange(k + 1, chain.Count - k - 1);

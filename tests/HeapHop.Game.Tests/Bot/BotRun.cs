@@ -23,6 +23,7 @@ internal sealed class BotRun : IDisposable
         Jump.EventOnFallInHole += () => FallsInHole++;
         DetectObstacle.EventOnObstacleHit += () => ObstacleHits++;
         GameManager.EventOnWin += () => Won = true;
+        GameManager.EventOnDefeat += _ => Lost = true;
     }
 
     public GameEngine Engine => _host.Engine;
@@ -40,6 +41,7 @@ internal sealed class BotRun : IDisposable
     public int FallsInHole { get; private set; }
     public int ObstacleHits { get; private set; }
     public bool Won { get; private set; }
+    public bool Lost { get; private set; }
 
     /// <summary>The current tier is run to its end, where its wall or the finale takes over, or the level is won.</summary>
     public bool ReachedTheEnd => Won || (Level.curLevel < Level.cutOffD.Count && Level.ballD >= Level.cutOffD[Level.curLevel] - 0.05f);

@@ -23,7 +23,9 @@ public sealed class SimOutputTests
             if (root.GetProperty("outcome").GetString() == "defeat")
                 Assert.Contains(root.GetProperty("cause").GetString(), new[] { "hole", "obstacle", "wall", "roller", "timeout" });
             Assert.Matches("^[0-9a-f]{16}$", root.GetProperty("hash").GetString()!);
-            Assert.True(root.GetProperty("tower").GetInt32() > 1, "the perfect bot never grew the tower");
+            // A win on the stairs spends the tower, one member per step; otherwise it must have grown.
+            Assert.True(root.GetProperty("outcome").GetString() == "win" || root.GetProperty("tower").GetInt32() > 1,
+                "the perfect bot neither won nor grew the tower");
             Assert.Equal(HashOf(second[i]), HashOf(first[i]));
         }
         Assert.NotEqual(HashOf(first[0]), HashOf(first[1]));

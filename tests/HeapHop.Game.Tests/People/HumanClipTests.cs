@@ -136,7 +136,9 @@ public sealed class HumanClipTests : IDisposable
     {
         IAnimationClip[] clips = [HumanClips.Idle, HumanClips.Run, HumanClips.Walk, HumanClips.Wobble, HumanClips.Jump, HumanClips.Fall,
             HumanClips.Flip, HumanClips.Dance, HumanClips.Crouch, HumanClips.LongJump, HumanClips.Kick, HumanClips.Sit];
-        foreach (var clip in clips) Pose(clip, 0.5f);
+        // Warm every path first (first calls may set up lazily); steady sampling must then allocate nothing.
+        for (int i = 0; i < 200; i++)
+            foreach (var clip in clips) Pose(clip, i / 200f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)

@@ -144,8 +144,11 @@ public sealed class AutoplayBot
             return;
         }
 
-        // A hop flies half a take-off distance at the base speed; faster running carries it further.
-        float hop = gb.guideDist * 0.5f * (advance * 60f) / MathF.Max(gb.speed, 1e-3f);
+        // A hop is a ballistic arc: it reaches its rise after half a take-off distance at the base
+        // speed, tops out a little later, and comes down as long after the top as it took to get
+        // there. The ground covered scales with the running speed (advance per step).
+        float apex = HopApexDistance(gb, advance * 60f);
+        float hop = 2f * apex;
         if (type == HoleNearEdge)
         {
             // Airborne from before the near edge until past the far part, or as late as the edge allows.
@@ -157,7 +160,7 @@ public sealed class AutoplayBot
         else if (type == ObstacleTarget)
         {
             // Top of the hop over the obstacle lifts the most members clear of it.
-            _plannedTakeOff = d - hop / 2f;
+            _plannedTakeOff = d - apex;
         }
         else
         {
@@ -169,6 +172,17 @@ public sealed class AutoplayBot
             _plannedSkip = _random.NextDouble() < SloppyForgetsHop;
             _plannedTakeOff += (float)(_random.NextDouble() - 0.5) * hop * 0.4f;
         }
+    }
+
+    /// <summary>Road covered from a hop's take-off to the top of its arc.</summary>
+    private static float HopApexDistance(GameBehaviour gb, float runSpeed)
+    {
+        float gravity = gb.speedBoost > 1f ? 17f : 13f;
+        if (ABTestManager.Faster) gravity *= 1.15f;
+        const float rise = 0.35f;
+        float flight = gb.guideDist * 0.5f / MathF.Max(gb.speed, 1e-3f);
+        float v = rise / flight + flight * gravity / 2f;
+        return runSpeed * v / gravity;
     }
 
     /// <summary>Where this bot's tap lands relative to the ideal take-off point.</summary>
