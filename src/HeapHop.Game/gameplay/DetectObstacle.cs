@@ -49,7 +49,9 @@ public sealed class DetectObstacle : StateBehaviour
         if (gb.ballD <= gb.targetD[i] - ReachInPeople * gb.ballHeight) return;
         float top = TopOf(box);
         var member = animator.Transform.Position;
-        if (member.Y >= top - TopMargin || obstacle.Transform.Position.Z < member.Z) return;
+        // A runner in the air is still on the road here (the jump lifts it later this frame).
+        float height = MathF.Max(member.Y, Jump.FlightHeight(animator) ?? member.Y);
+        if (height >= top - TopMargin || obstacle.Transform.Position.Z < member.Z) return;
 
         obstacle.Tag = HitTag;
         gb.targetIdx = i + 1;

@@ -108,6 +108,21 @@ public sealed class Jump : StateBehaviour
         overHole = false;
         animator.SetFloat(YVelHash, 0f);
         if (!falling) gb.jumping = true;
+        _flyer = animator;
+        s_flights[animator] = this;
+    }
+
+    // The movement layer places a runner on the road before this layer lifts it, so anything
+    // that checks the runner's height in between asks the flight instead.
+    private static readonly Dictionary<Animator, Jump> s_flights = new(ReferenceEqualityComparer.Instance);
+    private Animator? _flyer;
+
+    /// <summary>The height the flight of this animator's person reaches this frame, or null when it is not in the air.</summary>
+    public static float? FlightHeight(Animator animator)
+    {
+        if (!s_flights.TryGetValue(animator, out var jump)) return null;
+        float t = Time.Now - jump.startTime;
+        return jump.startY + jump.v * t - jump.gravity * t * t / 2f;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -151,6 +166,8 @@ public sealed class Jump : StateBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
+        if (_flyer is not null && s_flights.TryGetValue(_flyer, out var j) && ReferenceEquals(j, this)) s_flights.Remove(_flyer);
+        _flyer = null;
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         if (!falling) gb.jumping = false;
@@ -303,5 +320,6 @@ public sealed class Jump : StateBehaviour
         EventOnJumpOnHuman = null;
         EventOnKnockHuman = null;
         EventOnLanding = null;
+        s_flights.Clear();
     }
 }

@@ -37,7 +37,7 @@ public sealed class AutoplayBotTests
             Assert.Equal(best == EJumpState.GOOD ? EJumpState.GOOD : EJumpState.GREAT, grade);
     }
 
-    [Fact(Skip = "Known defect, open in the gameplay issue: on level 7 a tower of 15 is blocked by the first wall (0.68 high) and the level is lost before this comparison can be made.")]
+    [Fact]
     public void HoppingTheHazardsKeepsMoreOfTheTower()
     {
         // Level 7 mixes holes and obstacles between its stacks.
