@@ -47,6 +47,17 @@ public sealed class AutoplayBotTests
         Assert.True(withHops > withoutHops, $"{withHops} members with hops, {withoutHops} without");
     }
 
+    [Fact]
+    public void ALoneRunnerHopsUpAStaircaseOfOnePersonWalls()
+    {
+        // Level 4 has six tiers, each a one-person step up, and nobody to pick up on the way:
+        // only a hop that tops out at each wall takes the runner over it.
+        using var run = new BotRun(4, BotSkill.Perfect);
+        Assert.True(run.StepUntil(() => run.Won || run.Lost, LevelFrames));
+        Assert.True(run.Won);
+        Assert.Equal(run.Level.cutOffHeight.Count, run.Level.curLevel);
+    }
+
     /// <summary>Members at the first tier's end; a level lost on the way counts as none.</summary>
     private static int TowerAtTierEnd(int level, bool hops)
     {

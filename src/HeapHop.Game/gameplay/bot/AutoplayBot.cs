@@ -100,6 +100,8 @@ public sealed class AutoplayBot
         _framesSinceTap++;
         if (gb.jumping || gb.fever) return false;
 
+        if (HopsHazards && HopAtTierEnd(gb, advance)) return true;
+
         int i = gb.targetIdx;
         if (i < 0 || i >= gb.targetD.Count || i >= gb.targetTypes.Count) return false;
         if (i == _tappedTarget && (_tookOff || _framesSinceTap <= TakeOffGraceFrames)) return false;
@@ -115,8 +117,37 @@ public sealed class AutoplayBot
         return true;
     }
 
+    /// <summary>
+    /// A wall is climbed by whoever stands high enough when the tower stops at it, so a hop that
+    /// tops out at the tier's end can lift the tower over a wall its top member would not reach
+    /// (a lone runner clears a one-person step only that way). Taps when the tier end comes
+    /// before the next target and the tower would otherwise be stopped.
+    /// </summary>
+    private bool HopAtTierEnd(GameBehaviour gb, float advance)
+    {
+        int tier = gb.curLevel;
+        if (tier >= gb.cutOffD.Count || tier == _hoppedTier) return false;
+        if (tier == gb.cutOffD.Count - 1 && gb.rollerReq > 0) return false; // the roller station measures, it is not climbed
+        float end = gb.cutOffD[tier];
+        int i = gb.targetIdx;
+        if (i < gb.targetD.Count && gb.targetD[i] < end) return false;
+        // Only when nobody would be high enough otherwise: a hop in flight at the wall must then
+        // still come down before what lies behind it.
+        if (gb.theChain.Count == 0 || tier >= gb.cutOffHeight.Count) return false;
+        float wallTop = gb.cutOffHeight[tier];
+        if (gb.theChain[0].Transform.Position.Y >= wallTop - 0.05f) return false;
+        float takeOff = end - HopApexDistance(gb, advance * 60f);
+        if (gb.ballD + advance < takeOff - advance / 2f) return false;
+        _hoppedTier = tier;
+        _framesSinceTap = 0;
+        return true;
+    }
+
+    private int _hoppedTier = -1;
+
     private void StartLevel(GameBehaviour gb)
     {
+        _hoppedTier = -1;
         _level = gb;
         _menuFrames = 0;
         _menuTapped = false;
