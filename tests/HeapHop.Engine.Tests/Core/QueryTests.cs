@@ -27,18 +27,18 @@ public sealed class QueryTests
         using var engine = new GameEngine();
         var inactive = new SceneObject("inactive");
         inactive.SetActive(false);
-        var hiddenSpecial = new SceneObject("inner", inactive.Transform).AddComponent<SpecialMarker>();
+        var hiddenSpecial = new SceneObject("inner", inactive.Transform).AddComponent<DerivedMarker>();
         var root = new SceneObject("root");
         var plain = new SceneObject("plain", root.Transform).AddComponent<Marker>();
 
-        Assert.Null(engine.FindObjectOfType<SpecialMarker>());
-        Assert.Same(hiddenSpecial, engine.FindObjectOfType<SpecialMarker>(includeInactive: true));
+        Assert.Null(engine.FindObjectOfType<DerivedMarker>());
+        Assert.Same(hiddenSpecial, engine.FindObjectOfType<DerivedMarker>(includeInactive: true));
         Assert.Same(plain, engine.FindObjectOfType<Marker>());
         Assert.Equal([plain], engine.FindObjectsOfType<Marker>());
         Assert.Equal(2, engine.FindObjectsOfType<Marker>(includeInactive: true).Count);
 
-        var special = new SceneObject("special", new SceneObject("deep", root.Transform).Transform).AddComponent<SpecialMarker>();
-        Assert.Same(special, engine.FindObjectOfType<SpecialMarker>());
+        var special = new SceneObject("special", new SceneObject("deep", root.Transform).Transform).AddComponent<DerivedMarker>();
+        Assert.Same(special, engine.FindObjectOfType<DerivedMarker>());
         Assert.Equal(2, engine.FindObjectsOfType<Marker>().Count);
     }
 
@@ -47,7 +47,7 @@ public sealed class QueryTests
     {
         using var engine = new GameEngine();
         var kept = new SceneObject("kept");
-        var keptMarker = kept.AddComponent<SpecialMarker>();
+        var keptMarker = kept.AddComponent<DerivedMarker>();
         engine.Scenes.KeepAcrossLoads(kept);
         var doomed = new SceneObject("doomed").AddComponent<Marker>();
 

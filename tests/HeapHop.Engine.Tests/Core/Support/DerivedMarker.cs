@@ -1,5 +1,5 @@
 namespace HeapHop.Engine.Tests.Core.Support;
 
-internal sealed class SpecialMarker : Marker
+internal sealed class DerivedMarker : Marker
 {
 }
