@@ -83,7 +83,6 @@ public sealed class Ball : Component
         if (active)
         {
             ShowLiveBody(withMaterials: false);
-            WakeRagdoll();
         }
         else
         {
@@ -107,19 +106,19 @@ public sealed class Ball : Component
         if (m_Animator is not null) m_Animator.Enabled = true;
         if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = true;
         ShowLiveBody(withMaterials: false);
-        WakeRagdoll();
     }
 
     /// <summary>The live body shown, each part with its material from <see cref="skinnedMaterials"/> where there is one.</summary>
     public void EnableSkinnedMesh()
     {
         ShowLiveBody(withMaterials: true);
-        WakeRagdoll();
     }
 
     /// <summary>Hands the body to physics: detached, animators off, live parts shown, every body from the pelvis down dynamic.</summary>
     public void EnableRagdoll()
     {
+        // Read how the person moves before the animators stop: the bodies carry it on.
+        var inherited = TowerVelocity();
         Transform.SetParent(null, true);
         if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = false;
         if (m_Animator is not null) m_Animator.Enabled = false;
@@ -128,6 +127,26 @@ public sealed class Ball : Component
         me?.GetComponent<HumanRig>()?.Invalidate();
         SetRagdoll(dynamic: true);
         WakeRagdoll();
+        if (inherited != Vector3.Zero && pelvis is not null && !pelvis.IsDestroyed)
+        {
+            foreach (var body in pelvis.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.Velocity = inherited;
+        }
+    }
+
+    /// <summary>
+    /// The velocity of a tower member: the run along the road at the running speed, and the
+    /// runner's rise or fall while it is in the air. People not in the tower stand still.
+    /// </summary>
+    private Vector3 TowerVelocity()
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb?.path is null || !gb.theChain.Contains(SceneObject)) return Vector3.Zero;
+        var along = gb.path.GetDirectionAtDistance(gb.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * BallMove.realSpeed;
+        float up = 0f;
+        var runner = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
+        if (runner is not null && runner.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping))
+            up = runner.GetFloat(HumanParameters.YVel);
+        return along + Vector3.UnitY * up;
     }
 
     public void Replace(Vector3 _Position) => Transform.Position = _Position;
@@ -139,7 +158,7 @@ public sealed class Ball : Component
         m_ParentAnimator?.Rebind();
         SetRagdoll(dynamic: false);
         me?.GetComponent<HumanRig>()?.RestorePose();
-        WakeRagdoll();
+        if (pelvis is not null && !pelvis.IsDestroyed && HumanRagdoll.IsAwake(pelvis)) HumanRagdoll.SetAwake(pelvis, false);
     }
 
     public void EnableDetector() => m_Detector?.SetActive(true);
@@ -184,8 +203,9 @@ public sealed class Ball : Component
     private static bool IsLivePart(MeshRenderer? r) => r is not null && !r.IsDestroyed && r.SceneObject.ActiveInHierarchy;
 
     /// <summary>
-    /// Ragdolls start dormant so that people standing on the road cost the physics world
-    /// nothing; a person who comes alive or falls apart needs its bodies in the world.
+    /// Ragdolls stay dormant (out of the physics world) while the body is animated: as kinematic,
+    /// non-colliding bodies they would only cost every member of a tall tower a dozen bodies a
+    /// step. They enter the world when the person falls apart.
     /// </summary>
     private void WakeRagdoll()
     {

@@ -29,21 +29,22 @@ public sealed class RagdollTests
     }
 
     [Fact]
-    public void RoadPeopleCostThePhysicsWorldNothingUntilTheyComeAlive()
+    public void PeopleCostThePhysicsWorldNothingUntilTheyFallApart()
     {
         using var scene = new PeopleScene();
         var road = Enumerable.Range(0, 20).Select(i => scene.RoadPerson(i, new Vector3(0f, 0f, i))).ToList();
         scene.Step(2);
         Assert.Equal(0, scene.World.BodyCount);
 
+        // Animated people (the tower's members) keep their ragdoll out of the world too.
         road[3].EnableAnimators();
         scene.Step();
-        Assert.Equal(11, scene.World.BodyCount);
+        Assert.Equal(0, scene.World.BodyCount);
         Assert.All(Bodies(road[3]), b => Assert.True(b.IsKinematic && !b.DetectCollisions));
 
         road[4].EnableRagdoll();
         scene.Step();
-        Assert.Equal(22, scene.World.BodyCount);
+        Assert.Equal(11, scene.World.BodyCount);
         Assert.All(Bodies(road[4]), b => Assert.True(!b.IsKinematic && b.DetectCollisions && b.IsActiveAndEnabled, b.SceneObject.Name));
     }
 
