@@ -25,7 +25,23 @@ public sealed class Jump : StateBehaviour
     public EJumpState jumpFactorState = EJumpState.BAD;
 
     /// <summary>How high a failed jump rises.</summary>
-    public float badJumpStrength = 0.35f;
+    public float badJumpStrength = HopRise;
+
+    /// <summary>How high a failed jump (a hop) rises for an ordinary person.</summary>
+    public const float HopRise = 0.35f;
+
+    /// <summary>The pull of a take-off starting now: stronger under a big boost and in the faster cohort.</summary>
+    public static float GravityFor(GameBehaviour gb)
+    {
+        float g = gb.speedBoost > 1f ? 17f : 13f;
+        return ABTestManager.Faster ? g * 1.15f : g;
+    }
+
+    /// <summary>
+    /// Launch speed of a ballistic flight that rises <paramref name="rise"/> after
+    /// <paramref name="flight"/> seconds under <paramref name="gravity"/>.
+    /// </summary>
+    public static float LaunchSpeed(float rise, float flight, float gravity) => rise / flight + flight * gravity / 2f;
 
     public bool badJump;
 
@@ -65,8 +81,7 @@ public sealed class Jump : StateBehaviour
 
         startTime = Time.Now;
         startY = animator.Transform.Position.Y;
-        gravity = gb.speedBoost > 1f ? 17f : 13f;
-        if (ABTestManager.Faster) gravity *= 1.15f;
+        gravity = GravityFor(gb);
 
         if (falling)
         {
@@ -99,7 +114,7 @@ public sealed class Jump : StateBehaviour
             }
             // A take-off on the target's own distance would have no time to fly.
             flight = MathF.Max(flight, 1f / 60f);
-            v = rise / flight + flight * gravity / 2f;
+            v = LaunchSpeed(rise, flight, gravity);
             ball?.m_Animator?.SetTrigger(HumanParameters.Jump);
         }
 
@@ -121,9 +136,10 @@ public sealed class Jump : StateBehaviour
     public static float? FlightHeight(Animator animator)
     {
         if (!s_flights.TryGetValue(animator, out var jump)) return null;
-        float t = Time.Now - jump.startTime;
-        return jump.startY + jump.v * t - jump.gravity * t * t / 2f;
+        return jump.HeightAt(Time.Now - jump.startTime);
     }
+
+    private float HeightAt(float t) => startY + v * t - gravity * t * t / 2f;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
@@ -131,7 +147,7 @@ public sealed class Jump : StateBehaviour
         if (gb is null) return;
         float t = Time.Now - startTime;
         animator.SetFloat(YVelHash, v - gravity * t);
-        float y = startY + v * t - gravity * t * t / 2f;
+        float y = HeightAt(t);
         SetHeight(animator.Transform, y);
 
         if (badJump || falling || jumpTargetGO?.GetComponent<Ball>() is null)

@@ -208,11 +208,9 @@ public sealed class AutoplayBot
     /// <summary>Road covered from a hop's take-off to the top of its arc.</summary>
     private static float HopApexDistance(GameBehaviour gb, float runSpeed)
     {
-        float gravity = gb.speedBoost > 1f ? 17f : 13f;
-        if (ABTestManager.Faster) gravity *= 1.15f;
-        const float rise = 0.35f;
+        float gravity = Jump.GravityFor(gb);
         float flight = gb.guideDist * 0.5f / MathF.Max(gb.speed, 1e-3f);
-        float v = rise / flight + flight * gravity / 2f;
+        float v = Jump.LaunchSpeed(Jump.HopRise, flight, gravity);
         return runSpeed * v / gravity;
     }
 
