@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Drawing;
 
@@ -7,7 +8,7 @@ namespace HeapHop.Engine.Drawing;
 /// A line of text on the screen, placed in a 1080 x 1920 portrait frame scaled to the window
 /// (the interface's reference resolution), so it keeps its place at any window size.
 /// </summary>
-public sealed class ScreenLabel : Component
+public sealed class ScreenLabel : Component, ITextLabel
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
