@@ -4,4 +4,9 @@ namespace HeapHop.Game.Services;
 public static class GameServices
 {
     public static IPublisherLayer Publisher { get; set; } = new DesktopPublisherLayer();
+
+    public static IChannelLayer Channel { get; set; } = new DesktopChannelLayer();
+
+    /// <summary>Plays rewarded videos; the interface installs its overlay. None: videos fail.</summary>
+    public static IRewardedVideoPresenter? VideoPresenter { get; set; }
 }

@@ -11,6 +11,30 @@ public interface IPublisherLayer
 
     bool IsRewardedVideoAvailable(string placementTag);
 
+    /// <summary>Plays a rewarded video; the callback gets true only when the reward is earned.</summary>
+    void RequestRewardedVideo(Action<bool> onComplete, string placementTag);
+
+    /// <summary>A reward button for the tag is on screen.</summary>
+    void ReportRewardedButtonShown(string placementTag);
+
+    void ShowInterstitial(string placementTag);
+
+    void ShowCrossPromo();
+
+    void HideCrossPromo();
+
+    /// <summary>How many videos were watched for a key (0 when none).</summary>
+    int GetVideoCount(string key);
+
+    /// <summary>Counts one more video for a key and returns the new count.</summary>
+    int AddVideoCount(string key);
+
+    void OpenCohortDebugMenu();
+
+    void RestorePurchases();
+
+    void OpenPrivacySettings();
+
     void ReportGameStarted(string text);
 
     /// <summary>Shows the privacy-consent banner if the layer needs one.</summary>

@@ -1,0 +1,33 @@
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Engine.UI;
+
+/// <summary>
+/// A rich-text label laid out in its rectangle. The text understands &lt;sprite=N&gt; (inline
+/// picture N of <see cref="InlineSprites"/>, sprite 0 being the coin icon), &lt;size=N&gt;,
+/// &lt;color=#RRGGBB&gt; or &lt;color=#RRGGBBAA&gt; with their closing tags, and line breaks.
+/// </summary>
+public sealed class TextLabel : Graphic, ITextLabel
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Font size in canvas units (the height of a line of text).</summary>
+    public float FontSize { get; set; } = 64f;
+
+    public bool Bold { get; set; } = true;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Break lines that do not fit the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>An outline around the glyphs; a width of 0 draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+    public float OutlineWidth { get; set; }
+
+    /// <summary>A soft drop shadow, so the text reads on light and dark backgrounds.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>The pictures &lt;sprite=N&gt; refers to; the coin icon is number 0.</summary>
+    public UiSprite[] InlineSprites { get; set; } = { UiSprite.Coin };
+}

@@ -1,0 +1,27 @@
+namespace HeapHop.Engine.UI;
+
+/// <summary>
+/// A picture an image or a label can show. The desktop renderer draws each known sprite
+/// procedurally by name; unknown names draw as a plain filled rectangle.
+/// </summary>
+public sealed record UiSprite(string Name)
+{
+    /// <summary>A rectangle with rounded corners (the radius is the image's <see cref="Image.CornerRadius"/>).</summary>
+    public static readonly UiSprite Rounded = new("rounded");
+    public static readonly UiSprite Circle = new("circle");
+    public static readonly UiSprite Ring = new("ring");
+    public static readonly UiSprite Coin = new("coin");
+    public static readonly UiSprite Gear = new("gear");
+    public static readonly UiSprite Play = new("play");
+    public static readonly UiSprite Video = new("video");
+    public static readonly UiSprite Close = new("close");
+    public static readonly UiSprite Person = new("person");
+    public static readonly UiSprite Hand = new("hand");
+    public static readonly UiSprite Star = new("star");
+    public static readonly UiSprite Sound = new("sound");
+    public static readonly UiSprite SoundOff = new("sound_off");
+    public static readonly UiSprite Vibrate = new("vibrate");
+    public static readonly UiSprite VibrateOff = new("vibrate_off");
+    public static readonly UiSprite Shop = new("shop");
+    public static readonly UiSprite Flag = new("flag");
+}
