@@ -177,7 +177,7 @@ public sealed class CommandLine
                 case "--channel":
                 {
                     var v = Value();
-                    if (!IsChannelName(v)) return Fail($"--channel needs a name of letters, digits, '-' and '_', not '{v}'", out error);
+                    if (!IsChannelName(v)) return Fail($"--channel needs a name of letters, digits, '-' and '_' that starts with a letter or digit, not '{v}'", out error);
                     cl.Channel = v;
                     break;
                 }
@@ -203,7 +203,8 @@ public sealed class CommandLine
 
     private static bool IsChannelName(string? v)
     {
-        if (string.IsNullOrEmpty(v)) return false;
+        // A leading '-' would be the next option swallowed as a name.
+        if (string.IsNullOrEmpty(v) || !char.IsAsciiLetterOrDigit(v[0])) return false;
         foreach (char c in v)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_')) return false;
