@@ -31,7 +31,7 @@ public sealed class DesktopChannelLayer : IChannelLayer
     /// <summary>Whether the banner ad is open; the interface draws its strip while it is.</summary>
     public bool BannerOpen => _openAds.Contains(UIAds.BannerAdName);
 
-    /// <summary>The native ads that are open and their screen rectangles.</summary>
+    /// <summary>The native ads that are open and their rectangles in canvas units.</summary>
     public IReadOnlyDictionary<string, RectangleF> NativeAds => _nativeAds;
 
     public bool PushItemVisible { get; private set; }

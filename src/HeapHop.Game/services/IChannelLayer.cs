@@ -14,7 +14,7 @@ public interface IChannelLayer
 
     void CloseAd(string adName);
 
-    /// <summary>Opens a native ad in a screen rectangle (pixels, origin top left, y down).</summary>
+    /// <summary>Opens a native ad in a rectangle of the interface (canvas units, origin top left, y down).</summary>
     void OpenNativeAd(string adName, float x, float y, float width, float height);
 
     void StartLevel(string level);

@@ -30,7 +30,7 @@ public sealed class UIAds : Component
         GameServices.Channel.CloseAd(BannerAdName);
     }
 
-    /// <summary>Opens the native ad in a screen rectangle (pixels, origin top left, y down).</summary>
+    /// <summary>Opens the native ad in a rectangle of the interface (canvas units, origin top left, y down).</summary>
     public static void OpenOriginAds(float x, float y, float width, float height)
     {
         Log.Debug("原生广告准备打开");
