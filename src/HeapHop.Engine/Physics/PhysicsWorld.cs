@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HeapHop.Engine.Physics;
@@ -43,7 +44,23 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
         };
         _table = new BodyTable(_world);
         _world.BroadPhaseFilter = new CollisionFilter(_table, _triggers);
+        _world.DynamicTree.Filter = PairsInTree;
         _rayFilter = AcceptsRayProxy;
+    }
+
+    // Two statics never touch in any way that matters (neither moves, and a trigger needs a
+    // moving party). Keeping such pairs out of the tree matters: a fresh level lays thousands of
+    // road segments and props side by side, and every pair the tree holds costs each step.
+    private static bool PairsInTree(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is RigidBodyShape a && proxyB is RigidBodyShape b)
+        {
+            var bodyA = a.RigidBody;
+            var bodyB = b.RigidBody;
+            if (bodyA == bodyB) return false;
+            return bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+        }
+        return true;
     }
 
     public Vector3 Gravity
