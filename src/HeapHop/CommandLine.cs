@@ -49,6 +49,9 @@ public sealed class CommandLine
     /// <summary><c>sim --carry</c>: the record, tower and coins go on from level to level.</summary>
     public bool Carry { get; private set; }
 
+    /// <summary>The pool language code of <c>--lang CODE</c>, in the pool's spelling ("ZH-TW").</summary>
+    public string? Language { get; private set; }
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -161,6 +164,14 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(cl.Replay)) return Fail("--replay needs a file name", out error);
                     break;
                 case "--preview": cl.Preview = true; break;
+                case "--lang":
+                {
+                    var v = Value();
+                    if (!LanguageCodes.TryParse(v, out var code))
+                        return Fail($"--lang needs one of {string.Join(", ", LanguageCodes.All)}, not '{v}'", out error);
+                    cl.Language = code;
+                    break;
+                }
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);

@@ -43,6 +43,7 @@ public static class GameLauncher
         }
         GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
         LaunchOptions.Preview = cl.Preview;
+        LaunchOptions.Language = cl.Language;
 
         using var engine = new GameEngine();
         GameScenes.Register(engine);
