@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
 using HeapHop.Game.Content;
 using EngineInput = HeapHop.Engine.Input.Input;
 
@@ -53,6 +54,25 @@ internal sealed class FeverScene : IDisposable
         Level.fever = true;
         Assert.True(StepUntil(() => JumpStateOf(Runner) == HumanStates.FeverGrounded, 10), "the runner never switched to fever mode");
         return this;
+    }
+
+    /// <summary>Moves the tower to <paramref name="d"/> along the road, as if it had run there; call it before fever mode starts.</summary>
+    public void PlaceRunner(float d)
+    {
+        var gb = Level;
+        gb.ballD = d;
+        int passed = 0;
+        while (passed < gb.targetD.Count && gb.targetD[passed] < d) passed++;
+        gb.targetIdx = passed;
+        var rotation = gb.path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
+        gb.theBall!.Transform.SetPositionAndRotation(gb.path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
+    }
+
+    /// <summary>Taps and waits for the leap to land; false when it never took off or never landed.</summary>
+    public bool Leap(int limit = 400)
+    {
+        Tap();
+        return StepUntil(() => Level.jumping, 3) && StepUntil(() => !Level.jumping, limit);
     }
 
     /// <summary>Presses the pointer on the next step only.</summary>
