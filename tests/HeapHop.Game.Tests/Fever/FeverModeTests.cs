@@ -104,4 +104,31 @@ public sealed class FeverModeTests
         s.Tap();
         Assert.Single(s.GradedJumps);
     }
+
+    [Fact]
+    public void AnEarlierFeverJumperThatRunsAgainAfterFeverStaysOnTheRoad()
+    {
+        using var s = new FeverScene(1).Play().StartFever();
+        var gb = s.Level;
+        var jumper = s.Runner;
+        Assert.True(s.Leap(), "the leap never landed");
+        gb.OnFeverEnd();
+        s.Step(10);
+        // The jumper still carries its fever mark; losing everyone below makes it the runner again.
+        Assert.True(jumper.m_ParentAnimator!.GetBool(HumanParameters.Fever));
+        DetectObstacle.CutBelow(gb, jumper.Transform.Position.Y - 0.01f);
+        Assert.Same(jumper.SceneObject, gb.theBall);
+
+        float worst = 0f;
+        for (int k = 0; k < 90; k++)
+        {
+            s.Step();
+            var p = jumper.Transform.Position;
+            var road = gb.path!.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop);
+            worst = MathF.Max(worst, new Vector2(p.X - road.X, p.Z - road.Z).Length());
+        }
+        Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(jumper));
+        Assert.False(jumper.m_ParentAnimator.GetBool(HumanParameters.Fever));
+        Assert.True(worst < 0.01f, $"the runner strayed {worst} off the road");
+    }
 }
