@@ -49,6 +49,9 @@ public sealed class CommandLine
     /// <summary><c>sim --carry</c>: the record, tower and coins go on from level to level.</summary>
     public bool Carry { get; private set; }
 
+    /// <summary>Developer tool: show a sample interface canvas over the game (<c>--ui-demo</c>).</summary>
+    public bool UiDemo { get; private set; }
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -161,6 +164,7 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(cl.Replay)) return Fail("--replay needs a file name", out error);
                     break;
                 case "--preview": cl.Preview = true; break;
+                case "--ui-demo": cl.UiDemo = true; break;
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
