@@ -171,6 +171,24 @@ public sealed unsafe class FontCache : IDisposable
         }
     }
 
+    /// <summary>Draws one line at several places (an outline's offsets), encoding it once.</summary>
+    public void DrawSpan(ReadOnlySpan<char> text, ReadOnlySpan<Vector2> topLefts, float fontSize, Raylib_cs.Color tint)
+    {
+        if (!_loaded || text.IsEmpty)
+        {
+            return;
+        }
+
+        var bytes = _utf8.Encode(text);
+        fixed (byte* p = bytes)
+        {
+            foreach (var at in topLefts)
+            {
+                RL.DrawTextEx(_font, (sbyte*)p, at, fontSize, GlyphSpacing, tint);
+            }
+        }
+    }
+
     /// <summary>Advance width of one line in pixels at <paramref name="fontSize"/>; 0 until a font is loaded.</summary>
     public float MeasureSpan(ReadOnlySpan<char> line, float fontSize) => MeasureLine(line, fontSize);
 

@@ -20,6 +20,8 @@ internal sealed class LabelPainter(FontCache fonts, ITextMeasurer measurer)
     private static readonly Vector2[] ThinRing = Directions(8);
     private static readonly Vector2[] ThickRing = Directions(16);
 
+    private readonly Vector2[] _places = new Vector2[16];
+
     public void Draw(TextLabel label, in UiElement element, float canvasScale)
     {
         var local = element.LocalRect;
@@ -48,13 +50,14 @@ internal sealed class LabelPainter(FontCache fonts, ITextMeasurer measurer)
         {
             var ring = outline > 2.5f ? ThickRing : ThinRing;
             var color = Paint.From(label.OutlineColor, alpha * labelAlpha);
-            for (int d = 0; d < ring.Length; d++)
+            var places = _places.AsSpan(0, ring.Length);
+            for (int i = 0; i < pieces.Count; i++)
             {
-                var offset = ring[d] * outline;
-                for (int i = 0; i < pieces.Count; i++)
-                {
-                    if (pieces[i].Kind == RichTextRunKind.Text) DrawPiece(label, layout.Text, pieces[i], origin + offset, scale, color, silhouette: true);
-                }
+                var p = pieces[i];
+                if (p.Kind != RichTextRunKind.Text) continue;
+                var at = origin + new Vector2(p.X * scale.X, p.Y * scale.Y);
+                for (int d = 0; d < ring.Length; d++) places[d] = at + ring[d] * outline;
+                fonts.DrawSpan(layout.Text.AsSpan(p.Start, p.Length), places, p.Size * scale.Y, color);
             }
         }
 
