@@ -29,6 +29,9 @@ public sealed class CommandLine
     /// <summary>Fly the camera along the whole road instead of playing.</summary>
     public bool Preview { get; private set; }
 
+    /// <summary>Developer tool: show a sample interface canvas over the game (<c>--ui-demo</c>).</summary>
+    public bool UiDemo { get; private set; }
+
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -48,9 +51,6 @@ public sealed class CommandLine
 
     /// <summary><c>sim --carry</c>: the record, tower and coins go on from level to level.</summary>
     public bool Carry { get; private set; }
-
-    /// <summary>Developer tool: show a sample interface canvas over the game (<c>--ui-demo</c>).</summary>
-    public bool UiDemo { get; private set; }
 
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
@@ -86,6 +86,7 @@ public sealed class CommandLine
             {
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
+                case "--ui-demo": cl.UiDemo = true; break;
                 case "--data-dir":
                     cl.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(cl.DataDir)) return Fail("--data-dir needs a folder", out error);
@@ -164,7 +165,6 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(cl.Replay)) return Fail("--replay needs a file name", out error);
                     break;
                 case "--preview": cl.Preview = true; break;
-                case "--ui-demo": cl.UiDemo = true; break;
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
