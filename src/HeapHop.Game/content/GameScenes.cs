@@ -113,6 +113,8 @@ public static class GameScenes
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
+        HudContent.Build();
+
 
         var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
         title.Position = new Vector2(540f, 160f);

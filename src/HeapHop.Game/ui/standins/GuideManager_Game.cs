@@ -1,0 +1,13 @@
+namespace HeapHop.Game;
+
+/// <summary>
+/// Stand-in for the in-world tutorial guides, which do not exist yet: no guide is ever due.
+/// The fever bar asks it before filling.
+/// </summary>
+public static class GuideManager_Game
+{
+    /// <summary>Set while a guide is due on this level; nothing sets it until the guides exist.</summary>
+    internal static bool guideDue;
+
+    public static bool HasGuide() => guideDue;
+}

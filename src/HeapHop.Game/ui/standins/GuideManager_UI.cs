@@ -1,0 +1,15 @@
+namespace HeapHop.Game;
+
+/// <summary>
+/// Stand-in for the interface guides, which do not exist yet: the grow guide has never been
+/// shown and its button is never tapped. The grow button reads the flag and listens to the event.
+/// </summary>
+public static class GuideManager_UI
+{
+    public static bool isGrowGuideShown;
+
+    /// <summary>The grow guide's button was tapped: the grow button grows the tower for free.</summary>
+    public static event Action? OnClickGrow;
+
+    internal static void RaiseClickGrow() => OnClickGrow?.Invoke();
+}
