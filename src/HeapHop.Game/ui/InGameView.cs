@@ -143,7 +143,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
         m_DistText.Text = (tenths / 10f).ToString("N1", CultureInfo.InvariantCulture) + "m";
     }
 
-    private void OnPlayerJump(EJumpState _JumpState)
+    public void OnPlayerJump(EJumpState _JumpState)
     {
         if (_JumpState == EJumpState.BAD || m_CoolTxt == null) return;
         int accuracy = _JumpState switch
@@ -156,7 +156,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
         m_CoolTxt.SetTrigger(PopTrigger);
     }
 
-    private void OnPlayerTakeCoin(int total)
+    public void OnPlayerTakeCoin(int total)
     {
         if (m_CoinText == null) return;
         m_CoinText.Text = "<sprite=0>" + total.ToString(CultureInfo.InvariantCulture);
