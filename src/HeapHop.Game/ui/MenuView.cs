@@ -47,9 +47,6 @@ public sealed class MenuView : GamePhaseView<MenuView>
     public float curTime;
     public bool stopCountClickAniTime;
 
-    // The native ad's channel name; the menu closes it whenever it shows.
-    private const string NativeAdName = "load_msg";
-
     protected override void Awake()
     {
         base.Awake();
@@ -86,7 +83,7 @@ public sealed class MenuView : GamePhaseView<MenuView>
         if (GameData.data.attempt % 2 == 1 && !lostHere) publisher.ShowCrossPromo();
         else publisher.HideCrossPromo();
         OnShowEvent?.Invoke();
-        CloseNativeAd();
+        UIAds.CloseOriginAds();
         GameServices.Channel.SetPushItemVisible(true);
     }
 
@@ -150,20 +147,6 @@ public sealed class MenuView : GamePhaseView<MenuView>
     private void OnRevived() => Show();
 
     private void OnPreloadFinished() => pushItemRoot?.SetActive(true);
-
-    // Stays here until the advertising helpers of the services are in; errors of the channel
-    // layer never reach the menu.
-    private static void CloseNativeAd()
-    {
-        try
-        {
-            GameServices.Channel.CloseAd(NativeAdName);
-        }
-        catch (Exception e)
-        {
-            Log.Debug("native ad close failed: " + e.Message);
-        }
-    }
 
     protected override void OnDestroySpecific()
     {

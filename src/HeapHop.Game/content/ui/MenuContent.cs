@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Content;
 
@@ -75,7 +76,8 @@ internal static class MenuContent
 
     /// <summary>
     /// The settings and shop buttons and the push-item tile. Their panels are not in the scene
-    /// yet, so the buttons start switched off; the push item is drawn by the channel's layer.
+    /// yet, so the buttons start switched off. The push item is drawn by the channel's layer;
+    /// its window follows the menu in and out.
     /// </summary>
     private static void BuildTopBar(Transform parent, MenuView view)
     {
@@ -92,7 +94,12 @@ internal static class MenuContent
 
         var pushRoot = HudBuilder.Element("PushItemRoot", parent).Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(160f, 160f), new Vector2(0f, 0.5f));
         view.pushItemRoot = pushRoot.SceneObject;
-        view.pushItem = HudBuilder.Stretched("PushItem", pushRoot.Transform).SceneObject;
+        var pushItem = HudBuilder.Stretched("PushItem", pushRoot.Transform).SceneObject;
+        var pushWindow = pushItem.AddComponent<PushHotItemWindow>();
+        pushItem.SetActive(false);
+        MenuView.OnShowEvent += pushWindow.OnMenuShown;
+        MenuView.OnHideEvent += pushWindow.OnMenuHidden;
+        view.pushItem = pushItem;
     }
 
     private static void BuildGrowButton(Transform parent)
