@@ -103,7 +103,7 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         GuideManager_UI.isGrowGuideShown = true;
-        int Reports() => scene.Host.CountLog("reward button shown " + PlacementTags.add_human);
+        int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
