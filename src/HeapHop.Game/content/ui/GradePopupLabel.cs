@@ -9,13 +9,13 @@ namespace HeapHop.Game.Content;
 
 /// <summary>
 /// Shows what the grade pop-up's state hands it: the grade's text in the grade's colour,
-/// popping in with a bounce and fading away.
+/// popping in with a bounce and shrinking away.
 /// </summary>
 public sealed class GradePopupLabel : Component
 {
     public float PopSeconds = 0.18f;
     public float HoldSeconds = 0.45f;
-    public float FadeSeconds = 0.25f;
+    public float FadeSeconds = 0.2f;
     public float Rise = 40f;
 
     private Animator? _animator;
@@ -61,12 +61,12 @@ public sealed class GradePopupLabel : Component
             Transform.LocalScale = Vector3.Zero;
             return;
         }
+        // In with a bounce, out by shrinking: outlined text fades to a dark smudge, so it is not faded.
+        float leave = (_elapsed - PopSeconds - HoldSeconds) / FadeSeconds;
         float scale = _elapsed < PopSeconds
             ? Easing.Evaluate(Ease.OutBack, _elapsed / PopSeconds)
-            : 1f;
+            : leave > 0f ? 1f - Easing.Evaluate(Ease.InBack, leave) : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
-        float fade = _elapsed - PopSeconds - HoldSeconds;
-        _label.Color = _label.Color.WithAlpha(fade <= 0f ? 1f : 1f - fade / FadeSeconds);
         if (_rect != null) _rect.AnchoredPosition = _rest - new Vector2(0f, Rise * MathF.Min(1f, _elapsed / end));
     }
 

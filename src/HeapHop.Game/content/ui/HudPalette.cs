@@ -9,7 +9,7 @@ internal static class HudPalette
     public static readonly Color TextOutline = new(28, 32, 56, 255);
     public static readonly Color DarkText = new(52, 56, 84, 255);
 
-    public static readonly Color Card = new(18, 22, 44, 150);
+    public static readonly Color Card = new(18, 22, 44, 170);
     public static readonly Color BarTrack = new(16, 20, 40, 120);
     public static readonly Color ProgressFill = new(120, 226, 72, 255);
     public static readonly Color CurrentLevel = new(76, 200, 88, 255);

@@ -10,6 +10,7 @@ namespace HeapHop.Game.Content;
 internal static class InGameContent
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly float[] GlowWidths = [18f, 40f, 70f, 110f];
 
     public static InGameView Build(Transform canvas)
     {
@@ -22,8 +23,8 @@ internal static class InGameContent
         view.m_FeverBorder = BuildFeverBorder(rect.Transform);
         BuildProgress(rect.Transform, view);
 
-        var coins = HudBuilder.Label("CoinText", rect.Transform, "<sprite=0>0", 72f, HudPalette.Text,
-            new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(420f, 90f));
+        var coins = HudBuilder.Label("CoinText", rect.Transform, "<sprite=0>0", 84f, HudPalette.Text,
+            new Vector2(1f, 0f), new Vector2(-48f, 36f), new Vector2(440f, 100f), 7f);
         coins.RectTransform.Pivot = new Vector2(1f, 0f);
         coins.Alignment = TextAlignment.Right;
         coins.Color = coins.Color.WithAlpha(0f);
@@ -84,27 +85,27 @@ internal static class InGameContent
     {
         var rect = HudBuilder.Stretched("FeverBorder", parent);
         var group = HudBuilder.Group(rect, 0f);
-        Edge(rect.Transform, "Top", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), 40f, horizontal: true);
-        Edge(rect.Transform, "Bottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), 40f, horizontal: true);
-        Edge(rect.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0f), 40f, horizontal: false);
-        Edge(rect.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0f), 40f, horizontal: false);
+        Edge(rect.Transform, "Top", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), horizontal: true);
+        Edge(rect.Transform, "Bottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), horizontal: true);
+        Edge(rect.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0f), horizontal: false);
+        Edge(rect.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0f), horizontal: false);
         rect.SceneObject.AddComponent<FeverBorderGlow>();
         return group;
     }
 
-    /// <summary>One side of the glow: a bright strip on the edge and a fainter, wider one inside it.</summary>
-    private static void Edge(Transform parent, string name, Vector2 min, Vector2 max, Vector2 pivot, float thickness, bool horizontal)
+    /// <summary>One side of the glow: strips of growing width laid over each other, so it is brightest at the edge and fades inwards.</summary>
+    private static void Edge(Transform parent, string name, Vector2 min, Vector2 max, Vector2 pivot, bool horizontal)
     {
-        for (int layer = 0; layer < 2; layer++)
+        for (int layer = 0; layer < GlowWidths.Length; layer++)
         {
-            float t = thickness * (layer == 0 ? 2.4f : 1f);
+            float t = GlowWidths[layer];
             var strip = HudBuilder.Element(name + layer, parent);
             strip.AnchorMin = min;
             strip.AnchorMax = max;
             strip.Pivot = pivot;
             strip.AnchoredPosition = Vector2.Zero;
             strip.SizeDelta = horizontal ? new Vector2(0f, t) : new Vector2(t, 0f);
-            HudBuilder.Image(strip, null, HudPalette.FeverGlow.WithAlpha(layer == 0 ? 0.28f : 0.7f));
+            HudBuilder.Image(strip, null, HudPalette.FeverGlow.WithAlpha(0.15f));
         }
     }
 }

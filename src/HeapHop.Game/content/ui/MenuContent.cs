@@ -29,14 +29,10 @@ internal static class MenuContent
         view.m_PlayButton = BuildPlayButton(rect.Transform);
         BuildLevelCard(rect.Transform, view);
 
-        var start = HudBuilder.Label("StartTxt", rect.Transform, HudText.Get("TAP_TO_PLAY_ID"), 100f, HudPalette.Text, Top, new Vector2(0f, 1400f), new Vector2(900f, 140f), 8f);
+        var start = HudBuilder.Label("StartTxt", rect.Transform, HudText.Get("TAP_TO_PLAY_ID"), 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
         start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
         view.m_StartTxt = start;
-
-        var hand = HudBuilder.Picture("ClickAni", rect.Transform, UiSprite.Hand, HudPalette.Text, Top, new Vector2(60f, 1180f), new Vector2(190f, 190f));
-        hand.PreserveAspect = true;
-        hand.SceneObject.AddComponent<TapHintMotion>();
-        view.clickAni = hand.SceneObject;
+        view.clickAni = BuildTapHint(rect.Transform);
 
         view.m_scoreTxt = HudBuilder.Label("ScoreTxt", rect.Transform, "", 64f, HudPalette.Text, Top, new Vector2(0f, 520f), new Vector2(600f, 90f));
         view.m_bestScoreTxt = HudBuilder.Label("BestScoreTxt", rect.Transform, "", 52f, HudPalette.Text, Top, new Vector2(0f, 600f), new Vector2(600f, 80f));
@@ -45,6 +41,17 @@ internal static class MenuContent
         BuildGrowButton(rect.Transform);
         BuildSkipButton(rect.Transform);
         return view;
+    }
+
+    /// <summary>A finger tapping under the "tap to play" line, with a soft shadow so it reads on the white road too.</summary>
+    private static SceneObject BuildTapHint(Transform parent)
+    {
+        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 1480f), new Vector2(170f, 170f), Centre);
+        var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
+        HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
+        HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
+        hint.SceneObject.AddComponent<TapHintMotion>();
+        return hint.SceneObject;
     }
 
     private static Button BuildPlayButton(Transform parent)
@@ -63,7 +70,7 @@ internal static class MenuContent
 
     private static void BuildLevelCard(Transform parent, MenuView view)
     {
-        HudBuilder.Label("LevelTitle", parent, HudText.Get("LEVEL_ID"), 64f, HudPalette.Text, Top, new Vector2(0f, 300f), new Vector2(600f, 90f), 7f);
+        HudBuilder.Label("LevelTitle", parent, HudText.Get("LEVEL_ID"), 76f, HudPalette.Text, Top, new Vector2(0f, 290f), new Vector2(600f, 100f), 7f);
         var card = HudBuilder.Picture("LevelCard", parent, UiSprite.Rounded, HudPalette.Card, Top, new Vector2(0f, 430f), new Vector2(600f, 170f), 85f);
         var t = card.SceneObject.Transform;
         var current = InGameContent.LevelBadge("CurLevel", t, new Vector2(-200f, 0f), HudPalette.CurrentLevel, HudPalette.Text);
@@ -104,7 +111,7 @@ internal static class MenuContent
 
     private static void BuildGrowButton(Transform parent)
     {
-        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1660f), new Vector2(600f, 160f));
+        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1700f), new Vector2(600f, 160f));
         var face = edge.SceneObject.Transform.GetChild(0);
         RewardContent(face, HudText.Get("GROW_ID"), 66f, UiSprite.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
@@ -114,7 +121,7 @@ internal static class MenuContent
     private static void BuildSkipButton(Transform parent)
     {
         var edge = HudBuilder.RoundedButton("SkipButton", parent, HudPalette.Reward, HudPalette.RewardEdge,
-            new Vector2(1f, 0f), new Vector2(-40f, 560f), new Vector2(330f, 116f), new Vector2(1f, 0.5f));
+            new Vector2(1f, 0f), new Vector2(-40f, 630f), new Vector2(330f, 116f), new Vector2(1f, 0.5f));
         RewardContent(edge.SceneObject.Transform.GetChild(0), HudText.Get("SKIP_LEVEL_ID"), 44f, null);
         edge.SceneObject.AddComponent<SkipButton>();
     }
