@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Content;
@@ -26,12 +27,19 @@ public static class GameScenes
         GameplayGraphs.Attach();
         GameContent.RegisterEnvironment();
         StairsGraphs.Attach();
+        // The tower's detectors look for foam, coins and bolts. The road under them would be a
+        // trigger pair for every triangle they pass over, and the stacked members' boxes one
+        // for every neighbour, each tested every step.
+        var physics = engine.GetPhysics();
+        physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Road, ZarnetConstants.Layers.c_Detector);
+        physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Detector, ZarnetConstants.Layers.c_Detector);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }
 
     private static void BuildPreload(Scene scene)
     {
+        AddLocalization();
         new SceneObject("Preload").AddComponent<PreloadStep>();
     }
 
@@ -40,6 +48,7 @@ public static class GameScenes
         // Creation order matters: the shop exists before the level singleton, whose creation
         // hook may reset the owned skins on a first run.
         new SceneObject("ABTestManager").AddComponent<ABTestManager>();
+        AddLocalization();
 
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameManager>();
@@ -132,4 +141,13 @@ public static class GameScenes
         hint.Color = Color.White;
         hint.SceneObject.AddComponent<TapToPlay>().label = hint;
     }
+
+    // Both scenes bring one so that "main" also works loaded on its own; the first one created
+    // is kept for the run and the later ones remove themselves.
+    private static void AddLocalization() =>
+        new SceneObject("Localization").AddComponent(new Localization
+        {
+            actualPool = LocalizationPool.Shipped,
+            forcedLanguage = LaunchOptions.Language ?? "",
+        });
 }
