@@ -12,7 +12,7 @@ public sealed class HudScene : IDisposable
     private readonly IChannelLayer _oldChannel;
     private readonly IRewardedVideoPresenter? _oldPresenter;
 
-    public HudScene(int? level = null, Action<string>? seedDataFolder = null, bool start = true)
+    public HudScene(int? level = null, Action<string>? seedDataFolder = null, bool start = true, string language = LanguageCodes.English)
     {
         Host = new GameTestHost(seedDataFolder);
         _oldChannel = GameServices.Channel;
@@ -20,6 +20,8 @@ public sealed class HudScene : IDisposable
         GameServices.Channel = Channel;
         GameServices.VideoPresenter = Videos;
         LaunchOptions.LevelOverride = level;
+        // The texts would otherwise follow the language of the machine running the tests.
+        LaunchOptions.Language = language;
         if (start) Host.StartMain();
     }
 
@@ -49,6 +51,7 @@ public sealed class HudScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        LaunchOptions.Language = null;
         GameServices.Channel = _oldChannel;
         GameServices.VideoPresenter = _oldPresenter;
         GuideManager_Game.guideDue = false;

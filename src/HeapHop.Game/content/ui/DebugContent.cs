@@ -23,7 +23,7 @@ internal static class DebugContent
         cohort.SceneObject.AddComponent<Button>().AddListener(view.OpenCohortDebugMenu);
 
         var next = HudBuilder.RoundedButton("NextLevelButton", rect.Transform, HudPalette.Debug, HudPalette.DebugEdge, centre, new Vector2(0f, 80f), new Vector2(560f, 130f));
-        HudBuilder.Label("Txt", next.SceneObject.Transform.GetChild(0), HudText.Get("NEXT_LEVEL_ID"), 52f, HudPalette.Text, centre, Vector2.Zero, new Vector2(520f, 100f), 4f);
+        HudBuilder.KeyedLabel("Txt", next.SceneObject.Transform.GetChild(0), ZarnetConstants.Localization.c_NEXT_LEVEL_ID, 52f, HudPalette.Text, centre, Vector2.Zero, new Vector2(520f, 100f), 4f);
         var button = next.SceneObject.AddComponent<NextLevelButton>();
         button.canvas = next.SceneObject.AddComponent<CanvasGroup>();
 

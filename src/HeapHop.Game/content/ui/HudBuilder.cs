@@ -53,6 +53,14 @@ internal static class HudBuilder
         return label;
     }
 
+    /// <summary>A label whose text is the translation of <paramref name="key"/>, filled again when the scene starts.</summary>
+    public static TextLabel KeyedLabel(string name, Transform parent, string key, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, float outline = 6f)
+    {
+        var label = Label(name, parent, HudText.Get(key), fontSize, color, anchor, position, size, outline);
+        label.SceneObject.AddComponent<Translator>().key = key;
+        return label;
+    }
+
     /// <summary>
     /// A rounded button: the darker edge is the element that is hit, the face sits on it a lip
     /// higher. Returns the edge; the face is its first child.

@@ -29,7 +29,7 @@ internal static class MenuContent
         view.m_PlayButton = BuildPlayButton(rect.Transform);
         BuildLevelCard(rect.Transform, view);
 
-        var start = HudBuilder.Label("StartTxt", rect.Transform, HudText.Get("TAP_TO_PLAY_ID"), 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
+        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
         start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
         view.m_StartTxt = start;
         view.clickAni = BuildTapHint(rect.Transform);
@@ -70,7 +70,7 @@ internal static class MenuContent
 
     private static void BuildLevelCard(Transform parent, MenuView view)
     {
-        HudBuilder.Label("LevelTitle", parent, HudText.Get("LEVEL_ID"), 76f, HudPalette.Text, Top, new Vector2(0f, 290f), new Vector2(600f, 100f), 7f);
+        HudBuilder.KeyedLabel("LevelTitle", parent, ZarnetConstants.Localization.c_LEVEL_ID, 76f, HudPalette.Text, Top, new Vector2(0f, 290f), new Vector2(600f, 100f), 7f);
         var card = HudBuilder.Picture("LevelCard", parent, UiSprite.Rounded, HudPalette.Card, Top, new Vector2(0f, 430f), new Vector2(600f, 170f), 85f);
         var t = card.SceneObject.Transform;
         var current = InGameContent.LevelBadge("CurLevel", t, new Vector2(-200f, 0f), HudPalette.CurrentLevel, HudPalette.Text);
@@ -113,7 +113,7 @@ internal static class MenuContent
     {
         var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1700f), new Vector2(600f, 160f));
         var face = edge.SceneObject.Transform.GetChild(0);
-        RewardContent(face, HudText.Get("GROW_ID"), 66f, UiSprite.Person);
+        RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
         edge.SceneObject.AddComponent<GrowButton>();
     }
@@ -122,18 +122,18 @@ internal static class MenuContent
     {
         var edge = HudBuilder.RoundedButton("SkipButton", parent, HudPalette.Reward, HudPalette.RewardEdge,
             new Vector2(1f, 0f), new Vector2(-40f, 630f), new Vector2(330f, 116f), new Vector2(1f, 0.5f));
-        RewardContent(edge.SceneObject.Transform.GetChild(0), HudText.Get("SKIP_LEVEL_ID"), 44f, null);
+        RewardContent(edge.SceneObject.Transform.GetChild(0), ZarnetConstants.Localization.c_SKIP_LEVEL_ID, 44f, null);
         edge.SceneObject.AddComponent<SkipButton>();
     }
 
     /// <summary>A reward button's face: the video badge on the left, the text, and an optional picture on the right.</summary>
-    private static void RewardContent(Transform face, string text, float fontSize, UiSprite? extra)
+    private static void RewardContent(Transform face, string textKey, float fontSize, UiSprite? extra)
     {
         var left = new Vector2(0f, 0.5f);
         var video = HudBuilder.Element("Video", face).Place(left, new Vector2(24f, 0f), new Vector2(78f, 78f), left);
         HudBuilder.Image(video, UiSprite.Circle, HudPalette.RewardEdge);
         HudBuilder.Image(HudBuilder.Stretched("Icon", video.Transform, 16f), UiSprite.Video, HudPalette.Text);
-        var label = HudBuilder.Label("Txt", face, text, fontSize, HudPalette.Text, Centre, new Vector2(extra is null ? 40f : 10f, 0f), new Vector2(420f, 100f), 5f);
+        var label = HudBuilder.KeyedLabel("Txt", face, textKey, fontSize, HudPalette.Text, Centre, new Vector2(extra is null ? 40f : 10f, 0f), new Vector2(420f, 100f), 5f);
         label.Shadow = false;
         if (extra is null) return;
         var right = new Vector2(1f, 0.5f);
