@@ -124,22 +124,6 @@ public static class GameScenes
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
         HudContent.Build();
-
-
-        var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
-        title.Position = new Vector2(540f, 160f);
-        title.Anchor = TextAnchor.TopCenter;
-        title.FontSize = 72f;
-        title.Color = Color.White;
-        title.SceneObject.AddComponent<LevelLabel>();
-
-        var hint = new SceneObject("TapToPlay").AddComponent<ScreenLabel>();
-        hint.Text = "TAP TO PLAY";
-        hint.Position = new Vector2(540f, 1500f);
-        hint.Anchor = TextAnchor.TopCenter;
-        hint.FontSize = 80f;
-        hint.Color = Color.White;
-        hint.SceneObject.AddComponent<TapToPlay>().label = hint;
     }
 
     // Both scenes bring one so that "main" also works loaded on its own; the first one created

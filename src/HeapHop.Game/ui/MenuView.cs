@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeapHop.Engine;
+using HeapHop.Engine.Input;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Storage;
 using HeapHop.Engine.UI;
@@ -124,7 +125,22 @@ public sealed class MenuView : GamePhaseView<MenuView>
             curTime += Time.DeltaTime;
             if (curTime > clickWaitTime && clickAni != null && !clickAni.ActiveSelf) clickAni.SetActive(true);
         }
+        TakeUnclaimedTap();
         base.Update();
+    }
+
+    /// <summary>
+    /// A press that no interface element took while the menu is up (Space or Enter, a bot's
+    /// press that has no place on the screen, or the strip the play button leaves free) counts
+    /// as a tap on the play button, once the menu takes taps. Either way it is used up: the
+    /// runner standing in the menu never jumps.
+    /// </summary>
+    private void TakeUnclaimedTap()
+    {
+        var input = Input.Current;
+        if (!input.PointerDown || !m_Visible) return;
+        input.PointerDown = false;
+        if (!m_InTransition) OnPlayButtonClicked();
     }
 
     /// <summary>Hides the tap hint and stops counting idle time (while the settings panel is open).</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Input;
+using HeapHop.Engine.UI;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Views;
@@ -22,6 +25,7 @@ public sealed class HudScene : IDisposable
         LaunchOptions.LevelOverride = level;
         // The texts would otherwise follow the language of the machine running the tests.
         LaunchOptions.Language = language;
+        Engine.BeforeStep += PlayScript;
         if (start) Host.StartMain();
     }
 
@@ -48,8 +52,54 @@ public sealed class HudScene : IDisposable
         do Host.Step(); while (Engine.Time.FrameCount % every != 0);
     }
 
+    /// <summary>A finger on <paramref name="screen"/> (window pixels): down on the next step, up on the one after.</summary>
+    public void TapAt(Vector2 screen)
+    {
+        _script.Enqueue(input =>
+        {
+            input.PointerPosition = screen;
+            input.PointerDown = true;
+            input.PointerHeld = true;
+        });
+        _script.Enqueue(input =>
+        {
+            input.PointerUp = true;
+            input.PointerHeld = false;
+        });
+    }
+
+    /// <summary>Taps the centre of the active interface element named <paramref name="name"/>, as the player would see it.</summary>
+    public void TapOn(string name)
+    {
+        var target = Engine.Find(name) ?? throw new InvalidOperationException("Nothing named " + name + " is on screen.");
+        TapAt(Engine.Ui.ScreenCenterOf(target.GetComponent<RectTransform>()!));
+    }
+
+    /// <summary>Space or Enter on the next step.</summary>
+    public void PressKey() => _script.Enqueue(input =>
+    {
+        input.PointerDown = true;
+        input.PointerDownByKey = true;
+    });
+
+    /// <summary>Whether the pointer script has been played out.</summary>
+    public bool ScriptDone => _script.Count == 0;
+
+    private readonly Queue<Action<InputState>> _script = new();
+
+    // A headless host never clears the input between steps; the script owns it while it runs.
+    private void PlayScript()
+    {
+        var input = Input.Current;
+        input.PointerDown = false;
+        input.PointerUp = false;
+        input.PointerDownByKey = false;
+        if (_script.Count > 0) _script.Dequeue()(input);
+    }
+
     public void Dispose()
     {
+        Input.Current.Reset();
         Host.Dispose();
         LaunchOptions.Language = null;
         GameServices.Channel = _oldChannel;
