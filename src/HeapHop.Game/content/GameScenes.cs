@@ -130,21 +130,7 @@ public static class GameScenes
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
-
-        var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
-        title.Position = new Vector2(540f, 160f);
-        title.Anchor = TextAnchor.TopCenter;
-        title.FontSize = 72f;
-        title.Color = Color.White;
-        title.SceneObject.AddComponent<LevelLabel>();
-
-        var hint = new SceneObject("TapToPlay").AddComponent<ScreenLabel>();
-        hint.Text = "TAP TO PLAY";
-        hint.Position = new Vector2(540f, 1500f);
-        hint.Anchor = TextAnchor.TopCenter;
-        hint.FontSize = 80f;
-        hint.Color = Color.White;
-        hint.SceneObject.AddComponent<TapToPlay>().label = hint;
+        HudContent.Build();
     }
 
     // Both scenes bring one so that "main" also works loaded on its own; the first one created
