@@ -128,5 +128,6 @@ public static class GameScenes
         hint.FontSize = 80f;
         hint.Color = Color.White;
         hint.SceneObject.AddComponent<TapToPlay>().label = hint;
+        EndViewsContent.Build();
     }
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+using static HeapHop.Game.Content.EndViewParts;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The lost-level screen: a red title over a fallen runner, retry and the triple coins.</summary>
+internal static class FailureScreen
+{
+    private static readonly Color Title = Color.FromRgb(255, 112, 96);
+
+    public static FailureView Build(Transform canvas)
+    {
+        var root = Fill("FailureView", canvas);
+        var group = Group(root);
+        Shade("Shade", root.Transform, new Color(36, 6, 14, 165));
+
+        Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 255, 255, 26), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(420f, 420f));
+        Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 150), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(250f, 250f)).PreserveAspect = true;
+        Label("Title", root.Transform, UiText.Get("LEVEL_FAILED_ID"), 124f, Title, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1040f, 170f));
+        var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
+
+        var x3 = BigButton("X3Button", root.Transform, UiText.Get("CLAIM_X3_ID"), Orange, OrangeEdge, UiSprite.Video,
+            new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(740f, 196f), 76f);
+        var retry = BigButton("RetryButton", root.Transform, UiText.Get("RETRY_ID"), Green, GreenEdge, null,
+            new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 176f), 76f);
+        var more = TextButton("MoreGamesButton", root.Transform, UiText.Get("MORE_GAMES_ID"), new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(520f, 90f));
+        var ads = AdFrame(root.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);
+
+        var view = root.SceneObject.AddComponent<FailureView>();
+        view.m_GamePhase = GamePhase.FAILURE;
+        view.m_Group = group;
+        view.x3Btn = x3;
+        view.m_RetryButton = retry;
+        view.moreGameBtn = more;
+        view.originAds = ads;
+        view.coinText = coins;
+        return view;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+using static HeapHop.Game.Content.EndViewParts;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The won-level screen: a golden title under three stars, the coins, and (a moment later) the buttons.</summary>
+internal static class SuccessScreen
+{
+    public static SuccessView Build(Transform canvas)
+    {
+        var root = Fill("SuccessView", canvas);
+        var group = Group(root);
+        Shade("Shade", root.Transform, Dim);
+
+        Picture("Glow", root.Transform, UiSprite.Circle, new Color(255, 220, 90, 54), new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(860f, 860f));
+        Picture("Star1", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(-230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        Picture("Star2", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(0f, -10f), new Vector2(230f, 230f)).PreserveAspect = true;
+        Picture("Star3", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        Label("Title", root.Transform, UiText.Get("LEVEL_COMPLETE_ID"), 118f, Gold, new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(1040f, 170f));
+        var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
+
+        var container = Fill("Container", root.Transform);
+        var x3 = BigButton("X3Button", container.Transform, UiText.Get("CLAIM_X3_ID"), Orange, OrangeEdge, UiSprite.Video,
+            new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(740f, 196f), 76f);
+        var next = BigButton("ContinueButton", container.Transform, UiText.Get("CONTINUE_ID"), Green, GreenEdge, UiSprite.Play,
+            new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640f, 176f));
+        var more = TextButton("MoreGamesButton", container.Transform, UiText.Get("MORE_GAMES_ID"), new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520f, 90f));
+        var ads = AdFrame(container.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);
+
+        var view = root.SceneObject.AddComponent<SuccessView>();
+        view.m_GamePhase = GamePhase.SUCCESS;
+        view.m_Group = group;
+        view.container = container.SceneObject;
+        view.x3Btn = x3;
+        view.continueBtn = next;
+        view.moreGameBtn = more;
+        view.originAds = ads;
+        view.coinText = coins;
+        return view;
+    }
+}
