@@ -29,6 +29,8 @@ internal static class SuccessScreen
             new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640f, 176f));
         var more = TextButton("MoreGamesButton", container.Transform, UiText.Get("MORE_GAMES_ID"), new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520f, 90f));
         var ads = AdFrame(container.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);
+        // The buttons wait for the view's timer, not only for its fade.
+        container.SceneObject.SetActive(false);
 
         var view = root.SceneObject.AddComponent<SuccessView>();
         view.m_GamePhase = GamePhase.SUCCESS;

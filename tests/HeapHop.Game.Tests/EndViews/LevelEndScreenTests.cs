@@ -1,0 +1,94 @@
+namespace HeapHop.Game.Tests.EndViews;
+
+public sealed class LevelEndScreenTests
+{
+    [Fact]
+    public void TheSuccessButtonsAndTheNativeAdComeTwoSecondsAfterTheWin()
+    {
+        using var scene = new EndViewsScene();
+        scene.EndInSuccess(7);
+        var view = SuccessView.Instance!;
+        Assert.Equal("<sprite=0>" + GameData.data.Coins, view.coinText!.Text);
+
+        scene.StepSeconds(1.9f);
+        Assert.False(scene.IsActive("ContinueButton", view));
+        Assert.Equal(0, scene.Channel.NativeAdsOpened);
+        Assert.True(scene.Channel.BannerOpen);
+
+        scene.StepSeconds(0.2f);
+        Assert.True(scene.IsActive("ContinueButton", view));
+        Assert.Equal(1, scene.Channel.NativeAdsOpened);
+        Assert.False(scene.Channel.BannerOpen);
+    }
+
+    [Fact]
+    public void ContinueSavesTheNextLevelAndLoadsItWithAnInterstitial()
+    {
+        using var scene = new EndViewsScene(level: 5);
+        scene.EndInSuccess();
+        scene.StepSeconds(2.1f);
+        var oldView = SuccessView.Instance!;
+
+        scene.Press("ContinueButton", oldView);
+
+        Assert.False(oldView);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+        Assert.Equal(6, GameData.data.level);
+        Assert.Equal(6, GameDataFile.TryLoad(out _)!.level);
+        Assert.Equal(1, scene.CountLog("interstitial level_win"));
+    }
+
+    [Fact]
+    public void ShowingTheFailureScreenTwiceCountsOneFailureAndOpensOneNativeAd()
+    {
+        using var scene = new EndViewsScene();
+        scene.EndInFailure();
+        FSMManager.Instance!.ChangePhase(GamePhase.FAILURE);
+        scene.Step();
+
+        Assert.Equal(1, EarnCoinView.failTime);
+        Assert.Equal(1, scene.Channel.NativeAdsOpened);
+        Assert.True(FailureView.isShowAds);
+        Assert.False(scene.Channel.BannerOpen);
+    }
+
+    [Fact]
+    public void RetryReloadsTheSameLevelAndTheNextFailureCountsAgain()
+    {
+        using var scene = new EndViewsScene(level: 5);
+        scene.EndInFailure();
+        var oldView = FailureView.Instance!;
+
+        scene.Press("RetryButton", oldView);
+
+        Assert.False(oldView);
+        Assert.False(FailureView.isShowAds);
+        Assert.Equal(5, GameData.data.level);
+        Assert.Equal(1, scene.CountLog("interstitial level_fail"));
+        Assert.True(scene.Channel.BannerOpen);
+
+        scene.EndInFailure();
+        Assert.Equal(2, EarnCoinView.failTime);
+        Assert.Equal(2, scene.Channel.NativeAdsOpened);
+    }
+
+    [Theory]
+    [InlineData("oppo", true)]
+    [InlineData("vivo", false)]
+    [InlineData("desktop", false)]
+    public void MoreGamesIsOfferedOnlyOnItsChannel(string channel, bool offered)
+    {
+        using var scene = new EndViewsScene(channel);
+        scene.EndInSuccess();
+        scene.StepSeconds(2.1f);
+        Assert.Equal(offered, scene.IsActive("MoreGamesButton", SuccessView.Instance!));
+        if (offered) scene.Press("MoreGamesButton", SuccessView.Instance!);
+
+        FSMManager.Instance!.ChangePhase(GamePhase.FAILURE);
+        scene.Step();
+        Assert.Equal(offered, scene.IsActive("MoreGamesButton", FailureView.Instance!));
+        if (offered) scene.Press("MoreGamesButton", FailureView.Instance!);
+
+        Assert.Equal(offered ? 2 : 0, scene.Channel.MoreGamesOpened);
+    }
+}
