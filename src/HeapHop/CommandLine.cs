@@ -49,6 +49,12 @@ public sealed class CommandLine
     /// <summary><c>sim --carry</c>: the record, tower and coins go on from level to level.</summary>
     public bool Carry { get; private set; }
 
+    /// <summary>Whether the desktop's rewarded videos are there to be watched (<c>--ads</c>).</summary>
+    public bool AdsAvailable { get; private set; } = true;
+
+    /// <summary>The store channel the desktop pretends to be (<c>--channel</c>); the desktop's own when null.</summary>
+    public string? Channel { get; private set; }
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -161,6 +167,20 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(cl.Replay)) return Fail("--replay needs a file name", out error);
                     break;
                 case "--preview": cl.Preview = true; break;
+                case "--ads":
+                {
+                    var v = Value();
+                    if (v is not ("available" or "unavailable")) return Fail($"--ads takes available or unavailable, not '{v}'", out error);
+                    cl.AdsAvailable = v == "available";
+                    break;
+                }
+                case "--channel":
+                {
+                    var v = Value();
+                    if (!IsChannelName(v)) return Fail($"--channel needs a name of letters, digits, '-' and '_' that starts with a letter or digit, not '{v}'", out error);
+                    cl.Channel = v;
+                    break;
+                }
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
@@ -179,6 +199,17 @@ public sealed class CommandLine
             return Fail("--replay plays the recorded level and taps; drop --record, --autoplay and --level", out error);
         if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
+    }
+
+    private static bool IsChannelName(string? v)
+    {
+        // A leading '-' would be the next option swallowed as a name.
+        if (string.IsNullOrEmpty(v) || !char.IsAsciiLetterOrDigit(v[0])) return false;
+        foreach (char c in v)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_')) return false;
+        }
+        return true;
     }
 
     private static bool TryParseSkill(string? v, out BotSkill skill)

@@ -41,7 +41,8 @@ public static class GameLauncher
             Preferences.Load();
             LaunchOptions.LevelOverride = cl.Level;
         }
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort, VideosAvailable = cl.AdsAvailable };
+        GameServices.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
         LaunchOptions.Preview = cl.Preview;
 
         using var engine = new GameEngine();

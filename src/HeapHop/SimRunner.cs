@@ -23,7 +23,7 @@ public static class SimRunner
         if (cl.DataDir is null) AppPaths.UseVolatile();
         else AppPaths.Reset(cl.DataDir);
         Preferences.Reset();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort };
+        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort, VideosAvailable = cl.AdsAvailable };
         GameData.data = new GameData();
 
         using var engine = new GameEngine();

@@ -47,6 +47,7 @@ public static class GameScenes
         managers.AddComponent<PathManager>();
         managers.AddComponent<HumanManager>();
         managers.AddComponent<BoosterJumpOnCharacter>();
+        Services.ServiceSceneContent.Attach(managers);
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
 

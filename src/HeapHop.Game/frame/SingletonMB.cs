@@ -17,6 +17,9 @@ public abstract class SingletonMB<T> : Component where T : Component
     {
         get
         {
+            // The found manager of the running scene is asked for many times a frame.
+            var cached = _instance;
+            if (cached is not null && !cached.IsDestroyed && ReferenceEquals(cached.Engine, HeapHop.Engine.GameEngine.Current)) return cached;
             lock (_lock)
             {
                 if (_instance == null || !ReferenceEquals(_instance.Engine, HeapHop.Engine.GameEngine.Current))

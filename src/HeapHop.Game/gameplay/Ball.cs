@@ -131,6 +131,8 @@ public sealed class Ball : Component
         {
             foreach (var body in pelvis.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.Velocity = inherited;
         }
+        if (pelvis is not null && !pelvis.IsDestroyed)
+            (GetComponent<RagdollRest>() ?? SceneObject.AddComponent<RagdollRest>()).Watch(pelvis);
     }
 
     /// <summary>
@@ -157,6 +159,8 @@ public sealed class Ball : Component
         m_Animator?.Rebind();
         m_ParentAnimator?.Rebind();
         SetRagdoll(dynamic: false);
+        var rest = GetComponent<RagdollRest>();
+        if (rest != null) rest.Enabled = false;
         me?.GetComponent<HumanRig>()?.RestorePose();
         if (pelvis is not null && !pelvis.IsDestroyed && HumanRagdoll.IsAwake(pelvis)) HumanRagdoll.SetAwake(pelvis, false);
     }

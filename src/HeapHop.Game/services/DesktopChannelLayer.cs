@@ -1,46 +1,87 @@
+using System.Drawing;
+using System.Globalization;
 using HeapHop.Engine;
 
 namespace HeapHop.Game.Services;
 
-/// <summary>The desktop stand-in for the channel's layer: everything is a log line.</summary>
+/// <summary>
+/// The desktop stand-in for the channel's layer. Ads are only remembered, so the interface can
+/// draw a placeholder where one is open; pages and dialogs are a log line; analytics go to the
+/// <see cref="AnalyticsLog"/>. There is no push content unless a push index is set.
+/// </summary>
 public sealed class DesktopChannelLayer : IChannelLayer
 {
-    public string ChannelName { get; set; } = "desktop";
+    public const string DefaultChannelName = "desktop";
 
-    public bool BannerOpen { get; private set; }
+    private readonly HashSet<string> _openAds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RectangleF> _nativeAds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _pushIndices = new(StringComparer.Ordinal);
+
+    public DesktopChannelLayer(AnalyticsLog? analytics = null)
+    {
+        Analytics = analytics ?? AnalyticsLog.Shared;
+    }
+
+    public AnalyticsLog Analytics { get; }
+
+    public string ChannelName { get; set; } = DefaultChannelName;
+
+    public bool SupportsExitDialog { get; set; }
+
+    /// <summary>Whether the banner ad is open; the interface draws its strip while it is.</summary>
+    public bool BannerOpen => _openAds.Contains(UIAds.BannerAdName);
+
+    /// <summary>The native ads that are open and their rectangles in canvas units.</summary>
+    public IReadOnlyDictionary<string, RectangleF> NativeAds => _nativeAds;
+
+    public bool PushItemVisible { get; private set; }
+
+    public bool IsAdOpen(string adName) => _openAds.Contains(adName) || _nativeAds.ContainsKey(adName);
+
+    /// <summary>Gives the channel push content of a kind; a negative index takes it away.</summary>
+    public void SetPushIndex(string kind, int index) => _pushIndices[kind] = index;
+
+    public int GetPushIndex(string kind) => _pushIndices.TryGetValue(kind, out var index) ? index : -1;
 
     public void OpenAd(string adName)
     {
-        if (adName == PlacementTags.banner) BannerOpen = true;
-        Log.Debug("channel: open ad " + adName);
+        if (_openAds.Add(adName)) Log.Debug($"channel: ad '{adName}' opened");
     }
 
     public void CloseAd(string adName)
     {
-        if (adName == PlacementTags.banner) BannerOpen = false;
-        Log.Debug("channel: close ad " + adName);
+        bool closed = _openAds.Remove(adName) | _nativeAds.Remove(adName);
+        if (closed) Log.Debug($"channel: ad '{adName}' closed");
     }
 
-    public void OpenNativeAd(string adName, float x, float y, float width, float height) =>
-        Log.Debug($"channel: native ad {adName} at {x},{y} {width}x{height}");
+    public void OpenNativeAd(string adName, float x, float y, float width, float height)
+    {
+        _nativeAds[adName] = new RectangleF(x, y, width, height);
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"channel: native ad '{adName}' opened at ({x}, {y}) size {width} x {height}"));
+    }
 
-    public void StartLevel(string level) => Log.Debug("channel: start level " + level);
+    public void StartLevel(string level) =>
+        Analytics.Append("start_level", AnalyticsField.Text("level", level));
 
-    public void FailLevel(string level, string reason) => Log.Debug("channel: fail level " + level);
+    public void FailLevel(string level, string reason) =>
+        Analytics.Append("fail_level", AnalyticsField.Text("level", level), AnalyticsField.Text("reason", reason));
 
-    public void FinishLevel(string level, string reason) => Log.Debug("channel: finish level " + level);
+    public void FinishLevel(string level, string reason) =>
+        Analytics.Append("finish_level", AnalyticsField.Text("level", level), AnalyticsField.Text("reason", reason));
 
-    public void CustomEvent(string id, string value) => Log.Debug($"channel: event {id}={value}");
+    public void CustomEvent(string id, string value) =>
+        Analytics.Append("custom_event", AnalyticsField.Text("id", id), AnalyticsField.Text("value", value));
 
-    public int GetPushIndex(string kind) => -1;
+    public void OpenMoreGames() => Log.Debug("channel: more-games page (none on the desktop)");
 
-    public void OpenMoreGames() => Log.Debug("channel: more games");
+    public void ShowExitDialog() => Log.Debug("channel: exit dialog (none on the desktop)");
 
-    public bool SupportsExitDialog => false;
+    public void OpenPrivacyPolicy() => Log.Debug("channel: privacy-policy page (none on the desktop)");
 
-    public void ShowExitDialog() => Log.Debug("channel: exit dialog");
-
-    public void OpenPrivacyPolicy() => Log.Debug("channel: privacy policy");
-
-    public void SetPushItemVisible(bool visible) => Log.Debug("channel: push item visible " + visible);
+    public void SetPushItemVisible(bool visible)
+    {
+        if (PushItemVisible == visible) return;
+        PushItemVisible = visible;
+        Log.Debug(visible ? "channel: push item shown" : "channel: push item hidden");
+    }
 }

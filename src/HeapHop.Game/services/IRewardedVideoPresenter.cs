@@ -1,7 +1,10 @@
 namespace HeapHop.Game.Services;
 
-/// <summary>Shows a rewarded video and reports whether it was watched to the end.</summary>
+/// <summary>
+/// Plays the desktop's stand-in for a rewarded video. <c>onDone</c> gets true when the player
+/// watched it to the end and false when they closed it early.
+/// </summary>
 public interface IRewardedVideoPresenter
 {
-    void Present(string placementTag, Action<bool> onDone);
+    void Present(string tag, Action<bool> onDone);
 }

@@ -101,4 +101,25 @@ public sealed class TierWallTests
         Assert.True(pushed > rising + 0.5f, $"rising at {rising} before the wall, at {pushed} after the push");
         Assert.True(runner.pelvis.Velocity.Z < 0f, "pushed back off the wall");
     }
+
+    [Fact]
+    public void AHopThatLiftsTheTopMemberOverTheWallLeavesTheNewRunnerFreeToTakeOff()
+    {
+        // Two people do not reach level 2's 0.68 wall standing, but mid-hop the top one does:
+        // it steps over while the jumper below is knocked off in flight.
+        using var wall = new WallRun(TallWallLevel, 2);
+        var top = wall.Members()[1];
+        wall.Run.TapAt(wall.Level.cutOffD[0] - 0.9f);
+        wall.Play();
+        Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel == 1 || wall.WallHits > 0, 4000));
+
+        Assert.Equal(0, wall.WallHits);
+        Assert.Same(top.SceneObject, wall.Level.theBall);
+        Assert.False(wall.Level.jumping, "the knocked jumper's flight still counted as the tower's");
+        int jumps = wall.Run.Jumps.Count;
+        wall.Run.Step(30);
+        wall.Run.TapAt(wall.Level.ballD + 0.5f);
+        wall.Run.Step(60);
+        Assert.Equal(jumps + 1, wall.Run.Jumps.Count);
+    }
 }

@@ -53,7 +53,13 @@ public static class TierWall
         var member = gb.theChain[k];
         var ball = member.GetComponent<Ball>();
         gb.curLevel++;
-        if (member != oldBottom) ball?.m_Animator?.SetTrigger(HumanParameters.Run);
+        if (member != oldBottom)
+        {
+            ball?.m_Animator?.SetTrigger(HumanParameters.Run);
+            // A hop that carried the tower to the wall ends with the jumper knocked off: its
+            // animator stops with it and never leaves the flight, so nobody else would clear it.
+            gb.jumping = false;
+        }
         if (oldBottom is not null) member.Transform.Rotation = oldBottom.Transform.Rotation;
         gb.theBall = member;
         gb.theChain.RemoveRange(k + 1, gb.theChain.Count - k - 1);

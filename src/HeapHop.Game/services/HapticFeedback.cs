@@ -1,0 +1,28 @@
+namespace HeapHop.Game.Services;
+
+/// <summary>
+/// The one way the game asks for haptics, so the player's vibration switch is honoured in one
+/// place: while <see cref="GameData.hapticsMuted"/> is set no impact reaches the service.
+/// </summary>
+public static class HapticFeedback
+{
+    public static void Play(HapticKind kind)
+    {
+        if (GameData.data.hapticsMuted) return;
+        GameServices.Haptics.Play(kind);
+    }
+
+    public static void Play(HapticImpact impact) => Play(KindOf(impact));
+
+    /// <summary>
+    /// The plain vibration the settings give when vibration is switched back on. It is the
+    /// confirmation of the switch, so it does not ask the switch.
+    /// </summary>
+    public static void Vibrate() => GameServices.Haptics.Vibrate();
+
+    public static HapticKind KindOf(HapticImpact impact) => impact switch
+    {
+        HapticImpact.Medium => HapticKind.MediumImpact,
+        _ => HapticKind.LightImpact,
+    };
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Services;
+
+/// <summary>
+/// Level analytics: tells the channel when a level starts, fails and is won, with the player's
+/// 1-based level number, and how long each try lasted in game time (a frozen tutorial does not
+/// count). Opens the banner when the level scene starts.
+/// </summary>
+public sealed class TjMrg : Component
+{
+    /// <summary>The custom event id of the duration.</summary>
+    public string game_duration = "game_duration";
+
+    /// <summary>Milliseconds of game time of the last finished try; 0 while one runs.</summary>
+    public int duration;
+
+    private float m_StartTime;
+    private string? m_LevelNumber;
+
+    protected override void Awake()
+    {
+        GameManager.EventOnPlay += OnLevelStart;
+        GameManager.EventOnRetry += OnLevelStart;
+        GameManager.EventOnDefeat += OnLevelFail;
+        GameManager.EventOnWin += OnLevelWin;
+    }
+
+    protected override void Start() => UIAds.OpenBanner();
+
+    private void OnLevelStart()
+    {
+        m_LevelNumber = LevelNumberText(GameData.data.level + 1L);
+        GameServices.Channel.StartLevel(m_LevelNumber);
+        duration = 0;
+        GameServices.Channel.CustomEvent(game_duration, "0");
+        m_StartTime = Engine.Time.Time;
+    }
+
+    private void OnLevelFail(bool alreadyLoose)
+    {
+        GameServices.Channel.FailLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level + 1L), "0");
+        SendDuration();
+    }
+
+    private void OnLevelWin()
+    {
+        // The win has already moved the record to the next level, so without a start the
+        // level just won is the saved one.
+        GameServices.Channel.FinishLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level), "0");
+        SendDuration();
+    }
+
+    private void SendDuration()
+    {
+        double ms = Math.Round((Engine.Time.Time - (double)m_StartTime) * 1000.0);
+        duration = (int)Math.Clamp(ms, 0, int.MaxValue);
+        GameServices.Channel.CustomEvent(game_duration, duration.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static string LevelNumberText(long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnDestroy()
+    {
+        GameManager.EventOnPlay -= OnLevelStart;
+        GameManager.EventOnRetry -= OnLevelStart;
+        GameManager.EventOnDefeat -= OnLevelFail;
+        GameManager.EventOnWin -= OnLevelWin;
+    }
+}

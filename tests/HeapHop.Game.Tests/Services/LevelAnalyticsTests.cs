@@ -1,0 +1,88 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Tests.Services;
+
+public sealed class LevelAnalyticsTests
+{
+    [Theory]
+    [InlineData(true, 4, 30, "finish 5 0", "500")]    // the fifth level, half a second
+    [InlineData(false, 4, 30, "fail 5 0", "500")]
+    [InlineData(true, 0, 90, "finish 1 0", "1500")]
+    [InlineData(false, 12, 1, "fail 13 0", "17")]
+    public void ATryIsReportedWithTheOneBasedLevelAndItsDuration(bool win, int savedLevel, int steps, string end, string ms)
+    {
+        var channel = new RecordingChannel();
+        using var services = new ServicesInstalled(channel);
+        using var host = new GameTestHost().StartMain();
+        GameData.data.level = savedLevel;
+        var manager = GameManager.Instance!;
+
+        manager.OnPlay();
+        host.Step(steps);
+        if (win) manager.OnWin();
+        else manager.OnDefeat();
+
+        string start = "start " + (savedLevel + 1);
+        Assert.Equal(new[] { start, "custom game_duration 0", end, "custom game_duration " + ms }, channel.LevelCalls());
+    }
+
+    [Fact]
+    public void FrozenGameTimeDoesNotCountTowardsTheDuration()
+    {
+        var channel = new RecordingChannel();
+        using var services = new ServicesInstalled(channel);
+        using var host = new GameTestHost().StartMain();
+        var manager = GameManager.Instance!;
+
+        manager.OnPlay();
+        Time.TimeScale = 0f;  // a tutorial hint holds the game
+        host.Step(120);
+        Time.TimeScale = 1f;
+        host.Step(30);
+        manager.OnDefeat();
+
+        Assert.Equal("custom game_duration 500", channel.LevelCalls()[^1]);
+    }
+
+    [Fact]
+    public void ARetryAfterAReviveStartsTheLevelAndTheClockAgain()
+    {
+        var channel = new RecordingChannel();
+        using var services = new ServicesInstalled(channel);
+        using var host = new GameTestHost().StartMain();
+        GameData.data.level = 2;
+        var manager = GameManager.Instance!;
+
+        manager.OnPlay();
+        host.Step(60);
+        manager.OnDefeat();
+        manager.OnRevive();
+        host.Step(600);      // the revive view is up; that is not play
+        manager.OnPlay();    // raises the retry event after a revive
+        host.Step(30);
+        manager.OnDefeat_AlreadyLoose();
+
+        Assert.Equal(new[]
+        {
+            "start 3", "custom game_duration 0", "fail 3 0", "custom game_duration 1000",
+            "start 3", "custom game_duration 0", "fail 3 0", "custom game_duration 500",
+        }, channel.LevelCalls());
+    }
+
+    [Fact]
+    public void EachLevelSceneOpensTheBannerAndReportsOnlyItsOwnTries()
+    {
+        var channel = new RecordingChannel();
+        using var services = new ServicesInstalled(channel);
+        using var host = new GameTestHost().StartMain();
+        Assert.Equal(1, host.CountLog("banner准备打开:"));
+        GameManager.Instance!.OnRestart(false);
+        host.Step(2);
+        Assert.Equal(2, host.CountLog("banner准备打开:"));
+        channel.Calls.Clear();
+
+        GameManager.Instance!.OnPlay();
+
+        Assert.Equal(new[] { "start 1", "custom game_duration 0" }, channel.LevelCalls());
+    }
+}
