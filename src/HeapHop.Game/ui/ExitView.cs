@@ -41,9 +41,9 @@ public sealed class ExitView : Component
         isShowing = true;
         Log.Debug("---Not SupportExit");
         ShowDialog();
-        EndViewAds.OpenOriginAds(originAds);
+        NativeAdFrame.Open(originAds);
         isShowAds = true;
-        EndViewAds.HideBanner();
+        UIAds.HideBanner();
         GameServices.Publisher.ShowInterstitial(rvKey);
     }
 
@@ -62,7 +62,7 @@ public sealed class ExitView : Component
         // A hint that froze the game keeps it frozen; it restarts the clock when it is done.
         if (!GuideManager_Game.isHandling && !GuideManager_UI.isHandling) Engine.Time.TimeScale = 1f;
         isShowing = false;
-        EndViewAds.CloseOriginAds();
+        UIAds.CloseOriginAds();
         HideDialog();
         Grounded.stopClick = false;
     }
@@ -72,10 +72,10 @@ public sealed class ExitView : Component
         SetGroup(false);
         if (isShowAds)
         {
-            EndViewAds.CloseOriginAds();
+            UIAds.CloseOriginAds();
             isShowAds = false;
         }
-        EndViewAds.OpenBanner();
+        UIAds.OpenBanner();
     }
 
     private void SetGroup(bool shown)

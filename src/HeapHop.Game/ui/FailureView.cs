@@ -41,11 +41,11 @@ public sealed class FailureView : GamePhaseView<FailureView>
         base.Show();
         if (!isShowAds)
         {
-            EndViewAds.OpenOriginAds(originAds);
+            NativeAdFrame.Open(originAds);
             isShowAds = true;
             EarnCoinView.AddFailTime();
         }
-        EndViewAds.HideBanner();
+        UIAds.HideBanner();
         moreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
         WriteCoins();
         var publisher = GameServices.Publisher;
@@ -56,16 +56,16 @@ public sealed class FailureView : GamePhaseView<FailureView>
     public void OnRetryButtonClicked()
     {
         isShowAds = false;
-        EndViewAds.CloseOriginAds();
+        UIAds.CloseOriginAds();
         GameManager.Instance?.OnRestart(false);
         GameServices.Publisher.ShowInterstitial(PlacementTags.level_fail);
-        EndViewAds.OpenBanner();
+        UIAds.OpenBanner();
     }
 
     public void OnX3ButtonClicked()
     {
         GameServices.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
-        EndViewAds.OpenBanner();
+        UIAds.OpenBanner();
     }
 
     private void OnX3VideoDone(bool rewarded)

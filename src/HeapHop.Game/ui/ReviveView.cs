@@ -33,6 +33,14 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
         base.Awake();
         m_BackButton?.AddListener(OnBackButtonClicked);
         m_ReviveButton?.AddListener(OnReviveButtonClicked);
+        GameManager.EventOnRevive += OnRevived;
+    }
+
+    /// <summary>However the level was revived, the offer is over: its countdown must not decline it afterwards.</summary>
+    private void OnRevived()
+    {
+        KillTweens();
+        if (m_Visible) Hide();
     }
 
     public override void Show()
@@ -124,6 +132,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
+        GameManager.EventOnRevive -= OnRevived;
         KillTweens();
     }
 }

@@ -63,15 +63,15 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     public void ShowContainer()
     {
         container?.SetActive(true);
-        EndViewAds.OpenOriginAds(originAds);
-        EndViewAds.HideBanner();
+        NativeAdFrame.Open(originAds);
+        UIAds.HideBanner();
         WriteCoins();
     }
 
     public override void Hide()
     {
         base.Hide();
-        EndViewAds.OpenBanner();
+        UIAds.OpenBanner();
     }
 
     public void OnContinueButton()

@@ -25,7 +25,7 @@ public sealed class ExitDialogTests
         scene.StepSeconds(1f);
 
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
-        Assert.Equal(1, scene.CountLog("interstitial exit_game"));
+        Assert.Equal(new[] { "exit_game" }, scene.Publisher.Interstitials);
         Assert.Equal(1, scene.CountLog("---Not SupportExit"));
         Assert.Equal(d, scene.Level.ballD);
     }

@@ -35,7 +35,7 @@ public sealed class LevelEndScreenTests
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
         Assert.Equal(6, GameData.data.level);
         Assert.Equal(6, GameDataFile.TryLoad(out _)!.level);
-        Assert.Equal(1, scene.CountLog("interstitial level_win"));
+        Assert.Equal(new[] { "level_win" }, scene.Publisher.Interstitials);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class LevelEndScreenTests
         Assert.False(oldView);
         Assert.False(FailureView.isShowAds);
         Assert.Equal(5, GameData.data.level);
-        Assert.Equal(1, scene.CountLog("interstitial level_fail"));
+        Assert.Equal(new[] { "level_fail" }, scene.Publisher.Interstitials);
         Assert.True(scene.Channel.BannerOpen);
 
         scene.EndInFailure();

@@ -49,7 +49,7 @@ public sealed class TripleRewardTests
         Assert.False(oldManager);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
         Assert.Equal(won ? Level + 1 : Level, GameData.data.level);
-        Assert.Equal(1, scene.CountLog("interstitial " + (won ? "level_win" : "level_fail")));
+        Assert.Equal(new[] { won ? "level_win" : "level_fail" }, scene.Publisher.Interstitials);
     }
 
     [Theory]
