@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HeapHop.Engine.Rendering;
@@ -80,6 +81,7 @@ public sealed unsafe class FontCache : IDisposable
             return;
         }
 
+        WidenBlankSpaces(font);
         RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         if (_loaded)
@@ -174,6 +176,35 @@ public sealed unsafe class FontCache : IDisposable
         fixed (byte* p = bytes)
         {
             return RL.MeasureTextEx(_font, (sbyte*)p, fontSize, GlyphSpacing).X;
+        }
+    }
+
+    // raylib gives a width only to the plain and the ideographic space; any other blank
+    // character (the no-break space French sets before "!" and "?") would take no room at all.
+    private static void WidenBlankSpaces(Raylib_cs.Font font)
+    {
+        var spaceAdvance = 0;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value == ' ')
+            {
+                spaceAdvance = font.Glyphs[i].AdvanceX;
+            }
+        }
+
+        if (spaceAdvance == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.AdvanceX == 0 && glyph.Value <= char.MaxValue
+                && CharUnicodeInfo.GetUnicodeCategory((char)glyph.Value) == UnicodeCategory.SpaceSeparator)
+            {
+                glyph.AdvanceX = spaceAdvance;
+            }
         }
     }
 

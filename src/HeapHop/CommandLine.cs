@@ -54,6 +54,8 @@ public sealed class CommandLine
 
     /// <summary>The store channel the desktop pretends to be (<c>--channel</c>); the desktop's own when null.</summary>
     public string? Channel { get; private set; }
+    /// <summary>The pool language code of <c>--lang CODE</c>, in the pool's spelling ("ZH-TW").</summary>
+    public string? Language { get; private set; }
 
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
@@ -179,6 +181,14 @@ public sealed class CommandLine
                     var v = Value();
                     if (!IsChannelName(v)) return Fail($"--channel needs a name of letters, digits, '-' and '_' that starts with a letter or digit, not '{v}'", out error);
                     cl.Channel = v;
+                    break;
+                }
+                case "--lang":
+                {
+                    var v = Value();
+                    if (!LanguageCodes.TryParse(v, out var code))
+                        return Fail($"--lang needs one of {string.Join(", ", LanguageCodes.All)}, not '{v}'", out error);
+                    cl.Language = code;
                     break;
                 }
                 case "--stats":

@@ -44,6 +44,7 @@ public static class GameLauncher
         GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort, VideosAvailable = cl.AdsAvailable };
         GameServices.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
         LaunchOptions.Preview = cl.Preview;
+        LaunchOptions.Language = cl.Language;
 
         using var engine = new GameEngine();
         GameScenes.Register(engine);

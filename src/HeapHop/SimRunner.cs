@@ -46,7 +46,10 @@ public static class SimRunner
         engine.Scenes.UnloadActive();
         if (!carry)
         {
+            // The level scene reads the record back from the save (or from the copy kept when
+            // the folder takes no writes), so the fresh record is saved, not only assigned.
             GameData.data = new GameData();
+            GameDataFile.Save(GameData.data);
             Preferences.Reset();
         }
         LaunchOptions.LevelOverride = level;

@@ -233,6 +233,7 @@ internal sealed class BodyTable
         }
         _scratchShapes.Clear();
         c.ShapesAreTrigger = c.IsTrigger;
+        c.ShapesLayer = c.SceneObject.Layer;
         c.AttachedBody = pb;
         pb.Colliders.Add(c);
         pb.UpdateMaterial();

@@ -20,6 +20,8 @@ public abstract class Collider : Component
     internal int PhysicsId = -1;
     internal bool QueuedForSync;
     internal bool ShapesAreTrigger;
+    // The object's layer when the shapes went into the world; the layer matrix reads this.
+    internal int ShapesLayer;
 
     /// <summary>A trigger reports overlaps but never pushes bodies apart.</summary>
     public bool IsTrigger

@@ -20,6 +20,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         _triggers = triggers;
     }
 
+    /// <summary>Set by the world: whether two layers meet.</summary>
+    public Func<int, int, bool>? LayersMeet { get; set; }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
@@ -29,6 +32,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         var bodyB = b.AttachedBody;
         if (bodyA is null || bodyB is null) return false;
         if (!bodyA.DetectCollisions || !bodyB.DetectCollisions) return false;
+        if (LayersMeet is { } meet && !meet(a.ShapesLayer, b.ShapesLayer)) return false;
 
         if (a.ShapesAreTrigger || b.ShapesAreTrigger)
         {

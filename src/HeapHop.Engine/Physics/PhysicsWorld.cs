@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HeapHop.Engine.Physics;
@@ -42,8 +43,63 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         _table = new BodyTable(_world);
-        _world.BroadPhaseFilter = new CollisionFilter(_table, _triggers);
+        _world.BroadPhaseFilter = new CollisionFilter(_table, _triggers) { LayersMeet = LayersMeet };
+        _world.DynamicTree.Filter = PairsInTree;
+        Array.Fill(_layerMasks, uint.MaxValue);
         _rayFilter = AcceptsRayProxy;
+    }
+
+    /// <summary>Object layers run from 0 to 31.</summary>
+    public const int LayerCount = 32;
+
+    // Bit b of entry a: layers a and b meet.
+    private readonly uint[] _layerMasks = new uint[LayerCount];
+
+    /// <summary>
+    /// Whether colliders on the two layers (their objects' <see cref="SceneObject.Layer"/> when
+    /// they entered the world) meet at all: neither contacts nor trigger overlaps. Set it before
+    /// the colliders exist; pairs already found keep going until they part.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _layerMasks[layerA] &= ~(1u << layerB);
+            _layerMasks[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerMasks[layerA] |= 1u << layerB;
+            _layerMasks[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool LayersMeet(int layerA, int layerB) =>
+        (uint)layerA < LayerCount && (uint)layerB < LayerCount
+            ? (_layerMasks[layerA] & (1u << layerB)) != 0
+            : true;
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+    }
+
+    // The tree keeps every pair it accepts and costs each step for each. Two statics never
+    // touch in a way that matters (neither moves, and a trigger needs a moving party), and a
+    // fresh level lays thousands of them side by side; layers that do not meet are left out too.
+    private bool PairsInTree(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        if (bodyA == bodyB) return false;
+        if (bodyA.MotionType == MotionType.Static && bodyB.MotionType == MotionType.Static) return false;
+        var owners = _table.ShapeOwners;
+        if (owners.TryGetValue(a.ShapeId, out var ca) && owners.TryGetValue(b.ShapeId, out var cb))
+            return LayersMeet(ca.ShapesLayer, cb.ShapesLayer);
+        return true;
     }
 
     public Vector3 Gravity

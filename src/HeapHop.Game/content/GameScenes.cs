@@ -32,6 +32,7 @@ public static class GameScenes
 
     private static void BuildPreload(Scene scene)
     {
+        AddLocalization();
         new SceneObject("Preload").AddComponent<PreloadStep>();
     }
 
@@ -40,6 +41,7 @@ public static class GameScenes
         // Creation order matters: the shop exists before the level singleton, whose creation
         // hook may reset the owned skins on a first run.
         new SceneObject("ABTestManager").AddComponent<ABTestManager>();
+        AddLocalization();
 
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameManager>();
@@ -131,4 +133,13 @@ public static class GameScenes
         hint.SceneObject.AddComponent<TapToPlay>().label = hint;
         EndViewsContent.Build();
     }
+
+    // Both scenes bring one so that "main" also works loaded on its own; the first one created
+    // is kept for the run and the later ones remove themselves.
+    private static void AddLocalization() =>
+        new SceneObject("Localization").AddComponent(new Localization
+        {
+            actualPool = LocalizationPool.Shipped,
+            forcedLanguage = LaunchOptions.Language ?? "",
+        });
 }

@@ -12,6 +12,9 @@ public static class LaunchOptions
     /// <summary>Fly the camera along the road instead of playing.</summary>
     public static bool Preview { get; set; }
 
+    /// <summary>A pool language code (such as "FR") that wins over the device language for the whole run.</summary>
+    public static string? Language { get; set; }
+
     /// <summary>Applies and forgets the overrides.</summary>
     internal static void ApplyTo(GameData record)
     {

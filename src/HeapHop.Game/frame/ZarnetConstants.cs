@@ -29,4 +29,43 @@ public static class ZarnetConstants
         public const string c_Preload = "preload";
         public const string c_Main = "main";
     }
+
+    /// <summary>Keys of the interface texts in the localization pool.</summary>
+    public static class Localization
+    {
+        // Grade pop-ups of a take-off and the caption of the roller coaster's height line.
+        public const string c_JUMP_GOOD_ID = "GOOD_ID";
+        public const string c_JUMP_GREAT_ID = "GREAT_ID";
+        public const string c_JUMP_PERFECT_ID = "PERFECT_ID";
+        public const string c_JUMP_ROLLERCOSTER_ID = "ROLLERCOSTER_ID";
+
+        // Views: menus, end-of-level panels, dialogs, shop and settings.
+        public const string c_TAP_TO_PLAY_ID = "TAP_TO_PLAY_ID";
+        public const string c_PLAY_ID = "PLAY_ID";
+        public const string c_LEVEL_ID = "LEVEL_ID";
+        public const string c_LEVEL_COMPLETE_ID = "LEVEL_COMPLETE_ID";
+        public const string c_LEVEL_FAILED_ID = "LEVEL_FAILED_ID";
+        public const string c_CONTINUE_ID = "CONTINUE_ID";
+        public const string c_RETRY_ID = "RETRY_ID";
+        public const string c_CLAIM_X3_ID = "CLAIM_X3_ID";
+        public const string c_NO_THANKS_ID = "NO_THANKS_ID";
+        public const string c_REVIVE_TITLE_ID = "REVIVE_TITLE_ID";
+        public const string c_REVIVE_ID = "REVIVE_ID";
+        public const string c_SKIP_LEVEL_ID = "SKIP_LEVEL_ID";
+        public const string c_NEXT_LEVEL_ID = "NEXT_LEVEL_ID";
+        public const string c_EARN_TITLE_ID = "EARN_TITLE_ID";
+        public const string c_GROW_ID = "GROW_ID";
+        public const string c_EXIT_TITLE_ID = "EXIT_TITLE_ID";
+        public const string c_EXIT_ID = "EXIT_ID";
+        public const string c_CANCEL_ID = "CANCEL_ID";
+        public const string c_VIDEO_TITLE_ID = "VIDEO_TITLE_ID";
+        public const string c_VIDEO_REWARD_IN_ID = "VIDEO_REWARD_IN_ID";
+        public const string c_VIDEO_CLOSE_ID = "VIDEO_CLOSE_ID";
+        public const string c_VIDEO_REWARD_EARNED_ID = "VIDEO_REWARD_EARNED_ID";
+        public const string c_FEVER_ID = "FEVER_ID";
+        public const string c_MORE_GAMES_ID = "MORE_GAMES_ID";
+        public const string c_SHOP_ID = "SHOP_ID";
+        public const string c_SETTINGS_ID = "SETTINGS_ID";
+        public const string c_BEST_ID = "BEST_ID";
+    }
 }

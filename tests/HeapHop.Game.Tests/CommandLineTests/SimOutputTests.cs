@@ -31,6 +31,16 @@ public sealed class SimOutputTests
         Assert.NotEqual(HashOf(first[0]), HashOf(first[1]));
     }
 
+    [Fact]
+    public void WithoutCarryEveryLevelStartsFromAFreshRecordWhateverWasPlayedBefore()
+    {
+        // Level 5 is won with a tall tower; a kept record would hand it on to level 6.
+        var alone = Sim("sim --levels 6-6 --bot perfect");
+        var after = Sim("sim --levels 5-6 --bot perfect");
+
+        Assert.Equal(HashOf(alone[0]), HashOf(after[1]));
+    }
+
     private static string HashOf(string line)
     {
         using var doc = JsonDocument.Parse(line);

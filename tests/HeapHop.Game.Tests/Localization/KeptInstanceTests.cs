@@ -1,0 +1,68 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Tests.LocalizationTests;
+
+public sealed class KeptInstanceTests
+{
+    [Fact]
+    public void OneLocalizationOutlivesReloadsOfTheLevelScene()
+    {
+        using var host = new GameTestHost().StartMain();
+        var kept = Localization.instance;
+        Assert.NotNull(kept);
+
+        for (int i = 0; i < 3; i++)
+        {
+            GameManager.Instance!.OnRestart(false);
+            host.Step();
+        }
+
+        Assert.Same(kept, Localization.instance);
+        Assert.Single(host.Engine.FindObjectsOfType<Localization>(includeInactive: true));
+        Assert.True(kept!.SceneObject.Scene.IsPersistent);
+    }
+
+    [Fact]
+    public void TheOneCreatedByThePreloadSceneIsTheOneTheLevelSceneUses()
+    {
+        using var host = new GameTestHost();
+        host.Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
+        var fromPreload = Localization.instance;
+        host.Step(3);
+
+        Assert.Equal(ZarnetConstants.Scenes.c_Main, host.Engine.Scenes.ActiveScene.Name);
+        Assert.NotNull(fromPreload);
+        Assert.Same(fromPreload, Localization.instance);
+        Assert.Single(host.Engine.FindObjectsOfType<Localization>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheLevelSceneReadsTheShippedPoolAndTheLanguageOption()
+    {
+        LaunchOptions.Language = LanguageCodes.French;
+        try
+        {
+            using var host = new GameTestHost().StartMain();
+            Assert.Equal("JOUER", Localization.instance!.GetTranslation(ZarnetConstants.Localization.c_PLAY_ID));
+        }
+        finally
+        {
+            LaunchOptions.Language = null;
+        }
+    }
+
+    [Fact]
+    public void ALocalizationLeftFromAnEndedRunDoesNotBlockTheNextOne()
+    {
+        using (var first = new LocalizationScene("en_US.UTF-8"))
+        {
+            first.Create(TestPools.EnglishFrenchGerman());
+        }
+        using var second = new LocalizationScene("fr_FR.UTF-8");
+        var fresh = second.Create(TestPools.EnglishFrenchGerman());
+
+        Assert.Same(fresh, Localization.instance);
+        Assert.False(fresh.IsDestroyed);
+        Assert.Equal("JOUER", fresh.GetTranslation("PLAY_ID"));
+    }
+}
