@@ -46,7 +46,7 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
         closeButton?.AddListener(CloseEarly);
         _shapeHomes = new Vector2[adShapes.Length];
         for (int i = 0; i < adShapes.Length; i++) _shapeHomes[i] = adShapes[i].AnchoredPosition;
-        _rewardIn = UiText.Get("VIDEO_REWARD_IN_ID");
+        _rewardIn = Localization.instance?.GetTranslation(ZarnetConstants.Localization.c_VIDEO_REWARD_IN_ID) ?? "";
         SetShown(false);
         GameServices.VideoPresenter = this;
     }

@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -22,7 +23,7 @@ internal static class EarnCoinScreen
         var card = CardPanel("Card", container.Transform, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(900f, 1040f));
 
         var top = new Vector2(0.5f, 0f);
-        Label("Title", card.Transform, UiText.Get("EARN_TITLE_ID"), 70f, Color.White, top, new Vector2(0f, 170f), new Vector2(780f, 200f));
+        KeyLabel("Title", card.Transform, Keys.c_EARN_TITLE_ID, 70f, Color.White, top, new Vector2(0f, 170f), new Vector2(780f, 200f));
         var people = Node("People", card.Transform, top, new Vector2(0f, 430f), new Vector2(780f, 260f));
         for (int i = 0; i < 3; i++)
         {
@@ -32,8 +33,8 @@ internal static class EarnCoinScreen
         }
         Label("Plus", card.Transform, "+3", 96f, Gold, top, new Vector2(0f, 610f), new Vector2(300f, 120f));
 
-        BigButton("GrowButton", card.Transform, UiText.Get("GROW_ID"), Orange, OrangeEdge, UiSprite.Video, top, new Vector2(0f, 780f), new Vector2(700f, 180f), 70f);
-        var play = BigButton("EarnPlayButton", card.Transform, UiText.Get("PLAY_ID"), Green, GreenEdge, UiSprite.Play, top, new Vector2(0f, 950f), new Vector2(520f, 150f), 64f);
+        BigButton("GrowButton", card.Transform, Keys.c_GROW_ID, Orange, OrangeEdge, UiSprite.Video, top, new Vector2(0f, 780f), new Vector2(700f, 180f), 70f);
+        var play = BigButton("EarnPlayButton", card.Transform, Keys.c_PLAY_ID, Green, GreenEdge, UiSprite.Play, top, new Vector2(0f, 950f), new Vector2(520f, 150f), 64f);
         var close = RoundButton("EarnCloseButton", card.Transform, UiSprite.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-24f, 24f), 110f);
 
         var view = root.SceneObject.AddComponent<EarnCoinView>();

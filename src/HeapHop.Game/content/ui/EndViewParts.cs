@@ -79,6 +79,17 @@ internal static class EndViewParts
         return rim.RectTransform;
     }
 
+    /// <summary>The text of a key in the player's language; "" while no translation pool is loaded.</summary>
+    public static string Tr(string key) => Game.Localization.instance?.GetTranslation(key) ?? "";
+
+    /// <summary>A label showing the translation of <paramref name="key"/>, translated again whenever the translators run.</summary>
+    public static TextLabel KeyLabel(string name, Transform parent, string key, float fontSize, Color color, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var label = Label(name, parent, Tr(key), fontSize, color, anchor, offset, size);
+        label.SceneObject.AddComponent(new Translator { key = key });
+        return label;
+    }
+
     public static TextLabel Label(string name, Transform parent, string text, float fontSize, Color color, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var label = Node(name, parent, anchor, offset, size).SceneObject.AddComponent<TextLabel>();
@@ -97,7 +108,7 @@ internal static class EndViewParts
     /// A big rounded button: a darker edge under a bright face, an optional icon left of the
     /// text. The edge is what a tap hits, so the whole button answers.
     /// </summary>
-    public static Button BigButton(string name, Transform parent, string text, Color face, Color edge, UiSprite? icon,
+    public static Button BigButton(string name, Transform parent, string key, Color face, Color edge, UiSprite? icon,
         Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = 68f)
     {
         var baseImage = Picture(name, parent, UiSprite.Rounded, edge, anchor, offset, size, hit: true);
@@ -116,25 +127,27 @@ internal static class EndViewParts
             new Vector2(0.5f, 0f), new Vector2(0f, (size.Y - EdgeDepth) * 0.25f + 6f), new Vector2(size.X - 36f, (size.Y - EdgeDepth) * 0.42f));
         gloss.CornerRadius = radius * 0.6f;
 
+        // The icon keeps to the left of the face and the text centres in the room beside it,
+        // whatever length the translation has.
         float textShift = 0f;
         if (icon is not null)
         {
             float iconSize = (size.Y - EdgeDepth) * 0.56f;
-            textShift = iconSize * 0.55f;
-            float textWidth = MathF.Min(size.X - iconSize - 60f, text.Length * fontSize * 0.62f);
-            Picture("Icon", top.Transform, icon, Color.White, new Vector2(0.5f, 0.5f), new Vector2(-textWidth * 0.5f - 12f, 0f), new Vector2(iconSize, iconSize))
+            float inset = (size.Y - EdgeDepth) * 0.3f;
+            Picture("Icon", top.Transform, icon, Color.White, new Vector2(0f, 0.5f), new Vector2(inset + iconSize * 0.5f, 0f), new Vector2(iconSize, iconSize))
                 .PreserveAspect = true;
+            textShift = (inset + iconSize) * 0.5f;
         }
-        Label("Text", top.Transform, text, fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(textShift, 0f), new Vector2(size.X - 40f - textShift * 2f, size.Y));
+        KeyLabel("Text", top.Transform, key, fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(textShift, 0f), new Vector2(size.X - 40f - textShift * 2f, size.Y));
         return button;
     }
 
     /// <summary>A quiet text-only button, for turning an offer down.</summary>
-    public static Button TextButton(string name, Transform parent, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = 50f)
+    public static Button TextButton(string name, Transform parent, string key, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = 50f)
     {
         var hit = Picture(name, parent, null, Color.Clear, anchor, offset, size, hit: true);
         var button = hit.SceneObject.AddComponent<Button>();
-        var label = Label("Text", hit.Transform, text, fontSize, Muted, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var label = KeyLabel("Text", hit.Transform, key, fontSize, Muted, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         label.OutlineWidth = 0f;
         return button;
     }

@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -18,9 +19,9 @@ internal static class ExitDialogScreen
 
         var top = new Vector2(0.5f, 0f);
         Picture("Icon", card.Transform, UiSprite.Flag, Gold, top, new Vector2(0f, 120f), new Vector2(130f, 130f)).PreserveAspect = true;
-        Label("Title", card.Transform, UiText.Get("EXIT_TITLE_ID"), 80f, Color.White, top, new Vector2(0f, 260f), new Vector2(820f, 120f));
-        var cancel = BigButton("ExitCancelButton", card.Transform, UiText.Get("CANCEL_ID"), Green, GreenEdge, null, top, new Vector2(-200f, 430f), new Vector2(360f, 160f), 60f);
-        var exit = BigButton("ExitButton", card.Transform, UiText.Get("EXIT_ID"), Red, RedEdge, null, top, new Vector2(200f, 430f), new Vector2(360f, 160f), 60f);
+        KeyLabel("Title", card.Transform, Keys.c_EXIT_TITLE_ID, 80f, Color.White, top, new Vector2(0f, 260f), new Vector2(820f, 120f));
+        var cancel = BigButton("ExitCancelButton", card.Transform, Keys.c_CANCEL_ID, Green, GreenEdge, null, top, new Vector2(-200f, 430f), new Vector2(360f, 160f), 60f);
+        var exit = BigButton("ExitButton", card.Transform, Keys.c_EXIT_ID, Red, RedEdge, null, top, new Vector2(200f, 430f), new Vector2(360f, 160f), 60f);
         var ads = AdFrame(root.Transform, new Vector2(0.5f, 0.75f), Vector2.Zero, 760f);
 
         var view = root.SceneObject.AddComponent<ExitView>();

@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -19,14 +20,14 @@ internal static class FailureScreen
 
         Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 255, 255, 26), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(420f, 420f));
         Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 150), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(250f, 250f)).PreserveAspect = true;
-        Label("Title", root.Transform, UiText.Get("LEVEL_FAILED_ID"), 124f, Title, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1040f, 170f));
+        KeyLabel("Title", root.Transform, Keys.c_LEVEL_FAILED_ID, 124f, Title, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1040f, 170f));
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
-        var x3 = BigButton("X3Button", root.Transform, UiText.Get("CLAIM_X3_ID"), Orange, OrangeEdge, UiSprite.Video,
+        var x3 = BigButton("X3Button", root.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, UiSprite.Video,
             new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(740f, 196f), 76f);
-        var retry = BigButton("RetryButton", root.Transform, UiText.Get("RETRY_ID"), Green, GreenEdge, null,
+        var retry = BigButton("RetryButton", root.Transform, Keys.c_RETRY_ID, Green, GreenEdge, null,
             new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 176f), 76f);
-        var more = TextButton("MoreGamesButton", root.Transform, UiText.Get("MORE_GAMES_ID"), new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(520f, 90f));
+        var more = TextButton("MoreGamesButton", root.Transform, Keys.c_MORE_GAMES_ID, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(520f, 90f));
         var ads = AdFrame(root.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);
 
         var view = root.SceneObject.AddComponent<FailureView>();

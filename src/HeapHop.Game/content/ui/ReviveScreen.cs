@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -17,7 +18,7 @@ internal static class ReviveScreen
         var group = Group(root);
         Shade("Shade", root.Transform, Dim);
 
-        Label("Title", root.Transform, UiText.Get("REVIVE_TITLE_ID"), 124f, Color.White, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000f, 170f));
+        KeyLabel("Title", root.Transform, Keys.c_REVIVE_TITLE_ID, 124f, Color.White, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000f, 170f));
 
         var timer = Node("Timer", root.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(RingSize, RingSize));
         var centre = new Vector2(0.5f, 0.5f);
@@ -29,9 +30,9 @@ internal static class ReviveScreen
         var count = Label("TimerText", timer.Transform, "6", 210f, Color.White, centre, new Vector2(0f, 6f), new Vector2(RingSize, 260f));
         count.OutlineWidth = 7f;
 
-        var revive = BigButton("ReviveButton", root.Transform, UiText.Get("REVIVE_ID"), Orange, OrangeEdge, UiSprite.Video,
+        var revive = BigButton("ReviveButton", root.Transform, Keys.c_REVIVE_ID, Orange, OrangeEdge, UiSprite.Video,
             new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(720f, 196f), 80f);
-        var decline = TextButton("ReviveNoThanksButton", root.Transform, UiText.Get("NO_THANKS_ID"), new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(560f, 110f), 56f);
+        var decline = TextButton("ReviveNoThanksButton", root.Transform, Keys.c_NO_THANKS_ID, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(560f, 110f), 56f);
 
         var view = root.SceneObject.AddComponent<ReviveView>();
         view.m_GamePhase = GamePhase.REVIVE;

@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -19,15 +20,15 @@ internal static class SuccessScreen
         Picture("Star1", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(-230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
         Picture("Star2", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(0f, -10f), new Vector2(230f, 230f)).PreserveAspect = true;
         Picture("Star3", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
-        Label("Title", root.Transform, UiText.Get("LEVEL_COMPLETE_ID"), 118f, Gold, new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(1040f, 170f));
+        KeyLabel("Title", root.Transform, Keys.c_LEVEL_COMPLETE_ID, 118f, Gold, new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(1040f, 170f));
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
         var container = Fill("Container", root.Transform);
-        var x3 = BigButton("X3Button", container.Transform, UiText.Get("CLAIM_X3_ID"), Orange, OrangeEdge, UiSprite.Video,
+        var x3 = BigButton("X3Button", container.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, UiSprite.Video,
             new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(740f, 196f), 76f);
-        var next = BigButton("ContinueButton", container.Transform, UiText.Get("CONTINUE_ID"), Green, GreenEdge, UiSprite.Play,
+        var next = BigButton("ContinueButton", container.Transform, Keys.c_CONTINUE_ID, Green, GreenEdge, UiSprite.Play,
             new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640f, 176f));
-        var more = TextButton("MoreGamesButton", container.Transform, UiText.Get("MORE_GAMES_ID"), new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520f, 90f));
+        var more = TextButton("MoreGamesButton", container.Transform, Keys.c_MORE_GAMES_ID, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520f, 90f));
         var ads = AdFrame(container.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);
         // The buttons wait for the view's timer, not only for its fade.
         container.SceneObject.SetActive(false);

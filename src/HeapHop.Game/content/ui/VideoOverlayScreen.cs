@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
 namespace HeapHop.Game.Content;
 
@@ -34,10 +35,10 @@ internal static class VideoOverlayScreen
         var topLeft = new Vector2(0f, 0f);
         var tag = Picture("AdTag", root.Transform, UiSprite.Rounded, Gold, topLeft, new Vector2(130f, 110f), new Vector2(170f, 70f));
         tag.CornerRadius = 20f;
-        var tagText = Label("Text", tag.Transform, UiText.Get("VIDEO_TITLE_ID"), 40f, new Color(30, 20, 0, 255), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 70f));
+        var tagText = KeyLabel("Text", tag.Transform, Keys.c_VIDEO_TITLE_ID, 40f, new Color(30, 20, 0, 255), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 70f));
         tagText.OutlineWidth = 0f;
         tagText.Shadow = false;
-        var countdown = Label("RewardIn", root.Transform, UiText.Get("VIDEO_REWARD_IN_ID") + " 5", 60f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 90f));
+        var countdown = Label("RewardIn", root.Transform, "", 60f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 90f));
         var close = RoundButton("VideoCloseButton", root.Transform, UiSprite.Close, new Color(70, 74, 90, 255), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
 
         var screen = Picture("AdScreen", root.Transform, UiSprite.Rounded, AdSky, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(940f, 1240f));
