@@ -86,6 +86,8 @@ public sealed unsafe class FontCache : IDisposable
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         if (_loaded)
         {
+            // Texts already batched this frame still point at the old atlas: draw them first.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             RL.UnloadFont(_font);
         }
 
@@ -155,6 +157,45 @@ public sealed unsafe class FontCache : IDisposable
             start = end + 1;
         }
     }
+
+    /// <summary>Draws one line with the top-left of its glyph box at <paramref name="topLeft"/>; the characters must be registered.</summary>
+    public void DrawSpan(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color tint)
+    {
+        if (!_loaded || text.IsEmpty)
+        {
+            return;
+        }
+
+        var bytes = _utf8.Encode(text);
+        fixed (byte* p = bytes)
+        {
+            RL.DrawTextEx(_font, (sbyte*)p, topLeft, fontSize, GlyphSpacing, tint);
+        }
+    }
+
+    /// <summary>Draws one line at several places (an outline's offsets), encoding it once.</summary>
+    public void DrawSpan(ReadOnlySpan<char> text, ReadOnlySpan<Vector2> topLefts, float fontSize, Raylib_cs.Color tint)
+    {
+        if (!_loaded || text.IsEmpty)
+        {
+            return;
+        }
+
+        var bytes = _utf8.Encode(text);
+        fixed (byte* p = bytes)
+        {
+            foreach (var at in topLefts)
+            {
+                RL.DrawTextEx(_font, (sbyte*)p, at, fontSize, GlyphSpacing, tint);
+            }
+        }
+    }
+
+    /// <summary>Advance width of one line in pixels at <paramref name="fontSize"/>; 0 until a font is loaded.</summary>
+    public float MeasureSpan(ReadOnlySpan<char> line, float fontSize) => MeasureLine(line, fontSize);
+
+    /// <summary>Whether an atlas is loaded (text can be measured and drawn).</summary>
+    public bool IsLoaded => _loaded;
 
     public void Dispose()
     {

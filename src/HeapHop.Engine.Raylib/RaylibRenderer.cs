@@ -9,7 +9,7 @@ namespace HeapHop.Engine.Raylib;
 /// <summary>
 /// Draws a <see cref="RenderList"/> into the current raylib frame: the background, opaque
 /// items by render queue, blob shadows, transparent items back to front, then screen rectangles
-/// and texts.
+/// and texts, and last the interface's canvases.
 /// Call it between <see cref="WindowHost.BeginFrame"/> and <see cref="WindowHost.EndFrame"/>.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -24,7 +24,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         Fonts = fonts;
         _shader = new LitShader();
+        _ui = new UI.UiRenderer(fonts);
     }
+
+    private readonly UI.UiRenderer _ui;
 
     public FontCache? Fonts { get; }
 
@@ -53,7 +56,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>The screen size that projections use: raylib's screen (not framebuffer) size.</summary>
     public static Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 
-    public void Draw(RenderList list)
+    public void Draw(RenderList list) => Draw(list, null);
+
+    /// <summary>Draws the scene, its screen texts, and then the interface on top of everything.</summary>
+    public void Draw(RenderList list, Engine.UI.UiSystem? ui)
     {
         var started = Stopwatch.GetTimestamp();
         var camera = list.Camera;
@@ -70,6 +76,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         DrawScreenItems(list);
+        if (ui is not null)
+        {
+            _ui.Draw(ui);
+        }
+
         _meshes.EndFrame();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }

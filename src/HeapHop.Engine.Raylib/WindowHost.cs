@@ -188,11 +188,14 @@ public sealed class WindowHost : IDisposable
             }
         }
 
-        var tapPressed = RL.IsMouseButtonPressed(MouseButton.Left)
-            || Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter);
-        var tapHeld = RL.IsMouseButtonDown(MouseButton.Left)
-            || RL.IsKeyDown(KeyboardKey.Space) || RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
-        _input.RecordPointer(tapPressed, tapHeld, RL.GetMousePosition());
+        var mousePressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        var mouseHeld = RL.IsMouseButtonDown(MouseButton.Left);
+        var keyPressed = Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter);
+        var keyHeld = RL.IsKeyDown(KeyboardKey.Space) || RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
+        // A key tap counts as the pointer for play, but it is not at the mouse's place: the
+        // interface must not click whatever button the idle mouse rests on.
+        var pressByKey = keyPressed && !mousePressed && !mouseHeld;
+        _input.RecordPointer(mousePressed || keyPressed, mouseHeld || keyHeld, RL.GetMousePosition(), pressByKey);
 
         if (Pressed(KeyboardKey.Escape))
         {

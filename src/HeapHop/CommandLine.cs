@@ -29,6 +29,9 @@ public sealed class CommandLine
     /// <summary>Fly the camera along the whole road instead of playing.</summary>
     public bool Preview { get; private set; }
 
+    /// <summary>Developer tool: show a sample interface canvas over the game (<c>--ui-demo</c>).</summary>
+    public bool UiDemo { get; private set; }
+
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -91,6 +94,7 @@ public sealed class CommandLine
             {
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
+                case "--ui-demo": cl.UiDemo = true; break;
                 case "--data-dir":
                     cl.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(cl.DataDir)) return Fail("--data-dir needs a folder", out error);

@@ -65,6 +65,7 @@ public static class GameLauncher
             recorder.Recording.Level = GameData.data.level;
             recorder.Recording.Tower = new List<int>(GameData.data.humans);
         };
+        if (cl.UiDemo) DevTools.UiDemo.Attach(engine);
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
 
         long? frameLimit = replay?.Frames ?? cl.Frames;

@@ -60,10 +60,13 @@ public static class SimRunner
         int coinsBefore = GameData.data.Coins;
         long limit = (long)Math.Round(LimitSeconds / GameTime.FixedDelta);
         long frames = 0;
+        var fevers = new FeverCounter();
         while (!outcome.Ended && frames < limit)
         {
             engine.Step();
             frames++;
+            var current = GameBehaviour.Instance;
+            fevers.Observe(current is not null && current.fever);
         }
         double wallMs = clock.Elapsed.TotalMilliseconds;
         var gb = GameBehaviour.Instance;
@@ -74,6 +77,7 @@ public static class SimRunner
             gb?.Finale.ToString().ToLowerInvariant() ?? "none",
             gb?.theChain.Count ?? 0,
             GameData.data.Coins - coinsBefore,
+            fevers.Starts,
             frames,
             frames * (double)GameTime.FixedDelta,
             wallMs,
@@ -82,8 +86,8 @@ public static class SimRunner
 }
 
 /// <summary>One level's line of <c>sim</c>.</summary>
-internal readonly record struct SimResult(int Level, string Outcome, string? Cause, string Finale, int Tower, int Coins, long Frames, double GameSeconds, double WallMs, string Hash)
+internal readonly record struct SimResult(int Level, string Outcome, string? Cause, string Finale, int Tower, int Coins, int Fevers, long Frames, double GameSeconds, double WallMs, string Hash)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",{(Cause is null ? "" : $"\"cause\":\"{Cause}\",")}\"finale\":\"{Finale}\",\"tower\":{Tower},\"coins\":{Coins},\"frames\":{Frames},\"gameSeconds\":{Math.Round(GameSeconds, 3)},\"wallMs\":{Math.Round(WallMs, 3)},\"hash\":\"{Hash}\"}}");
+        $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",{(Cause is null ? "" : $"\"cause\":\"{Cause}\",")}\"finale\":\"{Finale}\",\"tower\":{Tower},\"coins\":{Coins},\"fevers\":{Fevers},\"frames\":{Frames},\"gameSeconds\":{Math.Round(GameSeconds, 3)},\"wallMs\":{Math.Round(WallMs, 3)},\"hash\":\"{Hash}\"}}");
 }

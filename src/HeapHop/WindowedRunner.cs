@@ -59,6 +59,8 @@ internal static class WindowedRunner
 
                 int steps = lockstep ? 1 : (int)(accumulator / GameTime.FixedDelta);
                 if (!lockstep) accumulator -= steps * GameTime.FixedDelta;
+                // The interface turns this frame's taps into canvas units with the window's real size.
+                engine.Ui.ScreenSize = host.ScreenSize;
                 for (int i = 0; i < steps; i++)
                 {
                     host.FillInput(Input.Current);
@@ -71,7 +73,8 @@ internal static class WindowedRunner
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
                 host.BeginFrame();
-                renderer.Draw(list);
+                engine.Ui.ScreenSize = host.ScreenSize;
+                renderer.Draw(list, engine.Ui);
                 stats.AddDraw(renderer.LastDrawMilliseconds);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 host.EndFrame();

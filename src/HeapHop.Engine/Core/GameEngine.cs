@@ -2,7 +2,7 @@ namespace HeapHop.Engine;
 
 /// <summary>
 /// The frame loop and the owner of everything that lives in scenes. One step: input is already
-/// in place; physics and contacts; starts of new components; updates; timed routines;
+/// in place; the interface's pointer events; physics and contacts; starts of new components; updates; timed routines;
 /// animators; tweens; late updates; end-of-frame routines; destruction; scene switch.
 /// Hosts (windowed or headless) call <see cref="Step"/> at a fixed 60 steps per game second.
 /// </summary>
@@ -35,6 +35,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Every running tween; also reachable as <see cref="Tweening.Tweens.Manager"/>.</summary>
     public Tweening.TweenManager Tweens { get; }
 
+    /// <summary>The interface: canvases, layout, hit tests and pointer events.</summary>
+    public UI.UiSystem Ui { get; } = new();
+
     /// <summary>What there is to draw: enabled renderers, labels, cameras and lights.</summary>
     public Drawing.DrawableRegistry Drawables { get; } = new();
 
@@ -58,6 +61,8 @@ public sealed class GameEngine : IDisposable
         {
             Time.BeginStep();
             BeforeStep?.Invoke();
+            // The interface takes its taps before anything else reads the input.
+            Ui.DispatchPointer(Input.Input.Current);
             float dt = Time.DeltaTime, udt = Time.UnscaledDeltaTime;
             _stages[(int)StepStage.Physics]?.Step(dt, udt);
             Lifecycle.RunStarts();

@@ -15,6 +15,8 @@ public sealed class InputAccumulator
 
     // true = the pointer went down, false = it went up.
     private readonly bool[] _edges = new bool[EdgeCapacity];
+    // For a press: it came from a key, so it has no place on the screen.
+    private readonly bool[] _edgeByKey = new bool[EdgeCapacity];
     private readonly int[] _keyPresses = new int[InputState.KeyCount];
     private readonly bool[] _keyHeld = new bool[InputState.KeyCount];
     private int _edgeHead;
@@ -30,25 +32,27 @@ public sealed class InputAccumulator
     /// <summary>
     /// Records the pointer at one poll. <paramref name="pressedSincePoll"/> says a source reported
     /// a press since the last poll even if it is already released again (a tap shorter than a frame).
+    /// <paramref name="pressByKey"/> says a new press came from a key (Space, Enter) and not from
+    /// a mouse or a touch; the step then reports it in <see cref="InputState.PointerDownByKey"/>.
     /// </summary>
-    public void RecordPointer(bool pressedSincePoll, bool heldNow, Vector2 position)
+    public void RecordPointer(bool pressedSincePoll, bool heldNow, Vector2 position, bool pressByKey = false)
     {
         _position = position;
         if (!_deviceHeld)
         {
             if (pressedSincePoll || heldNow)
             {
-                Enqueue(true);
+                Enqueue(true, pressByKey);
             }
 
             if (pressedSincePoll && !heldNow)
             {
-                Enqueue(false);
+                Enqueue(false, false);
             }
         }
         else if (!heldNow)
         {
-            Enqueue(false);
+            Enqueue(false, false);
         }
 
         _deviceHeld = heldNow;
@@ -79,11 +83,12 @@ public sealed class InputAccumulator
         state.ClearEdges();
         if (_edgeCount > 0)
         {
-            var wentDown = Dequeue();
-            SetEdge(state, wentDown);
+            var wentDown = Dequeue(out var byKey);
+            SetEdge(state, wentDown, byKey);
             if (_edgeCount > 0 && PeekEdge() != wentDown)
             {
-                SetEdge(state, Dequeue());
+                var second = Dequeue(out byKey);
+                SetEdge(state, second, byKey);
             }
         }
 
@@ -125,11 +130,12 @@ public sealed class InputAccumulator
         Array.Clear(_keyHeld);
     }
 
-    private void SetEdge(InputState state, bool wentDown)
+    private void SetEdge(InputState state, bool wentDown, bool byKey)
     {
         if (wentDown)
         {
             state.PointerDown = true;
+            state.PointerDownByKey = byKey;
         }
         else
         {
@@ -139,7 +145,7 @@ public sealed class InputAccumulator
         _stepHeld = wentDown;
     }
 
-    private void Enqueue(bool wentDown)
+    private void Enqueue(bool wentDown, bool byKey)
     {
         if (_edgeCount == EdgeCapacity)
         {
@@ -148,13 +154,16 @@ public sealed class InputAccumulator
             _edgeCount--;
         }
 
-        _edges[(_edgeHead + _edgeCount) % EdgeCapacity] = wentDown;
+        var slot = (_edgeHead + _edgeCount) % EdgeCapacity;
+        _edges[slot] = wentDown;
+        _edgeByKey[slot] = byKey;
         _edgeCount++;
     }
 
-    private bool Dequeue()
+    private bool Dequeue(out bool byKey)
     {
         var edge = _edges[_edgeHead];
+        byKey = _edgeByKey[_edgeHead];
         _edgeHead = (_edgeHead + 1) % EdgeCapacity;
         _edgeCount--;
         return edge;

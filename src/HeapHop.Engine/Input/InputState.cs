@@ -17,6 +17,19 @@ public sealed class InputState
     /// <summary>The primary pointer went down this step: left mouse, a touch, Space or Enter.</summary>
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// This step's press came from Space or Enter rather than a mouse or a touch. A key has no
+    /// place on the screen, so the interface ignores such a press (it never clicks the button
+    /// that happens to lie under the mouse) and it always reaches the game.
+    /// </summary>
+    public bool PointerDownByKey { get; set; }
+
+    /// <summary>
+    /// This step's press landed on an interface element that catches pointers; the interface has
+    /// then cleared <see cref="PointerDown"/> so the game never sees the tap.
+    /// </summary>
+    public bool PointerDownUsedByUi { get; set; }
+
     /// <summary>The primary pointer is down at the end of this step.</summary>
     public bool PointerHeld { get; set; }
 
@@ -42,6 +55,8 @@ public sealed class InputState
     public void ClearEdges()
     {
         PointerDown = false;
+        PointerDownByKey = false;
+        PointerDownUsedByUi = false;
         PointerUp = false;
         BackDown = false;
         Array.Clear(_pressed);
@@ -59,6 +74,8 @@ public sealed class InputState
     public void CopyFrom(InputState other)
     {
         PointerDown = other.PointerDown;
+        PointerDownByKey = other.PointerDownByKey;
+        PointerDownUsedByUi = other.PointerDownUsedByUi;
         PointerHeld = other.PointerHeld;
         PointerUp = other.PointerUp;
         PointerPosition = other.PointerPosition;

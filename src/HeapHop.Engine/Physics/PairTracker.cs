@@ -20,6 +20,17 @@ internal sealed class PairTracker
     /// <summary>Pairs touching after the last <see cref="Process"/>.</summary>
     public int Count => _previous.Count;
 
+    /// <summary>Whether a pair still touching after the last step has an awake body on one side.</summary>
+    public bool AnyAwake()
+    {
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            var pair = _previous[i];
+            if (pair.FirstBody.Body.IsActive || pair.SecondBody.Body.IsActive) return true;
+        }
+        return false;
+    }
+
     public void Process()
     {
         Events.Clear();

@@ -29,6 +29,10 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     private readonly PoseSync _poses = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    private readonly List<IDynamicTreeProxy> _quietCandidates = new();
+    private readonly CollisionFilter _filter;
+    // Something changed that only a Jitter step takes in (a wake, a new body, forces, a moved static).
+    private bool _stepNeeded = true;
     private float _maxStepDelta = GameTime.FixedDelta;
     private bool _rayHitsTriggers;
     private bool _disposed;
@@ -43,10 +47,82 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         _table = new BodyTable(_world);
-        _world.BroadPhaseFilter = new CollisionFilter(_table, _triggers) { LayersMeet = LayersMeet };
+        _filter = new CollisionFilter(_table, _triggers) { LayersMeet = LayersMeet };
+        _world.BroadPhaseFilter = _filter;
         _world.DynamicTree.Filter = PairsInTree;
         Array.Fill(_layerMasks, uint.MaxValue);
         _rayFilter = AcceptsRayProxy;
+    }
+
+    /// <summary>Marks that the next step must run Jitter: a body woke, changed kind or was put to sleep.</summary>
+    internal void RequestStep() => _stepNeeded = true;
+
+    /// <summary>
+    /// A step with nothing dynamic awake, where only kinematic bodies move: Jitter would integrate
+    /// nothing and only look for trigger overlaps, yet a step of it costs tens of microseconds
+    /// however little there is to do. The kinematic bodies are placed at their targets and their
+    /// trigger overlaps found through the tree with the same filter Jitter calls. Anything that
+    /// could make a contact (a solid pair near a moving body, a contact still held by an awake
+    /// body) gives the step back to Jitter, undone, so the outcome is the one Jitter would reach.
+    /// </summary>
+    private bool TryQuietStep()
+    {
+        var active = _world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
+            if (active[i].MotionType == MotionType.Dynamic) return false;
+        var moving = _poses.Moving;
+        for (int i = 0; i < moving.Count; i++)
+            if (!moving[i].Body.IsActive) return false;
+        if (_collisions.AnyAwake()) return false;
+
+        // Jitter looks for overlaps where the bodies stand before it moves them; so does this.
+        int mark = _triggers.Current.Count;
+        for (int i = 0; i < active.Length; i++)
+        {
+            var body = active[i];
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                _quietCandidates.Clear();
+                var sink = new ProxySink(_quietCandidates);
+                _world.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
+                for (int c = 0; c < _quietCandidates.Count; c++)
+                {
+                    if (_quietCandidates[c] is not RigidBodyShape other || other.RigidBody == body) continue;
+                    if (!PairsInTree(shape, other)) continue;
+                    if (!_filter.Filter(shape, other)) continue;
+                    // A solid pair: Jitter would look for a contact.
+                    _triggers.Current.RemoveRange(mark, _triggers.Current.Count - mark);
+                    _quietCandidates.Clear();
+                    return false;
+                }
+            }
+        }
+        _quietCandidates.Clear();
+        // Statics moved this step may not stand where the tree has them yet: test them directly.
+        var statics = _poses.MovedStatics;
+        for (int m = 0; m < statics.Count; m++)
+        {
+            var staticShapes = statics[m].Body.Shapes;
+            for (int i = 0; i < active.Length; i++)
+            {
+                var shapes = active[i].Shapes;
+                for (int s = 0; s < shapes.Count; s++)
+                for (int t = 0; t < staticShapes.Count; t++)
+                {
+                    var shape = shapes[s];
+                    var other = staticShapes[t];
+                    if (JBoundingBox.Disjoint(shape.WorldBoundingBox, other.WorldBoundingBox)) continue;
+                    if (!PairsInTree(shape, other) || !_filter.Filter(shape, other)) continue;
+                    _triggers.Current.RemoveRange(mark, _triggers.Current.Count - mark);
+                    return false;
+                }
+            }
+        }
+        _poses.PlaceMoving();
+        QuietStepCount++;
+        return true;
     }
 
     /// <summary>Object layers run from 0 to 31.</summary>
@@ -141,6 +217,9 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     /// <summary>Bodies Jitter simulates this step; sleeping and static ones are not among them.</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
+    /// <summary>Steps taken without running Jitter, with only kinematic bodies on the move.</summary>
+    public long QuietStepCount { get; private set; }
+
     /// <summary>Collider pairs touching after the last step.</summary>
     public int ContactCount => _collisions.Count;
 
@@ -157,6 +236,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     public void Step(float deltaTime, float unscaledDeltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_table.HasPending) _stepNeeded = true;
         _table.Flush(this);
         if (!(deltaTime > 0f)) return;
 
@@ -170,9 +250,14 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
         }
 
         _poses.Push(_table.Bodies, deltaTime);
+        if (_poses.MovedHeldStatic || _table.Forced.Count > 0) _stepNeeded = true;
         ApplyForces(deltaTime);
-        for (int i = 0; i < count; i++) _world.Step(h, multiThread: false);
-        _poses.Pull(_world);
+        if (_stepNeeded || count != 1 || !TryQuietStep())
+        {
+            for (int i = 0; i < count; i++) _world.Step(h, multiThread: false);
+            _poses.Pull(_world);
+        }
+        _stepNeeded = false;
 
         ContactScanner.Scan(_world, _table.ShapeOwners, _collisions);
         _triggers.Process();
@@ -255,7 +340,11 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
 
     internal void QueueForces(Rigidbody rb) => _table.Forced.Add(rb);
 
-    internal void ForceSleep(PhysicsBody pb) => _world.ForceSleepIsland(pb.Body.Island);
+    internal void ForceSleep(PhysicsBody pb)
+    {
+        _world.ForceSleepIsland(pb.Body.Island);
+        _stepNeeded = true;
+    }
 
     private void ApplyForces(float dt)
     {

@@ -16,12 +16,25 @@ internal sealed class PoseSync
     private readonly List<PhysicsBody> _moving = new();
     private readonly List<PhysicsBody> _written = new();
 
+    private readonly List<PhysicsBody> _movedStatics = new();
+
+    /// <summary>A static body that something rests on or is joined to was moved by the last <see cref="Push"/>: that wakes them.</summary>
+    public bool MovedHeldStatic { get; private set; }
+
+    /// <summary>Static bodies the last <see cref="Push"/> moved.</summary>
+    public IReadOnlyList<PhysicsBody> MovedStatics => _movedStatics;
+
+    /// <summary>Kinematic bodies the last <see cref="Push"/> set going.</summary>
+    public IReadOnlyList<PhysicsBody> Moving => _moving;
+
     /// <summary>A kinematic move longer than this in one step is a jump, not a sweep through everything between.</summary>
     public float TeleportDistance { get; set; } = 5f;
 
     public void Push(List<PhysicsBody> bodies, float dt)
     {
         _moving.Clear();
+        _movedStatics.Clear();
+        MovedHeldStatic = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var pb = bodies[i];
@@ -29,7 +42,12 @@ internal sealed class PoseSync
             if (pb.IsStatic)
             {
                 pb.PreStepVelocity = Vector3.Zero;
-                if (pb.Frame.Version != pb.SyncedVersion) Teleport(pb);
+                if (pb.Frame.Version != pb.SyncedVersion)
+                {
+                    Teleport(pb);
+                    _movedStatics.Add(pb);
+                    if (pb.Body.Contacts.Count > 0 || pb.Body.Connections.Count > 0) MovedHeldStatic = true;
+                }
                 continue;
             }
             pb.PreStepVelocity = pb.Body.Velocity;
@@ -73,6 +91,25 @@ internal sealed class PoseSync
         // Only now, since writing a parent bumps its children's versions.
         for (int i = 0; i < _written.Count; i++) _written[i].SyncedVersion = _written[i].Frame.Version;
         _written.Clear();
+    }
+
+    /// <summary>
+    /// Brings the kinematic bodies set going by <see cref="Push"/> to their targets at once, as
+    /// a step and <see cref="Pull"/> would have, for a step Jitter does not run.
+    /// </summary>
+    public void PlaceMoving()
+    {
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            var pb = _moving[i];
+            // The setters also bring the shapes' world boxes along.
+            pb.Body.Position = pb.KinematicTargetPosition;
+            pb.Body.Orientation = pb.KinematicTargetRotation;
+            if (!pb.KinematicWritesTransform) continue;
+            pb.Frame.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
+            pb.SyncedVersion = pb.Frame.Version;
+        }
+        _moving.Clear();
     }
 
     private static void Teleport(PhysicsBody pb)

@@ -59,6 +59,7 @@ public sealed class Rigidbody : Component
             var pb = Body;
             if (pb is null) return;
             pb.ApplyMotionSettings(World!.StepDelta);
+            World.RequestStep();
             if (value)
             {
                 pb.Body.Velocity = JVector.Zero;
@@ -82,6 +83,7 @@ public sealed class Rigidbody : Component
             // Cached contacts would keep holding the body up until they break on their own.
             if (!value) pb.Body.ClearContactCache();
             pb.Body.SetActivationState(true);
+            World?.RequestStep();
         }
     }
 
@@ -96,6 +98,7 @@ public sealed class Rigidbody : Component
             {
                 pb.Body.AffectedByGravity = value;
                 pb.Body.SetActivationState(true);
+                World?.RequestStep();
             }
         }
     }
@@ -132,7 +135,11 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (Body is { } pb) pb.Body.Velocity = value;
+            if (Body is { } pb)
+            {
+                pb.Body.Velocity = value;
+                World?.RequestStep();
+            }
         }
     }
 
@@ -143,7 +150,11 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (Body is { } pb) pb.Body.AngularVelocity = value;
+            if (Body is { } pb)
+            {
+                pb.Body.AngularVelocity = value;
+                World?.RequestStep();
+            }
         }
     }
 
@@ -157,6 +168,7 @@ public sealed class Rigidbody : Component
             if (Body is { } pb)
             {
                 pb.Body.Position = value;
+                World?.RequestStep();
                 pb.HasMoveTarget = false;
                 pb.SyncedVersion = pb.Frame.Version;
             }
@@ -172,6 +184,7 @@ public sealed class Rigidbody : Component
             if (Body is { } pb)
             {
                 pb.Body.Orientation = Quaternion.Normalize(value);
+                World?.RequestStep();
                 pb.HasMoveTarget = false;
                 pb.SyncedVersion = pb.Frame.Version;
             }
@@ -195,6 +208,7 @@ public sealed class Rigidbody : Component
     {
         SleepRequested = false;
         Body?.Body.SetActivationState(true);
+        World?.RequestStep();
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

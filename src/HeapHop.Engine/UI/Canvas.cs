@@ -14,6 +14,10 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    protected override void OnEnable() => Engine.Ui.Add(this);
+
+    protected override void OnDisable() => Engine.Ui.Remove(this);
+
     /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
     public static float ScaleFor(Vector2 screenSize) =>
         MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);

@@ -23,4 +23,10 @@ public sealed class Image : Graphic
 
     /// <summary>Draw the sprite at its own square proportions, centred, instead of stretched.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Above 0, the image is drawn as a raised button: a darker lip this many canvas units deep
+    /// along its bottom edge and a soft gloss on its face. A pressed button on the same object darkens.
+    /// </summary>
+    public float EdgeDepth { get; set; }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace HeapHop.Engine.UI;
 
-/// <summary>One pointer event as delivered to interface elements.</summary>
+/// <summary>One pointer event as delivered to interface elements. One instance is reused for every event: read it, do not keep it.</summary>
 public sealed class PointerEventData
 {
     /// <summary>Where the pointer is, in canvas units.</summary>
@@ -14,7 +14,13 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous event, in canvas units.</summary>
     public Vector2 Delta { get; set; }
 
-    /// <summary>Set by a handler to stop the event going further down.</summary>
+    /// <summary>The element the pointer went down on.</summary>
+    public SceneObject? PressedObject { get; set; }
+
+    /// <summary>The top-most element under the pointer now, if any.</summary>
+    public SceneObject? HitObject { get; set; }
+
+    /// <summary>Set by a handler so the other handlers on the same object do not get the event.</summary>
     public bool Used { get; set; }
 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Engine.UI;
@@ -30,4 +31,37 @@ public sealed class TextLabel : Graphic, ITextLabel
 
     /// <summary>The pictures &lt;sprite=N&gt; refers to; the coin icon is number 0.</summary>
     public UiSprite[] InlineSprites { get; set; } = { UiSprite.Coin };
+
+    private TextLayout? _layout;
+    private string? _laidText;
+    private float _laidFontSize;
+    private Vector2 _laidBox;
+    private TextAlignment _laidAlignment;
+    private bool _laidWrap;
+    private ITextMeasurer? _laidMeasurer;
+
+    /// <summary>
+    /// The text laid out in a box of <paramref name="box"/> canvas units (the label's own,
+    /// unscaled rectangle). The layout is kept and only rebuilt when the text, the size, the box,
+    /// the alignment, the wrapping or the measurer change, so an unchanged label costs nothing.
+    /// </summary>
+    public TextLayout GetLayout(ITextMeasurer measurer, Vector2 box)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var text = Text ?? "";
+        if (_layout is not null && ReferenceEquals(measurer, _laidMeasurer) && string.Equals(text, _laidText, StringComparison.Ordinal)
+            && _laidFontSize == FontSize && _laidBox == box && _laidAlignment == Alignment && _laidWrap == WordWrap)
+        {
+            return _layout;
+        }
+        _layout ??= new TextLayout();
+        _layout.Build(text, FontSize, box, Alignment, WordWrap, measurer);
+        _laidText = text;
+        _laidFontSize = FontSize;
+        _laidBox = box;
+        _laidAlignment = Alignment;
+        _laidWrap = WordWrap;
+        _laidMeasurer = measurer;
+        return _layout;
+    }
 }

@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Content;
@@ -26,6 +27,12 @@ public static class GameScenes
         GameplayGraphs.Attach();
         GameContent.RegisterEnvironment();
         StairsGraphs.Attach();
+        // The tower's detectors look for foam, coins and bolts. The road under them would be a
+        // trigger pair for every triangle they pass over, and the stacked members' boxes one
+        // for every neighbour, each tested every step.
+        var physics = engine.GetPhysics();
+        physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Road, ZarnetConstants.Layers.c_Detector);
+        physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Detector, ZarnetConstants.Layers.c_Detector);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }

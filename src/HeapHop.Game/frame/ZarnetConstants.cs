@@ -24,6 +24,16 @@ public static class ZarnetConstants
         public const string C_CoinTxt = "CoinTxt";
     }
 
+    /// <summary>Physics layers of scene objects; the main scene says which do not meet.</summary>
+    public static class Layers
+    {
+        /// <summary>Road segments and the ground: only bodies land on them.</summary>
+        public const int c_Road = 8;
+
+        /// <summary>The trigger boxes that run with the tower, looking for foam, coins and bolts.</summary>
+        public const int c_Detector = 9;
+    }
+
     public static class Scenes
     {
         public const string c_Preload = "preload";

@@ -33,6 +33,8 @@ public sealed class DetectObstacle : StateBehaviour
 
     private float _lastD = float.MaxValue;
 
+    private static readonly int FeverJumpHash = Animator.StringToHash(HumanStates.FeverJump);
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         _lastD = GameBehaviour.Instance?.ballD ?? float.MaxValue;
 
@@ -42,6 +44,9 @@ public sealed class DetectObstacle : StateBehaviour
         if (gb is null) return;
         int i = CurrentObstacle(gb, _lastD);
         _lastD = gb.ballD;
+        // A fever leap was aimed past every target before its stack (or the goal): it is carried
+        // over them however low its arc runs, and the running state has not lifted it yet here.
+        if (animator.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).NameHash == FeverJumpHash) return;
         if (i >= gb.targetD.Count || i >= gb.targetTypes.Count || i >= gb.targets.Count || gb.targetTypes[i] != ObstacleCode) return;
         var obstacle = gb.targets[i].SceneObject;
         var box = obstacle.GetComponent<BoxCollider>();

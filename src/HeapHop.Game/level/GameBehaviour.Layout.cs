@@ -243,7 +243,9 @@ public sealed partial class GameBehaviour
             renderer.IsStatic = true;
         }
         var collider = segment.GetComponent<MeshCollider>();
-        collider?.SetMesh(mesh.Vertices, mesh.GetTriangles(0).Concat(mesh.GetTriangles(1)).Concat(mesh.GetTriangles(2)).ToArray());
+        // Bodies land on the top; the sides and bottom would only multiply the triangles every
+        // tumbling body is tested against (tier faces are the walls' own boxes).
+        collider?.SetMesh(mesh.Vertices, mesh.GetTriangles(0));
         segmentGO.Add(segment);
         return segment;
     }

@@ -26,6 +26,25 @@ public class InputAccumulatorTests
     }
 
     [Fact]
+    public void Each_press_remembers_whether_a_key_made_it_until_its_step()
+    {
+        var input = new InputAccumulator();
+        var state = new InputState();
+        input.RecordPointer(true, false, Vector2.Zero, pressByKey: true);
+        input.RecordPointer(true, false, Vector2.Zero, pressByKey: false);
+
+        input.FillStep(state);
+        var first = (state.PointerDown, state.PointerDownByKey);
+        input.FillStep(state);
+        var second = (state.PointerDown, state.PointerDownByKey);
+        input.FillStep(state);
+
+        Assert.Equal((true, true), first);
+        Assert.Equal((true, false), second);
+        Assert.False(state.PointerDown || state.PointerDownByKey);
+    }
+
+    [Fact]
     public void A_stalled_simulation_keeps_only_the_newest_taps()
     {
         var input = new InputAccumulator();

@@ -4,7 +4,7 @@ namespace HeapHop.Game.Tests.CommandLineTests;
 
 public sealed class SimOutputTests
 {
-    private static readonly string[] Fields = { "level", "outcome", "finale", "tower", "coins", "frames", "gameSeconds", "wallMs", "hash" };
+    private static readonly string[] Fields = { "level", "outcome", "finale", "tower", "coins", "fevers", "frames", "gameSeconds", "wallMs", "hash" };
 
     [Fact]
     public void SimPrintsOneLineOfJsonPerLevelAndTheSameGameTwice()

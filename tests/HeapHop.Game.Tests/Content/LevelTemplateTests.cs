@@ -142,7 +142,7 @@ public sealed class LevelTemplateTests
     }
 
     [Fact]
-    public void TheConfettiWaitsForTheFinaleWhileTheTrailsPlayOnceMade()
+    public void TheConfettiAndTheFeverTrailWaitUntilTheGamePlaysThem()
     {
         using var host = new GameTestHost();
         var confetti = Content.confettiStream.Instantiate().GetComponent<ParticleSystem>()!;
@@ -150,9 +150,12 @@ public sealed class LevelTemplateTests
         host.Step(2);
         Assert.False(confetti.IsPlaying);
         Assert.True(confetti.Looping);
-        Assert.True(fever.IsPlaying);
+        Assert.False(fever.IsPlaying);
+        Assert.True(fever.Looping);
         confetti.Play();
+        fever.Play();
         host.Step(30);
         Assert.True(confetti.ParticleCount > 0);
+        Assert.True(fever.ParticleCount > 0);
     }
 }

@@ -22,7 +22,7 @@ public sealed class CoinTests
         Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 2f, 600));
 
         Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
-        Assert.False(coin.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(coin.GetComponentInChildren<MeshRenderer>()!.Enabled);
         int collected = 1;
         foreach (var c in gb.coins)
             if (c.GetComponent<SphereCollider>() is { Enabled: false }) collected++;

@@ -66,7 +66,7 @@ public static class HumanBuilder
     /// </summary>
     private static SceneObject BuildDetector(SceneObject root, float height)
     {
-        var detector = new SceneObject(DetectorName, root.Transform) { Tag = DetectorTag };
+        var detector = new SceneObject(DetectorName, root.Transform) { Tag = DetectorTag, Layer = ZarnetConstants.Layers.c_Detector };
         detector.SetActive(false);
         var box = detector.AddComponent<BoxCollider>();
         box.IsTrigger = true;

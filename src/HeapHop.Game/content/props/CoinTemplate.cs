@@ -18,13 +18,16 @@ public static class CoinTemplate
         var mesh = BuildMesh();
         return new Template("Coin", root =>
         {
-            var renderer = root.AddComponent<MeshRenderer>();
+            // Only the face turns: a turning trigger would be moved in the physics world every
+            // step, and a sphere is the same sphere at any angle.
+            var face = new SceneObject("Face", root.Transform);
+            var renderer = face.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Materials = [material];
+            face.AddComponent<CoinSpin>();
             var trigger = root.AddComponent<SphereCollider>();
             trigger.Radius = 0.13f;
             trigger.IsTrigger = true;
-            root.AddComponent<CoinSpin>();
             root.AddComponent<CoinBehaviour>();
 
             var sparkle = new SceneObject("Sparkle", root.Transform).AddComponent<ParticleSystem>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
@@ -7,17 +8,30 @@ namespace HeapHop.Game.Content;
 /// <summary>The particle templates of the level: the fever trail, the bolt's speed trail and the roller finale's confetti.</summary>
 public static class EffectTemplates
 {
-    /// <summary>Flame-coloured streaks left behind the tower in fever mode; it plays once created.</summary>
+    /// <summary>
+    /// Flame-coloured sparks streaming off the whole height of the tower in fever mode. The
+    /// emitter is a vertical segment whose length and rate the fever sizing sets for the tower;
+    /// it waits for fever mode to play it.
+    /// </summary>
     public static Template FeverTrail() => new("FeverTrail", root =>
     {
         var ps = ParticlePresets.SpeedTrail(root.AddComponent<ParticleSystem>());
-        ps.MaxParticles = 90;
-        ps.RateOverDistance = 8f;
-        ps.StartLifetime = new FloatRange(0.3f, 0.45f);
-        ps.StartSize = new FloatRange(0.3f, 0.5f);
-        ps.StartColor = ParticleColor.Between(PropColors.FeverHot.WithAlpha(0.9f), PropColors.FeverDeep.WithAlpha(0.85f));
+        ps.PlayOnAwake = false;
+        ps.MaxParticles = 240;
+        ps.RateOverTime = 10f;
+        ps.RateOverDistance = 10f;
+        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
+        ps.StartSize = new FloatRange(0.12f, 0.26f);
+        ps.StartColor = ParticleColor.Between(PropColors.FeverHot.WithAlpha(0.95f), PropColors.FeverDeep.WithAlpha(0.9f));
+        ps.ColorOverLifetimeStart = Color.White;
         ps.ColorOverLifetimeEnd = PropColors.FeverDeep.WithAlpha(0f);
+        ps.SizeOverLifetimeEnd = 0.3f;
         ps.GravityModifier = -0.2f;
+        // The segment lies along local X; turned a quarter about Z it stands up the tower.
+        ps.Shape.Kind = ParticleShapeKind.Edge;
+        ps.Shape.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        ps.Shape.Radius = LevelContent.BallHeight * 0.5f;
+        ps.Shape.Position = new Vector3(0f, LevelContent.BallHeight * 0.5f, 0f);
     });
 
     /// <summary>The bolt's boost trail, light-blue streaks; it plays once created.</summary>

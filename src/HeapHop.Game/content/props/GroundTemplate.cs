@@ -34,6 +34,7 @@ public static class GroundTemplate
         int[] triangles = [0, 2, 1, 0, 3, 2];
         return new Template("Ground", root =>
         {
+            root.Layer = ZarnetConstants.Layers.c_Road;
             var renderer = root.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Materials = [defaultMaterial];

@@ -18,6 +18,7 @@ public static class RoadSegmentTemplate
     {
         return new Template("RoadSegment", root =>
         {
+            root.Layer = ZarnetConstants.Layers.c_Road;
             var renderer = root.AddComponent<MeshRenderer>();
             renderer.Materials = [roadMat, roadSideMat, roadSideMat];
             root.AddComponent<MeshCollider>();

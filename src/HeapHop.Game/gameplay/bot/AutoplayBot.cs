@@ -98,7 +98,8 @@ public sealed class AutoplayBot
 
         if (gb.jumping) _tookOff = true;
         _framesSinceTap++;
-        if (gb.jumping || gb.fever) return false;
+        if (gb.fever) return FeverTap(gb);
+        if (gb.jumping) return false;
 
         if (HopsHazards && HopAtTierEnd(gb, advance)) return true;
 
@@ -144,6 +145,24 @@ public sealed class AutoplayBot
     }
 
     private int _hoppedTier = -1;
+
+    private static readonly int FeverGroundedHash = HeapHop.Engine.Animation.Animator.StringToHash(Content.HumanStates.FeverGrounded);
+
+    /// <summary>
+    /// In fever mode any tap is a perfect leap to the next stack, so the bot taps as soon as the
+    /// runner stands waiting for one, once per leap.
+    /// </summary>
+    private bool FeverTap(GameBehaviour gb)
+    {
+        if (gb.jumping) return false;
+        if (!_tookOff && _framesSinceTap <= TakeOffGraceFrames) return false;
+        var states = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
+        if (states is null || states.IsInTransition(Content.HumanStates.JumpLayer)) return false;
+        if (states.GetCurrentAnimatorStateInfo(Content.HumanStates.JumpLayer).NameHash != FeverGroundedHash) return false;
+        _framesSinceTap = 0;
+        _tookOff = false;
+        return true;
+    }
 
     private void StartLevel(GameBehaviour gb)
     {

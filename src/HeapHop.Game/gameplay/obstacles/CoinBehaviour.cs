@@ -17,7 +17,7 @@ public sealed class CoinBehaviour : Component
         // The collider goes off below, so a coin pays once however many members pass through it.
         var trigger = GetComponent<SphereCollider>();
         if (trigger is null || !trigger.Enabled) return;
-        var renderer = GetComponent<MeshRenderer>();
+        var renderer = GetComponentInChildren<MeshRenderer>();
         if (renderer is not null) renderer.Enabled = false;
         GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
         trigger.Enabled = false;

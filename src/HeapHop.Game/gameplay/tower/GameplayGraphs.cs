@@ -40,6 +40,11 @@ public static class GameplayGraphs
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Grounded).AddBehaviour<Grounded>();
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Jumping).AddBehaviour(static () => new Jump { badJumpStrength = BadJumpStrength });
         HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.Falling).AddBehaviour(static () => new Jump { falling = true });
+        // The tower only stands still between fever taps, so that is where it circles; the
+        // trail lights up as soon as a runner is marked for fever and stays lit across leaps.
+        HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.FeverGrounded).AddBehaviour<FeverGrounded>().AddBehaviour<Fever>();
+        HumanGraphs.StateOf(g, HumanStates.JumpLayer, HumanStates.FeverJump).AddBehaviour<FeverJump>();
+        HumanGraphs.StateOf(g, HumanStates.FeverLayer, HumanStates.Fever).AddBehaviour<FeverVFX>();
     }
 
     private static void AttachBody(AnimatorGraph g) =>

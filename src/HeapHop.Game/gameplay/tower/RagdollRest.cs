@@ -1,4 +1,6 @@
 using HeapHop.Engine;
+using System.Numerics;
+using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 
 namespace HeapHop.Game;
@@ -6,8 +8,8 @@ namespace HeapHop.Game;
 /// <summary>
 /// Lays a tumbling ragdoll to rest: jointed limbs keep trembling long after the body has come
 /// down, and Jitter's own rest test never catches them, so every knocked-off person would be
-/// simulated for the rest of the level. Once the bodies have all but stopped, or the tower is
-/// far away, or enough time has passed, they are put to sleep; a touch wakes them again.
+/// simulated for the rest of the level. Once the bodies have all but stopped, or lie behind the
+/// camera, or enough time has passed, they are put to sleep; a touch wakes them again.
 /// </summary>
 public sealed class RagdollRest : Component
 {
@@ -15,13 +17,11 @@ public sealed class RagdollRest : Component
     public const float MinSeconds = 1.5f;
 
     /// <summary>However it still moves, it sleeps after this long.</summary>
-    public const float MaxSeconds = 6f;
+    public const float MaxSeconds = 4f;
 
     /// <summary>Every body slower than this (metres per second) counts as resting.</summary>
     public const float RestSpeed = 0.35f;
 
-    /// <summary>Behind the runner by more than this, the body lies in the fog and need not move.</summary>
-    public const float FarBehind = 18f;
 
     private readonly List<Rigidbody> _bodies = new();
     private float _since;
@@ -39,7 +39,7 @@ public sealed class RagdollRest : Component
     {
         float age = Engine.Time.Time - _since;
         if (age < MinSeconds) return;
-        if (age < MaxSeconds && !AllSlow() && !FarFromTower()) return;
+        if (age < MaxSeconds && !AllSlow() && !OutOfSight()) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -60,10 +60,12 @@ public sealed class RagdollRest : Component
         return true;
     }
 
-    private bool FarFromTower()
+    /// <summary>Behind the camera nobody sees it tumble on.</summary>
+    private bool OutOfSight()
     {
-        var runner = GameBehaviour.Instance?.theBall;
-        if (runner == null || _bodies.Count == 0 || _bodies[0] == null) return false;
-        return System.Numerics.Vector3.DistanceSquared(runner.Transform.Position, _bodies[0].Position) > FarBehind * FarBehind;
+        var camera = Camera.Main;
+        if (camera == null || _bodies.Count == 0 || _bodies[0] == null) return false;
+        var eye = camera.Transform;
+        return Vector3.Dot(eye.Forward, _bodies[0].Position - eye.Position) < 0f;
     }
 }

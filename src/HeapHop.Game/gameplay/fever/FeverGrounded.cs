@@ -1,0 +1,102 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The runner standing still in fever mode, waiting for a tap: every tap aims a fever jump at the
+/// next stack of people on the road, past whatever else lies before it, or at the goal when no
+/// stack is left. When fever mode ends it hands back to the ordinary grounded state.
+/// </summary>
+public sealed class FeverGrounded : StateBehaviour
+{
+    public FeverJump? fj;
+
+    private static readonly int FeverHash = Animator.StringToHash(HumanParameters.Fever);
+    private static readonly int JumpHash = Animator.StringToHash(HumanParameters.Jump);
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        fj = animator.GetBehaviour<FeverJump>();
+        animator.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Idle);
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        if (gb is null) return;
+        if (!gb.fever)
+        {
+            animator.SetBool(FeverHash, false);
+            return;
+        }
+        // Fever taps are the game's reward, so the pause that holds back ordinary taps does not apply.
+        if (!HeapHop.Engine.Input.Input.Current.PointerDown) return;
+        fj ??= animator.GetBehaviour<FeverJump>();
+        if (fj is null) return;
+        AimAtNextStack(gb);
+        animator.SetTrigger(JumpHash);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+        animator.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Run);
+
+    /// <summary>Points the fever jump at the goal object, <paramref name="_DirectionStep"/> off its position.</summary>
+    public void SetJumpTargetToGoal(Vector3 _DirectionStep)
+    {
+        if (fj is null) return;
+        var gb = GameBehaviour.Instance;
+        var goal = FindGoal();
+        fj.jumpTarget = (goal is not null ? goal.Transform.Position : RoadEnd(gb)) + _DirectionStep;
+        fj.jumpTargetGO = goal;
+        fj.targetD = gb?.goalD ?? 0f;
+    }
+
+    private void AimAtNextStack(GameBehaviour gb)
+    {
+        var jump = fj!;
+        if (gb.targetIdx >= gb.targets.Count)
+        {
+            SetJumpTargetToGoal(Vector3.UnitY * gb.ballHeight);
+            return;
+        }
+        while (gb.targetIdx < gb.targetD.Count && (gb.targetIdx >= gb.guides.Count || gb.guides[gb.targetIdx] is null))
+            gb.targetIdx += 1;
+
+        int i = gb.targetIdx;
+        if (i >= gb.targetD.Count || i >= gb.targets.Count)
+        {
+            SetJumpTargetToGoal(Vector3.Zero);
+            return;
+        }
+        float d = gb.targetD[i];
+        var target = gb.targets[i];
+        var up = gb.path is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.path.GetRotationAtDistance(d, EndOfPathInstruction.Stop));
+        float h = target.GetComponent<Ball>()?.height ?? gb.ballHeight;
+        jump.jumpTarget = target.Transform.Position + up * h;
+        jump.jumpTargetGO = target.SceneObject;
+        jump.targetD = d;
+        gb.targetIdx = i + 1;
+    }
+
+    /// <summary>
+    /// The goal block at the road's end. Long-jump levels switch the stairs off together with
+    /// their goal, where the scene lookup of the stairs no longer sees them.
+    /// </summary>
+    private static SceneObject? FindGoal()
+    {
+        var stairs = StairsBehaviour.Instance ?? GameEngine.Current?.FindObjectOfType<StairsBehaviour>(includeInactive: true);
+        return stairs?.Goal;
+    }
+
+    /// <summary>Where the goal would stand in a scene that has none: the road's end, on top of the last tier.</summary>
+    private static Vector3 RoadEnd(GameBehaviour? gb)
+    {
+        if (gb?.path is null) return Vector3.Zero;
+        var point = gb.path.GetPointAtDistance(gb.goalD, EndOfPathInstruction.Stop);
+        return gb.cutOffHeight.Count > 0 ? point + Vector3.UnitY * gb.cutOffHeight[^1] : point;
+    }
+}

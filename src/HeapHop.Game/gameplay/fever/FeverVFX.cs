@@ -1,0 +1,20 @@
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game;
+
+/// <summary>Lights the fever trail under the runner when fever mode reaches it.</summary>
+public sealed class FeverVFX : StateBehaviour
+{
+    /// <summary>Template colours of the fever look; nothing reads them.</summary>
+    public Color startColor = Color.White, shinyColor = Color.White;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var gb = GameBehaviour.Instance;
+        var trail = gb?.FeverTrail;
+        if (gb is null || trail is null || gb.theBall is null) return;
+        FeverTrailSizing.Attach(trail, gb.theBall, gb.theChain.Count, gb.ballHeight);
+        trail.Play();
+    }
+}

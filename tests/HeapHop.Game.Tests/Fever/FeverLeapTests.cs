@@ -1,0 +1,148 @@
+using HeapHop.Engine;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game.Tests.Fever;
+
+public sealed class FeverLeapTests
+{
+    [Fact]
+    public void ALeapLandsOnTheNextStackAndTheWholeStackJoinsWithoutGradeOrKnock()
+    {
+        using var s = new FeverScene(1).Play().StartFever();
+        var gb = s.Level;
+        var jumper = s.Runner;
+        int i = s.NextStack();
+        var stack = FeverScene.StackOf(gb.targets[i].GetComponent<Ball>()!);
+        Assert.Equal(3, stack.Count);
+
+        Assert.True(s.Leap(), "the leap never landed");
+        s.Step(3);
+
+        Assert.Empty(s.GradedJumps);
+        Assert.Equal(0, s.HitHumans);
+        Assert.Equal(0, s.KnockedHumans);
+        Assert.Equal(i + 1, gb.targetIdx);
+        var chain = gb.theChain;
+        Assert.Equal(1 + stack.Count, chain.Count);
+        Assert.Same(jumper.SceneObject, chain[0]);
+        for (int k = 0; k < stack.Count; k++)
+        {
+            Assert.Same(stack[k].SceneObject, chain[1 + k]);
+            Assert.False(Gameplay.RunScene.IsRagdoll(stack[k]), $"person {k} of the stack was knocked off");
+        }
+        Assert.Same(stack[0], jumper.next);
+        Assert.Same(stack[^1].SceneObject, gb.theBall);
+        Assert.Equal(HumanStates.Locked, FeverScene.JumpStateOf(jumper));
+        Assert.Equal(HumanStates.Follow, FeverScene.StateOf(jumper, HumanStates.MovementLayer));
+        for (int k = 0; k < stack.Count - 1; k++)
+            Assert.Equal(HumanStates.Follow, FeverScene.StateOf(stack[k], HumanStates.MovementLayer));
+        // Fever mode still lasts: the new runner stands waiting for the next leap.
+        Assert.Equal(HumanStates.Moving, FeverScene.StateOf(s.Runner, HumanStates.MovementLayer));
+        Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
+        Assert.Equal(gb.normalSpeed, gb.speed);
+    }
+
+    [Fact]
+    public void ALeapPassesHolesObstaclesBoltsAndATierEndWithoutTouchingThem()
+    {
+        // On level 7 the third stack lies beyond the first tier's end, with holes, obstacles and
+        // bolts between it and the second.
+        using var s = new FeverScene(7).Play().StartFever();
+        var gb = s.Level;
+        Assert.True(s.Leap() && s.Leap(), "the first two leaps never landed");
+        s.Step(3);
+        int from = gb.targetIdx;
+        int stack = s.NextStack(from);
+        var between = new List<int>();
+        for (int k = from; k < stack; k++) between.Add(gb.targetTypes[k]);
+        Assert.Contains(1, between);
+        Assert.Contains(2, between);
+        Assert.Contains(4, between);
+        Assert.True(gb.targetD[stack] > gb.cutOffD[0], "the stack lies on the next tier");
+        int members = gb.theChain.Count;
+        int people = FeverScene.StackOf(gb.targets[stack].GetComponent<Ball>()!).Count;
+        int coins = GameData.data.Coins;
+
+        Assert.True(s.Leap(), "the long leap never landed");
+        s.Step(3);
+
+        Assert.Equal(stack + 1, gb.targetIdx);
+        Assert.Equal(1, gb.curLevel);
+        Assert.Equal(members + people, gb.theChain.Count);
+        Assert.Equal(0, s.ObstacleHits);
+        Assert.Equal(0, s.FallsInHole);
+        Assert.Equal(0, s.HitHumans);
+        Assert.Equal(0f, gb.speedBoost);
+        Assert.Equal(coins, GameData.data.Coins);
+        for (int k = from; k < stack; k++)
+        {
+            var target = gb.targets[k].SceneObject;
+            Assert.False(target.CompareTag(DetectObstacle.HitTag), $"target {k} was run into");
+            if (gb.targetTypes[k] == 4)
+                Assert.True(target.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Enabled, $"the bolt at {k} was picked up");
+        }
+        foreach (var member in gb.theChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Ball>()!));
+    }
+
+    /// <summary>
+    /// The flight takes the fever speed's time, up to three seconds; a stack further away is
+    /// reached in three seconds by running faster for that leap.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 8f, 1f, 8f)]
+    [InlineData(30, 24f, 3f, 8f)]
+    [InlineData(30, 40f, 3f, 40f / 3f)]
+    public void TheFlightLastsAtMostThreeSecondsAndAFarStackIsReachedFaster(int level, float ahead, float seconds, float speed)
+    {
+        using var s = new FeverScene(level).Play();
+        var gb = s.Level;
+        int stack = s.NextStack();
+        s.PlaceRunner(gb.targetD[stack] - ahead);
+        s.StartFever();
+
+        s.Tap();
+        Assert.True(s.StepUntil(() => gb.jumping, 3), "no take-off");
+        var leap = s.FeverJumpOf(s.Runner);
+        Assert.Equal(seconds, leap.T, 3);
+        Assert.Equal(speed, gb.speed, 3);
+        int frames = 0;
+        float fastest = 0f;
+        while (gb.jumping && frames < 400)
+        {
+            s.Step();
+            frames++;
+            if (gb.jumping) fastest = MathF.Max(fastest, BallMove.realSpeed);
+        }
+        Assert.InRange(frames, seconds * 60f - 2f, seconds * 60f + 2f);
+        Assert.Equal(speed, fastest, 3);
+        Assert.Equal(stack + 1, gb.targetIdx);
+        Assert.Equal(gb.normalSpeed, gb.speed);
+    }
+
+    [Fact]
+    public void TheLandingSparksGoBackToTheirPoolASecondLaterEvenWhileTheGameIsFrozen()
+    {
+        using var s = new FeverScene(1).Play().StartFever();
+        var jumper = s.Runner.SceneObject;
+        var hits = PoolManager.Instance!.GetPool(ZarnetConstants.Pooling.C_Hit)!;
+        int busy = hits.m_BusyInstances.Count;
+
+        Assert.True(s.Leap(), "the leap never landed");
+        Assert.Equal(busy + 1, hits.m_BusyInstances.Count);
+        var spark = hits.m_BusyInstances[^1];
+        Assert.Same(jumper.Transform, spark.Transform.Parent);
+        try
+        {
+            Time.TimeScale = 0f;
+            s.Step(55);
+            Assert.Equal(busy + 1, hits.m_BusyInstances.Count);
+            s.Step(10);
+            Assert.Equal(busy, hits.m_BusyInstances.Count);
+            Assert.False(spark.ActiveSelf);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+}
