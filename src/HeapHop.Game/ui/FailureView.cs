@@ -19,6 +19,8 @@ public sealed class FailureView : GamePhaseView<FailureView>
     /// <summary>The frame the native ad fills.</summary>
     public RectTransform? originAds;
     public TextLabel? coinText;
+    /// <summary>Shows the coins picked up on the way, which the triple reward multiplies.</summary>
+    public TextLabel? earnedText;
     /// <summary>The coin total when the level began.</summary>
     public int originCoin;
     /// <summary>The coins the level earned, as the triple reward counted them.</summary>
@@ -82,6 +84,8 @@ public sealed class FailureView : GamePhaseView<FailureView>
 
     private void WriteCoins()
     {
-        if (coinText is not null) coinText.Text = SuccessView.CoinText(GameData.data.Coins);
+        int coins = GameData.data.Coins;
+        if (coinText is not null) coinText.Text = SuccessView.CoinText(coins);
+        if (earnedText is not null) earnedText.Text = SuccessView.EarnedText(coins - originCoin);
     }
 }

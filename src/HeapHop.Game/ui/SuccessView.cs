@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Services;
@@ -24,6 +25,8 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     public Button? x3Btn;
     public Button? continueBtn;
     public TextLabel? coinText;
+    /// <summary>Shows the coins this level earned, which the triple reward multiplies.</summary>
+    public TextLabel? earnedText;
     /// <summary>The coin total when the level began.</summary>
     public int originCoin;
     /// <summary>The coins the level earned, as the triple reward counted them.</summary>
@@ -96,9 +99,14 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
 
     private void WriteCoins()
     {
-        if (coinText is not null) coinText.Text = CoinText(GameData.data.Coins);
+        int coins = GameData.data.Coins;
+        if (coinText is not null) coinText.Text = CoinText(coins);
+        if (earnedText is not null) earnedText.Text = EarnedText(coins - originCoin);
     }
 
     /// <summary>A coin total as the views show it: the coin icon, then the number.</summary>
-    internal static string CoinText(int coins) => "<sprite=0>" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    internal static string CoinText(int coins) => "<sprite=0>" + coins.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The coins a level earned, as a gain with the coin icon.</summary>
+    internal static string EarnedText(int earned) => "+" + earned.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
 }

@@ -24,14 +24,13 @@ internal static class EarnCoinScreen
 
         var top = new Vector2(0.5f, 0f);
         KeyLabel("Title", card.Transform, Keys.c_EARN_TITLE_ID, 70f, Color.White, top, new Vector2(0f, 170f), new Vector2(780f, 200f));
-        var people = Node("People", card.Transform, top, new Vector2(0f, 430f), new Vector2(780f, 260f));
+        var people = Node("People", card.Transform, top, new Vector2(0f, 470f), new Vector2(780f, 260f));
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 200f;
             float y = i == 1 ? -20f : 10f;
             Picture("Person" + (i + 1), people.Transform, UiSprite.Person, PeopleColours[i], new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(190f, 190f)).PreserveAspect = true;
         }
-        Label("Plus", card.Transform, "+3", 96f, Gold, top, new Vector2(0f, 610f), new Vector2(300f, 120f));
 
         BigButton("GrowButton", card.Transform, Keys.c_GROW_ID, Orange, OrangeEdge, UiSprite.Video, top, new Vector2(0f, 780f), new Vector2(700f, 180f), 70f);
         var play = BigButton("EarnPlayButton", card.Transform, Keys.c_PLAY_ID, Green, GreenEdge, UiSprite.Play, top, new Vector2(0f, 950f), new Vector2(520f, 150f), 64f);

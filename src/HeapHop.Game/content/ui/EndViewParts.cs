@@ -127,18 +127,18 @@ internal static class EndViewParts
             new Vector2(0.5f, 0f), new Vector2(0f, (size.Y - EdgeDepth) * 0.25f + 6f), new Vector2(size.X - 36f, (size.Y - EdgeDepth) * 0.42f));
         gloss.CornerRadius = radius * 0.6f;
 
-        // The icon keeps to the left of the face and the text centres in the room beside it,
-        // whatever length the translation has.
-        float textShift = 0f;
+        var text = KeyLabel("Text", top.Transform, key, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 40f, size.Y));
         if (icon is not null)
         {
-            float iconSize = (size.Y - EdgeDepth) * 0.56f;
-            float inset = (size.Y - EdgeDepth) * 0.3f;
-            Picture("Icon", top.Transform, icon, Color.White, new Vector2(0f, 0.5f), new Vector2(inset + iconSize * 0.5f, 0f), new Vector2(iconSize, iconSize))
-                .PreserveAspect = true;
-            textShift = (inset + iconSize) * 0.5f;
+            float iconSize = (size.Y - EdgeDepth) * 0.5f;
+            var iconImage = Picture("Icon", top.Transform, icon, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
+            iconImage.PreserveAspect = true;
+            var pair = top.SceneObject.AddComponent<IconBesideText>();
+            pair.icon = iconImage.RectTransform;
+            pair.label = text;
+            // The text box is the button's width less the icon, so a long text wraps before it meets it.
+            text.RectTransform.SizeDelta = new Vector2(size.X - 60f - iconSize, size.Y);
         }
-        KeyLabel("Text", top.Transform, key, fontSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(textShift, 0f), new Vector2(size.X - 40f - textShift * 2f, size.Y));
         return button;
     }
 
@@ -168,6 +168,14 @@ internal static class EndViewParts
         pill.CornerRadius = 48f;
         var label = Label("CoinText", pill.Transform, "<sprite=0>0", 60f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 90f));
         return label;
+    }
+
+    /// <summary>A wide dark pill with a big gold figure: what the level earned.</summary>
+    public static TextLabel EarnedPill(Transform parent, Vector2 anchor, Vector2 offset)
+    {
+        var pill = Picture("Earned", parent, UiSprite.Rounded, new Color(0, 0, 0, 110), anchor, offset, new Vector2(460f, 150f));
+        pill.CornerRadius = 75f;
+        return Label("EarnedText", pill.Transform, "+0 <sprite=0>", 96f, Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 140f));
     }
 
     /// <summary>The frame a native ad fills: as tall as 0.56 of its width.</summary>

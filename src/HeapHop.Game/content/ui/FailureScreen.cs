@@ -18,9 +18,10 @@ internal static class FailureScreen
         var group = Group(root);
         Shade("Shade", root.Transform, new Color(36, 6, 14, 165));
 
-        Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 255, 255, 26), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(420f, 420f));
-        Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 150), new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(250f, 250f)).PreserveAspect = true;
-        KeyLabel("Title", root.Transform, Keys.c_LEVEL_FAILED_ID, 124f, Title, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1040f, 170f));
+        KeyLabel("Title", root.Transform, Keys.c_LEVEL_FAILED_ID, 124f, Title, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1040f, 170f));
+        Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 120, 110, 40), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(300f, 300f));
+        Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 170), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(190f, 190f)).PreserveAspect = true;
+        var earned = EarnedPill(root.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero);
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
         var x3 = BigButton("X3Button", root.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, UiSprite.Video,
@@ -38,6 +39,7 @@ internal static class FailureScreen
         view.moreGameBtn = more;
         view.originAds = ads;
         view.coinText = coins;
+        view.earnedText = earned;
         return view;
     }
 }

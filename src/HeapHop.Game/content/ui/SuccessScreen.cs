@@ -16,11 +16,12 @@ internal static class SuccessScreen
         var group = Group(root);
         Shade("Shade", root.Transform, Dim);
 
-        Picture("Glow", root.Transform, UiSprite.Circle, new Color(255, 220, 90, 54), new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(860f, 860f));
-        Picture("Star1", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(-230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
-        Picture("Star2", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(0f, -10f), new Vector2(230f, 230f)).PreserveAspect = true;
-        Picture("Star3", root.Transform, UiSprite.Star, Gold, new Vector2(0.5f, 0.2f), new Vector2(230f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
-        KeyLabel("Title", root.Transform, Keys.c_LEVEL_COMPLETE_ID, 118f, Gold, new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(1040f, 170f));
+        var stars = new Vector2(0.5f, 0.17f);
+        Picture("Star1", root.Transform, UiSprite.Star, Gold, stars, new Vector2(-220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        Picture("Star2", root.Transform, UiSprite.Star, Gold, stars, new Vector2(0f, -10f), new Vector2(240f, 240f)).PreserveAspect = true;
+        Picture("Star3", root.Transform, UiSprite.Star, Gold, stars, new Vector2(220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        KeyLabel("Title", root.Transform, Keys.c_LEVEL_COMPLETE_ID, 118f, Gold, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(1040f, 170f));
+        var earned = EarnedPill(root.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero);
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
         var container = Fill("Container", root.Transform);
@@ -42,6 +43,7 @@ internal static class SuccessScreen
         view.moreGameBtn = more;
         view.originAds = ads;
         view.coinText = coins;
+        view.earnedText = earned;
         return view;
     }
 }

@@ -53,7 +53,7 @@ internal static class VideoOverlayScreen
             shapes[i] = image.RectTransform;
         }
         var headline = Label("Headline", screen.Transform, "TAP! STACK! WIN!", 96f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 140f));
-        var playNow = Picture("PlayNow", screen.Transform, UiSprite.Rounded, Green, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 150f));
+        var playNow = Picture("PlayNow", screen.Transform, UiSprite.Rounded, Orange, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 150f));
         playNow.CornerRadius = 60f;
         Label("Text", playNow.Transform, "PLAY NOW", 70f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 140f));
 
