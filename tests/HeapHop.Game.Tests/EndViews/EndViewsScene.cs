@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Services;
@@ -81,19 +82,27 @@ internal sealed class EndViewsScene : IDisposable
     /// </summary>
     public void EndInSuccess(int coins = 0)
     {
+        SettleScene();
         GameData.data.Coins += coins;
         Manager.OnWin();
         Step();
     }
 
-    /// <summary>Ends the level in a defeat with <paramref name="coins"/> picked up and the revive turned down.</summary>
+    /// <summary>Ends the level in a defeat with <paramref name="coins"/> picked up and the revive turned down; the failure screen has faded in.</summary>
     public void EndInFailure(int coins = 0)
     {
+        SettleScene();
         GameData.data.Coins += coins;
         Manager.OnDefeat();
         if (Phase == GamePhase.REVIVE) ReviveView.Instance!.OnBackButtonClicked();
-        Step();
+        WaitForFades();
     }
+
+    /// <summary>A scene loaded by the last step starts (the phase machine enters the menu) only in the next.</summary>
+    private void SettleScene() => Step();
+
+    /// <summary>Runs past the views' fades, after which their buttons answer taps.</summary>
+    public void WaitForFades() => StepSeconds(0.35f);
 
     /// <summary>The active button of that name, under <paramref name="under"/> when given; fails the test when there is none.</summary>
     public Button ButtonNamed(string name, Component? under = null)
@@ -111,11 +120,32 @@ internal sealed class EndViewsScene : IDisposable
         return t is not null && t.SceneObject.ActiveInHierarchy ? t.SceneObject : null;
     }
 
-    /// <summary>Presses a button by name and runs the step that follows.</summary>
+    /// <summary>
+    /// Taps the middle of a button, found by name, through the pointer as a player would, and
+    /// fails the test when the tap does not click it (hidden, fading, covered).
+    /// </summary>
     public void Press(string name, Component? under = null)
     {
-        ButtonNamed(name, under).Click();
+        var button = ButtonNamed(name, under);
+        bool clicked = false;
+        void Clicked() => clicked = true;
+        button.AddListener(Clicked);
+        Tap(Engine.Ui.ScreenCenterOf(button.SceneObject.GetComponent<RectTransform>()!));
+        button.RemoveListener(Clicked);
+        Assert.True(clicked, $"the tap did not click '{name}'");
+    }
+
+    /// <summary>A tap shorter than a step at a window position; the step runs.</summary>
+    public void Tap(Vector2 at)
+    {
+        var input = EngineInput.Current;
+        input.PointerPosition = at;
+        input.PointerDown = true;
+        input.PointerUp = true;
+        input.PointerHeld = false;
         Step();
+        input.PointerDown = false;
+        input.PointerUp = false;
     }
 
     /// <summary>The back key goes down for one step.</summary>

@@ -85,7 +85,7 @@ public sealed class LevelEndScreenTests
         if (offered) scene.Press("MoreGamesButton", SuccessView.Instance!);
 
         FSMManager.Instance!.ChangePhase(GamePhase.FAILURE);
-        scene.Step();
+        scene.WaitForFades();
         Assert.Equal(offered, scene.IsActive("MoreGamesButton", FailureView.Instance!));
         if (offered) scene.Press("MoreGamesButton", FailureView.Instance!);
 

@@ -73,6 +73,7 @@ public sealed class ReviveViewTests
         }
         else
         {
+            scene.WaitForFades();
             scene.Press("ReviveButton");
             scene.Press("VideoCloseButton");
         }
@@ -107,9 +108,10 @@ public sealed class ReviveViewTests
         using var scene = new EndViewsScene(level: 2);
         scene.PlayAndLose(scene.Level.cutOffD[0] - 0.5f);
         var gb = scene.Level;
-        float lostAt = gb.ballD;
         int revives = 0;
         GameManager.EventOnRevive += () => revives++;
+        scene.WaitForFades();
+        float lostAt = gb.ballD;
 
         scene.Press("ReviveButton");
         Assert.True(scene.Video.IsShowing);

@@ -88,4 +88,42 @@ public sealed class VideoOverlayTests
         Assert.NotSame(first, GameServices.VideoPresenter);
         Assert.Same(scene.Video, GameServices.VideoPresenter);
     }
+
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("video", 0)]
+    [InlineData("exit dialog", 0)]
+    public void WhatCoversTheGameKeepsItsTapsFromTheRunner(string cover, int jumpsExpected)
+    {
+        using var scene = new EndViewsScene();
+        scene.Manager.OnPlay();
+        scene.StepSeconds(0.5f);
+        int jumps = 0;
+        Grounded.EventOnJump += _ => jumps++;
+        if (cover == "video") GameServices.Publisher.RequestRewardedVideo(_ => { }, Tag);
+        else if (cover == "exit dialog") scene.PressBack();
+
+        scene.Tap(scene.Engine.Ui.ScreenSize * 0.5f);
+        scene.Step();
+
+        Assert.Equal(jumpsExpected, jumps);
+    }
+
+    [Fact]
+    public void TheVideoCoversTheButtonsOfTheViewBelow()
+    {
+        using var scene = new EndViewsScene();
+        int declines = 0;
+        ReviveView.ChangeToFailure += () => declines++;
+        scene.PlayAndLose();
+        scene.StepSeconds(3.2f);
+        var decline = scene.ButtonNamed("ReviveNoThanksButton", ReviveView.Instance!);
+        Assert.True(decline.IsInteractableInHierarchy);
+        scene.Press("ReviveButton");
+
+        scene.Tap(scene.Engine.Ui.ScreenCenterOf(decline.SceneObject.GetComponent<HeapHop.Engine.UI.RectTransform>()!));
+
+        Assert.Equal(0, declines);
+        Assert.True(scene.Video.IsShowing);
+    }
 }
