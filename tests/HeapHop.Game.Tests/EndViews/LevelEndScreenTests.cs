@@ -19,6 +19,11 @@ public sealed class LevelEndScreenTests
         Assert.True(scene.IsActive("ContinueButton", view));
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.False(scene.Channel.BannerOpen);
+        // The ad fills the view's frame for it: inside the screen, 0.56 as tall as wide.
+        var (x, y, w, h) = scene.Channel.LastNativeAd;
+        var canvas = scene.Engine.Ui.CanvasSize;
+        Assert.Equal(0.56f * w, h, 2);
+        Assert.True(x >= 0f && y >= 0f && x + w <= canvas.X && y + h <= canvas.Y, $"{x},{y} {w}x{h}");
     }
 
     [Fact]

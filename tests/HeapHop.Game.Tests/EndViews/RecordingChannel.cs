@@ -27,7 +27,14 @@ internal sealed class RecordingChannel : IChannelLayer
         if (adName == PlacementTags.banner) BannerOpen = false;
     }
 
-    public void OpenNativeAd(string adName, float x, float y, float width, float height) => NativeAdsOpened++;
+    /// <summary>Where the last native ad was opened, in canvas units.</summary>
+    public (float X, float Y, float Width, float Height) LastNativeAd { get; private set; }
+
+    public void OpenNativeAd(string adName, float x, float y, float width, float height)
+    {
+        NativeAdsOpened++;
+        LastNativeAd = (x, y, width, height);
+    }
 
     public void StartLevel(string level) { }
 
