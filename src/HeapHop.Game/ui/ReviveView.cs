@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Tweening;
 using HeapHop.Engine.UI;
@@ -26,6 +27,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     public Button? m_ReviveButton;
 
     private float _countdown;
+    private int _shownNumber = -1;
     private Action? _onCountdownStep;
 
     protected override void Awake()
@@ -62,6 +64,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
         }
 
         _countdown = m_BackToFailureTimer;
+        _shownNumber = -1;
         WriteCountdown();
         _onCountdownStep ??= WriteCountdown;
         Tweens.To(() => _countdown, v => _countdown = v, -1f, m_BackToFailureTimer)
@@ -93,7 +96,15 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
 
     private void WriteCountdown()
     {
-        if (m_TimerText is not null) m_TimerText.Text = CountdownText(CountdownNumber(_countdown));
+        if (m_TimerText is null) return;
+        int number = CountdownNumber(_countdown);
+        if (number == _shownNumber) return;
+        _shownNumber = number;
+        m_TimerText.Text = CountdownText(number);
+        // Each new second lands with a beat.
+        var t = m_TimerText.Transform;
+        t.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        t.TweenLocalScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetTarget(this);
     }
 
     private static readonly string[] Numbers = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
@@ -127,6 +138,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     private void KillTweens()
     {
         if (Tweens.HasManager) Tweens.KillAll(this);
+        if (m_TimerText is not null && !m_TimerText.IsDestroyed) m_TimerText.Transform.LocalScale = Vector3.One;
     }
 
     protected override void OnDestroySpecific()
