@@ -30,6 +30,13 @@ public sealed class ExitView : Component
 
     public void ShowWindow()
     {
+        // While a video covers the game the back key is the video's: it closes it, unrewarded,
+        // as it would a phone's ad, instead of opening a dialog nobody could see.
+        if (GameServices.VideoPresenter is RewardedVideoOverlay { IsShowing: true } video)
+        {
+            video.CloseEarly();
+            return;
+        }
         var channel = GameServices.Channel;
         if (channel.SupportsExitDialog)
         {

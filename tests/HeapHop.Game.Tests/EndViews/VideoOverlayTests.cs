@@ -53,6 +53,21 @@ public sealed class VideoOverlayTests
         Assert.Equal(0.5f, scene.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void TheBackKeyClosesAVideoUnrewardedAndOpensNoDialogUnderIt()
+    {
+        using var scene = new EndViewsScene();
+        var answers = new List<bool>();
+        GameServices.Publisher.RequestRewardedVideo(answers.Add, Tag);
+        scene.StepSeconds(1f);
+
+        scene.PressBack();
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.False(scene.Engine.FindObjectOfType<ExitView>()!.isShowing);
+        Assert.Equal(1f, scene.Engine.Time.TimeScale);
+    }
+
     public static TheoryData<string> Refusals => new() { "no video available", "a video already playing" };
 
     [Theory]
