@@ -80,6 +80,8 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
         for (int i = 0; i < active.Length; i++)
         {
             var body = active[i];
+            // A static counts as awake until Jitter's next look at it; the moving side finds its pairs.
+            if (body.MotionType == MotionType.Static) continue;
             var shapes = body.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {
@@ -107,6 +109,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
             var staticShapes = statics[m].Body.Shapes;
             for (int i = 0; i < active.Length; i++)
             {
+                if (active[i].MotionType == MotionType.Static) continue;
                 var shapes = active[i].Shapes;
                 for (int s = 0; s < shapes.Count; s++)
                 for (int t = 0; t < staticShapes.Count; t++)

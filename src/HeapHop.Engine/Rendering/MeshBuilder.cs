@@ -25,6 +25,20 @@ public sealed class MeshBuilder
     /// <summary>Used by every add call that does not name its own shading.</summary>
     public Shading DefaultShading { get; set; }
 
+    private float _detail = 1f;
+
+    /// <summary>
+    /// Scales the segments and rings of round primitives (spheres, capsules, cylinders, cones),
+    /// down to a floor that keeps them round: for models that are only ever seen small.
+    /// </summary>
+    public float Detail
+    {
+        get => _detail;
+        set => _detail = value > 0f ? MathF.Min(value, 1f) : throw new ArgumentOutOfRangeException(nameof(value), value, "Detail is a fraction above 0.");
+    }
+
+    private int Scaled(int count, int floor) => Math.Max(Math.Min(count, floor), (int)MathF.Round(count * _detail));
+
     public int VertexCount => _positions.Count;
 
     public int SubMeshCount => _subMeshes.Count;
@@ -64,7 +78,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddSphere(
         Matrix4x4 transform, int segments = 10, int rings = 6, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Sphere(Begin(), segments, rings);
+        PrimitiveGenerator.Sphere(Begin(), Scaled(segments, 6), Scaled(rings, 4));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -73,7 +87,7 @@ public sealed class MeshBuilder
         Matrix4x4 transform, float radius = 0.5f, float height = 2f, int segments = 10, int capRings = 3,
         Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Capsule(Begin(), radius, height, segments, capRings);
+        PrimitiveGenerator.Capsule(Begin(), radius, height, Scaled(segments, 6), Scaled(capRings, 2));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -81,7 +95,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddCylinder(
         Matrix4x4 transform, int segments = 10, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Cylinder(Begin(), segments);
+        PrimitiveGenerator.Cylinder(Begin(), Scaled(segments, 6));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -89,7 +103,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddCone(
         Matrix4x4 transform, int segments = 10, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Cone(Begin(), segments);
+        PrimitiveGenerator.Cone(Begin(), Scaled(segments, 6));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 

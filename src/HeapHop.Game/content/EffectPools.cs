@@ -5,8 +5,7 @@ namespace HeapHop.Game.Content;
 
 /// <summary>
 /// The scene's effect pools: dust puffs, hit sparks, fever bursts and confetti as particle
-/// systems sized for people a third of a metre tall. The floating coin text is a holder that
-/// the interface fills in.
+/// systems sized for people a third of a metre tall, and the interface's floating coin text.
 /// </summary>
 public static class EffectPools
 {
@@ -16,7 +15,7 @@ public static class EffectPools
         new PoolObject(ZarnetConstants.Pooling.C_Hit, Particles(ZarnetConstants.Pooling.C_Hit, Hit), 8),
         new PoolObject(ZarnetConstants.Pooling.C_FeverJump, Particles(ZarnetConstants.Pooling.C_FeverJump, FeverJump), 2),
         new PoolObject(ZarnetConstants.Pooling.C_Confettis, Particles(ZarnetConstants.Pooling.C_Confettis, Confetti), 2),
-        new PoolObject(ZarnetConstants.Pooling.C_CoinTxt, new Template(ZarnetConstants.Pooling.C_CoinTxt, static _ => { }), 6),
+        new PoolObject(ZarnetConstants.Pooling.C_CoinTxt, FloatingCoinText.CreateTemplate(), 6),
     };
 
     private static Template Particles(string name, Action<ParticleSystem> configure) =>

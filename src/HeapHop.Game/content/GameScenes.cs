@@ -31,8 +31,15 @@ public static class GameScenes
         // trigger pair for every triangle they pass over, and the stacked members' boxes one
         // for every neighbour, each tested every step.
         var physics = engine.GetPhysics();
+        // Fewer solver passes than Jitter's default: knocked-off people still tumble and settle
+        // convincingly, and a pile of them costs much less per step.
+        physics.SolverIterations = (4, 2);
         physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Road, ZarnetConstants.Layers.c_Detector);
         physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Detector, ZarnetConstants.Layers.c_Detector);
+        // Knocked-off people fall out of a tower in which they overlap; as bodies of one another
+        // they would start deep inside each other, which costs the solver dearly and looks no
+        // better than letting them pass.
+        physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Ragdoll, ZarnetConstants.Layers.c_Ragdoll);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }
@@ -123,21 +130,7 @@ public static class GameScenes
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
-
-        var title = new SceneObject("LevelLabel").AddComponent<ScreenLabel>();
-        title.Position = new Vector2(540f, 160f);
-        title.Anchor = TextAnchor.TopCenter;
-        title.FontSize = 72f;
-        title.Color = Color.White;
-        title.SceneObject.AddComponent<LevelLabel>();
-
-        var hint = new SceneObject("TapToPlay").AddComponent<ScreenLabel>();
-        hint.Text = "TAP TO PLAY";
-        hint.Position = new Vector2(540f, 1500f);
-        hint.Anchor = TextAnchor.TopCenter;
-        hint.FontSize = 80f;
-        hint.Color = Color.White;
-        hint.SceneObject.AddComponent<TapToPlay>().label = hint;
+        HudContent.Build();
         EndViewsContent.Build();
     }
 

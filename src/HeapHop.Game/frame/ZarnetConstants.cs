@@ -32,6 +32,9 @@ public static class ZarnetConstants
 
         /// <summary>The trigger boxes that run with the tower, looking for foam, coins and bolts.</summary>
         public const int c_Detector = 9;
+
+        /// <summary>The bodies of a knocked-off person: they meet the road and the scenery, not each other.</summary>
+        public const int c_Ragdoll = 10;
     }
 
     public static class Scenes

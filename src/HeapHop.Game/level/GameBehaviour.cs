@@ -133,6 +133,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         loadLevel();
         DetectObstacle.EventOnObstacleHit += OnObstacleHit;
         GameManager.EventOnWin += StopFeverTrail;
+        FeverBarView.EventOnFeverEnd += OnFeverEnd;
     }
 
     /// <summary>Reads tower.dat into <see cref="GameData.data"/>, or starts a first run when there is none to use.</summary>
@@ -262,6 +263,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         base.OnDestroySpecific();
         DetectObstacle.EventOnObstacleHit -= OnObstacleHit;
         GameManager.EventOnWin -= StopFeverTrail;
+        FeverBarView.EventOnFeverEnd -= OnFeverEnd;
         EventOnNewTarget = null;
     }
 }

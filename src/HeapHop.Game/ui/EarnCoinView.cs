@@ -20,13 +20,18 @@ public sealed class EarnCoinView : ViewScript
 
     public Button? cancelBtn;
     public Button? playBtn;
+    /// <summary>The three-more-people item; it plays this window's video and grows the tower.</summary>
+    public Button? growBtn;
+    public GrowButton? grow;
 
     protected override void Awake()
     {
         base.Awake();
         cancelBtn?.AddListener(Close);
         playBtn?.AddListener(PlayGame);
+        growBtn?.AddListener(Grow);
         GameManager.EventOnWin += ClearFailTime;
+        MenuView.OnPlayBtnClickEvent += Show;
     }
 
     public static bool CanShowWindow() =>
@@ -51,6 +56,8 @@ public sealed class EarnCoinView : ViewScript
         cancelBtn?.SceneObject.SetActive(true);
     }
 
+    private void Grow() => grow?.OnPointerDown();
+
     public void PlayGame()
     {
         Hide();
@@ -62,5 +69,6 @@ public sealed class EarnCoinView : ViewScript
     protected override void OnDestroy()
     {
         GameManager.EventOnWin -= ClearFailTime;
+        MenuView.OnPlayBtnClickEvent -= Show;
     }
 }

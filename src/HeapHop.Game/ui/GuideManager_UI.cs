@@ -1,7 +1,19 @@
 namespace HeapHop.Game;
 
-/// <summary>Whether an interface hint currently holds the game stopped.</summary>
+/// <summary>
+/// Stand-in for the interface guides, which do not exist yet: the grow guide has never been
+/// shown, its button is never tapped and no hint holds the game stopped. The grow button reads
+/// the flag and listens to the event.
+/// </summary>
 public static class GuideManager_UI
 {
+    /// <summary>An interface hint currently holds the game stopped.</summary>
     public static bool isHandling;
+
+    public static bool isGrowGuideShown;
+
+    /// <summary>The grow guide's button was tapped: the grow button grows the tower for free.</summary>
+    public static event Action? OnClickGrow;
+
+    internal static void RaiseClickGrow() => OnClickGrow?.Invoke();
 }

@@ -48,7 +48,9 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
         for (int i = 0; i < adShapes.Length; i++) _shapeHomes[i] = adShapes[i].AnchoredPosition;
         _rewardIn = Localization.instance?.GetTranslation(ZarnetConstants.Localization.c_VIDEO_REWARD_IN_ID) ?? "";
         SetShown(false);
-        GameServices.VideoPresenter = this;
+        // A presenter of another kind was put there on purpose (a test scripting the videos);
+        // only an overlay of an earlier scene gives way.
+        if (GameServices.VideoPresenter is null or RewardedVideoOverlay) GameServices.VideoPresenter = this;
     }
 
     public void Present(string placementTag, Action<bool> onDone)

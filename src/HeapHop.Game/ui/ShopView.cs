@@ -6,9 +6,10 @@ namespace HeapHop.Game;
 
 /// <summary>
 /// The skin shop. This is its ownership core: which skins the player owns (the "skins"
-/// preference), resetting them on a first run, and saving. The panel builds on it.
+/// preference), resetting them on a first run, and saving. The panel builds on it; as a panel
+/// it is shown and hidden like the others, and the HUD asks whether it is open.
 /// </summary>
-public sealed class ShopView : Component
+public sealed class ShopView : ViewScript
 {
     public const int SKIN_COUNT = 27;
     public const int SKIN_COUNT_PER_PAGE = 9;
@@ -19,7 +20,11 @@ public sealed class ShopView : Component
     /// <summary>Owned skin ids.</summary>
     public List<int> skins = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        base.Awake();
+    }
 
     protected override void Start()
     {

@@ -238,4 +238,21 @@ public class MeshBuilderTests
             Assert.True(Vector3.Distance(mesh.Normals![triangles[i]], expected) < 1e-4f);
         }
     }
+
+    [Theory]
+    [InlineData(0.5f, 14, 10, 7, 5)]
+    [InlineData(0.1f, 14, 10, 6, 4)]
+    [InlineData(0.5f, 5, 3, 5, 3)]
+    [InlineData(1f, 14, 10, 14, 10)]
+    public void DetailThinsRoundPrimitivesDownToAFloor(float detail, int segments, int rings, int expectSegments, int expectRings)
+    {
+        var thinned = new MeshBuilder { Detail = detail }.AddSphere(Matrix4x4.Identity, segments, rings);
+        var explicitCount = new MeshBuilder().AddSphere(Matrix4x4.Identity, expectSegments, expectRings);
+        Assert.Equal(explicitCount.TriangleCount, thinned.TriangleCount);
+
+        var thinCylinder = new MeshBuilder { Detail = detail }.AddCylinder(Matrix4x4.Identity, segments);
+        Assert.Equal(new MeshBuilder().AddCylinder(Matrix4x4.Identity, expectSegments).TriangleCount, thinCylinder.TriangleCount);
+        // Boxes have no segments to thin.
+        Assert.Equal(12, new MeshBuilder { Detail = detail }.AddBox(Matrix4x4.Identity).TriangleCount);
+    }
 }

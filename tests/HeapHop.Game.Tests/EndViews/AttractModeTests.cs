@@ -77,4 +77,19 @@ public sealed class AttractModeTests
 
         presser.Detach();
     }
+
+    [Fact]
+    public void AfterTwoFailuresTheBotPlaysOnFromTheOfferThatCoversTheMenu()
+    {
+        using var scene = new EndViewsScene();
+        EarnCoinView.failTime = 2;
+        var presser = new AttractPresser();
+        presser.Attach(scene.Engine);
+
+        Assert.True(scene.StepUntil(() => scene.Phase == GamePhase.GAME, 4 * EndViewsScene.StepsPerSecond));
+
+        Assert.Equal(2, presser.Presses);
+        Assert.Equal("EarnPlayButton", presser.LastPressed);
+        presser.Detach();
+    }
 }

@@ -74,4 +74,42 @@ public sealed class EarnCoinWindowTests
         Assert.False(scene.IsActive("Container", window));
         Assert.Equal(after, scene.Phase);
     }
+
+    [Fact]
+    public void AfterTwoFailuresTheMenusPlayButtonOpensTheOfferInsteadOfStarting()
+    {
+        using var scene = new EndViewsScene();
+        LoseTwice(scene);
+        scene.Step();
+        scene.WaitForFades();
+
+        scene.Press("PlayButton", MenuView.Instance!);
+
+        Assert.True(Window.active);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+        Assert.Equal(0, EarnCoinView.failTime);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void TheOffersGrowButtonStacksThreePeopleOnlyForItsWatchedVideo(bool watched, int added)
+    {
+        using var scene = new EndViewsScene();
+        var window = Window;
+        window.Show();
+        scene.Step();
+        int before = scene.Level.theChain.Count;
+
+        scene.Press("GrowButton", window);
+        Assert.Equal(HeapHop.Game.Services.PlacementTags.window_add_human, scene.Video.CurrentTag);
+        if (watched) Assert.True(scene.StepUntil(() => !scene.Video.IsShowing, 6 * EndViewsScene.StepsPerSecond));
+        else scene.Press("VideoCloseButton");
+        scene.Step();
+
+        Assert.Equal(before + added, scene.Level.theChain.Count);
+        Assert.Equal(!watched, scene.IsActive("GrowButton", window));
+        Assert.True(window.active);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+    }
 }

@@ -9,10 +9,14 @@ namespace HeapHop.Game.Content;
 /// </summary>
 public static class HumanPartMeshes
 {
+    public const float PeopleDetail = 0.6f;
+
     public static Mesh?[] Build(HumanLook look, float size = 1f)
     {
         var meshes = new Mesh?[HumanSkeleton.BoneCount];
-        var b = new MeshBuilder(Shading.Smooth);
+        // People are a third of a metre tall and never fill much of the window: rounder than
+        // this shows only in the triangle count, and a level draws dozens of them.
+        var b = new MeshBuilder(Shading.Smooth) { Detail = PeopleDetail };
 
         meshes[(int)HumanBone.Pelvis] = Finish(b, look, HumanBone.Pelvis, size, TorsoShapes.AddPelvis);
         meshes[(int)HumanBone.Chest] = Finish(b, look, HumanBone.Chest, size, TorsoShapes.AddChest);

@@ -41,6 +41,7 @@ public static class HumanRagdoll
         foreach (var part in Parts)
         {
             var so = rig[part.Bone]!.SceneObject;
+            so.Layer = ZarnetConstants.Layers.c_Ragdoll;
             AddShape(so, part.Bone, size);
             var body = so.AddComponent<Rigidbody>();
             body.Mass = part.Mass * size * size * size;

@@ -74,6 +74,9 @@ public sealed class AutoplayBot
     {
         bool tap = Decide();
         EngineInput.Current.PointerDown = tap;
+        // The bot's press has no place on the screen: like a key's, it never lands on whatever
+        // button lies under the mouse, and the menu takes it as its play tap.
+        EngineInput.Current.PointerDownByKey = tap;
         if (tap) Taps++;
     }
 

@@ -41,5 +41,7 @@ public sealed class TapReplayer
         if (tap) _next++;
         // The player's own presses do not belong to the recorded game.
         EngineInput.Current.PointerDown = tap;
+        // Recorded taps have no place on the screen, so they reach the game as a key's would.
+        EngineInput.Current.PointerDownByKey = tap;
     }
 }

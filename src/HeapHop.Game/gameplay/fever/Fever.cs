@@ -26,7 +26,9 @@ public sealed class Fever : StateBehaviour
         // its way back to the ground; it must not be thrown off its place for that frame.
         var gb = GameBehaviour.Instance;
         if (gb is null || !gb.fever) return;
-        animator.Transform.Position = PositionAt(origPos, Time.Now);
+        // Timed from the level scene's load, so a level plays out the same whatever ran before
+        // it in this process.
+        animator.Transform.Position = PositionAt(origPos, Time.TimeSinceLevelLoad);
     }
 
     /// <summary>Where the circle puts an object centred on <paramref name="centre"/> at game time <paramref name="time"/>.</summary>

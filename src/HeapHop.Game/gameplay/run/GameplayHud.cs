@@ -1,9 +1,9 @@
 namespace HeapHop.Game;
 
 /// <summary>
-/// What the run and the jump tell the in-game view, the menu and the haptics layer. Those live
-/// elsewhere and may be missing (headless tools, tests), so every call is a static event that
-/// does nothing without subscribers; the views attach when they are created.
+/// What the run and the jump tell the in-game view, the menu and the haptics layer. Those may
+/// be missing (headless tools, tests): the HUD calls reach the views when the scene has them and
+/// do nothing otherwise, and each call is also raised as a static event for other listeners.
 /// </summary>
 public static class GameplayHud
 {
@@ -22,19 +22,42 @@ public static class GameplayHud
     /// <summary>A haptic impact is wanted.</summary>
     public static event Action<HapticImpact>? EventOnHaptic;
 
+    private static int s_accuracy;
+
     /// <summary>
     /// The grade pop-up's "accuracy" of the last successful take-off: 0 GOOD, 1 GREAT, 2 PERFECT.
-    /// The landing reads it back so that the landing grade is the one the player saw.
+    /// The landing reads it back so that the landing grade is the one the player saw: the
+    /// pop-up's own value when the HUD is there, else the one stored by the take-off.
     /// </summary>
-    public static int Accuracy { get; set; }
+    public static int Accuracy
+    {
+        get => InGameView.Instance != null ? InGameView.Accuracy : s_accuracy;
+        set => s_accuracy = value;
+    }
 
-    public static void HideFever() => EventOnHideFever?.Invoke();
+    public static void HideFever()
+    {
+        InGameView.HideFever();
+        EventOnHideFever?.Invoke();
+    }
 
-    public static void ResetFever() => EventOnResetFever?.Invoke();
+    public static void ResetFever()
+    {
+        InGameView.ResetFever();
+        EventOnResetFever?.Invoke();
+    }
 
-    public static void ShowFever(bool _Perfect) => EventOnShowFever?.Invoke(_Perfect);
+    public static void ShowFever(bool _Perfect)
+    {
+        InGameView.ShowFever(_Perfect);
+        EventOnShowFever?.Invoke(_Perfect);
+    }
 
-    public static void CreateUICoins(int count) => EventOnCreateUICoins?.Invoke(count);
+    public static void CreateUICoins(int count)
+    {
+        MenuManager.Instance?.CreateUICoins(count);
+        EventOnCreateUICoins?.Invoke(count);
+    }
 
     public static void Haptic(HapticImpact impact) => EventOnHaptic?.Invoke(impact);
 
@@ -46,6 +69,6 @@ public static class GameplayHud
         EventOnShowFever = null;
         EventOnCreateUICoins = null;
         EventOnHaptic = null;
-        Accuracy = 0;
+        s_accuracy = 0;
     }
 }

@@ -9,15 +9,19 @@ namespace HeapHop.Game;
 /// Lays a tumbling ragdoll to rest: jointed limbs keep trembling long after the body has come
 /// down, and Jitter's own rest test never catches them, so every knocked-off person would be
 /// simulated for the rest of the level. Once the bodies have all but stopped, or lie behind the
-/// camera, or enough time has passed, they are put to sleep; a touch wakes them again.
+/// camera, or enough time has passed, they are put to sleep, and
+/// put back to sleep whenever something wakes them.
 /// </summary>
 public sealed class RagdollRest : Component
 {
-    /// <summary>No ragdoll is laid to rest sooner than this after it was knocked off.</summary>
-    public const float MinSeconds = 1.5f;
+    /// <summary>Behind the camera a ragdoll is laid to rest this long after it was knocked off.</summary>
+    public const float UnseenSeconds = 0.5f;
+
+    /// <summary>In sight, a ragdoll that has all but stopped is laid to rest from this age on.</summary>
+    public const float MinSeconds = 1f;
 
     /// <summary>However it still moves, it sleeps after this long.</summary>
-    public const float MaxSeconds = 4f;
+    public const float MaxSeconds = 3f;
 
     /// <summary>Every body slower than this (metres per second) counts as resting.</summary>
     public const float RestSpeed = 0.35f;
@@ -38,14 +42,26 @@ public sealed class RagdollRest : Component
     protected override void Update()
     {
         float age = Engine.Time.Time - _since;
-        if (age < MinSeconds) return;
-        if (age < MaxSeconds && !AllSlow() && !OutOfSight()) return;
+        if (age < UnseenSeconds || !AnyAwake()) return;
+        // A body laid to rest in a pile is woken again by a neighbour still tumbling, so the
+        // watch goes on; past the limit whatever wakes is put straight back to sleep.
+        bool rest = age >= MaxSeconds || OutOfSight() || (age >= MinSeconds && AllSlow());
+        if (!rest) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (body != null && body.Enabled && !body.IsKinematic) body.Sleep();
+            if (body != null && body.Enabled && !body.IsKinematic && !body.IsSleeping) body.Sleep();
         }
-        Enabled = false;
+    }
+
+    private bool AnyAwake()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body != null && body.Enabled && !body.IsKinematic && !body.IsSleeping) return true;
+        }
+        return false;
     }
 
     private bool AllSlow()

@@ -1,0 +1,34 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The developers' panel (hidden until F1): the cohort menu, a reload button, and the fade it plays before reloading.</summary>
+internal static class DebugContent
+{
+    public static DebugView Build(Transform canvas)
+    {
+        var rect = HudBuilder.Stretched("DebugView", canvas);
+        var group = HudBuilder.Group(rect, 0f);
+        var view = rect.SceneObject.AddComponent<DebugView>();
+        view.m_Group = group;
+        var centre = new Vector2(0.5f, 0.5f);
+
+        HudBuilder.Picture("Card", rect.Transform, UiSprite.Rounded, HudPalette.Card, centre, Vector2.Zero, new Vector2(700f, 460f), 48f);
+
+        var cohort = HudBuilder.RoundedButton("CohortButton", rect.Transform, HudPalette.Debug, HudPalette.DebugEdge, centre, new Vector2(0f, -100f), new Vector2(560f, 130f));
+        HudBuilder.Label("Txt", cohort.SceneObject.Transform.GetChild(0), "COHORTS", 52f, HudPalette.Text, centre, Vector2.Zero, new Vector2(520f, 100f), 4f);
+        cohort.SceneObject.AddComponent<Button>().AddListener(view.OpenCohortDebugMenu);
+
+        var next = HudBuilder.RoundedButton("NextLevelButton", rect.Transform, HudPalette.Debug, HudPalette.DebugEdge, centre, new Vector2(0f, 80f), new Vector2(560f, 130f));
+        HudBuilder.KeyedLabel("Txt", next.SceneObject.Transform.GetChild(0), ZarnetConstants.Localization.c_NEXT_LEVEL_ID, 52f, HudPalette.Text, centre, Vector2.Zero, new Vector2(520f, 100f), 4f);
+        var button = next.SceneObject.AddComponent<NextLevelButton>();
+        button.canvas = next.SceneObject.AddComponent<CanvasGroup>();
+
+        var clip = HudBuilder.Stretched("Clip", rect.Transform);
+        button.clip = HudBuilder.Image(clip, null, Color.Black.WithAlpha(0f));
+        return view;
+    }
+}

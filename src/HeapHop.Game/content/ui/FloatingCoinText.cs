@@ -1,0 +1,24 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The pooled "+N coins" text: a big gold label that carries its own motion.</summary>
+public static class FloatingCoinText
+{
+    public static Template CreateTemplate() => new(ZarnetConstants.Pooling.C_CoinTxt, root =>
+    {
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 150f), new Vector2(0.5f, 0.5f));
+        var label = root.AddComponent<TextLabel>();
+        label.FontSize = 92f;
+        label.Color = HudPalette.Coin;
+        label.Bold = true;
+        label.WordWrap = false;
+        label.OutlineColor = HudPalette.TextOutline;
+        label.OutlineWidth = 7f;
+        label.Shadow = true;
+        label.RaycastTarget = false;
+        root.AddComponent<FloatingTextMotion>();
+    });
+}

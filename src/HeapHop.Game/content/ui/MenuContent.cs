@@ -1,0 +1,143 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// The main menu: the play button under everything (a tap anywhere below the top bar starts
+/// play), the level numbers, the "tap to play" line with its hint, and the grow and skip buttons.
+/// </summary>
+internal static class MenuContent
+{
+    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The strip along the top the play button leaves free for the menu's small buttons.</summary>
+    public const float TopBarHeight = 240f;
+
+    public static MenuView Build(Transform canvas)
+    {
+        var rect = HudBuilder.Stretched("MenuView", canvas);
+        var group = HudBuilder.Group(rect, 0f);
+        var view = rect.SceneObject.AddComponent<MenuView>();
+        view.m_GamePhase = GamePhase.MAIN_MENU;
+        view.m_Group = group;
+
+        view.m_PlayButton = BuildPlayButton(rect.Transform);
+        BuildLevelCard(rect.Transform, view);
+
+        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
+        start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
+        view.m_StartTxt = start;
+        view.clickAni = BuildTapHint(rect.Transform);
+
+        view.m_scoreTxt = HudBuilder.Label("ScoreTxt", rect.Transform, "", 64f, HudPalette.Text, Top, new Vector2(0f, 520f), new Vector2(600f, 90f));
+        view.m_bestScoreTxt = HudBuilder.Label("BestScoreTxt", rect.Transform, "", 52f, HudPalette.Text, Top, new Vector2(0f, 600f), new Vector2(600f, 80f));
+
+        BuildTopBar(rect.Transform, view);
+        BuildGrowButton(rect.Transform);
+        BuildSkipButton(rect.Transform);
+        return view;
+    }
+
+    /// <summary>A finger tapping under the "tap to play" line, with a soft shadow so it reads on the white road too.</summary>
+    private static SceneObject BuildTapHint(Transform parent)
+    {
+        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 1480f), new Vector2(170f, 170f), Centre);
+        var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
+        HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
+        HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
+        hint.SceneObject.AddComponent<TapHintMotion>();
+        return hint.SceneObject;
+    }
+
+    private static Button BuildPlayButton(Transform parent)
+    {
+        var rect = HudBuilder.Element("PlayButton", parent);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, -TopBarHeight);
+        // Invisible but hit: the whole screen below the top bar is the play button.
+        var image = HudBuilder.Image(rect, null, Color.Clear);
+        image.RaycastTarget = true;
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    private static void BuildLevelCard(Transform parent, MenuView view)
+    {
+        HudBuilder.KeyedLabel("LevelTitle", parent, ZarnetConstants.Localization.c_LEVEL_ID, 76f, HudPalette.Text, Top, new Vector2(0f, 290f), new Vector2(600f, 100f), 7f);
+        var card = HudBuilder.Picture("LevelCard", parent, UiSprite.Rounded, HudPalette.Card, Top, new Vector2(0f, 430f), new Vector2(600f, 170f), 85f);
+        var t = card.SceneObject.Transform;
+        var current = InGameContent.LevelBadge("CurLevel", t, new Vector2(-200f, 0f), HudPalette.CurrentLevel, HudPalette.Text);
+        view.m_CurLevel = current.label;
+        for (int i = -1; i <= 1; i++)
+            HudBuilder.Picture("Dot" + (i + 1), t, UiSprite.Circle, HudPalette.Dot, Centre, new Vector2(i * 52f, 0f), new Vector2(22f, 22f));
+        var next = InGameContent.LevelBadge("NextLevel", t, new Vector2(200f, 0f), HudPalette.NextLevel, HudPalette.DarkText);
+        view.m_NextLevel = next.label;
+    }
+
+    /// <summary>
+    /// The settings and shop buttons and the push-item tile. Their panels are not in the scene
+    /// yet, so the buttons start switched off. The push item is drawn by the channel's layer;
+    /// its window follows the menu in and out.
+    /// </summary>
+    private static void BuildTopBar(Transform parent, MenuView view)
+    {
+        var settings = HudBuilder.Element("SettingsButton", parent).Place(Vector2.Zero, new Vector2(50f, 70f), new Vector2(120f, 120f), Vector2.Zero);
+        view.settingsRing = HudBuilder.Image(HudBuilder.Stretched("SettingsRing", settings.Transform), UiSprite.Circle, HudPalette.Card);
+        view.settingsGear = HudBuilder.Image(HudBuilder.Stretched("SettingsGear", settings.Transform, 18f), UiSprite.Gear, HudPalette.Text);
+        settings.SceneObject.SetActive(false);
+
+        var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
+        HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card);
+        HudBuilder.Image(HudBuilder.Stretched("ShopIcon", shop.Transform, 20f), UiSprite.Shop, HudPalette.Text);
+        shop.SceneObject.SetActive(false);
+        view.shopButton = shop.SceneObject;
+
+        var pushRoot = HudBuilder.Element("PushItemRoot", parent).Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(160f, 160f), new Vector2(0f, 0.5f));
+        view.pushItemRoot = pushRoot.SceneObject;
+        var pushItem = HudBuilder.Stretched("PushItem", pushRoot.Transform).SceneObject;
+        var pushWindow = pushItem.AddComponent<PushHotItemWindow>();
+        pushItem.SetActive(false);
+        MenuView.OnShowEvent += pushWindow.OnMenuShown;
+        MenuView.OnHideEvent += pushWindow.OnMenuHidden;
+        view.pushItem = pushItem;
+    }
+
+    private static void BuildGrowButton(Transform parent)
+    {
+        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1700f), new Vector2(600f, 160f));
+        var face = edge.SceneObject.Transform.GetChild(0);
+        RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
+        face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
+        edge.SceneObject.AddComponent<GrowButton>();
+    }
+
+    private static void BuildSkipButton(Transform parent)
+    {
+        var edge = HudBuilder.RoundedButton("SkipButton", parent, HudPalette.Reward, HudPalette.RewardEdge,
+            new Vector2(1f, 0f), new Vector2(-40f, 630f), new Vector2(330f, 116f), new Vector2(1f, 0.5f));
+        RewardContent(edge.SceneObject.Transform.GetChild(0), ZarnetConstants.Localization.c_SKIP_LEVEL_ID, 44f, null);
+        edge.SceneObject.AddComponent<SkipButton>();
+    }
+
+    /// <summary>A reward button's face: the video badge on the left, the text, and an optional picture on the right.</summary>
+    private static void RewardContent(Transform face, string textKey, float fontSize, UiSprite? extra)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var video = HudBuilder.Element("Video", face).Place(left, new Vector2(24f, 0f), new Vector2(78f, 78f), left);
+        HudBuilder.Image(video, UiSprite.Circle, HudPalette.RewardEdge);
+        HudBuilder.Image(HudBuilder.Stretched("Icon", video.Transform, 16f), UiSprite.Video, HudPalette.Text);
+        var label = HudBuilder.KeyedLabel("Txt", face, textKey, fontSize, HudPalette.Text, Centre, new Vector2(extra is null ? 40f : 10f, 0f), new Vector2(420f, 100f), 5f);
+        label.Shadow = false;
+        if (extra is null) return;
+        var right = new Vector2(1f, 0.5f);
+        var icon = HudBuilder.Element("Extra", face).Place(right, new Vector2(-30f, 0f), new Vector2(84f, 84f), right);
+        HudBuilder.Image(icon, extra, HudPalette.Text).PreserveAspect = true;
+    }
+}

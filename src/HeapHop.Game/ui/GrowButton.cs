@@ -1,0 +1,90 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The pre-level item that stacks three more people on the tower, after a rewarded video or
+/// once for free through the grow guide.
+/// </summary>
+public sealed class GrowButton : Component, IPointerDownHandler
+{
+    /// <summary>Raised on the checks that find the button on screen while the settings panel is closed.</summary>
+    public static event Action? OnShow;
+
+    /// <summary>Raised on every press, before any video.</summary>
+    public static event Action? OnClickEvent;
+
+    public const int CheckEveryFrames = 60;
+    public const int PeopleAdded = 3;
+
+    /// <summary>The button's appearance has been reported to the publisher.</summary>
+    public bool firstShow;
+
+    private Action<bool>? _grow;
+
+    protected override void Awake() => _grow = GrowTower;
+
+    protected override void Start()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        GuideManager_UI.OnClickGrow += OnClick;
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount % CheckEveryFrames != 0) return;
+        var publisher = GameServices.Publisher;
+        if (!publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && GuideManager_UI.isGrowGuideShown)
+        {
+            Transform.LocalScale = Vector3.Zero;
+            firstShow = false;
+            return;
+        }
+        // Before the grow guide has run the button shows even without a video: the guide grows for free.
+        Transform.LocalScale = Vector3.One;
+        var settings = SettingsView.instance;
+        if (settings != null && !settings.active) OnShow?.Invoke();
+        if (!firstShow)
+        {
+            publisher.ReportRewardedButtonShown(PlacementTags.add_human);
+            firstShow = true;
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => RequestGrow(PlacementTags.add_human);
+
+    /// <summary>The grow button inside the earn-coin window: the same, under that window's placement.</summary>
+    public void OnPointerDown() => RequestGrow(PlacementTags.window_add_human);
+
+    /// <summary>The grow guide's free grow.</summary>
+    public void OnClick()
+    {
+        OnClickEvent?.Invoke();
+        GrowTower(true);
+    }
+
+    private void RequestGrow(string placementTag)
+    {
+        OnClickEvent?.Invoke();
+        GameServices.Publisher.RequestRewardedVideo(_grow!, placementTag);
+    }
+
+    /// <summary>Stacks three people on the top member, each on the one added before it; nothing when the video was not watched.</summary>
+    public void GrowTower(bool completed)
+    {
+        if (!completed) return;
+        if (!IsDestroyed) SceneObject.SetActive(false);
+        var gb = GameBehaviour.Instance;
+        if (gb == null || gb.ballPrefabs.Length == 0 || gb.theChain.Count == 0) return;
+        for (int i = 1; i <= PeopleAdded; i++)
+        {
+            var person = gb.ballPrefabs[i % gb.ballPrefabs.Length].Instantiate();
+            TowerStacking.StackOnTop(gb, person);
+        }
+    }
+
+    protected override void OnDestroy() => GuideManager_UI.OnClickGrow -= OnClick;
+}

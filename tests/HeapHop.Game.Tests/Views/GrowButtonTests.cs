@@ -1,0 +1,118 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game.Tests.Views;
+
+public sealed class GrowButtonTests
+{
+    private static GrowButton ButtonIn(HudScene scene) =>
+        scene.Engine.FindObjectOfType<GrowButton>(includeInactive: true) ?? throw new InvalidOperationException("No grow button.");
+
+    [Theory]
+    [InlineData(true, 3, false)]
+    [InlineData(false, 0, true)]
+    public void AWatchedVideoStacksExactlyThreePeopleAndACancelledOneNobody(bool watched, int added, bool buttonStays)
+    {
+        using var scene = new HudScene();
+        scene.Videos.Watched = watched;
+        var button = ButtonIn(scene);
+        var chain = scene.Level.theChain;
+        var before = new List<SceneObject>(chain);
+
+        button.OnPointerDown(new PointerEventData());
+
+        Assert.Equal(new[] { PlacementTags.add_human }, scene.Videos.Requested);
+        Assert.Equal(before.Count + added, chain.Count);
+        Assert.Equal(buttonStays, button.SceneObject.ActiveSelf);
+        Assert.Equal(before, chain.GetRange(added, before.Count));
+        // Each new person stands on the one below it in the tower.
+        for (int i = 0; i < added; i++)
+        {
+            var person = chain[i];
+            var below = chain[i + 1];
+            Assert.Same(below.Transform, person.Transform.Parent);
+            Assert.Same(below.GetComponent<Ball>(), person.GetComponent<Ball>()!.next);
+            Assert.Equal(Vector3.UnitY * scene.Level.ballHeight, person.Transform.LocalPosition);
+        }
+    }
+
+    [Fact]
+    public void TheGrowButtonOfTheEarnCoinWindowAsksForItsOwnPlacement()
+    {
+        using var scene = new HudScene();
+        var button = ButtonIn(scene);
+
+        button.OnPointerDown();
+
+        Assert.Equal(new[] { PlacementTags.window_add_human }, scene.Videos.Requested);
+        Assert.Equal(4, scene.Level.theChain.Count);
+    }
+
+    [Fact]
+    public void TheGrowGuideGrowsForFreeAndTellsTheMenu()
+    {
+        using var scene = new HudScene();
+        int clicks = 0;
+        GrowButton.OnClickEvent += () => clicks++;
+
+        GuideManager_UI.RaiseClickGrow();
+
+        Assert.Empty(scene.Videos.Requested);
+        Assert.Equal(1, clicks);
+        Assert.Equal(4, scene.Level.theChain.Count);
+    }
+
+    [Fact]
+    public void GrownPeopleRunWithTheTowerWhenPlayStarts()
+    {
+        using var scene = new HudScene();
+        ButtonIn(scene).GrowTower(true);
+        var top = scene.Level.theChain[0];
+        float startZ = top.Transform.Position.Z;
+
+        GameManager.Instance!.OnPlay();
+        scene.StepSeconds(1f);
+
+        Assert.Equal(4, scene.Level.theChain.Count);
+        Assert.True(top.Transform.Position.Z > startZ + 0.5f, "the top person moves with the runner");
+    }
+
+    [Theory]
+    [InlineData(true, false, 1f)]
+    [InlineData(true, true, 1f)]
+    [InlineData(false, false, 1f)]
+    [InlineData(false, true, 0f)]
+    public void TheButtonShowsWithAVideoOrUntilTheGrowGuideHasRun(bool video, bool guideShown, float scale)
+    {
+        using var scene = new HudScene();
+        scene.Host.Publisher.VideosAvailable = video;
+        GuideManager_UI.isGrowGuideShown = guideShown;
+        var button = ButtonIn(scene);
+        Assert.Equal(0f, button.Transform.LocalScale.X);
+
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+
+        Assert.Equal(scale, button.Transform.LocalScale.X);
+        Assert.Equal(scale > 0f, button.firstShow);
+    }
+
+    [Fact]
+    public void TheButtonIsReportedOnScreenOncePerAppearance()
+    {
+        using var scene = new HudScene();
+        GuideManager_UI.isGrowGuideShown = true;
+        int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
+
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+        Assert.Equal(1, Reports());
+
+        scene.Host.Publisher.VideosAvailable = false;
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+        scene.Host.Publisher.VideosAvailable = true;
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+        Assert.Equal(2, Reports());
+    }
+}

@@ -1,0 +1,49 @@
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game.Tests.Views;
+
+public sealed class SkipButtonTests
+{
+    private static SkipButton ButtonIn(HudScene scene) =>
+        scene.Engine.FindObjectOfType<SkipButton>(includeInactive: true) ?? throw new InvalidOperationException("No skip button.");
+
+    [Theory]
+    [InlineData(true, true, 1f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, true, 0f)]
+    public void TheButtonIsOfferedAfterAFailureWhenAVideoIsThere(bool died, bool video, float scale)
+    {
+        using var scene = new HudScene();
+        GameData.data.hasDied = died;
+        scene.Host.Publisher.VideosAvailable = video;
+
+        scene.StepToMultipleOf(SkipButton.CheckEveryFrames);
+
+        Assert.Equal(scale, ButtonIn(scene).Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWatchedVideoPassesTheLevelAndACancelledOneChangesNothing(bool watched)
+    {
+        using var scene = new HudScene(level: 4);
+        GameData.data.hasDied = true;
+        scene.Videos.Watched = watched;
+        var oldLevel = scene.Level;
+        int? savedBefore = GameDataFile.TryLoad(out _)?.level;
+        int clicks = 0;
+        SkipButton.OnClickEvent += () => clicks++;
+
+        ButtonIn(scene).OnPointerClick(new PointerEventData());
+        scene.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { PlacementTags.skip }, scene.Videos.Requested);
+        Assert.Equal(watched ? 5 : 4, GameData.data.level);
+        Assert.Equal(!watched, GameData.data.hasDied);
+        Assert.Equal(watched ? 5 : savedBefore, GameDataFile.TryLoad(out _)?.level);
+        Assert.Equal(watched, oldLevel == null);
+    }
+}
