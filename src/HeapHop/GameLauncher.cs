@@ -51,6 +51,8 @@ public static class GameLauncher
         var stats = new FrameStats();
         var bot = cl.Autoplay is { } skill ? new AutoplayBot(skill) : null;
         bot?.Attach(engine);
+        var attract = bot is not null ? new AttractPresser() : null;
+        attract?.Attach(engine);
         var recorder = cl.Record is not null ? new TapRecorder(0, cohort, Array.Empty<int>()) : null;
         recorder?.Attach(engine);
         var replayer = replay is not null ? new TapReplayer(replay) : null;
@@ -73,6 +75,7 @@ public static class GameLauncher
         string hash = StateHash.ComputeHex();
 
         bot?.Detach();
+        attract?.Detach();
         recorder?.Detach();
         replayer?.Detach();
         engine.NotifyQuit();

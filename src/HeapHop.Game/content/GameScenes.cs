@@ -131,6 +131,7 @@ public static class GameScenes
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
         HudContent.Build();
+        EndViewsContent.Build();
     }
 
     // Both scenes bring one so that "main" also works loaded on its own; the first one created

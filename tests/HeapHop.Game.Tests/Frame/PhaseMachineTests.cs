@@ -85,6 +85,8 @@ public sealed class PhaseMachineTests
     public void BackKeyWithoutAnExitViewOnlyLogs()
     {
         using var host = new GameTestHost().StartMain();
+        // The level scene has its exit dialog; this case is a scene without one.
+        SceneObject.DestroyImmediate(host.Engine.FindObjectOfType<ExitView>()!.SceneObject);
         Assert.False(FSMManager.HasExitListeners);
         host.Engine.BeforeStep += () => Input.Current.BackDown = host.Engine.Time.FrameCount == 5;
         host.Step(5);

@@ -75,10 +75,12 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        Assert.Equal(1, host.CountLog("banner准备打开:"));
+        // Opened twice a scene: at the level analytics' start and by the success view hiding as
+        // the menu phase begins.
+        Assert.Equal(2, host.CountLog("banner准备打开:"));
         GameManager.Instance!.OnRestart(false);
         host.Step(2);
-        Assert.Equal(2, host.CountLog("banner准备打开:"));
+        Assert.Equal(4, host.CountLog("banner准备打开:"));
         channel.Calls.Clear();
 
         GameManager.Instance!.OnPlay();

@@ -1,10 +1,7 @@
 namespace HeapHop.Game;
 
-/// <summary>
-/// Whether the play button opens the earn-coin window instead of starting play. The window is
-/// not part of the game yet, so the answer is no; once it is, this asks the window itself.
-/// </summary>
+/// <summary>Whether the play button opens the earn-coin window instead of starting play: the window decides.</summary>
 public static class EarnCoinGate
 {
-    public static bool CanShowWindow() => false;
+    public static bool CanShowWindow() => EarnCoinView.CanShowWindow();
 }

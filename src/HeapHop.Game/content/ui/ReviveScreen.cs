@@ -1,0 +1,46 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+using static HeapHop.Game.Content.EndViewParts;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The revive offer: a countdown inside a shrinking ring, the video button, and a quiet way out.</summary>
+internal static class ReviveScreen
+{
+    private const float RingSize = 440f;
+
+    public static ReviveView Build(Transform canvas)
+    {
+        var root = Fill("ReviveView", canvas);
+        var group = Group(root);
+        Shade("Shade", root.Transform, Dim);
+
+        KeyLabel("Title", root.Transform, Keys.c_REVIVE_TITLE_ID, 124f, Color.White, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1000f, 170f));
+
+        var timer = Node("Timer", root.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(RingSize, RingSize));
+        var centre = new Vector2(0.5f, 0.5f);
+        Picture("Disc", timer.Transform, UiSprite.Circle, new Color(0, 0, 0, 120), centre, Vector2.Zero, new Vector2(RingSize - 30f, RingSize - 30f));
+        Picture("Track", timer.Transform, UiSprite.Ring, new Color(255, 255, 255, 48), centre, Vector2.Zero, new Vector2(RingSize, RingSize));
+        var circle = Picture("TimerCircle", timer.Transform, UiSprite.Ring, Orange, centre, Vector2.Zero, new Vector2(RingSize, RingSize));
+        circle.Type = ImageType.Filled;
+        circle.FillMethod = FillMethod.Radial360;
+        var count = Label("TimerText", timer.Transform, "6", 210f, Color.White, centre, new Vector2(0f, 6f), new Vector2(RingSize, 260f));
+        count.OutlineWidth = 7f;
+
+        var revive = BigButton("ReviveButton", root.Transform, Keys.c_REVIVE_ID, Orange, OrangeEdge, UiSprite.Video,
+            new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(720f, 196f), 80f);
+        var decline = TextButton("ReviveNoThanksButton", root.Transform, Keys.c_NO_THANKS_ID, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(560f, 110f), 56f);
+
+        var view = root.SceneObject.AddComponent<ReviveView>();
+        view.m_GamePhase = GamePhase.REVIVE;
+        view.m_Group = group;
+        view.m_TimerCircle = circle;
+        view.m_TimerText = count;
+        view.m_ReviveButton = revive;
+        view.m_BackButton = decline;
+        return view;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The offer made after repeated failures, before play starts: three more people on the tower
+/// for a video. The close button only appears after a moment, so the offer is seen.
+/// </summary>
+public sealed class EarnCoinView : ViewScript
+{
+    /// <summary>Failures needed since the last win (or the last offer) before the offer is made.</summary>
+    private const int FailuresBeforeOffer = 2;
+    private const float CancelDelay = 2f;
+
+    /// <summary>Failures counted since the last win or the last time this window opened.</summary>
+    public static int failTime;
+
+    public Button? cancelBtn;
+    public Button? playBtn;
+    /// <summary>The three-more-people item; it plays this window's video and grows the tower.</summary>
+    public Button? growBtn;
+    public GrowButton? grow;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        cancelBtn?.AddListener(Close);
+        playBtn?.AddListener(PlayGame);
+        growBtn?.AddListener(Grow);
+        GameManager.EventOnWin += ClearFailTime;
+        MenuView.OnPlayBtnClickEvent += Show;
+    }
+
+    public static bool CanShowWindow() =>
+        failTime >= FailuresBeforeOffer && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.window_add_human);
+
+    public static void AddFailTime() => failTime++;
+
+    public static void ClearFailTime() => failTime = 0;
+
+    public override void Show()
+    {
+        base.Show();
+        failTime = 0;
+        cancelBtn?.SceneObject.SetActive(false);
+        StartRoutine(ShowCancelLater());
+        GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.window_add_human);
+    }
+
+    private IEnumerator ShowCancelLater()
+    {
+        yield return new WaitForSeconds(CancelDelay);
+        cancelBtn?.SceneObject.SetActive(true);
+    }
+
+    private void Grow() => grow?.OnPointerDown();
+
+    public void PlayGame()
+    {
+        Hide();
+        GameManager.Instance?.OnPlay();
+    }
+
+    public void Close() => Hide();
+
+    protected override void OnDestroy()
+    {
+        GameManager.EventOnWin -= ClearFailTime;
+        MenuView.OnPlayBtnClickEvent -= Show;
+    }
+}

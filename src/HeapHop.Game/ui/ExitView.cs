@@ -1,0 +1,100 @@
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The leave-the-game dialog the back key opens. While it shows, the game stands still and taps
+/// do not reach the runner. A channel with its own exit dialog gets that one instead.
+/// </summary>
+public sealed class ExitView : Component
+{
+    public Button? m_ExitButton;
+    public Button? m_CancelButton;
+    /// <summary>The frame the native ad fills.</summary>
+    public RectTransform? originAds;
+    public CanvasGroup? canvasGroup;
+    /// <summary>The interstitial shown with the dialog.</summary>
+    public string rvKey = PlacementTags.exit_game;
+    public bool isShowing;
+    public bool isShowAds;
+
+    protected override void Awake()
+    {
+        m_ExitButton?.AddListener(Exit);
+        m_CancelButton?.AddListener(Cancel);
+        SetGroup(false);
+        FSMManager.OnExitClick += ShowWindow;
+    }
+
+    public void ShowWindow()
+    {
+        // While a video covers the game the back key is the video's: it closes it, unrewarded,
+        // as it would a phone's ad, instead of opening a dialog nobody could see.
+        if (GameServices.VideoPresenter is RewardedVideoOverlay { IsShowing: true } video)
+        {
+            video.CloseEarly();
+            return;
+        }
+        var channel = GameServices.Channel;
+        if (channel.SupportsExitDialog)
+        {
+            Log.Debug("---IsSupportExit");
+            channel.ShowExitDialog();
+            return;
+        }
+        if (isShowing) return;
+        isShowing = true;
+        Log.Debug("---Not SupportExit");
+        ShowDialog();
+        NativeAdFrame.Open(originAds);
+        isShowAds = true;
+        UIAds.HideBanner();
+        GameServices.Publisher.ShowInterstitial(rvKey);
+    }
+
+    private void ShowDialog()
+    {
+        SetGroup(true);
+        Engine.Time.TimeScale = 0f;
+        Grounded.stopClick = true;
+    }
+
+    /// <summary>Leaves the game at once.</summary>
+    public void Exit() => AppExit.Quit(0);
+
+    public void Cancel()
+    {
+        // A hint that froze the game keeps it frozen; it restarts the clock when it is done.
+        if (!GuideManager_Game.isHandling && !GuideManager_UI.isHandling) Engine.Time.TimeScale = 1f;
+        isShowing = false;
+        UIAds.CloseOriginAds();
+        HideDialog();
+        Grounded.stopClick = false;
+    }
+
+    private void HideDialog()
+    {
+        SetGroup(false);
+        if (isShowAds)
+        {
+            UIAds.CloseOriginAds();
+            isShowAds = false;
+        }
+        UIAds.OpenBanner();
+    }
+
+    private void SetGroup(bool shown)
+    {
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = shown ? 1f : 0f;
+        canvasGroup.Interactable = shown;
+        canvasGroup.BlocksRaycasts = shown;
+    }
+
+    protected override void OnDestroy()
+    {
+        FSMManager.OnExitClick -= ShowWindow;
+    }
+}

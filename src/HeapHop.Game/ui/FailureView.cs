@@ -1,0 +1,91 @@
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The lost-level screen: retry the level, or triple the coins picked up on the way for a video
+/// and retry. A failure is counted (towards the earn-coin offer) once per attempt, however
+/// often the screen is shown.
+/// </summary>
+public sealed class FailureView : GamePhaseView<FailureView>
+{
+    /// <summary>The native ad is open and this attempt's failure counted, since the last retry.</summary>
+    public static bool isShowAds;
+
+    public Button? m_RetryButton;
+    public Button? moreGameBtn;
+    public Button? x3Btn;
+    /// <summary>The frame the native ad fills.</summary>
+    public RectTransform? originAds;
+    public TextLabel? coinText;
+    /// <summary>Shows the coins picked up on the way, which the triple reward multiplies.</summary>
+    public TextLabel? earnedText;
+    /// <summary>The coin total when the level began.</summary>
+    public int originCoin;
+    /// <summary>The coins the level earned, as the triple reward counted them.</summary>
+    public int rvIncreaseCoin;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_RetryButton?.AddListener(OnRetryButtonClicked);
+        moreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
+        moreGameBtn?.AddListener(OpenMoreGames);
+        x3Btn?.AddListener(OnX3ButtonClicked);
+        originCoin = GameData.data.Coins;
+    }
+
+    private static bool IsMoreGamesChannel => GameServices.Channel.ChannelName == SuccessView.MoreGamesChannel;
+
+    public override void Show()
+    {
+        base.Show();
+        if (!isShowAds)
+        {
+            NativeAdFrame.Open(originAds);
+            isShowAds = true;
+            EarnCoinView.AddFailTime();
+        }
+        UIAds.HideBanner();
+        moreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
+        WriteCoins();
+        var publisher = GameServices.Publisher;
+        x3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.x3));
+        publisher.ReportRewardedButtonShown(PlacementTags.x3);
+    }
+
+    public void OnRetryButtonClicked()
+    {
+        isShowAds = false;
+        UIAds.CloseOriginAds();
+        GameManager.Instance?.OnRestart(false);
+        GameServices.Publisher.ShowInterstitial(PlacementTags.level_fail);
+        UIAds.OpenBanner();
+    }
+
+    public void OnX3ButtonClicked()
+    {
+        GameServices.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
+        UIAds.OpenBanner();
+    }
+
+    private void OnX3VideoDone(bool rewarded)
+    {
+        if (!rewarded || IsDestroyed) return;
+        var data = GameData.data;
+        rvIncreaseCoin = data.Coins - originCoin;
+        data.Coins += 2 * rvIncreaseCoin;
+        WriteCoins();
+        OnRetryButtonClicked();
+    }
+
+    private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
+
+    private void WriteCoins()
+    {
+        int coins = GameData.data.Coins;
+        if (coinText is not null) coinText.Text = SuccessView.CoinText(coins);
+        if (earnedText is not null) earnedText.Text = SuccessView.EarnedText(coins - originCoin);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Globalization;
+using HeapHop.Engine;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// The won-level screen: the coin total at once, the buttons a moment later (so a tap meant for
+/// the game does not skip the screen), continue into the next level or triple the level's
+/// coins for a video.
+/// </summary>
+public sealed class SuccessView : GamePhaseView<SuccessView>
+{
+    /// <summary>The channel whose players get the more-games page.</summary>
+    internal const string MoreGamesChannel = "oppo";
+
+    /// <summary>The buttons and texts that appear after <see cref="containerShowTimer"/>.</summary>
+    public SceneObject? container;
+    public float containerShowTimer = 2f;
+    /// <summary>The frame the native ad fills.</summary>
+    public RectTransform? originAds;
+    public Button? moreGameBtn;
+    public Button? x3Btn;
+    public Button? continueBtn;
+    public TextLabel? coinText;
+    /// <summary>Shows the coins this level earned, which the triple reward multiplies.</summary>
+    public TextLabel? earnedText;
+    /// <summary>The coin total when the level began.</summary>
+    public int originCoin;
+    /// <summary>The coins the level earned, as the triple reward counted them.</summary>
+    public int rvIncreaseCoin;
+
+    private Routine? _containerTimer;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        moreGameBtn?.SceneObject.SetActive(GameServices.Channel.ChannelName == MoreGamesChannel);
+        moreGameBtn?.AddListener(OpenMoreGames);
+        x3Btn?.AddListener(OnX3ButtonClicked);
+        continueBtn?.AddListener(OnContinueButton);
+        originCoin = GameData.data.Coins;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        container?.SetActive(false);
+        StopRoutine(_containerTimer);
+        _containerTimer = StartRoutine(ShowContainerLater());
+        WriteCoins();
+        var publisher = GameServices.Publisher;
+        publisher.ReportRewardedButtonShown(PlacementTags.x3);
+        x3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.x3));
+    }
+
+    private IEnumerator ShowContainerLater()
+    {
+        yield return new WaitForSeconds(containerShowTimer);
+        _containerTimer = null;
+        ShowContainer();
+    }
+
+    public void ShowContainer()
+    {
+        container?.SetActive(true);
+        NativeAdFrame.Open(originAds);
+        UIAds.HideBanner();
+        WriteCoins();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        UIAds.OpenBanner();
+    }
+
+    public void OnContinueButton()
+    {
+        GameManager.Instance?.OnRestart(true);
+        GameServices.Publisher.ShowInterstitial(PlacementTags.level_win);
+    }
+
+    public void OnX3ButtonClicked() => GameServices.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
+
+    private void OnX3VideoDone(bool rewarded)
+    {
+        if (!rewarded || IsDestroyed) return;
+        var data = GameData.data;
+        rvIncreaseCoin = data.Coins - originCoin;
+        data.Coins += 2 * rvIncreaseCoin;
+        WriteCoins();
+        OnContinueButton();
+    }
+
+    private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
+
+    private void WriteCoins()
+    {
+        int coins = GameData.data.Coins;
+        if (coinText is not null) coinText.Text = CoinText(coins);
+        if (earnedText is not null) earnedText.Text = EarnedText(coins - originCoin);
+    }
+
+    /// <summary>A coin total as the views show it: the coin icon, then the number.</summary>
+    internal static string CoinText(int coins) => "<sprite=0>" + coins.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The coins a level earned, as a gain with the coin icon.</summary>
+    internal static string EarnedText(int earned) => "+" + earned.ToString(CultureInfo.InvariantCulture) + " <sprite=0>";
+}

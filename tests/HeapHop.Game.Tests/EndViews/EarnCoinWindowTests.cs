@@ -1,0 +1,115 @@
+namespace HeapHop.Game.Tests.EndViews;
+
+public sealed class EarnCoinWindowTests
+{
+    /// <summary>Two levels lost and retried, as a player would.</summary>
+    private static void LoseTwice(EndViewsScene scene)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            scene.EndInFailure();
+            scene.Press("RetryButton", FailureView.Instance!);
+        }
+    }
+
+    private static EarnCoinView Window => HeapHop.Engine.GameEngine.Current!.FindObjectOfType<EarnCoinView>()!;
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AfterTwoFailuresTheOfferIsMadeWhenItsVideoIsAvailable(bool videoAvailable, bool offered)
+    {
+        using var scene = new EndViewsScene();
+        LoseTwice(scene);
+        scene.Publisher.VideosAvailable = videoAvailable;
+
+        Assert.Equal(2, EarnCoinView.failTime);
+        Assert.Equal(offered, EarnCoinView.CanShowWindow());
+    }
+
+    [Fact]
+    public void OneFailureIsNotEnoughAndAWinClearsTheCount()
+    {
+        using var scene = new EndViewsScene();
+        scene.EndInFailure();
+        scene.Press("RetryButton", FailureView.Instance!);
+        Assert.False(EarnCoinView.CanShowWindow());
+
+        scene.EndInSuccess();
+        Assert.Equal(0, EarnCoinView.failTime);
+    }
+
+    [Fact]
+    public void OpeningTheWindowResetsTheCountAndShowsTheCloseButtonAfterTwoSeconds()
+    {
+        using var scene = new EndViewsScene();
+        LoseTwice(scene);
+        var window = Window;
+
+        window.Show();
+        scene.Step();
+
+        Assert.True(window.active);
+        Assert.Equal(0, EarnCoinView.failTime);
+        Assert.False(EarnCoinView.CanShowWindow());
+        Assert.True(scene.IsActive("GrowButton", window));
+        Assert.False(scene.IsActive("EarnCloseButton", window));
+        scene.StepSeconds(2f);
+        Assert.True(scene.IsActive("EarnCloseButton", window));
+    }
+
+    [Theory]
+    [InlineData("EarnPlayButton", GamePhase.GAME)]
+    [InlineData("EarnCloseButton", GamePhase.MAIN_MENU)]
+    public void PlayStartsTheLevelAndCloseOnlyPutsTheWindowAway(string button, GamePhase after)
+    {
+        using var scene = new EndViewsScene();
+        var window = Window;
+        window.Show();
+        scene.StepSeconds(2f);
+
+        scene.Press(button, window);
+
+        Assert.False(window.active);
+        Assert.False(scene.IsActive("Container", window));
+        Assert.Equal(after, scene.Phase);
+    }
+
+    [Fact]
+    public void AfterTwoFailuresTheMenusPlayButtonOpensTheOfferInsteadOfStarting()
+    {
+        using var scene = new EndViewsScene();
+        LoseTwice(scene);
+        scene.Step();
+        scene.WaitForFades();
+
+        scene.Press("PlayButton", MenuView.Instance!);
+
+        Assert.True(Window.active);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+        Assert.Equal(0, EarnCoinView.failTime);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void TheOffersGrowButtonStacksThreePeopleOnlyForItsWatchedVideo(bool watched, int added)
+    {
+        using var scene = new EndViewsScene();
+        var window = Window;
+        window.Show();
+        scene.Step();
+        int before = scene.Level.theChain.Count;
+
+        scene.Press("GrowButton", window);
+        Assert.Equal(HeapHop.Game.Services.PlacementTags.window_add_human, scene.Video.CurrentTag);
+        if (watched) Assert.True(scene.StepUntil(() => !scene.Video.IsShowing, 6 * EndViewsScene.StepsPerSecond));
+        else scene.Press("VideoCloseButton");
+        scene.Step();
+
+        Assert.Equal(before + added, scene.Level.theChain.Count);
+        Assert.Equal(!watched, scene.IsActive("GrowButton", window));
+        Assert.True(window.active);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+    }
+}
