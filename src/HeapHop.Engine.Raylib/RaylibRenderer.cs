@@ -17,6 +17,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly BlobShadowPainter _shadows = new();
+    private readonly DynamicBatcher _batcher = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
@@ -91,6 +92,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _batcher.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
     }
@@ -119,8 +121,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var opaqueCount = SortItems(items, camera);
         for (var i = 0; i < opaqueCount; i++)
         {
-            DrawItem(in items[_order[i].Index]);
+            var index = _order[i].Index;
+            ref readonly var item = ref items[index];
+            if (DynamicBatcher.Accepts(in item)) _batcher.Add(index, item.Material);
+            else DrawItem(in item);
         }
+
+        LastDrawCalls += _batcher.Flush(items, _shader);
 
         _shadows.Draw(list.BlobShadows, camera, list.Fog);
 

@@ -9,7 +9,7 @@ namespace HeapHop.Game.Content;
 /// </summary>
 public static class HumanPartMeshes
 {
-    public const float PeopleDetail = 0.6f;
+    public const float PeopleDetail = 0.5f;
 
     public static Mesh?[] Build(HumanLook look, float size = 1f)
     {

@@ -47,8 +47,8 @@ public static class CoinTemplate
     {
         var upright = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         var b = new MeshBuilder();
-        b.AddCylinder(Matrix4x4.CreateScale(Diameter, 0.035f, Diameter) * upright, 20, PropColors.GoldRim);
-        b.AddCylinder(Matrix4x4.CreateScale(Diameter * 0.74f, 0.045f, Diameter * 0.74f) * upright, 20, PropColors.GoldFace);
+        b.AddCylinder(Matrix4x4.CreateScale(Diameter, 0.035f, Diameter) * upright, 14, PropColors.GoldRim);
+        b.AddCylinder(Matrix4x4.CreateScale(Diameter * 0.74f, 0.045f, Diameter * 0.74f) * upright, 14, PropColors.GoldFace);
         // A small raised diamond on both faces catches the light as the coin turns.
         foreach (float z in new[] { -0.024f, 0.024f })
             b.AddBox(MeshBuilder.Trs(new Vector3(0f, 0f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), new Vector3(0.05f, 0.05f, 0.008f)), PropColors.GoldShine);

@@ -17,7 +17,7 @@ public static class GuideMarkerTemplates
     private const float Thickness = 0.012f;
     private const float RingOuter = 0.26f;
     private const float RingInner = 0.215f;
-    private const int RingSegments = 28;
+    private const int RingSegments = 20;
     private const float Border = 0.014f;
     private const float BorderThickness = 0.006f;
 
