@@ -18,6 +18,9 @@ public sealed class FrameStats
     private long _updates, _draws;
     private long _allocStart = -1;
     private long _allocEnd;
+    private long _allocatedInPlay;
+    private long _lastFrameEndAlloc;
+    private int _loads;
     private long _peakWorkingSet;
 
     public long Frames { get; set; }
@@ -37,18 +40,38 @@ public sealed class FrameStats
     private bool _levelLoaded;
 
     /// <summary>
-    /// The level scene was loaded. Counting starts once the level is set up: its first step (the
-    /// build) and, in the window, the first drawing of it (merging and uploading the scenery).
+    /// The level scene was loaded. Allocations are counted while a level plays: from once it is
+    /// set up (its build, the physics taking in the level's bodies, and in the window the first
+    /// drawings, which merge and upload the scenery) to the frame before the next level loads. Setting levels up, at the
+    /// start and after every continue or retry, allocates by nature and is left out.
     /// </summary>
-    public void LevelLoaded() => _levelLoaded = true;
+    public void LevelLoaded()
+    {
+        if (_allocStart >= 0)
+        {
+            _allocatedInPlay += Math.Max(0, _lastFrameEndAlloc - _allocStart);
+            _allocStart = -1;
+        }
+        _levelLoaded = true;
+        _framesSinceLoad = 0;
+        _loads++;
+    }
 
     /// <summary>Called after every whole frame (steps and drawing).</summary>
     public void FrameEnded()
     {
-        if (_levelLoaded && _allocStart < 0 && _framesSinceLoad++ >= 1) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _lastFrameEndAlloc = GC.GetAllocatedBytesForCurrentThread();
+        if (_levelLoaded && _allocStart < 0 && _framesSinceLoad++ >= SetUpFrames) _allocStart = _lastFrameEndAlloc;
     }
 
     private int _framesSinceLoad;
+
+    // The load's frame, the build's (the level singleton's start), and the next, whose physics
+    // step takes in every body and collider the build made.
+    private const int SetUpFrames = 2;
+
+    /// <summary>Level scenes loaded during the run.</summary>
+    public int Loads => _loads;
 
     /// <summary>Reads the end of the allocation count and the peak working set.</summary>
     public void Finish()
@@ -59,7 +82,7 @@ public sealed class FrameStats
         _peakWorkingSet = Math.Max(p.PeakWorkingSet64, p.WorkingSet64);
     }
 
-    public long AllocatedBytes => _allocStart < 0 ? 0 : _allocEnd - _allocStart;
+    public long AllocatedBytes => _allocatedInPlay + (_allocStart < 0 ? 0 : _allocEnd - _allocStart);
 
     public double UpdatePercentile(double p) => Percentile(_update, _updates, p);
 
@@ -99,6 +122,7 @@ public sealed class FrameStats
             w.WriteNumber("drawMsP50", DrawPercentile(0.50));
             w.WriteNumber("drawMsP99", DrawPercentile(0.99));
             w.WriteNumber("allocatedBytes", AllocatedBytes);
+            w.WriteNumber("levelLoads", Loads);
             w.WriteNumber("peakWorkingSetMB", Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1));
             if (extra is not null)
             {
