@@ -30,6 +30,26 @@ public sealed class TapReplayTests
         Assert.NotEqual(recordedHash, Replay(recording));
     }
 
+    [Fact]
+    public void AnAttractRunThroughTheSuccessScreenReplaysButtonPressesAtTheirPlace()
+    {
+        // Level 4 is won quickly; the presser then continues from the success screen and starts
+        // the next level from its menu, all through interface buttons.
+        var (recording, recordedHash, recordedLevel) = RecordWithPresser(level: 4, frames: 1100);
+        Assert.Equal(5, recordedLevel);
+        // The bot's own menu taps come first and carry no place; continue is pressed on the screen.
+        Assert.Single(recording.Pointer, e => e.Down && e.Up);
+
+        var reread = TapRecording.FromJson(recording.ToJson(), out var error);
+        Assert.Null(error);
+        var (replayedHash, replayedLevel) = ReplayWithLevel(reread!);
+        Assert.Equal((recordedHash, recordedLevel), (replayedHash, replayedLevel));
+
+        // Without the places the continue button is never pressed again.
+        reread!.Pointer.Clear();
+        Assert.NotEqual(recordedHash, ReplayWithLevel(reread).hash);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not json")]
@@ -62,6 +82,37 @@ public sealed class TapReplayTests
         {
             host.Dispose();
         }
+    }
+
+    private static (TapRecording, string, int) RecordWithPresser(int level, int frames)
+    {
+        var host = new GameTestHost();
+        try
+        {
+            LaunchOptions.LevelOverride = level;
+            var bot = new AutoplayBot(BotSkill.Perfect);
+            bot.Attach(host.Engine);
+            var presser = new AttractPresser();
+            presser.Attach(host.Engine);
+            var recorder = new TapRecorder(level, null, Array.Empty<int>());
+            recorder.Attach(host.Engine);
+            host.StartMain();
+            host.Step(frames - 1);
+            recorder.Detach();
+            presser.Detach();
+            bot.Detach();
+            return (recorder.Recording, StateHash.ComputeHex(), GameData.data.level);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    private static (string hash, int level) ReplayWithLevel(TapRecording recording)
+    {
+        var hash = Replay(recording);
+        return (hash, GameData.data.level);
     }
 
     private static string Replay(TapRecording recording)

@@ -4,8 +4,9 @@ using EngineInput = HeapHop.Engine.Input.Input;
 namespace HeapHop.Game;
 
 /// <summary>
-/// Notes every step on which the pointer went down, whoever pressed it. Attach it after the
-/// bot (and after the host filled the input) so it sees the tap the step will read.
+/// Notes every step on which the pointer went down, whoever pressed it, and where presses and
+/// releases on the screen happened. Attach it after the bot and the attract presser (and after
+/// the host filled the input) so it sees the input the step will read.
 /// </summary>
 public sealed class TapRecorder
 {
@@ -33,8 +34,16 @@ public sealed class TapRecorder
 
     private void OnBeforeStep()
     {
-        long frame = _engine!.Time.FrameCount;
-        if (EngineInput.Current.PointerDown) Recording.Taps.Add(frame);
+        var engine = _engine!;
+        long frame = engine.Time.FrameCount;
+        var input = EngineInput.Current;
+        if (input.PointerDown) Recording.Taps.Add(frame);
+        bool placedDown = input.PointerDown && !input.PointerDownByKey;
+        if (placedDown || input.PointerUp)
+        {
+            var at = engine.Ui.ScreenToCanvas(input.PointerPosition);
+            Recording.Pointer.Add(new PointerEdge(frame, placedDown, input.PointerUp, at.X, at.Y));
+        }
         Recording.Frames = frame;
     }
 }

@@ -22,6 +22,12 @@ public sealed class TapRecording
     /// <summary>Step numbers (the engine's frame count during the step) on which the pointer went down.</summary>
     public List<long> Taps { get; set; } = new();
 
+    /// <summary>
+    /// The presses and releases made at a place on the screen, by step: what interface buttons
+    /// need to be pressed again. Taps without an entry here replay as a key's press.
+    /// </summary>
+    public List<PointerEdge> Pointer { get; set; } = new();
+
     /// <summary>Steps the run lasted; a replay stops there.</summary>
     public long Frames { get; set; }
 
@@ -34,7 +40,7 @@ public sealed class TapRecording
         try
         {
             var r = JsonSerializer.Deserialize<TapRecording>(text, Json);
-            if (r is null || r.Level < 0 || r.Frames < 0 || r.Taps is null || r.Tower is null)
+            if (r is null || r.Level < 0 || r.Frames < 0 || r.Taps is null || r.Tower is null || r.Pointer is null)
             {
                 error = "not a recording";
                 return null;
