@@ -51,8 +51,10 @@ public sealed class RollerStartTests
         {
             var member = order[car];
             Assert.Equal(car, member.m_ParentAnimator!.GetInteger(HumanParameters.BoxIdx));
-            Assert.Equal(HumanStates.JumpToBox, RunScene.StateOf(member, HumanStates.MovementLayer));
-            Assert.Null(member.Transform.Parent);
+            // Off the tower: on the way to its car or already sitting in it.
+            Assert.Contains(RunScene.StateOf(member, HumanStates.MovementLayer), new[] { HumanStates.JumpToBox, HumanStates.Seated });
+            var parent = member.Transform.Parent;
+            Assert.True(parent is null || parent == wall.Level.boxChain[car].Transform, $"member {car} hangs under {parent?.SceneObject.Name}");
         }
         Assert.Equal(CameraGraph.RideState, CameraState());
     }

@@ -27,6 +27,7 @@ public static class GameplayGraphs
         s_attached = true;
         if (!HumanGraphs.State.IsFrozen) HumanGraphs.Configure(AttachState);
         ObstacleGraphs.Attach();
+        RollerGraphs.Attach();
         if (!HumanGraphs.Body.IsFrozen) HumanGraphs.ConfigureBody(AttachBody);
         SegmentPopGraph.PopBehaviours.Add(static () => new SegmentAppear());
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Paths;
+using HeapHop.Engine.Physics;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// A roller car riding the track at a steady speed. At the track's end it lets go: the car
+/// becomes a physics body again and flies on, rider and all, with the speed it had on the rail.
+/// </summary>
+public sealed class MoveBox : StateBehaviour
+{
+    private static readonly int DoneHash = Animator.StringToHash(RollerCarGraph.Done);
+
+    /// <summary>Distance along the track.</summary>
+    public float d;
+    /// <summary>Units per second along the track.</summary>
+    public float speed = 5f;
+    public Vector3 prevPos;
+    /// <summary>The car's velocity over its last ridden frame.</summary>
+    public Vector3 prevVel;
+
+    private VertexPath? _track;
+    private bool _atEnd;
+
+    /// <summary>True once the car has reached the end of the track.</summary>
+    public bool AtEnd => _atEnd;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        _atEnd = false;
+        _track = GameBehaviour.Instance?.rollerCoaster;
+        d = _track?.GetClosestDistanceAlongPath(animator.Transform.Position) ?? 0f;
+        prevPos = Vector3.Zero;
+        prevVel = Vector3.Zero;
+    }
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        if (_track is null || _atEnd) return;
+        float dt = Time.DeltaTime;
+        d += speed * dt;
+        if (d >= _track.Length)
+        {
+            _atEnd = true;
+            animator.SetTrigger(DoneHash);
+            MainCameraTriggers.Set(CameraGraph.Freeze);
+            return;
+        }
+        var car = animator.Transform;
+        prevPos = car.Position;
+        car.SetPositionAndRotation(
+            _track.GetPointAtDistance(d, EndOfPathInstruction.Stop),
+            _track.GetRotationAtDistance(d, EndOfPathInstruction.Stop));
+        // A frozen frame moves nothing; the speed it would show is the one of the frame before.
+        if (dt > 0f) prevVel = (car.Position - prevPos) / dt;
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        var body = animator.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.IsKinematic = false;
+            body.Velocity = prevVel;
+        }
+        animator.Enabled = false;
+    }
+}
