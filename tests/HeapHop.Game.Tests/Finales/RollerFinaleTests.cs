@@ -1,0 +1,127 @@
+using System.Numerics;
+using HeapHop.Game.Content;
+
+namespace HeapHop.Game.Tests.Finales;
+
+public sealed class RollerFinaleTests
+{
+    private const int Cars = RollerRun.Cars;
+
+    [Theory]
+    [InlineData(Cars, 0)]
+    [InlineData(Cars + 2, 2)]
+    public void ATallEnoughTowerBoardsEveryCarAndWinsOnce(int atStation, int leftOver)
+    {
+        using var roller = RollerRun.ReachingStationWith(atStation);
+        int level = GameData.data.level;
+        roller.PlayToStation();
+        roller.StepToWin();
+        // Long after: the ride is over and nothing has won again.
+        Assert.True(roller.Run.StepUntil(() => !roller.CarAnimator(Cars - 1).Enabled, 3000), "the train never leaves the track");
+        roller.Run.Step(30);
+
+        Assert.Equal(1, roller.Wins);
+        Assert.Equal(0, roller.Run.Defeats);
+        Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
+        Assert.Equal(level + 1, GameData.data.level);
+        // Whoever did not fit in the train stays in the tower and is carried into the next level.
+        Assert.Equal(leftOver, roller.Gb.theChain.Count);
+        Assert.Equal(leftOver, GameData.data.humans.Count);
+        for (int i = Cars; i < atStation; i++)
+        {
+            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.theChain);
+            Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(roller.Boarding[i]));
+        }
+    }
+
+    [Fact]
+    public void EachMemberSitsInItsOwnCar()
+    {
+        using var roller = RollerRun.ReachingStationWith(Cars + 1);
+        roller.PlayToStation();
+        roller.StepToWin();
+        roller.Run.Step(20);
+
+        for (int car = 0; car < Cars; car++)
+        {
+            var member = roller.Boarding[car];
+            Assert.Equal(HumanStates.Seated, RollerRun.Movement(member));
+            Assert.Equal(HumanStates.Sit, member.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+            Assert.Same(roller.Car(car), member.Transform.Parent);
+            Assert.True(member.Transform.LocalPosition.Length() < 1e-3f, $"member {car} sits {member.Transform.LocalPosition} off its seat");
+        }
+    }
+
+    [Fact]
+    public void TheWinComesWithTheLandingInTheLastCar()
+    {
+        using var roller = RollerRun.ReachingStationWith(Cars);
+        roller.PlayToStation();
+        var last = roller.Boarding[Cars - 1];
+        for (int frames = 0; roller.Wins == 0; frames++)
+        {
+            Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(last));
+            for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
+            Assert.True(frames < 600, "the level is never won");
+            roller.Run.Step();
+        }
+
+        Assert.Equal(HumanStates.Seated, RollerRun.Movement(last));
+        roller.Run.Step();
+        for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.RideState, roller.CarState(car));
+    }
+
+    [Fact]
+    public void TheHopRunsStraightOverTheGroundAndLandsOnTheCarInTime()
+    {
+        using var roller = RollerRun.ReachingStationWith(Cars);
+        roller.PlayToStation();
+        var member = roller.Boarding[0];
+        Assert.True(roller.Run.StepUntil(() => RollerRun.Movement(member) == HumanStates.JumpToBox, 60), "the top member never leaves");
+
+        var hop = member.m_ParentAnimator!.GetBehaviour<JumpToBox>()!;
+        var start = hop.startPos;
+        var car = roller.Car(0).Position;
+        Assert.Equal(car, hop.target);
+        var ground = new Vector2(car.X - start.X, car.Z - start.Z);
+        float flight = ground.Length() / 2f;
+        Assert.True(flight > 0.2f, "the fixture's hop is too short to show its path");
+
+        int frames = 0;
+        while (member.Transform.Parent is null)
+        {
+            var p = member.Transform.Position;
+            var along = new Vector2(p.X - start.X, p.Z - start.Z);
+            // On the straight line from take-off to the car, never beyond it.
+            float cross = along.X * ground.Y - along.Y * ground.X;
+            Assert.True(MathF.Abs(cross) / ground.Length() < 1e-3f, $"frame {frames}: {p} is off the line to the car");
+            Assert.True(along.Length() <= ground.Length() + 1e-4f);
+            roller.Run.Step();
+            Assert.True(++frames < 600, "the member never lands");
+        }
+
+        Assert.InRange(frames / 60f, flight - 2f / 60f, flight + 2f / 60f);
+        Assert.True(Vector3.Distance(car, member.Transform.Position) < 1e-3f, $"landed at {member.Transform.Position}, the car is at {car}");
+    }
+
+    [Fact]
+    public void WithFewerMembersThanCarsTheTrainNeverLeaves()
+    {
+        // A runner and two big people pass the height line of five, then run out before the last car.
+        using var roller = RollerRun.WithTower(1);
+        roller.Wall.StackBigPerson();
+        roller.Wall.StackBigPerson();
+        var bottomFirst = roller.Wall.Members();
+        roller.Wall.PlayFromLastTierEnd();
+        var firstCar = roller.Car(0).Position;
+
+        Assert.True(roller.Run.StepUntil(() => roller.Gb.theChain.Count == 0, 300), "every member leaves for a car");
+        roller.Run.Step(240);
+
+        Assert.Equal(0, roller.Wins);
+        for (int car = 0; car < bottomFirst.Count; car++)
+            Assert.Same(roller.Car(car), bottomFirst[bottomFirst.Count - 1 - car].Transform.Parent);
+        for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
+        Assert.Equal(firstCar, roller.Car(0).Position);
+    }
+}
