@@ -6,6 +6,7 @@ namespace HeapHop.Game.Tests.Finales;
 public sealed class RollerFinaleTests
 {
     private const int Cars = RollerRun.Cars;
+    private const float Frame = 1f / 60f;
 
     [Theory]
     [InlineData(Cars, 0)]
@@ -88,6 +89,8 @@ public sealed class RollerFinaleTests
         Assert.True(flight > 0.2f, "the fixture's hop is too short to show its path");
 
         int frames = 0;
+        var heights = new List<float>();
+        var groundRun = new List<float>();
         while (member.Transform.Parent is null)
         {
             var p = member.Transform.Position;
@@ -96,8 +99,18 @@ public sealed class RollerFinaleTests
             float cross = along.X * ground.Y - along.Y * ground.X;
             Assert.True(MathF.Abs(cross) / ground.Length() < 1e-3f, $"frame {frames}: {p} is off the line to the car");
             Assert.True(along.Length() <= ground.Length() + 1e-4f);
+            heights.Add(p.Y);
+            groundRun.Add(along.Length());
             roller.Run.Step();
             Assert.True(++frames < 600, "the member never lands");
+        }
+
+        // In the air: two units a second over the ground, and falling under a gravity of 13.
+        Assert.True(heights.Count > 10);
+        for (int i = 2; i < heights.Count; i++)
+        {
+            Assert.Equal(2f * Frame, groundRun[i] - groundRun[i - 1], 4);
+            Assert.Equal(-13f * Frame * Frame, heights[i] - 2f * heights[i - 1] + heights[i - 2], 3);
         }
 
         Assert.InRange(frames / 60f, flight - 2f / 60f, flight + 2f / 60f);
