@@ -54,20 +54,29 @@ public sealed class RollerFinaleTests
     }
 
     [Fact]
-    public void TheWinComesWithTheLandingInTheLastCar()
+    public void TheLandingInTheLastCarWinsAndSendsTheTrainOff()
     {
         using var roller = RollerRun.ReachingStationWith(Cars);
         roller.PlayToStation();
         var last = roller.Boarding[Cars - 1];
+        int feverHides = 0, hidesBeforeTheWin = 0;
+        void CountHide() => feverHides++;
+        GameplayHud.EventOnHideFever += CountHide;
+        Assert.NotEmpty(roller.Gb.confettis);
         for (int frames = 0; roller.Wins == 0; frames++)
         {
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(last));
             for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
+            foreach (var confetti in roller.Gb.confettis) Assert.False(confetti.IsPlaying);
             Assert.True(frames < 600, "the level is never won");
+            hidesBeforeTheWin = feverHides;
             roller.Run.Step();
         }
+        GameplayHud.EventOnHideFever -= CountHide;
 
         Assert.Equal(HumanStates.Seated, RollerRun.Movement(last));
+        Assert.True(feverHides > hidesBeforeTheWin, "the fever bar stays up after the win");
+        foreach (var confetti in roller.Gb.confettis) Assert.True(confetti.IsPlaying);
         roller.Run.Step();
         for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.RideState, roller.CarState(car));
     }
@@ -91,6 +100,7 @@ public sealed class RollerFinaleTests
         int frames = 0;
         var heights = new List<float>();
         var groundRun = new List<float>();
+        bool sawFlip = false;
         while (member.Transform.Parent is null)
         {
             var p = member.Transform.Position;
@@ -99,12 +109,15 @@ public sealed class RollerFinaleTests
             float cross = along.X * ground.Y - along.Y * ground.X;
             Assert.True(MathF.Abs(cross) / ground.Length() < 1e-3f, $"frame {frames}: {p} is off the line to the car");
             Assert.True(along.Length() <= ground.Length() + 1e-4f);
+            var body = member.m_Animator!;
+            sawFlip |= (body.IsInTransition(0) ? body.GetNextAnimatorStateInfo(0) : body.GetCurrentAnimatorStateInfo(0)).Name == HumanStates.Flip;
             heights.Add(p.Y);
             groundRun.Add(along.Length());
             roller.Run.Step();
             Assert.True(++frames < 600, "the member never lands");
         }
 
+        Assert.True(sawFlip, "the member does not flip on its way to the car");
         // In the air: two units a second over the ground, and falling under a gravity of 13.
         Assert.True(heights.Count > 10);
         for (int i = 2; i < heights.Count; i++)
