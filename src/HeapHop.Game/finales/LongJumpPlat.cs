@@ -140,12 +140,12 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     private IEnumerator Ready()
     {
         Phase = LongJumpPhase.Crouching;
-        _readyStart = Time.Now;
+        _readyStart = Time.TimeSinceLevelLoad;
         crouchT = 0f;
         var gb = GameBehaviour.Instance;
         while (true)
         {
-            crouchT = CrouchAt(Time.Now - _readyStart);
+            crouchT = CrouchAt(Time.TimeSinceLevelLoad - _readyStart);
             float pct = crouchT * crouchT;
             if (gb is not null)
             {
