@@ -19,7 +19,7 @@ public sealed class LongJumpContent
     public const float DeckLength = 3.6f;
 
     /// <summary>The landing runway reaches far past the last mark: a tall tower flies a long way.</summary>
-    public const float RunwayLength = 400f;
+    public const float RunwayLength = 1000f;
 
     public const float Width = 1.4f;
 
