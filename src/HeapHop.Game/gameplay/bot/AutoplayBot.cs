@@ -95,7 +95,7 @@ public sealed class AutoplayBot
             return true;
         }
         if (fsm.CurrentPhase != GamePhase.GAME) return false;
-        if (LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
+        if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
 
         float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed / 60f : gb.ballD - _lastBallD;
         _lastBallD = gb.ballD;
