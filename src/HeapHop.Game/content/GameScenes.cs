@@ -27,6 +27,7 @@ public static class GameScenes
         GameplayGraphs.Attach();
         GameContent.RegisterEnvironment();
         StairsGraphs.Attach();
+        LongJumpGraphs.Attach();
         // The tower's detectors look for foam, coins and bolts. The road under them would be a
         // trigger pair for every triangle they pass over, and the stacked members' boxes one
         // for every neighbour, each tested every step.

@@ -1,6 +1,222 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Animation;
+using HeapHop.Engine.Particles;
+using HeapHop.Engine.Physics;
+using HeapHop.Game.Content;
+using EngineInput = HeapHop.Engine.Input.Input;
+
 namespace HeapHop.Game;
 
-/// <summary>The long-jump platform. The level build moves it to the goal on long-jump levels and switches it off otherwise.</summary>
+/// <summary>
+/// The long-jump finale. The tower runs onto the platform, stops at the take-off line and
+/// crouches up and down; a tap throws every member forward as a ragdoll, harder the deeper the
+/// crouch and the higher the member stands. The top member's flight pays coins, and the level
+/// is always won. The level build moves the platform to the goal on long-jump levels and
+/// switches it off otherwise.
+/// </summary>
+/// <remarks>Everything is laid out along the world axes: the road ends heading along +Z.</remarks>
 public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
 {
+    public const int MarkCount = 30;
+    public const float FirstMarkZ = 3.8f;
+    public const float MarkY = -0.065f;
+
+    /// <summary>Push of a bottom member that did not crouch at all.</summary>
+    public const float BaseImpulse = 10f;
+
+    /// <summary>Extra push of a full crouch.</summary>
+    public const float CrouchImpulse = 50f;
+
+    /// <summary>Extra push for each place a member stands higher in the tower.</summary>
+    public const float ImpulsePerPlace = 8f;
+
+    /// <summary>How often the flight is sampled to see whether it still goes forward.</summary>
+    public const float FlightSampleSeconds = 0.15f;
+
+    public const float PaySeconds = 0.25f;
+    public const float WinSeconds = 0.5f;
+
+    /// <summary>45 degrees up and forward.</summary>
+    public static readonly Vector3 LaunchDirection = new(0f, 0.70710677f, 0.70710677f);
+
+    // ---- set by the scene (built from the shared long-jump content when left empty) ------------
+    public Transform? startPos;
+    public Template? markPrefab;
+    public Template? coinPS;
+
+    // ---- finale state ---------------------------------------------------------------------
+    public Queue<SceneObject>? marks;
+
+    /// <summary>Crouch depth in [0, 1]; squared at the tap and from then on the launch strength.</summary>
+    public float crouchT;
+
+    private float _readyStart;
+    private Rigidbody? _rb;
+    private float _prevZ;
+    private float _startZ;
+
+    private static readonly int CompleteHash = Animator.StringToHash(HumanParameters.Complete);
+    private static readonly int LongJumpHash = Animator.StringToHash(HumanParameters.LongJump);
+    private static readonly WaitForSeconds FlightSample = new(FlightSampleSeconds);
+    private static readonly WaitForSeconds PayWait = new(PaySeconds);
+    private static readonly WaitForSeconds WinWait = new(WinSeconds);
+
+    /// <summary>Where the finale stands in its one pass.</summary>
+    public LongJumpPhase Phase { get; private set; }
+
+    /// <summary>The tracked member's flight, from the launch to where it came to a stop; 0 before.</summary>
+    public float Distance { get; private set; }
+
+    /// <summary>The coins the flight paid; 0 before the pay.</summary>
+    public int PaidCoins { get; private set; }
+
+    /// <summary>The body whose flight is measured (the top member's pelvis), once launched.</summary>
+    public Rigidbody? TrackedBody => _rb;
+
+    /// <summary>Crouch depth <paramref name="seconds"/> after the crouching began: a triangle wave 0, 1, 0 with a period of one second.</summary>
+    public static float CrouchAt(float seconds)
+    {
+        float t = 2f * MathF.Max(0f, seconds);
+        float r = t - 2f * MathF.Floor(t / 2f);
+        return r <= 1f ? r : 2f - r;
+    }
+
+    /// <summary>Push given to member <paramref name="index"/> (0 the top) of a tower of <paramref name="count"/>.</summary>
+    public static float LaunchImpulse(float strength, int index, int count) =>
+        strength * CrouchImpulse + BaseImpulse + ImpulsePerPlace * (count - 1 - index);
+
+    /// <summary>Coins a flight pays on level index <paramref name="level"/>: twice the distance on 5 to 9, three times on 10 to 14, and so on.</summary>
+    public static int CoinsFor(float distance, int level) => (int)(distance * ((level + 5) / 5));
+
+    protected override void Awake()
+    {
+        var content = LongJumpContent.Shared;
+        markPrefab ??= content.markPrefab;
+        coinPS ??= content.coinBurst;
+        startPos ??= LongJumpContent.BuildPlatform(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        marks = new Queue<SceneObject>(MarkCount);
+        if (markPrefab is not null)
+        {
+            var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            for (int i = 0; i < MarkCount; i++)
+            {
+                var mark = markPrefab.Instantiate(Transform);
+                mark.Transform.LocalPosition = new Vector3(0f, MarkY, i + FirstMarkZ);
+                mark.Transform.LocalRotation = flat;
+                marks.Enqueue(mark);
+            }
+        }
+        StartRoutine(Waiting());
+    }
+
+    private IEnumerator Waiting()
+    {
+        Phase = LongJumpPhase.Waiting;
+        var gb = GameBehaviour.Instance;
+        if (gb is null) yield break;
+
+        while (gb.theBall is null || gb.theBall.Transform.Position.Z <= Transform.Position.Z) yield return null;
+        var runner = gb.theBall.Transform;
+        var p = runner.Position;
+        runner.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
+        var chain = gb.theChain;
+        for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.EnableSkinnedMesh();
+
+        float lineZ = startPos is not null ? startPos.Position.Z : Transform.Position.Z;
+        while (gb.theBall is null || gb.theBall.Transform.Position.Z <= lineZ) yield return null;
+        var bottom = gb.theBall.GetComponent<Ball>();
+        (bottom?.m_ParentAnimator ?? gb.theBall.GetComponent<Animator>())?.SetTrigger(CompleteHash);
+        for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetTrigger(LongJumpHash);
+        StartRoutine(Ready());
+    }
+
+    private IEnumerator Ready()
+    {
+        Phase = LongJumpPhase.Crouching;
+        _readyStart = Time.TimeSinceLevelLoad;
+        crouchT = 0f;
+        var gb = GameBehaviour.Instance;
+        while (true)
+        {
+            crouchT = CrouchAt(Time.TimeSinceLevelLoad - _readyStart);
+            float pct = crouchT * crouchT;
+            if (gb is not null)
+            {
+                var chain = gb.theChain;
+                for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetFloat(HumanParameters.CrouchPctHash, pct);
+            }
+            if (EngineInput.Current.PointerDown && !Grounded.stopClick)
+            {
+                crouchT = pct;
+                StartRoutine(Launch());
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator Launch()
+    {
+        Phase = LongJumpPhase.Flying;
+        var gb = GameBehaviour.Instance;
+        if (gb is null || gb.theChain.Count == 0) yield break;
+        InGameView.ShowDist();
+        MainCameraTriggers.Set(CameraGraph.LongJump);
+        var chain = gb.theChain;
+        var top = chain[0];
+        gb.theBall = top;
+
+        int k = chain.Count;
+        for (int i = 0; i < k; i++)
+        {
+            var member = chain[i].GetComponent<Ball>();
+            if (member is null) continue;
+            member.EnableRagdoll();
+            var pelvis = member.pelvis;
+            if (pelvis is null || pelvis.IsDestroyed) continue;
+            pelvis.Constraints |= RigidbodyConstraints.FreezePositionX;
+            pelvis.AddForce(LaunchDirection * LaunchImpulse(crouchT, i, k), ForceMode.Impulse);
+        }
+
+        _rb = top.GetComponent<Ball>()?.pelvis;
+        _startZ = _prevZ = TrackedZ(top);
+        yield return FlightSample;
+        while (TrackedZ(top) > _prevZ)
+        {
+            _prevZ = TrackedZ(top);
+            yield return FlightSample;
+        }
+
+        Phase = LongJumpPhase.Paying;
+        chain.Clear();
+        chain.Add(top);
+        yield return PayWait;
+
+        float endZ = TrackedZ(top);
+        Distance = endZ - _startZ;
+        PaidCoins = CoinsFor(Distance, GameData.data.level);
+        GameData.data.Coins += PaidCoins;
+        if (coinPS is not null)
+        {
+            var at = _rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position : top.Transform.Position;
+            var burst = coinPS.Instantiate(at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
+            burst.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
+        }
+        GameplayHud.CreateUICoins(PaidCoins);
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Long jump: {Distance:0.00} units pays {PaidCoins} coins."));
+        yield return WinWait;
+
+        Phase = LongJumpPhase.Won;
+        GameManager.Instance?.OnWin();
+    }
+
+    private float TrackedZ(SceneObject top) =>
+        _rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position.Z : top.Transform.Position.Z;
 }

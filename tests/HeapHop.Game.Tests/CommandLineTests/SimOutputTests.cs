@@ -34,9 +34,9 @@ public sealed class SimOutputTests
     [Fact]
     public void WithoutCarryEveryLevelStartsFromAFreshRecordWhateverWasPlayedBefore()
     {
-        // Level 5 is won with a tall tower; a kept record would hand it on to level 6.
-        var alone = Sim("sim --levels 6-6 --bot perfect");
-        var after = Sim("sim --levels 5-6 --bot perfect");
+        // Level 11 is won with five members still standing; a kept record would hand them on to level 12.
+        var alone = Sim("sim --levels 12-12 --bot perfect");
+        var after = Sim("sim --levels 11-12 --bot perfect");
 
         Assert.Equal(HashOf(alone[0]), HashOf(after[1]));
     }

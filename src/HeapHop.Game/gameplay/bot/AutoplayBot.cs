@@ -95,6 +95,7 @@ public sealed class AutoplayBot
             return true;
         }
         if (fsm.CurrentPhase != GamePhase.GAME) return false;
+        if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
 
         float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed / 60f : gb.ballD - _lastBallD;
         _lastBallD = gb.ballD;
@@ -166,6 +167,12 @@ public sealed class AutoplayBot
         _tookOff = false;
         return true;
     }
+
+    /// <summary>
+    /// On the long-jump platform the push grows with the crouch, so the bot waits for a deep
+    /// one: the perfect bot for the very bottom of the cycle, the others for a fair dip.
+    /// </summary>
+    private bool LongJumpTap(LongJumpPlat plat) => plat.crouchT >= (Skill == BotSkill.Perfect ? 0.96f : 0.6f);
 
     private void StartLevel(GameBehaviour gb)
     {

@@ -1,0 +1,180 @@
+using HeapHop.Engine.Physics;
+using HeapHop.Game.Content;
+using Xunit;
+
+namespace HeapHop.Game.Tests.Finales;
+
+public sealed class LongJumpFinaleTests
+{
+    /// <summary>Frames to a half cycle of the crouch: the deepest point.</summary>
+    private const int HalfCycle = LongJumpScene.Fps / 2;
+
+    [Fact]
+    public void TheTowerStopsAtTheLineCrouchesUntilTheTapThenFliesIsPaidAndWinsOnce()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(4);
+        int before = GameData.data.Coins;
+        Assert.Equal(LongJumpPhase.Waiting, scene.Plat.Phase);
+
+        Assert.True(scene.Run(() => scene.Plat.Phase == LongJumpPhase.Crouching), "the tower reaches the take-off line");
+        var bottom = scene.Bottom;
+        Assert.True(bottom.Transform.Position.Z > scene.Plat.startPos!.Position.Z);
+        Assert.Equal(scene.Plat.Transform.Position.Y, bottom.Transform.Position.Y, 4);
+        scene.Step(10);
+        Assert.Equal(HumanStates.Final, LongJumpScene.StateOf(bottom.m_ParentAnimator!, HumanStates.MovementLayer));
+        foreach (var member in scene.People)
+        {
+            Assert.Equal(HumanStates.LongJump, LongJumpScene.StateOf(member.m_Animator!, 0));
+            Assert.Equal(scene.Plat.crouchT * scene.Plat.crouchT, member.m_Animator!.GetFloat(HumanParameters.CrouchPctHash), 5);
+        }
+
+        // Without a tap the tower crouches on: the run's own timed win is no longer in play.
+        scene.Step(4 * LongJumpScene.Fps);
+        Assert.Equal(LongJumpPhase.Crouching, scene.Plat.Phase);
+        Assert.Equal(0, scene.Wins);
+
+        scene.Tap();
+        Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
+        Assert.Same(scene.Top.SceneObject, scene.Level.theBall);
+        Assert.Same(scene.Top.pelvis, scene.Plat.TrackedBody);
+        float launchX = scene.Top.pelvis!.Transform.Position.X;
+        foreach (var member in scene.People)
+        {
+            Assert.False(member.m_Animator!.Enabled, "a launched member is a ragdoll");
+            Assert.True(member.pelvis!.Constraints.HasFlag(RigidbodyConstraints.FreezePositionX));
+        }
+
+        Assert.True(scene.Run(() => scene.Wins > 0), "the flight ends in a win");
+        Assert.Equal(LongJumpPhase.Won, scene.Plat.Phase);
+        Assert.Equal(launchX, scene.Top.pelvis.Transform.Position.X, 3);
+        Assert.True(scene.Plat.Distance > 1f, $"the tower flew {scene.Plat.Distance}");
+        Assert.Equal(LongJumpPlat.CoinsFor(scene.Plat.Distance, 5), scene.Plat.PaidCoins);
+        Assert.Equal(scene.Plat.PaidCoins, GameData.data.Coins - before);
+        Assert.Equal(new[] { scene.Plat.PaidCoins }, scene.FloatingCoins);
+        // Only the measured member is left to be recorded as the tower.
+        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.theChain);
+
+        scene.Step(2 * LongJumpScene.Fps);
+        Assert.Equal(1, scene.Wins);
+    }
+
+    [Theory]
+    // The crouch is a one-second triangle wave, squared at the tap.
+    [InlineData(HalfCycle, 1f)]
+    [InlineData(2 * HalfCycle, 0f)]
+    [InlineData(3 * HalfCycle, 1f)]
+    [InlineData(HalfCycle / 2, 0.25f)]
+    [InlineData(3 * HalfCycle / 2, 0.25f)]
+    public void TheLaunchStrengthIsTheSquaredCrouchAtTheTap(int frames, float strength)
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(2);
+        scene.CrouchFor(frames);
+        scene.Tap();
+
+        Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
+        Assert.Equal(strength, scene.Plat.crouchT, 3);
+    }
+
+    [Fact]
+    public void ADeepCrouchThrowsTheTowerFurtherAndPaysMore()
+    {
+        (float distance, int coins) Jump(int frames)
+        {
+            using var scene = new LongJumpScene();
+            scene.Prepare(3);
+            scene.CrouchFor(frames);
+            scene.Tap();
+            Assert.True(scene.Run(() => scene.Wins > 0));
+            return (scene.Plat.Distance, scene.Plat.PaidCoins);
+        }
+
+        var upright = Jump(2 * HalfCycle);
+        var deep = Jump(HalfCycle);
+        Assert.True(deep.distance > upright.distance + 1f, $"deep {deep.distance}, upright {upright.distance}");
+        Assert.True(deep.coins > upright.coins);
+    }
+
+    [Fact]
+    public void TapsWhileClicksAreStoppedAreIgnoredAndTheCrouchCyclesOn()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(2);
+        scene.CrouchFor(10);
+        Grounded.stopClick = true;
+        float before = scene.Plat.crouchT;
+
+        scene.Tap();
+        scene.Step(5);
+        scene.Tap();
+        Assert.Equal(LongJumpPhase.Crouching, scene.Plat.Phase);
+        Assert.NotEqual(before, scene.Plat.crouchT);
+
+        Grounded.stopClick = false;
+        scene.Tap();
+        Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
+    }
+
+    [Fact]
+    public void TheMarksLieOneUnitApartAheadOfThePlatform()
+    {
+        using var scene = new LongJumpScene();
+        var marks = scene.Plat.marks!.ToArray();
+
+        Assert.Equal(LongJumpPlat.MarkCount, marks.Length);
+        for (int i = 0; i < marks.Length; i++)
+        {
+            Assert.Same(scene.Plat.Transform, marks[i].Transform.Parent);
+            Assert.Equal(3.8f + i, marks[i].Transform.LocalPosition.Z, 4);
+            Assert.Equal(-0.065f, marks[i].Transform.LocalPosition.Y, 4);
+        }
+    }
+
+    [Fact]
+    public void EveryMemberKeepsItsFeetOnTheShouldersBelowAndTheBottomOneStandsPlanted()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(3);
+        scene.CrouchFor(HalfCycle / 2);
+
+        var bottom = scene.Bottom;
+        var planted = bottom.m_Animator!.GetBehaviour<LongJumpReady>()!;
+        Assert.False(planted.hasTarget);
+        Assert.Equal(planted.leftFootPos, planted.LeftFootGoal);
+        Assert.Equal(planted.rightFootPos, planted.RightFootGoal);
+        Assert.Equal(0.1f, planted.rightFootPos.X - planted.leftFootPos.X, 4);
+
+        for (int i = 0; i < scene.People.Count - 1; i++)
+        {
+            var member = scene.People[i];
+            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
+            Assert.True(ready.hasTarget);
+            Assert.Same(member.next, ready.target);
+            Assert.True(System.Numerics.Vector3.Distance(member.next!.leftShoulder!.Position, ready.LeftFootGoal) < 0.02f);
+            Assert.True(System.Numerics.Vector3.Distance(member.next.rightShoulder!.Position, ready.RightFootGoal) < 0.02f);
+        }
+    }
+
+    [Theory]
+    // Twice the distance on level indices 5 to 9, four times on 15 to 19, truncated.
+    [InlineData(12.9f, 7, 25)]
+    [InlineData(10.2f, 15, 40)]
+    [InlineData(7.99f, 0, 7)]
+    [InlineData(7.5f, 4, 7)]
+    [InlineData(7.5f, 5, 15)]
+    [InlineData(7.5f, 10, 22)]
+    [InlineData(0.4f, 9, 0)]
+    public void TheFlightPaysItsDistanceTimesAFactorThatGrowsEveryFiveLevels(float distance, int level, int coins) =>
+        Assert.Equal(coins, LongJumpPlat.CoinsFor(distance, level));
+
+    [Theory]
+    // From 10 without a crouch to 60 with a full one for the bottom member, 8 more per place above.
+    [InlineData(0f, 0, 1, 10f)]
+    [InlineData(1f, 0, 1, 60f)]
+    [InlineData(1f, 3, 4, 60f)]
+    [InlineData(1f, 0, 4, 84f)]
+    [InlineData(0.25f, 1, 3, 30.5f)]
+    public void ThePushGrowsWithTheCrouchAndTheMembersPlace(float strength, int index, int count, float impulse) =>
+        Assert.Equal(impulse, LongJumpPlat.LaunchImpulse(strength, index, count), 4);
+}

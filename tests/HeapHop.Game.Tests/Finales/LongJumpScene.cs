@@ -1,0 +1,119 @@
+using System.Numerics;
+using HeapHop.Engine.Animation;
+using HeapHop.Game.Content;
+using EngineInput = HeapHop.Engine.Input.Input;
+
+namespace HeapHop.Game.Tests.Finales;
+
+/// <summary>
+/// The real main scene on a long-jump level, with a tower of a chosen size standing on the last
+/// tier just before the platform. The running state carries it onto the platform by itself.
+/// </summary>
+internal sealed class LongJumpScene : IDisposable
+{
+    public const int MaxFrames = 1200;
+
+    /// <summary>Frames per second of the test host's fixed step.</summary>
+    public const int Fps = 60;
+
+    private readonly GameTestHost _host;
+    private bool _tapNext;
+
+    public LongJumpScene(int level = 5)
+    {
+        _host = new GameTestHost();
+        LaunchOptions.LevelOverride = level;
+        _host.StartMain();
+        _host.Engine.BeforeStep += PressPointer;
+        Level = GameBehaviour.Instance!;
+        Plat = LongJumpPlat.Instance!;
+        GameManager.EventOnWin += () => Wins++;
+        GameplayHud.EventOnCreateUICoins += c => FloatingCoins.Add(c);
+    }
+
+    public GameBehaviour Level { get; }
+
+    public LongJumpPlat Plat { get; }
+
+    public int Wins { get; private set; }
+
+    public List<int> FloatingCoins { get; } = new();
+
+    /// <summary>Everyone in the tower when the run began, top first.</summary>
+    public List<Ball> People { get; } = new();
+
+    public Ball Top => People[0];
+
+    public Ball Bottom => People[^1];
+
+    public void Prepare(int members)
+    {
+        var runner = Level.theBall!;
+        while (Level.theChain.Count < members)
+        {
+            var below = Level.theChain[0];
+            var person = Level.ballPrefabs[Level.theChain.Count % Level.ballPrefabs.Length].Instantiate();
+            person.Transform.SetParent(below.Transform, false);
+            person.Transform.LocalPosition = Vector3.UnitY * Level.ballHeight;
+            var ball = person.GetComponent<Ball>()!;
+            ball.active = true;
+            ball.next = below.GetComponent<Ball>();
+            ball.LaunchTriggerState(HumanParameters.Follow);
+            Level.theChain.Insert(0, person);
+        }
+        Level.curLevel = Level.cutOffHeight.Count;
+        var plat = Plat.Transform.Position;
+        runner.Transform.Position = new Vector3(plat.X, plat.Y, plat.Z - 0.5f);
+        runner.Transform.Rotation = Quaternion.Identity;
+        for (int i = 0; i < Level.theChain.Count; i++) People.Add(Level.theChain[i].GetComponent<Ball>()!);
+        // Playing takes the menu down (it would take the tap as its own) and sets the runner off.
+        GameManager.Instance!.OnPlay();
+    }
+
+    /// <summary>Steps frames until <paramref name="done"/> holds (or the frame budget runs out); returns whether it held.</summary>
+    public bool Run(Func<bool> done)
+    {
+        for (int f = 0; f < MaxFrames; f++)
+        {
+            if (done()) return true;
+            _host.Step();
+        }
+        return done();
+    }
+
+    public void Step(int frames) => _host.Step(frames);
+
+    /// <summary>Presses the pointer for one step.</summary>
+    public void Tap()
+    {
+        _tapNext = true;
+        _host.Step();
+    }
+
+    /// <summary>The engine's input is read at the start of each step, so the press is set there.</summary>
+    private void PressPointer()
+    {
+        EngineInput.Current.PointerDown = _tapNext;
+        // A press with no place on the screen, so no button under the pointer takes it.
+        EngineInput.Current.PointerDownByKey = _tapNext;
+        _tapNext = false;
+    }
+
+    /// <summary>Brings the tower to the take-off line and lets it crouch for <paramref name="frames"/> steps.</summary>
+    public void CrouchFor(int frames)
+    {
+        if (!Run(() => Plat.Phase == LongJumpPhase.Crouching)) throw new InvalidOperationException("the tower never reached the take-off line");
+        // The step that started the crouch counts as its first.
+        Step(frames - 1);
+    }
+
+    public static string StateOf(Animator animator, int layer) => animator.GetCurrentAnimatorStateInfo(layer).Name;
+
+    public void Dispose()
+    {
+        _host.Engine.BeforeStep -= PressPointer;
+        EngineInput.Current.PointerDown = false;
+        Grounded.stopClick = false;
+        _host.Dispose();
+    }
+}
