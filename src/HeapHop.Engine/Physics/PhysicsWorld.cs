@@ -77,6 +77,22 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
 
         // Jitter looks for overlaps where the bodies stand before it moves them; so does this.
         int mark = _triggers.Current.Count;
+        if (!FindQuietOverlaps(active))
+        {
+            _triggers.Current.RemoveRange(mark, _triggers.Current.Count - mark);
+            return false;
+        }
+        _poses.PlaceMoving();
+        QuietStepCount++;
+        return true;
+    }
+
+    /// <summary>
+    /// Records the trigger overlaps of the awake bodies, as Jitter's filter would; false at the
+    /// first solid pair, which only a Jitter step may handle.
+    /// </summary>
+    private bool FindQuietOverlaps(ReadOnlySpan<RigidBody> active)
+    {
         for (int i = 0; i < active.Length; i++)
         {
             var body = active[i];
@@ -89,44 +105,29 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
                 _quietCandidates.Clear();
                 var sink = new ProxySink(_quietCandidates);
                 _world.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
-                for (int c = 0; c < _quietCandidates.Count; c++)
+                bool solid = false;
+                for (int c = 0; c < _quietCandidates.Count && !solid; c++)
+                    solid = _quietCandidates[c] is RigidBodyShape other && other.RigidBody != body && IsSolidPair(shape, other);
+                _quietCandidates.Clear();
+                if (solid) return false;
+                // Statics moved this step may not stand where the tree has them yet: test them directly.
+                var statics = _poses.MovedStatics;
+                for (int m = 0; m < statics.Count; m++)
                 {
-                    if (_quietCandidates[c] is not RigidBodyShape other || other.RigidBody == body) continue;
-                    if (!PairsInTree(shape, other)) continue;
-                    if (!_filter.Filter(shape, other)) continue;
-                    // A solid pair: Jitter would look for a contact.
-                    _triggers.Current.RemoveRange(mark, _triggers.Current.Count - mark);
-                    _quietCandidates.Clear();
-                    return false;
+                    var staticShapes = statics[m].Body.Shapes;
+                    for (int t = 0; t < staticShapes.Count; t++)
+                    {
+                        var other = staticShapes[t];
+                        if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, other.WorldBoundingBox) && IsSolidPair(shape, other)) return false;
+                    }
                 }
             }
         }
-        _quietCandidates.Clear();
-        // Statics moved this step may not stand where the tree has them yet: test them directly.
-        var statics = _poses.MovedStatics;
-        for (int m = 0; m < statics.Count; m++)
-        {
-            var staticShapes = statics[m].Body.Shapes;
-            for (int i = 0; i < active.Length; i++)
-            {
-                if (active[i].MotionType == MotionType.Static) continue;
-                var shapes = active[i].Shapes;
-                for (int s = 0; s < shapes.Count; s++)
-                for (int t = 0; t < staticShapes.Count; t++)
-                {
-                    var shape = shapes[s];
-                    var other = staticShapes[t];
-                    if (JBoundingBox.Disjoint(shape.WorldBoundingBox, other.WorldBoundingBox)) continue;
-                    if (!PairsInTree(shape, other) || !_filter.Filter(shape, other)) continue;
-                    _triggers.Current.RemoveRange(mark, _triggers.Current.Count - mark);
-                    return false;
-                }
-            }
-        }
-        _poses.PlaceMoving();
-        QuietStepCount++;
         return true;
     }
+
+    // The two filters Jitter puts a pair through; a trigger pair is recorded on the way and is not solid.
+    private bool IsSolidPair(RigidBodyShape shape, RigidBodyShape other) => PairsInTree(shape, other) && _filter.Filter(shape, other);
 
     /// <summary>Object layers run from 0 to 31.</summary>
     public const int LayerCount = 32;

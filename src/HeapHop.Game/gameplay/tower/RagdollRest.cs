@@ -48,21 +48,17 @@ public sealed class RagdollRest : Component
         bool rest = age >= MaxSeconds || OutOfSight() || (age >= MinSeconds && AllSlow());
         if (!rest) return;
         for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body != null && body.Enabled && !body.IsKinematic && !body.IsSleeping) body.Sleep();
-        }
+            if (IsAwake(_bodies[i])) _bodies[i].Sleep();
     }
 
     private bool AnyAwake()
     {
         for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body != null && body.Enabled && !body.IsKinematic && !body.IsSleeping) return true;
-        }
+            if (IsAwake(_bodies[i])) return true;
         return false;
     }
+
+    private static bool IsAwake(Rigidbody? body) => body != null && body.Enabled && !body.IsKinematic && !body.IsSleeping;
 
     private bool AllSlow()
     {
