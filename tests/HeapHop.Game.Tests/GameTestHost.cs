@@ -28,6 +28,9 @@ public sealed class GameTestHost : IDisposable
         Publisher = new DesktopPublisherLayer();
         GameServices.Publisher = Publisher;
         Log.Written += OnLog;
+        // The input is process-wide and a headless host never clears it: a press marked as a
+        // key's by an earlier test would make this test's taps miss every button.
+        HeapHop.Engine.Input.Input.Current = new HeapHop.Engine.Input.InputState();
         Engine = new GameEngine();
         GameScenes.Register(Engine);
     }
