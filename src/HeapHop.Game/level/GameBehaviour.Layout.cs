@@ -171,6 +171,21 @@ public sealed partial class GameBehaviour
         bestHeight = (int)(people + chain0 + 0.1f);
     }
 
+    /// <summary>
+    /// The tier standing at road distance <paramref name="d"/>: tiers are cut by vertex index, not
+    /// by distance, so on a road whose first vertices crowd the run-up (level 8 raises the road
+    /// from vertex 15, a few metres in) the first tier can end behind the start. The runner then
+    /// starts on the raised road it stands on, with that tier's wall behind it, instead of at a
+    /// wall it could never reach from the front.
+    /// </summary>
+    public int TierAt(float d)
+    {
+        int tier = 0;
+        // The last entry is the goal (or the roller station): the road always starts before it.
+        while (tier < cutOffD.Count - 1 && cutOffD[tier] <= d) tier++;
+        return tier;
+    }
+
     /// <summary>Layout code for levels without a fixed pattern: per-level rules, else the random mix.</summary>
     private int ChooseCode(int level, int prevTier, ref int run, ref int holeRun, ref bool start)
     {
