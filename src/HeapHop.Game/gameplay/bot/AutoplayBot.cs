@@ -162,6 +162,7 @@ public sealed class AutoplayBot
     private int _hoppedTier = -1;
     private bool _plannedIsStack;
     private readonly HopPlanner _planner = new();
+    private readonly RunForecast _forecast = new();
 
     /// <summary>Room kept over what the game lets pass: the plan's speed is this step's, and a boost fading changes it a little.</summary>
     private const float HeightMargin = 0.01f;
@@ -226,6 +227,26 @@ public sealed class AutoplayBot
         float extra = gb.theBall.GetComponent<Ball>()?.id == SlowFallerId ? 0.5f : 0f;
         float flight = (extra + gb.guideDist * 0.5f) / MathF.Max(gb.speed, 1e-3f);
         planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, GameTime.FixedDelta);
+
+        var forecast = _forecast;
+        forecast.BaseSpeed = gb.speed;
+        forecast.Boost = gb.speedBoost;
+        forecast.BoostAge = Time.Now - gb.speedBoostTime;
+        forecast.ZoneFactor = gb.speedMultiplicator;
+        forecast.LastAdvance = advance;
+        var bonus = BoosterJumpOnCharacter.Instance;
+        if (bonus is not null && bonus.IsRunning)
+        {
+            forecast.Bonus = bonus.m_SpeedBonus;
+            forecast.BonusRemaining = bonus.m_CurrentDuration;
+            forecast.BonusDuration = bonus.m_BonusDuration;
+            forecast.BonusCurve = bonus.m_SpeedLifeTimeCurve;
+        }
+        else
+        {
+            forecast.BonusRemaining = 0f;
+        }
+        planner.Forecast = forecast;
         return planner.Decide();
     }
 

@@ -41,8 +41,11 @@ public sealed class HopPlanner
     /// <summary>The runner's distance at the decision.</summary>
     public float Start { get; set; }
 
-    /// <summary>Road covered per step.</summary>
+    /// <summary>Road covered per step now; the margins of the plan are one such step.</summary>
     public float Advance { get; set; }
+
+    /// <summary>How the runner's speed goes on from here; without it the speed stays as it is.</summary>
+    public RunForecast? Forecast { get; set; }
 
     /// <summary>The distance to reach: a stack's take-off, or a tier's end.</summary>
     public float Goal { get; set; }
@@ -63,6 +66,7 @@ public sealed class HopPlanner
     /// <summary>The heights of a hop above the road, frame by frame from take-off until it would come below the road.</summary>
     public void SetHop(float launchSpeed, float gravity, float frameTime)
     {
+        _frameTime = frameTime;
         int n = 0;
         for (int j = 0; ; j++)
         {
@@ -80,7 +84,11 @@ public sealed class HopPlanner
 
     private bool Wall => WallClearance > 0f;
 
-    private float At(int m) => Start + m * Advance;
+    private float[] _pos = new float[512];
+
+    private float At(int m) => _pos[m];
+
+    private float _frameTime = 1f / 60f;
 
     public HopDecision Decide()
     {
@@ -99,10 +107,26 @@ public sealed class HopPlanner
             wall = false;
             onGround = false;
         }
-        int n = (int)MathF.Ceiling((goal - Start) / Advance) + 1;
-        if (n < 1) return HopDecision.Wait;
+        // Steps to the goal at the slowest the runner can go from here (the boosts only fade).
+        Grow(16);
+        FillPositions(_pos.Length);
+        int n = 0;
+        while (true)
+        {
+            if (n + 1 >= _pos.Length)
+            {
+                Grow(_pos.Length * 2);
+                FillPositions(_pos.Length);
+            }
+            if (_pos[n] >= goal || n > 4000) break;
+            n++;
+        }
         int span = n + _flightFrames + TapToFlight + 2;
-        Grow(span);
+        if (span + 1 > _pos.Length)
+        {
+            Grow(span);
+            FillPositions(_pos.Length);
+        }
         for (int m = 0; m <= span; m++)
         {
             float d = At(m);
@@ -210,6 +234,16 @@ public sealed class HopPlanner
         return HopResult.Lands;
     }
 
+    private void FillPositions(int count)
+    {
+        if (Forecast is { } f)
+        {
+            f.Fill(_pos, count, Start, _frameTime);
+            return;
+        }
+        for (int m = 0; m < count; m++) _pos[m] = Start + m * Advance;
+    }
+
     private void Grow(int span)
     {
         if (_feasible.Length >= span + 1) return;
@@ -217,5 +251,6 @@ public sealed class HopPlanner
         _feasible = new bool[size];
         _groundBad = new bool[size];
         _airNeed = new float[size];
+        _pos = new float[size];
     }
 }
