@@ -72,6 +72,7 @@ public sealed partial class GameBehaviour
         }
         HasRoller = roller;
         CreateSegmentedRoad(NumTiers);
+        curLevel = TierAt(startD);
         if (roller) BuildRollerTrack(level);
 
         CreateCoins();

@@ -41,8 +41,7 @@ public sealed partial class GameBehaviour
         for (int e = 0; e <= n - 2; e++)
         {
             // 2. The tier of this segment.
-            int tier = (int)(numLevels * (float)e / n);
-            if (level == 8 && e >= 15) tier++;
+            int tier = TierOfVertex(e, n, numLevels, level);
 
             // 3. A wall stands where a new tier begins.
             if (tier > 0 && tier != prevTier)
@@ -123,7 +122,13 @@ public sealed partial class GameBehaviour
             if (run > 0)
             {
                 run -= 1;
-                if (run > 0 && (!start || GameRandom.Range(0, 2) != 0)) MakeRising(segment);
+                bool rise = run > 0 && (!start || GameRandom.Range(0, 2) != 0);
+                if (run > 0 && RunWouldCloseAtTheWall(p, e, numLevels, level))
+                {
+                    rise = false;
+                    run = 0;
+                }
+                if (rise) MakeRising(segment);
                 else MakeHole(segment, tierHeight, r, prevVertexD, tallest, nearEdge: true);
                 lastTarget = r;
             }
@@ -169,6 +174,66 @@ public sealed partial class GameBehaviour
         cutOffHeight.Add(MathF.Max(lastWanted, lastMinimum));
         cutOffD.Add(goalD - ballHeight);
         bestHeight = (int)(people + chain0 + 0.1f);
+    }
+
+    /// <summary>
+    /// Road a rising run's closing hole leaves before the wall that ends its tier: a hop's length
+    /// and the step to land and take off again. A run is forced on segment after segment once it
+    /// has begun, so one begun near the end of a tier's placing window used to close with its
+    /// hole right at the wall (or carry on past it): a lone runner then cannot both clear the
+    /// hole and meet the wall at the top of a hop.
+    /// </summary>
+    public const float RunWallMargin = 2f;
+
+    /// <summary>The tier of the road segment that starts at vertex <paramref name="e"/> of <paramref name="vertexCount"/>.</summary>
+    private static int TierOfVertex(int e, int vertexCount, int numLevels, int level)
+    {
+        int tier = (int)(numLevels * (float)e / vertexCount);
+        if (level == 8 && e >= 15) tier++;
+        return tier;
+    }
+
+    /// <summary>
+    /// Whether the run's next segment would put its hole within <see cref="RunWallMargin"/> of the
+    /// wall (or goal block) at the end of segment <paramref name="e"/>'s tier; the roller station
+    /// at the end of the last tier is not climbed and needs no room.
+    /// </summary>
+    private bool RunWouldCloseAtTheWall(VertexPath p, int e, int numLevels, int level)
+    {
+        int n = p.NumPoints;
+        if (e + 2 >= n) return true;
+        int tier = TierOfVertex(e, n, numLevels, level);
+        float wallD = float.PositiveInfinity;
+        for (int k = e + 1; k <= n - 2; k++)
+        {
+            if (TierOfVertex(k, n, numLevels, level) == tier) continue;
+            wallD = p.GetCumulativeLength(k) - ballHeight;
+            break;
+        }
+        if (float.IsPositiveInfinity(wallD))
+        {
+            if (HasRoller) return false;
+            wallD = goalD - ballHeight;
+        }
+        // The far edge of a hole lies three quarters along its segment, half a person back.
+        float from = p.GetCumulativeLength(e + 1), to = p.GetCumulativeLength(e + 2);
+        float farEdge = from + 0.75f * (to - from) - ballHeight / 2f;
+        return farEdge > wallD - RunWallMargin;
+    }
+
+    /// <summary>
+    /// The tier standing at road distance <paramref name="d"/>: tiers are cut by vertex index, not
+    /// by distance, so on a road whose first vertices crowd the run-up (level 8 raises the road
+    /// from vertex 15, a few metres in) the first tier can end behind the start. The runner then
+    /// starts on the raised road it stands on, with that tier's wall behind it, instead of at a
+    /// wall it could never reach from the front.
+    /// </summary>
+    public int TierAt(float d)
+    {
+        int tier = 0;
+        // The last entry is the goal (or the roller station): the road always starts before it.
+        while (tier < cutOffD.Count - 1 && cutOffD[tier] <= d) tier++;
+        return tier;
     }
 
     /// <summary>Layout code for levels without a fixed pattern: per-level rules, else the random mix.</summary>

@@ -105,13 +105,24 @@ public sealed class AutoplayBot
         if (gb.fever) return FeverTap(gb);
         if (gb.jumping) return false;
 
-        if (HopsHazards && HopAtTierEnd(gb, advance)) return true;
+        // A careful player looks at the road ahead as a whole; a sloppy one hops each thing as it comes.
+        var hops = HopDecision.NoPlan;
+        if (HopsHazards && Skill != BotSkill.Sloppy)
+            hops = _framesSinceTap > TakeOffGraceFrames ? PlanHops(gb, advance) : HopDecision.Wait;
+        if (hops == HopDecision.Tap)
+        {
+            _framesSinceTap = 0;
+            return true;
+        }
+        if (hops == HopDecision.NoPlan && HopsHazards && HopAtTierEnd(gb, advance)) return true;
 
         int i = gb.targetIdx;
         if (i < 0 || i >= gb.targetD.Count || i >= gb.targetTypes.Count) return false;
         if (i == _tappedTarget && (_tookOff || _framesSinceTap <= TakeOffGraceFrames)) return false;
         if (i != _plannedTarget) Plan(gb, i, advance);
         if (_plannedSkip) return false;
+        // The planner has the hops in hand; what is left is the take-off at a stack.
+        if (hops == HopDecision.Wait && !_plannedIsStack) return false;
 
         // This step moves the runner on by one advance before the tap is read; tap on the step
         // that lands it nearest the planned point.
@@ -149,6 +160,98 @@ public sealed class AutoplayBot
     }
 
     private int _hoppedTier = -1;
+    private bool _plannedIsStack;
+    private readonly HopPlanner _planner = new();
+    private readonly RunForecast _forecast = new();
+
+    /// <summary>Room kept over what the game lets pass: the plan's speed is this step's, and a boost fading changes it a little.</summary>
+    private const float HeightMargin = 0.01f;
+
+    /// <summary>
+    /// Lays the road ahead before the planner: to the next stack's take-off on this tier, or to
+    /// the tier's end, with the holes and obstacles on the way and the wall's height if the tower
+    /// needs a hop to climb it.
+    /// </summary>
+    private HopDecision PlanHops(GameBehaviour gb, float advance)
+    {
+        int tier = gb.curLevel;
+        if (tier >= gb.cutOffD.Count || gb.theBall is null || gb.theChain.Count == 0) return HopDecision.NoPlan;
+        float end = gb.cutOffD[tier];
+        var planner = _planner;
+        planner.Hazards.Clear();
+        planner.Start = gb.ballD;
+        planner.Advance = advance;
+        planner.Goal = end;
+        planner.GoalOnGround = false;
+        planner.WallClearance = 0f;
+
+        int first = gb.targetIdx;
+        for (int k = first; k < gb.targetD.Count && k < gb.targetTypes.Count; k++)
+        {
+            float d = gb.targetD[k];
+            if (d > end) break;
+            int type = gb.targetTypes[k];
+            if (type == StackTarget && k < gb.guides.Count && gb.guides[k] is not null)
+            {
+                // The take-off at the stack needs the runner on the ground; its flight covers the rest.
+                float takeOff = d - gb.guideDist - 1.5f * advance;
+                if (takeOff <= gb.ballD) return HopDecision.Wait;
+                planner.Goal = takeOff;
+                planner.GoalOnGround = true;
+                break;
+            }
+            if (type == HoleFarPart)
+            {
+                // On the ground while this is the current target, the runner drops into the hole.
+                float from = k > first ? gb.targetD[k - 1] : gb.ballD;
+                planner.Hazards.Add(new HopHazard(from, d + advance, 0f));
+            }
+            else if (type == ObstacleTarget)
+            {
+                float reach = DetectObstacle.ReachInPeople * gb.ballHeight;
+                planner.Hazards.Add(new HopHazard(d - reach, d + advance, gb.ballHeight - DetectObstacle.TopMargin + HeightMargin));
+            }
+        }
+
+        bool station = tier == gb.cutOffD.Count - 1 && gb.rollerReq > 0;
+        if (!planner.GoalOnGround && !station && tier < gb.cutOffHeight.Count)
+        {
+            float ground = gb.theBall.Transform.Position.Y;
+            float topOffset = gb.theChain[0].Transform.Position.Y - ground;
+            float rise = TierWall.WallTop(gb) - TierWall.StepTolerance - (ground + topOffset) + HeightMargin;
+            if (rise > 0f) planner.WallClearance = rise;
+        }
+        if (planner.Hazards.Count == 0 && planner.WallClearance <= 0f) return HopDecision.Wait;
+
+        float gravity = Jump.GravityFor(gb);
+        float extra = gb.theBall.GetComponent<Ball>()?.id == SlowFallerId ? 0.5f : 0f;
+        float flight = (extra + gb.guideDist * 0.5f) / MathF.Max(gb.speed, 1e-3f);
+        planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, GameTime.FixedDelta);
+
+        var forecast = _forecast;
+        forecast.BaseSpeed = gb.speed;
+        forecast.Boost = gb.speedBoost;
+        forecast.BoostAge = Time.Now - gb.speedBoostTime;
+        forecast.ZoneFactor = gb.speedMultiplicator;
+        forecast.LastAdvance = advance;
+        var bonus = BoosterJumpOnCharacter.Instance;
+        if (bonus is not null && bonus.IsRunning)
+        {
+            forecast.Bonus = bonus.m_SpeedBonus;
+            forecast.BonusRemaining = bonus.m_CurrentDuration;
+            forecast.BonusDuration = bonus.m_BonusDuration;
+            forecast.BonusCurve = bonus.m_SpeedLifeTimeCurve;
+        }
+        else
+        {
+            forecast.BonusRemaining = 0f;
+        }
+        planner.Forecast = forecast;
+        return planner.Decide();
+    }
+
+    /// <summary>The person whose hops rise higher and last longer.</summary>
+    private const int SlowFallerId = 101;
 
     private static readonly int FeverGroundedHash = HeapHop.Engine.Animation.Animator.StringToHash(Content.HumanStates.FeverGrounded);
 
@@ -176,6 +279,7 @@ public sealed class AutoplayBot
 
     private void StartLevel(GameBehaviour gb)
     {
+        _planner.Reset();
         _hoppedTier = -1;
         _level = gb;
         _menuFrames = 0;
@@ -192,7 +296,8 @@ public sealed class AutoplayBot
         _plannedSkip = false;
         int type = gb.targetTypes[i];
         float d = gb.targetD[i];
-        if (type == StackTarget && i < gb.guides.Count && gb.guides[i] is not null)
+        _plannedIsStack = type == StackTarget && i < gb.guides.Count && gb.guides[i] is not null;
+        if (_plannedIsStack)
         {
             _plannedTakeOff = d - gb.guideDist + TimingError();
             return;
