@@ -23,9 +23,8 @@ namespace HeapHop.Game;
 /// says how far the member is thrown instead, on a curve that flattens out before the last
 /// mark, and the member is launched at the speed that carries it there from the height it
 /// stands at. A deeper crouch and a taller tower always go further, and every flight comes
-/// down on the marks.
+/// down on the marks. Everything is laid out along the world axes: the road ends heading along +Z.
 /// </remarks>
-/// <remarks>Everything is laid out along the world axes: the road ends heading along +Z.</remarks>
 public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
 {
     public const int MarkCount = 30;
