@@ -82,7 +82,6 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     private Rigidbody? _rb;
     private float _prevZ;
     private float _startZ;
-    private readonly List<Ball> _launched = new();
     private readonly List<Rigidbody> _bodies = new();
 
     private static readonly int CompleteHash = Animator.StringToHash(HumanParameters.Complete);
@@ -233,7 +232,6 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         int k = chain.Count;
         ThrownMembers = k;
         float runwayTop = Transform.Position.Y + MarkY;
-        _launched.Clear();
         for (int i = 0; i < k; i++)
         {
             var member = chain[i].GetComponent<Ball>();
@@ -249,9 +247,6 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
             _bodies.Clear();
             pelvis.SceneObject.GetComponentsInChildren(_bodies, includeInactive: true);
             for (int b = 0; b < _bodies.Count; b++) _bodies[b].Velocity = throwVelocity;
-            // A flight is not a fall to be laid to rest: the watch starts again when it is over.
-            if (member.GetComponent<RagdollRest>() is { } rest) rest.Enabled = false;
-            _launched.Add(member);
         }
 
         _rb = top.GetComponent<Ball>()?.pelvis;
@@ -265,13 +260,6 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         }
 
         Phase = LongJumpPhase.Paying;
-        for (int i = 0; i < _launched.Count; i++)
-        {
-            var member = _launched[i];
-            if (member.IsDestroyed || member.pelvis is not { IsDestroyed: false } pelvis) continue;
-            member.GetComponent<RagdollRest>()?.Watch(pelvis);
-        }
-        _launched.Clear();
         chain.Clear();
         chain.Add(top);
         yield return PayWait;
