@@ -70,6 +70,9 @@ public static class SimRunner
         }
         double wallMs = clock.Elapsed.TotalMilliseconds;
         var gb = GameBehaviour.Instance;
+        var jump = gb?.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: >= LongJumpPhase.Paying } plat
+            ? new LongJumpResult(plat.ThrownMembers, plat.Distance, plat.PaidCoins)
+            : (LongJumpResult?)null;
         return new SimResult(
             level,
             outcome.Result,
@@ -81,13 +84,17 @@ public static class SimRunner
             frames,
             frames * (double)GameTime.FixedDelta,
             wallMs,
-            StateHash.ComputeHex());
+            StateHash.ComputeHex(),
+            jump);
     }
 }
 
 /// <summary>One level's line of <c>sim</c>.</summary>
-internal readonly record struct SimResult(int Level, string Outcome, string? Cause, string Finale, int Tower, int Coins, int Fevers, long Frames, double GameSeconds, double WallMs, string Hash)
+internal readonly record struct SimResult(int Level, string Outcome, string? Cause, string Finale, int Tower, int Coins, int Fevers, long Frames, double GameSeconds, double WallMs, string Hash, LongJumpResult? Jump = null)
 {
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",{(Cause is null ? "" : $"\"cause\":\"{Cause}\",")}\"finale\":\"{Finale}\",\"tower\":{Tower},\"coins\":{Coins},\"fevers\":{Fevers},\"frames\":{Frames},\"gameSeconds\":{Math.Round(GameSeconds, 3)},\"wallMs\":{Math.Round(WallMs, 3)},\"hash\":\"{Hash}\"}}");
+        $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",{(Cause is null ? "" : $"\"cause\":\"{Cause}\",")}\"finale\":\"{Finale}\",\"tower\":{Tower},\"coins\":{Coins},\"fevers\":{Fevers},\"frames\":{Frames},\"gameSeconds\":{Math.Round(GameSeconds, 3)},\"wallMs\":{Math.Round(WallMs, 3)},\"hash\":\"{Hash}\"{(Jump is { } j ? $",\"jump\":{{\"members\":{j.Members},\"distance\":{Math.Round(j.Distance, 2)},\"paid\":{j.Paid}}}" : "")}}}");
 }
+
+/// <summary>The long jump that ended a level: how many were thrown, how far the top one went and what it paid.</summary>
+internal readonly record struct LongJumpResult(int Members, float Distance, int Paid);

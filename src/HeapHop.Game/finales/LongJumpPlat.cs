@@ -17,7 +17,14 @@ namespace HeapHop.Game;
 /// is always won. The level build moves the platform to the goal on long-jump levels and
 /// switches it off otherwise.
 /// </summary>
-/// <remarks>Everything is laid out along the world axes: the road ends heading along +Z.</remarks>
+/// <remarks>
+/// A push is not handed to the ragdoll as a raw impulse: our people weigh a few kilograms, and
+/// the same push would throw a tall tower's top member a hundred metres past the marks. A push
+/// says how far the member is thrown instead, on a curve that flattens out before the last
+/// mark, and the member is launched at the speed that carries it there from the height it
+/// stands at. A deeper crouch and a taller tower always go further, and every flight comes
+/// down on the marks. Everything is laid out along the world axes: the road ends heading along +Z.
+/// </remarks>
 public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
 {
     public const int MarkCount = 30;
@@ -33,8 +40,26 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     /// <summary>Extra push for each place a member stands higher in the tower.</summary>
     public const float ImpulsePerPlace = 8f;
 
+    /// <summary>The shortest throw, of no push at all: even the weakest jump comes down past the first mark.</summary>
+    public const float MinThrowDistance = 3f;
+
+    /// <summary>The longest throw: the flight, not counting the tumble after it, never goes past it however hard the push.</summary>
+    public const float MaxThrowDistance = 26f;
+
+    /// <summary>The push that takes a throw 63 % of the way from the shortest to the longest.</summary>
+    public const float ThrowPushScale = 170f;
+
     /// <summary>How often the flight is sampled to see whether it still goes forward.</summary>
     public const float FlightSampleSeconds = 0.15f;
+
+    /// <summary>Less forward progress than this in one sample counts as having stopped: a ragdoll can creep on for ever.</summary>
+    public const float SettleStep = 0.02f;
+
+    /// <summary>A flight is measured after this long however it still moves.</summary>
+    public const float MaxFlightSeconds = 6f;
+
+    /// <summary>A tower left crouching this long jumps by itself (ten whole cycles: from the shallowest point).</summary>
+    public const float MaxCrouchSeconds = 10f;
 
     public const float PaySeconds = 0.25f;
     public const float WinSeconds = 0.5f;
@@ -57,6 +82,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     private Rigidbody? _rb;
     private float _prevZ;
     private float _startZ;
+    private readonly List<Rigidbody> _bodies = new();
 
     private static readonly int CompleteHash = Animator.StringToHash(HumanParameters.Complete);
     private static readonly int LongJumpHash = Animator.StringToHash(HumanParameters.LongJump);
@@ -73,6 +99,9 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     /// <summary>The coins the flight paid; 0 before the pay.</summary>
     public int PaidCoins { get; private set; }
 
+    /// <summary>How many members the launch threw; 0 before.</summary>
+    public int ThrownMembers { get; private set; }
+
     /// <summary>The body whose flight is measured (the top member's pelvis), once launched.</summary>
     public Rigidbody? TrackedBody => _rb;
 
@@ -87,6 +116,23 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     /// <summary>Push given to member <paramref name="index"/> (0 the top) of a tower of <paramref name="count"/>.</summary>
     public static float LaunchImpulse(float strength, int index, int count) =>
         strength * CrouchImpulse + BaseImpulse + ImpulsePerPlace * (count - 1 - index);
+
+    /// <summary>How far a push throws a member, measured along the runway from where it stood.</summary>
+    public static float ThrowDistance(float push) =>
+        MinThrowDistance + (MaxThrowDistance - MinThrowDistance) * (1f - MathF.Exp(-MathF.Max(0f, push) / ThrowPushScale));
+
+    /// <summary>
+    /// The launch speed along <see cref="LaunchDirection"/> that brings a body thrown from
+    /// <paramref name="height"/> above the runway down on it <paramref name="distance"/> further on.
+    /// </summary>
+    public static float ThrowSpeed(float distance, float height, float gravity = 9.81f)
+    {
+        distance = MathF.Max(0f, distance);
+        float reach = MathF.Max(distance + MathF.Max(0f, height), 1e-4f);
+        // At 45 degrees both components are u: distance = u (u + sqrt(u^2 + 2 g h)) / g.
+        float u = distance * MathF.Sqrt(gravity / (2f * reach));
+        return u * MathF.Sqrt(2f);
+    }
 
     /// <summary>Coins a flight pays on level index <paramref name="level"/>: twice the distance on 5 to 9, three times on 10 to 14, and so on.</summary>
     public static int CoinsFor(float distance, int level) => (int)(distance * ((level + 5) / 5));
@@ -145,14 +191,17 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         var gb = GameBehaviour.Instance;
         while (true)
         {
-            crouchT = CrouchAt(Time.TimeSinceLevelLoad - _readyStart);
+            float crouching = Time.TimeSinceLevelLoad - _readyStart;
+            crouchT = CrouchAt(crouching);
             float pct = crouchT * crouchT;
             if (gb is not null)
             {
                 var chain = gb.theChain;
                 for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetFloat(HumanParameters.CrouchPctHash, pct);
             }
-            if (EngineInput.Current.PointerDown && !Grounded.stopClick)
+            // A player who never taps still gets the level's end, with the weakest push.
+            bool tapped = EngineInput.Current.PointerDown && !Grounded.stopClick;
+            if (tapped || crouching >= MaxCrouchSeconds)
             {
                 crouchT = pct;
                 StartRoutine(Launch());
@@ -166,7 +215,14 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     {
         Phase = LongJumpPhase.Flying;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.theChain.Count == 0) yield break;
+        if (gb is null) yield break;
+        if (gb.theChain.Count == 0)
+        {
+            // Nobody left to throw: nothing to pay, but the level still ends.
+            Phase = LongJumpPhase.Won;
+            GameManager.Instance?.OnWin();
+            yield break;
+        }
         InGameView.ShowDist();
         MainCameraTriggers.Set(CameraGraph.LongJump);
         var chain = gb.theChain;
@@ -174,6 +230,8 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         gb.theBall = top;
 
         int k = chain.Count;
+        ThrownMembers = k;
+        float runwayTop = Transform.Position.Y + MarkY;
         for (int i = 0; i < k; i++)
         {
             var member = chain[i].GetComponent<Ball>();
@@ -182,13 +240,20 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
             var pelvis = member.pelvis;
             if (pelvis is null || pelvis.IsDestroyed) continue;
             pelvis.Constraints |= RigidbodyConstraints.FreezePositionX;
-            pelvis.AddForce(LaunchDirection * LaunchImpulse(crouchT, i, k), ForceMode.Impulse);
+            float height = pelvis.Transform.Position.Y - runwayTop;
+            var throwVelocity = LaunchDirection * ThrowSpeed(ThrowDistance(LaunchImpulse(crouchT, i, k)), height);
+            // The whole body leaves at the throw's speed. The tower stood still at the line, so
+            // nothing of the run is carried into the flight.
+            _bodies.Clear();
+            pelvis.SceneObject.GetComponentsInChildren(_bodies, includeInactive: true);
+            for (int b = 0; b < _bodies.Count; b++) _bodies[b].Velocity = throwVelocity;
         }
 
         _rb = top.GetComponent<Ball>()?.pelvis;
         _startZ = _prevZ = TrackedZ(top);
+        float flightStart = Time.TimeSinceLevelLoad;
         yield return FlightSample;
-        while (TrackedZ(top) > _prevZ)
+        while (TrackedZ(top) > _prevZ + SettleStep && Time.TimeSinceLevelLoad - flightStart < MaxFlightSeconds)
         {
             _prevZ = TrackedZ(top);
             yield return FlightSample;
@@ -200,7 +265,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         yield return PayWait;
 
         float endZ = TrackedZ(top);
-        Distance = endZ - _startZ;
+        Distance = MathF.Max(0f, endZ - _startZ);
         PaidCoins = CoinsFor(Distance, GameData.data.level);
         GameData.data.Coins += PaidCoins;
         if (coinPS is not null)

@@ -41,6 +41,28 @@ public sealed class SimOutputTests
         Assert.Equal(HashOf(alone[0]), HashOf(after[1]));
     }
 
+    [Fact]
+    public void OnlyALongJumpLevelReportsItsJumpAndItsFlightEndsAmongTheMarks()
+    {
+        var lines = Sim("sim --levels 4-5 --bot perfect");
+
+        using var other = JsonDocument.Parse(lines[0]);
+        Assert.NotEqual("longjump", other.RootElement.GetProperty("finale").GetString());
+        Assert.False(other.RootElement.TryGetProperty("jump", out _));
+
+        using var line = JsonDocument.Parse(lines[1]);
+        var root = line.RootElement;
+        Assert.Equal("longjump", root.GetProperty("finale").GetString());
+        var jump = root.GetProperty("jump");
+        Assert.True(jump.GetProperty("members").GetInt32() >= 1);
+        float distance = jump.GetProperty("distance").GetSingle();
+        Assert.InRange(distance, 3f, 30f);
+        // The line rounds the distance; the pay was worked out from the unrounded one.
+        int paid = LongJumpPlat.CoinsFor(distance, 5);
+        Assert.InRange(jump.GetProperty("paid").GetInt32(), paid - 1, paid + 1);
+        Assert.True(root.GetProperty("coins").GetInt32() >= jump.GetProperty("paid").GetInt32());
+    }
+
     private static string HashOf(string line)
     {
         using var doc = JsonDocument.Parse(line);

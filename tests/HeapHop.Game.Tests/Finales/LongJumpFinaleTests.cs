@@ -1,3 +1,5 @@
+using System.Numerics;
+using HeapHop.Engine;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Content;
 using Xunit;
@@ -154,6 +156,158 @@ public sealed class LongJumpFinaleTests
             Assert.True(System.Numerics.Vector3.Distance(member.next!.leftShoulder!.Position, ready.LeftFootGoal) < 0.02f);
             Assert.True(System.Numerics.Vector3.Distance(member.next.rightShoulder!.Position, ready.RightFootGoal) < 0.02f);
         }
+    }
+
+    [Fact]
+    public void AtTheDeepestCrouchEverySoleStandsOnItsGoalAndOutOfReachTheLegsHangStraightTowardIt()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(4);
+        float ankle = HumanSkeleton.AnkleHeight;
+
+        void AssertOnGoal(Ball member, Transform foot, Vector3 goal) =>
+            Assert.True(Vector3.Distance(goal + Vector3.UnitY * ankle, foot.Position) < 0.003f,
+                $"{member.SceneObject.Name}: ankle {foot.Position}, goal {goal}");
+
+        scene.CrouchFor(HalfCycle);
+        scene.Step(1);
+        foreach (var member in scene.People)
+        {
+            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
+            AssertOnGoal(member, member.leftFoot!, ready.LeftFootGoal);
+            AssertOnGoal(member, member.rightFoot!, ready.RightFootGoal);
+        }
+
+        // Upright again, the shoulders below are out of the legs' reach: the legs hang straight
+        // toward them, and the bottom member still stands where it stopped.
+        scene.Step(HalfCycle);
+        Assert.True(scene.Plat.crouchT < 0.05f);
+        for (int i = 0; i < scene.People.Count; i++)
+        {
+            var member = scene.People[i];
+            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
+            var leg = ready.LeftLeg!;
+            if (i == scene.People.Count - 1)
+            {
+                AssertOnGoal(member, member.leftFoot!, ready.LeftFootGoal);
+                AssertOnGoal(member, member.rightFoot!, ready.RightFootGoal);
+                continue;
+            }
+            var hip = leg.Upper.Position;
+            float straight = Vector3.Distance(hip, leg.Lower.Position) + Vector3.Distance(leg.Lower.Position, leg.End.Position);
+            Assert.Equal(straight, Vector3.Distance(hip, leg.End.Position), 3);
+            var toGoal = Vector3.Normalize(leg.CurrentGoal - hip);
+            Assert.True(Vector3.Dot(toGoal, Vector3.Normalize(leg.End.Position - hip)) > 0.999f, $"{member.SceneObject.Name}'s leg does not point at its goal");
+        }
+    }
+
+    /// <summary>Runs one launch from a tower of <paramref name="members"/> after <paramref name="frames"/> of crouching; returns where the top member came to rest.</summary>
+    private static (float distance, Vector3 restLocal, LongJumpPhase phase) Fly(int members, int frames, int level = 7)
+    {
+        using var scene = new LongJumpScene(level);
+        scene.Prepare(members);
+        scene.CrouchFor(frames);
+        scene.Tap();
+        Assert.True(scene.Run(() => scene.Wins > 0), $"a tower of {members} never finished its jump");
+        var rest = scene.Top.pelvis!.Transform.Position - scene.Plat.Transform.Position;
+        return (scene.Plat.Distance, rest, scene.Plat.Phase);
+    }
+
+    [Theory]
+    // From a lone runner that barely crouched to a tower of forty at the deepest crouch.
+    [InlineData(1, 2 * HalfCycle)]
+    [InlineData(1, HalfCycle)]
+    [InlineData(3, HalfCycle / 2)]
+    [InlineData(6, HalfCycle)]
+    [InlineData(18, 2 * HalfCycle)]
+    [InlineData(18, HalfCycle)]
+    [InlineData(40, HalfCycle)]
+    public void EveryFlightComesToRestOnTheRunwayAmongTheMarks(int members, int frames)
+    {
+        var (_, rest, _) = Fly(members, frames);
+
+        Assert.InRange(rest.Z, LongJumpPlat.FirstMarkZ, LongJumpPlat.FirstMarkZ + LongJumpPlat.MarkCount - 1);
+        // On the runway, not fallen past its end or through it.
+        Assert.InRange(rest.Y, LongJumpPlat.MarkY - 0.05f, LongJumpPlat.MarkY + 0.3f);
+    }
+
+    [Theory]
+    // A lone runner and a small tower at the deepest crouch fly as far as a level's worked examples (10 to 13 units).
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ASmallTowerAtTheDeepestCrouchFliesTenToThirteenUnits(int members)
+    {
+        var (distance, _, _) = Fly(members, HalfCycle);
+        Assert.InRange(distance, 10f, 13.5f);
+    }
+
+    [Fact]
+    public void AThrowGrowsWithThePushAndFlattensOutBeforeTheLastMark()
+    {
+        float previous = LongJumpPlat.ThrowDistance(0f);
+        Assert.Equal(LongJumpPlat.MinThrowDistance, previous, 4);
+        foreach (float push in new[] { 10f, 35f, 60f, 100f, 196f, 400f, 5000f })
+        {
+            float distance = LongJumpPlat.ThrowDistance(push);
+            Assert.True(distance > previous, $"a push of {push} throws {distance}, no further than a weaker one ({previous})");
+            Assert.True(distance <= LongJumpPlat.MaxThrowDistance);
+            previous = distance;
+        }
+    }
+
+    [Theory]
+    // Flat and from the top of tall towers, short and long.
+    [InlineData(4f, 0f)]
+    [InlineData(12f, 0.2f)]
+    [InlineData(20f, 2.5f)]
+    [InlineData(26f, 6f)]
+    public void TheThrowSpeedBringsABodyDownOnTheRunwayAtTheThrowsDistance(float distance, float height)
+    {
+        // A point thrown along the launch direction, stepped finely until it is back at the runway.
+        var velocity = LongJumpPlat.LaunchDirection * LongJumpPlat.ThrowSpeed(distance, height);
+        var at = new Vector3(0f, height, 0f);
+        const float dt = 1e-4f;
+        while (at.Y >= 0f || velocity.Y > 0f)
+        {
+            velocity.Y -= 9.81f * dt;
+            at += velocity * dt;
+        }
+        Assert.Equal(distance, at.Z, 1);
+    }
+
+    [Fact]
+    public void ATowerLeftCrouchingJumpsByItselfWithTheWeakestPushAndTheLevelIsWon()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(2);
+        scene.CrouchFor(1);
+
+        bool launched = scene.Run(() => scene.Plat.Phase != LongJumpPhase.Crouching);
+        Assert.True(launched, "the crouch went on for ever");
+        Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
+        Assert.Equal(0f, scene.Plat.crouchT, 2);
+        Assert.True(scene.Run(() => scene.Wins > 0), "the untapped jump never ended the level");
+    }
+
+    [Fact]
+    public void AFlightThatNeverSettlesIsMeasuredAfterAWhileAndTheLevelIsWon()
+    {
+        using var scene = new LongJumpScene();
+        scene.Prepare(2);
+        scene.CrouchFor(HalfCycle);
+        scene.Tap();
+        // The top member creeps on for good: held by nothing, pushed a little further every step.
+        var pelvis = scene.Top.pelvis!;
+        pelvis.IsKinematic = true;
+        int frames = 0;
+        while (scene.Wins == 0 && frames < (int)((LongJumpPlat.MaxFlightSeconds + 2f) * LongJumpScene.Fps))
+        {
+            pelvis.Transform.Position += Vector3.UnitZ * 0.01f;
+            scene.Step(1);
+            frames++;
+        }
+        Assert.Equal(1, scene.Wins);
+        Assert.True(scene.Plat.Distance > 0.5f * LongJumpPlat.MaxFlightSeconds, $"measured {scene.Plat.Distance}");
     }
 
     [Theory]

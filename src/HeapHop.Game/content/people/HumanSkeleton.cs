@@ -44,6 +44,17 @@ public static class HumanSkeleton
         new(0.014f, 0f, 0f), new(0.013f, -0.004f, 0f), new(0f, -0.043f, 0f), new(0f, -0.038f, 0f),
     ];
 
+    /// <summary>How far the ankle (the foot bone) stands above the sole at rest.</summary>
+    public static float AnkleHeight
+    {
+        get
+        {
+            float y = 0f;
+            for (HumanBone? bone = HumanBone.LeftFoot; bone is { } b; bone = Parent(b)) y += Offset(b).Y;
+            return y;
+        }
+    }
+
     public static HumanBone? Parent(HumanBone bone) => Parents[(int)bone];
 
     public static string Name(HumanBone bone) => Names[(int)bone];

@@ -18,8 +18,11 @@ public sealed class LongJumpContent
     /// <summary>Length of the deck the tower runs onto, from just behind the origin.</summary>
     public const float DeckLength = 3.6f;
 
-    /// <summary>The landing runway reaches far past the last mark: a tall tower flies a long way.</summary>
-    public const float RunwayLength = 1000f;
+    /// <summary>
+    /// The landing runway runs on ten units past the last mark: no throw goes further than
+    /// <see cref="LongJumpPlat.MaxThrowDistance"/>, and a landing tumbles on a unit or two.
+    /// </summary>
+    public const float RunwayLength = 40f;
 
     public const float Width = 1.4f;
 
