@@ -60,11 +60,12 @@ public sealed class Pause : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = m_gameBehaviour;
+        // An empty tower has sent its last member off already, with the train it could fill.
         if (gb is null || filled >= gb.rollerReq || startTime <= 0f || gb.theChain.Count == 0) return;
         if (Time.Now - startTime < CarDispatchSeconds) return;
-        RollerStation.SendTopToCar(gb, filled);
+        bool trainReady = RollerStation.SendTopToCar(gb, filled);
         filled++;
-        if (filled >= gb.rollerReq) MainCameraTriggers.Set(CameraGraph.Ride);
+        if (trainReady) MainCameraTriggers.Set(CameraGraph.Ride);
         startTime = Time.Now;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Paths;
+using HeapHop.Engine.Physics;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game;
@@ -109,9 +110,14 @@ public sealed partial class GameBehaviour
         rollerReq = plan.RollerReq;
 
         var holder = new SceneObject("Road Mesh Holder");
+        // Like the road, the track is something bodies land on and the detectors pass through.
+        holder.Layer = ZarnetConstants.Layers.c_Road;
         var r = holder.AddComponent<MeshRenderer>();
         r.IsStatic = true;
         r.Mesh = RoadMeshBuilder.CreateTrackMesh(plan.Track, 0.1f, 0.1f, out var rails);
+        // The whole slab, sides and bottom too: the track hangs in the air, so falling people
+        // and cars can meet it from any side. It is a thin strip of a few hundred triangles.
+        holder.AddComponent<MeshCollider>().SetMesh(r.Mesh.Vertices, RoadMeshBuilder.AllTriangles(r.Mesh));
         var mat = grassDecorMat ?? new HeapHop.Engine.Rendering.Material("track", HeapHop.Engine.Rendering.Color.FromRgb(200, 200, 210));
         r.Materials = new[] { mat, mat, mat };
         if (track is not null)

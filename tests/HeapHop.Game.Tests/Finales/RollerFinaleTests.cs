@@ -131,23 +131,38 @@ public sealed class RollerFinaleTests
     }
 
     [Fact]
-    public void WithFewerMembersThanCarsTheTrainNeverLeaves()
+    public void WithFewerMembersThanCarsTheFilledCarsRideAndTheLevelIsWon()
     {
-        // A runner and two big people pass the height line of five, then run out before the last car.
+        // A runner and two big people pass the height line of five, then run out after three cars.
         using var roller = RollerRun.WithTower(1);
         roller.Wall.StackBigPerson();
         roller.Wall.StackBigPerson();
         var bottomFirst = roller.Wall.Members();
+        int riders = bottomFirst.Count;
+        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.boxChain);
+        var emptyCarsAt = new List<Vector3>();
+        for (int car = riders; car < Cars; car++) emptyCarsAt.Add(cars[car].Transform.Position);
         roller.Wall.PlayFromLastTierEnd();
-        var firstCar = roller.Car(0).Position;
 
-        Assert.True(roller.Run.StepUntil(() => roller.Gb.theChain.Count == 0, 300), "every member leaves for a car");
-        roller.Run.Step(240);
+        roller.StepToWin();
+        roller.Run.Step(60);
 
-        Assert.Equal(0, roller.Wins);
-        for (int car = 0; car < bottomFirst.Count; car++)
-            Assert.Same(roller.Car(car), bottomFirst[bottomFirst.Count - 1 - car].Transform.Parent);
-        for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
-        Assert.Equal(firstCar, roller.Car(0).Position);
+        Assert.Equal(1, roller.Wins);
+        Assert.Equal(0, roller.Run.Defeats);
+        Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
+        Assert.Equal(CameraGraph.RideState, RollerRun.CameraState());
+        // The train is the cars that were filled, each with its member; the rest stay behind, empty.
+        Assert.Equal(riders, roller.Gb.boxChain.Count);
+        for (int car = 0; car < riders; car++)
+        {
+            Assert.Same(cars[car], roller.Gb.boxChain[car]);
+            Assert.Same(cars[car].Transform, bottomFirst[riders - 1 - car].Transform.Parent);
+            Assert.Equal(RollerCarGraph.RideState, cars[car].GetComponent<HeapHop.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+        }
+        for (int car = riders; car < Cars; car++)
+        {
+            Assert.Equal(RollerCarGraph.WaitState, cars[car].GetComponent<HeapHop.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
+            Assert.Equal(emptyCarsAt[car - riders], cars[car].Transform.Position);
+        }
     }
 }

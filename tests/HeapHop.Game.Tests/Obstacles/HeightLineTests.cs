@@ -1,4 +1,8 @@
+using System.Numerics;
+using HeapHop.Engine;
 using HeapHop.Engine.Animation;
+using HeapHop.Engine.Drawing;
+using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
 
 namespace HeapHop.Game.Tests.Obstacles;
@@ -15,7 +19,6 @@ public sealed class HeightLineTests
         var gb = run.Level;
         var line = gb.tallLine!.GetComponent<TallLineBehaviour>()!;
         var animator = gb.tallLine.GetComponent<Animator>()!;
-        Assert.Equal(TallLineBehaviour.LabelKey, line.m_TallLineTxt);
         float end = gb.cutOffD[^1];
 
         gb.ballD = end - TallLineBehaviour.ShowAhead - 0.5f;
@@ -28,5 +31,71 @@ public sealed class HeightLineTests
         Assert.True(line.showTxt);
         Assert.Equal("appear", animator.GetCurrentAnimatorStateInfo(0).Name);
         Assert.InRange(line.DottedSize.X, 25f, 27f);
+    }
+
+    [Theory]
+    [InlineData(LanguageCodes.English, "ROLLER COASTER")]
+    [InlineData(LanguageCodes.ChineseSimplified, "过山车")]
+    public void TheCaptionIsTheTranslatedTextAndAppearsWithTheLineOverItsPlace(string language, string caption)
+    {
+        LaunchOptions.Language = language;
+        try
+        {
+            using var run = new RunScene(RollerLevel);
+            var gb = run.Level;
+            var line = gb.tallLine!.GetComponent<TallLineBehaviour>()!;
+            var label = gb.tallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+            Assert.Equal(caption, line.m_TallLineTxt);
+
+            // Hidden while the line is: nothing is drawn far down the road.
+            run.Step(3);
+            Assert.Equal("", label.Text);
+
+            // Close enough for the line to face the camera.
+            gb.ballD = gb.cutOffD[^1] - 4f;
+            run.Step(5);
+            Assert.Equal(caption, label.Text);
+            var camera = HeapHop.Engine.Drawing.Camera.Main!;
+            var anchor = label.Transform.Position;
+            Assert.True(Vector3.Distance(anchor, gb.tallLine.Transform.Position) < 1f, "the caption floats away from its line");
+            var screen = HeapHop.Engine.Drawing.Camera.ScreenSize;
+            float scale = MathF.Min(screen.X / ScreenLabel.ReferenceWidth, screen.Y / ScreenLabel.ReferenceHeight);
+            var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
+            var drawnAt = origin + label.Position * scale;
+            var expected = camera.WorldToScreenPoint(anchor).Position;
+            Assert.True(Vector2.Distance(expected, drawnAt) < 1f, $"drawn at {drawnAt}, its place in the world shows at {expected}");
+            Assert.InRange(label.FontSize, HeightLineCaption.MinFontSize, HeightLineCaption.MaxFontSize);
+        }
+        finally
+        {
+            LaunchOptions.Language = null;
+        }
+    }
+
+    [Fact]
+    public void TheDashesCrawlTowardTheTrackAndWrapWithinOnePeriod()
+    {
+        using var run = new RunScene(RollerLevel);
+        var line = run.Level.tallLine!.GetComponent<TallLineBehaviour>()!;
+        var dashes = line.dottedLine!.Transform.Find(TallLineBehaviour.DashesName)!;
+        float period = HeightLineTemplate.DashPeriod;
+        var offsets = new List<float>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            run.Step();
+            Assert.Equal(line.CrawlOffset, dashes.LocalPosition.X, 5);
+            Assert.InRange(dashes.LocalPosition.X, -period, 0f);
+            offsets.Add(dashes.LocalPosition.X);
+        }
+        // Mostly sliding toward the track (-x), with a jump back by one period at each wrap.
+        int toward = 0, wraps = 0;
+        for (int i = 1; i < offsets.Count; i++)
+        {
+            float step = offsets[i] - offsets[i - 1];
+            if (step < 0f) toward++;
+            else if (step > period * 0.5f) wraps++;
+        }
+        Assert.True(toward > 50, $"the dashes slid toward the track on {toward} of 59 frames");
+        Assert.InRange(wraps, 1, 3);
     }
 }

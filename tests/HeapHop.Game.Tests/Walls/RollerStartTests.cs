@@ -108,7 +108,7 @@ public sealed class RollerStartTests
     }
 
     [Fact]
-    public void FillingStopsWhenTheTowerIsEmptyBeforeTheCarsAreFull()
+    public void FillingStopsWhenTheTowerIsEmptyAndTheTrainLeavesWithTheFilledCars()
     {
         using var wall = new WallRun(RollerLevel, 1);
         wall.StackBigPerson();
@@ -116,8 +116,10 @@ public sealed class RollerStartTests
         wall.PlayFromLastTierEnd();
 
         Assert.True(wall.Run.StepUntil(() => wall.Level.theChain.Count == 0, 300), "every member leaves for a car");
+        // The last member has only just left: the camera already rides with the three filled cars.
+        Assert.Equal(3, wall.Level.boxChain.Count);
         wall.Run.Step(60);
         Assert.Equal(0, wall.RollerFails);
-        Assert.NotEqual(CameraGraph.RideState, CameraState());
+        Assert.Equal(CameraGraph.RideState, CameraState());
     }
 }

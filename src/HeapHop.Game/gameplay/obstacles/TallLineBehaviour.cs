@@ -12,28 +12,43 @@ public sealed class TallLineBehaviour : Component
     /// <summary>How far before the last tier's end the line shows.</summary>
     public const float ShowAhead = 10f;
 
+    /// <summary>Name of the child of <see cref="dottedLine"/> that carries the dashes; it slides to make them crawl.</summary>
+    public const string DashesName = "Dashes";
+
     public static readonly int ShowTrigger = Animator.StringToHash("show");
 
-    /// <summary>Looks the label's text up by key; the text layer sets it, the key stands in until then.</summary>
-    public static Func<string, string> Localize = static key => key;
+    /// <summary>Looks the caption's text up by key in the interface translations.</summary>
+    public static Func<string, string> Localize = HudText.Get;
 
     public SceneObject? dottedLine;
     public string m_TallLineTxt = "";
     public bool showTxt;
 
+    /// <summary>Distance from one dash to the next, world units; the dashes slide by a share of it.</summary>
+    public float dashPeriod;
+
+    private Transform? _dashes;
+
     /// <summary>Size of the dotted pattern this frame; it grows and wraps, which makes the dots crawl.</summary>
     public Vector2 DottedSize { get; private set; }
+
+    /// <summary>How far the dashes stand from their rest this frame: from 0 back toward the track by up to one period.</summary>
+    public float CrawlOffset { get; private set; }
 
     protected override void Start()
     {
         showTxt = false;
         m_TallLineTxt = Localize(LabelKey);
         dottedLine ??= Transform.Find("DottedLine")?.SceneObject;
+        _dashes = dottedLine?.Transform.Find(DashesName);
     }
 
     protected override void Update()
     {
         DottedSize = new Vector2((2f * Time.Now) % 2f + 25f, 1f);
+        // The pattern repeats every period, so a slide that wraps at one period looks endless.
+        CrawlOffset = -((DottedSize.X - 25f) % 1f) * dashPeriod;
+        if (_dashes is not null) _dashes.LocalPosition = new Vector3(CrawlOffset, 0f, 0f);
         if (showTxt) return;
         var gb = GameBehaviour.Instance;
         if (gb is null || gb.cutOffD.Count == 0) return;

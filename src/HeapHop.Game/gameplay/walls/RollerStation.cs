@@ -31,8 +31,14 @@ public static class RollerStation
         return tallEnough;
     }
 
-    /// <summary>The top member leaves the tower for car <paramref name="carIndex"/>.</summary>
-    public static void SendTopToCar(GameBehaviour gb, int carIndex)
+    /// <summary>
+    /// The top member leaves the tower for car <paramref name="carIndex"/>. Returns true when
+    /// the train is ready to go: its last car is taken, or the tower ran out before the cars
+    /// were full (big people reach the line with fewer bodies than there are cars). In the
+    /// second case the empty cars are uncoupled and stay at the station, so the member who
+    /// just left rides in the train's last car and its landing ends the level.
+    /// </summary>
+    public static bool SendTopToCar(GameBehaviour gb, int carIndex)
     {
         var member = gb.theChain[0];
         var state = member.GetComponent<Animator>();
@@ -40,5 +46,17 @@ public static class RollerStation
         state?.SetInteger(HumanParameters.BoxIdx, carIndex);
         member.Transform.SetParent(null, true);
         gb.theChain.RemoveAt(0);
+
+        int taken = carIndex + 1;
+        if (taken >= gb.rollerReq) return true;
+        if (gb.theChain.Count > 0) return false;
+        UncoupleEmptyCars(gb, taken);
+        return true;
+    }
+
+    /// <summary>Leaves the cars from <paramref name="firstEmpty"/> on out of the train.</summary>
+    private static void UncoupleEmptyCars(GameBehaviour gb, int firstEmpty)
+    {
+        if (firstEmpty < gb.boxChain.Count) gb.boxChain.RemoveRange(firstEmpty, gb.boxChain.Count - firstEmpty);
     }
 }

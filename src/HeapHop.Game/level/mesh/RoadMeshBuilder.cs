@@ -17,6 +17,22 @@ public static class RoadMeshBuilder
 {
     private const int CornersPerVertex = 8;
 
+    /// <summary>The triangles of every sub-mesh of <paramref name="mesh"/> in one list, for a collider of the whole slab.</summary>
+    public static int[] AllTriangles(Mesh mesh)
+    {
+        int total = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++) total += mesh.GetTriangles(s).Length;
+        var all = new int[total];
+        int at = 0;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var part = mesh.GetTriangles(s);
+            Array.Copy(part, 0, all, at, part.Length);
+            at += part.Length;
+        }
+        return all;
+    }
+
     /// <inheritdoc cref="CreateTrackMesh(VertexPath, float, float, out Vector3[])"/>
     public static Mesh CreateTrackMesh(VertexPath road, float width, float thickness) =>
         CreateTrackMesh(road, width, thickness, out _);

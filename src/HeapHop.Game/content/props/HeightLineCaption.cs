@@ -1,0 +1,69 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Rendering;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// The height line's caption, pinned to a point of the line in the world: each frame, after the
+/// camera has moved, it is laid over that point at the size a text
+/// <see cref="WorldHeight"/> tall would have there. It stays white while the line is idle or
+/// reached (green letters vanish on the grass) and turns the line's red when the tower falls short.
+/// </summary>
+public sealed class HeightLineCaption : Component
+{
+    /// <summary>Height of the letters in world units.</summary>
+    public const float WorldHeight = 0.14f;
+
+    /// <summary>Bounds of the font size in the interface's reference pixels, so a far line stays legible and a near one does not fill the screen.</summary>
+    public const float MinFontSize = 34f;
+    public const float MaxFontSize = 110f;
+
+    public TallLineBehaviour? line;
+    public MeshRenderer? lineRenderer;
+    public Material? failMat;
+    public ScreenLabel? label;
+
+    /// <summary>Reference-frame font size of the last frame the caption was drawn in; 0 while it is hidden.</summary>
+    public float FontSize => label is null || label.Text.Length == 0 ? 0f : label.FontSize;
+
+    protected override void LateUpdate()
+    {
+        if (label is null) return;
+        var camera = Camera.Main;
+        if (line is null || !line.showTxt || camera is null)
+        {
+            Hide();
+            return;
+        }
+        var point = camera.WorldToScreenPoint(Transform.Position);
+        if (point.IsBehindCamera)
+        {
+            Hide();
+            return;
+        }
+        var screen = Camera.ScreenSize;
+        // The labels' portrait reference frame, fitted and centred in the window as it is drawn.
+        float scale = MathF.Min(screen.X / ScreenLabel.ReferenceWidth, screen.Y / ScreenLabel.ReferenceHeight);
+        if (scale <= 0f)
+        {
+            Hide();
+            return;
+        }
+        var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
+        float focal = 1f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        float pixelsPerUnit = focal * screen.Y * 0.5f / point.Depth;
+        label.Text = line.m_TallLineTxt;
+        label.Position = (point.Position - origin) / scale;
+        label.FontSize = Math.Clamp(WorldHeight * pixelsPerUnit / scale, MinFontSize, MaxFontSize);
+        var materials = lineRenderer?.Materials;
+        bool failed = failMat is not null && materials is { Length: > 0 } && ReferenceEquals(materials[0], failMat);
+        label.Color = failed ? failMat!.Color : Color.White;
+    }
+
+    private void Hide()
+    {
+        if (label is not null && label.Text.Length > 0) label.Text = "";
+    }
+}
