@@ -19,7 +19,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly Action<string> _log;
     private readonly InputAccumulator _input = new();
-    private readonly bool[] _pressedThisPoll = new bool[MaxKeyboardKey];
+    private readonly int[] _pressedThisPoll = new int[MaxKeyboardKey];
     private readonly Raylib_cs.TraceLogLevel _logLevel;
     private string? _pendingScreenshot;
     private bool _inFrame;
@@ -71,6 +71,10 @@ public sealed class WindowHost : IDisposable
         }
 
         AudioAvailable = OpenAudio();
+        if (!MouseButtonHook.TryInstall(WindowHandle(), out var problem))
+        {
+            _log("input: " + problem + "; a click shorter than a frame may be missed");
+        }
     }
 
     /// <summary>False when there is no sound device; the game then plays silent.</summary>
@@ -184,20 +188,23 @@ public sealed class WindowHost : IDisposable
         {
             if ((uint)key < MaxKeyboardKey)
             {
-                _pressedThisPoll[key] = true;
+                _pressedThisPoll[key]++;
             }
         }
 
-        var mousePressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        // raylib's own pressed state misses a click released before this poll; the hook counted it.
+        var mousePresses = MouseButtonHook.IsInstalled
+            ? MouseButtonHook.TakePrimaryPresses()
+            : RL.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         var mouseHeld = RL.IsMouseButtonDown(MouseButton.Left);
-        var keyPressed = Pressed(KeyboardKey.Space) || Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter);
+        var keyPresses = Presses(KeyboardKey.Space) + Presses(KeyboardKey.Enter) + Presses(KeyboardKey.KpEnter);
         var keyHeld = RL.IsKeyDown(KeyboardKey.Space) || RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
         // A key tap counts as the pointer for play, but it is not at the mouse's place: the
         // interface must not click whatever button the idle mouse rests on.
-        var pressByKey = keyPressed && !mousePressed && !mouseHeld;
-        _input.RecordPointer(mousePressed || keyPressed, mouseHeld || keyHeld, RL.GetMousePosition(), pressByKey);
+        var pressByKey = keyPresses > 0 && mousePresses == 0 && !mouseHeld;
+        _input.RecordPointer(mousePresses + keyPresses, mouseHeld || keyHeld, RL.GetMousePosition(), pressByKey);
 
-        if (Pressed(KeyboardKey.Escape))
+        for (var i = Presses(KeyboardKey.Escape); i > 0; i--)
         {
             _input.RecordBack();
         }
@@ -227,6 +234,19 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private bool Pressed(KeyboardKey key) =>
-        key != KeyboardKey.Null && ((uint)key < MaxKeyboardKey && _pressedThisPoll[(int)key] || RL.IsKeyPressed(key));
+    private bool Pressed(KeyboardKey key) => Presses(key) > 0;
+
+    /// <summary>Presses of the key since the last poll; the queue holds each one, IsKeyPressed covers a full queue.</summary>
+    private int Presses(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Null)
+        {
+            return 0;
+        }
+
+        var queued = (uint)key < MaxKeyboardKey ? _pressedThisPoll[(int)key] : 0;
+        return queued > 0 ? queued : RL.IsKeyPressed(key) ? 1 : 0;
+    }
+
+    private static unsafe nint WindowHandle() => (nint)RL.GetWindowHandle();
 }

@@ -30,29 +30,40 @@ public sealed class InputAccumulator
     public int PendingPointerEdges => _edgeCount;
 
     /// <summary>
-    /// Records the pointer at one poll. <paramref name="pressedSincePoll"/> says a source reported
-    /// a press since the last poll even if it is already released again (a tap shorter than a frame).
-    /// <paramref name="pressByKey"/> says a new press came from a key (Space, Enter) and not from
-    /// a mouse or a touch; the step then reports it in <see cref="InputState.PointerDownByKey"/>.
+    /// Records the pointer at one poll. <paramref name="pressesSincePoll"/> counts the presses a
+    /// source reported since the last poll, also those already released again (a tap shorter than
+    /// a frame, or two of them). <paramref name="pressByKey"/> says the new presses came from a key
+    /// (Space, Enter) and not from a mouse or a touch; the step then reports it in
+    /// <see cref="InputState.PointerDownByKey"/>.
     /// </summary>
-    public void RecordPointer(bool pressedSincePoll, bool heldNow, Vector2 position, bool pressByKey = false)
+    public void RecordPointer(int pressesSincePoll, bool heldNow, Vector2 position, bool pressByKey = false)
     {
         _position = position;
-        if (!_deviceHeld)
+        var presses = Math.Min(pressesSincePoll, MaxPendingPresses);
+        if (presses <= 0)
         {
-            if (pressedSincePoll || heldNow)
+            if (heldNow != _deviceHeld)
             {
-                Enqueue(true, pressByKey);
+                Enqueue(heldNow, heldNow && pressByKey);
             }
-
-            if (pressedSincePoll && !heldNow)
+        }
+        else
+        {
+            // A pointer can only go down from up: one still held at the last poll was let go
+            // before the first of these presses, and each press but a held last one was let go again.
+            if (_deviceHeld)
             {
                 Enqueue(false, false);
             }
-        }
-        else if (!heldNow)
-        {
-            Enqueue(false, false);
+
+            for (var i = 0; i < presses; i++)
+            {
+                Enqueue(true, pressByKey);
+                if (i < presses - 1 || !heldNow)
+                {
+                    Enqueue(false, false);
+                }
+            }
         }
 
         _deviceHeld = heldNow;

@@ -22,6 +22,12 @@ public sealed class TextLabel : Graphic, ITextLabel
     /// <summary>Break lines that do not fit the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>
+    /// Text that does not fit the rectangle (a translation longer than the one the box was made
+    /// for) is drawn smaller until it does, rather than spilling over what lies beside it.
+    /// </summary>
+    public bool ShrinkToFit { get; set; } = true;
+
     /// <summary>An outline around the glyphs; a width of 0 draws none.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
     public float OutlineWidth { get; set; }
@@ -38,29 +44,32 @@ public sealed class TextLabel : Graphic, ITextLabel
     private Vector2 _laidBox;
     private TextAlignment _laidAlignment;
     private bool _laidWrap;
+    private bool _laidShrink;
     private ITextMeasurer? _laidMeasurer;
 
     /// <summary>
     /// The text laid out in a box of <paramref name="box"/> canvas units (the label's own,
     /// unscaled rectangle). The layout is kept and only rebuilt when the text, the size, the box,
-    /// the alignment, the wrapping or the measurer change, so an unchanged label costs nothing.
+    /// the alignment, the wrapping, the shrinking or the measurer change, so an unchanged label costs nothing.
     /// </summary>
     public TextLayout GetLayout(ITextMeasurer measurer, Vector2 box)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         var text = Text ?? "";
         if (_layout is not null && ReferenceEquals(measurer, _laidMeasurer) && string.Equals(text, _laidText, StringComparison.Ordinal)
-            && _laidFontSize == FontSize && _laidBox == box && _laidAlignment == Alignment && _laidWrap == WordWrap)
+            && _laidFontSize == FontSize && _laidBox == box && _laidAlignment == Alignment && _laidWrap == WordWrap
+            && _laidShrink == ShrinkToFit)
         {
             return _layout;
         }
         _layout ??= new TextLayout();
-        _layout.Build(text, FontSize, box, Alignment, WordWrap, measurer);
+        _layout.Build(text, FontSize, box, Alignment, WordWrap, measurer, ShrinkToFit);
         _laidText = text;
         _laidFontSize = FontSize;
         _laidBox = box;
         _laidAlignment = Alignment;
         _laidWrap = WordWrap;
+        _laidShrink = ShrinkToFit;
         _laidMeasurer = measurer;
         return _layout;
     }

@@ -6,7 +6,8 @@ namespace HeapHop.Engine.UI;
 /// Rich text broken into lines and placed in a box: words wrap at spaces (and between wide
 /// characters) to the box's width, a word longer than a whole line is cut between characters,
 /// spaces at the end of a line take no room, and each line is aligned on its own. Mixed sizes
-/// on one line share a baseline. Reused: building again keeps the lists' storage.
+/// on one line share a baseline. Text that would overflow its box can be shrunk, every size in
+/// it alike, until it fits. Reused: building again keeps the lists' storage.
 /// </summary>
 public sealed class TextLayout
 {
@@ -22,7 +23,15 @@ public sealed class TextLayout
 
     private const float Slack = 0.01f;
 
+    /// <summary>Text never shrinks below this share of its size: past it, it is unreadable anyway.</summary>
+    public const float MinShrink = 0.3f;
+
+    // Each further try is at least this much smaller, so a wrapped text whose lines break anew converges.
+    private const float ShrinkStep = 0.97f;
+    private const int MaxShrinkTries = 24;
+
     private readonly List<RichTextRun> _runs = new();
+    private readonly List<float> _runSizes = new();
     private readonly List<TextPiece> _pieces = new();
     private readonly List<TextLine> _lines = new();
 
@@ -47,27 +56,70 @@ public sealed class TextLayout
     /// <summary>The widest line and the height from the first line's top to the last line's bottom.</summary>
     public Vector2 Size { get; private set; }
 
-    public void Build(string text, float fontSize, Vector2 box, TextAlignment alignment, bool wordWrap, ITextMeasurer measurer)
+    /// <summary>The share of its size the text was laid at: below 1 when it was shrunk to fit its box.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Lays <paramref name="text"/> out in <paramref name="box"/>. With <paramref name="shrinkToFit"/>,
+    /// text wider or taller than the box (a side of 0 or less does not count) is laid again smaller,
+    /// down to <see cref="MinShrink"/> of its size, until it fits.
+    /// </summary>
+    public void Build(string text, float fontSize, Vector2 box, TextAlignment alignment, bool wordWrap, ITextMeasurer measurer, bool shrinkToFit = false)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(measurer);
         _text = text;
         _measurer = measurer;
         _maxWidth = wordWrap ? MathF.Max(0f, box.X) : float.PositiveInfinity;
+        Scale = 1f;
+        RichTextParser.Parse(text, fontSize, _runs);
+        _runSizes.Clear();
+        for (int r = 0; r < _runs.Count; r++) _runSizes.Add(_runs[r].Size);
+        if (_runs.Count == 0)
+        {
+            _pieces.Clear();
+            _lines.Clear();
+            Size = Vector2.Zero;
+            return;
+        }
+
+        measurer.Prepare(text);
+        Lay(1f);
+        if (shrinkToFit)
+        {
+            for (int tries = 0; tries < MaxShrinkTries && Scale > MinShrink; tries++)
+            {
+                float room = Room(box, BlockSize());
+                if (room >= 1f) break;
+                Lay(MathF.Max(MinShrink, Scale * MathF.Min(room, ShrinkStep)));
+            }
+        }
+        Place(box, alignment);
+    }
+
+    /// <summary>How much of its present size the text may keep and fit the box: 1 or more when it fits.</summary>
+    private static float Room(Vector2 box, Vector2 size)
+    {
+        float room = 1f;
+        if (box.X > 0f && size.X > box.X + Slack) room = MathF.Min(room, box.X / size.X);
+        if (box.Y > 0f && size.Y > box.Y + Slack) room = MathF.Min(room, box.Y / size.Y);
+        return room;
+    }
+
+    private void Lay(float scale)
+    {
+        Scale = scale;
         _pieces.Clear();
         _lines.Clear();
         _x = 0f;
         _lineFirst = 0;
         _wrapped = false;
         _openStart = -1;
-        RichTextParser.Parse(text, fontSize, _runs);
-        if (_runs.Count == 0)
+        for (int r = 0; r < _runs.Count; r++)
         {
-            Size = Vector2.Zero;
-            return;
+            _runs[r] = _runs[r] with { Size = _runSizes[r] * scale };
         }
 
-        measurer.Prepare(text);
         for (int r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
@@ -86,7 +138,20 @@ public sealed class TextLayout
             }
         }
         EndLine(_runs[^1].Size);
-        Place(box, alignment);
+    }
+
+    /// <summary>The widest line and the block's height, as <see cref="Place"/> will find them.</summary>
+    private Vector2 BlockSize()
+    {
+        float y = 0f, widest = 0f, last = 0f;
+        for (int l = 0; l < _lines.Count; l++)
+        {
+            var line = _lines[l];
+            last = y + line.Height;
+            y += line.Height * LineSpacing;
+            widest = MathF.Max(widest, line.Width);
+        }
+        return new Vector2(widest, last);
     }
 
     private void LaySprite(RichTextRun run)

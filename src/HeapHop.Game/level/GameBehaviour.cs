@@ -182,6 +182,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         if (roadMat is not null) roadMat.Color = colours[1];
         if (buildingMat is not null) buildingMat.Color = colours[2];
         if (wallMat is not null) wallMat.Color = colours[2];
+        LightSkyContrast.Apply(sky, MenuView.Instance, InGameView.Instance);
 
         theChain = new List<SceneObject>();
         if (ballPrefabs.Length == 0) return;

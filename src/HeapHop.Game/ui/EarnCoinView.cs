@@ -66,6 +66,9 @@ public sealed class EarnCoinView : ViewScript
 
     public void Close() => Hide();
 
+    /// <summary>The back key is the close button: it works once the button shows, so the offer is seen first.</summary>
+    public override bool ClosesOnBack => base.ClosesOnBack && (cancelBtn?.SceneObject.ActiveInHierarchy ?? true);
+
     protected override void OnDestroy()
     {
         GameManager.EventOnWin -= ClearFailTime;

@@ -25,8 +25,31 @@ public sealed class ExitView : Component
         m_ExitButton?.AddListener(Exit);
         m_CancelButton?.AddListener(Cancel);
         SetGroup(false);
-        FSMManager.OnExitClick += ShowWindow;
+        FSMManager.OnExitClick += OnBackKey;
     }
+
+    /// <summary>
+    /// The back key puts away whatever lies on top: the video, this dialog, then an open panel;
+    /// with nothing open it asks whether to leave.
+    /// </summary>
+    private void OnBackKey()
+    {
+        if (isShowing && !VideoShowing)
+        {
+            Cancel();
+            return;
+        }
+
+        if (!VideoShowing && ViewScript.activeView is { ClosesOnBack: true } panel)
+        {
+            panel.Hide();
+            return;
+        }
+
+        ShowWindow();
+    }
+
+    private static bool VideoShowing => GameServices.VideoPresenter is RewardedVideoOverlay { IsShowing: true };
 
     public void ShowWindow()
     {
@@ -95,6 +118,6 @@ public sealed class ExitView : Component
 
     protected override void OnDestroy()
     {
-        FSMManager.OnExitClick -= ShowWindow;
+        FSMManager.OnExitClick -= OnBackKey;
     }
 }

@@ -37,13 +37,11 @@ public sealed class GrowButton : Component, IPointerDownHandler
     {
         if (Time.FrameCount % CheckEveryFrames != 0) return;
         var publisher = GameServices.Publisher;
-        if (!publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && GuideManager_UI.isGrowGuideShown)
+        if (!publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && !FreeGrowWaiting)
         {
-            Transform.LocalScale = Vector3.Zero;
-            firstShow = false;
+            HideButton();
             return;
         }
-        // Before the grow guide has run the button shows even without a video: the guide grows for free.
         Transform.LocalScale = Vector3.One;
         var settings = SettingsView.instance;
         if (settings != null && !settings.active) OnShow?.Invoke();
@@ -54,7 +52,16 @@ public sealed class GrowButton : Component, IPointerDownHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData eventData) => RequestGrow(PlacementTags.add_human);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // The video may have gone since the last check: a tap must not play nothing.
+        if (!GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && !FreeGrowWaiting)
+        {
+            HideButton();
+            return;
+        }
+        RequestGrow(PlacementTags.add_human);
+    }
 
     /// <summary>The grow button inside the earn-coin window: the same, under that window's placement.</summary>
     public void OnPointerDown() => RequestGrow(PlacementTags.window_add_human);
@@ -64,6 +71,18 @@ public sealed class GrowButton : Component, IPointerDownHandler
     {
         OnClickEvent?.Invoke();
         GrowTower(true);
+    }
+
+    /// <summary>
+    /// Without a video the button shows only for the grow guide that is about to point at it and
+    /// grow for free; before the guide is armed, or once it has run, there is nothing to tap for.
+    /// </summary>
+    private static bool FreeGrowWaiting => GuideManager_UI.isActiveGrowGuide && !GuideManager_UI.isGrowGuideShown;
+
+    private void HideButton()
+    {
+        Transform.LocalScale = Vector3.Zero;
+        firstShow = false;
     }
 
     private void RequestGrow(string placementTag)

@@ -12,6 +12,12 @@ public static class GuideManager_UI
 
     public static bool isGrowGuideShown;
 
+    /// <summary>
+    /// The grow guide is armed: it will show over the grow button as soon as the button shows.
+    /// Until then a grow button without a video behind it would be a button that does nothing.
+    /// </summary>
+    public static bool isActiveGrowGuide;
+
     /// <summary>The grow guide's button was tapped: the grow button grows the tower for free.</summary>
     public static event Action? OnClickGrow;
 

@@ -28,6 +28,9 @@ public class ViewScript : Component
         active = false;
     }
 
+    /// <summary>Whether the back key may put the panel away now, as its close button would.</summary>
+    public virtual bool ClosesOnBack => active && !IsDestroyed && (container?.ActiveInHierarchy ?? false);
+
     public virtual void Show()
     {
         container?.SetActive(true);

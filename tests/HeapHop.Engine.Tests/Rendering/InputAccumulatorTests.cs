@@ -7,7 +7,8 @@ namespace HeapHop.Engine.Tests.Rendering;
 public class InputAccumulatorTests
 {
     // Script words: polls of the device ("press", "hold", "release", "tap" = pressed and let go
-    // within one frame, "idle") and "step" (one fixed step reads its input). Each step prints
+    // within one frame, "doubletap" = that twice within one frame, "repress" = let go and pressed
+    // again within one frame, "idle") and "step" (one fixed step reads its input). Each step prints
     // D for PointerDown, U for PointerUp, "-" for neither, and "*" when the pointer is held.
     [Theory]
     [InlineData("press step step release step", "D* -* U")]
@@ -20,6 +21,9 @@ public class InputAccumulatorTests
     [InlineData("hold step", "D*")]
     [InlineData("idle step idle step", "- -")]
     [InlineData("step tap", "-")]
+    [InlineData("doubletap step step step", "DU DU -")]
+    [InlineData("press step repress step step release step", "D* DU* -* U")]
+    [InlineData("press step repress release step step", "D* DU* U")]
     public void Each_edge_reaches_exactly_one_step(string script, string expected)
     {
         Assert.Equal(expected, Run(script));
@@ -30,8 +34,8 @@ public class InputAccumulatorTests
     {
         var input = new InputAccumulator();
         var state = new InputState();
-        input.RecordPointer(true, false, Vector2.Zero, pressByKey: true);
-        input.RecordPointer(true, false, Vector2.Zero, pressByKey: false);
+        input.RecordPointer(1, false, Vector2.Zero, pressByKey: true);
+        input.RecordPointer(1, false, Vector2.Zero, pressByKey: false);
 
         input.FillStep(state);
         var first = (state.PointerDown, state.PointerDownByKey);
@@ -50,7 +54,7 @@ public class InputAccumulatorTests
         var input = new InputAccumulator();
         for (var i = 0; i < 20; i++)
         {
-            input.RecordPointer(true, false, Vector2.Zero);
+            input.RecordPointer(1, false, Vector2.Zero);
         }
 
         var state = new InputState();
@@ -93,8 +97,8 @@ public class InputAccumulatorTests
     {
         var input = new InputAccumulator();
         var state = new InputState();
-        input.RecordPointer(false, false, new Vector2(10f, 20f));
-        input.RecordPointer(true, true, new Vector2(30f, 40f));
+        input.RecordPointer(0, false, new Vector2(10f, 20f));
+        input.RecordPointer(1, true, new Vector2(30f, 40f));
 
         input.FillStep(state);
 
@@ -106,7 +110,7 @@ public class InputAccumulatorTests
     {
         var input = new InputAccumulator();
         var state = new InputState();
-        input.RecordPointer(true, true, Vector2.Zero);
+        input.RecordPointer(1, true, Vector2.Zero);
         input.RecordBack();
 
         input.Reset();
@@ -124,11 +128,13 @@ public class InputAccumulatorTests
         {
             switch (word)
             {
-                case "press": input.RecordPointer(true, true, Vector2.Zero); break;
-                case "hold": input.RecordPointer(false, true, Vector2.Zero); break;
-                case "release": input.RecordPointer(false, false, Vector2.Zero); break;
-                case "tap": input.RecordPointer(true, false, Vector2.Zero); break;
-                case "idle": input.RecordPointer(false, false, Vector2.Zero); break;
+                case "press": input.RecordPointer(1, true, Vector2.Zero); break;
+                case "hold": input.RecordPointer(0, true, Vector2.Zero); break;
+                case "release": input.RecordPointer(0, false, Vector2.Zero); break;
+                case "tap": input.RecordPointer(1, false, Vector2.Zero); break;
+                case "doubletap": input.RecordPointer(2, false, Vector2.Zero); break;
+                case "repress": input.RecordPointer(1, true, Vector2.Zero); break;
+                case "idle": input.RecordPointer(0, false, Vector2.Zero); break;
                 case "step":
                     input.FillStep(state);
                     if (output.Length > 0)

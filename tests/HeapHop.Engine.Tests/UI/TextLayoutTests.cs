@@ -32,6 +32,57 @@ public sealed class TextLayoutTests
         foreach (var line in layout.Lines) Assert.True(line.Width <= width || line.PieceCount == 1, $"A line of {line.Width} in {width}.");
     }
 
+    // Size 20: a character is 10 wide, a line 20 high, two lines 44 (20 + 20 * 1.2 = 44).
+    [Theory]
+    [InlineData("aaaa", false, 40, 100, 1f)]       // fits exactly
+    [InlineData("aaaaaaaa", false, 40, 100, 0.5f)] // twice too wide
+    [InlineData("aa\naa", false, 100, 22, 0.5f)]  // two lines, room for half their height
+    [InlineData("aa", false, 100, 10, 0.5f)]       // one line, half its height
+    [InlineData("aaaaaaaaaaaaaaaaaaaa", false, 10, 100, TextLayout.MinShrink)] // never below the floor
+    [InlineData("aaaa", false, 0, 0, 1f)]          // a box without room is no box to fit
+    public void Text_too_big_for_its_box_shrinks_until_it_fits(string text, bool wrap, float width, float height, float scale)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, Size, new Vector2(width, height), TextAlignment.Center, wrap, new MonospaceMeasurer(), shrinkToFit: true);
+
+        Assert.Equal(scale, layout.Scale, 3);
+        if (scale > TextLayout.MinShrink && width > 0f)
+        {
+            Assert.True(layout.Size.X <= width + 0.01f && layout.Size.Y <= height + 0.01f, $"{layout.Size} in {width}x{height}");
+        }
+    }
+
+    [Fact]
+    public void Wrapped_text_shrinks_until_its_lines_fit_the_height_and_every_size_in_it_alike()
+    {
+        var layout = new TextLayout();
+        var box = new Vector2(60, 50);
+        // At full size: "aaa bbb" needs 70 > 60, so three lines of 20 (68 high) in a box 50 high.
+        layout.Build("aaa <size=30>b</size>bb ccc", Size, box, TextAlignment.Center, wordWrap: true, new MonospaceMeasurer(), shrinkToFit: true);
+
+        Assert.InRange(layout.Scale, TextLayout.MinShrink, 0.99f);
+        Assert.True(layout.Size.X <= box.X + 0.01f && layout.Size.Y <= box.Y + 0.01f, $"{layout.Size} in {box}");
+        var sizes = layout.Pieces.Select(p => p.Size).Distinct().OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { Size * layout.Scale, 30f * layout.Scale }, sizes, new FloatComparer(0.001f));
+    }
+
+    [Fact]
+    public void Without_shrinking_text_keeps_its_size_and_spills_over()
+    {
+        var layout = new TextLayout();
+        layout.Build("aaaaaaaa", Size, new Vector2(40, 100), TextAlignment.Center, wordWrap: false, new MonospaceMeasurer());
+
+        Assert.Equal(1f, layout.Scale);
+        Assert.Equal(80f, layout.Size.X, 3);
+    }
+
+    private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
+    }
+
     [Fact]
     public void Without_word_wrap_only_forced_breaks_start_lines()
     {

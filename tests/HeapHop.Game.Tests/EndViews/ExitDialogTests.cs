@@ -5,7 +5,7 @@ public sealed class ExitDialogTests
     private static ExitView Dialog => HeapHop.Engine.GameEngine.Current!.FindObjectOfType<ExitView>()!;
 
     [Fact]
-    public void TheBackKeyStopsTheGameUnderTheDialogAndASecondPressDoesNothingMore()
+    public void TheBackKeyStopsTheGameUnderTheDialogAndASecondPressClosesIt()
     {
         using var scene = new EndViewsScene();
         scene.Manager.OnPlay();
@@ -20,14 +20,52 @@ public sealed class ExitDialogTests
         Assert.True(Grounded.stopClick);
         Assert.False(scene.Channel.BannerOpen);
         float d = scene.Level.ballD;
+        scene.StepSeconds(1f);
+        Assert.Equal(d, scene.Level.ballD);
 
         scene.PressBack();
         scene.StepSeconds(1f);
 
+        Assert.False(dialog.isShowing);
+        Assert.Equal(0f, dialog.canvasGroup.Alpha);
+        Assert.False(dialog.canvasGroup.BlocksRaycasts);
+        Assert.Equal(1f, scene.Engine.Time.TimeScale);
+        Assert.False(Grounded.stopClick);
+        Assert.True(scene.Channel.BannerOpen);
+        Assert.True(scene.Level.ballD > d, "the run did not go on after the dialog closed");
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.Equal(new[] { "exit_game" }, scene.Publisher.Interstitials);
         Assert.Equal(1, scene.CountLog("---Not SupportExit"));
-        Assert.Equal(d, scene.Level.ballD);
+
+        // Closed by the back key, the next press opens it again.
+        scene.PressBack();
+        Assert.True(dialog.isShowing);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAnOpenOfferOnceItsCloseButtonShowsAndOnlyThenAsksAboutLeaving()
+    {
+        using var scene = new EndViewsScene();
+        var offer = scene.Engine.FindObjectOfType<EarnCoinView>()!;
+        offer.Show();
+        scene.Step();
+
+        // Before its close button shows, the offer stays and the back key asks about leaving over it.
+        scene.PressBack();
+        Assert.True(offer.active);
+        Assert.True(Dialog.isShowing);
+        scene.PressBack();
+        Assert.False(Dialog.isShowing);
+
+        scene.StepSeconds(2f);
+        scene.PressBack();
+        Assert.False(offer.active);
+        Assert.False(scene.IsActive("Container", offer));
+        Assert.False(Dialog.isShowing);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
+
+        scene.PressBack();
+        Assert.True(Dialog.isShowing);
     }
 
     [Theory]

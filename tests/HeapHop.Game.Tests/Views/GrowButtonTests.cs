@@ -79,15 +79,19 @@ public sealed class GrowButtonTests
         Assert.True(top.Transform.Position.Z > startZ + 0.5f, "the top person moves with the runner");
     }
 
+    // Without a video the button shows only while the armed grow guide waits to point at it.
     [Theory]
-    [InlineData(true, false, 1f)]
-    [InlineData(true, true, 1f)]
-    [InlineData(false, false, 1f)]
-    [InlineData(false, true, 0f)]
-    public void TheButtonShowsWithAVideoOrUntilTheGrowGuideHasRun(bool video, bool guideShown, float scale)
+    [InlineData(true, false, false, 1f)]
+    [InlineData(true, false, true, 1f)]
+    [InlineData(true, true, true, 1f)]
+    [InlineData(false, false, false, 0f)]
+    [InlineData(false, true, false, 1f)]
+    [InlineData(false, true, true, 0f)]
+    public void TheButtonShowsWithAVideoOrWhileTheArmedGrowGuideWaits(bool video, bool guideArmed, bool guideShown, float scale)
     {
         using var scene = new HudScene();
         scene.Host.Publisher.VideosAvailable = video;
+        GuideManager_UI.isActiveGrowGuide = guideArmed;
         GuideManager_UI.isGrowGuideShown = guideShown;
         var button = ButtonIn(scene);
         Assert.Equal(0f, button.Transform.LocalScale.X);
@@ -96,6 +100,25 @@ public sealed class GrowButtonTests
 
         Assert.Equal(scale, button.Transform.LocalScale.X);
         Assert.Equal(scale > 0f, button.firstShow);
+    }
+
+    [Fact]
+    public void ATapAfterTheVideoWentAwayHidesTheButtonInsteadOfAskingForNothing()
+    {
+        using var scene = new HudScene();
+        var button = ButtonIn(scene);
+        scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+        Assert.Equal(1f, button.Transform.LocalScale.X);
+        int clicks = 0;
+        GrowButton.OnClickEvent += () => clicks++;
+
+        scene.Host.Publisher.VideosAvailable = false;
+        button.OnPointerDown(new PointerEventData());
+
+        Assert.Empty(scene.Videos.Requested);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0f, button.Transform.LocalScale.X);
+        Assert.Single(scene.Level.theChain);
     }
 
     [Fact]

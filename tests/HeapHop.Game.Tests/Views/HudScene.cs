@@ -106,5 +106,6 @@ public sealed class HudScene : IDisposable
         GameServices.VideoPresenter = _oldPresenter;
         GuideManager_Game.guideDue = false;
         GuideManager_UI.isGrowGuideShown = false;
+        GuideManager_UI.isActiveGrowGuide = false;
     }
 }

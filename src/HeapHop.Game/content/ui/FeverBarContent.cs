@@ -12,7 +12,7 @@ internal static class FeverBarContent
         var rect = HudBuilder.Element("FeverBar", parent).Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 100f), new Vector2(0.5f, 0.5f));
         var group = HudBuilder.Group(rect, 0f);
         var centre = new Vector2(0.5f, 0.5f);
-        HudBuilder.KeyedLabel("FeverTxt", rect.Transform, ZarnetConstants.Localization.c_FEVER_ID, 54f, HudPalette.Fever, centre, new Vector2(-280f, 0f), new Vector2(220f, 80f));
+        HudBuilder.KeyedLabel("FeverTxt", rect.Transform, ZarnetConstants.Localization.c_FEVER_ID, 54f, HudPalette.Fever, centre, new Vector2(-290f, 0f), new Vector2(200f, 80f));
         HudBuilder.Picture("FeverTrack", rect.Transform, UiSprite.Rounded, HudPalette.BarTrack, centre, new Vector2(90f, 0f), new Vector2(540f, 50f), 25f);
         var inner = HudBuilder.Picture("InnerBar", rect.Transform, UiSprite.Rounded, HudPalette.Fever, centre, new Vector2(90f, 0f), new Vector2(524f, 34f), 17f);
         inner.Type = ImageType.Filled;
