@@ -18,6 +18,19 @@ internal static class MenuContent
     /// <summary>The strip along the top the play button leaves free for the menu's small buttons.</summary>
     public const float TopBarHeight = 240f;
 
+    /// <summary>
+    /// The shortest canvas the menu is laid out for: a 16:9 landscape window. The runner stands
+    /// a little below the middle of every window, so the lines under it move with the canvas's
+    /// height: down into the room a tall phone has below the runner, and up into the little a
+    /// landscape window has, always clear of the runner.
+    /// </summary>
+    public const float ShortCanvasHeight = 1440f;
+
+    private const float TallCanvasHeight = 1920f;
+    private const float StartTextY = 1330f, StartTextShortY = 1040f;
+    private const float TapHintY = 1480f, TapHintShortY = 1160f;
+    private const float GrowButtonY = 1700f, GrowButtonShortY = 1320f;
+
     public static MenuView Build(Transform canvas)
     {
         var rect = HudBuilder.Stretched("MenuView", canvas);
@@ -29,7 +42,8 @@ internal static class MenuContent
         view.m_PlayButton = BuildPlayButton(rect.Transform);
         BuildLevelCard(rect.Transform, view);
 
-        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
+        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, Vector2.Zero, new Vector2(900f, 140f), 8f);
+        start.RectTransform.PinVertically(StartTextY, TallCanvasHeight, StartTextShortY, ShortCanvasHeight);
         start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
         view.m_StartTxt = start;
         view.clickAni = BuildTapHint(rect.Transform);
@@ -46,7 +60,8 @@ internal static class MenuContent
     /// <summary>A finger tapping under the "tap to play" line, with a soft shadow so it reads on the white road too.</summary>
     private static SceneObject BuildTapHint(Transform parent)
     {
-        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 1480f), new Vector2(170f, 170f), Centre);
+        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 0f), new Vector2(170f, 170f), Centre)
+            .PinVertically(TapHintY, TallCanvasHeight, TapHintShortY, ShortCanvasHeight);
         var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
         HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
         HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
@@ -111,7 +126,8 @@ internal static class MenuContent
 
     private static void BuildGrowButton(Transform parent)
     {
-        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1700f), new Vector2(600f, 160f));
+        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, Vector2.Zero, new Vector2(600f, 160f));
+        edge.RectTransform.PinVertically(GrowButtonY, TallCanvasHeight, GrowButtonShortY, ShortCanvasHeight);
         var face = edge.SceneObject.Transform.GetChild(0);
         RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
