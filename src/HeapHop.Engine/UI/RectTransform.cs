@@ -48,21 +48,58 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    // Parent heights in rising order and the pivot's distance from the parent's top at each.
+    private float[]? _pinHeights;
+    private float[]? _pinYs;
+
     /// <summary>
-    /// Sets the vertical anchor and offset so that the pivot lies <paramref name="yInTall"/>
-    /// below the top of a parent <paramref name="tallHeight"/> high and <paramref name="yInShort"/>
-    /// below the top of one <paramref name="shortHeight"/> high, and between or beyond those
-    /// along the same line: an element can keep its place on a reference screen and still move
-    /// closer to the top on a shorter one and further down on a taller one.
+    /// Pins the pivot at distances from the parent's top that depend on the parent's height:
+    /// through each (parent height, distance) key, in a straight line between neighbouring keys
+    /// and on along the first and last segments beyond them. An element can so keep its place
+    /// on the reference screen, keep to the bottom edge on taller ones and slide up on shorter
+    /// ones. While pinned, the vertical anchors are not used; <see cref="AnchoredPosition"/>.Y
+    /// still adds to the pinned place, so motions that nudge it keep working.
     /// </summary>
-    public RectTransform PinVertically(float yInTall, float tallHeight, float yInShort, float shortHeight)
+    public RectTransform PinVertically(params ReadOnlySpan<(float ParentHeight, float Y)> keys)
     {
-        if (tallHeight == shortHeight) throw new ArgumentException("The two parent heights must differ.", nameof(shortHeight));
-        float fraction = (yInTall - yInShort) / (tallHeight - shortHeight);
-        AnchorMin = new Vector2(AnchorMin.X, fraction);
-        AnchorMax = new Vector2(AnchorMax.X, fraction);
-        AnchoredPosition = new Vector2(AnchoredPosition.X, yInTall - fraction * tallHeight);
+        if (keys.Length < 2) throw new ArgumentException("At least two keys are needed.", nameof(keys));
+        var heights = new float[keys.Length];
+        var ys = new float[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            // Insertion by parent height; equal heights cannot both hold.
+            int j = i - 1;
+            while (j >= 0 && heights[j] > keys[i].ParentHeight)
+            {
+                heights[j + 1] = heights[j];
+                ys[j + 1] = ys[j];
+                j--;
+            }
+            if (j >= 0 && heights[j] == keys[i].ParentHeight) throw new ArgumentException("Two keys share a parent height.", nameof(keys));
+            heights[j + 1] = keys[i].ParentHeight;
+            ys[j + 1] = keys[i].Y;
+        }
+        _pinHeights = heights;
+        _pinYs = ys;
+        AnchoredPosition = new Vector2(AnchoredPosition.X, 0f);
         return this;
+    }
+
+    /// <summary>Whether <see cref="PinVertically"/> places the element.</summary>
+    public bool IsPinnedVertically => _pinHeights is not null;
+
+    /// <summary>Where the pin puts the pivot, below the top of a parent <paramref name="parentHeight"/> high.</summary>
+    public float PinnedYFor(float parentHeight)
+    {
+        var heights = _pinHeights;
+        var ys = _pinYs;
+        if (heights is null || ys is null) return 0f;
+        int segment = 0;
+        while (segment < heights.Length - 2 && parentHeight > heights[segment + 1]) segment++;
+        float h0 = heights[segment], h1 = heights[segment + 1];
+        if (parentHeight == h0) return ys[segment];
+        if (parentHeight == h1) return ys[segment + 1];
+        return ys[segment] + (parentHeight - h0) / (h1 - h0) * (ys[segment + 1] - ys[segment]);
     }
 
     /// <summary>
@@ -82,8 +119,16 @@ public sealed class RectTransform : Component
     {
         float minX = parent.X + parent.Width * AnchorMin.X;
         float maxX = parent.X + parent.Width * AnchorMax.X;
-        float minY = parent.Y + parent.Height * AnchorMin.Y;
-        float maxY = parent.Y + parent.Height * AnchorMax.Y;
+        float minY, maxY;
+        if (_pinHeights is not null)
+        {
+            minY = maxY = parent.Y + PinnedYFor(parent.Height);
+        }
+        else
+        {
+            minY = parent.Y + parent.Height * AnchorMin.Y;
+            maxY = parent.Y + parent.Height * AnchorMax.Y;
+        }
         float w = maxX - minX + SizeDelta.X;
         float h = maxY - minY + SizeDelta.Y;
         // The pivot sits at the anchored position measured from the anchors' pivot point.

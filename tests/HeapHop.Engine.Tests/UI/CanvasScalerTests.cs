@@ -68,35 +68,45 @@ public sealed class CanvasScalerTests
 
     public static TheoryData<float, float> PinnedHeights => new()
     {
-        // parent height, expected pivot y of an element at 1330 in 1920 and 1040 in 1440
+        // parent height, expected pivot y of an element keyed at 1040 in 1440, 1330 in 1920, 1810 in 2400
         { 1920f, 1330f },
         { 1440f, 1040f },
+        { 2400f, 1810f },
         { 1680f, 1185f },
-        { 2400f, 1620f },
+        { 2160f, 1570f },
         { 1200f, 895f },
+        { 2520f, 1930f },
     };
 
     [Theory]
     [MemberData(nameof(PinnedHeights))]
-    public void A_vertically_pinned_element_moves_along_the_line_through_its_two_places(float parentHeight, float expectedY)
+    public void A_vertically_pinned_element_moves_in_straight_lines_through_its_keys(float parentHeight, float expectedY)
     {
         using var scene = new UiScene();
+        // Keys in any order; the vertical anchor of Place no longer counts once pinned.
         var rt = new SceneObject("pinned").AddComponent<RectTransform>()
-            .Place(new Vector2(0.5f, 0f), new Vector2(30f, 0f), new Vector2(200f, 100f), new Vector2(0.5f, 0.5f))
-            .PinVertically(1330f, 1920f, 1040f, 1440f);
+            .Place(new Vector2(0.5f, 0.7f), new Vector2(30f, 500f), new Vector2(200f, 100f), new Vector2(0.5f, 0.5f))
+            .PinVertically((2400f, 1810f), (1440f, 1040f), (1920f, 1330f));
 
-        var rect = rt.RectIn(new UiRect(0f, 0f, 1080f, parentHeight));
-        Near(expectedY, rect.Center.Y, 1e-3f);
+        var parent = new UiRect(0f, 50f, 1080f, parentHeight);
+        var rect = rt.RectIn(parent);
+        Near(50f + expectedY, rect.Center.Y, 1e-3f);
         Near(540f + 30f, rect.Center.X, 1e-3f);
         Near(100f, rect.Height, 1e-3f);
+
+        // A motion that nudges the position still moves the pinned element.
+        rt.AnchoredPosition += new Vector2(0f, 12f);
+        Near(50f + expectedY + 12f, rt.RectIn(parent).Center.Y, 1e-3f);
     }
 
     [Fact]
-    public void Pinning_needs_two_different_heights()
+    public void A_pin_needs_two_keys_at_different_heights()
     {
         using var scene = new UiScene();
         var rt = new SceneObject("pinned").AddComponent<RectTransform>();
-        Assert.Throws<ArgumentException>(() => rt.PinVertically(10f, 1920f, 20f, 1920f));
+        Assert.Throws<ArgumentException>(() => rt.PinVertically((1920f, 10f)));
+        Assert.Throws<ArgumentException>(() => rt.PinVertically((1920f, 10f), (1440f, 5f), (1920f, 20f)));
+        Assert.False(rt.IsPinnedVertically);
     }
 
     public static TheoryData<string, int, int, float> Panels => new()

@@ -16,25 +16,31 @@ public sealed class ScreenShapeTests
     private const float PersonHeight = 0.45f;
     private const float PersonHalfWidth = 0.18f;
 
-    public static TheoryData<int, int> Windows => new()
+    public static TheoryData<int, int, int> MenuWindows => new()
     {
-        { 540, 960 },
-        { 540, 1200 },
-        { 540, 1260 },
-        { 1080, 1920 },
-        { 1280, 720 },
-        { 1920, 1080 },
+        // window, members in the carried tower
+        { 540, 960, 1 },
+        { 540, 1200, 1 },
+        { 540, 1260, 1 },
+        { 1080, 1920, 1 },
+        { 1280, 720, 1 },
+        { 1920, 1080, 1 },
+        // A tall phone has the room to keep its lines under the runner of a carried tower too.
+        { 540, 1200, 4 },
+        { 540, 1200, 16 },
+        { 540, 1260, 16 },
+        { 1080, 2400, 16 },
     };
 
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_menus_lines_stay_on_screen_off_the_runner_and_large_enough_to_read(int width, int height)
+    [MemberData(nameof(MenuWindows))]
+    public void The_menus_lines_stay_on_screen_off_the_runner_and_large_enough_to_read(int width, int height, int members)
     {
         var screen = new Vector2(width, height);
         using var scene = new CameraScene();
         scene.Engine.Ui.ScreenSize = screen;
-        scene.SetTowerSize(1);
-        scene.Step(120);
+        scene.SetTowerSize(members);
+        scene.Step(150);
         var runner = RunnerBox(scene, screen, 1);
         var ui = scene.Engine.Ui;
         var menu = MenuView.Instance!;

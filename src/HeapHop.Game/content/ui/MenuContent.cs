@@ -19,17 +19,17 @@ internal static class MenuContent
     public const float TopBarHeight = 240f;
 
     /// <summary>
-    /// The shortest canvas the menu is laid out for: a 16:9 landscape window. The runner stands
-    /// a little below the middle of every window, so the lines under it move with the canvas's
-    /// height: down into the room a tall phone has below the runner, and up into the little a
-    /// landscape window has, always clear of the runner.
+    /// The lines under the runner are placed for three canvas heights: the 1920 of the 9:16
+    /// phone the menu was made on, the 1440 of a 16:9 landscape window, where the runner stands
+    /// lower on the screen and the lines climb into what little room is left under it, and the
+    /// 2400 of a 9:20 phone, where they keep their distance from the bottom edge, below a
+    /// carried tower's runner. Between and beyond those they move in straight lines.
     /// </summary>
-    public const float ShortCanvasHeight = 1440f;
+    private const float ShortHeight = 1440f, ReferenceHeight = 1920f, TallHeight = 2400f;
 
-    private const float TallCanvasHeight = 1920f;
-    private const float StartTextY = 1330f, StartTextShortY = 1040f;
-    private const float TapHintY = 1480f, TapHintShortY = 1160f;
-    private const float GrowButtonY = 1700f, GrowButtonShortY = 1320f;
+    private static readonly (float, float)[] StartTextPlaces = { (ShortHeight, 1040f), (ReferenceHeight, 1330f), (TallHeight, 1330f + TallHeight - ReferenceHeight) };
+    private static readonly (float, float)[] TapHintPlaces = { (ShortHeight, 1160f), (ReferenceHeight, 1480f), (TallHeight, 1480f + TallHeight - ReferenceHeight) };
+    private static readonly (float, float)[] GrowButtonPlaces = { (ShortHeight, 1320f), (ReferenceHeight, 1700f), (TallHeight, 1700f + TallHeight - ReferenceHeight) };
 
     public static MenuView Build(Transform canvas)
     {
@@ -43,7 +43,7 @@ internal static class MenuContent
         BuildLevelCard(rect.Transform, view);
 
         var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, Vector2.Zero, new Vector2(900f, 140f), 8f);
-        start.RectTransform.PinVertically(StartTextY, TallCanvasHeight, StartTextShortY, ShortCanvasHeight);
+        start.RectTransform.PinVertically(StartTextPlaces);
         start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
         view.m_StartTxt = start;
         view.clickAni = BuildTapHint(rect.Transform);
@@ -61,7 +61,7 @@ internal static class MenuContent
     private static SceneObject BuildTapHint(Transform parent)
     {
         var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 0f), new Vector2(170f, 170f), Centre)
-            .PinVertically(TapHintY, TallCanvasHeight, TapHintShortY, ShortCanvasHeight);
+            .PinVertically(TapHintPlaces);
         var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
         HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
         HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
@@ -127,7 +127,7 @@ internal static class MenuContent
     private static void BuildGrowButton(Transform parent)
     {
         var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, Vector2.Zero, new Vector2(600f, 160f));
-        edge.RectTransform.PinVertically(GrowButtonY, TallCanvasHeight, GrowButtonShortY, ShortCanvasHeight);
+        edge.RectTransform.PinVertically(GrowButtonPlaces);
         var face = edge.SceneObject.Transform.GetChild(0);
         RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
