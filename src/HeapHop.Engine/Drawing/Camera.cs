@@ -75,6 +75,8 @@ public sealed class Camera : Component
     {
         if (DesignAspect <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return FieldOfView;
         float narrowing = DesignAspect / (screenSize.X / screenSize.Y);
+        // The design shape itself keeps its angle exactly, not through a tangent and back.
+        if (narrowing == 1f) return FieldOfView;
         // Below 1 the window is wider than the design: only part of the narrowing is taken.
         if (narrowing < 1f) narrowing = MathF.Pow(narrowing, WideWindowCrop);
         float halfTan = MathF.Tan(FieldOfView * (MathF.PI / 360f)) * narrowing;

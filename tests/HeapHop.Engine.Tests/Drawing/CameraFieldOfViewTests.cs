@@ -33,7 +33,8 @@ public sealed class CameraFieldOfViewTests : IDisposable
     [InlineData(540, 960, 0f)]
     [InlineData(1080, 1920, 1f)]
     public void The_design_shape_draws_the_angle_as_it_is(int width, int height, float crop) =>
-        Assert.Equal(60f, MakeCamera(Design, crop).FieldOfViewFor(new Vector2(width, height)), 3);
+        // Exactly: the reference phone must keep drawing the very picture it drew before.
+        Assert.Equal(60f, MakeCamera(Design, crop).FieldOfViewFor(new Vector2(width, height)));
 
     [Theory]
     [InlineData(540, 1200)]
