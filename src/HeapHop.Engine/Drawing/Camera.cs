@@ -8,7 +8,27 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>
+    /// The vertical field of view in degrees, on a window of <see cref="DesignAspect"/>; other
+    /// window shapes see it through <see cref="FieldOfViewFor"/>.
+    /// </summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The width / height the view was framed for; 0 keeps <see cref="FieldOfView"/> as the
+    /// vertical angle on every window. A taller window keeps the design's horizontal angle and
+    /// shows more above and below; a wider one shows part of its extra width as more at the
+    /// sides and pays for the rest, <see cref="WideWindowCrop"/>, by showing less above and below.
+    /// </summary>
+    public float DesignAspect { get; set; }
+
+    /// <summary>
+    /// On a window wider than <see cref="DesignAspect"/>: 0 keeps the vertical angle (all the
+    /// extra width shows more at the sides, everything looks smaller), 1 keeps the horizontal
+    /// angle (the view crops to the window's shape). It works on the ratio of the aspects
+    /// exponentially, so it means the same for every width.
+    /// </summary>
+    public float WideWindowCrop { get; set; }
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 500f;
     public Color Background { get; set; } = Color.FromRgb(120, 190, 240);
@@ -44,10 +64,23 @@ public sealed class Camera : Component
     {
         view.Position = Transform.Position;
         view.Rotation = Transform.Rotation;
-        view.FieldOfView = FieldOfView;
+        view.FieldOfView = FieldOfViewFor(ScreenSize);
         view.Near = Near;
         view.Far = Far;
         view.Background = Background;
+    }
+
+    /// <summary>The vertical field of view in degrees this camera draws with on a window of the given size.</summary>
+    public float FieldOfViewFor(Vector2 screenSize)
+    {
+        if (DesignAspect <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f) return FieldOfView;
+        float narrowing = DesignAspect / (screenSize.X / screenSize.Y);
+        // The design shape itself keeps its angle exactly, not through a tangent and back.
+        if (narrowing == 1f) return FieldOfView;
+        // Below 1 the window is wider than the design: only part of the narrowing is taken.
+        if (narrowing < 1f) narrowing = MathF.Pow(narrowing, WideWindowCrop);
+        float halfTan = MathF.Tan(FieldOfView * (MathF.PI / 360f)) * narrowing;
+        return MathF.Atan(halfTan) * (360f / MathF.PI);
     }
 
     private readonly CameraView _scratch = new();

@@ -12,12 +12,25 @@ internal static class UiTree
     /// <summary>Places an element in its parent: its rectangle in its own units and the frame to the canvas.</summary>
     public static void Place(in ElementParts parts, Transform transform, UiRect parentLocal, UiFrame parentFrame, out UiRect local, out UiFrame frame)
     {
-        local = parts.Rect is { } rt ? rt.RectIn(parentLocal) : parentLocal;
-        var pivot = parts.Rect is { } r
-            ? new Vector2(local.X + local.Width * r.Pivot.X, local.Y + local.Height * r.Pivot.Y)
-            : local.Center;
-        var scale = transform.LocalScale;
-        frame = parentFrame.ScaledAbout(pivot, new Vector2(scale.X, scale.Y));
+        var scale3 = transform.LocalScale;
+        var scale = new Vector2(scale3.X, scale3.Y);
+        if (parts.Rect is not { } rt)
+        {
+            local = parentLocal;
+            frame = parentFrame.ScaledAbout(local.Center, scale);
+            return;
+        }
+        local = rt.RectIn(parentLocal);
+        var pivot = new Vector2(local.X + local.Width * rt.Pivot.X, local.Y + local.Height * rt.Pivot.Y);
+        float fit = rt.FitScaleFor(local);
+        if (fit < 1f && fit > 0f)
+        {
+            // Lay the branch out larger about the same pivot; the frame shrinks it back onto the anchors' rectangle.
+            float w = local.Width / fit, h = local.Height / fit;
+            local = new UiRect(pivot.X - w * rt.Pivot.X, pivot.Y - h * rt.Pivot.Y, w, h);
+            scale *= fit;
+        }
+        frame = parentFrame.ScaledAbout(pivot, scale);
     }
 
     public static void VisitGraphics(Canvas canvas, Vector2 canvasSize, IUiGraphicVisitor visitor)

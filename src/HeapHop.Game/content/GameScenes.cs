@@ -125,6 +125,7 @@ public static class GameScenes
         }
         cam.Background = Sky;
         cam.FieldOfView = 60f;
+        ScreenShapeFraming.Apply(cam);
         cam.Fog = new FogSettings(true, 12f, 60f);
 
         var sun = new SceneObject("Directional Light");

@@ -27,6 +27,8 @@ internal sealed class CameraScene : IDisposable
 
     public GameBehaviour Level { get; }
 
+    public GameEngine Engine => _host.Engine;
+
     public HeapHop.Engine.Drawing.Camera View { get; }
 
     public Transform CameraTransform => View.Transform;

@@ -17,7 +17,7 @@ internal static class EarnCoinScreen
 
     public static EarnCoinView Build(Transform canvas)
     {
-        var root = Fill("EarnCoinWindow", canvas);
+        var root = Column("EarnCoinWindow", canvas);
         var container = Fill("Container", root.Transform);
         Shade("Shade", container.Transform, Dim);
         var card = CardPanel("Card", container.Transform, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(900f, 1040f));

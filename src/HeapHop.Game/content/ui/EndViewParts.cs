@@ -43,6 +43,21 @@ internal static class EndViewParts
         return rt;
     }
 
+    /// <summary>
+    /// The smallest screen these panels are laid out on. Their rows sit at fractions of the
+    /// screen's height, which spreads them out on a tall phone; a landscape canvas is only
+    /// 1440 high, where the rows would run into each other, so there the panel shrinks to fit.
+    /// </summary>
+    public static readonly Vector2 ColumnMinSize = new(1080f, 1800f);
+
+    /// <summary>A panel's root: stretched over the screen, shrunk as a whole on screens shorter than <see cref="ColumnMinSize"/>.</summary>
+    public static RectTransform Column(string name, Transform parent)
+    {
+        var rt = Fill(name, parent);
+        rt.MinSize = ColumnMinSize;
+        return rt;
+    }
+
     /// <summary>An empty element pinned at an anchor (fractions of the parent), centred on it plus an offset.</summary>
     public static RectTransform Node(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {

@@ -12,7 +12,7 @@ internal static class ExitDialogScreen
 {
     public static ExitView Build(Transform canvas)
     {
-        var root = Fill("ExitDialog", canvas);
+        var root = Column("ExitDialog", canvas);
         var group = Group(root);
         Shade("Shade", root.Transform, new Color(8, 10, 24, 175));
         var card = CardPanel("Card", root.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(900f, 560f));

@@ -14,7 +14,7 @@ internal static class FailureScreen
 
     public static FailureView Build(Transform canvas)
     {
-        var root = Fill("FailureView", canvas);
+        var root = Column("FailureView", canvas);
         var group = Group(root);
         Shade("Shade", root.Transform, new Color(36, 6, 14, 165));
 

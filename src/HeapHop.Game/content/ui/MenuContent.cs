@@ -18,6 +18,19 @@ internal static class MenuContent
     /// <summary>The strip along the top the play button leaves free for the menu's small buttons.</summary>
     public const float TopBarHeight = 240f;
 
+    /// <summary>
+    /// The lines under the runner are placed for three canvas heights: the 1920 of the 9:16
+    /// phone the menu was made on, the 1440 of a 16:9 landscape window, where the runner stands
+    /// lower on the screen and the lines climb into what little room is left under it, and the
+    /// 2400 of a 9:20 phone, where they keep their distance from the bottom edge, below a
+    /// carried tower's runner. Between and beyond those they move in straight lines.
+    /// </summary>
+    private const float ShortHeight = 1440f, ReferenceHeight = 1920f, TallHeight = 2400f;
+
+    private static readonly (float, float)[] StartTextPlaces = { (ShortHeight, 1040f), (ReferenceHeight, 1330f), (TallHeight, 1330f + TallHeight - ReferenceHeight) };
+    private static readonly (float, float)[] TapHintPlaces = { (ShortHeight, 1160f), (ReferenceHeight, 1480f), (TallHeight, 1480f + TallHeight - ReferenceHeight) };
+    private static readonly (float, float)[] GrowButtonPlaces = { (ShortHeight, 1320f), (ReferenceHeight, 1700f), (TallHeight, 1700f + TallHeight - ReferenceHeight) };
+
     public static MenuView Build(Transform canvas)
     {
         var rect = HudBuilder.Stretched("MenuView", canvas);
@@ -29,7 +42,8 @@ internal static class MenuContent
         view.m_PlayButton = BuildPlayButton(rect.Transform);
         BuildLevelCard(rect.Transform, view);
 
-        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, new Vector2(0f, 1330f), new Vector2(900f, 140f), 8f);
+        var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, ZarnetConstants.Localization.c_TAP_TO_PLAY_ID, 100f, HudPalette.Text, Top, Vector2.Zero, new Vector2(900f, 140f), 8f);
+        start.RectTransform.PinVertically(StartTextPlaces);
         start.SceneObject.AddComponent<ScaleUIEffect>().m_Duration = 0.7f;
         view.m_StartTxt = start;
         view.clickAni = BuildTapHint(rect.Transform);
@@ -46,7 +60,8 @@ internal static class MenuContent
     /// <summary>A finger tapping under the "tap to play" line, with a soft shadow so it reads on the white road too.</summary>
     private static SceneObject BuildTapHint(Transform parent)
     {
-        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 1480f), new Vector2(170f, 170f), Centre);
+        var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 0f), new Vector2(170f, 170f), Centre)
+            .PinVertically(TapHintPlaces);
         var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
         HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
         HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
@@ -111,7 +126,8 @@ internal static class MenuContent
 
     private static void BuildGrowButton(Transform parent)
     {
-        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, new Vector2(0f, 1700f), new Vector2(600f, 160f));
+        var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, Vector2.Zero, new Vector2(600f, 160f));
+        edge.RectTransform.PinVertically(GrowButtonPlaces);
         var face = edge.SceneObject.Transform.GetChild(0);
         RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;

@@ -14,7 +14,7 @@ internal static class ReviveScreen
 
     public static ReviveView Build(Transform canvas)
     {
-        var root = Fill("ReviveView", canvas);
+        var root = Column("ReviveView", canvas);
         var group = Group(root);
         Shade("Shade", root.Transform, Dim);
 

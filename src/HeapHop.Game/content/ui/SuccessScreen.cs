@@ -12,7 +12,7 @@ internal static class SuccessScreen
 {
     public static SuccessView Build(Transform canvas)
     {
-        var root = Fill("SuccessView", canvas);
+        var root = Column("SuccessView", canvas);
         var group = Group(root);
         Shade("Shade", root.Transform, Dim);
 

@@ -28,7 +28,7 @@ internal static class VideoOverlayScreen
 
     public static RewardedVideoOverlay Build(Transform canvas)
     {
-        var root = Fill("VideoOverlay", canvas);
+        var root = Column("VideoOverlay", canvas);
         var group = Group(root);
         Shade("Backdrop", root.Transform, new Color(6, 6, 12, 255));
 
