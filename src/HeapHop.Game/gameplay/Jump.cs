@@ -139,6 +139,12 @@ public sealed class Jump : StateBehaviour
         return jump.HeightAt(Time.Now - jump.startTime);
     }
 
+    /// <summary>
+    /// Forgets a flight that never ended: a person whose animators stopped in the air (the ragdoll
+    /// of a lost runner) leaves the flight without its exit, and once revived it stands on the road.
+    /// </summary>
+    public static void ForgetFlight(Animator animator) => s_flights.Remove(animator);
+
     private float HeightAt(float t) => startY + v * t - gravity * t * t / 2f;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
