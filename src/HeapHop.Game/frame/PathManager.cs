@@ -58,31 +58,49 @@ public sealed class PathManager : SingletonMB<PathManager>
     /// </summary>
     private float HazardStart(GameBehaviour gb)
     {
+        float start = gb.ballD;
         switch (LastDefeat)
         {
             case DefeatCause.Wall:
             case DefeatCause.RollerStation:
-                return gb.curLevel < gb.cutOffD.Count ? Math.Min(gb.cutOffD[gb.curLevel], gb.ballD) : gb.ballD;
+                if (gb.curLevel < gb.cutOffD.Count) start = Math.Min(gb.cutOffD[gb.curLevel], gb.ballD);
+                break;
             case DefeatCause.Obstacle:
-            {
                 // The level has already made the obstacle the current target again.
-                int i = gb.targetIdx;
-                return IsTarget(gb, i, ObstacleCode) ? gb.targetD[i] : gb.ballD;
-            }
+                if (IsTarget(gb, gb.targetIdx, ObstacleCode)) start = gb.targetD[gb.targetIdx];
+                break;
             case DefeatCause.Hole:
             {
-                // The tower went down once the hole's far part was behind it: walk back over the
-                // far parts to the near edge and make the hole the current target again.
-                int k = gb.targetIdx - 1;
-                while (IsTarget(gb, k, HoleFarPart)) k--;
-                int nearEdge = IsTarget(gb, k, HoleNearEdge) ? k : k + 1;
-                if (nearEdge < 0 || nearEdge >= gb.targetIdx) return gb.ballD;
-                gb.targetIdx = nearEdge;
-                return gb.targetD[nearEdge];
+                // The tower went down once the hole's far part was behind it.
+                int nearEdge = NearEdgeOf(gb, gb.targetIdx - 1);
+                if (nearEdge >= 0 && nearEdge < gb.targetIdx)
+                {
+                    gb.targetIdx = nearEdge;
+                    start = gb.targetD[nearEdge];
+                }
+                break;
             }
-            default:
-                return gb.ballD;
         }
+        // A hole the run ended over (one that reaches up to the tier's end) is met again whole:
+        // a runner put back before it with only its far part ahead would drop at once.
+        if (IsTarget(gb, gb.targetIdx, HoleFarPart))
+        {
+            int nearEdge = NearEdgeOf(gb, gb.targetIdx);
+            if (nearEdge >= 0)
+            {
+                gb.targetIdx = nearEdge;
+                start = Math.Min(start, gb.targetD[nearEdge]);
+            }
+        }
+        return start;
+    }
+
+    /// <summary>The near edge of the hole whose far part is target <paramref name="k"/> (its first far part when it has no near edge), or −1.</summary>
+    private static int NearEdgeOf(GameBehaviour gb, int k)
+    {
+        if (!IsTarget(gb, k, HoleFarPart)) return -1;
+        while (IsTarget(gb, k - 1, HoleFarPart)) k--;
+        return IsTarget(gb, k - 1, HoleNearEdge) ? k - 1 : k;
     }
 
     /// <summary>

@@ -97,6 +97,49 @@ public sealed class ReviveTests
         if (!hazards) Assert.Empty(run.Jumps);
     }
 
+    /// <summary>
+    /// Whatever a sloppy run is lost to, after a revive the perfect bot gets past it. The ranges
+    /// hold walls with a hole reaching up to them (levels 62 and 100 today), where the run ends
+    /// with the hole's far part still ahead.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(60, 64)]
+    [InlineData(98, 102)]
+    public void EveryLossOfASloppyRunIsPassedAfterARevive(int from, int to)
+    {
+        var failures = new List<string>();
+        for (int level = from; level < to; level++)
+        {
+            using var run = new RunScene(level);
+            var gb = run.Level;
+            bool won = false;
+            GameManager.EventOnWin += () => won = true;
+            var sloppy = new AutoplayBot(BotSkill.Sloppy, level + 7);
+            sloppy.Attach(run.Engine);
+            run.Play();
+            if (!run.StepUntil(() => run.Defeats > 0 || won, 8000) || won) continue;
+            sloppy.Detach();
+            var cause = PathManager.Instance!.LastDefeat;
+            int tier = gb.curLevel;
+            run.Step(30);
+
+            GameManager.Instance!.OnRevive();
+            float resumedAt = gb.ballD;
+            bool tierEnd = cause is DefeatCause.Wall or DefeatCause.RollerStation;
+            float hazard = tierEnd ? gb.cutOffD[tier] : gb.targetD[gb.targetIdx];
+            var perfect = new AutoplayBot(BotSkill.Perfect);
+            perfect.Attach(run.Engine);
+            GameManager.Instance!.OnPlay();
+            bool passed = run.StepUntil(() => run.Defeats > 1 || won
+                || (tierEnd ? gb.curLevel > tier || RollerStartedFilling(gb) : gb.ballD > hazard + 1.5f), 6000);
+            perfect.Detach();
+            if (!passed || run.Defeats > 1)
+                failures.Add($"level {level}: lost to {cause} on tier {tier}, resumed at {resumedAt} with {HumanManager.Instance!.reviveHeight}, lost again at {gb.ballD}");
+        }
+        Assert.Empty(failures);
+    }
+
     private static bool RollerStartedFilling(GameBehaviour gb)
     {
         var states = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
