@@ -48,8 +48,8 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     public void ResetStack() => Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, 0);
 
     /// <summary>
-    /// Rebuilds the tower where the runner stands (the road manager, added to the scene first,
-    /// has already stepped it back), just tall enough to get past the end of its tier together
+    /// Rebuilds the tower where the runner stands (the <see cref="PathManager"/>, added to the
+    /// scene first, has already stepped it back), just tall enough to get past the end of its tier together
     /// with the people it can still pick up on the way.
     /// </summary>
     public void OnRevive()
@@ -118,7 +118,8 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     {
         if (gb.rollerReq > 0 && tier == gb.cutOffHeight.Count - 1) return gb.rollerReq;
         float climb = TierWall.WallTop(gb) - TierWall.StepTolerance - standing;
-        // A hair under a whole number of people is that number: the sum of the steps carries float noise.
+        // The summed tier heights carry float noise: a climb a hair over a whole number of people
+        // needs no one more.
         int above = (int)MathF.Ceiling(climb / gb.ballHeight - 1e-3f);
         return 1 + Math.Max(0, above);
     }
