@@ -24,6 +24,8 @@ public sealed class FSMManager : SingletonMB<FSMManager>
     protected override void Awake()
     {
         GameManager.EventOnPlay += OnPlay;
+        // Play resumed after a revive is play like any other: the HUD belongs to it.
+        GameManager.EventOnRetry += OnPlay;
         GameManager.EventOnDefeat += OnDefeat;
         GameManager.EventOnWin += OnWin;
     }

@@ -56,6 +56,28 @@ public static class GameDataFile
         return null;
     }
 
+    /// <summary>
+    /// Makes a new record when there was none to use, and writes it so the file exists from now
+    /// on. The owned skins live in the preferences, apart from this file, so a file that was lost
+    /// or damaged does not take the bought skins with it: only a player who owns none is given
+    /// the first run's three.
+    /// </summary>
+    public static void StartFresh(ShopView? shop)
+    {
+        GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
+        var owned = ShopView.ParseSkins(Preferences.GetString(ZarnetConstants.PlayerPref.c_Skins, ""));
+        if (owned.Count == 0)
+        {
+            if (shop != null) shop.ResetSkins();
+            else Log.Warning("No shop in the scene: owned skins were not reset.");
+            return;
+        }
+        // The chosen skin went with the file; the first skin is always owned (the shop sees to it).
+        GameData.data.skinID = 0;
+        Log.Info($"Started a new record; the {owned.Count} owned skins are kept.");
+        Save(GameData.data);
+    }
+
     /// <summary>Null when the record is usable, otherwise what is wrong with it.</summary>
     internal static string? Validate(GameData d)
     {

@@ -18,6 +18,10 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     private bool m_HasAlreadyLoose;
 
+    // Set once the loss of the current try has been reported, so that turning the revive down,
+    // which ends that same try, does not report it again.
+    private bool m_LossReported;
+
     /// <summary>True once the player revived or turned the revive down in this level play.</summary>
     public bool HasAlreadyLoose => m_HasAlreadyLoose;
 
@@ -32,6 +36,7 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     public void OnPlay()
     {
+        m_LossReported = false;
         if (m_HasAlreadyLoose) EventOnRetry?.Invoke();
         else EventOnPlay?.Invoke();
     }
@@ -39,7 +44,9 @@ public sealed class GameManager : SingletonMB<GameManager>
     public void OnDefeat()
     {
         var data = GameData.data;
-        GameServices.Publisher.ReportGameFinished(false, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!m_LossReported)
+            GameServices.Publisher.ReportGameFinished(false, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_LossReported = true;
         data.humans = new List<int>();
         data.hasDied = true;
         EventOnDefeat?.Invoke(m_HasAlreadyLoose);

@@ -86,7 +86,7 @@ public sealed class Jump : StateBehaviour
         if (falling)
         {
             v = 0f;
-            ball?.m_Animator?.SetTrigger(HumanParameters.Fall);
+            SetBodyPose(ball, HumanParameters.Fall);
         }
         else
         {
@@ -115,7 +115,7 @@ public sealed class Jump : StateBehaviour
             // A take-off on the target's own distance would have no time to fly.
             flight = MathF.Max(flight, 1f / 60f);
             v = LaunchSpeed(rise, flight, gravity);
-            ball?.m_Animator?.SetTrigger(HumanParameters.Jump);
+            SetBodyPose(ball, HumanParameters.Jump);
         }
 
         prevY = startY;
@@ -138,6 +138,12 @@ public sealed class Jump : StateBehaviour
         if (!s_flights.TryGetValue(animator, out var jump)) return null;
         return jump.HeightAt(Time.Now - jump.startTime);
     }
+
+    /// <summary>
+    /// Forgets a flight that never ended: a person whose animators stopped in the air (the ragdoll
+    /// of a lost runner) leaves the flight without its exit, and once revived it stands on the road.
+    /// </summary>
+    public static void ForgetFlight(Animator animator) => s_flights.Remove(animator);
 
     private float HeightAt(float t) => startY + v * t - gravity * t * t / 2f;
 
@@ -192,10 +198,13 @@ public sealed class Jump : StateBehaviour
         if (!_landedOnStack)
         {
             jumpFactorState = EJumpState.BAD;
-            // A drop of a hair (the runner held at the road over a hole near the checkpoint) is no landing.
-            if (falling && startY - animator.Transform.Position.Y < RoadMargin) return;
+            // Whatever the drop, the body leaves the fall pose: a runner cut free at road height
+            // (an obstacle or a hole took the members below it, or the road held it over a hole
+            // by the checkpoint) falls no distance at all and would otherwise run on falling.
             bool running = animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Moving);
-            ball?.m_Animator?.SetTrigger(running ? HumanParameters.Run : HumanParameters.Idle);
+            SetBodyPose(ball, running ? HumanParameters.Run : HumanParameters.Idle);
+            // A drop of a hair is no landing: no thud, no landing sound.
+            if (falling && startY - animator.Transform.Position.Y < RoadMargin) return;
             GameplayHud.Haptic(HapticImpact.Light);
             EventOnLanding?.Invoke(ELandingState.BAD);
             return;
@@ -204,7 +213,7 @@ public sealed class Jump : StateBehaviour
         _landedOnStack = false;
         animator.Transform.Position = jumpTarget;
         PlayHit(prevBall);
-        ball?.m_Animator?.SetTrigger(HumanParameters.Idle);
+        SetBodyPose(ball, HumanParameters.Idle);
         var trail = gb.FeverTrail;
         if (trail is not null && gb.theBall is not null)
         {
@@ -315,6 +324,22 @@ public sealed class Jump : StateBehaviour
         hit.Transform.LocalPosition = Vector3.Zero;
         hit.GetComponentInChildren<HeapHop.Engine.Particles.ParticleSystem>(includeInactive: true)?.Play();
         Tweens.DelayedCall(1f, () => pools.FreeInstance(ZarnetConstants.Pooling.C_Hit, hit), unscaled: true);
+    }
+
+    private static readonly string[] FlightAndLandingPoses = { HumanParameters.Jump, HumanParameters.Fall, HumanParameters.Run, HumanParameters.Idle };
+
+    /// <summary>
+    /// Asks the body for the pose of this moment of the flight. The body takes no trigger while it
+    /// blends, so the poses asked for by a quick run of short falls would wait and play out of
+    /// order, the last one left being a fall on the ground: only the newest one is kept.
+    /// </summary>
+    private static void SetBodyPose(Ball? ball, string pose)
+    {
+        var body = ball?.m_Animator;
+        if (body is null) return;
+        foreach (var other in FlightAndLandingPoses)
+            if (other != pose) body.ResetTrigger(other);
+        body.SetTrigger(pose);
     }
 
     private static float TierHeight(GameBehaviour gb) =>

@@ -146,10 +146,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         }
         else
         {
-            GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
-            var shop = ShopView.instance;
-            if (shop != null) shop.ResetSkins();
-            else Log.Warning("No shop in the scene: owned skins were not reset.");
+            GameDataFile.StartFresh(ShopView.instance);
         }
 
         LaunchOptions.ApplyTo(GameData.data);

@@ -19,6 +19,9 @@ public sealed class TjMrg : Component
     private float m_StartTime;
     private string? m_LevelNumber;
 
+    // A turned-down revive raises the defeat of the same try a second time; one loss is one report.
+    private bool m_TryReported;
+
     protected override void Awake()
     {
         GameManager.EventOnPlay += OnLevelStart;
@@ -34,12 +37,15 @@ public sealed class TjMrg : Component
         m_LevelNumber = LevelNumberText(GameData.data.level + 1L);
         GameServices.Channel.StartLevel(m_LevelNumber);
         duration = 0;
+        m_TryReported = false;
         GameServices.Channel.CustomEvent(game_duration, "0");
         m_StartTime = Engine.Time.Time;
     }
 
     private void OnLevelFail(bool alreadyLoose)
     {
+        if (m_TryReported) return;
+        m_TryReported = true;
         GameServices.Channel.FailLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level + 1L), "0");
         SendDuration();
     }
@@ -48,6 +54,7 @@ public sealed class TjMrg : Component
     {
         // The win has already moved the record to the next level, so without a start the
         // level just won is the saved one.
+        m_TryReported = true;
         GameServices.Channel.FinishLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level), "0");
         SendDuration();
     }

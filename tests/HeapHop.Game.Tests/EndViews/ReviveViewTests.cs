@@ -104,7 +104,7 @@ public sealed class ReviveViewTests
     public void AWatchedVideoRevivesTheRunnerOnTheSameLevel()
     {
         // Level 2's first wall is two people high: lost just before it, past its stacks, the
-        // revive builds the runner a tower of two.
+        // revive builds a tower of three, whose top member stands at the wall's top.
         using var scene = new EndViewsScene(level: 2);
         scene.PlayAndLose(scene.Level.cutOffD[0] - 0.5f);
         var gb = scene.Level;
@@ -121,8 +121,10 @@ public sealed class ReviveViewTests
         Assert.Equal(1, revives);
         Assert.False(View.m_Visible);
         Assert.True(scene.Manager.HasAlreadyLoose);
-        Assert.Equal(lostAt - PathManager.Instance!.m_RevivePathStep, gb.ballD, 3);
-        Assert.Equal(2, gb.theChain.Count);
+        // The runner ran on into the wall while the offer showed: it resumes a step before the wall.
+        Assert.True(lostAt >= gb.cutOffD[0]);
+        Assert.Equal(gb.cutOffD[0] - PathManager.Instance!.m_RevivePathStep, gb.ballD, 3);
+        Assert.Equal(3, gb.theChain.Count);
         Assert.Same(gb.theBall, gb.theChain[^1]);
         scene.StepSeconds(6f);
         Assert.Equal(GamePhase.REVIVE, scene.Phase);

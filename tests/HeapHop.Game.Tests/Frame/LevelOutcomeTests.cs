@@ -59,7 +59,7 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
-    public void TurningTheReviveDownReportsTwiceAndEndsInFailure()
+    public void TurningTheReviveDownEndsInFailureAndReportsTheLossOnce()
     {
         using var host = new GameTestHost().StartMain();
         GameData.data.level = 3;
@@ -73,7 +73,7 @@ public sealed class LevelOutcomeTests
         ReviveView.RaiseChangeToFailure();
 
         Assert.Equal(new[] { false, true }, defeats);
-        Assert.Equal(new[] { (false, 0, "3"), (false, 0, "3") }, host.Publisher.FinishedReports);
+        Assert.Equal(new[] { (false, 0, "3") }, host.Publisher.FinishedReports);
         Assert.Equal(GamePhase.FAILURE, FSMManager.Instance!.CurrentPhase);
         Assert.True(gm.HasAlreadyLoose);
     }

@@ -49,7 +49,7 @@ public sealed class PhaseMachineTests
     }
 
     [Fact]
-    public void WinMovesToSuccessAndRetryLeavesThePhase()
+    public void WinMovesToSuccessAndARetryIsPlayAgain()
     {
         using var host = new GameTestHost().StartMain();
         var gm = GameManager.Instance!;
@@ -57,8 +57,9 @@ public sealed class PhaseMachineTests
         gm.OnDefeat();
         Assert.Equal(GamePhase.REVIVE, FSMManager.Instance!.CurrentPhase);
         gm.OnRevive();
-        gm.OnPlay(); // raises the retry event, which the phase machine ignores
-        Assert.Equal(GamePhase.REVIVE, FSMManager.Instance!.CurrentPhase);
+        Assert.Equal(GamePhase.REVIVE, FSMManager.Instance!.CurrentPhase); // the menu waits for the next play
+        gm.OnPlay(); // raises the retry event: the revived run is played like any other
+        Assert.Equal(GamePhase.GAME, FSMManager.Instance!.CurrentPhase);
         gm.OnWin();
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
     }

@@ -93,6 +93,36 @@ public sealed class SaveDataTests
         Assert.True(File.Exists(host.TowerFile), label + ": a fresh record is written");
     }
 
+    /// <summary>
+    /// The skins a player owns are kept in the preferences, not in tower.dat: a save file that is
+    /// damaged or gone must leave them owned, and only a player who owns none starts with the
+    /// first run's three.
+    /// </summary>
+    [Theory]
+    [InlineData("damaged", "0,1,2,7,12", "0,1,2,7,12")]
+    [InlineData("damaged", "3,9", "3,9,0")] // the first skin is always owned
+    [InlineData("missing", "0,1,2,20", "0,1,2,20")]
+    [InlineData("damaged", null, "0,1,2")]
+    [InlineData("damaged", "", "0,1,2")]
+    [InlineData("damaged", ",x,", "0,1,2")]
+    public void ALostRecordKeepsTheOwnedSkins(string record, string? storedSkins, string expectedSkins)
+    {
+        using var host = new GameTestHost(folder =>
+        {
+            if (record == "damaged") File.WriteAllText(Path.Combine(folder, GameDataFile.FileName), "<GameData><level>fo");
+            if (storedSkins is not null)
+                File.WriteAllText(Path.Combine(folder, Preferences.FileName),
+                    "{\"string\": {\"skins\": \"" + storedSkins + "\"}}");
+        }).StartMain();
+
+        Assert.Equal(expectedSkins, Preferences.GetString("skins"));
+        var owned = expectedSkins.Split(',').Select(int.Parse).Order().ToArray();
+        Assert.Equal(owned, ShopView.instance!.getUnlockedSkins());
+        Assert.Equal(0, GameData.data.skinID);
+        Assert.Equal(0, GameData.data.level);
+        Assert.Equal("0", XDocument.Load(host.TowerFile).Root!.Element("skinID")!.Value);
+    }
+
     [Fact]
     public void AnUnwritableDataFolderKeepsTheRecordInMemoryAndSaysSoOnce()
     {

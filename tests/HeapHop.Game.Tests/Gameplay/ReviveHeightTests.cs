@@ -4,18 +4,33 @@ namespace HeapHop.Game.Tests.Gameplay;
 
 public sealed class ReviveHeightTests
 {
+    public enum Waiting
+    {
+        /// <summary>Before the wall, its take-off point ahead of the runner.</summary>
+        Ahead,
+
+        /// <summary>Before the wall, but its take-off point is already behind the runner.</summary>
+        TooClose,
+
+        /// <summary>Past the wall: it does not help to climb it.</summary>
+        PastTheWall,
+    }
+
     /// <summary>
-    /// The runner stands on the first tier with the wall <paramref name="wallAbove"/> above it;
-    /// the people of the level's first stack of <paramref name="waiting"/> wait on the road,
-    /// before the wall or past it.
+    /// The runner stands on the first tier with the wall <paramref name="wallAbove"/> above it; the
+    /// people of the level's first stack of <paramref name="waiting"/> wait on the road. A tower
+    /// of n has its top member n − 1 people up, and that member climbs the wall.
     /// </summary>
     [Theory]
-    [InlineData(0.68f, 0, false, 2)]
-    [InlineData(0.68f, 1, false, 1)] // two people needed, one of them waits on the road
-    [InlineData(1.36f, 3, false, 1)]
-    [InlineData(1.36f, 3, true, 4)] // people past the wall do not help to climb it
-    [InlineData(0.34f, 3, false, -2)]
-    public void AReviveBuildsJustEnoughToClimbTheNextWall(float wallAbove, int waiting, bool pastWall, int expected)
+    [InlineData(0.68f, 0, Waiting.Ahead, 3)]
+    [InlineData(0.68f, 1, Waiting.Ahead, 2)] // three people needed, one of them waits on the road
+    [InlineData(0.68f, 1, Waiting.TooClose, 3)]
+    [InlineData(1.36f, 3, Waiting.Ahead, 2)]
+    [InlineData(1.36f, 3, Waiting.PastTheWall, 5)]
+    [InlineData(0.34f, 0, Waiting.Ahead, 2)]
+    [InlineData(0.34f, 3, Waiting.Ahead, -1)]
+    [InlineData(0.04f, 0, Waiting.Ahead, 1)] // a step within the tolerance is walked over
+    public void AReviveBuildsJustEnoughToClimbTheNextWall(float wallAbove, int waiting, Waiting where, int expected)
     {
         using var run = new RunScene(1);
         var gb = run.Level;
@@ -23,7 +38,13 @@ public sealed class ReviveHeightTests
         gb.ballD = d;
         float road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
         gb.cutOffHeight[0] = road + wallAbove;
-        KeepOnlyStackOf(gb, waiting, pastWall ? gb.cutOffD[0] + 1f : d + 2f);
+        float at = where switch
+        {
+            Waiting.Ahead => d + gb.guideDist + 1f,
+            Waiting.TooClose => d + gb.guideDist - 0.2f,
+            _ => gb.cutOffD[0] + 1f,
+        };
+        KeepOnlyStackOf(gb, waiting, at);
 
         Assert.Equal(expected, HumanManager.ReviveHeight(gb));
 
@@ -32,6 +53,15 @@ public sealed class ReviveHeightTests
         Assert.Same(gb.theBall, gb.theChain[^1]);
         for (int k = 0; k < gb.theChain.Count - 1; k++)
             Assert.Same(gb.theChain[k + 1].GetComponent<Ball>(), gb.theChain[k].GetComponent<Ball>()!.next);
+        if (waiting == 0)
+        {
+            // Standing on the road, the tower reaches the wall's top within the step tolerance, and
+            // one member fewer would not.
+            run.Step(3);
+            float top = gb.theChain[0].Transform.Position.Y;
+            Assert.True(top >= gb.cutOffHeight[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
+            if (expected > 1) Assert.True(top - gb.ballHeight < gb.cutOffHeight[0] - TierWall.StepTolerance);
+        }
     }
 
     [Fact]
@@ -40,6 +70,7 @@ public sealed class ReviveHeightTests
         using var run = new RunScene(1);
         var gb = run.Level;
         gb.ballD = gb.cutOffD[^1] + 0.5f;
+        gb.curLevel = gb.cutOffHeight.Count; // the tower has climbed the last wall
         Assert.Equal(1, HumanManager.ReviveHeight(gb));
         HumanManager.Instance!.OnRevive();
         Assert.Single(gb.theChain);
@@ -57,15 +88,18 @@ public sealed class ReviveHeightTests
                 break;
             }
         }
+        var marker = keep is null ? null : gb.guides[gb.targets.IndexOf(keep)];
         gb.targets.Clear();
         gb.targetD.Clear();
         gb.targetTypes.Clear();
         gb.guides.Clear();
+        gb.targetIdx = 0;
         if (people == 0) return;
         Assert.NotNull(keep);
+        Assert.NotNull(marker);
         gb.targets.Add(keep!);
         gb.targetD.Add(at);
         gb.targetTypes.Add(0);
-        gb.guides.Add(null);
+        gb.guides.Add(marker);
     }
 }

@@ -39,6 +39,8 @@ public sealed class RunScene : IDisposable
     public int HitHumans { get; private set; }
     public int Defeats { get; private set; }
 
+    public GameEngine Engine => _host.Engine;
+
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
 
     public Ball Runner => Level.theBall!.GetComponent<Ball>()!;

@@ -70,6 +70,27 @@ public sealed class LevelAnalyticsTests
     }
 
     [Fact]
+    public void ATurnedDownReviveIsStillOneLoss()
+    {
+        var channel = new RecordingChannel();
+        using var services = new ServicesInstalled(channel);
+        using var host = new GameTestHost().StartMain();
+        GameData.data.level = 8;
+        var manager = GameManager.Instance!;
+
+        manager.OnPlay();
+        host.Step(30);
+        manager.OnDefeat();
+        host.Step(60);           // the revive offer counts down; that is not play
+        ReviveView.RaiseChangeToFailure();
+        host.Step();
+
+        Assert.Equal(GamePhase.FAILURE, FSMManager.Instance!.CurrentPhase);
+        Assert.Equal(new[] { "start 9", "custom game_duration 0", "fail 9 0", "custom game_duration 500" }, channel.LevelCalls());
+        Assert.Equal(new[] { (false, 0, "8") }, host.Publisher.FinishedReports);
+    }
+
+    [Fact]
     public void EachLevelSceneOpensTheBannerAndReportsOnlyItsOwnTries()
     {
         var channel = new RecordingChannel();

@@ -160,4 +160,35 @@ public sealed class InGameHudTests
         Assert.Equal(expected.ToString("N1", System.Globalization.CultureInfo.InvariantCulture) + "m", dist.Text);
         Assert.StartsWith("1,23", dist.Text);
     }
+
+    [Fact]
+    public void ARevivedRunIsPlayAndShowsTheWholeHud()
+    {
+        using var scene = new HudScene();
+        var gm = GameManager.Instance!;
+        gm.OnPlay();
+        gm.OnDefeat();
+        scene.StepSeconds(1f);
+        Assert.Equal(GamePhase.REVIVE, scene.Phases.CurrentPhase);
+        Assert.Equal(0f, scene.InGame.m_Group!.Alpha);
+
+        gm.OnRevive();
+        scene.StepSeconds(1f);
+        scene.Menu.m_PlayButton!.Click();
+        scene.StepSeconds(0.4f);
+
+        Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
+        Assert.True(scene.InGame.IsVisible);
+        Assert.Equal(1f, scene.InGame.m_Group.Alpha);
+        Assert.True(scene.InGame.m_ProgressionBar!.SceneObject.ActiveInHierarchy);
+        // The coin counter and the fever bar answer the run again (before the runner reaches the
+        // level's first stack, which would empty and hide the bar).
+        GameData.data.Coins += 3;
+        InGameView.ShowFever(true);
+        scene.StepSeconds(0.4f);
+        Assert.True(scene.Level.ballD < scene.Level.targetD[0] - 1f);
+        Assert.Equal(1f, scene.InGame.m_CoinText!.Color.AlphaF);
+        Assert.True(scene.FeverBar.m_Visible);
+        Assert.Equal(1f, scene.FeverBar.m_Group!.Alpha);
+    }
 }

@@ -109,8 +109,8 @@ public sealed class AttractPresser
         GamePhase.MAIN_MENU => MenuButtons,
         GamePhase.SUCCESS => SuccessButtons,
         GamePhase.FAILURE => FailureButtons,
-        // After a revive the phase stays REVIVE while the level goes on from the menu, so its
-        // play button counts there too; the decline button has gone with its view by then.
+        // After a revive the phase stays REVIVE until the menu's play button resumes the level,
+        // so that button counts there too; the decline button has gone with its view by then.
         GamePhase.REVIVE => ReviveButtons,
         _ => None,
     };

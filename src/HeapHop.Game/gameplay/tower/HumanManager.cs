@@ -48,8 +48,9 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     public void ResetStack() => Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, 0);
 
     /// <summary>
-    /// Rebuilds the tower where the runner stands, just tall enough to climb the next tier wall
-    /// together with the people still waiting on the road before it.
+    /// Rebuilds the tower where the runner stands (the <see cref="PathManager"/>, added to the
+    /// scene first, has already stepped it back), just tall enough to get past the end of its tier together
+    /// with the people it can still pick up on the way.
     /// </summary>
     public void OnRevive()
     {
@@ -63,33 +64,64 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         var runner = gb.theBall;
         gb.theChain.Clear();
         gb.theChain.Add(runner);
+        // A run that ended in the air (a hop into the wall, a fall into a hole) never saw its
+        // flight end: the revived runner stands on the road, free to take off.
+        gb.jumping = false;
         var ball = runner.GetComponent<Ball>();
         if (ball is not null)
         {
+            if (ball.m_ParentAnimator is not null) Jump.ForgetFlight(ball.m_ParentAnimator);
             ball.Replace(new System.Numerics.Vector3(p.X, y, p.Z));
             ball.Reset();
             ball.EnableAnimators();
+            ball.active = true;
         }
         CreateNewChain();
     }
 
-    /// <summary>The tower size a revive at the runner's distance needs: the next wall's height in people, less the people waiting before it.</summary>
+    /// <summary>Road left between a stack's take-off point and the revived runner for the stack to count as one it can still reach.</summary>
+    public const float ReachableTakeOffLead = 0.5f;
+
+    /// <summary>
+    /// The tower size a revive at the runner's distance needs: enough people to get past the end
+    /// of the tier the tower is on (a wall is climbed by a member standing at its top, the roller
+    /// takes its number of riders), less the people of the stacks still waiting before it whose
+    /// take-off point lies ahead. A perfect take-off takes a whole stack.
+    /// </summary>
     public static int ReviveHeight(GameBehaviour gb)
     {
-        float d = gb.ballD;
-        int tier = TierAt(gb, d);
+        // The tier is the one the tower is on: a tower stopped at a wall already stands past the
+        // wall's distance, and a step back may reach behind the wall it climbed last.
+        int tier = gb.curLevel;
         if (tier >= gb.cutOffHeight.Count) return 1;
-        float y = StandingHeight(gb, d);
-        int height = (int)((gb.cutOffHeight[tier] - y + 0.01f) / gb.ballHeight);
-        float wallD = tier < gb.cutOffD.Count ? gb.cutOffD[tier] : float.MaxValue;
-        for (int i = 0; i < gb.targets.Count && i < gb.targetD.Count; i++)
+        float d = gb.ballD;
+        int height = PeopleToPassTierEnd(gb, tier, StandingHeight(gb, d));
+        float tierEnd = tier < gb.cutOffD.Count ? gb.cutOffD[tier] : float.MaxValue;
+        int count = Math.Min(gb.targets.Count, Math.Min(gb.targetD.Count, gb.targetTypes.Count));
+        // Targets before the current one are behind the tower or gone (taken, run into).
+        for (int i = Math.Max(0, gb.targetIdx); i < count; i++)
         {
-            if (gb.targetD[i] < d) continue;
-            if (gb.targetD[i] >= wallD) break;
-            if (i < gb.targetTypes.Count && gb.targetTypes[i] == StackTarget)
-                height -= MarkerStack.CountPeople(gb.targets[i].GetComponent<Ball>());
+            if (gb.targetD[i] >= tierEnd) break;
+            if (gb.targetTypes[i] != StackTarget || i >= gb.guides.Count || gb.guides[i] is null) continue;
+            if (gb.targetD[i] - gb.guideDist < d + ReachableTakeOffLead) continue;
+            height -= MarkerStack.CountPeople(gb.targets[i].GetComponent<Ball>());
         }
         return height;
+    }
+
+    /// <summary>
+    /// People the tower needs at the end of <paramref name="tier"/>, standing at
+    /// <paramref name="standing"/>: a tower of n has its top member (n − 1) people up, which must
+    /// be within the step tolerance of the wall's top; the roller station counts riders.
+    /// </summary>
+    private static int PeopleToPassTierEnd(GameBehaviour gb, int tier, float standing)
+    {
+        if (gb.rollerReq > 0 && tier == gb.cutOffHeight.Count - 1) return gb.rollerReq;
+        float climb = TierWall.WallTop(gb) - TierWall.StepTolerance - standing;
+        // The summed tier heights carry float noise: a climb a hair over a whole number of people
+        // needs no one more.
+        int above = (int)MathF.Ceiling(climb / gb.ballHeight - 1e-3f);
+        return 1 + Math.Max(0, above);
     }
 
     /// <summary>Stacks <see cref="reviveHeight"/> − 1 random people on the runner.</summary>
@@ -101,6 +133,8 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         {
             int r = GameRandom.Range(0, RandomPicks);
             var person = m_Humans[r % m_Humans.Count].Instantiate();
+            var ball = person.GetComponent<Ball>();
+            if (ball is not null) ball.active = true;
             TowerStacking.StackOnTop(gb, person);
         }
     }
@@ -122,17 +156,10 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         }
     }
 
-    private static int TierAt(GameBehaviour gb, float d)
-    {
-        int i = 0;
-        for (int k = 0; k < gb.cutOffD.Count; k++)
-            if (gb.cutOffD[k] < d) i++;
-        return i;
-    }
-
+    /// <summary>Where the runner's feet are at <paramref name="d"/> on the tier the tower is on.</summary>
     private static float StandingHeight(GameBehaviour gb, float d)
     {
-        int tier = TierAt(gb, d);
+        int tier = gb.curLevel;
         float road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
         return road + (tier > 0 && tier - 1 < gb.cutOffHeight.Count ? gb.cutOffHeight[tier - 1] : 0f);
     }
