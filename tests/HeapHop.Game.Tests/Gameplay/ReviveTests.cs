@@ -10,8 +10,8 @@ public sealed class ReviveTests
 {
     public enum Loss
     {
-        /// <summary>Level 8 starts on its first tier's wall: lost at once.</summary>
-        FirstWallOfLevel8,
+        /// <summary>Level 8's run-up rises onto its second tier, whose road opens with a long hole.</summary>
+        LongHoleOfLevel8,
 
         /// <summary>Level 2's first wall stands two people high.</summary>
         FirstWallOfLevel2,
@@ -33,7 +33,7 @@ public sealed class ReviveTests
     }
 
     [Theory]
-    [InlineData(Loss.FirstWallOfLevel8)]
+    [InlineData(Loss.LongHoleOfLevel8)]
     [InlineData(Loss.FirstWallOfLevel2)]
     [InlineData(Loss.LastWallOfLevel2)]
     [InlineData(Loss.LastWallOfLevel4)]
@@ -44,7 +44,7 @@ public sealed class ReviveTests
     {
         var (level, tower, hazards) = loss switch
         {
-            Loss.FirstWallOfLevel8 => (8, 1, false),
+            Loss.LongHoleOfLevel8 => (8, 1, true),
             Loss.FirstWallOfLevel2 => (2, 1, false),
             Loss.LastWallOfLevel2 => (2, 3, false),
             Loss.LastWallOfLevel4 => (4, 6, false),
@@ -60,8 +60,9 @@ public sealed class ReviveTests
         run.Play();
         Assert.True(run.StepUntil(() => run.Defeats > 0, 6000), "the lazy run was not lost");
         int tier = gb.curLevel;
-        Assert.Equal(loss switch { Loss.LastWallOfLevel2 or Loss.RollerStationOfLevel3 => 1, Loss.LastWallOfLevel4 => 5, _ => 0 }, tier);
+        Assert.Equal(loss switch { Loss.LongHoleOfLevel8 or Loss.LastWallOfLevel2 or Loss.RollerStationOfLevel3 => 1, Loss.LastWallOfLevel4 => 5, _ => 0 }, tier);
         int hazard = gb.targetIdx; // the obstacle the level re-armed; for a hole, checked below
+        if (loss == Loss.LongHoleOfLevel8) Assert.Equal(DefeatCause.Hole, PathManager.Instance!.LastDefeat);
         run.Step(30);
 
         GameManager.Instance!.OnRevive();
@@ -71,6 +72,7 @@ public sealed class ReviveTests
         {
             Loss.OpeningObstacleOfLevel7 => gb.targetD[0],
             Loss.OpeningHoleOfLevel13 => gb.targetD[0],
+            Loss.LongHoleOfLevel8 => gb.targetD[gb.targetIdx],
             _ => gb.cutOffD[tier],
         };
         Assert.InRange(ahead - resumedAt, PathManager.MinimumLead, PathManager.Instance!.m_RevivePathStep + 0.1f);
