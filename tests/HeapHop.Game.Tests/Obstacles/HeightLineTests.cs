@@ -1,3 +1,4 @@
+using HeapHop.Engine.UI;
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
@@ -63,13 +64,33 @@ public sealed class HeightLineTests
             var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
             var drawnAt = origin + label.Position * scale;
             var expected = camera.WorldToScreenPoint(anchor).Position;
-            Assert.True(Vector2.Distance(expected, drawnAt) < 1f, $"drawn at {drawnAt}, its place in the world shows at {expected}");
+            Assert.True(MathF.Abs(expected.Y - drawnAt.Y) < 1f, $"drawn at {drawnAt}, its place in the world shows at {expected}");
+            float half = EstimatedTextMeasurer.Instance.Measure(label.Text, label.FontSize) * scale / 2f;
+            Assert.True(MathF.Abs(expected.X - drawnAt.X) < 1f || (drawnAt.X - half >= 0f && drawnAt.X + half <= screen.X),
+                $"drawn at {drawnAt} away from {expected} without a reason");
             Assert.InRange(label.FontSize, HeightLineCaption.MinFontSize, HeightLineCaption.MaxFontSize);
         }
         finally
         {
             LaunchOptions.Language = null;
         }
+    }
+
+    [Theory]
+    [InlineData("ROLLER COASTER", 540f, 0f, 540f)]    // in the middle: left where it is
+    [InlineData("ROLLER COASTER", -120f, 0f, -1f)]    // off the left side: pulled in
+    [InlineData("ROLLER COASTER", 1200f, 0f, -1f)]    // off the right side: pulled in
+    [InlineData("过山车", 10f, 0f, -1f)]
+    [InlineData("ROLLER COASTER", -300f, 700f, -300f)] // a wide window has room beside the portrait frame
+    public void TheCaptionStaysInsideTheWindow(string text, float x, float sideMargin, float expectedX)
+    {
+        const float size = 80f;
+        var placed = HeightLineCaption.KeepInside(new Vector2(x, 300f), text, size, sideMargin);
+        float half = EstimatedTextMeasurer.Instance.Measure(text, size) / 2f;
+        Assert.Equal(300f, placed.Y);
+        if (expectedX >= 0f || sideMargin > 0f) Assert.Equal(expectedX, placed.X, 0.01f);
+        Assert.InRange(placed.X - half, -sideMargin, ScreenLabel.ReferenceWidth + sideMargin);
+        Assert.InRange(placed.X + half, -sideMargin, ScreenLabel.ReferenceWidth + sideMargin);
     }
 
     [Fact]

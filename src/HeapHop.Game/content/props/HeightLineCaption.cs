@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
 
 namespace HeapHop.Game.Content;
 
@@ -52,15 +53,32 @@ public sealed class HeightLineCaption : Component
             return;
         }
         var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
-        float focal = 1f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
+        // The angle the picture is drawn with, which depends on the window's shape.
+        float focal = 1f / MathF.Tan(camera.FieldOfViewFor(screen) * (MathF.PI / 360f));
         float pixelsPerUnit = focal * screen.Y * 0.5f / point.Depth;
         label.Text = line.m_TallLineTxt;
-        label.Position = (point.Position - origin) / scale;
         label.FontSize = Math.Clamp(WorldHeight * pixelsPerUnit / scale, MinFontSize, MaxFontSize);
+        label.Position = KeepInside((point.Position - origin) / scale, label.Text, label.FontSize, origin.X / scale);
         var materials = lineRenderer?.Materials;
         bool failed = failMat is not null && materials is { Length: > 0 } && ReferenceEquals(materials[0], failMat);
         label.Color = failed ? failMat!.Color : Color.White;
     }
+
+    /// <summary>
+    /// The line's anchor point often lies beside the road, near the window's edge: the caption
+    /// slides along the line's height until the whole text is in the window.
+    /// </summary>
+    public static Vector2 KeepInside(Vector2 position, string text, float fontSize, float sideMargin)
+    {
+        float half = EstimatedTextMeasurer.Instance.Measure(text, fontSize) / 2f + EdgeMargin;
+        float left = -sideMargin + half;
+        float right = ScreenLabel.ReferenceWidth + sideMargin - half;
+        position.X = left > right ? ScreenLabel.ReferenceWidth / 2f : Math.Clamp(position.X, left, right);
+        return position;
+    }
+
+    /// <summary>Space kept between the caption and the window's side, in reference pixels.</summary>
+    public const float EdgeMargin = 24f;
 
     private void Hide()
     {
