@@ -100,19 +100,23 @@ public sealed class EnvironmentTests : IDisposable
         Assert.True(manager.DecorationCount < 2 * length / 5 + 2);
     }
 
-    [Fact]
-    public void SymmetricEntriesPlaceBothSides()
+    [Theory]
+    // The camera follows from behind and to the right of the tower, so a one-sided row stands
+    // on the far, left side (-X of the road's own frame in the game's left-handed axes).
+    [InlineData(9, false)]   // a straight road
+    [InlineData(2, false)]   // a curving one
+    [InlineData(2, true)]
+    public void OneSidedRowsStandOnTheLeftAndSymmetricRowsOnBoth(int level, bool symmetric)
     {
         // The scene registers the game's own sets; the fixture replaces them afterwards.
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            Window("both", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 10, awayFromPath = 4, symmetry = true }),
+            Window("row", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 4, awayFromPath = 4, symmetry = symmetric }),
         });
         LevelManager.treeNum = 500;
-        var gb = host.Build(2);
+        var gb = host.Build(level);
         var manager = LevelManager.Instance!;
-        Assert.Equal(0, manager.DecorationCount % 2);
         int left = 0, right = 0;
         for (int i = 0; i < manager.Transform.ChildCount; i++)
         {
@@ -120,10 +124,14 @@ public sealed class EnvironmentTests : IDisposable
             if (t.SceneObject.Name != "Tree") continue;
             float d = gb.path!.GetClosestDistanceAlongPath(t.Position);
             var onRoad = gb.path.GetPointAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop);
-            var side = System.Numerics.Vector3.Cross(gb.path.GetDirectionAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop), t.Position - onRoad).Y;
-            if (side > 0) left++; else right++;
+            var roadRight = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, gb.path.GetRotationAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop));
+            float side = System.Numerics.Vector3.Dot(roadRight, t.Position - onRoad);
+            Assert.True(MathF.Abs(side) > 3f, $"placement {i} stands {side} beside the road");
+            if (side < 0) left++; else right++;
         }
-        Assert.Equal(left, right);
+        Assert.True(left >= 3, $"{left} placements");
+        Assert.Equal(symmetric ? left : 0, right);
+        Assert.Equal(left + right, manager.DecorationCount);
     }
 
     [Theory]

@@ -173,13 +173,17 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             if (d >= length) break;
             var p = path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
             var n = Vector3.Normalize(path.GetDirectionAtDistance(d, EndOfPathInstruction.Loop));
-            var left = new Vector3(-n.Z, n.Y, n.X) * -1f;
-            var right = -left;
+            var left = Vector3.Transform(n, TurnLeft);
+            var right = Vector3.Transform(n, TurnRight);
             var q = path.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
             Place(entry, p + left * Sideways(entry), q, groundY);
             if (entry.symmetry) Place(entry, p + right * Sideways(entry), q, groundY);
         }
     }
+
+    // In the game's left-handed axes a positive turn about +Y swings forward (+Z) to the right (+X).
+    private static readonly Quaternion TurnLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+    private static readonly Quaternion TurnRight = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     private static float Sideways(EnvEntry entry) => entry.awayFromPath + GameRandom.Range(-10f * entry.velocity, 10f * entry.velocity);
 
