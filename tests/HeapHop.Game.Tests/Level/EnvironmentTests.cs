@@ -134,6 +134,59 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Equal(left + right, manager.DecorationCount);
     }
 
+    [Fact]
+    public void ScenerySeenFromTooCloseIsSwitchedOffAndTheCamerasVolumeMeetsNothingElse()
+    {
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
+        using var host = new LevelBuildHost();
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
+        {
+            Window("houses", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 8, awayFromPath = 4, symmetry = true, useDespawner = true }),
+        });
+        LevelManager.treeNum = 500;
+        var gb = host.Build(5);
+        var camera = HeapHop.Engine.Drawing.Camera.Main!;
+        var viewer = camera.GetComponentInChildren<EnvironmentDistViewer>();
+        Assert.NotNull(viewer);
+        // The test moves the camera itself.
+        camera.GetComponent<CameraBehaviour>()!.Enabled = false;
+
+        var trees = new List<SceneObject>();
+        var manager = LevelManager.Instance!;
+        for (int i = 0; i < manager.Transform.ChildCount; i++)
+        {
+            var o = manager.Transform.GetChild(i).SceneObject;
+            if (o.Name == "Tree") trees.Add(o);
+        }
+        Assert.True(trees.Count > 4);
+        Assert.All(trees, t => Assert.Equal(LevelManager.EnvironmentTag, t.Tag));
+
+        // Bring the volume onto a coin first: the camera collects nothing.
+        var coin = gb.coins[0];
+        int coinsBefore = GameData.data.Coins;
+        PutVolumeOn(camera, coin.Transform.Position + new System.Numerics.Vector3(0f, 0.1f, 0f));
+        host.Engine.Run(3);
+        Assert.Equal(coinsBefore, GameData.data.Coins);
+        Assert.True(coin.GetComponentInChildren<HeapHop.Engine.Physics.SphereCollider>()!.Enabled, "the coin is still there");
+
+        // Then onto one tree: that tree goes, the others stay.
+        var near = trees[1];
+        PutVolumeOn(camera, near.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        host.Engine.Run(3);
+        Assert.False(near.ActiveSelf);
+        Assert.Equal(trees.Count(t => !t.ActiveSelf), viewer!.SwitchedOff);
+        // The volume is a few metres across: scenery well away from it is left alone.
+        var far = trees.Where(t => System.Numerics.Vector3.Distance(t.Transform.Position, near.Transform.Position) > 10f).ToList();
+        Assert.NotEmpty(far);
+        Assert.All(far, t => Assert.True(t.ActiveSelf));
+    }
+
+    private static void PutVolumeOn(HeapHop.Engine.Drawing.Camera camera, System.Numerics.Vector3 point)
+    {
+        var turn = camera.Transform.Rotation;
+        camera.Transform.Position = point - System.Numerics.Vector3.Transform(EnvironmentDistViewer.DefaultCenter, turn);
+    }
+
     [Theory]
     [InlineData(1.02f, 3)]
     [InlineData(0.85f, 2)]   // two and a half people: the half goes to the even neighbour

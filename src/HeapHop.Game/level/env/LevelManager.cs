@@ -196,8 +196,18 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             var withMesh = o.GetComponentInChildren<MeshRenderer>(includeInactive: true);
             if (withMesh is not null)
             {
-                withMesh.SceneObject.Tag = EnvironmentTag;
-                withMesh.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+                var holder = withMesh.SceneObject;
+                holder.Tag = EnvironmentTag;
+                holder.Layer = ZarnetConstants.Layers.c_Environment;
+                var box = holder.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                // The box wraps the model, as a collider added to a mesh does, so the camera's
+                // despawn volume meets the house itself and not a unit cube at its foot.
+                if (withMesh.Mesh is { VertexCount: > 0 } mesh)
+                {
+                    box.Center = mesh.Bounds.Center;
+                    box.Size = mesh.Bounds.Size;
+                }
             }
         }
         var pos = o.Transform.Position;
