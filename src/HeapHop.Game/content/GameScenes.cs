@@ -64,7 +64,7 @@ public static class GameScenes
         managers.AddComponent<FSMManager>();
         managers.AddComponent<PathManager>();
         managers.AddComponent<HumanManager>();
-        managers.AddComponent<BoosterJumpOnCharacter>();
+        managers.AddComponent<BoosterJumpOnCharacter>().m_SpeedBoostParticlesOnJump = SpeedBonusBurst.Create();
         Services.ServiceSceneContent.Attach(managers);
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
