@@ -36,11 +36,8 @@ public static class ZarnetConstants
         /// <summary>The bodies of a knocked-off person: they meet the road and the scenery, not each other.</summary>
         public const int c_Ragdoll = 10;
 
-        /// <summary>Scenery that may be switched off when the camera comes too close to it.</summary>
+        /// <summary>Scenery that the camera's despawn volume may switch off; it meets nothing in the physics.</summary>
         public const int c_Environment = 11;
-
-        /// <summary>The camera's despawn volume: it meets the scenery layer only.</summary>
-        public const int c_EnvironmentViewer = 12;
     }
 
     public static class Scenes

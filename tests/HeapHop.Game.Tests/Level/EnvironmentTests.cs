@@ -135,7 +135,7 @@ public sealed class EnvironmentTests : IDisposable
     }
 
     [Fact]
-    public void ScenerySeenFromTooCloseIsSwitchedOffAndTheCamerasVolumeMeetsNothingElse()
+    public void ScenerySeenFromTooCloseIsSwitchedOffAndTheRestStays()
     {
         // The scene registers the game's own sets; the fixture replaces them afterwards.
         using var host = new LevelBuildHost();
@@ -161,30 +161,43 @@ public sealed class EnvironmentTests : IDisposable
         Assert.True(trees.Count > 4);
         Assert.All(trees, t => Assert.Equal(LevelManager.EnvironmentTag, t.Tag));
 
-        // Bring the volume onto a coin first: the camera collects nothing.
-        var coin = gb.coins[0];
-        int coinsBefore = GameData.data.Coins;
-        PutVolumeOn(camera, coin.Transform.Position + new System.Numerics.Vector3(0f, 0.1f, 0f));
-        host.Engine.Run(3);
-        Assert.Equal(coinsBefore, GameData.data.Coins);
-        Assert.True(coin.GetComponentInChildren<HeapHop.Engine.Physics.SphereCollider>()!.Enabled, "the coin is still there");
-
-        // Then onto one tree: that tree goes, the others stay.
+        // Bring the volume onto one tree: that tree goes, the others stay.
         var near = trees[1];
-        PutVolumeOn(camera, near.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        PutVolumeOn(camera, viewer!, near.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
         host.Engine.Run(3);
         Assert.False(near.ActiveSelf);
-        Assert.Equal(trees.Count(t => !t.ActiveSelf), viewer!.SwitchedOff);
+        Assert.Equal(trees.Count(t => !t.ActiveSelf), viewer.SwitchedOff);
         // The volume is a few metres across: scenery well away from it is left alone.
         var far = trees.Where(t => System.Numerics.Vector3.Distance(t.Transform.Position, near.Transform.Position) > 10f).ToList();
         Assert.NotEmpty(far);
         Assert.All(far, t => Assert.True(t.ActiveSelf));
     }
 
-    private static void PutVolumeOn(HeapHop.Engine.Drawing.Camera camera, System.Numerics.Vector3 point)
+    [Theory]
+    // A volume 2 wide, 2 high, 4 deep at the origin, looking along +Z or turned 90 degrees to +X.
+    [InlineData(0f, 0f, 0f, 2.4f, true)]     // a unit box just over the far face
+    [InlineData(0f, 0f, 0f, 2.6f, false)]    // just beyond it
+    [InlineData(0f, 1.4f, 0f, 0f, true)]     // beside it, within its half width plus the box's
+    [InlineData(0f, 1.6f, 0f, 0f, false)]
+    [InlineData(90f, 2.4f, 0f, 0f, true)]    // turned: its depth now runs along X
+    [InlineData(90f, 0f, 0f, 2.4f, false)]
+    [InlineData(45f, 1.6f, 0f, 1.6f, true)]  // on its turned depth axis, 2.26 from its centre
+    [InlineData(45f, 1.6f, 0f, -1.6f, false)] // as far out across its width
+    public void TheVolumeMeetsABoxOnlyWhereTheirShapesMeet(float yaw, float x, float y, float z, bool meets)
+    {
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw * MathF.PI / 180f);
+        var ax = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, turn);
+        var ay = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, turn);
+        var az = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, turn);
+        var half = new System.Numerics.Vector3(1f, 1f, 2f);
+        var box = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
+        Assert.Equal(meets, EnvironmentDistViewer.Overlap(System.Numerics.Vector3.Zero, ax, ay, az, half, new System.Numerics.Vector3(x, y, z), box));
+    }
+
+    private static void PutVolumeOn(HeapHop.Engine.Drawing.Camera camera, EnvironmentDistViewer viewer, System.Numerics.Vector3 point)
     {
         var turn = camera.Transform.Rotation;
-        camera.Transform.Position = point - System.Numerics.Vector3.Transform(EnvironmentDistViewer.DefaultCenter, turn);
+        camera.Transform.Position = point - System.Numerics.Vector3.Transform(viewer.Center, turn);
     }
 
     [Theory]

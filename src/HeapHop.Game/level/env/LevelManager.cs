@@ -31,6 +31,12 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     /// <summary>Decorations placed by the last <see cref="ConstructEnv"/>, for tools and tests.</summary>
     public int DecorationCount { get; private set; }
 
+    /// <summary>Decorations of the last <see cref="ConstructEnv"/> that the camera's despawn volume may switch off.</summary>
+    public int DespawnableCount => Despawnables.Count;
+
+    /// <summary>The tagged objects of those decorations, in placement order.</summary>
+    public List<SceneObject> Despawnables { get; } = new();
+
     protected override void Awake()
     {
         int level = GameData.data.level;
@@ -102,6 +108,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     public void ConstructEnv(int level, VertexPath path)
     {
         DecorationCount = 0;
+        Despawnables.Clear();
         var set = GetCurrentEnvSet(level);
         if (set is null) return;
         var gb = GameBehaviour.Instance!;
@@ -197,6 +204,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             if (withMesh is not null)
             {
                 var holder = withMesh.SceneObject;
+                Despawnables.Add(holder);
                 holder.Tag = EnvironmentTag;
                 holder.Layer = ZarnetConstants.Layers.c_Environment;
                 var box = holder.AddComponent<BoxCollider>();
