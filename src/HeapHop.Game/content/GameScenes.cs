@@ -41,6 +41,7 @@ public static class GameScenes
         // they would start deep inside each other, which costs the solver dearly and looks no
         // better than letting them pass.
         physics.IgnoreLayerCollision(ZarnetConstants.Layers.c_Ragdoll, ZarnetConstants.Layers.c_Ragdoll);
+        EnvironmentDistViewer.SetUpLayers(physics);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Preload, BuildPreload);
         engine.Scenes.Register(ZarnetConstants.Scenes.c_Main, BuildMain);
     }
@@ -63,7 +64,7 @@ public static class GameScenes
         managers.AddComponent<FSMManager>();
         managers.AddComponent<PathManager>();
         managers.AddComponent<HumanManager>();
-        managers.AddComponent<BoosterJumpOnCharacter>();
+        managers.AddComponent<BoosterJumpOnCharacter>().m_SpeedBoostParticlesOnJump = SpeedBonusBurst.Create();
         Services.ServiceSceneContent.Attach(managers);
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
@@ -114,6 +115,7 @@ public static class GameScenes
         camera.Transform.Position = new Vector3(0f, 0.55f, 0f) - Vector3.Transform(Vector3.UnitZ, followTurn) * 3.6f;
         camera.Transform.Rotation = followTurn;
         var cam = camera.AddComponent<Camera>();
+        EnvironmentDistViewer.AttachTo(new SceneObject("EnvironmentDistViewer", camera.Transform));
         if (LaunchOptions.Preview)
         {
             camera.AddComponent<PreviewFlight>();

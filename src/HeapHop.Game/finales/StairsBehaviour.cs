@@ -333,6 +333,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 
         if (chain.Count > 0) curStep++;
         climbed = true;
+        GameplayHud.Haptic(HapticImpact.Light);
         jumping = false;
         towerGrounded = true;
         crouching = false;

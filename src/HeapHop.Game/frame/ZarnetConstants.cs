@@ -35,6 +35,9 @@ public static class ZarnetConstants
 
         /// <summary>The bodies of a knocked-off person: they meet the road and the scenery, not each other.</summary>
         public const int c_Ragdoll = 10;
+
+        /// <summary>Scenery that the camera's despawn volume may switch off; it meets nothing in the physics.</summary>
+        public const int c_Environment = 11;
     }
 
     public static class Scenes

@@ -100,19 +100,23 @@ public sealed class EnvironmentTests : IDisposable
         Assert.True(manager.DecorationCount < 2 * length / 5 + 2);
     }
 
-    [Fact]
-    public void SymmetricEntriesPlaceBothSides()
+    [Theory]
+    // The camera follows from behind and to the right of the tower, so a one-sided row stands
+    // on the far, left side (-X of the road's own frame in the game's left-handed axes).
+    [InlineData(9, false)]   // a straight road
+    [InlineData(2, false)]   // a curving one
+    [InlineData(2, true)]
+    public void OneSidedRowsStandOnTheLeftAndSymmetricRowsOnBoth(int level, bool symmetric)
     {
         // The scene registers the game's own sets; the fixture replaces them afterwards.
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            Window("both", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 10, awayFromPath = 4, symmetry = true }),
+            Window("row", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 4, awayFromPath = 4, symmetry = symmetric }),
         });
         LevelManager.treeNum = 500;
-        var gb = host.Build(2);
+        var gb = host.Build(level);
         var manager = LevelManager.Instance!;
-        Assert.Equal(0, manager.DecorationCount % 2);
         int left = 0, right = 0;
         for (int i = 0; i < manager.Transform.ChildCount; i++)
         {
@@ -120,10 +124,80 @@ public sealed class EnvironmentTests : IDisposable
             if (t.SceneObject.Name != "Tree") continue;
             float d = gb.path!.GetClosestDistanceAlongPath(t.Position);
             var onRoad = gb.path.GetPointAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop);
-            var side = System.Numerics.Vector3.Cross(gb.path.GetDirectionAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop), t.Position - onRoad).Y;
-            if (side > 0) left++; else right++;
+            var roadRight = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, gb.path.GetRotationAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop));
+            float side = System.Numerics.Vector3.Dot(roadRight, t.Position - onRoad);
+            Assert.True(MathF.Abs(side) > 3f, $"placement {i} stands {side} beside the road");
+            if (side < 0) left++; else right++;
         }
-        Assert.Equal(left, right);
+        Assert.True(left >= 3, $"{left} placements");
+        Assert.Equal(symmetric ? left : 0, right);
+        Assert.Equal(left + right, manager.DecorationCount);
+    }
+
+    [Fact]
+    public void ScenerySeenFromTooCloseIsSwitchedOffAndTheRestStays()
+    {
+        // The scene registers the game's own sets; the fixture replaces them afterwards.
+        using var host = new LevelBuildHost();
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
+        {
+            Window("houses", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 8, awayFromPath = 4, symmetry = true, useDespawner = true }),
+        });
+        LevelManager.treeNum = 500;
+        var gb = host.Build(5);
+        var camera = HeapHop.Engine.Drawing.Camera.Main!;
+        var viewer = camera.GetComponentInChildren<EnvironmentDistViewer>();
+        Assert.NotNull(viewer);
+        // The test moves the camera itself.
+        camera.GetComponent<CameraBehaviour>()!.Enabled = false;
+
+        var trees = new List<SceneObject>();
+        var manager = LevelManager.Instance!;
+        for (int i = 0; i < manager.Transform.ChildCount; i++)
+        {
+            var o = manager.Transform.GetChild(i).SceneObject;
+            if (o.Name == "Tree") trees.Add(o);
+        }
+        Assert.True(trees.Count > 4);
+        Assert.All(trees, t => Assert.Equal(LevelManager.EnvironmentTag, t.Tag));
+
+        // Bring the volume onto one tree: that tree goes, the others stay.
+        var near = trees[1];
+        PutVolumeOn(camera, viewer!, near.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        host.Engine.Run(3);
+        Assert.False(near.ActiveSelf);
+        Assert.Equal(trees.Count(t => !t.ActiveSelf), viewer.SwitchedOff);
+        // The volume is a few metres across: scenery well away from it is left alone.
+        var far = trees.Where(t => System.Numerics.Vector3.Distance(t.Transform.Position, near.Transform.Position) > 10f).ToList();
+        Assert.NotEmpty(far);
+        Assert.All(far, t => Assert.True(t.ActiveSelf));
+    }
+
+    [Theory]
+    // A volume 2 wide, 2 high, 4 deep at the origin, looking along +Z or turned 90 degrees to +X.
+    [InlineData(0f, 0f, 0f, 2.4f, true)]     // a unit box just over the far face
+    [InlineData(0f, 0f, 0f, 2.6f, false)]    // just beyond it
+    [InlineData(0f, 1.4f, 0f, 0f, true)]     // beside it, within its half width plus the box's
+    [InlineData(0f, 1.6f, 0f, 0f, false)]
+    [InlineData(90f, 2.4f, 0f, 0f, true)]    // turned: its depth now runs along X
+    [InlineData(90f, 0f, 0f, 2.4f, false)]
+    [InlineData(45f, 1.6f, 0f, 1.6f, true)]  // on its turned depth axis, 2.26 from its centre
+    [InlineData(45f, 1.6f, 0f, -1.6f, false)] // as far out across its width
+    public void TheVolumeMeetsABoxOnlyWhereTheirShapesMeet(float yaw, float x, float y, float z, bool meets)
+    {
+        var turn = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw * MathF.PI / 180f);
+        var ax = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, turn);
+        var ay = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, turn);
+        var az = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, turn);
+        var half = new System.Numerics.Vector3(1f, 1f, 2f);
+        var box = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
+        Assert.Equal(meets, EnvironmentDistViewer.Overlap(System.Numerics.Vector3.Zero, ax, ay, az, half, new System.Numerics.Vector3(x, y, z), box));
+    }
+
+    private static void PutVolumeOn(HeapHop.Engine.Drawing.Camera camera, EnvironmentDistViewer viewer, System.Numerics.Vector3 point)
+    {
+        var turn = camera.Transform.Rotation;
+        camera.Transform.Position = point - System.Numerics.Vector3.Transform(viewer.Center, turn);
     }
 
     [Theory]

@@ -21,6 +21,7 @@ internal static class InGameContent
         view.m_Group = group;
 
         view.m_FeverBorder = BuildFeverBorder(rect.Transform);
+        SpeedBonusOverlayContent.Build(rect.Transform);
         BuildProgress(rect.Transform, view);
 
         var coins = HudBuilder.Label("CoinText", rect.Transform, "<sprite=0>0", 84f, HudPalette.Text,

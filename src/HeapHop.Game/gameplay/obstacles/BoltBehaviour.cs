@@ -16,6 +16,8 @@ public sealed class BoltBehaviour : Component
     /// <summary>Trail particles per second for each member of the tower.</summary>
     public const float TrailRatePerMember = 15f;
 
+    private static readonly Quaternion StandUp = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+
     public Template? m_SpeedTrailPrefab;
     public ParticleSystem? m_SpeedTrail;
     public ParticleSystem? ps;
@@ -60,8 +62,13 @@ public sealed class BoltBehaviour : Component
         if (m_SpeedTrail is null || gb is null) return;
         int n = gb.theChain.Count;
         float half = gb.ballHeight * 0.5f * n;
-        m_SpeedTrail.Shape.BoxSize = new Vector3(half, 1f, 1f);
-        m_SpeedTrail.Shape.Position = new Vector3(0f, half, 0f);
+        // The trail's emitter is a segment along its local X: stood up and stretched to the
+        // tower, it streams off every member rather than across the runner's waist.
+        var shape = m_SpeedTrail.Shape;
+        shape.Kind = ParticleShapeKind.Edge;
+        shape.Rotation = StandUp;
+        shape.Radius = half;
+        shape.Position = new Vector3(0f, half, 0f);
         m_SpeedTrail.RateOverTime = n * TrailRatePerMember;
         m_SpeedTrail.Transform.LocalPosition = Vector3.Zero;
         m_SpeedTrail.Play();

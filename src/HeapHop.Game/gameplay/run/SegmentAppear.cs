@@ -1,5 +1,7 @@
 using System.Numerics;
+using HeapHop.Engine;
 using HeapHop.Engine.Animation;
+using HeapHop.Engine.Physics;
 
 namespace HeapHop.Game;
 
@@ -10,10 +12,13 @@ public sealed class SegmentAppear : StateBehaviour
 
     private const float RiseDepth = 5f;
 
+    private bool _inPlace;
+
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         targetY = animator.Transform.Position.Y;
         startY = targetY - RiseDepth;
+        _inPlace = false;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -24,5 +29,24 @@ public sealed class SegmentAppear : StateBehaviour
         p.Y = startY + (targetY - startY) * blend;
         animator.Transform.Position = p;
         animator.Transform.LocalScale = Vector3.One * MathF.Min(1f, n);
+        if (!_inPlace && n >= 1f)
+        {
+            _inPlace = true;
+            RebuildColliders(animator.SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// A collider takes its object's size when it enters the physics world, and a rising segment
+    /// entered it shrunk to nothing: at full size it enters again, so what falls on it lands.
+    /// </summary>
+    private static void RebuildColliders(SceneObject segment)
+    {
+        foreach (var collider in segment.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled) continue;
+            collider.Enabled = false;
+            collider.Enabled = true;
+        }
     }
 }

@@ -31,6 +31,12 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     /// <summary>Decorations placed by the last <see cref="ConstructEnv"/>, for tools and tests.</summary>
     public int DecorationCount { get; private set; }
 
+    /// <summary>Decorations of the last <see cref="ConstructEnv"/> that the camera's despawn volume may switch off.</summary>
+    public int DespawnableCount => Despawnables.Count;
+
+    /// <summary>The tagged objects of those decorations, in placement order.</summary>
+    public List<SceneObject> Despawnables { get; } = new();
+
     protected override void Awake()
     {
         int level = GameData.data.level;
@@ -102,6 +108,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     public void ConstructEnv(int level, VertexPath path)
     {
         DecorationCount = 0;
+        Despawnables.Clear();
         var set = GetCurrentEnvSet(level);
         if (set is null) return;
         var gb = GameBehaviour.Instance!;
@@ -173,13 +180,17 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             if (d >= length) break;
             var p = path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
             var n = Vector3.Normalize(path.GetDirectionAtDistance(d, EndOfPathInstruction.Loop));
-            var left = new Vector3(-n.Z, n.Y, n.X) * -1f;
-            var right = -left;
+            var left = Vector3.Transform(n, TurnLeft);
+            var right = Vector3.Transform(n, TurnRight);
             var q = path.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
             Place(entry, p + left * Sideways(entry), q, groundY);
             if (entry.symmetry) Place(entry, p + right * Sideways(entry), q, groundY);
         }
     }
+
+    // In the game's left-handed axes a positive turn about +Y swings forward (+Z) to the right (+X).
+    private static readonly Quaternion TurnLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+    private static readonly Quaternion TurnRight = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     private static float Sideways(EnvEntry entry) => entry.awayFromPath + GameRandom.Range(-10f * entry.velocity, 10f * entry.velocity);
 
@@ -192,8 +203,19 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             var withMesh = o.GetComponentInChildren<MeshRenderer>(includeInactive: true);
             if (withMesh is not null)
             {
-                withMesh.SceneObject.Tag = EnvironmentTag;
-                withMesh.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+                var holder = withMesh.SceneObject;
+                Despawnables.Add(holder);
+                holder.Tag = EnvironmentTag;
+                holder.Layer = ZarnetConstants.Layers.c_Environment;
+                var box = holder.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                // The box wraps the model, as a collider added to a mesh does, so the camera's
+                // despawn volume meets the house itself and not a unit cube at its foot.
+                if (withMesh.Mesh is { VertexCount: > 0 } mesh)
+                {
+                    box.Center = mesh.Bounds.Center;
+                    box.Size = mesh.Bounds.Size;
+                }
             }
         }
         var pos = o.Transform.Position;
