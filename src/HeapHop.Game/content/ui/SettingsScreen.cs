@@ -21,6 +21,7 @@ internal static class SettingsScreen
     private static readonly Color PageButton = Color.FromRgb(92, 104, 160);
     private static readonly Color PageButtonEdge = Color.FromRgb(58, 66, 110);
     private static readonly Color QualityOff = new(255, 255, 255, 70);
+    private static readonly Color CardBacking = Color.FromRgb(30, 34, 56);
 
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -36,6 +37,9 @@ internal static class SettingsScreen
         var fade = Group(container);
         // The shade takes every tap that misses the card, so none reaches the menu's play button.
         Shade("Shade", container.Transform, Dim);
+        // The menu's level card lies right behind the switches: an opaque backing keeps it from showing through.
+        var backing = Picture("CardBacking", container.Transform, UiSprite.Rounded, CardBacking, CardAnchor, Vector2.Zero, CardSize);
+        backing.CornerRadius = 56f;
         var card = CardPanel("Card", container.Transform, CardAnchor, Vector2.Zero, CardSize).Transform;
 
         KeyLabel("Title", card, Keys.c_SETTINGS_ID, 80f, Color.White, Top, new Vector2(0f, 110f), new Vector2(640f, 120f));
