@@ -60,6 +60,12 @@ public sealed class CommandLine
     /// <summary>The pool language code of <c>--lang CODE</c>, in the pool's spelling ("ZH-TW").</summary>
     public string? Language { get; private set; }
 
+    /// <summary>The panel of <c>--open NAME</c>, opened as soon as the first menu shows.</summary>
+    public string? OpenView { get; private set; }
+
+    /// <summary>The panels <c>--open</c> can open.</summary>
+    public static readonly IReadOnlyList<string> OpenableViews = new[] { SettingsView.LaunchName };
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -195,6 +201,14 @@ public sealed class CommandLine
                     cl.Language = code;
                     break;
                 }
+                case "--open":
+                {
+                    var v = Value();
+                    if (v is null || !OpenableViews.Contains(v))
+                        return Fail($"--open needs one of {string.Join(", ", OpenableViews)}, not '{v}'", out error);
+                    cl.OpenView = v;
+                    break;
+                }
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
@@ -211,6 +225,7 @@ public sealed class CommandLine
             return Fail("--autoplay, --record and --replay belong to play", out error);
         if (cl.Replay is not null && (cl.Record is not null || cl.Autoplay is not null || cl.Level is not null))
             return Fail("--replay plays the recorded level and taps; drop --record, --autoplay and --level", out error);
+        if (cl.Command != Command.Play && cl.OpenView is not null) return Fail("--open belongs to play", out error);
         if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
     }

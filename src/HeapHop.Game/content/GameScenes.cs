@@ -135,6 +135,7 @@ public static class GameScenes
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
         HudContent.Build();
+        SettingsScreen.Build();
         EndViewsContent.Build();
     }
 

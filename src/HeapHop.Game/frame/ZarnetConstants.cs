@@ -82,6 +82,14 @@ public static class ZarnetConstants
         public const string c_MORE_GAMES_ID = "MORE_GAMES_ID";
         public const string c_SHOP_ID = "SHOP_ID";
         public const string c_SETTINGS_ID = "SETTINGS_ID";
+        public const string c_SOUND_ID = "SOUND_ID";
+        public const string c_VIBRATION_ID = "VIBRATION_ID";
+        public const string c_QUALITY_ID = "QUALITY_ID";
+        public const string c_PRIVACY_POLICY_ID = "PRIVACY_POLICY_ID";
+        public const string c_PRIVACY_SETTINGS_ID = "PRIVACY_SETTINGS_ID";
+        public const string c_RESTORE_ID = "RESTORE_ID";
+        public const string c_PRIVACY_NOTICE_ID = "PRIVACY_NOTICE_ID";
+        public const string c_RESTORE_NOTICE_ID = "RESTORE_NOTICE_ID";
         public const string c_BEST_ID = "BEST_ID";
     }
 }

@@ -140,6 +140,8 @@ public sealed class MenuView : GamePhaseView<MenuView>
         var input = Input.Current;
         if (!input.PointerDown || !m_Visible) return;
         input.PointerDown = false;
+        // Space or Enter under the open settings panel must not start the level behind it.
+        if (SettingsView.instance is { active: true }) return;
         if (!m_InTransition) OnPlayButtonClicked();
     }
 

@@ -27,6 +27,15 @@ public sealed class CommandLineParseTests
         Assert.Null(cl.Level);
     }
 
+    [Fact]
+    public void OpenNamesAPanelForTheFirstMenu()
+    {
+        var cl = HeapHop.CommandLine.Parse(new[] { "--open", "settings", "--window", "540x960" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(SettingsView.LaunchName, cl!.OpenView);
+        Assert.Null(HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!.OpenView);
+    }
+
     [Theory]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--frames")]
@@ -40,6 +49,9 @@ public sealed class CommandLineParseTests
     [InlineData("--window axb", "--window")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--open", "--open")]
+    [InlineData("--open nowhere", "--open")]
+    [InlineData("sim --levels 1-2 --open settings", "--open")]
     public void ABadCommandLineNamesTheOffendingOption(string args, string named)
     {
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);

@@ -40,6 +40,10 @@ public sealed class LabelFitTests(ITestOutputHelper output)
         }
         var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
         foreach (var (key, suffix) in PopupTexts) shown.Add((popup, key, suffix));
+        // The settings' notice line shows the notices of its stand-in pages.
+        var notice = SettingsView.instance!.notice!;
+        shown.Add((notice, ZarnetConstants.Localization.c_PRIVACY_NOTICE_ID, ""));
+        shown.Add((notice, ZarnetConstants.Localization.c_RESTORE_NOTICE_ID, ""));
         var video = scene.Engine.FindObjectOfType<RewardedVideoOverlay>(includeInactive: true)!;
         // The countdown at its longest number.
         shown.Add((video.countdownLabel!, ZarnetConstants.Localization.c_VIDEO_REWARD_IN_ID,

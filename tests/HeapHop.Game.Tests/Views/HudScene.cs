@@ -82,6 +82,9 @@ public sealed class HudScene : IDisposable
         input.PointerDownByKey = true;
     });
 
+    /// <summary>The back key (Escape) on the next step.</summary>
+    public void PressBack() => _script.Enqueue(input => input.BackDown = true);
+
     /// <summary>Whether the pointer script has been played out.</summary>
     public bool ScriptDone => _script.Count == 0;
 
@@ -94,6 +97,7 @@ public sealed class HudScene : IDisposable
         input.PointerDown = false;
         input.PointerUp = false;
         input.PointerDownByKey = false;
+        input.BackDown = false;
         if (_script.Count > 0) _script.Dequeue()(input);
     }
 

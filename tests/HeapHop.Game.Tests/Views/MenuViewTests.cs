@@ -50,8 +50,10 @@ public sealed class MenuViewTests
         Assert.True(hint.ActiveSelf);
     }
 
-    [Fact]
-    public void TheSettingsPanelStopsTheTapHintAndClosingItCountsAgainFromZero()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSettingsPanelStopsTheTapHintAndClosingItCountsAgainFromZero(bool closeWithBackKey)
     {
         using var scene = new HudScene(start: false);
         Preferences.SetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 1);
@@ -60,15 +62,19 @@ public sealed class MenuViewTests
         scene.StepSeconds(3.5f);
         Assert.True(hint.ActiveSelf);
 
-        SettingsView.RaiseShow();
+        scene.TapOn("SettingsButton");
         scene.StepSeconds(5f);
+        Assert.True(SettingsView.instance!.active);
         Assert.False(hint.ActiveSelf);
 
-        SettingsView.RaiseHide();
+        if (closeWithBackKey) scene.PressBack();
+        else scene.TapOn("SettingsCloseButton");
         scene.StepSeconds(2.9f);
+        Assert.False(SettingsView.instance.active);
         Assert.False(hint.ActiveSelf);
         scene.StepSeconds(0.2f);
         Assert.True(hint.ActiveSelf);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }
 
     [Fact]

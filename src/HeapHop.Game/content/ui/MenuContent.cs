@@ -97,16 +97,18 @@ internal static class MenuContent
     }
 
     /// <summary>
-    /// The settings and shop buttons and the push-item tile. Their panels are not in the scene
-    /// yet, so the buttons start switched off. The push item is drawn by the channel's layer;
-    /// its window follows the menu in and out.
+    /// The settings gear, the shop button and the push-item tile. The shop's panel is not in the
+    /// scene yet, so its button starts switched off. The push item is drawn by the channel's
+    /// layer; its window follows the menu in and out.
     /// </summary>
     private static void BuildTopBar(Transform parent, MenuView view)
     {
         var settings = HudBuilder.Element("SettingsButton", parent).Place(Vector2.Zero, new Vector2(50f, 70f), new Vector2(120f, 120f), Vector2.Zero);
         view.settingsRing = HudBuilder.Image(HudBuilder.Stretched("SettingsRing", settings.Transform), UiSprite.Circle, HudPalette.Card);
+        view.settingsRing.RaycastTarget = true;
         view.settingsGear = HudBuilder.Image(HudBuilder.Stretched("SettingsGear", settings.Transform, 18f), UiSprite.Gear, HudPalette.Text);
-        settings.SceneObject.SetActive(false);
+        // The panel is built after the menu, so the gear finds it when tapped.
+        settings.SceneObject.AddComponent<Button>().AddListener(static () => SettingsView.instance?.Show());
 
         var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
         HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card);

@@ -1,0 +1,314 @@
+using HeapHop.Engine.Audio;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Services;
+using HeapHop.Game.Tests.Services;
+using AdChannel = HeapHop.Game.Tests.EndViews.RecordingChannel;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
+
+namespace HeapHop.Game.Tests.Views;
+
+public sealed class SettingsViewTests
+{
+    private static SettingsView Panel => SettingsView.instance ?? throw new InvalidOperationException("No settings panel.");
+
+    /// <summary>The menu with the panel opened through its gear, as the player opens it.</summary>
+    private static HudScene OpenedThroughTheGear(Action<HudScene>? beforeStart = null)
+    {
+        var scene = new HudScene(start: false);
+        beforeStart?.Invoke(scene);
+        scene.Host.StartMain();
+        scene.StepSeconds(0.5f);
+        scene.TapOn("SettingsButton");
+        scene.StepSeconds(0.1f);
+        Assert.True(Panel.active);
+        return scene;
+    }
+
+    private static void Tap(HudScene scene, string name)
+    {
+        scene.TapOn(name);
+        scene.StepSeconds(0.1f);
+    }
+
+    [Fact]
+    public void ThePanelShowsTheNativeAdInsteadOfTheBannerAndClosingPutsTheBannerBack()
+    {
+        var channel = new AdChannel();
+        using var scene = OpenedThroughTheGear(s => GameServices.Channel = channel);
+        Assert.True(Panel.container!.ActiveInHierarchy);
+        Assert.Equal(1, channel.NativeAdsOpened);
+        Assert.True(channel.LastNativeAd.Width > 0f);
+        Assert.False(channel.BannerOpen);
+        Assert.False(scene.Host.Publisher.CrossPromoShown);
+
+        Tap(scene, "SettingsCloseButton");
+
+        Assert.False(Panel.active);
+        Assert.True(channel.BannerOpen);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
+    }
+
+    [Fact]
+    public void TheClosedPanelHidingAtCreationOrAgainNeitherRestartsTheHintNorTouchesTheMenuOrTheBanner()
+    {
+        var channel = new AdChannel();
+        using var scene = new HudScene(start: false);
+        GameServices.Channel = channel;
+        int hides = 0, menuShows = 0;
+        void CountHide() => hides++;
+        void CountMenuShow() => menuShows++;
+        SettingsView.OnHideEvent += CountHide;
+        MenuView.OnShowEvent += CountMenuShow;
+        try
+        {
+            scene.Host.StartMain();
+            scene.Step();
+            Assert.Equal(0, hides);
+            int shownAtStart = menuShows;
+            bool banner = channel.BannerOpen;
+
+            Panel.Hide();
+
+            Assert.Equal(0, hides);
+            Assert.Equal(shownAtStart, menuShows);
+            Assert.Equal(banner, channel.BannerOpen);
+        }
+        finally
+        {
+            SettingsView.OnHideEvent -= CountHide;
+            MenuView.OnShowEvent -= CountMenuShow;
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesThePanelAndOnlyTheNextOneAsksAboutLeaving()
+    {
+        using var scene = OpenedThroughTheGear();
+        var dialog = scene.Engine.FindObjectOfType<ExitView>()!;
+
+        scene.PressBack();
+        scene.Step();
+        Assert.False(Panel.active);
+        Assert.False(dialog.isShowing);
+
+        scene.PressBack();
+        scene.Step();
+        Assert.True(dialog.isShowing);
+    }
+
+    [Fact]
+    public void TapsAndKeysUnderTheOpenPanelDoNotStartTheLevel()
+    {
+        using var scene = OpenedThroughTheGear();
+        float startD = scene.Level.ballD;
+
+        scene.PressKey();
+        scene.Step(2);
+        scene.TapAt(new System.Numerics.Vector2(20f, scene.Engine.Ui.ScreenSize.Y - 20f));
+        scene.StepSeconds(1f);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
+        Assert.Equal(startD, scene.Level.ballD);
+
+        Tap(scene, "SettingsCloseButton");
+        scene.StepSeconds(0.5f);
+        scene.PressKey();
+        scene.Step(2);
+        Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
+    }
+
+    [Fact]
+    public void TheSoundSwitchFlipsSavesAndMutesTheLevelAndTheSoundLayer()
+    {
+        using var scene = OpenedThroughTheGear();
+        var heard = new List<bool>();
+        void OnMuted(bool muted) => heard.Add(muted);
+        SettingsView.EventOnSoundMuted += OnMuted;
+        try
+        {
+            var levelSource = scene.Level.GetComponent<AudioSource>()!;
+            foreach (bool muted in new[] { true, false })
+            {
+                Tap(scene, "SettingsSoundButton");
+
+                Assert.Equal(muted, GameData.data.soundMuted);
+                Assert.Equal(muted, levelSource.Mute);
+                Assert.Equal(muted ? UiSprite.SoundOff : UiSprite.Sound, Panel.soundIcon!.Sprite);
+                Assert.Contains($"<soundMuted>{(muted ? "true" : "false")}</soundMuted>", File.ReadAllText(scene.Host.TowerFile));
+            }
+            Assert.Equal(new[] { true, false }, heard);
+        }
+        finally
+        {
+            SettingsView.EventOnSoundMuted -= OnMuted;
+        }
+    }
+
+    [Fact]
+    public void ASavedSoundOffShowsTheMutedIconWhenThePanelOpens()
+    {
+        using var scene = OpenedThroughTheGear();
+        Tap(scene, "SettingsSoundButton");
+        Tap(scene, "SettingsCloseButton");
+
+        scene.Host.StartMain();
+        scene.StepSeconds(0.5f);
+        scene.TapOn("SettingsButton");
+        scene.StepSeconds(0.1f);
+
+        Assert.True(GameData.data.soundMuted);
+        Assert.Equal(UiSprite.SoundOff, Panel.soundIcon!.Sprite);
+        Assert.True(scene.Level.GetComponent<AudioSource>()!.Mute);
+    }
+
+    [Fact]
+    public void WithVibrationOffNoImpactReachesTheServiceAndSwitchingItOnVibratesOnce()
+    {
+        var haptics = new RecordingHaptics();
+        using var services = new ServicesInstalled(haptics: haptics);
+        using var scene = OpenedThroughTheGear();
+
+        Tap(scene, "SettingsVibrateButton");
+        Assert.True(GameData.data.hapticsMuted);
+        Assert.Equal(UiSprite.VibrateOff, Panel.vibrateIcon!.Sprite);
+        Assert.Contains("<hapticsMuted>true</hapticsMuted>", File.ReadAllText(scene.Host.TowerFile));
+        foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
+        foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
+        Assert.Empty(haptics.Played);
+        Assert.Equal(0, haptics.Vibrations);
+
+        Tap(scene, "SettingsVibrateButton");
+        Assert.False(GameData.data.hapticsMuted);
+        Assert.Equal(UiSprite.Vibrate, Panel.vibrateIcon.Sprite);
+        Assert.Equal(1, haptics.Vibrations);
+        Assert.Empty(haptics.Played);
+    }
+
+    [Fact]
+    public void OnTheDesktopVibrationOffNudgesNothingAndSwitchingItOnNudgesTheCameraOnce()
+    {
+        using var services = new ServicesInstalled(haptics: new DesktopHapticsService());
+        using var scene = OpenedThroughTheGear();
+        var effects = scene.Level.cameraEffect!;
+
+        Tap(scene, "SettingsVibrateButton");
+        foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
+        foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
+        Assert.False(effects.IsShaking);
+
+        scene.TapOn("SettingsVibrateButton");
+        scene.Step(2);
+        Assert.True(effects.IsShaking);
+        scene.StepSeconds(0.5f);
+        Assert.False(effects.IsShaking);
+    }
+
+    [Fact]
+    public void TheQualitySwitchDressesTheNextLevelWithTwoHundredOrFiveHundredTrees()
+    {
+        int before = LevelManager.treeNum;
+        try
+        {
+            LevelManager.treeNum = -1;
+            using var scene = OpenedThroughTheGear();
+            var mark = Panel.lowQualityImage!.SceneObject;
+            int normalCount = LevelManager.Instance!.DecorationCount;
+            Assert.Equal(DeviceDetection.NormalQualityTrees, LevelManager.treeNum);
+            Assert.True(mark.ActiveSelf);
+
+            Tap(scene, "SettingsQualityButton");
+            Assert.False(mark.ActiveSelf);
+            Assert.True(DeviceDetection.isOldQuality);
+            Assert.Equal(normalCount, LevelManager.Instance.DecorationCount);
+
+            scene.Host.StartMain();
+            Assert.Equal(DeviceDetection.LowQualityTrees, LevelManager.treeNum);
+            int lowCount = LevelManager.Instance!.DecorationCount;
+            Assert.True(lowCount < normalCount, $"{lowCount} decorations at low quality, {normalCount} at normal");
+
+            scene.StepSeconds(0.5f);
+            scene.TapOn("SettingsButton");
+            scene.StepSeconds(0.1f);
+            Assert.False(Panel.lowQualityImage!.SceneObject.ActiveSelf);
+            Tap(scene, "SettingsQualityButton");
+            Assert.True(Panel.lowQualityImage.SceneObject.ActiveSelf);
+
+            scene.Host.StartMain();
+            Assert.Equal(DeviceDetection.NormalQualityTrees, LevelManager.treeNum);
+            Assert.Equal(normalCount, LevelManager.Instance!.DecorationCount);
+        }
+        finally
+        {
+            LevelManager.treeNum = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("SettingsPrivacyButton", Keys.c_PRIVACY_NOTICE_ID, "channel: privacy-policy page")]
+    [InlineData("SettingsPrivacySettingsButton", Keys.c_PRIVACY_NOTICE_ID, "publisher: privacy settings")]
+    [InlineData("SettingsRestoreButton", Keys.c_RESTORE_NOTICE_ID, "publisher: restore purchases")]
+    public void ThePageButtonsAskTheServiceLayersAndShowAShortNotice(string button, string noticeKey, string logged)
+    {
+        using var scene = OpenedThroughTheGear(_ => GameServices.Channel = new DesktopChannelLayer());
+        Assert.Equal("", Panel.NoticeText);
+
+        Tap(scene, button);
+
+        Assert.Equal(1, scene.Host.CountLog(logged));
+        Assert.Equal(Localization.instance!.GetTranslation(noticeKey), Panel.NoticeText);
+        Assert.NotEqual("", Panel.NoticeText);
+        scene.StepSeconds(SettingsView.NoticeSeconds);
+        Assert.Equal("", Panel.NoticeText);
+        Assert.True(Panel.active);
+    }
+
+    [Fact]
+    public void TheGrowButtonAnnouncesItselfOnlyWhileThePanelIsClosed()
+    {
+        using var scene = new HudScene();
+        int shows = 0;
+        void Count() => shows++;
+        GrowButton.OnShow += Count;
+        try
+        {
+            scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+            Assert.Equal(1, shows);
+
+            scene.TapOn("SettingsButton");
+            scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+            scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+            Assert.True(Panel.active);
+            Assert.Equal(1, shows);
+
+            scene.TapOn("SettingsCloseButton");
+            scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
+            Assert.Equal(2, shows);
+        }
+        finally
+        {
+            GrowButton.OnShow -= Count;
+        }
+    }
+
+    [Fact]
+    public void AskedForAtLaunchThePanelOpensOverTheFirstMenuOnly()
+    {
+        using var scene = new HudScene(start: false);
+        LaunchOptions.OpenView = SettingsView.LaunchName;
+        try
+        {
+            scene.Host.StartMain();
+            scene.Step();
+            Assert.True(Panel.active);
+            Assert.True(scene.Menu.stopCountClickAniTime);
+            Assert.Null(LaunchOptions.OpenView);
+
+            scene.Host.StartMain();
+            scene.StepSeconds(0.5f);
+            Assert.False(Panel.active);
+        }
+        finally
+        {
+            LaunchOptions.OpenView = null;
+        }
+    }
+}
