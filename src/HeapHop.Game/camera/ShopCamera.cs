@@ -29,14 +29,16 @@ public sealed class ShopCamera : StateBehaviour
     /// <summary>The sun's turn while the shop is open: shining from in front of the runner, toward the camera's back.</summary>
     public static readonly Vector3 ShopLightEuler = new(135f, 0f, 0f);
 
-    /// <summary>The sun's turn the shop hands back to play.</summary>
-    public static readonly Vector3 PlayLightEuler = new(35f, 0f, 0f);
-
     public Vector3 targetPos;
     public Vector3 posVel;
     public float startTime;
 
     private TweenHandle _lightTurn;
+
+    // The sun as the level had it before the shop opened. A fixed turn to close on would relight
+    // a level whose sun stands elsewhere for the rest of its run.
+    private Quaternion _playLight;
+    private bool _hasPlayLight;
 
     /// <summary>
     /// Asks the main camera for the shop framing. Asking again, or while the camera is in another
@@ -75,7 +77,13 @@ public sealed class ShopCamera : StateBehaviour
         var gb = GameBehaviour.Instance;
         var runner = gb?.theBall;
         targetPos = runner is not null ? runner.Transform.Position + FrontOffset : animator.Transform.Position;
-        TurnLight(gb, ShopLightEuler);
+        // Opened again while the sun is still turning back, it keeps the level's sun it knew.
+        if (gb?.dirLight is { } light && (!_hasPlayLight || !_lightTurn.IsActive))
+        {
+            _playLight = light.Rotation;
+            _hasPlayLight = true;
+        }
+        TurnLight(gb, MathUtil.FromEulerDegrees(ShopLightEuler));
         CameraBehaviour.active = false;
     }
 
@@ -101,16 +109,16 @@ public sealed class ShopCamera : StateBehaviour
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        TurnLight(GameBehaviour.Instance, PlayLightEuler);
+        if (_hasPlayLight) TurnLight(GameBehaviour.Instance, _playLight);
         CameraBehaviour.active = true;
     }
 
-    private void TurnLight(GameBehaviour? gb, Vector3 euler)
+    private void TurnLight(GameBehaviour? gb, Quaternion rotation)
     {
         var light = gb?.dirLight;
         if (light is null || light.SceneObject.IsDestroyed) return;
         // A shop closed while the sun is still turning toward the shop turns it back from where it is.
         _lightTurn.Kill();
-        _lightTurn = light.TweenRotation(MathUtil.FromEulerDegrees(euler), LightTurnDuration).Handle;
+        _lightTurn = light.TweenRotation(rotation, LightTurnDuration).Handle;
     }
 }

@@ -85,26 +85,38 @@ public sealed class ShopCameraTests
         Assert.True(steps[40] < steps[20] * 0.01f, "the camera had not settled by two thirds of a second");
     }
 
+    public static TheoryData<string, float, float> Suns => new()
+    {
+        { "the level's sun", float.NaN, float.NaN },
+        { "a sun at 35 degrees", 35f, 0f },
+        { "a low sun from the left", 20f, 70f },
+    };
+
     [Theory]
-    [InlineData(0.1f, false)]
-    [InlineData(0.3f, true)]
-    public void TheSunTurnsTo135DegreesForTheShopAnd35WhenItCloses(float seconds, bool turned)
+    [MemberData(nameof(Suns))]
+    public void TheSunTurnsTo135DegreesForTheShopAndBackToTheLevelsSunWhenItCloses(string sun, float pitch, float yaw)
     {
         using var scene = new CameraScene();
+        if (!float.IsNaN(pitch)) scene.Level.dirLight!.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         scene.Step(10);
         var playLight = LightForward(scene.Level);
-        ShopCamera.Enter();
-        scene.Step((int)MathF.Round(seconds * 60f) + 1);
-        float toShop = Vector3.Dot(LightForward(scene.Level), ForwardOf(135f));
-        if (turned) Assert.True(toShop > 0.99999f, $"sun at {toShop} of the shop turn");
-        else Assert.True(toShop < 0.999f && Vector3.Dot(LightForward(scene.Level), playLight) < 0.9999f, "the sun should be on its way");
+        Assert.True(Vector3.Dot(playLight, ForwardOf(135f)) < 0.9f, sun);
 
+        ShopCamera.Enter();
+        scene.Step(7);
+        Assert.True(Vector3.Dot(LightForward(scene.Level), ForwardOf(135f)) < 0.999f, $"{sun}: turned at once");
+        scene.Step(12);
+        Assert.True(Vector3.Dot(LightForward(scene.Level), ForwardOf(135f)) > 0.99999f, $"{sun}: not at the shop's turn after a quarter second");
+
+        ShopCamera.Exit();
+        scene.Step(7);
+        Assert.True(Vector3.Dot(LightForward(scene.Level), playLight) < 0.9999f, $"{sun}: turned back at once");
+        // Opened again before the sun is back, then closed: it still goes home, not to the turn it was caught in.
+        ShopCamera.Enter();
         scene.Step(30);
         ShopCamera.Exit();
-        scene.Step((int)MathF.Round(seconds * 60f) + 1);
-        float toPlay = Vector3.Dot(LightForward(scene.Level), ForwardOf(35f));
-        if (turned) Assert.True(toPlay > 0.99999f, $"sun at {toPlay} of the play turn");
-        else Assert.True(toPlay < 0.999f, "the sun should be on its way back");
+        scene.Step(20);
+        Assert.True(Vector3.Dot(LightForward(scene.Level), playLight) > 0.99999f, $"{sun}: not back at the level's sun");
     }
 
     [Fact]
