@@ -41,6 +41,12 @@ internal static class SkinPictureMaker
             Log.Warning("skin pictures: " + e.Message + "; the shop shows placeholders");
             return;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The pictures are a nicety of the shop; a fault in making them must not keep the game from starting.
+            Log.Error("skin pictures: making them failed: " + e);
+            return;
+        }
         Log.Info($"skin pictures: {written} of {GameScenes.SkinCount} written to {SkinPictures.Folder} in {watch.ElapsedMilliseconds} ms" + (done ? "" : " (stopped before the end)"));
     }
 }
