@@ -86,6 +86,26 @@ public sealed unsafe class RaylibRenderer : IDisposable
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
+    /// <summary>
+    /// Draws the scene alone (no screen items, no interface) into the target that is bound now,
+    /// a render texture of <paramref name="targetSize"/> pixels, over <paramref name="clear"/>,
+    /// whose alpha is kept: a picture may have a see-through background.
+    /// </summary>
+    public void DrawScene(RenderList list, Vector2 targetSize, Rendering.Color clear)
+    {
+        var started = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        LastDrawCalls = 0;
+        if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && targetSize.X > 0 && targetSize.Y > 0)
+        {
+            Draw3D(list, targetSize);
+        }
+
+        _meshes.EndFrame();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
     /// <summary>Drops a mesh's GPU copy now instead of waiting for it to go stale.</summary>
     public void Release(Rendering.Mesh mesh) => _meshes.Release(mesh);
 

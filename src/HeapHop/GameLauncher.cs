@@ -47,6 +47,16 @@ public static class GameLauncher
         LaunchOptions.Language = cl.Language;
         LaunchOptions.OpenView = cl.OpenView;
 
+        // The window opens first: the skin pictures are drawn in it before the game's engine exists.
+        WindowedRunner.Session? window = null;
+        if (!cl.Headless)
+        {
+            window = WindowedRunner.Open(cl);
+            if (window is null) return 1;
+            // A replay keeps nothing it makes, so it has no use for pictures.
+            if (replay is null) SkinPictureMaker.MakeMissing(window.Renderer);
+        }
+
         using var engine = new GameEngine();
         GameScenes.Register(engine);
         var stats = new FrameStats();
@@ -72,7 +82,7 @@ public static class GameLauncher
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
 
         long? frameLimit = replay?.Frames ?? cl.Frames;
-        int status = cl.Headless ? RunHeadless(engine, frameLimit, stats) : WindowedRunner.Run(engine, cl, stats, frameLimit);
+        int status = cl.Headless ? RunHeadless(engine, frameLimit, stats) : WindowedRunner.Run(window!, engine, cl, stats, frameLimit);
         string hash = StateHash.ComputeHex();
 
         bot?.Detach();

@@ -19,7 +19,32 @@ internal static class WindowedRunner
     private const string FontFile = "NotoSansCJKsc-Bold-subset.otf";
     private const int MaxStepsPerFrame = 5;
 
-    public static int Run(GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
+    /// <summary>The window, its font and its renderer; closed by <see cref="Run"/> when the game ends.</summary>
+    public sealed class Session : IDisposable
+    {
+        internal Session(WindowHost host, FontCache? fonts, RaylibRenderer renderer)
+        {
+            Host = host;
+            Fonts = fonts;
+            Renderer = renderer;
+        }
+
+        public WindowHost Host { get; }
+
+        public FontCache? Fonts { get; }
+
+        public RaylibRenderer Renderer { get; }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            Fonts?.Dispose();
+            Host.Dispose();
+        }
+    }
+
+    /// <summary>Opens the window before the game's engine is made, so that pictures can be drawn off screen first; null when no window could open.</summary>
+    public static Session? Open(CommandLine cl)
     {
         WindowHost host;
         try
@@ -36,13 +61,19 @@ internal static class WindowedRunner
         catch (InvalidOperationException e)
         {
             Log.Error("Cannot open the game window: " + e.Message);
-            return 1;
+            return null;
         }
 
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
-        using var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
+        var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
         if (fonts is null) Log.Warning($"Font {fontPath} is missing; texts use raylib's built-in font.");
-        var renderer = new RaylibRenderer(fonts);
+        return new Session(host, fonts, new RaylibRenderer(fonts));
+    }
+
+    public static int Run(Session session, GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
+    {
+        var host = session.Host;
+        var renderer = session.Renderer;
         var list = new RenderList();
         var stepClock = new Stopwatch();
         var wall = Stopwatch.StartNew();
@@ -85,9 +116,7 @@ internal static class WindowedRunner
         }
         finally
         {
-            renderer.Dispose();
-            fonts?.Dispose();
-            host.Dispose();
+            session.Dispose();
         }
         return Application.ExitCode;
     }

@@ -2,10 +2,17 @@ namespace HeapHop.Engine.UI;
 
 /// <summary>
 /// A picture an image or a label can show. The desktop renderer draws each known sprite
-/// procedurally by name; unknown names draw as a plain filled rectangle.
+/// procedurally by name; unknown names draw as a plain filled rectangle. A sprite made with
+/// <see cref="FromFile"/> shows a PNG file instead, and a person icon while the file cannot be read.
 /// </summary>
 public sealed record UiSprite(string Name)
 {
+    /// <summary>The PNG file this sprite shows, or null for a drawn sprite.</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>A sprite that shows the PNG at <paramref name="path"/>, tinted by the image's colour.</summary>
+    public static UiSprite FromFile(string path) => new("file:" + path) { FilePath = path };
+
     /// <summary>A rectangle with rounded corners (the radius is the image's <see cref="Image.CornerRadius"/>).</summary>
     public static readonly UiSprite Rounded = new("rounded");
     public static readonly UiSprite Circle = new("circle");

@@ -124,6 +124,7 @@ public static class GameScenes
         {
             camera.AddComponent(new Animator(CameraGraph.Graph));
             camera.AddComponent<CameraBehaviour>();
+            camera.AddComponent<ShopCameraLink>();
         }
         cam.Background = Sky;
         cam.FieldOfView = 60f;
@@ -133,6 +134,7 @@ public static class GameScenes
         var sun = new SceneObject("Directional Light");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
+        gb.dirLight = sun.Transform;
 
         HudContent.Build();
         SettingsScreen.Build();

@@ -20,6 +20,20 @@ public sealed class ShopView : ViewScript
     /// <summary>Owned skin ids.</summary>
     public List<int> skins = new();
 
+    // ---- opening and closing, for the camera ---------------------------------------------------
+
+    /// <summary>Raised when the shop has opened; the shop camera comes in front of the runner.</summary>
+    public static event Action? EventOnShopOpened;
+
+    /// <summary>Raised when the shop has closed; the follow camera takes over again.</summary>
+    public static event Action? EventOnShopClosed;
+
+    internal static void RaiseShopOpened() => EventOnShopOpened?.Invoke();
+
+    internal static void RaiseShopClosed() => EventOnShopClosed?.Invoke();
+
+    // ---------------------------------------------------------------------------------------------
+
     protected override void Awake()
     {
         instance = this;

@@ -232,7 +232,7 @@ public sealed class CameraStateTests
         Assert.Equal(CameraGraph.FollowState, layer.DefaultState!.Name);
         using var scene = new CameraScene();
         Assert.NotNull(scene.Animator.GetBehaviour<FollowBall>());
-        Assert.NotNull(scene.Animator.GetBehaviour<ShopCameraHandOver>());
+        Assert.NotNull(scene.Animator.GetBehaviour<ShopCamera>());
         Assert.Same(scene.Effects, scene.Level.cameraEffect);
     }
 }

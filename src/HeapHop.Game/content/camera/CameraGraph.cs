@@ -25,12 +25,6 @@ public static class CameraGraph
 
     public static readonly string[] Triggers = [Follow, Shop, Fever, Finish, Ride, Freeze, LongJump];
 
-    /// <summary>
-    /// Behaviours for the shop state. The shop framing adds its own here before the first camera
-    /// is made; while the list is empty the state only hands the camera over (<see cref="ShopCameraHandOver"/>).
-    /// </summary>
-    public static readonly List<Func<StateBehaviour>> ShopBehaviours = new();
-
     private static AnimatorGraph? s_graph;
 
     public static AnimatorGraph Graph => s_graph ??= Build();
@@ -42,9 +36,7 @@ public static class CameraGraph
         var l = g.AddLayer("Base");
 
         var follow = l.AddState(FollowState).AddBehaviour<FollowBall>();
-        var shop = l.AddState(ShopState);
-        if (ShopBehaviours.Count == 0) shop.AddBehaviour<ShopCameraHandOver>();
-        foreach (var factory in ShopBehaviours) shop.AddBehaviour(factory);
+        var shop = l.AddState(ShopState).AddBehaviour<ShopCamera>();
         var fever = l.AddState(FeverState).AddBehaviour<CameraFocus>();
         var finish = l.AddState(FinishState).AddBehaviour<CameraToGoal>();
         var ride = l.AddState(RideState).AddBehaviour<FollowBox>();
