@@ -60,6 +60,9 @@ public sealed class CommandLine
     /// <summary>The pool language code of <c>--lang CODE</c>, in the pool's spelling ("ZH-TW").</summary>
     public string? Language { get; private set; }
 
+    /// <summary>The panel of <c>--open NAME</c> to open once the menu shows.</summary>
+    public string? Open { get; private set; }
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -193,6 +196,14 @@ public sealed class CommandLine
                     if (!LanguageCodes.TryParse(v, out var code))
                         return Fail($"--lang needs one of {string.Join(", ", LanguageCodes.All)}, not '{v}'", out error);
                     cl.Language = code;
+                    break;
+                }
+                case "--open":
+                {
+                    var v = Value();
+                    if (v is null || !ViewOpeners.IsKnown(v))
+                        return Fail($"--open needs one of {string.Join(", ", ViewOpeners.Names)}, not '{v}'", out error);
+                    cl.Open = v;
                     break;
                 }
                 case "--stats":

@@ -45,6 +45,7 @@ public static class GameLauncher
         GameServices.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
         LaunchOptions.Preview = cl.Preview;
         LaunchOptions.Language = cl.Language;
+        LaunchOptions.OpenView = cl.Open;
 
         using var engine = new GameEngine();
         GameScenes.Register(engine);

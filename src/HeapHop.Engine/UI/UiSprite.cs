@@ -2,10 +2,23 @@ namespace HeapHop.Engine.UI;
 
 /// <summary>
 /// A picture an image or a label can show. The desktop renderer draws each known sprite
-/// procedurally by name; unknown names draw as a plain filled rectangle.
+/// procedurally by name; unknown names draw as a plain filled rectangle. A sprite made by
+/// <see cref="FromFile"/> is a picture file the renderer loads itself.
 /// </summary>
 public sealed record UiSprite(string Name)
 {
+    /// <summary>The picture file this sprite shows, or null for a drawn sprite.</summary>
+    public string? FilePath { get; init; }
+
+    /// <summary>
+    /// Which state of the file the sprite stands for (its last write time, say): a sprite of a
+    /// newer version makes the renderer read the file again instead of showing its old copy.
+    /// </summary>
+    public long FileVersion { get; init; }
+
+    /// <summary>A sprite showing the picture in <paramref name="path"/> (PNG); drawn as nothing while the file cannot be read.</summary>
+    public static UiSprite FromFile(string path, long version = 0) => new("file") { FilePath = path, FileVersion = version };
+
     /// <summary>A rectangle with rounded corners (the radius is the image's <see cref="Image.CornerRadius"/>).</summary>
     public static readonly UiSprite Rounded = new("rounded");
     public static readonly UiSprite Circle = new("circle");

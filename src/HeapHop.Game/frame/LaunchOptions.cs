@@ -15,6 +15,9 @@ public static class LaunchOptions
     /// <summary>A pool language code (such as "FR") that wins over the device language for the whole run.</summary>
     public static string? Language { get; set; }
 
+    /// <summary>A panel of <see cref="ViewOpeners"/> to open once the first menu shows (<c>--open NAME</c>); taken once.</summary>
+    public static string? OpenView { get; set; }
+
     /// <summary>Applies and forgets the overrides.</summary>
     internal static void ApplyTo(GameData record)
     {

@@ -97,9 +97,9 @@ internal static class MenuContent
     }
 
     /// <summary>
-    /// The settings and shop buttons and the push-item tile. Their panels are not in the scene
-    /// yet, so the buttons start switched off. The push item is drawn by the channel's layer;
-    /// its window follows the menu in and out.
+    /// The settings and shop buttons and the push-item tile. The settings panel is not in the
+    /// scene yet, so its button starts switched off. The push item is drawn by the channel's
+    /// layer; its window follows the menu in and out.
     /// </summary>
     private static void BuildTopBar(Transform parent, MenuView view)
     {
@@ -109,9 +109,9 @@ internal static class MenuContent
         settings.SceneObject.SetActive(false);
 
         var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
-        HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card);
+        HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card).RaycastTarget = true;
         HudBuilder.Image(HudBuilder.Stretched("ShopIcon", shop.Transform, 20f), UiSprite.Shop, HudPalette.Text);
-        shop.SceneObject.SetActive(false);
+        shop.SceneObject.AddComponent<Button>();
         view.shopButton = shop.SceneObject;
 
         var pushRoot = HudBuilder.Element("PushItemRoot", parent).Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(160f, 160f), new Vector2(0f, 0.5f));
