@@ -120,7 +120,6 @@ internal sealed class PointerDispatcher
         {
             _dragging = true;
             Deliver(_beginDragTarget, EventKind.BeginDrag, point, Vector2.Zero, pressed);
-            Deliver(_dragTarget, EventKind.Drag, point, delta, pressed);
         }
         Deliver(_upTarget, EventKind.Up, point, delta, under);
         bool clickTaken = _dragging && _dragTarget is not null && !ReferenceEquals(_dragTarget, _clickTarget);
