@@ -363,11 +363,24 @@ public sealed class ShopView : ViewScript
         if (unlocking) return;
         if (skins.Contains(box.id))
         {
-            GameData.data.skinID = box.id;
+            WearSkin(box.id);
             GameBehaviour.Instance?.saveState();
-            GameBehaviour.Instance?.ChangeHuman(box.id);
         }
         SetupGrid();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="id"/> the current skin and dresses the runner in it. A tower carried
+    /// over from a win names its runner's skin first, and the next level builds the runner from
+    /// that, so the carried runner takes the new skin too; otherwise the next level would undo
+    /// the choice.
+    /// </summary>
+    private static void WearSkin(int id)
+    {
+        var record = GameData.data;
+        record.skinID = id;
+        if (record.humans.Count > 0) record.humans[0] = id;
+        GameBehaviour.Instance?.ChangeHuman(id);
     }
 
     /// <summary>A tap on a box; with the left Alt key held, the debug gestures instead.</summary>
@@ -401,8 +414,7 @@ public sealed class ShopView : ViewScript
             int lower = 0;
             foreach (var id in skins)
                 if (id < box.id && id > lower) lower = id;
-            GameData.data.skinID = lower;
-            GameBehaviour.Instance?.ChangeHuman(lower);
+            WearSkin(lower);
         }
         SaveSkins();
         SetupGrid();

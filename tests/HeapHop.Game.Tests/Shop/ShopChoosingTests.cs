@@ -6,10 +6,13 @@ namespace HeapHop.Game.Tests.Shop;
 /// <summary>Choosing an owned skin, the left-Alt debug gestures, and the pages under the finger and the keys.</summary>
 public sealed class ShopChoosingTests
 {
-    [Fact]
-    public void AChosenSkinDressesTheRunnerAtOnceAndInTheNextLevel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a tower carried over from a win, its runner in the old skin
+    public void AChosenSkinDressesTheRunnerAtOnceAndInTheNextLevel(bool carried)
     {
-        using var scene = new ShopScene(ownedSkins: "0,4,7", skinId: 0);
+        using var scene = new ShopScene(ownedSkins: "0,4,7", skinId: 0, carriedTower: carried ? new[] { 0, 4, 0 } : null);
+        Assert.Equal(0, scene.RunnerSkin);
         scene.Open();
         scene.TapBox(7);
         Assert.Equal(7, GameData.data.skinID);

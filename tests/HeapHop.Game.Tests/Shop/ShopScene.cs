@@ -14,19 +14,21 @@ namespace HeapHop.Game.Tests.Shop;
 internal sealed class ShopScene : IDisposable
 {
     /// <summary>A scene whose player owns <paramref name="ownedSkins"/> (the "skins" preference as stored) and has a record already.</summary>
-    public ShopScene(string? ownedSkins = null, int coins = 0, int skinId = 0, Action<string>? seed = null)
+    public ShopScene(string? ownedSkins = null, int coins = 0, int skinId = 0, Action<string>? seed = null, int? level = null, int[]? carriedTower = null)
     {
-        Hud = new HudScene(seedDataFolder: folder =>
+        Hud = new HudScene(level: level, seedDataFolder: folder =>
         {
             if (ownedSkins is not null)
             {
                 File.WriteAllText(Path.Combine(folder, Preferences.FileName), "{\"string\": {\"skins\": \"" + ownedSkins + "\"}}");
                 File.WriteAllText(Path.Combine(folder, GameDataFile.FileName),
-                    $"<GameData><level>0</level><skinID>{skinId}</skinID><Coins>{coins}</Coins></GameData>");
+                    $"<GameData><level>0</level><humans>{string.Concat((carriedTower ?? Array.Empty<int>()).Select(id => $"<int>{id}</int>"))}</humans>"
+                    + $"<skinID>{skinId}</skinID><Coins>{coins}</Coins></GameData>");
             }
             seed?.Invoke(folder);
         });
-        if (ownedSkins is null) GameData.data.Coins = coins;
+        // A fresh install (nothing seeded) is given its coins as if earned before.
+        if (ownedSkins is null && seed is null) GameData.data.Coins = coins;
     }
 
     public HudScene Hud { get; }
