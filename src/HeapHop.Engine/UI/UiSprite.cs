@@ -26,6 +26,9 @@ public sealed record UiSprite(string Name)
     public static readonly UiSprite Coin = new("coin");
     public static readonly UiSprite Gear = new("gear");
     public static readonly UiSprite Play = new("play");
+
+    /// <summary>The play triangle turned to point left: back, the previous page.</summary>
+    public static readonly UiSprite Back = new("back");
     public static readonly UiSprite Video = new("video");
     public static readonly UiSprite Close = new("close");
     public static readonly UiSprite Person = new("person");

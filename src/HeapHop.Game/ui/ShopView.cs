@@ -21,6 +21,8 @@ public sealed class ShopView : ViewScript
     /// <summary>Coins a watched earn-coin video pays.</summary>
     public const int CoinsForVideo = 300;
 
+    private const float UnaffordableAlpha = 0.55f;
+
     /// <summary>The scene's shop, set at creation.</summary>
     public static ShopView? instance;
 
@@ -261,7 +263,9 @@ public sealed class ShopView : ViewScript
         if (unlockButton != null)
         {
             unlockButton.SceneObject.SetActive(IsCoinPage(curPagesIndex) && PageHasLocked(curPagesIndex));
-            unlockButton.Interactable = randomIndex.Count > 0 && gridIndex == curPagesIndex && GameData.data.Coins >= price;
+            unlockButton.Interactable = !unlocking && randomIndex.Count > 0 && gridIndex == curPagesIndex && GameData.data.Coins >= price;
+            // A draw the coins do not reach reads as out of reach.
+            if (unlockButton.GetComponent<CanvasGroup>() is { } look) look.Alpha = unlockButton.Interactable ? 1f : UnaffordableAlpha;
         }
         StoreAlert?.SetActive(unlockButton?.Interactable ?? false);
     }

@@ -19,6 +19,15 @@ public sealed class CommandLineParseTests
     }
 
     [Fact]
+    public void OpenNamesAPanelOfTheOpenersTable()
+    {
+        var cl = HeapHop.CommandLine.Parse(new[] { "--open", "shop", "--window", "540x960" }, out var error);
+        Assert.Null(error);
+        Assert.Equal("shop", cl!.Open);
+        Assert.Null(HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!.Open);
+    }
+
+    [Fact]
     public void DefaultsAreAPortraitWindowAndNoLimits()
     {
         var cl = HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!;
@@ -40,6 +49,8 @@ public sealed class CommandLineParseTests
     [InlineData("--window axb", "--window")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--open", "--open")]
+    [InlineData("--open nowhere", "--open")]
     public void ABadCommandLineNamesTheOffendingOption(string args, string named)
     {
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);

@@ -62,13 +62,13 @@ internal static class ShopContent
         var grids = new SkinGrid[PageCount];
         for (int page = 0; page < PageCount; page++) grids[page] = BuildPage(content.Transform, page);
 
-        var left = RoundButton("ShopLeftButton", panel.Transform, UiSprite.Play, Arrow, Bottom, new Vector2(-490f, -720f), 96f);
-        left.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var left = RoundButton("ShopLeftButton", panel.Transform, UiSprite.Back, Arrow, Bottom, new Vector2(-490f, -720f), 96f);
         var right = RoundButton("ShopRightButton", panel.Transform, UiSprite.Play, Arrow, Bottom, new Vector2(490f, -720f), 96f);
         left.AddListener(picker.LeftButtonTapped);
         right.AddListener(picker.RightButtonTapped);
 
         var (unlock, price) = PlainButton("UnlockButton", panel.Transform, Green, GreenEdge, null, new Vector2(-200f, -170f), new Vector2(480f, 170f));
+        unlock.SceneObject.AddComponent<CanvasGroup>();
         var (earn, earnText) = PlainButton("EarnCoinButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(250f, -170f), new Vector2(380f, 170f));
         earnText.Text = "+" + ShopView.CoinsForVideo.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<sprite=0>";
         var (rv, progress) = PlainButton("RvUnlockButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(0f, -170f), new Vector2(480f, 170f));
