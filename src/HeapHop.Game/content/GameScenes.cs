@@ -135,7 +135,8 @@ public static class GameScenes
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
 
-        HudContent.Build();
+        var hud = HudContent.Build();
+        shop.StoreAlert = hud.Transform.FindDeep(MenuContent.StoreAlertName)?.SceneObject;
         EndViewsContent.Build();
     }
 

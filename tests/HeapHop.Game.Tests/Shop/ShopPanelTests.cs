@@ -71,6 +71,16 @@ public sealed class ShopPanelTests
         Assert.Equal(scene.Box(1).figureColor, scene.Box(1).skinImage!.Color);
     }
 
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void TheShopButtonsBadgeShowsWhileADrawIsPaidFor(int coins, bool lit)
+    {
+        using var scene = new ShopScene(ownedSkins: "0,1,2", coins: coins);
+        scene.Hud.StepSeconds(0.4f);
+        Assert.Equal(lit, scene.IsOnScreen("StoreAlert"));
+    }
+
     [Fact]
     public void EveryUnlockThrowsConfettiOverTheInterface()
     {
