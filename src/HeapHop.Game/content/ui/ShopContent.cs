@@ -18,8 +18,8 @@ internal static class ShopContent
     public const int ShopSortOrder = 5;
     public const int PageCount = 3;
     public const int VideoPage = 2;
-    public const float BoxSize = 250f;
-    public const float BoxGap = 25f;
+    public const float BoxSize = 224f;
+    public const float BoxGap = 22f;
     public const float PageWidth = 3f * BoxSize + 2f * BoxGap;
 
     /// <summary>The view the pages scroll in: the reference width, so the layout never depends on the window.</summary>
@@ -38,15 +38,15 @@ internal static class ShopContent
         var panel = Column("ShopPanel", root.Transform);
         // Clear but hit: the open shop keeps every tap from the game behind it.
         Shade("Catcher", panel.Transform, Color.Clear);
-        var sheet = Picture("Sheet", panel.Transform, UiSprite.Rounded, new Color(24, 28, 56, 200), Bottom, new Vector2(0f, -640f), new Vector2(1080f, 1360f));
+        var sheet = Picture("Sheet", panel.Transform, UiSprite.Rounded, new Color(24, 28, 56, 200), Bottom, new Vector2(0f, -560f), new Vector2(1080f, 1200f));
         sheet.CornerRadius = 60f;
 
         var coins = CoinPill(panel.Transform, new Vector2(0f, 0f), new Vector2(200f, 110f));
         var close = RoundButton("ShopCloseButton", panel.Transform, UiSprite.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
         KeyLabel("ShopTitle", panel.Transform, Keys.c_SHOP_ID, 84f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f));
-        var title = Label("TitleTxt", panel.Transform, "", 64f, Color.White, Bottom, new Vector2(0f, -1190f), new Vector2(1000f, 110f));
+        var title = Label("TitleTxt", panel.Transform, "", 64f, Color.White, Bottom, new Vector2(0f, -1070f), new Vector2(1000f, 110f));
 
-        var view = Node("PageView", panel.Transform, Bottom, new Vector2(0f, -720f), new Vector2(ViewWidth, PageWidth));
+        var view = Node("PageView", panel.Transform, Bottom, new Vector2(0f, -640f), new Vector2(ViewWidth, PageWidth));
         var content = new SceneObject("Pages", view.Transform).AddComponent<RectTransform>();
         content.AnchorMin = new Vector2(0f, 0f);
         content.AnchorMax = new Vector2(0f, 1f);
@@ -62,19 +62,19 @@ internal static class ShopContent
         var grids = new SkinGrid[PageCount];
         for (int page = 0; page < PageCount; page++) grids[page] = BuildPage(content.Transform, page);
 
-        var left = RoundButton("ShopLeftButton", panel.Transform, UiSprite.Back, Arrow, Bottom, new Vector2(-490f, -720f), 96f);
-        var right = RoundButton("ShopRightButton", panel.Transform, UiSprite.Play, Arrow, Bottom, new Vector2(490f, -720f), 96f);
+        var left = RoundButton("ShopLeftButton", panel.Transform, UiSprite.Back, Arrow, Bottom, new Vector2(-490f, -640f), 96f);
+        var right = RoundButton("ShopRightButton", panel.Transform, UiSprite.Play, Arrow, Bottom, new Vector2(490f, -640f), 96f);
         left.AddListener(picker.LeftButtonTapped);
         right.AddListener(picker.RightButtonTapped);
 
-        var (unlock, price) = PlainButton("UnlockButton", panel.Transform, Green, GreenEdge, null, new Vector2(-200f, -170f), new Vector2(480f, 170f));
+        var (unlock, price) = PlainButton("UnlockButton", panel.Transform, Green, GreenEdge, null, new Vector2(-200f, -150f), new Vector2(480f, 160f));
         unlock.SceneObject.AddComponent<CanvasGroup>();
-        var (earn, earnText) = PlainButton("EarnCoinButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(250f, -170f), new Vector2(380f, 170f));
+        var (earn, earnText) = PlainButton("EarnCoinButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(250f, -150f), new Vector2(380f, 160f));
         earnText.Text = "+" + ShopView.CoinsForVideo.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<sprite=0>";
-        var (rv, progress) = PlainButton("RvUnlockButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(0f, -170f), new Vector2(480f, 170f));
+        var (rv, progress) = PlainButton("RvUnlockButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(0f, -150f), new Vector2(480f, 160f));
         rv.SceneObject.SetActive(false);
 
-        var confettiHolder = Node("Confetti", root.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(10f, 10f));
+        var confettiHolder = Node("Confetti", root.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(10f, 10f));
         var party = confettiHolder.SceneObject.AddComponent<StarParty>();
         party.parentTRN = confettiHolder;
         party.rectTRN = confettiHolder;
@@ -125,15 +125,15 @@ internal static class ShopContent
         rect.Place(Vector2.Zero, place, new Vector2(BoxSize, BoxSize), Centre);
         var frame = Picture("Selected", rect.Transform, UiSprite.Rounded, Frame, Centre, Vector2.Zero, new Vector2(BoxSize, BoxSize));
         frame.CornerRadius = 40f;
-        var face = Picture("Face", rect.Transform, UiSprite.Rounded, BoxFace, Centre, Vector2.Zero, new Vector2(BoxSize - 20f, BoxSize - 20f), hit: true);
+        var face = Picture("Face", rect.Transform, UiSprite.Rounded, BoxFace, Centre, Vector2.Zero, new Vector2(BoxSize - 18f, BoxSize - 18f), hit: true);
         face.CornerRadius = 32f;
         var button = face.SceneObject.AddComponent<Button>();
-        var disc = Picture("FigureBack", rect.Transform, UiSprite.Circle, look.Shirt.WithAlpha(0.22f), Centre, Vector2.Zero, new Vector2(190f, 190f));
-        var picture = Picture("Skin", rect.Transform, UiSprite.Person, look.Shirt, Centre, Vector2.Zero, new Vector2(210f, 210f));
+        var disc = Picture("FigureBack", rect.Transform, UiSprite.Circle, look.Shirt.WithAlpha(0.22f), Centre, Vector2.Zero, new Vector2(170f, 170f));
+        var picture = Picture("Skin", rect.Transform, UiSprite.Person, look.Shirt, Centre, Vector2.Zero, new Vector2(190f, 190f));
         picture.PreserveAspect = true;
-        var lockShade = Picture("DoorLock", rect.Transform, UiSprite.Rounded, LockShade, Centre, Vector2.Zero, new Vector2(BoxSize - 20f, BoxSize - 20f));
+        var lockShade = Picture("DoorLock", rect.Transform, UiSprite.Rounded, LockShade, Centre, Vector2.Zero, new Vector2(BoxSize - 18f, BoxSize - 18f));
         lockShade.CornerRadius = 32f;
-        Label("Mark", lockShade.Transform, "?", 120f, Color.White, Centre, Vector2.Zero, new Vector2(160f, 160f));
+        Label("Mark", lockShade.Transform, "?", 110f, Color.White, Centre, Vector2.Zero, new Vector2(160f, 160f));
         if (video)
         {
             var badge = Picture("VideoBadge", lockShade.Transform, UiSprite.Circle, Orange, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
