@@ -112,6 +112,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _ui.Dispose();
         _batcher.Dispose();
         _shadows.Dispose();
         _shader.Dispose();

@@ -60,11 +60,8 @@ public sealed class CommandLine
     /// <summary>The pool language code of <c>--lang CODE</c>, in the pool's spelling ("ZH-TW").</summary>
     public string? Language { get; private set; }
 
-    /// <summary>The panel of <c>--open NAME</c>, opened as soon as the first menu shows.</summary>
-    public string? OpenView { get; private set; }
-
-    /// <summary>The panels <c>--open</c> can open.</summary>
-    public static readonly IReadOnlyList<string> OpenableViews = new[] { SettingsView.LaunchName };
+    /// <summary>The panel of <c>--open NAME</c> to open once the menu shows.</summary>
+    public string? Open { get; private set; }
 
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
@@ -204,9 +201,9 @@ public sealed class CommandLine
                 case "--open":
                 {
                     var v = Value();
-                    if (v is null || !OpenableViews.Contains(v))
-                        return Fail($"--open needs one of {string.Join(", ", OpenableViews)}, not '{v}'", out error);
-                    cl.OpenView = v;
+                    if (v is null || !ViewOpeners.IsKnown(v))
+                        return Fail($"--open needs one of {string.Join(", ", ViewOpeners.Names)}, not '{v}'", out error);
+                    cl.Open = v;
                     break;
                 }
                 case "--stats":
@@ -225,7 +222,7 @@ public sealed class CommandLine
             return Fail("--autoplay, --record and --replay belong to play", out error);
         if (cl.Replay is not null && (cl.Record is not null || cl.Autoplay is not null || cl.Level is not null))
             return Fail("--replay plays the recorded level and taps; drop --record, --autoplay and --level", out error);
-        if (cl.Command != Command.Play && cl.OpenView is not null) return Fail("--open belongs to play", out error);
+        if (cl.Command != Command.Play && cl.Open is not null) return Fail("--open belongs to play", out error);
         if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
     }

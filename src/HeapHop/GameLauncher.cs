@@ -45,7 +45,7 @@ public static class GameLauncher
         GameServices.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
         LaunchOptions.Preview = cl.Preview;
         LaunchOptions.Language = cl.Language;
-        LaunchOptions.OpenView = cl.OpenView;
+        LaunchOptions.OpenView = cl.Open;
 
         // The window opens first: the skin pictures are drawn in it before the game's engine exists.
         WindowedRunner.Session? window = null;

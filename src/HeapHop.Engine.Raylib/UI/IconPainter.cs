@@ -19,6 +19,7 @@ internal static class IconPainter
             case "coin": Coin(box, color); return true;
             case "gear": Gear(box, color); return true;
             case "play": Play(box, color); return true;
+            case "back": Back(box, color); return true;
             case "video": Video(box, color); return true;
             case "close": Close(box, color); return true;
             case "person": Person(box, color); return true;
@@ -66,6 +67,9 @@ internal static class IconPainter
 
     private static void Play(IconBox box, RColor color) =>
         Shapes.RoundedTriangle(box.P(0.34f, 0.24f), box.P(0.34f, 0.76f), box.P(0.76f, 0.5f), box.L(0.06f), color);
+
+    private static void Back(IconBox box, RColor color) =>
+        Shapes.RoundedTriangle(box.P(0.66f, 0.76f), box.P(0.66f, 0.24f), box.P(0.24f, 0.5f), box.L(0.06f), color);
 
     private static void Video(IconBox box, RColor color)
     {

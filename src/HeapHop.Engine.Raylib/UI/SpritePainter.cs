@@ -14,11 +14,6 @@ internal static class SpritePainter
     public static void Draw(UiSprite? sprite, Rectangle r, RColor color, float cornerRadius)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
-        if (sprite?.FilePath is { } file)
-        {
-            if (!PictureTextures.TryDraw(file, r, color)) IconPainter.TryDraw(UiSprite.Person.Name, IconBox.Fit(r.X, r.Y, r.Width, r.Height), color);
-            return;
-        }
         switch (sprite?.Name)
         {
             case null:

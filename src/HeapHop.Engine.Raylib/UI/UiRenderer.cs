@@ -9,10 +9,11 @@ namespace HeapHop.Engine.Raylib.UI;
 /// order, each faded by the canvas groups above it. It also hands the interface the real
 /// font's measurer, so labels wrap where their glyphs really end.
 /// </summary>
-public sealed class UiRenderer : IUiGraphicVisitor
+public sealed class UiRenderer : IUiGraphicVisitor, IDisposable
 {
     private readonly FontTextMeasurer? _measurer;
     private readonly LabelPainter? _labels;
+    private readonly FileSpriteCache _files = new();
     private float _scale;
 
     /// <param name="fonts">The interface font; without one, labels are not drawn.</param>
@@ -47,6 +48,11 @@ public sealed class UiRenderer : IUiGraphicVisitor
                 var rect = element.Rect;
                 var r = new Rectangle(rect.X * _scale, rect.Y * _scale, rect.Width * _scale, rect.Height * _scale);
                 float unit = MathF.Min(MathF.Abs(element.Frame.Scale.X), MathF.Abs(element.Frame.Scale.Y)) * _scale;
+                if (image.Sprite is { FilePath: not null } picture)
+                {
+                    _files.Draw(picture, FitSquare(image, r), Paint.From(image.Color, element.Alpha));
+                    break;
+                }
                 bool pressed = element.SceneObject.GetComponent<Button>() is { IsPressed: true };
                 ImagePainter.Draw(image, r, unit, element.Alpha, pressed);
                 break;
@@ -56,4 +62,13 @@ public sealed class UiRenderer : IUiGraphicVisitor
                 break;
         }
     }
+
+    private static Rectangle FitSquare(Image image, Rectangle r)
+    {
+        if (!image.PreserveAspect) return r;
+        var box = IconBox.Fit(r.X, r.Y, r.Width, r.Height);
+        return new Rectangle(box.TopLeft.X, box.TopLeft.Y, box.Size, box.Size);
+    }
+
+    public void Dispose() => _files.Dispose();
 }

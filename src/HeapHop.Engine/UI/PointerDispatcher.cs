@@ -7,7 +7,10 @@ namespace HeapHop.Engine.UI;
 /// Turns one step's pointer edges into interface events. A press goes to the top-most element
 /// under the pointer; if that element catches pointers the press is used up, so the game never
 /// sees it. The release goes to the element that was pressed, and it is a click when it lands
-/// on the same clickable element. While held, movement is a drag of the pressed element.
+/// on the same clickable element. While held, movement is a drag of the pressed element; once
+/// it has gone <see cref="DragThreshold"/> from the press, the drag begins (and ends with the
+/// release), and a release after a drag that something else took is no click: a swipe that
+/// starts on a button scrolls without pressing it.
 /// Events go to the nearest object, from the hit element up to its canvas, with a handler of
 /// the event's kind. Nothing here allocates.
 /// </summary>
@@ -19,7 +22,12 @@ internal sealed class PointerDispatcher
         Up,
         Click,
         Drag,
+        BeginDrag,
+        EndDrag,
     }
+
+    /// <summary>How far, in canvas units, the pointer moves from the press before a drag begins.</summary>
+    public const float DragThreshold = 20f;
 
     private readonly UiSystem _ui;
     private readonly PointerEventData _data = new();
@@ -28,6 +36,9 @@ internal sealed class PointerDispatcher
     private SceneObject? _upTarget;
     private SceneObject? _clickTarget;
     private SceneObject? _dragTarget;
+    private SceneObject? _beginDragTarget;
+    private SceneObject? _endDragTarget;
+    private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
@@ -90,6 +101,9 @@ internal sealed class PointerDispatcher
         _upTarget = FindHandler(hit.SceneObject, top, EventKind.Up);
         _clickTarget = FindHandler(hit.SceneObject, top, EventKind.Click);
         _dragTarget = FindHandler(hit.SceneObject, top, EventKind.Drag);
+        _beginDragTarget = FindHandler(hit.SceneObject, top, EventKind.BeginDrag);
+        _endDragTarget = FindHandler(hit.SceneObject, top, EventKind.EndDrag);
+        _dragging = false;
         Deliver(_downTarget, EventKind.Down, point, Vector2.Zero, hit.SceneObject);
     }
 
@@ -101,13 +115,22 @@ internal sealed class PointerDispatcher
         var delta = point - _lastPosition;
         _lastPosition = point;
         SceneObject? under = _ui.Raycast(point, out var hit) ? hit.SceneObject : null;
+        // A release that ends a move the drag never saw still makes it a drag.
+        if (!_dragging && Vector2.Distance(point, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            Deliver(_beginDragTarget, EventKind.BeginDrag, point, Vector2.Zero, pressed);
+        }
         Deliver(_upTarget, EventKind.Up, point, delta, under);
-        if (under is not null && _clickTarget is not null
+        bool clickTaken = _dragging && _dragTarget is not null && !ReferenceEquals(_dragTarget, _clickTarget);
+        if (!clickTaken && under is not null && _clickTarget is not null
             && ReferenceEquals(FindHandler(under, hit.Canvas.SceneObject, EventKind.Click), _clickTarget))
         {
             Deliver(_clickTarget, EventKind.Click, point, delta, under);
         }
-        _downTarget = _upTarget = _clickTarget = _dragTarget = null;
+        if (_dragging) Deliver(_endDragTarget, EventKind.EndDrag, point, delta, under);
+        _dragging = false;
+        _downTarget = _upTarget = _clickTarget = _dragTarget = _beginDragTarget = _endDragTarget = null;
     }
 
     private void Drag(Vector2 point)
@@ -115,6 +138,11 @@ internal sealed class PointerDispatcher
         var delta = point - _lastPosition;
         _lastPosition = point;
         if (_pressed is null || !IsAlive(_pressed)) return;
+        if (!_dragging && Vector2.Distance(point, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            Deliver(_beginDragTarget, EventKind.BeginDrag, point, Vector2.Zero, _pressed);
+        }
         Deliver(_dragTarget, EventKind.Drag, point, delta, _pressed);
     }
 
@@ -140,6 +168,8 @@ internal sealed class PointerDispatcher
                 case EventKind.Up when c is IPointerUpHandler h: h.OnPointerUp(data); break;
                 case EventKind.Click when c is IPointerClickHandler h: h.OnPointerClick(data); break;
                 case EventKind.Drag when c is IDragHandler h: h.OnDrag(data); break;
+                case EventKind.BeginDrag when c is IBeginDragHandler h: h.OnBeginDrag(data); break;
+                case EventKind.EndDrag when c is IEndDragHandler h: h.OnEndDrag(data); break;
             }
         }
     }
@@ -167,6 +197,8 @@ internal sealed class PointerDispatcher
                 EventKind.Down => c is IPointerDownHandler,
                 EventKind.Up => c is IPointerUpHandler,
                 EventKind.Click => c is IPointerClickHandler,
+                EventKind.BeginDrag => c is IBeginDragHandler,
+                EventKind.EndDrag => c is IEndDragHandler,
                 _ => c is IDragHandler,
             };
             if (handles) return true;

@@ -2,16 +2,22 @@ namespace HeapHop.Engine.UI;
 
 /// <summary>
 /// A picture an image or a label can show. The desktop renderer draws each known sprite
-/// procedurally by name; unknown names draw as a plain filled rectangle. A sprite made with
-/// <see cref="FromFile"/> shows a PNG file instead, and a person icon while the file cannot be read.
+/// procedurally by name; unknown names draw as a plain filled rectangle. A sprite made by
+/// <see cref="FromFile"/> is a picture file the renderer loads itself.
 /// </summary>
 public sealed record UiSprite(string Name)
 {
-    /// <summary>The PNG file this sprite shows, or null for a drawn sprite.</summary>
-    public string? FilePath { get; private init; }
+    /// <summary>The picture file this sprite shows, or null for a drawn sprite.</summary>
+    public string? FilePath { get; init; }
 
-    /// <summary>A sprite that shows the PNG at <paramref name="path"/>, tinted by the image's colour.</summary>
-    public static UiSprite FromFile(string path) => new("file:" + path) { FilePath = path };
+    /// <summary>
+    /// Which state of the file the sprite stands for (its last write time, say): a sprite of a
+    /// newer version makes the renderer read the file again instead of showing its old copy.
+    /// </summary>
+    public long FileVersion { get; init; }
+
+    /// <summary>A sprite showing the picture in <paramref name="path"/> (PNG); drawn as nothing while the file cannot be read.</summary>
+    public static UiSprite FromFile(string path, long version = 0) => new("file") { FilePath = path, FileVersion = version };
 
     /// <summary>A rectangle with rounded corners (the radius is the image's <see cref="Image.CornerRadius"/>).</summary>
     public static readonly UiSprite Rounded = new("rounded");
@@ -20,6 +26,9 @@ public sealed record UiSprite(string Name)
     public static readonly UiSprite Coin = new("coin");
     public static readonly UiSprite Gear = new("gear");
     public static readonly UiSprite Play = new("play");
+
+    /// <summary>The play triangle turned to point left: back, the previous page.</summary>
+    public static readonly UiSprite Back = new("back");
     public static readonly UiSprite Video = new("video");
     public static readonly UiSprite Close = new("close");
     public static readonly UiSprite Person = new("person");

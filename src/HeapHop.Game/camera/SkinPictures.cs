@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using HeapHop.Engine.Storage;
+using HeapHop.Engine.UI;
 
 namespace HeapHop.Game;
 
@@ -27,6 +28,22 @@ public static class SkinPictures
         for (int id = 0; id < count; id++)
             if (!HasPicture(id)) return false;
         return true;
+    }
+
+    /// <summary>The skin's picture as an interface sprite, or null while it has no usable picture.</summary>
+    public static UiSprite? SpriteOf(int skinId)
+    {
+        var path = PathFor(skinId);
+        if (!IsUsable(path)) return null;
+        try
+        {
+            // The write time is the sprite's version, so a picture taken again is read again.
+            return UiSprite.FromFile(path, File.GetLastWriteTimeUtc(path).Ticks);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];

@@ -69,13 +69,14 @@ public static class GameScenes
         var pools = new SceneObject("PoolManager", managers.Transform).AddComponent<PoolManager>();
         pools.m_PoolObjects = EffectPools.Create();
 
-        new SceneObject("Shop").AddComponent<ShopView>();
+        var shop = ShopContent.Build();
 
         var level = new SceneObject("GameBehaviour");
         level.AddComponent<AudioSource>();
         var gb = level.AddComponent<GameBehaviour>();
         var effects = level.AddComponent<CameraEffects>();
         gb.cameraEffect = effects;
+        gb.unlockConfetti = shop.confetti;
         var content = LevelContent.Shared;
         gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();
         gb.specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial();
@@ -136,7 +137,8 @@ public static class GameScenes
         sun.AddComponent<Light>().AmbientColor = Color.FromRgb(120, 128, 145);
         gb.dirLight = sun.Transform;
 
-        HudContent.Build();
+        var hud = HudContent.Build();
+        shop.StoreAlert = hud.Transform.FindDeep(MenuContent.StoreAlertName)?.SceneObject;
         SettingsScreen.Build();
         EndViewsContent.Build();
     }

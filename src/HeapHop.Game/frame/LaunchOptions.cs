@@ -15,7 +15,7 @@ public static class LaunchOptions
     /// <summary>A pool language code (such as "FR") that wins over the device language for the whole run.</summary>
     public static string? Language { get; set; }
 
-    /// <summary>A panel to open as soon as the first menu shows (<c>--open NAME</c>); the panel takes it and clears it.</summary>
+    /// <summary>A panel of <see cref="ViewOpeners"/> to open once the first menu shows (<c>--open NAME</c>); taken once.</summary>
     public static string? OpenView { get; set; }
 
     /// <summary>Applies and forgets the overrides.</summary>

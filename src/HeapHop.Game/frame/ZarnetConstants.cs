@@ -81,6 +81,9 @@ public static class ZarnetConstants
         public const string c_FEVER_ID = "FEVER_ID";
         public const string c_MORE_GAMES_ID = "MORE_GAMES_ID";
         public const string c_SHOP_ID = "SHOP_ID";
+        // Shop titles: the coin pages' random draw, and a locked video skin ({0}: videos needed).
+        public const string c_SHOP_RANDOM_ID = "SHOP_RANDOM_ID";
+        public const string c_SHOP_WATCH_VIDEO_ID = "SHOP_WATCH_VIDEO_ID";
         public const string c_SETTINGS_ID = "SETTINGS_ID";
         public const string c_SOUND_ID = "SOUND_ID";
         public const string c_VIBRATION_ID = "VIBRATION_ID";

@@ -27,7 +27,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     public Template? confettiStream;
     public Material? roadMat, buildingMat, wallMat, grassDecorMat;
     public Transform? dirLight;
-    public ParticleSystem? unlockConfetti;
+    public StarParty? unlockConfetti;
 
     // ---- tuning values --------------------------------------------------------------------
     public float ballHeight = 0.34f;

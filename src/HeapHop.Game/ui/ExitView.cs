@@ -25,6 +25,8 @@ public sealed class ExitView : Component
         m_ExitButton?.AddListener(Exit);
         m_CancelButton?.AddListener(Cancel);
         SetGroup(false);
+        // The block on taps belongs to an open dialog: a scene starts with none open.
+        Grounded.stopClick = false;
         FSMManager.OnExitClick += OnBackKey;
     }
 

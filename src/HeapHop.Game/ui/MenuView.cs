@@ -67,6 +67,7 @@ public sealed class MenuView : GamePhaseView<MenuView>
     protected override void Start()
     {
         m_PlayButton?.AddListener(OnPlayButtonClicked);
+        shopButton?.GetComponent<Button>()?.AddListener(OnShopButtonClicked);
         int level = GameData.data.level;
         if (m_CurLevel != null) m_CurLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         if (m_NextLevel != null) m_NextLevel.Text = (level + 2).ToString(CultureInfo.InvariantCulture);
@@ -112,8 +113,12 @@ public sealed class MenuView : GamePhaseView<MenuView>
         GameManager.Instance?.OnPlay();
     }
 
+    /// <summary>Opens the shop over the menu.</summary>
+    public void OnShopButtonClicked() => ShopView.instance?.Show();
+
     protected override void Update()
     {
+        OpenRequestedView();
         if (isFirstInGame)
         {
             clickAni?.SetActive(true);
@@ -143,6 +148,14 @@ public sealed class MenuView : GamePhaseView<MenuView>
         // Space or Enter under the open settings panel must not start the level behind it.
         if (SettingsView.instance is { active: true }) return;
         if (!m_InTransition) OnPlayButtonClicked();
+    }
+
+    /// <summary>The panel asked for on the command line opens once the menu is fully shown.</summary>
+    private void OpenRequestedView()
+    {
+        if (LaunchOptions.OpenView is not { } name || !m_Visible || m_InTransition) return;
+        LaunchOptions.OpenView = null;
+        if (!ViewOpeners.Open(name)) Log.Warning("No panel named " + name + " to open.");
     }
 
     /// <summary>Hides the tap hint and stops counting idle time (while the settings panel is open).</summary>
@@ -178,6 +191,7 @@ public sealed class MenuView : GamePhaseView<MenuView>
         SettingsView.OnShowEvent -= StopClickAniTime;
         TestPreLoad.OnPreloadFinished -= OnPreloadFinished;
         m_PlayButton?.RemoveListener(OnPlayButtonClicked);
+        shopButton?.GetComponent<Button>()?.RemoveListener(OnShopButtonClicked);
         OnPlayBtnClickEvent = null;
         OnShowEvent = null;
         OnHideEvent = null;

@@ -51,14 +51,10 @@ public sealed class SettingsView : ViewScript
     public TextLabel? notice;
 
     private float _noticeLeft;
-    private bool _openOnceMenuShows;
 
     protected override void Awake()
     {
         instance = this;
-        // A launch that asks for this panel gets it once, in the first menu; later scenes start closed.
-        _openOnceMenuShows = LaunchOptions.OpenView == LaunchName;
-        if (_openOnceMenuShows) LaunchOptions.OpenView = null;
         base.Awake();
     }
 
@@ -180,11 +176,6 @@ public sealed class SettingsView : ViewScript
 
     protected override void Update()
     {
-        if (_openOnceMenuShows && MenuView.Instance is { IsVisible: true })
-        {
-            _openOnceMenuShows = false;
-            Show();
-        }
         if (_noticeLeft > 0f)
         {
             _noticeLeft -= Engine.Time.UnscaledDeltaTime;

@@ -19,6 +19,15 @@ public sealed class CommandLineParseTests
     }
 
     [Fact]
+    public void OpenNamesAPanelOfTheOpenersTable()
+    {
+        var cl = HeapHop.CommandLine.Parse(new[] { "--open", "shop", "--window", "540x960" }, out var error);
+        Assert.Null(error);
+        Assert.Equal("shop", cl!.Open);
+        Assert.Null(HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!.Open);
+    }
+
+    [Fact]
     public void DefaultsAreAPortraitWindowAndNoLimits()
     {
         var cl = HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!;
@@ -32,8 +41,8 @@ public sealed class CommandLineParseTests
     {
         var cl = HeapHop.CommandLine.Parse(new[] { "--open", "settings", "--window", "540x960" }, out var error);
         Assert.Null(error);
-        Assert.Equal(SettingsView.LaunchName, cl!.OpenView);
-        Assert.Null(HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!.OpenView);
+        Assert.Equal(SettingsView.LaunchName, cl!.Open);
+        Assert.Null(HeapHop.CommandLine.Parse(Array.Empty<string>(), out _)!.Open);
     }
 
     [Theory]

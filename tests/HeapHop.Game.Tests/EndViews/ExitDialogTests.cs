@@ -5,6 +5,23 @@ public sealed class ExitDialogTests
     private static ExitView Dialog => HeapHop.Engine.GameEngine.Current!.FindObjectOfType<ExitView>()!;
 
     [Fact]
+    public void ASceneLeftWithTheDialogOpenDoesNotBlockTheNextScenesTaps()
+    {
+        using (var left = new HeapHop.Game.Tests.Views.HudScene())
+        {
+            left.Step();
+            left.PressBack();
+            left.Step();
+            Assert.True(Dialog.isShowing);
+            Assert.True(Grounded.stopClick);
+        }
+
+        using var scene = new HeapHop.Game.Tests.Views.HudScene();
+        scene.Step();
+        Assert.False(Grounded.stopClick);
+    }
+
+    [Fact]
     public void TheBackKeyStopsTheGameUnderTheDialogAndASecondPressClosesIt()
     {
         using var scene = new EndViewsScene();

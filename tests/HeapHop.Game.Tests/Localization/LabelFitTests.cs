@@ -48,6 +48,10 @@ public sealed class LabelFitTests(ITestOutputHelper output)
         // The countdown at its longest number.
         shown.Add((video.countdownLabel!, ZarnetConstants.Localization.c_VIDEO_REWARD_IN_ID,
             " " + ((int)MathF.Ceiling(video.duration)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // The shop's title is filled from its keys by the shop; "{0}" is wider than the count it stands for.
+        var shopTitle = ShopView.instance!.titleTxt!;
+        shown.Add((shopTitle, ZarnetConstants.Localization.c_SHOP_RANDOM_ID, ""));
+        shown.Add((shopTitle, ZarnetConstants.Localization.c_SHOP_WATCH_VIDEO_ID, ""));
         Assert.NotEmpty(shown);
 
         var overflows = new List<string>();

@@ -75,6 +75,33 @@ public sealed class HudScene : IDisposable
         TapAt(Engine.Ui.ScreenCenterOf(target.GetComponent<RectTransform>()!));
     }
 
+    /// <summary>
+    /// A finger down on <paramref name="from"/> (window pixels), moved to <paramref name="to"/>
+    /// in <paramref name="moves"/> equal steps, one a step, and lifted on the step after.
+    /// </summary>
+    public void SwipeAt(Vector2 from, Vector2 to, int moves)
+    {
+        _script.Enqueue(input =>
+        {
+            input.PointerPosition = from;
+            input.PointerDown = true;
+            input.PointerHeld = true;
+        });
+        for (int i = 1; i <= moves; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)moves);
+            _script.Enqueue(input => input.PointerPosition = at);
+        }
+        _script.Enqueue(input =>
+        {
+            input.PointerUp = true;
+            input.PointerHeld = false;
+        });
+    }
+
+    /// <summary>Runs <paramref name="change"/> on the input of the next step of the script (keys, say).</summary>
+    public void OnNextStep(Action<InputState> change) => _script.Enqueue(change);
+
     /// <summary>Space or Enter on the next step.</summary>
     public void PressKey() => _script.Enqueue(input =>
     {

@@ -297,13 +297,13 @@ public sealed class SettingsViewTests
         try
         {
             scene.Host.StartMain();
-            scene.Step();
+            scene.StepSeconds(1f); // the menu fades in first
             Assert.True(Panel.active);
             Assert.True(scene.Menu.stopCountClickAniTime);
             Assert.Null(LaunchOptions.OpenView);
 
             scene.Host.StartMain();
-            scene.StepSeconds(0.5f);
+            scene.StepSeconds(1f);
             Assert.False(Panel.active);
         }
         finally

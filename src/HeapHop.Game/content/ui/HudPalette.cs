@@ -22,6 +22,7 @@ internal static class HudPalette
     public static readonly Color DebugEdge = new(58, 66, 96, 255);
 
     public static readonly Color Coin = new(255, 214, 64, 255);
+    public static readonly Color Alert = new(255, 64, 64, 255);
 
     public static readonly Color Good = new(64, 196, 255, 255);
     public static readonly Color Great = new(255, 150, 28, 255);

@@ -18,6 +18,9 @@ internal static class MenuContent
     /// <summary>The strip along the top the play button leaves free for the menu's small buttons.</summary>
     public const float TopBarHeight = 240f;
 
+    /// <summary>The badge on the shop button that the shop lights.</summary>
+    public const string StoreAlertName = "StoreAlert";
+
     /// <summary>
     /// The lines under the runner are placed for three canvas heights: the 1920 of the 9:16
     /// phone the menu was made on, the 1440 of a 16:9 landscape window, where the runner stands
@@ -97,9 +100,9 @@ internal static class MenuContent
     }
 
     /// <summary>
-    /// The settings gear, the shop button and the push-item tile. The shop's panel is not in the
-    /// scene yet, so its button starts switched off. The push item is drawn by the channel's
-    /// layer; its window follows the menu in and out.
+    /// The settings gear, the shop button and the push-item tile. The settings and shop panels are
+    /// built after the menu, so their buttons find them when tapped. The push item is drawn by the
+    /// channel's layer; its window follows the menu in and out.
     /// </summary>
     private static void BuildTopBar(Transform parent, MenuView view)
     {
@@ -111,10 +114,14 @@ internal static class MenuContent
         settings.SceneObject.AddComponent<Button>().AddListener(static () => SettingsView.instance?.Show());
 
         var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
-        HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card);
+        HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card).RaycastTarget = true;
         HudBuilder.Image(HudBuilder.Stretched("ShopIcon", shop.Transform, 20f), UiSprite.Shop, HudPalette.Text);
-        shop.SceneObject.SetActive(false);
+        shop.SceneObject.AddComponent<Button>();
         view.shopButton = shop.SceneObject;
+        // Lit by the shop while the player can pay for a draw.
+        var alert = HudBuilder.Element(StoreAlertName, shop.Transform).Place(new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(40f, 40f), new Vector2(1f, 0f));
+        HudBuilder.Image(alert, UiSprite.Circle, HudPalette.Alert);
+        alert.SceneObject.SetActive(false);
 
         var pushRoot = HudBuilder.Element("PushItemRoot", parent).Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(160f, 160f), new Vector2(0f, 0.5f));
         view.pushItemRoot = pushRoot.SceneObject;

@@ -1,0 +1,27 @@
+namespace HeapHop.Game;
+
+/// <summary>
+/// The panels a developer can open from the command line (<c>--open NAME</c>) once the menu
+/// shows, so screenshots and tests reach them without clicking. One line per panel.
+/// </summary>
+public static class ViewOpeners
+{
+    private static readonly Dictionary<string, Action> Openers = new(StringComparer.Ordinal)
+    {
+        ["shop"] = () => ShopView.instance?.Show(),
+        [SettingsView.LaunchName] = () => SettingsView.instance?.Show(),
+    };
+
+    /// <summary>The names <c>--open</c> takes, in the table's order.</summary>
+    public static IEnumerable<string> Names => Openers.Keys;
+
+    public static bool IsKnown(string name) => Openers.ContainsKey(name);
+
+    /// <summary>Opens the panel <paramref name="name"/>; false when no panel has that name.</summary>
+    public static bool Open(string name)
+    {
+        if (!Openers.TryGetValue(name, out var open)) return false;
+        open();
+        return true;
+    }
+}
