@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HeapHop.Engine;
+using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Input;
 using HeapHop.Engine.Raylib;
@@ -38,6 +39,10 @@ internal static class WindowedRunner
             Log.Error("Cannot open the game window: " + e.Message);
             return 1;
         }
+
+        // Without a device (the host has said so once) the sources play to no one.
+        var audio = host.AudioAvailable ? new RaylibAudioBackend() : null;
+        AudioSource.Backend = audio;
 
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
         using var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
@@ -78,6 +83,7 @@ internal static class WindowedRunner
                 stats.AddDraw(renderer.LastDrawMilliseconds);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 host.EndFrame();
+                audio?.Update();
                 stats.FrameEnded();
                 Preferences.SaveIfDirty();
                 if (lastFrame) break;
@@ -87,6 +93,8 @@ internal static class WindowedRunner
         {
             renderer.Dispose();
             fonts?.Dispose();
+            AudioSource.Backend = null;
+            audio?.Dispose();
             host.Dispose();
         }
         return Application.ExitCode;

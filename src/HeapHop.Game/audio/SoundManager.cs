@@ -1,0 +1,104 @@
+using HeapHop.Engine.Audio;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Owns the music source and the effect source, and answers every take-off and landing with a
+/// clip of its grade. The other sounds of the game (coins, walls, chest, roller, buttons, the
+/// celebration) are played one-shot through <see cref="PlayEffect"/> on the same effect source,
+/// so the one sound switch silences them all.
+/// </summary>
+public sealed class SoundManager : SingletonMB<SoundManager>
+{
+    public List<JumpingSoundData> m_JumpSounds = new();
+    public List<LandingSoundData> m_LandingSounds = new();
+
+    /// <summary>The music source; its clip and looping are set where the scene is built.</summary>
+    public AudioSource? m_bgmSound;
+
+    private AudioSource? m_AudioSource;
+
+    // Which variant of a grade plays is presentation: a generator of its own keeps the level's
+    // seeded draws, and so every layout and run hash, the same with sound on or off.
+    private readonly Random _presentationRandom = new();
+
+    /// <summary>The effect source on the manager's own object; the sound switch mutes it.</summary>
+    public AudioSource? EffectSource => m_AudioSource ??= GetComponent<AudioSource>();
+
+    protected override void Awake()
+    {
+        m_AudioSource = GetComponent<AudioSource>();
+        Jump.EventOnLanding += OnHumanLanding;
+        DropBehaviour.EventOnLanding += OnHumanLanding;
+        Grounded.EventOnJump += OnHumanJump;
+        MuteBgm(GameData.data.soundMuted);
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        base.OnDestroySpecific();
+        Jump.EventOnLanding -= OnHumanLanding;
+        DropBehaviour.EventOnLanding -= OnHumanLanding;
+        Grounded.EventOnJump -= OnHumanJump;
+    }
+
+    public void OnHumanJump(EJumpState _JumpState)
+    {
+        for (int i = 0; i < m_JumpSounds.Count; i++)
+        {
+            if (m_JumpSounds[i].State != _JumpState) continue;
+            PlayChosen(m_JumpSounds[i]);
+            return;
+        }
+    }
+
+    public void OnHumanLanding(ELandingState _JumpState)
+    {
+        for (int i = 0; i < m_LandingSounds.Count; i++)
+        {
+            if (m_LandingSounds[i].State != _JumpState) continue;
+            PlayChosen(m_LandingSounds[i]);
+            return;
+        }
+    }
+
+    /// <summary>Sets the effect source's volume, then plays the clip once over whatever is playing.</summary>
+    public void PlaySoundOneShot(AudioClip? _Clip, float _Volume = 1f)
+    {
+        var source = EffectSource;
+        if (source is null || _Clip is null) return;
+        source.Volume = _Volume;
+        source.PlayOneShot(_Clip);
+    }
+
+    /// <summary>Plays the clip unless the effect source is already playing one of its own.</summary>
+    public void PlaySound(AudioClip? _Clip, float _Volume = 1f)
+    {
+        var source = EffectSource;
+        if (source is null || _Clip is null || source.IsPlaying) return;
+        source.Volume = _Volume;
+        source.Clip = _Clip;
+        source.Play();
+    }
+
+    /// <summary>Mutes or unmutes the music; unmuting starts it when it is not playing yet.</summary>
+    public void MuteBgm(bool toMute)
+    {
+        if (m_bgmSound is null) return;
+        m_bgmSound.Mute = toMute;
+        if (!toMute && !m_bgmSound.IsPlaying) m_bgmSound.Play();
+    }
+
+    /// <summary>One-shot of an effect from any part of the game; nothing when the scene has no manager.</summary>
+    public static void PlayEffect(AudioClip? clip) => Instance?.PlaySoundOneShot(clip);
+
+    /// <summary>A random clip of a set, one-shot; nothing when the scene has no manager.</summary>
+    public static void PlayEffect(AudioClip[] clips)
+    {
+        var manager = Instance;
+        if (manager is null || clips.Length == 0) return;
+        manager.PlaySoundOneShot(clips[manager._presentationRandom.Next(0, clips.Length)]);
+    }
+
+    private void PlayChosen(SoundData set) => PlaySoundOneShot(set.GetRandomSound(_presentationRandom));
+}

@@ -1,0 +1,30 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Audio;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>The sound manager of "main": its effect source, the music source under it and the graded sets.</summary>
+public static class SoundContent
+{
+    public static SoundManager Build()
+    {
+        var sounds = GameSounds.Shared;
+        var managerObject = new SceneObject("SoundManager");
+        managerObject.AddComponent<AudioSource>();
+        var music = new SceneObject("BGM", managerObject.Transform).AddComponent<AudioSource>();
+        music.Clip = sounds.Music;
+        music.Loop = true;
+        // The manager starts the music itself once it knows the sound switch.
+        music.PlayOnAwake = false;
+
+        var manager = managerObject.AddComponent<SoundManager>();
+        manager.m_bgmSound = music;
+        for (int grade = 0; grade < 4; grade++)
+        {
+            manager.m_JumpSounds.Add(new JumpingSoundData { m_State = (EJumpState)grade, m_AudioClip = sounds.TakeOff[grade] });
+            manager.m_LandingSounds.Add(new LandingSoundData { m_State = (ELandingState)grade, m_AudioClip = sounds.Landing[grade] });
+        }
+
+        return manager;
+    }
+}
