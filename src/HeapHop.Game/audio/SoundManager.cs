@@ -1,4 +1,5 @@
 using HeapHop.Engine.Audio;
+using HeapHop.Engine.UI;
 
 namespace HeapHop.Game;
 
@@ -16,7 +17,11 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     /// <summary>The music source; its clip and looping are set where the scene is built.</summary>
     public AudioSource? m_bgmSound;
 
+    /// <summary>The clips of each <see cref="GameSound"/>, indexed by it.</summary>
+    public SoundData[] m_EffectSounds = new SoundData[Enum.GetValues<GameSound>().Length];
+
     private AudioSource? m_AudioSource;
+    private UiSystem? _ui;
 
     // Which variant of a grade plays is presentation: a generator of its own keeps the level's
     // seeded draws, and so every layout and run hash, the same with sound on or off.
@@ -31,6 +36,9 @@ public sealed class SoundManager : SingletonMB<SoundManager>
         Jump.EventOnLanding += OnHumanLanding;
         DropBehaviour.EventOnLanding += OnHumanLanding;
         Grounded.EventOnJump += OnHumanJump;
+        GameManager.EventOnWin += OnWin;
+        _ui = Engine.Ui;
+        _ui.ButtonTapped += OnButtonTapped;
         MuteBgm(GameData.data.soundMuted);
     }
 
@@ -40,6 +48,8 @@ public sealed class SoundManager : SingletonMB<SoundManager>
         Jump.EventOnLanding -= OnHumanLanding;
         DropBehaviour.EventOnLanding -= OnHumanLanding;
         Grounded.EventOnJump -= OnHumanJump;
+        GameManager.EventOnWin -= OnWin;
+        if (_ui is not null) _ui.ButtonTapped -= OnButtonTapped;
     }
 
     public void OnHumanJump(EJumpState _JumpState)
@@ -89,16 +99,21 @@ public sealed class SoundManager : SingletonMB<SoundManager>
         if (!toMute && !m_bgmSound.IsPlaying) m_bgmSound.Play();
     }
 
-    /// <summary>One-shot of an effect from any part of the game; nothing when the scene has no manager.</summary>
-    public static void PlayEffect(AudioClip? clip) => Instance?.PlaySoundOneShot(clip);
+    /// <summary>Plays one of the game's other sounds; nothing when the scene has no sound manager.</summary>
+    public static void Play(GameSound sound) => Instance?.PlayEffect(sound);
 
-    /// <summary>A random clip of a set, one-shot; nothing when the scene has no manager.</summary>
-    public static void PlayEffect(AudioClip[] clips)
+    public void PlayEffect(GameSound sound)
     {
-        var manager = Instance;
-        if (manager is null || clips.Length == 0) return;
-        manager.PlaySoundOneShot(clips[manager._presentationRandom.Next(0, clips.Length)]);
+        var set = m_EffectSounds[(int)sound];
+        if (set is null) return;
+        var clip = set.GetRandomSound(_presentationRandom);
+        if (sound == GameSound.RollerRide) PlaySound(clip);
+        else PlaySoundOneShot(clip);
     }
+
+    private void OnWin() => PlayEffect(GameSound.Celebration);
+
+    private void OnButtonTapped(Button button) => PlayEffect(GameSound.Button);
 
     private void PlayChosen(SoundData set) => PlaySoundOneShot(set.GetRandomSound(_presentationRandom));
 }

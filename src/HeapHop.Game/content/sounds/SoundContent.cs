@@ -25,6 +25,17 @@ public static class SoundContent
             manager.m_LandingSounds.Add(new LandingSoundData { m_State = (ELandingState)grade, m_AudioClip = sounds.Landing[grade] });
         }
 
+        SetEffect(manager, GameSound.Coin, sounds.Coin);
+        SetEffect(manager, GameSound.WallClimb, sounds.WallClimb);
+        SetEffect(manager, GameSound.Chest, sounds.Chest);
+        SetEffect(manager, GameSound.RollerRide, sounds.RollerRide);
+        SetEffect(manager, GameSound.Button, sounds.Button);
+        SetEffect(manager, GameSound.Celebration, sounds.Celebration);
         return manager;
+    }
+
+    private static void SetEffect(SoundManager manager, GameSound sound, params AudioClip[] clips)
+    {
+        manager.m_EffectSounds[(int)sound] = new SoundData { m_AudioClip = clips };
     }
 }
