@@ -8,7 +8,8 @@ namespace HeapHop.Engine.Raylib;
 /// Plays the game's clips on raylib's audio device. A one-shot takes a free voice of its clip
 /// (a few aliases share one buffer), so quick repeats overlap instead of cutting each other off;
 /// a loop is streamed from its samples, so the music wraps without a gap.
-/// Call <see cref="Update"/> once a frame to feed the loops and forget finished voices.
+/// Call <see cref="Update"/> once a frame to feed the loops and forget finished voices. The
+/// mix passes through <see cref="OutputLimiter"/> on its way out.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -19,7 +20,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<(AudioSource source, Sound sound)> _sounding = new();
     private readonly List<LoopStream> _loops = new();
 
-    public RaylibAudioBackend() => RL.SetAudioStreamBufferSizeDefault(StreamFrames);
+    public RaylibAudioBackend()
+    {
+        RL.SetAudioStreamBufferSizeDefault(StreamFrames);
+        OutputLimiter.Attach();
+    }
 
     public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
     {
@@ -67,6 +72,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        OutputLimiter.Detach();
         foreach (var loop in _loops) loop.Dispose();
         _loops.Clear();
         _sounding.Clear();

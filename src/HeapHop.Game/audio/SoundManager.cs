@@ -20,8 +20,12 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     /// <summary>The clips of each <see cref="GameSound"/>, indexed by it.</summary>
     public SoundData[] m_EffectSounds = new SoundData[Enum.GetValues<GameSound>().Length];
 
+    /// <summary>An effect asked for again within this many real seconds is the same moment heard once.</summary>
+    public const float SameMomentSeconds = 0.05f;
+
     private AudioSource? m_AudioSource;
     private UiSystem? _ui;
+    private readonly float[] _effectPlayedAt = new float[Enum.GetValues<GameSound>().Length];
 
     // Which variant of a grade plays is presentation: a generator of its own keeps the level's
     // seeded draws, and so every layout and run hash, the same with sound on or off.
@@ -33,6 +37,7 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     protected override void Awake()
     {
         m_AudioSource = GetComponent<AudioSource>();
+        Array.Fill(_effectPlayedAt, float.NegativeInfinity);
         Jump.EventOnLanding += OnHumanLanding;
         DropBehaviour.EventOnLanding += OnHumanLanding;
         Grounded.EventOnJump += OnHumanJump;
@@ -106,6 +111,11 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     {
         var set = m_EffectSounds[(int)sound];
         if (set is null) return;
+        // Several coins taken in one step would otherwise stack into one blip loud enough to clip.
+        float now = Engine.Time.UnscaledTime;
+        ref float playedAt = ref _effectPlayedAt[(int)sound];
+        if (now - playedAt < SameMomentSeconds) return;
+        playedAt = now;
         var clip = set.GetRandomSound(_presentationRandom);
         if (sound == GameSound.RollerRide) PlaySound(clip);
         else PlaySoundOneShot(clip);

@@ -32,14 +32,19 @@ public sealed class SoundSynth
     {
         int first = (int)(start * SampleRate);
         int count = (int)(duration * SampleRate);
+        // The glide and the fade are both exponential, so each is one multiplication a sample.
+        double step = fromHz / SampleRate;
+        double glide = Math.Pow(toHz / fromHz, 1.0 / Math.Max(1, count));
+        double fade = Math.Exp(-1.0 / (decay * SampleRate));
+        double amplitude = level;
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
-            double hz = fromHz * Math.Pow(toHz / fromHz, t / duration);
-            phase += hz / SampleRate;
+            phase += step;
             phase -= Math.Floor(phase);
-            Add(first + i, (float)(Voice(wave, phase) * Envelope(t, duration, decay)) * level);
+            step *= glide;
+            Add(first + i, (float)(Voice(wave, phase) * amplitude * Edges(i, count)));
+            amplitude *= fade;
         }
     }
 
@@ -55,16 +60,18 @@ public sealed class SoundSynth
         int first = (int)(start * SampleRate);
         int count = (int)(duration * SampleRate);
         float smooth = Math.Clamp(brightness, 0.01f, 1f);
+        float fade = MathF.Exp(-1f / (decay * SampleRate));
+        float amplitude = level;
         float low = 0f, previous = 0f;
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
             float white = (float)(_noise.NextDouble() * 2 - 1);
             low += (white - low) * smooth;
             // Bright noise drops the lowest part too, so a hat does not rumble.
             float shaped = brightness > 0.5f ? low - previous * 0.6f : low;
             previous = low;
-            Add(first + i, shaped * Envelope(t, duration, decay) * level);
+            Add(first + i, shaped * amplitude * Edges(i, count));
+            amplitude *= fade;
         }
     }
 
@@ -101,10 +108,14 @@ public sealed class SoundSynth
         _ => Math.Sin(2 * Math.PI * phase),
     };
 
-    private static float Envelope(float t, float duration, float decay)
+    /// <summary>The short rise at a note's start and fall at its end that keep it from clicking.</summary>
+    private static float Edges(int i, int count)
     {
-        float attack = Math.Min(1f, t / Attack);
-        float fade = Math.Clamp((duration - t) / Release, 0f, 1f);
-        return attack * fade * MathF.Exp(-t / decay);
+        const int attack = (int)(Attack * SampleRate);
+        const int release = (int)(Release * SampleRate);
+        float rise = i < attack ? i / (float)attack : 1f;
+        int left = count - i;
+        float fall = left < release ? left / (float)release : 1f;
+        return rise * fall;
     }
 }
