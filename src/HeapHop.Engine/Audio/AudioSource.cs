@@ -53,8 +53,9 @@ public sealed class AudioSource : Component
             return;
         }
 
-        // Play restarts the source's own clip, as a second Play does on any device.
-        if (_playing) Backend?.Stop(this);
+        // Play restarts a clip still sounding; one that has run out is simply started again, and
+        // the one-shots sounding over it are left alone.
+        if (IsPlaying) Backend?.Stop(this);
         _playing = true;
         _playEndsAt = Now() + Clip.Length;
         if (!_mute) Backend?.Play(this, Clip, Volume, Loop);

@@ -91,4 +91,22 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Equal(0.25f, Assert.Single(_sink.Plays).Volume);
     }
+    [Fact]
+    public void PlayingAgainAfterTheClipRanOutLeavesTheOneShotsSoundingOverIt()
+    {
+        var source = NewSource();
+        var loopingShot = new AudioClip("hum", new short[10000], 1000);
+        source.Play();
+        _engine.Run(8);
+        Assert.False(source.IsPlaying);
+        source.Loop = false;
+        _sink.Clear();
+        // A long one-shot, recorded as a loop by the sink only so that a cut would show.
+        _sink.Play(source, loopingShot, 1f, true);
+
+        source.Play();
+
+        Assert.True(_sink.IsLooping(source));
+        Assert.True(source.IsPlaying);
+    }
 }
