@@ -6,7 +6,7 @@ namespace HeapHop.Game;
 /// <summary>
 /// Owns the music source and the effect source, and answers every take-off and landing with a
 /// clip of its grade. The other sounds of the game (coins, walls, chest, roller, buttons, the
-/// celebration) are played one-shot through <see cref="PlayEffect"/> on the same effect source,
+/// celebration) are played through <see cref="PlayEffect"/> on the same effect source,
 /// so the one sound switch silences them all.
 /// </summary>
 public sealed class SoundManager : SingletonMB<SoundManager>
@@ -18,7 +18,7 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     public AudioSource? m_bgmSound;
 
     /// <summary>The clips of each <see cref="GameSound"/>, indexed by it.</summary>
-    public SoundData[] m_EffectSounds = new SoundData[Enum.GetValues<GameSound>().Length];
+    public SoundData?[] m_EffectSounds = new SoundData?[Enum.GetValues<GameSound>().Length];
 
     /// <summary>An effect asked for again within this many real seconds is the same moment heard once.</summary>
     public const float SameMomentSeconds = 0.05f;

@@ -65,7 +65,7 @@ public sealed class SoundSwitchTests
     }
 
     [Fact]
-    public void TheSoundManagerMutesItsEffectsFromTheSavedRecordOnItsFirstLaunchToo()
+    public void TheLevelStartMutesTheSoundManagersEffectsFromTheSavedRecord()
     {
         // A level singleton that muted only its own source would leave the take-off sounds on.
         using var sink = new SoundSink();
