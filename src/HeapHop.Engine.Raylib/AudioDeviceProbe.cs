@@ -13,9 +13,9 @@ internal static class AudioDeviceProbe
             return true;
         }
 
-        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 })
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 } server)
         {
-            return true;
+            return PulseServerMightAnswer(server);
         }
 
         var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
@@ -38,5 +38,22 @@ internal static class AudioDeviceProbe
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// A server named by a local socket that is not there cannot answer, and asking would end in
+    /// the same ALSA noise; a server over the network may, and only trying tells.
+    /// </summary>
+    public static bool PulseServerMightAnswer(string server)
+    {
+        // The variable may list several servers; one that might answer is enough.
+        foreach (var entry in server.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!entry.StartsWith("unix:", StringComparison.Ordinal) && !entry.StartsWith('/')) return true;
+            var socket = entry.StartsWith("unix:", StringComparison.Ordinal) ? entry["unix:".Length..] : entry;
+            if (File.Exists(socket)) return true;
+        }
+
+        return false;
     }
 }

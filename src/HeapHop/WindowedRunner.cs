@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HeapHop.Engine;
+using HeapHop.Engine.Audio;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Input;
 using HeapHop.Engine.Raylib;
@@ -22,11 +23,12 @@ internal static class WindowedRunner
     /// <summary>The window, its font and its renderer; closed by <see cref="Run"/> when the game ends.</summary>
     public sealed class Session : IDisposable
     {
-        internal Session(WindowHost host, FontCache? fonts, RaylibRenderer renderer)
+        internal Session(WindowHost host, FontCache? fonts, RaylibRenderer renderer, RaylibAudioBackend? audio)
         {
             Host = host;
             Fonts = fonts;
             Renderer = renderer;
+            Audio = audio;
         }
 
         public WindowHost Host { get; }
@@ -35,10 +37,15 @@ internal static class WindowedRunner
 
         public RaylibRenderer Renderer { get; }
 
+        /// <summary>The sound output, or null when no device opened.</summary>
+        public RaylibAudioBackend? Audio { get; }
+
         public void Dispose()
         {
             Renderer.Dispose();
             Fonts?.Dispose();
+            AudioSource.Backend = null;
+            Audio?.Dispose();
             Host.Dispose();
         }
     }
@@ -64,10 +71,14 @@ internal static class WindowedRunner
             return null;
         }
 
+        // Without a device (the host has said so once) the sources play to no one.
+        var audio = host.AudioAvailable ? new RaylibAudioBackend() : null;
+        AudioSource.Backend = audio;
+
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
         var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
         if (fonts is null) Log.Warning($"Font {fontPath} is missing; texts use raylib's built-in font.");
-        return new Session(host, fonts, new RaylibRenderer(fonts));
+        return new Session(host, fonts, new RaylibRenderer(fonts), audio);
     }
 
     public static int Run(Session session, GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
@@ -109,6 +120,7 @@ internal static class WindowedRunner
                 stats.AddDraw(renderer.LastDrawMilliseconds);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 host.EndFrame();
+                session.Audio?.Update();
                 stats.FrameEnded();
                 Preferences.SaveIfDirty();
                 if (lastFrame) break;

@@ -50,7 +50,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractableInHierarchy) Click();
+        if (!IsInteractableInHierarchy) return;
+        Engine.Ui.RaiseButtonTapped(this);
+        Click();
     }
 
     protected override void OnDisable() => IsPressed = false;

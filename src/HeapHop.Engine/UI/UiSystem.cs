@@ -21,6 +21,11 @@ public sealed class UiSystem
         _pointer = new PointerDispatcher(this);
     }
 
+    /// <summary>A tap clicked an interactable button (not a <see cref="Button.Click"/> from code): the game answers it with a sound.</summary>
+    public event Action<Button>? ButtonTapped;
+
+    internal void RaiseButtonTapped(Button button) => ButtonTapped?.Invoke(button);
+
     /// <summary>
     /// The window in pixels. Hosts set it before each step and each drawing; without a window
     /// it stays 1080 x 1920, so a canvas unit is a pixel.

@@ -98,6 +98,9 @@ public static class GameScenes
         gb.wallMat = content.wallMat;
         gb.grassDecorMat = content.grassDecorMat;
 
+        // After the level singleton, whose creation loads the record the sound switch is read from.
+        SoundContent.Build();
+
         // The level manager is created after the level singleton, whose creation hook loads
         // the record that the manager's ground depends on.
         var env = new SceneObject("LevelManager").AddComponent<LevelManager>();

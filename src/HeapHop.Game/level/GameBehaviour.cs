@@ -154,10 +154,13 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         ApplySoundSetting();
     }
 
-    /// <summary>Mutes or unmutes the level's own audio source from the record.</summary>
+    /// <summary>Mutes or unmutes the level's own audio source and the sound manager's effect source from the record.</summary>
     public void ApplySoundSetting()
     {
-        if (_audio != null) _audio.Mute = GameData.data.soundMuted;
+        bool muted = GameData.data.soundMuted;
+        if (_audio != null) _audio.Mute = muted;
+        var effects = SoundManager.Instance?.EffectSource;
+        if (effects != null) effects.Mute = muted;
     }
 
     /// <summary>Paints the level's colours and builds the carried-over tower, or a lone runner in the chosen skin.</summary>

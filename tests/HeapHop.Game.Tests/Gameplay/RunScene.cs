@@ -17,9 +17,9 @@ public sealed class RunScene : IDisposable
     private readonly List<float> _tapAt = new();
     private int _nextTap;
 
-    public RunScene(int level, string? cohort = null)
+    public RunScene(int level, string? cohort = null, Action<string>? seedDataFolder = null)
     {
-        _host = new GameTestHost();
+        _host = new GameTestHost(seedDataFolder);
         _host.Publisher.Cohort = cohort;
         LaunchOptions.LevelOverride = level;
         _host.StartMain();

@@ -133,6 +133,10 @@ public sealed class SettingsViewTests
                 Assert.Equal(muted, GameData.data.soundMuted);
                 Assert.Equal(muted, levelSource.Mute);
                 Assert.Equal(muted ? UiSprite.SoundOff : UiSprite.Sound, Panel.soundIcon!.Sprite);
+                var sounds = SoundManager.Instance!;
+                Assert.Equal(muted, sounds.m_bgmSound!.Mute);
+                Assert.Equal(muted, sounds.EffectSource!.Mute);
+                if (!muted) Assert.True(sounds.m_bgmSound.IsPlaying, "the music did not start again");
                 Assert.Contains($"<soundMuted>{(muted ? "true" : "false")}</soundMuted>", File.ReadAllText(scene.Host.TowerFile));
             }
             Assert.Equal(new[] { true, false }, heard);

@@ -36,6 +36,7 @@ public sealed class MoveBox : StateBehaviour
         d = _track?.GetClosestDistanceAlongPath(animator.Transform.Position) ?? 0f;
         prevPos = Vector3.Zero;
         prevVel = Vector3.Zero;
+        SoundManager.Play(GameSound.RollerRide);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)

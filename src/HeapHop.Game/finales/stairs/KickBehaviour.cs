@@ -24,6 +24,7 @@ public sealed class KickBehaviour : StateBehaviour
         if (m_Stairs is not null) m_Stairs.RaiseWin();
         else GameManager.Instance?.OnWin();
         m_Stairs?.OpenChest(ChestCoins);
+        SoundManager.Play(GameSound.Chest);
         GameData.data.Coins += ChestCoins;
     }
 }

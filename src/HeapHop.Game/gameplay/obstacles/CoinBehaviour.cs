@@ -22,6 +22,7 @@ public sealed class CoinBehaviour : Component
         GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
         trigger.Enabled = false;
         GameData.data.Coins += 1;
+        SoundManager.Play(GameSound.Coin);
         GameplayHud.Haptic(HapticImpact.Light);
     }
 }

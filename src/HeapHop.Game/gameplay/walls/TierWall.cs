@@ -53,6 +53,7 @@ public static class TierWall
         var member = gb.theChain[k];
         var ball = member.GetComponent<Ball>();
         gb.curLevel++;
+        SoundManager.Play(GameSound.WallClimb);
         if (member != oldBottom)
         {
             ball?.m_Animator?.SetTrigger(HumanParameters.Run);

@@ -1,0 +1,139 @@
+using HeapHop.Engine.Audio;
+using HeapHop.Engine.UI;
+
+namespace HeapHop.Game;
+
+/// <summary>
+/// Owns the music source and the effect source, and answers every take-off and landing with a
+/// clip of its grade. The other sounds of the game (coins, walls, chest, roller, buttons, the
+/// celebration) are played through <see cref="PlayEffect"/> on the same effect source,
+/// so the one sound switch silences them all.
+/// </summary>
+public sealed class SoundManager : SingletonMB<SoundManager>
+{
+    public List<JumpingSoundData> m_JumpSounds = new();
+    public List<LandingSoundData> m_LandingSounds = new();
+
+    /// <summary>The music source; its clip and looping are set where the scene is built.</summary>
+    public AudioSource? m_bgmSound;
+
+    /// <summary>The clips of each <see cref="GameSound"/>, indexed by it.</summary>
+    public SoundData?[] m_EffectSounds = new SoundData?[Enum.GetValues<GameSound>().Length];
+
+    /// <summary>An effect asked for again within this many real seconds is the same moment heard once.</summary>
+    public const float SameMomentSeconds = 0.05f;
+
+    private AudioSource? m_AudioSource;
+    private UiSystem? _ui;
+    private readonly float[] _effectPlayedAt = new float[Enum.GetValues<GameSound>().Length];
+
+    // Which variant of a grade plays is presentation: a generator of its own keeps the level's
+    // seeded draws, and so every layout and run hash, the same with sound on or off.
+    private readonly Random _presentationRandom = new();
+
+    /// <summary>The effect source on the manager's own object; the sound switch mutes it.</summary>
+    public AudioSource? EffectSource => m_AudioSource ??= GetComponent<AudioSource>();
+
+    protected override void Awake()
+    {
+        m_AudioSource = GetComponent<AudioSource>();
+        Array.Fill(_effectPlayedAt, float.NegativeInfinity);
+        Jump.EventOnLanding += OnHumanLanding;
+        DropBehaviour.EventOnLanding += OnHumanLanding;
+        Grounded.EventOnJump += OnHumanJump;
+        GameManager.EventOnWin += OnWin;
+        _ui = Engine.Ui;
+        _ui.ButtonTapped += OnButtonTapped;
+        SettingsView.EventOnSoundMuted += OnSoundSwitched;
+        MuteBgm(GameData.data.soundMuted);
+    }
+
+    /// <summary>The settings' sound switch: the effects and the music follow it at once.</summary>
+    private void OnSoundSwitched(bool muted)
+    {
+        var effects = EffectSource;
+        if (effects != null) effects.Mute = muted;
+        MuteBgm(muted);
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        base.OnDestroySpecific();
+        Jump.EventOnLanding -= OnHumanLanding;
+        DropBehaviour.EventOnLanding -= OnHumanLanding;
+        Grounded.EventOnJump -= OnHumanJump;
+        GameManager.EventOnWin -= OnWin;
+        if (_ui is not null) _ui.ButtonTapped -= OnButtonTapped;
+        SettingsView.EventOnSoundMuted -= OnSoundSwitched;
+    }
+
+    public void OnHumanJump(EJumpState _JumpState)
+    {
+        for (int i = 0; i < m_JumpSounds.Count; i++)
+        {
+            if (m_JumpSounds[i].State != _JumpState) continue;
+            PlayChosen(m_JumpSounds[i]);
+            return;
+        }
+    }
+
+    public void OnHumanLanding(ELandingState _JumpState)
+    {
+        for (int i = 0; i < m_LandingSounds.Count; i++)
+        {
+            if (m_LandingSounds[i].State != _JumpState) continue;
+            PlayChosen(m_LandingSounds[i]);
+            return;
+        }
+    }
+
+    /// <summary>Sets the effect source's volume, then plays the clip once over whatever is playing.</summary>
+    public void PlaySoundOneShot(AudioClip? _Clip, float _Volume = 1f)
+    {
+        var source = EffectSource;
+        if (source is null || _Clip is null) return;
+        source.Volume = _Volume;
+        source.PlayOneShot(_Clip);
+    }
+
+    /// <summary>Plays the clip unless the effect source is already playing one of its own.</summary>
+    public void PlaySound(AudioClip? _Clip, float _Volume = 1f)
+    {
+        var source = EffectSource;
+        if (source is null || _Clip is null || source.IsPlaying) return;
+        source.Volume = _Volume;
+        source.Clip = _Clip;
+        source.Play();
+    }
+
+    /// <summary>Mutes or unmutes the music; unmuting starts it when it is not playing yet.</summary>
+    public void MuteBgm(bool toMute)
+    {
+        if (m_bgmSound is null) return;
+        m_bgmSound.Mute = toMute;
+        if (!toMute && !m_bgmSound.IsPlaying) m_bgmSound.Play();
+    }
+
+    /// <summary>Plays one of the game's other sounds; nothing when the scene has no sound manager.</summary>
+    public static void Play(GameSound sound) => Instance?.PlayEffect(sound);
+
+    public void PlayEffect(GameSound sound)
+    {
+        var set = m_EffectSounds[(int)sound];
+        if (set is null) return;
+        // Several coins taken in one step would otherwise stack into one blip loud enough to clip.
+        float now = Engine.Time.UnscaledTime;
+        ref float playedAt = ref _effectPlayedAt[(int)sound];
+        if (now - playedAt < SameMomentSeconds) return;
+        playedAt = now;
+        var clip = set.GetRandomSound(_presentationRandom);
+        if (sound == GameSound.RollerRide) PlaySound(clip);
+        else PlaySoundOneShot(clip);
+    }
+
+    private void OnWin() => PlayEffect(GameSound.Celebration);
+
+    private void OnButtonTapped(Button button) => PlayEffect(GameSound.Button);
+
+    private void PlayChosen(SoundData set) => PlaySoundOneShot(set.GetRandomSound(_presentationRandom));
+}

@@ -1,0 +1,26 @@
+using HeapHop.Game.Content;
+using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Tests.Obstacles;
+
+namespace HeapHop.Game.Tests.Audio;
+
+public sealed class CoinSoundTests
+{
+    [Fact]
+    public void EachCoinPickedUpBlipsOnceThoughTwoMembersPassThroughIt()
+    {
+        using var sink = new SoundSink();
+        using var run = new RunScene(PickupScene.PlainLevel);
+        var gb = run.Level;
+        PickupScene.PlaceAhead(run, gb.coinPrefab!, 2f, gb.ballHeight);
+        int pickups = 0;
+        GameData.EventOnCoinIncrease += _ => pickups++;
+        TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
+        run.Play();
+        Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 2f, 600));
+
+        var blips = sink.EffectPlays().Where(p => GameSounds.Shared.Coin.Contains(p.Clip)).ToList();
+        Assert.True(pickups > 0);
+        Assert.Equal(pickups, blips.Count);
+    }
+}

@@ -1,0 +1,79 @@
+using HeapHop.Game.Content;
+using HeapHop.Game.Tests.Gameplay;
+
+namespace HeapHop.Game.Tests.Audio;
+
+public sealed class SoundSwitchTests
+{
+    [Fact]
+    public void WithSoundOffALevelPlaysNoMusicAndNoEffectAndSwitchingItOnStartsTheMusic()
+    {
+        using var sink = new SoundSink();
+        using var run = new RunScene(1, seedDataFolder: SoundSink.SaveSoundOff);
+        Assert.True(GameData.data.soundMuted);
+        int stack = run.FirstStack(people: 3);
+        run.TapBefore(stack, 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.Landings.Count > 0, 900));
+        SoundManager.Play(GameSound.Coin);
+
+        Assert.Equal(new[] { EJumpState.PERFECT }, run.Jumps);
+        Assert.Empty(sink.Device.Plays);
+        Assert.Empty(sink.Device.SoundingLoops);
+        Assert.True(sink.Music.Mute);
+        Assert.True(sink.Effects.Mute);
+        Assert.True(sink.LevelSource.Mute);
+
+        // What the settings' sound switch does.
+        GameData.data.soundMuted = false;
+        GameBehaviour.Instance!.ApplySoundSetting();
+        sink.Manager.MuteBgm(false);
+
+        var music = Assert.Single(sink.Device.SoundingLoops);
+        Assert.Same(sink.Music, music.Source);
+        Assert.Same(GameSounds.Shared.Music, music.Clip);
+        Assert.False(sink.Effects.Mute);
+        Assert.False(sink.LevelSource.Mute);
+        // Unmuting music that already plays does not start it a second time.
+        sink.Manager.MuteBgm(false);
+        Assert.Single(sink.Device.Plays);
+    }
+
+    [Fact]
+    public void WithSoundOnTheMusicStartsWithTheLevelAndSoundOffSilencesTheMusicAndBothEffectSources()
+    {
+        using var sink = new SoundSink();
+        using var run = new RunScene(1);
+        var music = Assert.Single(sink.Device.SoundingLoops);
+        Assert.Same(sink.Music, music.Source);
+        Assert.True(music.Loop);
+
+        GameData.data.soundMuted = true;
+        GameBehaviour.Instance!.ApplySoundSetting();
+        sink.Manager.MuteBgm(true);
+        int played = sink.Device.Plays.Count;
+        run.TapBefore(run.FirstStack(people: 3), 0f);
+        run.Play();
+        Assert.True(run.StepUntil(() => run.Landings.Count > 0, 900));
+        sink.LevelSource.PlayOneShot(GameSounds.Shared.Button);
+        SoundManager.Play(GameSound.Chest);
+
+        Assert.Single(run.Jumps);
+        Assert.Empty(sink.Device.SoundingLoops);
+        Assert.Equal(played, sink.Device.Plays.Count);
+        Assert.True(sink.Music.Mute && sink.Effects.Mute && sink.LevelSource.Mute);
+    }
+
+    [Fact]
+    public void TheLevelStartMutesTheSoundManagersEffectsFromTheSavedRecord()
+    {
+        // A level singleton that muted only its own source would leave the take-off sounds on.
+        using var sink = new SoundSink();
+        using var host = new GameTestHost(SoundSink.SaveSoundOff).StartMain();
+
+        sink.Manager.OnHumanJump(EJumpState.GOOD);
+        sink.Manager.OnHumanLanding(ELandingState.GOOD);
+
+        Assert.Empty(sink.Device.Plays);
+    }
+}
