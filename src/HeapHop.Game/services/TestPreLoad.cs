@@ -41,6 +41,8 @@ public sealed class TestPreLoad : Component
     public SceneObject? preLoadCanvas;
 
     private bool _subscribed;
+    private TimeSpan _arrivedAt;
+    private bool _arrived;
     private LaunchOverrides _playerOverrides;
 
     protected override void Start()
@@ -72,6 +74,14 @@ public sealed class TestPreLoad : Component
 
     protected override void Update()
     {
+        if (needPreLoad && !isPreLoad && _arrived
+            && (Engine.FindObjectOfType<TestAutoGame>() is null || TestAutoGame.WallClock() - _arrivedAt > 2 * TestAutoGame.WallTimeout))
+        {
+            // The run keeps its own time; this is for a level scene in which it never began or stopped going.
+            Log.Warning("Warm-up run never ended; the player's level is loaded without it.");
+            isPreLoad = true;
+            Preferences.SetInt(IsPreLoad_QPV, 1);
+        }
         if (!isPreLoad || !needPreLoad) return;
         needPreLoad = false;
         _playerOverrides.Restore();
@@ -80,8 +90,14 @@ public sealed class TestPreLoad : Component
 
     private void OnSceneLoaded(Scene scene)
     {
+        if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
         // The first arrival in the level scene is the hidden run's own.
-        if (scene.Name != ZarnetConstants.Scenes.c_Main || !isPreLoad) return;
+        if (!isPreLoad)
+        {
+            _arrived = true;
+            _arrivedAt = TestAutoGame.WallClock();
+            return;
+        }
         if (preLoadCanvas != null) SceneObject.DestroyImmediate(preLoadCanvas);
         preLoadCanvas = null;
         SceneObject.Destroy(SceneObject);

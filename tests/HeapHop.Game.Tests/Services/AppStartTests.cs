@@ -9,11 +9,13 @@ public sealed class AppStartTests : IDisposable
 {
     private readonly GameTestHost _host = new();
     private readonly Func<TimeSpan> _wallClock = TestAutoGame.WallClock;
+    private readonly int _treeNum = LevelManager.treeNum;
     private int _finishedEvents;
     private int _decorationsInHiddenRun = -1;
     private int _levelOfHiddenRun = -1;
     private bool _canvasUpInHiddenRun;
     private int _mainLoads;
+    private bool _removeTheRun;
 
     public AppStartTests()
     {
@@ -27,6 +29,7 @@ public sealed class AppStartTests : IDisposable
         TestPreLoad.OnPreloadFinished -= OnFinished;
         TestPreLoad.ResetProcessState();
         TestAutoGame.WallClock = _wallClock;
+        LevelManager.treeNum = _treeNum;
         LaunchOptions.LevelOverride = null;
         _host.Dispose();
     }
@@ -38,6 +41,7 @@ public sealed class AppStartTests : IDisposable
         if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
         _mainLoads++;
         if (_mainLoads != 1) return;
+        if (_removeTheRun) SceneObject.DestroyImmediate(_host.Engine.FindObjectOfType<TestAutoGame>()!.SceneObject);
         // The level is built at the first step of the scene, so its scenery is read then.
         _host.Engine.BeforeStep += ReadHiddenRunOnce;
     }
@@ -46,7 +50,7 @@ public sealed class AppStartTests : IDisposable
     {
         if (!TestPreLoad.IsPreloading) return;
         var env = LevelManager.Instance;
-        if (env is null || GameBehaviour.Instance?.theBall is null) return;
+        if (env is null || GameBehaviour.Instance is not { targetD.Count: > 0 }) return;
         _host.Engine.BeforeStep -= ReadHiddenRunOnce;
         _decorationsInHiddenRun = env.DecorationCount;
         _levelOfHiddenRun = GameData.data.level;
@@ -64,6 +68,14 @@ public sealed class AppStartTests : IDisposable
         }
         // Objects destroyed during a step go at its end.
         _host.Step();
+    }
+
+    /// <summary>A very slow machine: two seconds of wall time go by in every step.</summary>
+    private void UseAClockOfTwoSecondsPerStep()
+    {
+        var now = TimeSpan.Zero;
+        _host.Engine.BeforeStep += () => now += TimeSpan.FromSeconds(2);
+        TestAutoGame.WallClock = () => now;
     }
 
     [Theory]
@@ -129,9 +141,7 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void AWarmUpThatRunsOutOfWallTimeEndsAndThePlayerGetsTheLevel()
     {
-        // Every reading of this clock is ten seconds after the last one.
-        var now = TimeSpan.Zero;
-        TestAutoGame.WallClock = () => now += TimeSpan.FromSeconds(10);
+        UseAClockOfTwoSecondsPerStep();
         TestPreLoad.WarmUpAllowed = true;
 
         Launch();
@@ -141,6 +151,20 @@ public sealed class AppStartTests : IDisposable
         Assert.Equal((2, 1), (_mainLoads, _finishedEvents));
         Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
         Assert.Equal(GameBehaviour.Instance!.normalSpeed, GameBehaviour.Instance.speed);
+    }
+
+    [Fact]
+    public void ALevelSceneWhoseRunNeverBeginsStillReachesThePlayer()
+    {
+        UseAClockOfTwoSecondsPerStep();
+        _removeTheRun = true;
+        TestPreLoad.WarmUpAllowed = true;
+
+        Launch();
+
+        Assert.Equal(1, _host.CountLog("Warm-up run never ended"));
+        Assert.Equal((2, 1), (_mainLoads, _finishedEvents));
+        Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
     }
 
     [Fact]
