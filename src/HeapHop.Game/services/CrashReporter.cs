@@ -52,7 +52,7 @@ public static class CrashReporter
         try
         {
             Directory.CreateDirectory(AppPaths.DataFolder);
-            File.WriteAllText(path, text, Encoding.UTF8);
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Log.Error("Crash report written to " + path);
             return path;
         }

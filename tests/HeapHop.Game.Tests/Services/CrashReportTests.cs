@@ -30,7 +30,10 @@ public sealed class CrashReportTests : IDisposable
 
         Assert.NotEqual(0, status);
         var reports = Directory.GetFiles(_folder, CrashReporter.FilePrefix + "*.txt");
-        var report = File.ReadAllText(Assert.Single(reports));
+        string reportFile = Assert.Single(reports);
+        var report = File.ReadAllText(reportFile);
+        // Plain text from its first byte: no byte-order mark in front of the first line.
+        Assert.Equal((byte)'t', File.ReadAllBytes(reportFile)[0]);
         Assert.Matches(@"(?m)^time: \d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z$", report);
         Assert.Matches(@"(?m)^version: \S+", report);
         Assert.Contains("level: 0\n", report);
