@@ -63,6 +63,9 @@ public sealed class CommandLine
     /// <summary>The panel of <c>--open NAME</c> to open once the menu shows.</summary>
     public string? Open { get; private set; }
 
+    /// <summary>Developer check of the crash reports: the game throws once its level scene is up (<c>--crash-test</c>).</summary>
+    public bool CrashTest { get; private set; }
+
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class CommandLine
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
+                case "--crash-test": cl.CrashTest = true; break;
                 case "--data-dir":
                     cl.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(cl.DataDir)) return Fail("--data-dir needs a folder", out error);

@@ -47,6 +47,12 @@ public static class GameLauncher
         LaunchOptions.Language = cl.Language;
         LaunchOptions.OpenView = cl.Open;
 
+        // Only a player's own session warms up and asks what the machine is: everything else
+        // plays exactly the frames and the scenery it was asked for, on any machine.
+        bool playersSession = IsPlayersSession(cl);
+        TestPreLoad.ResetProcessState();
+        TestPreLoad.WarmUpAllowed = playersSession;
+
         // The window opens first: the skin pictures are drawn in it before the game's engine exists.
         WindowedRunner.Session? window = null;
         if (!cl.Headless)
@@ -55,6 +61,7 @@ public static class GameLauncher
             if (window is null) return 1;
             // A replay keeps nothing it makes, so it has no use for pictures.
             if (replay is null) SkinPictureMaker.MakeMissing(window.Renderer);
+            if (playersSession) DeviceDetection.Install(GraphicsDeviceProbe.Read);
         }
 
         using var engine = new GameEngine();
@@ -72,6 +79,7 @@ public static class GameLauncher
         engine.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+            if (cl.CrashTest) throw new ForcedCrashException();
             stats.LevelLoaded();
             if (levelSeen || recorder is null) return;
             levelSeen = true;
@@ -97,6 +105,10 @@ public static class GameLauncher
         Log.DetachFile();
         return status;
     }
+
+    /// <summary>A window the player plays in: no replay, recording, bot or camera flight.</summary>
+    internal static bool IsPlayersSession(CommandLine cl) =>
+        !cl.Headless && cl.Replay is null && cl.Record is null && cl.Autoplay is null && !cl.Preview;
 
     private static void SaveRecording(string path, TapRecording recording)
     {

@@ -9,7 +9,7 @@ using HeapHop.Engine.Rendering;
 namespace HeapHop.Game.Content;
 
 /// <summary>
-/// The game's scenes as code: "preload" hands over to "main", and "main" holds the managers,
+/// The game's scenes as code: "preload" hands over to "main" (after a hidden warm-up run on a first launch), and "main" holds the managers,
 /// the shop, the level singleton, the camera, the light and the level's ground.
 /// </summary>
 public static class GameScenes
@@ -49,7 +49,8 @@ public static class GameScenes
     private static void BuildPreload(Scene scene)
     {
         AddLocalization();
-        new SceneObject("Preload").AddComponent<PreloadStep>();
+        var canvas = PreloadCanvas.Build();
+        new SceneObject("Preload").AddComponent<TestPreLoad>().preLoadCanvas = canvas;
     }
 
     private static void BuildMain(Scene scene)
@@ -144,6 +145,8 @@ public static class GameScenes
         shop.StoreAlert = hud.Transform.FindDeep(MenuContent.StoreAlertName)?.SceneObject;
         SettingsScreen.Build();
         EndViewsContent.Build();
+        // Last, so that its start comes after the level is built and the menu is up.
+        new SceneObject("TestAutoGame").AddComponent<TestAutoGame>();
     }
 
     // Both scenes bring one so that "main" also works loaded on its own; the first one created

@@ -26,6 +26,9 @@ public sealed class DesktopChannelLayer : IChannelLayer
 
     public string ChannelName { get; set; } = DefaultChannelName;
 
+    /// <summary>The desktop build is no channel project; its crashes go to the release reports.</summary>
+    public string ProjectId { get; set; } = "000000";
+
     public bool SupportsExitDialog { get; set; }
 
     /// <summary>Whether the banner ad is open; the interface draws its strip while it is.</summary>

@@ -10,6 +10,9 @@ public interface IChannelLayer
     /// <summary>The store channel the build ships on; views compare it with "oppo" and "vivo".</summary>
     string ChannelName { get; }
 
+    /// <summary>The channel's six-digit id of this project; the crash reports pick their settings by it.</summary>
+    string ProjectId => "";
+
     void OpenAd(string adName);
 
     void CloseAd(string adName);
