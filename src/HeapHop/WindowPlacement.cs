@@ -17,9 +17,13 @@ internal sealed class WindowPlacement
     public const string YKey = "windowY";
     public const string FullscreenKey = "windowFullscreen";
 
+    /// <summary>Frames a new size or place must hold before it is written: a drag writes once, at its end.</summary>
+    private const int SettleFrames = 30;
+
     private readonly WindowHost _host;
     private int _width, _height, _x, _y;
-    private bool _known;
+    private bool _known, _fullscreen;
+    private int _settle = -1;
 
     public WindowPlacement(WindowHost host) => _host = host;
 
@@ -40,19 +44,32 @@ internal sealed class WindowPlacement
     }
 
     /// <summary>Notes the windowed size and place each frame: in fullscreen they are the monitor's, not the window's.</summary>
+    /// <summary>
+    /// The exit dialog ends the process on the spot, so what changed is written once it has
+    /// settled rather than at the end of the run.
+    /// </summary>
     public void Track()
     {
-        if (_host.IsFullscreen) return;
-        var size = _host.ScreenSize;
-        var place = _host.Position;
-        (_width, _height, _x, _y) = ((int)size.X, (int)size.Y, (int)place.X, (int)place.Y);
-        _known = true;
+        bool fullscreen = _host.IsFullscreen;
+        bool changed = fullscreen != _fullscreen;
+        _fullscreen = fullscreen;
+        if (!fullscreen)
+        {
+            var size = _host.ScreenSize;
+            var place = _host.Position;
+            var now = ((int)size.X, (int)size.Y, (int)place.X, (int)place.Y);
+            changed |= !_known || now != (_width, _height, _x, _y);
+            (_width, _height, _x, _y) = now;
+            _known = true;
+        }
+        if (changed) _settle = SettleFrames;
+        if (_settle >= 0 && _settle-- == 0) Remember();
     }
 
     /// <summary>Writes what the next start opens with.</summary>
     public void Remember()
     {
-        Preferences.SetInt(FullscreenKey, _host.IsFullscreen ? 1 : 0);
+        Preferences.SetInt(FullscreenKey, _fullscreen ? 1 : 0);
         if (!_known) return;
         Preferences.SetInt(WidthKey, _width);
         Preferences.SetInt(HeightKey, _height);
