@@ -21,7 +21,8 @@ internal sealed class UiFocus
 
     public void Step(InputState input)
     {
-        if (input.PointerDown && !input.PointerDownByKey)
+        // The pointer dispatcher has already used up a press that landed on the interface.
+        if (input.PointerDownUsedByUi || (input.PointerDown && !input.PointerDownByKey))
         {
             Focused = null;
             return;
