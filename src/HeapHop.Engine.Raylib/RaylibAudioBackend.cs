@@ -19,6 +19,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound[]> _voices = new();
     private readonly List<(AudioSource source, Sound sound)> _sounding = new();
     private readonly List<LoopStream> _loops = new();
+    private bool _paused;
 
     public RaylibAudioBackend()
     {
@@ -60,8 +61,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void SetPaused(bool paused)
+    {
+        _paused = paused;
+        foreach (var (_, sound) in _sounding)
+        {
+            if (paused) RL.PauseSound(sound);
+            else RL.ResumeSound(sound);
+        }
+
+        foreach (var loop in _loops) loop.SetPaused(paused);
+    }
+
     public void Update()
     {
+        // A held sound is not playing; forgetting it now would leave it held for good.
+        if (_paused) return;
         for (int i = _sounding.Count - 1; i >= 0; i--)
         {
             if (!RL.IsSoundPlaying(_sounding[i].sound)) _sounding.RemoveAt(i);
@@ -167,6 +182,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
 
             if (!started) RL.PlayAudioStream(_stream);
+        }
+
+        public void SetPaused(bool paused)
+        {
+            if (paused) RL.PauseAudioStream(_stream);
+            else RL.ResumeAudioStream(_stream);
         }
 
         public void Dispose()

@@ -9,18 +9,22 @@ namespace HeapHop.Engine.Raylib;
 /// <summary>
 /// The desktop window: opens it (portrait, resizable, vsync, 4x MSAA), opens audio or falls
 /// back to silence, turns raylib's once-per-frame input into per-step <see cref="InputState"/>,
-/// and handles F11 (fullscreen) and F12 (screenshot). A frame is
+/// and handles F11 (fullscreen) and F12 (screenshot). Pads are read every poll, so one plugged in
+/// or pulled out during play is taken up or dropped at once. A frame is
 /// <c>BeginFrame(); renderer.Draw(list); EndFrame();</c> and before each fixed step the caller
 /// runs <c>FillInput(state)</c>, as many times as it runs steps.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     private const int MaxKeyboardKey = 512;
+    private const int MaxGamepads = 4;
 
     private readonly Action<string> _log;
     private readonly InputAccumulator _input = new();
     private readonly int[] _pressedThisPoll = new int[MaxKeyboardKey];
     private readonly Raylib_cs.TraceLogLevel _logLevel;
+    private readonly GamepadPoll _pad = new();
+    private int _padsConnected;
     private string? _pendingScreenshot;
     private bool _inFrame;
     private bool _disposed;
@@ -65,6 +69,11 @@ public sealed class WindowHost : IDisposable
             RL.SetTargetFPS(options.TargetFps);
         }
 
+        if (options.Position is { } place)
+        {
+            PlaceOnScreen(place, options.Width, options.Height);
+        }
+
         if (options.Fullscreen)
         {
             ToggleFullscreen();
@@ -74,6 +83,11 @@ public sealed class WindowHost : IDisposable
         if (!MouseButtonHook.TryInstall(WindowHandle(), out var problem))
         {
             _log("input: " + problem + "; a click shorter than a frame may be missed");
+        }
+
+        if (!ScreenshotKeyHook.TryInstall(WindowHandle(), out problem))
+        {
+            _log("input: " + problem + "; F12 may also leave raylib's own screenshotNNN.png in the working directory");
         }
     }
 
@@ -90,6 +104,15 @@ public sealed class WindowHost : IDisposable
 
     public string? ScreenshotFolder { get; set; }
 
+    /// <summary>Raised with the file's path when an F12 screenshot has been written.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>The window has the keyboard and is not minimised.</summary>
+    public bool HasFocus => RL.IsWindowFocused() && !RL.IsWindowMinimized();
+
+    /// <summary>The window's top-left corner on the desktop, in screen pixels.</summary>
+    public Vector2 Position => RL.GetWindowPosition();
+
     /// <summary>Frames presented so far.</summary>
     public long FrameCount { get; private set; }
 
@@ -105,7 +128,10 @@ public sealed class WindowHost : IDisposable
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
-            SaveScreenshot(path);
+            if (SaveScreenshot(path))
+            {
+                ScreenshotSaved?.Invoke(path);
+            }
         }
 
         RL.EndDrawing();
@@ -159,6 +185,30 @@ public sealed class WindowHost : IDisposable
         RL.CloseWindow();
     }
 
+    /// <summary>
+    /// Puts the window where it was last time, unless that place is no longer on any monitor (a
+    /// monitor unplugged, a smaller desktop): then it stays where the desktop put it.
+    /// </summary>
+    private void PlaceOnScreen(Vector2 place, int width, int height)
+    {
+        // Enough of the title bar must be on a monitor for the player to grab it.
+        const int Grip = 48;
+        for (var monitor = 0; monitor < RL.GetMonitorCount(); monitor++)
+        {
+            var origin = RL.GetMonitorPosition(monitor);
+            var size = new Vector2(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            var overlapX = Math.Min(place.X + width, origin.X + size.X) - Math.Max(place.X, origin.X);
+            var topInside = place.Y >= origin.Y && place.Y + Grip <= origin.Y + size.Y;
+            if (overlapX >= Grip && topInside)
+            {
+                RL.SetWindowPosition((int)place.X, (int)place.Y);
+                return;
+            }
+        }
+
+        _log(string.Create(CultureInfo.InvariantCulture, $"window: the remembered place {place.X},{place.Y} is off every monitor; the desktop places it"));
+    }
+
     private bool OpenAudio()
     {
         if (!AudioDeviceProbe.MightHaveDevice())
@@ -197,6 +247,7 @@ public sealed class WindowHost : IDisposable
             ? MouseButtonHook.TakePrimaryPresses()
             : RL.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         var mouseHeld = RL.IsMouseButtonDown(MouseButton.Left);
+        PollGamepads();
         var keyPresses = Presses(KeyboardKey.Space) + Presses(KeyboardKey.Enter) + Presses(KeyboardKey.KpEnter);
         var keyHeld = RL.IsKeyDown(KeyboardKey.Space) || RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
         // A key tap counts as the pointer for play, but it is not at the mouse's place: the
@@ -209,6 +260,16 @@ public sealed class WindowHost : IDisposable
             _input.RecordBack();
         }
 
+        for (var i = Presses(KeyboardKey.P); i > 0; i--)
+        {
+            _input.RecordPause();
+        }
+
+        RecordArrow(KeyboardKey.Up, NavigationMove.Up);
+        RecordArrow(KeyboardKey.Down, NavigationMove.Down);
+        RecordArrow(KeyboardKey.Left, NavigationMove.Left);
+        RecordArrow(KeyboardKey.Right, NavigationMove.Right);
+
         var map = KeyMap.ToRaylib;
         for (var i = 0; i < map.Length; i++)
         {
@@ -220,7 +281,9 @@ public sealed class WindowHost : IDisposable
             ToggleFullscreen();
         }
 
-        if (Pressed(KeyboardKey.F12))
+        // With the hook in place raylib never sees F12, so its queue has no press of it either.
+        var screenshotPressed = ScreenshotKeyHook.IsInstalled ? ScreenshotKeyHook.TakePresses() > 0 : Pressed(KeyboardKey.F12);
+        if (screenshotPressed)
         {
             if (ScreenshotFolder is { } folder)
             {
@@ -233,6 +296,49 @@ public sealed class WindowHost : IDisposable
             }
         }
     }
+
+    private void RecordArrow(KeyboardKey key, NavigationMove move)
+    {
+        for (var i = Presses(key); i > 0; i--)
+        {
+            _input.RecordNavigation(move);
+        }
+    }
+
+    /// <summary>Folds every connected pad into one poll; raylib knows a pad from the moment it is plugged in.</summary>
+    private void PollGamepads()
+    {
+        _pad.Clear();
+        var connected = 0;
+        for (var pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!RL.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            connected++;
+            AddPadButton(pad, Engine.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown);
+            AddPadButton(pad, Engine.Input.GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight);
+            AddPadButton(pad, Engine.Input.GamepadButton.Back, Raylib_cs.GamepadButton.MiddleLeft);
+            AddPadButton(pad, Engine.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight);
+            AddPadButton(pad, Engine.Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp);
+            AddPadButton(pad, Engine.Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown);
+            AddPadButton(pad, Engine.Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft);
+            AddPadButton(pad, Engine.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight);
+        }
+
+        if (connected != _padsConnected)
+        {
+            _log(string.Create(CultureInfo.InvariantCulture, $"input: {connected} gamepad(s) connected"));
+            _padsConnected = connected;
+        }
+
+        _input.RecordGamepad(_pad);
+    }
+
+    private void AddPadButton(int pad, Engine.Input.GamepadButton ours, Raylib_cs.GamepadButton theirs) =>
+        _pad.Add(ours, RL.IsGamepadButtonPressed(pad, theirs), RL.IsGamepadButtonDown(pad, theirs));
 
     private bool Pressed(KeyboardKey key) => Presses(key) > 0;
 

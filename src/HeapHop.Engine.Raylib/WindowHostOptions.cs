@@ -8,6 +8,9 @@ public sealed class WindowHostOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null lets the desktop choose. A place off every monitor is ignored.</summary>
+    public System.Numerics.Vector2? Position { get; set; }
+
     public string Title { get; set; } = "Heap Hop";
 
     public bool VSync { get; set; } = true;

@@ -8,6 +8,8 @@ public enum Command
     Play,
     DumpLevel,
     Sim,
+    Help,
+    Version,
 }
 
 /// <summary>What the command line asked for. Parsing never throws: a problem is one message line.</summary>
@@ -38,6 +40,9 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+
+    /// <summary><c>--window</c> was given: the size wins over the one the window remembers.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Fullscreen { get; private set; }
     public string? Cohort { get; private set; }
     public int? Level { get; private set; }
@@ -98,6 +103,9 @@ public sealed class CommandLine
             }
             switch (arg)
             {
+                // Asked for anywhere, help and the version answer alone and ignore the rest.
+                case "--help" or "-h": return new CommandLine { Command = Command.Help };
+                case "--version": return new CommandLine { Command = Command.Version };
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
@@ -125,6 +133,7 @@ public sealed class CommandLine
                         return Fail($"--window needs WIDTHxHEIGHT between 64 and 16384, not '{v}'", out error);
                     cl.WindowWidth = w;
                     cl.WindowHeight = h;
+                    cl.WindowGiven = true;
                     break;
                 }
                 case "--cohort":

@@ -56,11 +56,13 @@ internal static class WindowedRunner
         WindowHost host;
         try
         {
+            var place = WindowPlacement.Choose(cl);
             host = new WindowHost(new WindowHostOptions
             {
-                Width = cl.WindowWidth,
-                Height = cl.WindowHeight,
-                Fullscreen = cl.Fullscreen,
+                Width = place.Width,
+                Height = place.Height,
+                Fullscreen = place.Fullscreen,
+                Position = place.Position,
                 ScreenshotFolder = AppPaths.DataFolder,
                 TargetFps = Application.TargetFrameRate,
             }, Log.Info);
@@ -87,6 +89,11 @@ internal static class WindowedRunner
         var renderer = session.Renderer;
         var list = new RenderList();
         var stepClock = new Stopwatch();
+        var placement = new WindowPlacement(host);
+        var toast = new ScreenshotToast(session.Fonts);
+        host.ScreenshotSaved += toast.Show;
+        // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
+        Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
         var wall = Stopwatch.StartNew();
         double accumulator = 0, last = 0;
         bool lockstep = frameLimit is not null;
@@ -103,6 +110,8 @@ internal static class WindowedRunner
                 if (!lockstep) accumulator -= steps * GameTime.FixedDelta;
                 // The interface turns this frame's taps into canvas units with the window's real size.
                 engine.Ui.ScreenSize = host.ScreenSize;
+                Application.HasFocus = host.HasFocus;
+                placement.Track();
                 for (int i = 0; i < steps; i++)
                 {
                     host.FillInput(Input.Current);
@@ -119,6 +128,8 @@ internal static class WindowedRunner
                 renderer.Draw(list, engine.Ui);
                 stats.AddDraw(renderer.LastDrawMilliseconds);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
+                FocusRing.Draw(engine.Ui);
+                toast.Draw(host.ScreenSize);
                 host.EndFrame();
                 session.Audio?.Update();
                 stats.FrameEnded();
@@ -128,6 +139,10 @@ internal static class WindowedRunner
         }
         finally
         {
+            host.ScreenshotSaved -= toast.Show;
+            placement.Remember();
+            Application.PauseAllowed = false;
+            Application.HasFocus = true;
             session.Dispose();
         }
         return Application.ExitCode;

@@ -10,6 +10,17 @@ public sealed class AudioSource : Component
     /// <summary>The device output, or null for silent play.</summary>
     public static IAudioBackend? Backend { get; set; }
 
+    /// <summary>Every sound is held where it is while the game is paused.</summary>
+    public static bool AllPaused { get; private set; }
+
+    /// <summary>Holds or releases every sound of every source at once.</summary>
+    public static void PauseAll(bool paused)
+    {
+        if (AllPaused == paused) return;
+        AllPaused = paused;
+        Backend?.SetPaused(paused);
+    }
+
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public bool Loop { get; set; }

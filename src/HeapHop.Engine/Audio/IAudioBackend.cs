@@ -8,4 +8,9 @@ public interface IAudioBackend
 
     /// <summary>Silences everything the source is sounding.</summary>
     void Stop(AudioSource source);
+
+    /// <summary>Holds every sound where it is (the game is paused) or lets them go on; a device that cannot pause ignores it.</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }

@@ -12,6 +12,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public IReadOnlyList<AudioPlayRecord> Plays => _plays;
 
+    /// <summary>What the last <see cref="SetPaused"/> asked.</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused) => Paused = paused;
+
     /// <summary>Loops started and not stopped since.</summary>
     public IReadOnlyList<AudioPlayRecord> SoundingLoops => _soundingLoops;
 

@@ -10,6 +10,13 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static long _fileBudget;
+
+    /// <summary>Earlier runs' logs kept beside the current one (NAME.1.log is the last run).</summary>
+    public const int KeptRuns = 3;
+
+    /// <summary>One run writes at most this much; a stuck loop that logs every frame cannot fill the disk.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>Lines below this level are dropped from standard error (the file and listeners get everything).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -30,7 +37,7 @@ public static class Log
             {
                 try
                 {
-                    _file.WriteLine(Format(level, message));
+                    WriteToFileLocked(Format(level, message));
                 }
                 catch (IOException)
                 {
@@ -41,16 +48,23 @@ public static class Log
         Written?.Invoke(level, message);
     }
 
-    /// <summary>Appends the log to a file; returns false (and keeps console logging) when it cannot be opened.</summary>
-    public static bool AttachFile(string path)
+    /// <summary>
+    /// Starts a new log file for this run: the earlier runs' files move one place down
+    /// (NAME.log to NAME.1.log and so on, the oldest beyond <see cref="KeptRuns"/> goes) and this
+    /// run writes at most <paramref name="maxBytes"/>. Returns false (and keeps console logging)
+    /// when the file cannot be opened.
+    /// </summary>
+    public static bool AttachFile(string path, long maxBytes = MaxFileBytes)
     {
         lock (Gate)
         {
             try
             {
                 DetachFileLocked();
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                Rotate(path);
+                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
                 _file = new StreamWriter(stream) { AutoFlush = true };
+                _fileBudget = maxBytes;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,6 +72,46 @@ public static class Log
                 return false;
             }
         }
+    }
+
+    /// <summary>The file an earlier run wrote: 1 is the last run, up to <see cref="KeptRuns"/>.</summary>
+    public static string RotatedPath(string path, int run)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        return Path.Combine(folder, Path.GetFileNameWithoutExtension(path) + "." + run + Path.GetExtension(path));
+    }
+
+    private static void Rotate(string path)
+    {
+        try
+        {
+            var oldest = RotatedPath(path, KeptRuns);
+            if (File.Exists(oldest)) File.Delete(oldest);
+            for (int run = KeptRuns - 1; run >= 1; run--)
+            {
+                var from = RotatedPath(path, run);
+                if (File.Exists(from)) File.Move(from, RotatedPath(path, run + 1));
+            }
+            if (File.Exists(path)) File.Move(path, RotatedPath(path, 1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An old log that will not move is no reason to lose this run's; it is overwritten instead.
+        }
+    }
+
+    private static void WriteToFileLocked(string line)
+    {
+        if (_file is null) return;
+        long size = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (size > _fileBudget)
+        {
+            _file.WriteLine("[warning] The log reached its size limit; the rest of this run goes to standard error only.");
+            DetachFileLocked();
+            return;
+        }
+        _fileBudget -= size;
+        _file.WriteLine(line);
     }
 
     public static void DetachFile()

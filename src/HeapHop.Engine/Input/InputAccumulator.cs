@@ -25,6 +25,11 @@ public sealed class InputAccumulator
     private bool _stepHeld;
     private Vector2 _position;
     private int _backPresses;
+    private int _pausePresses;
+    private readonly NavigationMove[] _moves = new NavigationMove[MaxPendingPresses];
+    private int _moveCount;
+    private int _padTapPresses;
+    private bool _padTapHeld;
 
     /// <summary>Edges waiting for a step.</summary>
     public int PendingPointerEdges => _edgeCount;
@@ -38,6 +43,12 @@ public sealed class InputAccumulator
     /// </summary>
     public void RecordPointer(int pressesSincePoll, bool heldNow, Vector2 position, bool pressByKey = false)
     {
+        // A pad's south button is a tap like Space: no place on the screen unless the mouse took part.
+        if (_padTapPresses > 0 && pressesSincePoll == 0 && !heldNow) pressByKey = true;
+        pressesSincePoll += _padTapPresses;
+        heldNow |= _padTapHeld;
+        _padTapPresses = 0;
+        _padTapHeld = false;
         _position = position;
         var presses = Math.Min(pressesSincePoll, MaxPendingPresses);
         if (presses <= 0)
@@ -75,6 +86,40 @@ public sealed class InputAccumulator
         {
             _backPresses++;
         }
+    }
+
+    public void RecordPause()
+    {
+        if (_pausePresses < MaxPendingPresses)
+        {
+            _pausePresses++;
+        }
+    }
+
+    public void RecordNavigation(NavigationMove move)
+    {
+        if (move != NavigationMove.None && _moveCount < MaxPendingPresses)
+        {
+            _moves[_moveCount++] = move;
+        }
+    }
+
+    /// <summary>
+    /// Records the pads at one poll, before <see cref="RecordPointer"/> of the same poll: south
+    /// is a tap, east and Back are the back key, Start pauses, the d-pad moves the focus.
+    /// </summary>
+    public void RecordGamepad(GamepadPoll pad)
+    {
+        ArgumentNullException.ThrowIfNull(pad);
+        if (pad.WasPressed(GamepadButton.South)) _padTapPresses++;
+        _padTapHeld = pad.IsHeld(GamepadButton.South);
+        if (pad.WasPressed(GamepadButton.East)) RecordBack();
+        if (pad.WasPressed(GamepadButton.Back)) RecordBack();
+        if (pad.WasPressed(GamepadButton.Start)) RecordPause();
+        if (pad.WasPressed(GamepadButton.DpadUp)) RecordNavigation(NavigationMove.Up);
+        if (pad.WasPressed(GamepadButton.DpadDown)) RecordNavigation(NavigationMove.Down);
+        if (pad.WasPressed(GamepadButton.DpadLeft)) RecordNavigation(NavigationMove.Left);
+        if (pad.WasPressed(GamepadButton.DpadRight)) RecordNavigation(NavigationMove.Right);
     }
 
     public void RecordKey(Key key, bool pressedSincePoll, bool heldNow)
@@ -117,6 +162,19 @@ public sealed class InputAccumulator
             state.BackDown = true;
         }
 
+        if (_pausePresses > 0)
+        {
+            _pausePresses--;
+            state.PauseDown = true;
+        }
+
+        if (_moveCount > 0)
+        {
+            state.Navigation = _moves[0];
+            _moveCount--;
+            Array.Copy(_moves, 1, _moves, 0, _moveCount);
+        }
+
         for (var i = 0; i < _keyPresses.Length; i++)
         {
             var key = (Key)i;
@@ -137,6 +195,10 @@ public sealed class InputAccumulator
         _deviceHeld = false;
         _stepHeld = false;
         _backPresses = 0;
+        _pausePresses = 0;
+        _moveCount = 0;
+        _padTapPresses = 0;
+        _padTapHeld = false;
         Array.Clear(_keyPresses);
         Array.Clear(_keyHeld);
     }

@@ -42,6 +42,12 @@ public sealed class InputState
     /// <summary>Escape (or a device's back button) went down this step.</summary>
     public bool BackDown { get; set; }
 
+    /// <summary>The pause key (P, a pad's Start) went down this step.</summary>
+    public bool PauseDown { get; set; }
+
+    /// <summary>The arrow key or d-pad direction pressed this step, if any: it moves the interface's focus.</summary>
+    public NavigationMove Navigation { get; set; }
+
     public bool IsKeyHeld(Key key) => _held[(int)key];
 
     /// <summary>The key went down this step.</summary>
@@ -59,6 +65,8 @@ public sealed class InputState
         PointerDownUsedByUi = false;
         PointerUp = false;
         BackDown = false;
+        PauseDown = false;
+        Navigation = NavigationMove.None;
         Array.Clear(_pressed);
     }
 
@@ -80,6 +88,8 @@ public sealed class InputState
         PointerUp = other.PointerUp;
         PointerPosition = other.PointerPosition;
         BackDown = other.BackDown;
+        PauseDown = other.PauseDown;
+        Navigation = other.Navigation;
         Array.Copy(other._held, _held, KeyCount);
         Array.Copy(other._pressed, _pressed, KeyCount);
     }

@@ -13,12 +13,37 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly PointerDispatcher _pointer;
+    private readonly UiFocus _focus;
     private Canvas[] _sorted = new Canvas[8];
     private Vector2 _screenSize = Canvas.ReferenceResolution;
 
     public UiSystem()
     {
         _pointer = new PointerDispatcher(this);
+        _focus = new UiFocus(this);
+    }
+
+    /// <summary>The button the arrow keys or the d-pad picked, while a tap on its middle would still reach it; null otherwise.</summary>
+    public Button? FocusedButton => _focus.Focused is { } b && IsReachable(b) ? b : null;
+
+    /// <summary>
+    /// Whether a tap on the middle of the button would click it now: it is interactable, it has
+    /// a rectangle, and nothing above it catches the tap first.
+    /// </summary>
+    public bool IsReachable(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.IsDestroyed || !button.IsInteractableInHierarchy) return false;
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        if (rect is null) return false;
+        var box = GetRect(rect);
+        if (box.Width <= 0f || box.Height <= 0f) return false;
+        var hit = Raycast(box.Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, button.SceneObject)) return true;
+        }
+        return false;
     }
 
     /// <summary>A tap clicked an interactable button (not a <see cref="Button.Click"/> from code): the game answers it with a sound.</summary>
@@ -182,5 +207,9 @@ public sealed class UiSystem
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Delivers this step's pointer press, release and drag; the engine calls it once per step before physics.</summary>
-    internal void DispatchPointer(InputState input) => _pointer.Step(input);
+    internal void DispatchPointer(InputState input)
+    {
+        _pointer.Step(input);
+        _focus.Step(input);
+    }
 }

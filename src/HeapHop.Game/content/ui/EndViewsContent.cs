@@ -4,12 +4,13 @@ namespace HeapHop.Game.Content;
 
 /// <summary>
 /// The screens that close a level (success, failure, revive, the earn-coin offer), the exit
-/// dialog above them, and the rewarded-video overlay above everything.
+/// dialog above them, the pause card, and the rewarded-video overlay above everything.
 /// </summary>
 public static class EndViewsContent
 {
     public const int EndViewsSortOrder = 10;
     public const int ExitDialogSortOrder = 90;
+    public const int PauseSortOrder = 95;
     public const int VideoOverlaySortOrder = 100;
 
     /// <summary>Builds the canvases into the scene being created; the record must already be loaded.</summary>
@@ -22,6 +23,7 @@ public static class EndViewsContent
         EarnCoinScreen.Build(endViews);
 
         ExitDialogScreen.Build(EndViewParts.Canvas("ExitCanvas", ExitDialogSortOrder).Transform);
+        PauseScreen.Build(EndViewParts.Canvas("PauseCanvas", PauseSortOrder).Transform);
         VideoOverlayScreen.Build(EndViewParts.Canvas("VideoCanvas", VideoOverlaySortOrder).Transform);
     }
 }
