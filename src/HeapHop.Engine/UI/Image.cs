@@ -34,7 +34,8 @@ public sealed class Image : Graphic
 
     /// <summary>
     /// Shifts a repeating sprite (such as <see cref="UiSprite.Dotted"/>) inside its rectangle,
-    /// in widths of one repeat of its pattern; whole numbers show the pattern unshifted.
+    /// in widths of one repeat of its pattern, to the right for positive values and to the left
+    /// for negative ones; whole numbers show the pattern unshifted.
     /// </summary>
     public Vector2 TextureOffset { get; set; }
 }

@@ -19,6 +19,8 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     /// <summary>The name of the child rectangle that holds the hole.</summary>
     public const string MaskChildName = "[Mask]";
 
+    private const float DefaultCornerRadius = 24f;
+
     // Rounding in the matrix can put a point that lies exactly on the border a hair outside.
     private const float BorderTolerance = 1e-4f;
 
@@ -65,6 +67,9 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     /// </summary>
     public Vector4 MaskOffset { get; private set; } = new(1f, 1f, 0f, 0f);
 
+    /// <summary>The corner radius, in canvas units, of a hole shaped by the rounded sprite: the target image's own.</summary>
+    public float MaskCornerRadius { get; private set; } = DefaultCornerRadius;
+
     /// <summary>The area matrix last handed to the shader ("internalWorldToMaskMatrix").</summary>
     public Matrix3x2 WorldToMaskMatrix => _originMaskAreaMatrix;
 
@@ -97,6 +102,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     {
         ArgumentNullException.ThrowIfNull(targetImage);
         SetMask(color, atten, MaskTypeOf(targetImage), targetImage.RectTransform, targetImage.Sprite, false);
+        MaskCornerRadius = targetImage.CornerRadius;
     }
 
     /// <summary>As <see cref="ShowMask(Color, float, RectTransform)"/>, and the hole follows the target as it moves.</summary>
@@ -112,6 +118,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     {
         ArgumentNullException.ThrowIfNull(targetImage);
         SetMask(color, atten, MaskTypeOf(targetImage), targetImage.RectTransform, targetImage.Sprite, true);
+        MaskCornerRadius = targetImage.CornerRadius;
     }
 
     /// <summary>
@@ -164,6 +171,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
             MaskTexture = null;
         }
         _holeAngle = 0f;
+        MaskCornerRadius = DefaultCornerRadius;
         var hole = EnsureHole();
         CopyIntoHole(targetTransform, hole);
         FollowMask = setFollow;
