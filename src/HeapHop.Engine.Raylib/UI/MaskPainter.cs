@@ -68,7 +68,7 @@ internal sealed class MaskPainter : IDisposable
     };
 
     /// <summary>The hole's width and height in pixels: one over how fast u and v change across the window.</summary>
-    private static Vector2 HoleSizeInPixels(Matrix3x2 toHole)
+    internal static Vector2 HoleSizeInPixels(Matrix3x2 toHole)
     {
         float du = MathF.Sqrt(toHole.M11 * toHole.M11 + toHole.M21 * toHole.M21);
         float dv = MathF.Sqrt(toHole.M12 * toHole.M12 + toHole.M22 * toHole.M22);
@@ -76,7 +76,7 @@ internal sealed class MaskPainter : IDisposable
     }
 
     // GLSL multiplies column vectors; raylib hands a Matrix4x4 over transposed, so rows here are GLSL's rows.
-    private static Matrix4x4 ToMatrix4(Matrix3x2 m) => new(
+    internal static Matrix4x4 ToMatrix4(Matrix3x2 m) => new(
         m.M11, m.M21, 0f, m.M31,
         m.M12, m.M22, 0f, m.M32,
         0f, 0f, 1f, 0f,

@@ -241,4 +241,25 @@ public sealed class MaskImageTests
         Assert.Equal(0.5f, centre.X, 4);
         Assert.Equal(0.5f, centre.Y, 4);
     }
+
+    [Fact]
+    public void Following_a_moving_target_and_tapping_through_the_hole_allocate_nothing()
+    {
+        using var f = new Fixture();
+        f.Mask.SetFollowMask(Dim, 1f, f.TargetRect);
+        void Frame(int i)
+        {
+            f.Panel.AnchoredPosition = new Vector2(i % 7, 0f);
+            f.Scene.Tap(f.Scene.Ui.GetRect(f.TargetRect).Center);
+        }
+        Frame(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 50; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(51, f.Target.Clicks);
+        Assert.True(f.Mask.FollowCopies >= 40);
+    }
 }
