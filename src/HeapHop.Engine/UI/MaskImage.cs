@@ -32,6 +32,12 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     private bool _hasOriginFollow;
     private float _holeAngle;
 
+    // What the hole was last placed over, to place it again when the window changes shape.
+    private RectTransform? _shownTarget;
+    private Transform? _shownWorldTarget;
+    private Vector2 _shownWorldSize;
+    private Vector2 _placedCanvasSize;
+
     /// <summary>Touches are let through only inside the hole; off, the overlay catches every touch.</summary>
     public bool UseRaycastMask { get; set; } = true;
 
@@ -158,7 +164,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     private void SetMask(Color color, float atten, MaskType maskType, RectTransform targetTransform, UiSprite? sprite, bool setFollow)
     {
         ArgumentNullException.ThrowIfNull(targetTransform);
-        Enabled = true;
+        Show();
         Color = color;
         if (maskType == MaskType.Sprite && sprite is not null)
         {
@@ -174,6 +180,8 @@ public sealed class MaskImage : Graphic, IRaycastFilter
         MaskCornerRadius = DefaultCornerRadius;
         var hole = EnsureHole();
         CopyIntoHole(targetTransform, hole);
+        _shownTarget = targetTransform;
+        _shownWorldTarget = null;
         FollowMask = setFollow;
         FollowRectTransform = setFollow ? targetTransform : null;
         _hasOriginFollow = false;
@@ -185,9 +193,28 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     private void SetMaskFromWorld(Color color, float atten, Transform targetTransform, Vector2 size, float angle)
     {
         ArgumentNullException.ThrowIfNull(targetTransform);
-        Enabled = true;
+        Show();
         Color = color;
         MaskTexture = null;
+        _shownTarget = null;
+        _shownWorldTarget = targetTransform;
+        _shownWorldSize = size;
+        PlaceOverWorldPoint(targetTransform, size, angle);
+        FollowMask = false;
+        FollowRectTransform = null;
+        _hasOriginFollow = false;
+        SetSoftness(atten);
+        IsClear = false;
+    }
+
+    private void Show()
+    {
+        Enabled = true;
+        if (SceneObjectOrNull is { ActiveSelf: false } so) so.SetActive(true);
+    }
+
+    private void PlaceOverWorldPoint(Transform targetTransform, Vector2 size, float angle)
+    {
         var hole = EnsureHole();
         var canvasPoint = WorldToCanvas(targetTransform.Position);
         var maskRect = OwnLocalRect(out var frame);
@@ -197,11 +224,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
         hole.Transform.LocalScale = Vector3.One;
         _holeAngle = angle;
         RebuildAreaMatrix(hole);
-        FollowMask = false;
-        FollowRectTransform = null;
-        _hasOriginFollow = false;
-        SetSoftness(atten);
-        IsClear = false;
+        _placedCanvasSize = Engine.Ui.CanvasSize;
     }
 
     /// <summary>Where the main camera shows a world point, in canvas units.</summary>
@@ -246,6 +269,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
         hole.Place(Vector2.Zero, topLeft - new Vector2(maskRect.X, maskRect.Y), size, Vector2.Zero);
         hole.Transform.LocalScale = Vector3.One;
         RebuildAreaMatrix(hole);
+        _placedCanvasSize = Engine.Ui.CanvasSize;
     }
 
     private UiRect OwnLocalRect(out UiFrame frame)
@@ -294,6 +318,7 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     protected override void LateUpdate()
     {
         if (IsClear) return;
+        if (Engine.Ui.CanvasSize != _placedCanvasSize && PlaceAgainForNewCanvas()) return;
         if (FollowMask && FollowRectTransform is { IsDestroyed: false } follow && TargetRectTransform is { IsDestroyed: false } hole)
         {
             var followRect = Engine.Ui.GetRect(follow);
@@ -313,8 +338,32 @@ public sealed class MaskImage : Graphic, IRaycastFilter
         }
     }
 
+    /// <summary>
+    /// A hole that does not follow stays put while its target moves, but a window of another
+    /// shape moves every anchored element, so the hole is placed over its target again.
+    /// </summary>
+    private bool PlaceAgainForNewCanvas()
+    {
+        _placedCanvasSize = Engine.Ui.CanvasSize;
+        if (TargetRectTransform is not { IsDestroyed: false } hole) return false;
+        if (_shownTarget is { IsDestroyed: false } target)
+        {
+            CopyIntoHole(target, hole);
+            if (FollowMask) RememberFollow();
+            return true;
+        }
+        if (_shownWorldTarget is { SceneObject.IsDestroyed: false } world)
+        {
+            PlaceOverWorldPoint(world, _shownWorldSize, _holeAngle);
+            return true;
+        }
+        return false;
+    }
+
     protected override void OnDestroy()
     {
+        _shownTarget = null;
+        _shownWorldTarget = null;
         TargetRectTransform = null;
         FollowRectTransform = null;
     }

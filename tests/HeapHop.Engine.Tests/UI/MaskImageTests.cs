@@ -96,6 +96,19 @@ public sealed class MaskImageTests
     }
 
     [Fact]
+    public void Showing_a_hole_on_a_hidden_mask_shows_the_mask()
+    {
+        using var f = new Fixture();
+        f.Mask.SceneObject.SetActive(false);
+        f.Mask.Enabled = false;
+        Assert.False(f.Caught(new Vector2(900f, 1500f)));
+
+        f.Mask.ShowMask(Dim, 1f, f.TargetRect);
+        Assert.True(f.Mask.IsActiveAndEnabled);
+        Assert.True(f.Caught(new Vector2(900f, 1500f)));
+    }
+
+    [Fact]
     public void Clearing_twice_changes_nothing_the_second_time()
     {
         using var f = new Fixture();
@@ -209,6 +222,26 @@ public sealed class MaskImageTests
 
         Assert.Equal(shown, f.Hole);
         Assert.False(f.Caught(shown.Center));
+    }
+
+    [Fact]
+    public void A_hole_that_does_not_follow_is_placed_again_when_the_window_changes_shape()
+    {
+        using var f = new Fixture();
+        var corner = UiScene.Box("corner", f.Panel, 0f, 0f, 200f, 120f);
+        corner.Place(Vector2.One, new Vector2(-40f, -40f), new Vector2(200f, 120f));
+        f.Panel.Stretch();
+        f.Mask.ShowMask(Dim, 1f, corner);
+        f.Scene.Engine.Step();
+        var before = f.Hole;
+        Assert.Equal(f.Scene.Ui.GetRect(corner), before);
+
+        f.Scene.Ui.ScreenSize = new Vector2(1600f, 1920f);
+        f.Scene.Engine.Step();
+        var after = f.Scene.Ui.GetRect(corner);
+        Assert.NotEqual(before, after);
+        Assert.Equal(after, f.Hole);
+        Assert.False(f.Caught(after.Center));
     }
 
     [Theory]
