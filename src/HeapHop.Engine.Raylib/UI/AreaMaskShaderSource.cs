@@ -64,13 +64,12 @@ internal static class AreaMaskShaderSource
         }
         """;
 
-    public const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
+    private const string VertexBody = """
+        ATTRIBUTE vec3 vertexPosition;
+        ATTRIBUTE vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragPixel;
-        out vec4 fragColor;
+        VARYING vec2 fragPixel;
+        VARYING vec4 fragColor;
         void main()
         {
             fragPixel = vertexPosition.xy;
@@ -79,36 +78,20 @@ internal static class AreaMaskShaderSource
         }
         """;
 
-    public const string Fragment330 = "#version 330\n#define TEX texture\nin vec2 fragPixel;\nin vec4 fragColor;\nout vec4 finalColor;\n" + Body + """
+    private const string FragmentMain = """
 
         void main()
         {
             vec2 uv = (maskMatrix * vec4(fragPixel, 0.0, 1.0)).xy;
-            finalColor = vec4(fragColor.rgb, fragColor.a * (1.0 - clearness(uv)));
+            FRAG_OUT = vec4(fragColor.rgb, fragColor.a * (1.0 - clearness(uv)));
         }
         """;
 
-    public const string Vertex100 = """
-        #version 100
-        attribute vec3 vertexPosition;
-        attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        varying vec2 fragPixel;
-        varying vec4 fragColor;
-        void main()
-        {
-            fragPixel = vertexPosition.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    public const string Vertex330 = "#version 330\n#define ATTRIBUTE in\n#define VARYING out\n" + VertexBody;
 
-    public const string Fragment100 = "#version 100\nprecision highp float;\n#define TEX texture2D\nvarying vec2 fragPixel;\nvarying vec4 fragColor;\n" + Body + """
+    public const string Fragment330 = "#version 330\n#define TEX texture\n#define FRAG_OUT finalColor\nin vec2 fragPixel;\nin vec4 fragColor;\nout vec4 finalColor;\n" + Body + FragmentMain;
 
-        void main()
-        {
-            vec2 uv = (maskMatrix * vec4(fragPixel, 0.0, 1.0)).xy;
-            gl_FragColor = vec4(fragColor.rgb, fragColor.a * (1.0 - clearness(uv)));
-        }
-        """;
+    public const string Vertex100 = "#version 100\n#define ATTRIBUTE attribute\n#define VARYING varying\n" + VertexBody;
+
+    public const string Fragment100 = "#version 100\nprecision highp float;\n#define TEX texture2D\n#define FRAG_OUT gl_FragColor\nvarying vec2 fragPixel;\nvarying vec4 fragColor;\n" + Body + FragmentMain;
 }
