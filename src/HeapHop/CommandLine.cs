@@ -34,6 +34,9 @@ public sealed class CommandLine
     /// <summary>Developer tool: show a sample interface canvas over the game (<c>--ui-demo</c>).</summary>
     public bool UiDemo { get; private set; }
 
+    /// <summary>Developer tool: the sample canvas under a spotlight mask with a hole over its button (<c>--mask-demo</c>).</summary>
+    public bool MaskDemo { get; private set; }
+
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public long? Frames { get; private set; }
@@ -110,6 +113,7 @@ public sealed class CommandLine
                 case "--fullscreen": cl.Fullscreen = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
                 case "--crash-test": cl.CrashTest = true; break;
+                case "--mask-demo": cl.UiDemo = cl.MaskDemo = true; break;
                 case "--data-dir":
                     cl.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(cl.DataDir)) return Fail("--data-dir needs a folder", out error);

@@ -86,7 +86,7 @@ public static class GameLauncher
             recorder.Recording.Level = GameData.data.level;
             recorder.Recording.Tower = new List<int>(GameData.data.humans);
         };
-        if (cl.UiDemo) DevTools.UiDemo.Attach(engine);
+        if (cl.UiDemo) DevTools.UiDemo.Attach(engine, cl.MaskDemo);
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
 
         long? frameLimit = replay?.Frames ?? cl.Frames;

@@ -78,6 +78,7 @@ public static class Usage
         ("--ads available|unavailable", "whether rewarded videos can be watched"),
         ("--channel NAME", "the store channel the desktop stands in for"),
         ("--ui-demo", "developer tool: a sample interface canvas"),
+        ("--mask-demo", "developer tool: the sample canvas under the spotlight mask"),
         ("--open NAME", "developer tool: open a panel once the menu shows"),
     };
 

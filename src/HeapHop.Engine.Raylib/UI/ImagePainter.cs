@@ -49,6 +49,11 @@ internal static class ImagePainter
 
     private static void DrawWhole(Image image, Rectangle r, float radius, float unitToPixels, RColor color)
     {
+        if (image.Sprite?.Name == UiSprite.Dotted.Name)
+        {
+            DottedPainter.Draw(r, image.TextureOffset.X, color);
+            return;
+        }
         float depth = image.EdgeDepth * unitToPixels;
         if (depth <= 0f || depth >= r.Height)
         {

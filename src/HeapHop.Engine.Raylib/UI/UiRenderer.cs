@@ -14,6 +14,7 @@ public sealed class UiRenderer : IUiGraphicVisitor, IDisposable
     private readonly FontTextMeasurer? _measurer;
     private readonly LabelPainter? _labels;
     private readonly FileSpriteCache _files = new();
+    private readonly MaskPainter _masks = new();
     private float _scale;
 
     /// <param name="fonts">The interface font; without one, labels are not drawn.</param>
@@ -57,6 +58,9 @@ public sealed class UiRenderer : IUiGraphicVisitor, IDisposable
                 ImagePainter.Draw(image, r, unit, element.Alpha, pressed);
                 break;
             }
+            case MaskImage mask:
+                _masks.Draw(mask, element, _scale);
+                break;
             case TextLabel label when _labels is not null:
                 _labels.Draw(label, element, _scale);
                 break;
@@ -70,5 +74,9 @@ public sealed class UiRenderer : IUiGraphicVisitor, IDisposable
         return new Rectangle(box.TopLeft.X, box.TopLeft.Y, box.Size, box.Size);
     }
 
-    public void Dispose() => _files.Dispose();
+    public void Dispose()
+    {
+        _files.Dispose();
+        _masks.Dispose();
+    }
 }

@@ -20,15 +20,17 @@ internal static class UiDemo
     private static readonly Color Orange = Color.FromRgb(255, 160, 30);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public static void Attach(GameEngine engine)
+    public static void Attach(GameEngine engine, bool withMask = false)
     {
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == ZarnetConstants.Scenes.c_Main) Build();
+            if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+            var continueButton = Build();
+            if (withMask) UiDemoMask.Build(continueButton);
         };
     }
 
-    private static void Build()
+    private static Image Build()
     {
         var root = new SceneObject("UiDemoCanvas");
         root.AddComponent<Canvas>().SortOrder = 100;
@@ -82,6 +84,7 @@ internal static class UiDemo
         var thanks = Element("NoThanksButton", t, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(420f, 90f), pivot: Center);
         Picture(thanks, Color.Clear);
         thanks.AddComponent<Button>().AddListener(() => Log.Info("ui-demo: no thanks"));
+        var continueButton = next.GetComponent<Image>()!;
         Label(Element("Text", thanks.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true), "NO, THANKS", 54f, Color.FromRgb(205, 208, 222), shadow: true);
 
         var icons = new[]
@@ -98,6 +101,7 @@ internal static class UiDemo
             Picture(slot, Dark, UiSprite.Circle);
             Picture(Element("Icon", slot.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(66f, 66f)), Color.White, icons[i]).CornerRadius = 14f;
         }
+        return continueButton;
     }
 
     private static void RaisedButton(SceneObject so, Color color, string text, UiSprite icon)
