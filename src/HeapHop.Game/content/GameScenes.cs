@@ -144,6 +144,7 @@ public static class GameScenes
         shop.StoreAlert = hud.Transform.FindDeep(MenuContent.StoreAlertName)?.SceneObject;
         SettingsScreen.Build();
         EndViewsContent.Build();
+        GuideContent.Build(hud);
     }
 
     // Both scenes bring one so that "main" also works loaded on its own; the first one created

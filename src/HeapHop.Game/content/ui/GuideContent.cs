@@ -1,0 +1,100 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Rendering;
+using HeapHop.Engine.UI;
+using static HeapHop.Game.Content.EndViewParts;
+
+namespace HeapHop.Game.Content;
+
+/// <summary>
+/// The canvas of the one-time hints, above the HUD and the level-end screens and below the exit
+/// dialog: the in-game hints (mask, ring or bar highlight, tip, finger) and the grow hint (mask,
+/// ring, the button over the grow button, tip).
+/// </summary>
+public static class GuideContent
+{
+    public const int GuideSortOrder = 50;
+    public const string GameGuideName = "GameGuide";
+    public const string UiGuideName = "UiGuide";
+    public const string FocusButtonName = "GuideFocusButton";
+
+    private static readonly Color Ring = Color.FromRgb(255, 236, 120);
+
+    /// <summary>Builds both hint layers; <paramref name="hud"/> holds the grow button the interface hint points at.</summary>
+    public static void Build(SceneObject hud)
+    {
+        var canvas = Canvas("GuideCanvas", GuideSortOrder).Transform;
+        BuildGameGuide(canvas);
+        BuildUiGuide(canvas, hud);
+    }
+
+    private static void BuildGameGuide(Transform canvas)
+    {
+        var root = Fill(GameGuideName, canvas);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        var mask = Mask(root.Transform);
+        var corner = Vector2.Zero;
+        var circle = Picture("GuideCircle", root.Transform, UiSprite.Ring, Ring, corner, Vector2.Zero, new Vector2(320f, 320f));
+        var square = Picture("GuideSquare", root.Transform, UiSprite.Rounded, new Color(255, 236, 120, 70), corner, Vector2.Zero, new Vector2(760f, 200f));
+        square.CornerRadius = 30f;
+        var tip = Tip(root.Transform);
+
+        var finger = Node("GuideFinger", root.Transform, corner, new Vector2(640f, 1240f), new Vector2(190f, 190f));
+        var hand = Fill("Hand", finger.Transform);
+        var shadow = Fill("Shadow", hand.Transform);
+        shadow.AnchoredPosition = new Vector2(8f, 10f);
+        Pic(shadow, UiSprite.Hand, new Color(40, 30, 60, 115));
+        Pic(Fill("Face", hand.Transform), UiSprite.Hand, Color.White);
+        hand.SceneObject.AddComponent<TapHintMotion>();
+
+        var manager = root.SceneObject.AddComponent<GuideManager_Game>();
+        manager.maskImage = mask;
+        manager.image_circle = circle;
+        manager.image_square = square;
+        manager.tipText = tip;
+        manager.canvasGroup = group;
+        manager.clickAni = finger.SceneObject;
+    }
+
+    private static void BuildUiGuide(Transform canvas, SceneObject hud)
+    {
+        var root = Fill(UiGuideName, canvas);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        var mask = Mask(root.Transform);
+        var ring = Picture("GuideRoundS", root.Transform, UiSprite.Ring, Ring, Vector2.Zero, Vector2.Zero, new Vector2(300f, 300f));
+        var focus = Picture(FocusButtonName, root.Transform, UiSprite.Circle, new Color(255, 255, 255, 0), Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), hit: true);
+        var button = focus.SceneObject.AddComponent<Button>();
+        var tip = Tip(root.Transform);
+
+        var manager = root.SceneObject.AddComponent<GuideManager_UI>();
+        manager.focusBtn = button;
+        manager.maskImage = mask;
+        manager.image_roundS = ring;
+        manager.imageRectTrans_roundS = ring.RectTransform;
+        manager.tipText = tip;
+        manager.canvasGroup = group;
+        manager.growBtnImage = hud.GetComponentInChildren<GrowButton>(includeInactive: true)?.GetComponent<Image>();
+    }
+
+    private static IGuideMask Mask(Transform parent)
+    {
+        var shade = Shade("GuideMask", parent, GuideManager_Game.MaskColor);
+        return shade.SceneObject.AddComponent<GuideShade>();
+    }
+
+    private static TextLabel Tip(Transform parent)
+    {
+        var tip = Label("GuideTip", parent, "", 76f, Color.White, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(960f, 320f));
+        tip.ShrinkToFit = true;
+        return tip;
+    }
+
+    private static void Pic(RectTransform rect, UiSprite sprite, Color color)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+    }
+}
