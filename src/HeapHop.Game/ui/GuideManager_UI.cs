@@ -100,6 +100,8 @@ public sealed class GuideManager_UI : Component
     private void OnGrowButtonShown()
     {
         if (!isActiveGrowGuide || isGrowGuideShown || growBtnImage is null) return;
+        // The button's check runs once a second: the player may have left the menu since.
+        if (MenuView.Instance is not { m_Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
         GrowButton.OnShow -= OnGrowButtonShown;
         ShowGuide(growBtnImage.SceneObject, GuideType.grow);
     }
