@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HeapHop.Engine.UI;
 
 /// <summary>A coloured picture filling its rectangle; with no sprite, a plain rectangle.</summary>
@@ -29,4 +31,10 @@ public sealed class Image : Graphic
     /// along its bottom edge and a soft gloss on its face. A pressed button on the same object darkens.
     /// </summary>
     public float EdgeDepth { get; set; }
+
+    /// <summary>
+    /// Shifts a repeating sprite (such as <see cref="UiSprite.Dotted"/>) inside its rectangle,
+    /// in widths of one repeat of its pattern; whole numbers show the pattern unshifted.
+    /// </summary>
+    public Vector2 TextureOffset { get; set; }
 }

@@ -40,4 +40,7 @@ public sealed record UiSprite(string Name)
     public static readonly UiSprite VibrateOff = new("vibrate_off");
     public static readonly UiSprite Shop = new("shop");
     public static readonly UiSprite Flag = new("flag");
+
+    /// <summary>A row of round dots repeating along the image; one repeat is twice the image's height wide.</summary>
+    public static readonly UiSprite Dotted = new("dotted");
 }
