@@ -32,7 +32,7 @@ public sealed class GuideManager_Game : Component
     public static readonly Color MaskColor = new(0, 0, 0, 153);
 
     // ---- scene references ---------------------------------------------------------------------
-    public IGuideMask? maskImage;
+    public MaskImage? maskImage;
     public Image? image_circle, image_square;
     public TextLabel? tipText;
     public CanvasGroup? canvasGroup;

@@ -21,7 +21,7 @@ public sealed class GuideManager_UI : Component
     }
 
     public Button? focusBtn;
-    public IGuideMask? maskImage;
+    public MaskImage? maskImage;
     public Image? image_roundS;
     public RectTransform? imageRectTrans_roundS;
     public TextLabel? tipText;

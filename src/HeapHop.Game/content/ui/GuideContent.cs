@@ -34,9 +34,8 @@ public static class GuideContent
         var group = root.SceneObject.AddComponent<CanvasGroup>();
         var mask = Mask(root.Transform);
         var corner = Vector2.Zero;
-        var circle = Picture("GuideCircle", root.Transform, UiSprite.Ring, Ring, corner, Vector2.Zero, new Vector2(320f, 320f));
-        var square = Picture("GuideSquare", root.Transform, UiSprite.Rounded, new Color(255, 236, 120, 70), corner, Vector2.Zero, new Vector2(760f, 200f));
-        square.CornerRadius = 30f;
+        var circle = Highlight("GuideCircle", root.Transform, UiSprite.Circle, new Vector2(320f, 320f));
+        var square = Highlight("GuideSquare", root.Transform, null, new Vector2(820f, 220f));
         var tip = Tip(root.Transform);
 
         var finger = Node("GuideFinger", root.Transform, corner, new Vector2(640f, 1240f), new Vector2(190f, 190f));
@@ -61,7 +60,7 @@ public static class GuideContent
         var root = Fill(UiGuideName, canvas);
         var group = root.SceneObject.AddComponent<CanvasGroup>();
         var mask = Mask(root.Transform);
-        var ring = Picture("GuideRoundS", root.Transform, UiSprite.Ring, Ring, Vector2.Zero, Vector2.Zero, new Vector2(300f, 300f));
+        var ring = Highlight("GuideRoundS", root.Transform, UiSprite.Circle, new Vector2(300f, 300f));
         var focus = Picture(FocusButtonName, root.Transform, UiSprite.Circle, new Color(255, 255, 255, 0), Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), hit: true);
         var button = focus.SceneObject.AddComponent<Button>();
         var tip = Tip(root.Transform);
@@ -76,10 +75,25 @@ public static class GuideContent
         manager.growBtnImage = hud.GetComponentInChildren<GrowButton>(includeInactive: true)?.GetComponent<Image>();
     }
 
-    private static IGuideMask Mask(Transform parent)
+    private static MaskImage Mask(Transform parent)
     {
-        var shade = Shade("GuideMask", parent, GuideManager_Game.MaskColor);
-        return shade.SceneObject.AddComponent<GuideShade>();
+        var mask = Fill("GuideMask", parent).SceneObject.AddComponent<MaskImage>();
+        mask.Color = GuideManager_Game.MaskColor;
+        mask.RaycastTarget = true;
+        return mask;
+    }
+
+    /// <summary>
+    /// The shape the mask cuts its hole by (a clear circle, or a clear rectangle without a
+    /// sprite) with a bright rim drawn over the hole's edge.
+    /// </summary>
+    private static Image Highlight(string name, Transform parent, UiSprite? shape, Vector2 size)
+    {
+        var hole = Picture(name, parent, shape, new Color(255, 255, 255, 0), Vector2.Zero, Vector2.Zero, size);
+        var rim = Picture("Rim", hole.Transform, shape is null ? UiSprite.Rounded : UiSprite.Ring, shape is null ? new Color(255, 236, 120, 60) : Ring,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, size + new Vector2(16f, 16f));
+        rim.CornerRadius = 20f;
+        return hole;
     }
 
     private static TextLabel Tip(Transform parent)
