@@ -26,6 +26,8 @@ public sealed class GameTestHost : IDisposable
         AppPaths.Reset(DataFolder);
         Preferences.Reset();
         Preferences.Load();
+        // Every host is a fresh launch of the app: no level has ended in this run yet.
+        GuideManager_UI.ResetRun();
         if (!withGuides) MarkGuidesSeen();
         GameData.data = new GameData();
         ABTestManager.ResetForTests();
@@ -50,7 +52,6 @@ public sealed class GameTestHost : IDisposable
         }
         Preferences.SetInt(GuideManager_UI.PreferenceKey(GuideManager_UI.GuideType.grow), 1);
         GuideManager_Game.LoadShownFlags();
-        GuideManager_UI.ResetRun();
     }
 
     public GameEngine Engine { get; }

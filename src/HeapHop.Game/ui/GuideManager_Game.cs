@@ -268,7 +268,7 @@ public sealed class GuideManager_Game : Component
             Preferences.SetInt(PreferenceKey(guideType), 1);
             Preferences.SaveIfDirty();
         }
-        Log.Info("Guide " + guideType + " shown.");
+        Log.Info("Guide " + guideType + " shown at frame " + Engine.Time.FrameCount + ".");
     }
 
     /// <summary>The tip grows in and the finger comes after a wait, both on real time while the world stands still.</summary>

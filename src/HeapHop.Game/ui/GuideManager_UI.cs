@@ -126,7 +126,7 @@ public sealed class GuideManager_UI : Component
         isHandling = true;
         Engine.Time.TimeScale = 0f;
         Grounded.stopClick = true;
-        Log.Info("Guide grow shown.");
+        Log.Info("Guide grow shown at frame " + Engine.Time.FrameCount + ".");
     }
 
     /// <summary>The tap on the highlighted button: the game goes on and the item is used once for free.</summary>
