@@ -36,7 +36,7 @@ public static class GuideContent
         var corner = Vector2.Zero;
         var circle = Highlight("GuideCircle", root.Transform, UiSprite.Circle, new Vector2(320f, 320f));
         var square = Highlight("GuideSquare", root.Transform, null, new Vector2(820f, 220f));
-        var tip = Tip(root.Transform);
+        var tip = Tip(root.Transform, 0.3f);
 
         var finger = Node("GuideFinger", root.Transform, corner, new Vector2(640f, 1240f), new Vector2(190f, 190f));
         var hand = Fill("Hand", finger.Transform);
@@ -63,7 +63,8 @@ public static class GuideContent
         var ring = Highlight("GuideRoundS", root.Transform, UiSprite.Circle, new Vector2(300f, 300f));
         var focus = Picture(FocusButtonName, root.Transform, UiSprite.Circle, new Color(255, 255, 255, 0), Vector2.Zero, Vector2.Zero, new Vector2(260f, 260f), hit: true);
         var button = focus.SceneObject.AddComponent<Button>();
-        var tip = Tip(root.Transform);
+        // Above the grow button at the bottom, clear of the level's progress at the top.
+        var tip = Tip(root.Transform, 0.74f);
 
         var manager = root.SceneObject.AddComponent<GuideManager_UI>();
         manager.focusBtn = button;
@@ -96,9 +97,9 @@ public static class GuideContent
         return hole;
     }
 
-    private static TextLabel Tip(Transform parent)
+    private static TextLabel Tip(Transform parent, float height)
     {
-        var tip = Label("GuideTip", parent, "", 76f, Color.White, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(960f, 320f));
+        var tip = Label("GuideTip", parent, "", 76f, Color.White, new Vector2(0.5f, height), Vector2.Zero, new Vector2(960f, 320f));
         tip.ShrinkToFit = true;
         return tip;
     }
