@@ -107,7 +107,14 @@ public sealed class GuideManager_Game : Component
         longJumpGuideShown = IsRemembered(GuideType.longJump);
     }
 
-    public static void LockJump(bool toLock) => Grounded.stopClick = toLock;
+    /// <summary>A hint, or the approach to one, wants the taps ignored; whoever else locks them gives them back to this.</summary>
+    public static bool HoldsTapLock { get; private set; }
+
+    public static void LockJump(bool toLock)
+    {
+        HoldsTapLock = toLock;
+        Grounded.stopClick = toLock;
+    }
 
     protected override void Awake()
     {

@@ -147,6 +147,26 @@ public sealed class GameGuideTests
     }
 
     [Fact]
+    public void TheExitDialogCancelledOverTheBoltHintLeavesTheGameFrozenAndTheTapsLocked()
+    {
+        using var scene = Playing(7);
+        var guides = Guides(scene);
+        StepUntilShown(scene);
+        StepUntilClickable(scene, guides);
+
+        scene.PressBack();
+        scene.Step(2);
+        var dialog = scene.Engine.FindObjectOfType<ExitView>()!;
+        Assert.True(dialog.isShowing);
+        dialog.Cancel();
+        scene.Step();
+
+        Assert.Equal(0f, scene.Engine.Time.TimeScale);
+        Assert.True(Grounded.stopClick);
+        Assert.NotNull(guides.Showing);
+    }
+
+    [Fact]
     public void TheHeightLineHintNeverLocksBeforeItShowsAndItsFingerStaysWhereItStarts()
     {
         using var scene = Playing(3);
