@@ -28,6 +28,7 @@ public sealed class GameTestHost : IDisposable
         Preferences.Load();
         // Every host is a fresh launch of the app: no level has ended in this run yet.
         GuideManager_UI.ResetRun();
+        GuideManager_Game.ResetRun();
         if (!withGuides) MarkGuidesSeen();
         GameData.data = new GameData();
         ABTestManager.ResetForTests();

@@ -110,6 +110,14 @@ public sealed class GuideManager_Game : Component
     /// <summary>A hint, or the approach to one, wants the taps ignored; whoever else locks them gives them back to this.</summary>
     public static bool HoldsTapLock { get; private set; }
 
+    /// <summary>Forgets what this run of the app has seen, as a fresh launch would, before the preferences are read again.</summary>
+    public static void ResetRun()
+    {
+        groundGuideShown = wallGuideShown = talllineGuideShown = roadSegmentGuideShown = addSpeedGuideShown = longJumpGuideShown = false;
+        isHandling = false;
+        HoldsTapLock = false;
+    }
+
     public static void LockJump(bool toLock)
     {
         HoldsTapLock = toLock;
