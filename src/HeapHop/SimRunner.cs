@@ -51,6 +51,7 @@ public static class SimRunner
             GameData.data = new GameData();
             GameDataFile.Save(GameData.data);
             Preferences.Reset();
+            GuideManager_UI.ResetRun();
         }
         LaunchOptions.LevelOverride = level;
         LaunchOptions.TowerOverride = null;

@@ -14,7 +14,11 @@ public sealed class GameTestHost : IDisposable
 {
     private readonly List<(LogLevel level, string text)> _log = new();
 
-    public GameTestHost(Action<string>? seedDataFolder = null)
+    /// <param name="withGuides">
+    /// Leave the one-time hints to come, as on a real first launch. Off, they count as seen:
+    /// a test about something else on the first levels would otherwise stop at a hint.
+    /// </param>
+    public GameTestHost(Action<string>? seedDataFolder = null, bool withGuides = false)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "heaphop-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -22,6 +26,10 @@ public sealed class GameTestHost : IDisposable
         AppPaths.Reset(DataFolder);
         Preferences.Reset();
         Preferences.Load();
+        // Every host is a fresh launch of the app: no level has ended in this run yet.
+        GuideManager_UI.ResetRun();
+        GuideManager_Game.ResetRun();
+        if (!withGuides) MarkGuidesSeen();
         GameData.data = new GameData();
         ABTestManager.ResetForTests();
         LaunchOptions.LevelOverride = null;
@@ -36,6 +44,16 @@ public sealed class GameTestHost : IDisposable
     }
 
     public string DataFolder { get; }
+
+    private static void MarkGuidesSeen()
+    {
+        foreach (var kind in Enum.GetValues<GuideManager_Game.GuideType>())
+        {
+            if (kind != GuideManager_Game.GuideType.grow) Preferences.SetInt(GuideManager_Game.PreferenceKey(kind), 1);
+        }
+        Preferences.SetInt(GuideManager_UI.PreferenceKey(GuideManager_UI.GuideType.grow), 1);
+        GuideManager_Game.LoadShownFlags();
+    }
 
     public GameEngine Engine { get; }
 

@@ -145,6 +145,7 @@ public static class GameScenes
         shop.StoreAlert = hud.Transform.FindDeep(MenuContent.StoreAlertName)?.SceneObject;
         SettingsScreen.Build();
         EndViewsContent.Build();
+        GuideContent.Build(hud);
         // Last, so that its start comes after the level is built and the menu is up.
         new SceneObject("TestAutoGame").AddComponent<TestAutoGame>();
     }

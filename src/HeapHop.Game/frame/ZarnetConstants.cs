@@ -97,5 +97,13 @@ public static class ZarnetConstants
         public const string c_PRIVACY_NOTICE_ID = "PRIVACY_NOTICE_ID";
         public const string c_RESTORE_NOTICE_ID = "RESTORE_NOTICE_ID";
         public const string c_BEST_ID = "BEST_ID";
+        // Tips of the one-time hints; the long-jump tip is rich text with two sizes.
+        public const string c_GUIDE_GROUND_ID = "GUIDE_GROUND_ID";
+        public const string c_GUIDE_WALL_ID = "GUIDE_WALL_ID";
+        public const string c_GUIDE_TALLLINE_ID = "GUIDE_TALLLINE_ID";
+        public const string c_GUIDE_LONGJUMP_ID = "GUIDE_LONGJUMP_ID";
+        public const string c_GUIDE_ROADSEGMENT_ID = "GUIDE_ROADSEGMENT_ID";
+        public const string c_GUIDE_ADDSPEED_ID = "GUIDE_ADDSPEED_ID";
+        public const string c_GUIDE_GROW_ID = "GUIDE_GROW_ID";
     }
 }

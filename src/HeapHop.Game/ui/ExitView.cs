@@ -96,7 +96,7 @@ public sealed class ExitView : Component
         isShowing = false;
         UIAds.CloseOriginAds();
         HideDialog();
-        Grounded.stopClick = false;
+        Grounded.stopClick = GuideManager_Game.HoldsTapLock || GuideManager_UI.isHandling;
     }
 
     private void HideDialog()

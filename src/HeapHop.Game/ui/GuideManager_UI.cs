@@ -1,25 +1,176 @@
+using System.Numerics;
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+using HeapHop.Engine.UI;
+using EngineInput = HeapHop.Engine.Input.Input;
+using Keys = HeapHop.Game.ZarnetConstants.Localization;
+
 namespace HeapHop.Game;
 
 /// <summary>
-/// Stand-in for the interface guides, which do not exist yet: the grow guide has never been
-/// shown, its button is never tapped and no hint holds the game stopped. The grow button reads
-/// the flag and listens to the event.
+/// The interface hint for the grow item: once a level of this run has ended, the next menu with
+/// the grow button on it stops, darkens around the button and says what it does; tapping it
+/// uses the item once for free. Remembered only when tapped, so a game closed over the hint
+/// shows it again.
 /// </summary>
-public static class GuideManager_UI
+public sealed class GuideManager_UI : Component
 {
-    /// <summary>An interface hint currently holds the game stopped.</summary>
-    public static bool isHandling;
+    public enum GuideType
+    {
+        grow = 0,
+    }
 
+    public Button? focusBtn;
+    public MaskImage? maskImage;
+    public Image? image_roundS;
+    public RectTransform? imageRectTrans_roundS;
+    public TextLabel? tipText;
+    public CanvasGroup? canvasGroup;
+    public Image? growBtnImage;
+    public string growpTip = Keys.c_GUIDE_GROW_ID;
+
+    /// <summary>The hint has been tapped through on this installation.</summary>
     public static bool isGrowGuideShown;
 
-    /// <summary>
-    /// The grow guide is armed: it will show over the grow button as soon as the button shows.
-    /// Until then a grow button without a video behind it would be a button that does nothing.
-    /// </summary>
-    public static bool isActiveGrowGuide;
-
-    /// <summary>The grow guide's button was tapped: the grow button grows the tower for free.</summary>
+    /// <summary>The hint's button was tapped: the grow button grows the tower for free.</summary>
     public static event Action? OnClickGrow;
 
+    /// <summary>The hint is on screen and holds the game stopped.</summary>
+    public static bool isHandling;
+
+    /// <summary>The hint is armed: it shows as soon as the grow button does.</summary>
+    public static bool isActiveGrowGuide;
+
+    /// <summary>A level of this run of the app has been won or lost for good.</summary>
+    public static bool isFinishOnceGame;
+
+    public static string PreferenceKey(GuideType kind) => ZarnetConstants.PlayerPref.c_GuideManagerUI + kind;
+
     internal static void RaiseClickGrow() => OnClickGrow?.Invoke();
+
+    /// <summary>Forgets what this run of the app has seen, as a fresh launch would.</summary>
+    public static void ResetRun()
+    {
+        isFinishOnceGame = false;
+        isActiveGrowGuide = false;
+        isHandling = false;
+        isGrowGuideShown = false;
+    }
+
+    protected override void Start()
+    {
+        if (GuidePresence.WarmUpRunning)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        HideCanvas();
+        imageRectTrans_roundS ??= image_roundS?.RectTransform;
+        focusBtn?.AddListener(OnFocusBtnClick);
+        MenuView.OnShowEvent += OnMenuShown;
+        GrowButton.OnShow += OnGrowButtonShown;
+        GameManager.EventOnWin += OnLevelEnded;
+        ReviveView.ChangeToFailure += OnLevelEnded;
+        isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
+        // The menu may have shown before this start hook ran.
+        if (MenuView.Instance is { m_Visible: true }) OnMenuShown();
+    }
+
+    protected override void Update()
+    {
+        if (!isHandling) return;
+        // Space or Enter is a tap with no place on the screen: it answers the one thing asked.
+        var input = EngineInput.Current;
+        if (input.PointerDown && input.PointerDownByKey)
+        {
+            input.PointerDown = false;
+            OnFocusBtnClick();
+        }
+    }
+
+    private void OnLevelEnded() => isFinishOnceGame = true;
+
+    private void OnMenuShown()
+    {
+        if (!isFinishOnceGame) return;
+        isActiveGrowGuide = true;
+        MenuView.OnShowEvent -= OnMenuShown;
+    }
+
+    private void OnGrowButtonShown()
+    {
+        if (!isActiveGrowGuide || isGrowGuideShown || growBtnImage is null) return;
+        // The button's check runs once a second: the player may have left the menu since.
+        if (MenuView.Instance is not { m_Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
+        GrowButton.OnShow -= OnGrowButtonShown;
+        ShowGuide(growBtnImage.SceneObject, GuideType.grow);
+    }
+
+    public void ShowGuide(SceneObject target, GuideType guideType)
+    {
+        if (TestPreLoad.IsPreloading) return;
+        string key = guideType == GuideType.grow ? growpTip : "";
+        if (image_roundS is not null && imageRectTrans_roundS is not null && target.GetComponent<RectTransform>() is { } rect)
+        {
+            image_roundS.SceneObject.SetActive(true);
+            var centre = Engine.Ui.GetRect(rect).Center;
+            imageRectTrans_roundS.AnchoredPosition = centre;
+            if (focusBtn?.GetComponent<RectTransform>() is { } button) button.AnchoredPosition = centre;
+            maskImage?.ShowMask(GuideManager_Game.MaskColor, 1f, image_roundS);
+        }
+        if (tipText is not null)
+        {
+            tipText.Text = key.Length == 0 ? "" : Localization.instance?.GetTranslation(key) ?? "";
+            tipText.Transform.LocalScale = Vector3.One;
+        }
+        ShowCanvas();
+        isHandling = true;
+        Engine.Time.TimeScale = 0f;
+        Grounded.stopClick = true;
+        Log.Info("Guide grow shown at frame " + Engine.Time.FrameCount + ".");
+    }
+
+    /// <summary>The tap on the highlighted button: the game goes on and the item is used once for free.</summary>
+    public void OnFocusBtnClick()
+    {
+        if (!isHandling) return;
+        Engine.Time.TimeScale = 1f;
+        Grounded.stopClick = false;
+        maskImage?.ClearMask();
+        HideCanvas();
+        isHandling = false;
+        OnClickGrow?.Invoke();
+        if (!GuidePresence.WarmUpRunning)
+        {
+            isGrowGuideShown = true;
+            Preferences.SetInt(PreferenceKey(GuideType.grow), 1);
+            Preferences.SaveIfDirty();
+        }
+    }
+
+    private void ShowCanvas()
+    {
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = 1f;
+        canvasGroup.Interactable = true;
+        canvasGroup.BlocksRaycasts = true;
+    }
+
+    private void HideCanvas()
+    {
+        if (canvasGroup is null) return;
+        canvasGroup.Alpha = 0f;
+        canvasGroup.Interactable = false;
+        canvasGroup.BlocksRaycasts = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        MenuView.OnShowEvent -= OnMenuShown;
+        GrowButton.OnShow -= OnGrowButtonShown;
+        GameManager.EventOnWin -= OnLevelEnded;
+        ReviveView.ChangeToFailure -= OnLevelEnded;
+        if (isHandling) Grounded.stopClick = false;
+        isHandling = false;
+    }
 }

@@ -143,7 +143,7 @@ public sealed class MenuView : GamePhaseView<MenuView>
     private void TakeUnclaimedTap()
     {
         var input = Input.Current;
-        if (!input.PointerDown || !m_Visible) return;
+        if (!input.PointerDown || !m_Visible || GuideManager_UI.isHandling) return;
         input.PointerDown = false;
         // Space or Enter under the open settings panel must not start the level behind it.
         if (SettingsView.instance is { active: true }) return;

@@ -104,7 +104,8 @@ public sealed class ExitDialogTests
         Assert.False(dialog.isShowAds);
         Assert.Equal(0f, dialog.canvasGroup!.Alpha);
         Assert.False(dialog.canvasGroup.Interactable);
-        Assert.False(Grounded.stopClick);
+        // The grow hint still waits for its tap; the game hints' own lock is tested on the real hint.
+        Assert.Equal(interfaceHint, Grounded.stopClick);
         Assert.True(scene.Channel.BannerOpen);
 
         // Closed, the back key opens it again.

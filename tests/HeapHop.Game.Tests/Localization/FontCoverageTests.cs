@@ -22,6 +22,8 @@ public sealed class FontCoverageTests
             {
                 foreach (var rune in pair.value.EnumerateRunes())
                 {
+                    // A line break is laid out, never drawn.
+                    if (rune.Value == '\n') continue;
                     if (!glyphs.Contains(rune.Value)) missing.Add($"U+{rune.Value:X4} '{rune}' ({language.language} {pair.key})");
                 }
             }

@@ -7,7 +7,8 @@ namespace HeapHop.Game.Tests.Services;
 /// <summary>The preload scene and the hidden warm-up run of a first launch, on the real scenes.</summary>
 public sealed class AppStartTests : IDisposable
 {
-    private readonly GameTestHost _host = new();
+    // With the hints left unseen, so that any hint the hidden run met would be written down.
+    private readonly GameTestHost _host = new(withGuides: true);
     private readonly Func<TimeSpan> _wallClock = TestAutoGame.WallClock;
     private readonly int _treeNum = LevelManager.treeNum;
     private int _finishedEvents;

@@ -137,8 +137,9 @@ public sealed class FeverBarTests
     [Fact]
     public void ADueTutorialGuideKeepsTheBarFromFillingButTheBarStillShows()
     {
-        using var scene = InMenu();
-        GuideManager_Game.guideDue = true;
+        // Level index 1 on a fresh install: its wall hint is still to come.
+        using var scene = new HudScene(level: 1, withGuides: true);
+        Assert.True(GuideManager_Game.HasGuide());
         var bar = scene.FeverBar;
 
         InGameView.ShowFever(true);

@@ -15,9 +15,9 @@ public sealed class HudScene : IDisposable
     private readonly IChannelLayer _oldChannel;
     private readonly IRewardedVideoPresenter? _oldPresenter;
 
-    public HudScene(int? level = null, Action<string>? seedDataFolder = null, bool start = true, string language = LanguageCodes.English)
+    public HudScene(int? level = null, Action<string>? seedDataFolder = null, bool start = true, string language = LanguageCodes.English, bool withGuides = false)
     {
-        Host = new GameTestHost(seedDataFolder);
+        Host = new GameTestHost(seedDataFolder, withGuides);
         _oldChannel = GameServices.Channel;
         _oldPresenter = GameServices.VideoPresenter;
         GameServices.Channel = Channel;
@@ -135,8 +135,6 @@ public sealed class HudScene : IDisposable
         LaunchOptions.Language = null;
         GameServices.Channel = _oldChannel;
         GameServices.VideoPresenter = _oldPresenter;
-        GuideManager_Game.guideDue = false;
-        GuideManager_UI.isGrowGuideShown = false;
-        GuideManager_UI.isActiveGrowGuide = false;
+        GuideManager_UI.ResetRun();
     }
 }

@@ -87,6 +87,9 @@ public sealed class AutoplayBot
         var fsm = FSMManager.Instance;
         if (gb is null || fsm is null) return false;
         if (!ReferenceEquals(gb, _level)) StartLevel(gb);
+        // A hint stops the game until it is tapped through, once it takes the tap.
+        if (GuideManager_UI.isHandling) return true;
+        if (GuideManager_Game.isHandling) return GuideManager_Game.Current is { MaskClickable: true };
 
         if (fsm.CurrentPhase == GamePhase.MAIN_MENU)
         {

@@ -1,0 +1,12 @@
+using HeapHop.Engine;
+
+namespace HeapHop.Game.Tests.Guides;
+
+/// <summary>Takes the bot off the controls the moment a hint shows, so the test makes the tap that closes it.</summary>
+internal sealed class DetachBotOnHint(AutoplayBot bot) : Component
+{
+    protected override void LateUpdate()
+    {
+        if (GuideManager_Game.isHandling) bot.Detach();
+    }
+}

@@ -1,0 +1,102 @@
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+using HeapHop.Game.Content;
+using HeapHop.Game.Tests.Views;
+
+namespace HeapHop.Game.Tests.Guides;
+
+/// <summary>The grow hint over the menu, across levels and launches of the app.</summary>
+public sealed class GrowGuideTests
+{
+    private const string Remembered = "GuideManager_UIgrow";
+
+    private static HudScene Launch(Action<string>? seed = null) => new(seedDataFolder: seed, withGuides: true);
+
+    /// <summary>Wins the level in play and loads the next one, as the success screen's continue does.</summary>
+    private static void WinAndContinue(HudScene scene)
+    {
+        var gm = GameManager.Instance!;
+        gm.OnPlay();
+        scene.Step();
+        gm.OnWin();
+        scene.Step();
+        GameManager.Instance!.OnRestart(true);
+        scene.Step(2);
+    }
+
+    [Fact]
+    public void TheHintWaitsForAnEndedLevelThenStopsTheMenuAndItsTapGrowsTheTowerForFree()
+    {
+        using var scene = Launch();
+        scene.StepSeconds(3f);
+        Assert.False(GuideManager_UI.isHandling);
+        Assert.False(GuideManager_UI.isActiveGrowGuide);
+
+        WinAndContinue(scene);
+        scene.StepSeconds(1.5f);
+
+        Assert.True(GuideManager_UI.isHandling);
+        Assert.Equal(0f, scene.Engine.Time.TimeScale);
+        Assert.True(Grounded.stopClick);
+        int before = scene.Level.theChain.Count;
+
+        scene.TapOn(GuideContent.FocusButtonName);
+        scene.Step(3);
+
+        Assert.False(GuideManager_UI.isHandling);
+        Assert.Equal(1f, scene.Engine.Time.TimeScale);
+        Assert.False(Grounded.stopClick);
+        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.theChain.Count);
+        Assert.Equal(1, Preferences.GetInt(Remembered));
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
+    }
+
+    [Fact]
+    public void AGameClosedOverTheHintShowsItAgainAfterTheNextEndedLevelAndATappedOneNeverAgain()
+    {
+        string prefs;
+        using (var first = Launch())
+        {
+            WinAndContinue(first);
+            first.StepSeconds(1.5f);
+            Assert.True(GuideManager_UI.isHandling);
+            Preferences.Save();
+            prefs = File.ReadAllText(Preferences.FilePath!);
+        }
+        Assert.DoesNotContain(Remembered, prefs);
+
+        using (var second = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs)))
+        {
+            second.StepSeconds(3f);
+            Assert.False(GuideManager_UI.isHandling);
+            WinAndContinue(second);
+            second.StepSeconds(1.5f);
+            Assert.True(GuideManager_UI.isHandling);
+            second.PressKey();
+            second.Step(2);
+            Assert.False(GuideManager_UI.isHandling);
+            Preferences.Save();
+            prefs = File.ReadAllText(Preferences.FilePath!);
+        }
+
+        using var third = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs));
+        WinAndContinue(third);
+        third.StepSeconds(3f);
+        Assert.False(GuideManager_UI.isHandling);
+    }
+
+    [Fact]
+    public void AKeyThatClosesTheHintDoesNotAlsoStartTheLevel()
+    {
+        using var scene = Launch();
+        WinAndContinue(scene);
+        scene.StepSeconds(1.5f);
+        Assert.True(GuideManager_UI.isHandling);
+
+        scene.PressKey();
+        scene.Step(2);
+
+        Assert.False(GuideManager_UI.isHandling);
+        Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
+    }
+}
