@@ -75,6 +75,8 @@ public sealed class SaveDataTests
         { "bad member id", "<GameData><humans><int>-1</int></humans></GameData>" },
         { "huge skin", "<GameData><skinID>2000000000</skinID></GameData>" },
         { "binary", "\u0001\u0002\u0000\u00ff" },
+        { "lone surrogate quoted in the warning", "<GameData><level>abc&#xD800;</level></GameData>" },
+        { "lone surrogate in a tag", "<GameData><skinID>1</skinID><x&#xDC00;/></GameData>" },
     };
 
     [Theory]
