@@ -85,9 +85,15 @@ public static class GameDataFile
         if (d.Coins < 0) return $"coin balance {d.Coins} is negative";
         if (d.skinID < 0 || d.skinID > MaxSkinId) return $"skin {d.skinID} is out of range";
         if (d.attempt < 0) return $"attempt count {d.attempt} is negative";
-        if (d.humans is null) return "the tower list is missing";
-        if (d.humans.Count > MaxTowerMembers) return $"a tower of {d.humans.Count} members";
-        foreach (var id in d.humans)
+        return ValidateTower(d.humans);
+    }
+
+    /// <summary>The rules for a carried tower, wherever it comes from (this file or a replay).</summary>
+    internal static string? ValidateTower(List<int>? tower)
+    {
+        if (tower is null) return "the tower list is missing";
+        if (tower.Count > MaxTowerMembers) return $"a tower of {tower.Count} members";
+        foreach (var id in tower)
             if (id < 0 || id > MaxSkinId) return $"tower member {id} is out of range";
         return null;
     }
