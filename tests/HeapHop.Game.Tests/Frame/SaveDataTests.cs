@@ -150,6 +150,34 @@ public sealed class SaveDataTests
         }
     }
 
+    /// <summary>
+    /// Counters at the top of the integer range stop there: a start counts an attempt, a long
+    /// jump on the last level pays, a chest pays, a win advances; the record written afterwards
+    /// is still one the next start accepts.
+    /// </summary>
+    [Fact]
+    public void CountersAtTheTopOfTheRangeSaturateAndTheSavedRecordStillLoads()
+    {
+        int top = int.MaxValue;
+        using var host = new GameTestHost(folder => WriteRecord(folder,
+            $"<level>{top}</level><attempt>{top}</attempt><Coins>{top - 50}</Coins>")).StartMain();
+        var data = GameData.data;
+        Assert.Equal((top, top), (data.level, data.attempt));
+
+        int pay = LongJumpPlat.CoinsFor(80f, data.level);
+        Assert.Equal(top, pay);
+        data.AddCoins(pay);
+        data.AddCoins(KickBehaviour.ChestCoins);
+        GameManager.Instance!.OnWin();
+        GameBehaviour.Instance!.saveState();
+
+        Assert.Equal((top, top, top), (data.level, data.attempt, data.Coins));
+        GameData.data = new GameData();
+        var reread = GameDataFile.TryLoad(out bool damaged);
+        Assert.False(damaged);
+        Assert.Equal((top, top, top), (reread!.level, reread.attempt, reread.Coins));
+    }
+
     [Fact]
     public void LevelOptionOverridesTheSavedLevelOnce()
     {
