@@ -98,10 +98,16 @@ public static class GameDataFile
         return null;
     }
 
+    /// <summary>Writes the record kept in memory after a failed write, if there is one (at exit).</summary>
+    public static void SaveIfPending()
+    {
+        if (_memoryCopy is { } copy && copy.path == FilePath && !AppPaths.Volatile) Save(copy.record);
+    }
+
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
     public static bool Save(GameData record)
     {
-        if (!AppPaths.Writable)
+        if (AppPaths.Volatile)
         {
             _memoryCopy = (FilePath, record);
             return false;
@@ -114,6 +120,8 @@ public static class GameDataFile
                 using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) });
                 Serializer.Serialize(writer, record);
             });
+            _memoryCopy = null;
+            AppPaths.ReportWritten(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

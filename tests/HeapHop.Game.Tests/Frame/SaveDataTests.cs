@@ -178,6 +178,47 @@ public sealed class SaveDataTests
         Assert.Equal((top, top, top), (reread!.level, reread.attempt, reread.Coins));
     }
 
+    /// <summary>
+    /// A folder that refuses one save takes the next one once it can: the record stays in
+    /// memory meanwhile, the failure and the recovery are each reported once, and the save at
+    /// exit catches a record whose save point failed.
+    /// </summary>
+    [Fact]
+    public void AFolderThatRecoversTakesTheNextSaveAndBothChangesAreReportedOnce()
+    {
+        // A path below a regular file can never be created, even by root; making the file a
+        // folder lets the writes through again.
+        var parent = Path.Combine(Path.GetTempPath(), "heaphop-recover-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(parent, "");
+        try
+        {
+            using var host = new GameTestHost();
+            AppPaths.Reset(Path.Combine(parent, "data"));
+            host.StartMain();
+            GameData.data.level = 12;
+            GameBehaviour.Instance!.saveState();
+            GameData.data.level = 13;
+            GameBehaviour.Instance!.saveState();
+            Assert.Equal(1, host.CountLog("cannot be written"));
+
+            File.Delete(parent);
+            Directory.CreateDirectory(parent);
+            var tower = Path.Combine(parent, "data", GameDataFile.FileName);
+            GameDataFile.SaveIfPending();
+            Assert.Equal("13", XDocument.Load(tower).Root!.Element("level")!.Value);
+
+            GameData.data.level = 14;
+            GameBehaviour.Instance!.saveState();
+            Assert.Equal("14", XDocument.Load(tower).Root!.Element("level")!.Value);
+            Assert.Equal((1, 1), (host.CountLog("cannot be written"), host.CountLog("can be written again")));
+        }
+        finally
+        {
+            if (File.Exists(parent)) File.Delete(parent);
+            else Directory.Delete(parent, recursive: true);
+        }
+    }
+
     [Fact]
     public void LevelOptionOverridesTheSavedLevelOnce()
     {
