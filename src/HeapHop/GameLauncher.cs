@@ -94,7 +94,7 @@ public static class GameLauncher
         if (replay is null)
         {
             // A save point that failed is retried once more before the run ends.
-            GameDataFile.SaveIfPending();
+            GameDataFile.SaveAtExit();
             if (Preferences.IsDirty) Preferences.Save();
         }
         if (recorder is not null) SaveRecording(cl.Record!, recorder.Recording);

@@ -31,7 +31,12 @@ public static class GameDataFile
     {
         wasDamaged = false;
         var path = FilePath;
-        if (_memoryCopy is { } copy && copy.path == path) return copy.record;
+        _recordInUseFor = null;
+        if (_memoryCopy is { } copy && copy.path == path)
+        {
+            _recordInUseFor = path;
+            return copy.record;
+        }
         if (!File.Exists(path)) return null;
         string? problem;
         GameData? record = null;
@@ -46,7 +51,11 @@ public static class GameDataFile
         {
             problem = e.InnerException?.Message ?? e.Message;
         }
-        if (problem is null) return record;
+        if (problem is null)
+        {
+            _recordInUseFor = path;
+            return record;
+        }
 
         wasDamaged = true;
         var moved = AtomicFile.MoveAside(path, DateTime.UtcNow);
@@ -65,6 +74,7 @@ public static class GameDataFile
     public static void StartFresh(ShopView? shop)
     {
         GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
+        _recordInUseFor = FilePath;
         var owned = ShopView.ParseSkins(Preferences.GetString(ZarnetConstants.PlayerPref.c_Skins, ""));
         if (owned.Count == 0)
         {
@@ -98,10 +108,19 @@ public static class GameDataFile
         return null;
     }
 
-    /// <summary>Writes the record kept in memory after a failed write, if there is one (at exit).</summary>
-    public static void SaveIfPending()
+    // Whether GameData.data came from this folder (read or started fresh) during this run: only
+    // then may the exit write it, or a run that never reached the level would wipe the record.
+    private static string? _recordInUseFor;
+
+    /// <summary>
+    /// Writes the record in use at exit: the progress since the last save point, and a record
+    /// whose save point failed, reach the disk now that the folder may take them again.
+    /// </summary>
+    public static void SaveAtExit()
     {
-        if (_memoryCopy is { } copy && copy.path == FilePath && !AppPaths.Volatile) Save(copy.record);
+        if (AppPaths.Volatile) return;
+        if (_recordInUseFor == FilePath) Save(GameData.data);
+        else if (_memoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
     }
 
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>

@@ -204,7 +204,7 @@ public sealed class SaveDataTests
             File.Delete(parent);
             Directory.CreateDirectory(parent);
             var tower = Path.Combine(parent, "data", GameDataFile.FileName);
-            GameDataFile.SaveIfPending();
+            GameDataFile.SaveAtExit();
             Assert.Equal("13", XDocument.Load(tower).Root!.Element("level")!.Value);
 
             GameData.data.level = 14;
