@@ -1,4 +1,5 @@
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
@@ -44,8 +45,13 @@ public static class GameDataFile
         {
             using var stream = File.OpenRead(path);
             using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            record = Serializer.Deserialize(reader) as GameData;
-            problem = record is null ? "no record in the file" : Validate(record);
+            var doc = XDocument.Load(reader);
+            problem = CheckShape(doc);
+            if (problem is null)
+            {
+                record = Serializer.Deserialize(doc.CreateReader()) as GameData;
+                problem = record is null ? "no record in the file" : Validate(record);
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException)
         {
@@ -97,6 +103,40 @@ public static class GameDataFile
         if (d.attempt < 0) return $"attempt count {d.attempt} is negative";
         return ValidateTower(d.humans);
     }
+
+    // The elements that carry progress: a record without one of them is not one the game wrote,
+    // and reading it as a fresh record would overwrite the player's file at the next save.
+    private static readonly string[] RequiredElements = { "level", "humans", "skinID", "Coins" };
+
+    private static readonly HashSet<string> KnownElements = new(StringComparer.Ordinal)
+    {
+        "level", "humans", "hapticsMuted", "soundMuted", "attempt", "numParkHumans", "hasDied", "skinID", "points", "bestScore", "Coins",
+    };
+
+    /// <summary>Null when the document has the shape the game writes, otherwise what differs.</summary>
+    internal static string? CheckShape(XDocument doc)
+    {
+        var root = doc.Root;
+        if (root is null || root.Name.LocalName != "GameData" || root.Name.NamespaceName.Length > 0) return "no GameData record";
+        foreach (var a in root.Attributes())
+            if (!a.IsNamespaceDeclaration && a.Name.NamespaceName != XmlSchemaInstance) return $"an attribute {a.Name.LocalName} on the record";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in root.Elements())
+        {
+            string name = e.Name.LocalName;
+            if (!KnownElements.Contains(name) || e.Name.NamespaceName.Length > 0) return $"an element {name} the game never writes";
+            if (!seen.Add(name)) return $"the element {name} twice";
+            if (e.HasAttributes) return $"an attribute on {name}";
+            if (name != "humans" && e.HasElements) return $"elements inside {name}";
+        }
+        foreach (var name in RequiredElements)
+            if (!seen.Contains(name)) return $"no {name} element";
+        foreach (var member in root.Element("humans")!.Elements())
+            if (member.Name.LocalName != "int" || member.HasAttributes || member.HasElements) return $"a tower member written as {member.Name.LocalName}";
+        return null;
+    }
+
+    private const string XmlSchemaInstance = "http://www.w3.org/2001/XMLSchema-instance";
 
     /// <summary>The rules for a carried tower, wherever it comes from (this file or a replay).</summary>
     internal static string? ValidateTower(List<int>? tower)

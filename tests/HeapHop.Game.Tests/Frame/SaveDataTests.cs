@@ -75,6 +75,12 @@ public sealed class SaveDataTests
         { "bad member id", "<GameData><humans><int>-1</int></humans></GameData>" },
         { "huge skin", "<GameData><skinID>2000000000</skinID></GameData>" },
         { "binary", "\u0001\u0002\u0000\u00ff" },
+        { "missing level", "<GameData><humans /><skinID>1</skinID><Coins>40</Coins></GameData>" },
+        { "missing coins", "<GameData><level>12</level><humans /><skinID>1</skinID></GameData>" },
+        { "renamed tags", "<GameData><Level>12</Level><humans /><skinID>1</skinID><coins>40</coins></GameData>" },
+        { "attributes for elements", "<GameData level=\"12\" Coins=\"40\"><humans /><skinID>1</skinID></GameData>" },
+        { "empty root", "<GameData />" },
+        { "twice the level", "<GameData><level>12</level><level>3</level><humans /><skinID>1</skinID><Coins>4</Coins></GameData>" },
         { "lone surrogate quoted in the warning", "<GameData><level>abc&#xD800;</level></GameData>" },
         { "lone surrogate in a tag", "<GameData><skinID>1</skinID><x&#xDC00;/></GameData>" },
     };
@@ -232,6 +238,11 @@ public sealed class SaveDataTests
         Assert.Equal(41, GameData.data.level);
     }
 
-    private static void WriteRecord(string folder, string inner) =>
+    /// <summary>A record as the game writes it: the elements <paramref name="inner"/> leaves out get their first-run values.</summary>
+    private static void WriteRecord(string folder, string inner)
+    {
+        foreach (var (name, value) in new[] { ("level", "0"), ("humans", ""), ("skinID", "0"), ("Coins", "0") })
+            if (!inner.Contains("<" + name + ">", StringComparison.Ordinal)) inner += $"<{name}>{value}</{name}>";
         File.WriteAllText(Path.Combine(folder, GameDataFile.FileName), "<?xml version=\"1.0\"?><GameData>" + inner + "</GameData>");
+    }
 }
