@@ -81,6 +81,7 @@ public sealed class SaveDataTests
         { "attributes for elements", "<GameData level=\"12\" Coins=\"40\"><humans /><skinID>1</skinID></GameData>" },
         { "empty root", "<GameData />" },
         { "twice the level", "<GameData><level>12</level><level>3</level><humans /><skinID>1</skinID><Coins>4</Coins></GameData>" },
+        { "a tower past the cap", "<GameData><level>1</level><humans>" + string.Concat(Enumerable.Repeat("<int>2</int>", GameDataFile.MaxTowerMembers + 1)) + "</humans><skinID>1</skinID><Coins>0</Coins></GameData>" },
         { "lone surrogate quoted in the warning", "<GameData><level>abc&#xD800;</level></GameData>" },
         { "lone surrogate in a tag", "<GameData><skinID>1</skinID><x&#xDC00;/></GameData>" },
     };
@@ -223,6 +224,22 @@ public sealed class SaveDataTests
             if (File.Exists(parent)) File.Delete(parent);
             else Directory.Delete(parent, recursive: true);
         }
+    }
+
+    [Fact]
+    public void ATowerPastTheCapIsSavedCutToTheCapAndStillLoads()
+    {
+        using var host = new GameTestHost(folder => WriteRecord(folder,
+            "<humans>" + string.Concat(Enumerable.Repeat("<int>4</int>", GameDataFile.MaxTowerMembers)) + "</humans>")).StartMain();
+        Assert.Equal(GameDataFile.MaxTowerMembers, GameData.data.humans.Count);
+
+        GameData.data.humans.AddRange(new[] { 7, 7, 7 });
+        GameBehaviour.Instance!.saveState();
+
+        GameData.data = new GameData();
+        var reread = GameDataFile.TryLoad(out bool damaged);
+        Assert.False(damaged);
+        Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.humans);
     }
 
     [Fact]
