@@ -26,15 +26,21 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        // An unguessable name, created new: a link or file planted beside the target in advance
+        // can neither be guessed nor opened through (creating new never follows a link).
+        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant() + ".tmp");
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 writeContent(fs);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+        }
+        catch (IOException) when (File.Exists(temp) && new FileInfo(temp).LinkTarget is not null)
+        {
+            throw; // not ours: leave a planted link alone
         }
         catch
         {

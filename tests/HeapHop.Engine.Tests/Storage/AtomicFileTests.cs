@@ -9,6 +9,28 @@ public sealed class AtomicFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    /// <summary>
+    /// Links planted where a temporary file with a guessable name would go (this process's id)
+    /// are never opened: their target keeps its content and the record is written in place.
+    /// </summary>
+    [Fact]
+    public void ATemporaryFileIsNeverOpenedThroughAPlantedLink()
+    {
+        var victim = _folder.File("victim");
+        File.WriteAllText(victim, "keep me");
+        var target = _folder.File("tower.dat");
+        foreach (var guess in new[] { ".tower.dat." + Environment.ProcessId + ".tmp", ".tower.dat.tmp", "tower.dat.tmp" })
+            File.CreateSymbolicLink(_folder.File(guess), victim);
+
+        AtomicFile.WriteAllText(target, "record");
+        AtomicFile.WriteAllText(target, "record 2");
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("record 2", File.ReadAllText(target));
+        Assert.Null(new FileInfo(target).LinkTarget);
+        Assert.Equal(5, _folder.FileNames().Length); // the victim, the three links, the record: no temporary left
+    }
+
     [Fact]
     public void WriteCreatesAndThenReplacesTheFileLeavingNothingElse()
     {
