@@ -50,7 +50,7 @@ public static class Log
             try
             {
                 DetachFileLocked();
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                var stream = Storage.SafeFile.OpenAppend(path);
                 _file = new StreamWriter(stream) { AutoFlush = true };
                 return true;
             }

@@ -57,10 +57,13 @@ public static class AtomicFile
     {
         var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = path + ".bad-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + ".bad-" + stamp + "-" + n;
+        for (int n = 1; n < 1000 && SafeFile.KindOf(target) != PathKind.Missing; n++) target = path + ".bad-" + stamp + "-" + n;
         try
         {
-            File.Move(path, target);
+            // A folder (or a FIFO, a link...) in the file's place goes aside too, or every run
+            // would find it there and keep its progress in memory only.
+            if (SafeFile.KindOf(path) == PathKind.Directory) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,10 +25,10 @@ public static class Preferences
         _path = path ?? AppPaths.PathOf(FileName);
         Values.Clear();
         IsDirty = false;
-        if (!File.Exists(_path)) return;
+        if (SafeFile.KindOf(_path) == PathKind.Missing) return;
         try
         {
-            var text = File.ReadAllText(_path);
+            var text = SafeFile.ReadAllText(_path);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("root is not an object");
             ReadSection(doc.RootElement, "int", e => e.TryGetInt32(out var v) ? v : throw new InvalidDataException("bad int"));

@@ -41,12 +41,12 @@ public static class GameDataFile
             _recordInUseFor = path;
             return copy.record;
         }
-        if (!File.Exists(path)) return null;
+        if (SafeFile.KindOf(path) == PathKind.Missing) return null;
         string? problem;
         GameData? record = null;
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = SafeFile.OpenRead(path);
             using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
             var doc = XDocument.Load(reader);
             problem = CheckShape(doc);

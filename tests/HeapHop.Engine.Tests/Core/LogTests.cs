@@ -58,6 +58,19 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void ALinkInTheLogFilesPlaceIsNotFollowed()
+    {
+        using var folder = new TempFolder();
+        var victim = folder.File("victim");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(folder.File("heaphop.log"), victim);
+
+        Assert.False(Log.AttachFile(folder.File("heaphop.log")));
+        Log.Info("must not reach the victim");
+        Assert.Equal("keep", File.ReadAllText(victim));
+    }
+
+    [Fact]
     public void AFileThatCannotBeOpenedIsRefused()
     {
         using var folder = new TempFolder();

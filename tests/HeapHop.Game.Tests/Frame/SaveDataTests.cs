@@ -242,6 +242,36 @@ public sealed class SaveDataTests
         Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.humans);
     }
 
+    /// <summary>
+    /// A FIFO in a file's place would block the start for ever, a folder would make every run
+    /// keep its progress in memory only: both are moved aside and a fresh file is written.
+    /// </summary>
+    [Theory]
+    [InlineData("fifo", "tower.dat")]
+    [InlineData("fifo", "preferences.json")]
+    [InlineData("folder", "tower.dat")]
+    [InlineData("folder", "preferences.json")]
+    public void ASpecialFileInPlaceOfASaveIsMovedAsideAndReplaced(string kind, string name)
+    {
+        using var host = new GameTestHost(folder =>
+        {
+            var path = Path.Combine(folder, name);
+            if (kind == "folder") Directory.CreateDirectory(path);
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+        });
+        host.StartMain();
+        GameBehaviour.Instance!.saveState();
+        Preferences.SetInt("probe", 1);
+        Preferences.Save();
+
+        Assert.Single(Directory.GetFileSystemEntries(host.DataFolder, name + ".bad-*"));
+        Assert.Equal(PathKind.Regular, SafeFile.KindOf(Path.Combine(host.DataFolder, name)));
+    }
+
     [Fact]
     public void LevelOptionOverridesTheSavedLevelOnce()
     {
