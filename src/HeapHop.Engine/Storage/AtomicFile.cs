@@ -72,11 +72,39 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files a killed write left beside <paramref name="path"/>. Only those
+    /// older than <paramref name="minimumAge"/> go: a younger one may be another running game's.
+    /// </summary>
+    public static int CleanLeftovers(string path, TimeSpan minimumAge)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        int removed = 0;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(dir, "." + Path.GetFileName(full) + ".*.tmp"))
+            {
+                if (SafeFile.KindOf(temp) is not (PathKind.Regular or PathKind.Link)) continue;
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) < minimumAge) continue;
+                TryDelete(temp);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return removed;
+    }
+
+    /// <summary>How old a temporary file must be before a start takes it for a killed write's.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     private static void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (SafeFile.KindOf(path) != PathKind.Missing) File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,7 @@ public static class Preferences
         _path = path ?? AppPaths.PathOf(FileName);
         Values.Clear();
         IsDirty = false;
+        if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(_path, AtomicFile.LeftoverAge);
         if (SafeFile.KindOf(_path) == PathKind.Missing) return;
         try
         {

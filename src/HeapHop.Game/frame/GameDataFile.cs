@@ -41,6 +41,7 @@ public static class GameDataFile
             _recordInUseFor = path;
             return copy.record;
         }
+        if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(path, AtomicFile.LeftoverAge);
         if (SafeFile.KindOf(path) == PathKind.Missing) return null;
         string? problem;
         GameData? record = null;
