@@ -23,10 +23,16 @@ public sealed class HostileFileFuzzTests
     {
         var (record, preferences) = RealFiles();
         var random = new Random(Seed);
+        // Known killers first, then the random ones.
+        var known = new List<byte[]>
+        {
+            Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(record).Replace("<level>42</level>", "<level>4&#xD800;2</level>")),
+            Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(record).Replace("<Coins>1234</Coins>", "<Coins>&#xDC00;</Coins>")),
+        };
         for (int i = 0; i < RecordCases + PreferenceCases; i++)
         {
             bool isRecord = i < RecordCases;
-            var mutant = Mutate(isRecord ? record : preferences, random);
+            var mutant = i < known.Count ? known[i] : Mutate(isRecord ? record : preferences, random);
             string name = isRecord ? GameDataFile.FileName : Preferences.FileName;
             var run = Task.Run(() => StartOn(name, mutant));
             Assert.True(await Task.WhenAny(run, Task.Delay(CaseLimit)) == run, $"case {i} ({name}) hung");
@@ -64,9 +70,18 @@ public sealed class HostileFileFuzzTests
     private static void StartOn(string name, byte[] mutant)
     {
         using var host = new GameTestHost(folder => File.WriteAllBytes(Path.Combine(folder, name), mutant));
-        host.StartMain();
-        host.Step(3);
-        GameBehaviour.Instance!.saveState();
+        // The warnings quote the mutant: they go to a log file as in a real run.
+        Assert.True(HeapHop.Engine.Log.AttachFile(Path.Combine(host.DataFolder, "heaphop.log")));
+        try
+        {
+            host.StartMain();
+            host.Step(3);
+            GameBehaviour.Instance!.saveState();
+        }
+        finally
+        {
+            HeapHop.Engine.Log.DetachFile();
+        }
 
         var aside = Directory.GetFiles(host.DataFolder, name + ".bad-*");
         if (aside.Length == 1) Assert.Equal(mutant, File.ReadAllBytes(aside[0]));
