@@ -187,6 +187,7 @@ public sealed class CommandLine
                 case "--record":
                     cl.Record = Value();
                     if (string.IsNullOrWhiteSpace(cl.Record)) return Fail("--record needs a file name", out error);
+                    if (!IsWritableOutput(cl.Record)) return Fail($"--record writes only regular files, and '{cl.Record}' is not one", out error);
                     break;
                 case "--replay":
                     cl.Replay = Value();
@@ -226,6 +227,7 @@ public sealed class CommandLine
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
+                    if (!IsWritableOutput(cl.Stats)) return Fail($"--stats writes only regular files, and '{cl.Stats}' is not one", out error);
                     break;
                 default:
                     return Fail($"unknown option '{arg}'", out error);
@@ -243,6 +245,10 @@ public sealed class CommandLine
         if (cl.Command == Command.Play && cl.Tower is not null) return Fail("--tower belongs to dump-level", out error);
         return cl;
     }
+
+    // An output replaces whatever has its name: never a device, a FIFO, a folder or a link.
+    private static bool IsWritableOutput(string path) =>
+        HeapHop.Engine.Storage.SafeFile.KindOf(path) is HeapHop.Engine.Storage.PathKind.Missing or HeapHop.Engine.Storage.PathKind.Regular;
 
     private static bool IsChannelName(string? v)
     {

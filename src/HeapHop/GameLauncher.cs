@@ -99,7 +99,12 @@ public static class GameLauncher
         replayer?.Detach();
         engine.NotifyQuit();
         stats.Finish();
-        if (replay is null) Preferences.SaveIfDirty();
+        if (replay is null)
+        {
+            // A save point that failed is retried once more before the run ends.
+            GameDataFile.SaveAtExit();
+            if (Preferences.IsDirty) Preferences.Save();
+        }
         if (recorder is not null) SaveRecording(cl.Record!, recorder.Recording);
         if (cl.Stats is not null) WriteStats(cl.Stats, stats, hash);
         Log.DetachFile();

@@ -30,6 +30,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message = Printable(message);
         lock (Gate)
         {
             if (level >= ConsoleLevel) Console.Error.WriteLine(Format(level, message));
@@ -62,7 +63,8 @@ public static class Log
             {
                 DetachFileLocked();
                 Rotate(path);
-                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+                // A fresh file after the rotation, opened without following a link planted in its place.
+                var stream = Storage.SafeFile.OpenAppend(path);
                 _file = new StreamWriter(stream) { AutoFlush = true };
                 _fileBudget = maxBytes;
                 return true;
@@ -123,6 +125,41 @@ public static class Log
     {
         _file?.Dispose();
         _file = null;
+    }
+
+    /// <summary>
+    /// The message with every character that could break a log line replaced by U+FFFD: a lone
+    /// surrogate (the encoders throw on it) and control characters (a quoted file could forge
+    /// lines or drive the terminal). Messages quote damaged files, so this is never optional.
+    /// </summary>
+    public static string Printable(string message)
+    {
+        int i = 0;
+        for (; i < message.Length; i++)
+        {
+            if (NeedsReplacing(message, i, out bool pair)) break;
+            if (pair) i++;
+        }
+        if (i == message.Length) return message;
+        var chars = message.ToCharArray();
+        for (; i < chars.Length; i++)
+        {
+            if (NeedsReplacing(message, i, out bool pair)) chars[i] = '\uFFFD';
+            else if (pair) i++;
+        }
+        return new string(chars);
+    }
+
+    private static bool NeedsReplacing(string s, int i, out bool pair)
+    {
+        pair = false;
+        char c = s[i];
+        if (char.IsHighSurrogate(c))
+        {
+            pair = i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+            return !pair;
+        }
+        return char.IsLowSurrogate(c) || char.IsControl(c);
     }
 
     private static string Format(LogLevel level, string message) => level switch

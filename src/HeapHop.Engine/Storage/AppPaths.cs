@@ -14,8 +14,14 @@ public static class AppPaths
         set => _dataFolder = Path.GetFullPath(value);
     }
 
-    /// <summary>False once a write to the data folder has failed; the game then keeps its data in memory.</summary>
+    /// <summary>
+    /// False while the last write to the data folder failed (or in a volatile run); the game then
+    /// keeps its data in memory and tries again at the next save point.
+    /// </summary>
     public static bool Writable { get; private set; } = true;
+
+    /// <summary>True for a run that keeps nothing on disk: nothing is written, nothing retried.</summary>
+    public static bool Volatile { get; private set; }
 
     public static string DefaultDataFolder()
     {
@@ -47,12 +53,21 @@ public static class AppPaths
         return Writable;
     }
 
-    /// <summary>Records that writing failed; the first report logs, later ones stay quiet.</summary>
+    /// <summary>Records that writing failed; the first report of a failure logs, later ones stay quiet.</summary>
     public static void ReportNotWritable(string reason)
     {
-        if (!Writable) return;
+        if (!Writable || Volatile) return;
         Writable = false;
-        Log.Warning($"The data folder {DataFolder} cannot be written ({reason}); progress is kept in memory only.");
+        Log.Warning($"The data folder {DataFolder} cannot be written ({reason}); progress is kept in memory and saved when it can be.");
+    }
+
+    /// <summary>Records that a write into the data folder went through; the first success after a failure logs the recovery.</summary>
+    public static void ReportWritten(string path)
+    {
+        if (Writable || Volatile) return;
+        if (!string.Equals(Path.GetDirectoryName(Path.GetFullPath(path)), DataFolder, StringComparison.Ordinal)) return;
+        Writable = true;
+        Log.Info($"The data folder {DataFolder} can be written again; progress is saved.");
     }
 
     /// <summary>
@@ -63,6 +78,7 @@ public static class AppPaths
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "heaphop-volatile-" + Guid.NewGuid().ToString("N"));
         Writable = false;
+        Volatile = true;
     }
 
     /// <summary>Forgets the folder and the failure state; for tests and for a new run.</summary>
@@ -70,5 +86,6 @@ public static class AppPaths
     {
         _dataFolder = dataFolder is null ? null : Path.GetFullPath(dataFolder);
         Writable = true;
+        Volatile = false;
     }
 }

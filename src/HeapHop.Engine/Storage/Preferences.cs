@@ -25,10 +25,11 @@ public static class Preferences
         _path = path ?? AppPaths.PathOf(FileName);
         Values.Clear();
         IsDirty = false;
-        if (!File.Exists(_path)) return;
+        if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(_path, AtomicFile.LeftoverAge);
+        if (SafeFile.KindOf(_path) == PathKind.Missing) return;
         try
         {
-            var text = File.ReadAllText(_path);
+            var text = SafeFile.ReadAllText(_path);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("root is not an object");
             ReadSection(doc.RootElement, "int", e => e.TryGetInt32(out var v) ? v : throw new InvalidDataException("bad int"));
@@ -104,12 +105,13 @@ public static class Preferences
     public static void Save()
     {
         _path ??= AppPaths.PathOf(FileName);
-        if (!AppPaths.Writable) return;
+        if (AppPaths.Volatile) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
             AtomicFile.Write(_path, WriteJson);
             IsDirty = false;
+            AppPaths.ReportWritten(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,10 +119,19 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// Saves changed values; while the folder refuses writes, tries again at most once a second
+    /// (this runs every frame).
+    /// </summary>
     public static void SaveIfDirty()
     {
-        if (IsDirty) Save();
+        if (!IsDirty) return;
+        if (!AppPaths.Writable && Environment.TickCount64 - _lastFailedSave < 1000) return;
+        Save();
+        if (IsDirty) _lastFailedSave = Environment.TickCount64;
     }
+
+    private static long _lastFailedSave = long.MinValue / 2;
 
     private static void WriteJson(Stream stream)
     {

@@ -135,7 +135,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     }
 
     /// <summary>Coins a flight pays on level index <paramref name="level"/>: twice the distance on 5 to 9, three times on 10 to 14, and so on.</summary>
-    public static int CoinsFor(float distance, int level) => (int)(distance * ((level + 5) / 5));
+    public static int CoinsFor(float distance, int level) => (int)Math.Clamp(distance * ((level + 5L) / 5), 0, int.MaxValue);
 
     protected override void Awake()
     {
@@ -267,7 +267,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         float endZ = TrackedZ(top);
         Distance = MathF.Max(0f, endZ - _startZ);
         PaidCoins = CoinsFor(Distance, GameData.data.level);
-        GameData.data.Coins += PaidCoins;
+        GameData.data.AddCoins(PaidCoins);
         if (coinPS is not null)
         {
             var at = _rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position : top.Transform.Position;

@@ -329,7 +329,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
             coinPS.Emit(coins);
         }
         EventOnCoins?.Invoke(coins);
-        GameData.data.Coins += coins;
+        GameData.data.AddCoins(coins);
 
         if (chain.Count > 0) curStep++;
         climbed = true;

@@ -39,6 +39,20 @@ public sealed class GameData
         }
     }
 
+    /// <summary>
+    /// Pays coins, stopping at the top of the range: a balance that wrapped negative would make
+    /// the next start reject the game's own save as damaged.
+    /// </summary>
+    public void AddCoins(int amount) => Coins = SaturatingAdd(Coins, amount);
+
+    /// <summary>One more level won (or skipped); the last level number is kept rather than wrapped.</summary>
+    public void AdvanceLevel() => level = SaturatingAdd(level, 1);
+
+    /// <summary>One more attempt started; counts stop at the top of the range.</summary>
+    public void CountAttempt() => attempt = SaturatingAdd(attempt, 1);
+
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Drops every subscriber; the scene's views resubscribe after a reload.</summary>
     internal static void ClearCoinSubscribers() => EventOnCoinIncrease = null;
 }

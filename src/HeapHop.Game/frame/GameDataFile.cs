@@ -1,4 +1,5 @@
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
@@ -14,8 +15,11 @@ public static class GameDataFile
 {
     public const string FileName = "tower.dat";
 
-    // Far beyond anything a player reaches; values past these mean the file is damaged.
-    internal const int MaxTowerMembers = 10_000;
+    // A perfect bot carries at most 14 members over 500 levels. Each member costs every frame
+    // (120 frames headless, median update: 100 members 0.4 ms, 300 members 1.7 ms, 1,000
+    // members 17 ms, growing faster than linearly), so 300 still leaves most of a 60 Hz frame
+    // for drawing; a longer tower in a file is damage, and the game never saves one.
+    internal const int MaxTowerMembers = 300;
     internal const int MaxSkinId = 1000;
 
     private static readonly XmlSerializer Serializer = new(typeof(GameData));
@@ -31,22 +35,37 @@ public static class GameDataFile
     {
         wasDamaged = false;
         var path = FilePath;
-        if (_memoryCopy is { } copy && copy.path == path) return copy.record;
-        if (!File.Exists(path)) return null;
+        _recordInUseFor = null;
+        if (_memoryCopy is { } copy && copy.path == path)
+        {
+            _recordInUseFor = path;
+            return copy.record;
+        }
+        if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(path, AtomicFile.LeftoverAge);
+        if (SafeFile.KindOf(path) == PathKind.Missing) return null;
         string? problem;
         GameData? record = null;
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = SafeFile.OpenRead(path);
             using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            record = Serializer.Deserialize(reader) as GameData;
-            problem = record is null ? "no record in the file" : Validate(record);
+            var doc = XDocument.Load(reader);
+            problem = CheckShape(doc);
+            if (problem is null)
+            {
+                record = Serializer.Deserialize(doc.CreateReader()) as GameData;
+                problem = record is null ? "no record in the file" : Validate(record);
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException)
         {
             problem = e.InnerException?.Message ?? e.Message;
         }
-        if (problem is null) return record;
+        if (problem is null)
+        {
+            _recordInUseFor = path;
+            return record;
+        }
 
         wasDamaged = true;
         var moved = AtomicFile.MoveAside(path, DateTime.UtcNow);
@@ -65,6 +84,7 @@ public static class GameDataFile
     public static void StartFresh(ShopView? shop)
     {
         GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
+        _recordInUseFor = FilePath;
         var owned = ShopView.ParseSkins(Preferences.GetString(ZarnetConstants.PlayerPref.c_Skins, ""));
         if (owned.Count == 0)
         {
@@ -85,17 +105,72 @@ public static class GameDataFile
         if (d.Coins < 0) return $"coin balance {d.Coins} is negative";
         if (d.skinID < 0 || d.skinID > MaxSkinId) return $"skin {d.skinID} is out of range";
         if (d.attempt < 0) return $"attempt count {d.attempt} is negative";
-        if (d.humans is null) return "the tower list is missing";
-        if (d.humans.Count > MaxTowerMembers) return $"a tower of {d.humans.Count} members";
-        foreach (var id in d.humans)
+        return ValidateTower(d.humans);
+    }
+
+    // The elements that carry progress: a record without one of them is not one the game wrote,
+    // and reading it as a fresh record would overwrite the player's file at the next save.
+    private static readonly string[] RequiredElements = { "level", "humans", "skinID", "Coins" };
+
+    private static readonly HashSet<string> KnownElements = new(StringComparer.Ordinal)
+    {
+        "level", "humans", "hapticsMuted", "soundMuted", "attempt", "numParkHumans", "hasDied", "skinID", "points", "bestScore", "Coins",
+    };
+
+    /// <summary>Null when the document has the shape the game writes, otherwise what differs.</summary>
+    internal static string? CheckShape(XDocument doc)
+    {
+        var root = doc.Root;
+        if (root is null || root.Name.LocalName != "GameData" || root.Name.NamespaceName.Length > 0) return "no GameData record";
+        foreach (var a in root.Attributes())
+            if (!a.IsNamespaceDeclaration && a.Name.NamespaceName != XmlSchemaInstance) return $"an attribute {a.Name.LocalName} on the record";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in root.Elements())
+        {
+            string name = e.Name.LocalName;
+            if (!KnownElements.Contains(name) || e.Name.NamespaceName.Length > 0) return $"an element {name} the game never writes";
+            if (!seen.Add(name)) return $"the element {name} twice";
+            if (e.HasAttributes) return $"an attribute on {name}";
+            if (name != "humans" && e.HasElements) return $"elements inside {name}";
+        }
+        foreach (var name in RequiredElements)
+            if (!seen.Contains(name)) return $"no {name} element";
+        foreach (var member in root.Element("humans")!.Elements())
+            if (member.Name.LocalName != "int" || member.HasAttributes || member.HasElements) return $"a tower member written as {member.Name.LocalName}";
+        return null;
+    }
+
+    private const string XmlSchemaInstance = "http://www.w3.org/2001/XMLSchema-instance";
+
+    /// <summary>The rules for a carried tower, wherever it comes from (this file or a replay).</summary>
+    internal static string? ValidateTower(List<int>? tower)
+    {
+        if (tower is null) return "the tower list is missing";
+        if (tower.Count > MaxTowerMembers) return $"a tower of {tower.Count} members";
+        foreach (var id in tower)
             if (id < 0 || id > MaxSkinId) return $"tower member {id} is out of range";
         return null;
+    }
+
+    // Whether GameData.data came from this folder (read or started fresh) during this run: only
+    // then may the exit write it, or a run that never reached the level would wipe the record.
+    private static string? _recordInUseFor;
+
+    /// <summary>
+    /// Writes the record in use at exit: the progress since the last save point, and a record
+    /// whose save point failed, reach the disk now that the folder may take them again.
+    /// </summary>
+    public static void SaveAtExit()
+    {
+        if (AppPaths.Volatile) return;
+        if (_recordInUseFor == FilePath) Save(GameData.data);
+        else if (_memoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
     }
 
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
     public static bool Save(GameData record)
     {
-        if (!AppPaths.Writable)
+        if (AppPaths.Volatile)
         {
             _memoryCopy = (FilePath, record);
             return false;
@@ -103,11 +178,15 @@ public static class GameDataFile
         try
         {
             Directory.CreateDirectory(AppPaths.DataFolder);
+            // The file must stay one the next start accepts: the tower is cut to the cap, top first.
+            if (record.humans is { Count: > MaxTowerMembers } tower) tower.RemoveRange(MaxTowerMembers, tower.Count - MaxTowerMembers);
             AtomicFile.Write(FilePath, stream =>
             {
                 using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) });
                 Serializer.Serialize(writer, record);
             });
+            _memoryCopy = null;
+            AppPaths.ReportWritten(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -65,7 +65,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         var data = GameData.data;
         GameServices.Publisher.ReportGameFinished(true, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The last level number there is stays the last: a wrap would make the record unreadable.
-        if (data.level < int.MaxValue) data.level += 1;
+        data.AdvanceLevel();
         data.hasDied = false;
         data.humans = new List<int>();
         data.bestScore = Math.Max(data.bestScore, data.points);

@@ -26,7 +26,7 @@ public sealed partial class GameBehaviour
     {
         int level = GameData.data.level;
         GameRandom.InitState(unchecked(level * seedMult));
-        GameData.data.attempt += 1;
+        GameData.data.CountAttempt();
 
         targets_wall = new(); targets_tallline = new(); targets_roadSegment = new(); targets_bolt = new();
         targets = new(); targetTypes = new(); guides = new(); targetD = new(); tallestStack = new();

@@ -25,6 +25,12 @@ public sealed class AnalyticsLog
     public static string FilePath => AppPaths.PathOf(FileName);
 
     /// <summary>
+    /// Past this size the file becomes <c>analytics.jsonl.1</c> (replacing the one before) and a
+    /// new one starts: about a kilobyte an attempt must not grow the folder for ever.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>
     /// Appends <c>{"event": eventName, ...fields, "frame": n, "time": seconds}</c>. Does nothing
     /// while the data folder keeps nothing (volatile runs, a folder already found unwritable); a
     /// failed write is reported once and never reaches the caller.
@@ -56,7 +62,9 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            if (SafeFile.KindOf(path) == PathKind.Regular && new FileInfo(path).Length + _line.WrittenCount > MaxFileBytes)
+                File.Move(path, path + ".1", overwrite: true);
+            using var file = SafeFile.OpenAppend(path);
             file.Write(_line.WrittenSpan);
             file.Flush();
         }

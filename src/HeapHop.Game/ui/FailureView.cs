@@ -75,7 +75,7 @@ public sealed class FailureView : GamePhaseView<FailureView>
         if (!rewarded || IsDestroyed) return;
         var data = GameData.data;
         rvIncreaseCoin = data.Coins - originCoin;
-        data.Coins += 2 * rvIncreaseCoin;
+        data.AddCoins(GameData.SaturatingAdd(rvIncreaseCoin, rvIncreaseCoin));
         WriteCoins();
         OnRetryButtonClicked();
     }

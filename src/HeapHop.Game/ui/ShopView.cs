@@ -300,7 +300,7 @@ public sealed class ShopView : ViewScript
         GameServices.Publisher.RequestRewardedVideo(watched =>
         {
             if (!watched || IsDestroyed) return;
-            GameData.data.Coins += CoinsForVideo;
+            GameData.data.AddCoins(CoinsForVideo);
             OnChangeCoins();
         }, PlacementTags.shop_earn_coin);
     }

@@ -56,7 +56,7 @@ public sealed class SkipButton : Component, IPointerClickHandler
         if (!completed) return;
         if (!IsDestroyed) SceneObject.SetActive(false);
         var record = GameData.data;
-        record.level += 1;
+        record.AdvanceLevel();
         record.hasDied = false;
         GameBehaviour.Instance?.saveState();
         GameEngine.Current?.Scenes.Load(ZarnetConstants.Scenes.c_Main);

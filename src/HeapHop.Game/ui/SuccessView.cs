@@ -90,7 +90,7 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
         if (!rewarded || IsDestroyed) return;
         var data = GameData.data;
         rvIncreaseCoin = data.Coins - originCoin;
-        data.Coins += 2 * rvIncreaseCoin;
+        data.AddCoins(GameData.SaturatingAdd(rvIncreaseCoin, rvIncreaseCoin));
         WriteCoins();
         OnContinueButton();
     }

@@ -58,6 +58,22 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void ALinkInTheLogFilesPlaceIsNotFollowed()
+    {
+        using var folder = new TempFolder();
+        var victim = folder.File("victim");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(folder.File("heaphop.log"), victim);
+
+        // The link is rotated away like an old log and the run writes a fresh file of its own.
+        bool attached = Log.AttachFile(folder.File("heaphop.log"));
+        Log.Info("must not reach the victim");
+        Log.DetachFile();
+        Assert.Equal("keep", File.ReadAllText(victim));
+        if (attached) Assert.Null(new FileInfo(folder.File("heaphop.log")).LinkTarget);
+    }
+
+    [Fact]
     public void AFileThatCannotBeOpenedIsRefused()
     {
         using var folder = new TempFolder();
@@ -65,5 +81,41 @@ public sealed class LogTests
         File.WriteAllText(blocker, "");
 
         Assert.False(Log.AttachFile(Path.Combine(blocker, "heaphop.log")));
+    }
+
+    /// <summary>
+    /// A warning may quote text from a damaged file; lone surrogates and control characters in it
+    /// must neither throw on the way to the console or the file nor reach them raw.
+    /// </summary>
+    // Built in code: attribute arguments cannot carry lone surrogates intact.
+    private static readonly (string message, string written)[] HostileCases =
+    {
+        ("bad " + (char)0xD800 + " high", "bad \uFFFD high"),
+        ("bad " + (char)0xDC00 + " low", "bad \uFFFD low"),
+        ("swapped " + (char)0xDC00 + (char)0xD800, "swapped \uFFFD\uFFFD"),
+        ("end " + (char)0xD800, "end \uFFFD"),
+        ("line\nbreak\u0000nul\u001b[2J", "line\uFFFDbreak\uFFFDnul\uFFFD[2J"),
+        ("kept \uD83D\uDE00 pair", "kept \uD83D\uDE00 pair"),
+    };
+
+    [Fact]
+    public void HostileTextIsLoggedWithoutThrowing()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        var path = folder.File("heaphop.log");
+        Assert.True(Log.AttachFile(path));
+        try
+        {
+            foreach (var (message, _) in HostileCases) Log.Warning(message);
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
+
+        var written = HostileCases.Select(c => c.written).ToArray();
+        Assert.Equal(written.Select(w => "[warning] " + w), File.ReadAllLines(path));
+        Assert.Equal(written.Select(w => (LogLevel.Warning, w)), log.Lines);
     }
 }

@@ -9,6 +9,44 @@ public sealed class AtomicFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    /// <summary>
+    /// Links planted where a temporary file with a guessable name would go (this process's id)
+    /// are never opened: their target keeps its content and the record is written in place.
+    /// </summary>
+    [Fact]
+    public void ATemporaryFileIsNeverOpenedThroughAPlantedLink()
+    {
+        var victim = _folder.File("victim");
+        File.WriteAllText(victim, "keep me");
+        var target = _folder.File("tower.dat");
+        foreach (var guess in new[] { ".tower.dat." + Environment.ProcessId + ".tmp", ".tower.dat.tmp", "tower.dat.tmp" })
+            File.CreateSymbolicLink(_folder.File(guess), victim);
+
+        AtomicFile.WriteAllText(target, "record");
+        AtomicFile.WriteAllText(target, "record 2");
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("record 2", File.ReadAllText(target));
+        Assert.Null(new FileInfo(target).LinkTarget);
+        Assert.Equal(5, _folder.FileNames().Length); // the victim, the three links, the record: no temporary left
+    }
+
+    /// <summary>A killed write leaves its temporary file; the next start removes old ones and keeps young ones.</summary>
+    [Fact]
+    public void OldLeftoverTemporaryFilesAreCleanedAndYoungOnesKept()
+    {
+        var target = _folder.File("tower.dat");
+        File.WriteAllText(target, "record");
+        foreach (var name in new[] { ".tower.dat.1234.tmp", ".tower.dat.0a1b2c3d4e5f6071.tmp", ".tower.dat.young.tmp", ".other.dat.1.tmp" })
+            File.WriteAllText(_folder.File(name), "half a record");
+        var old = DateTime.UtcNow.AddHours(-1);
+        foreach (var name in new[] { ".tower.dat.1234.tmp", ".tower.dat.0a1b2c3d4e5f6071.tmp", ".other.dat.1.tmp" })
+            File.SetLastWriteTimeUtc(_folder.File(name), old);
+
+        Assert.Equal(2, AtomicFile.CleanLeftovers(target, AtomicFile.LeftoverAge));
+        Assert.Equal(new[] { ".other.dat.1.tmp", ".tower.dat.young.tmp", "tower.dat" }, _folder.FileNames());
+    }
+
     [Fact]
     public void WriteCreatesAndThenReplacesTheFileLeavingNothingElse()
     {

@@ -55,6 +55,12 @@ public sealed class TapReplayTests
     [InlineData("not json")]
     [InlineData("{\"level\":-1,\"taps\":[],\"tower\":[],\"frames\":5}")]
     [InlineData("null")]
+    [InlineData("{\"level\":1,\"taps\":[],\"tower\":[3,-2],\"frames\":5}")]
+    [InlineData("{\"level\":1,\"taps\":[],\"tower\":[3,1001],\"frames\":5}")]
+    [InlineData("{\"level\":1,\"taps\":[],\"tower\":[],\"pointer\":[null],\"frames\":5}")]
+    [InlineData("{\"level\":1,\"taps\":[-4],\"tower\":[],\"frames\":5}")]
+    [InlineData("{\"level\":1,\"taps\":[],\"tower\":[],\"frames\":1000000000000}")]
+    [InlineData("{\"level\":1,\"taps\":[],\"tower\":[],\"cohort\":\"\\ud800\",\"frames\":5}")]
     public void TextThatIsNoRecordingIsRefusedWithAReason(string text)
     {
         Assert.Null(TapRecording.FromJson(text, out var error));

@@ -61,6 +61,9 @@ public sealed class CommandLineParseTests
     [InlineData("--open", "--open")]
     [InlineData("--open nowhere", "--open")]
     [InlineData("sim --levels 1-2 --open settings", "--open")]
+    [InlineData("--stats /dev/null", "--stats")] // a device node would be replaced by a regular file
+    [InlineData("--autoplay --record /dev/null", "--record")]
+    [InlineData("--stats /tmp", "--stats")]
     public void ABadCommandLineNamesTheOffendingOption(string args, string named)
     {
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);

@@ -75,6 +75,15 @@ public sealed class SaveDataTests
         { "bad member id", "<GameData><humans><int>-1</int></humans></GameData>" },
         { "huge skin", "<GameData><skinID>2000000000</skinID></GameData>" },
         { "binary", "\u0001\u0002\u0000\u00ff" },
+        { "missing level", "<GameData><humans /><skinID>1</skinID><Coins>40</Coins></GameData>" },
+        { "missing coins", "<GameData><level>12</level><humans /><skinID>1</skinID></GameData>" },
+        { "renamed tags", "<GameData><Level>12</Level><humans /><skinID>1</skinID><coins>40</coins></GameData>" },
+        { "attributes for elements", "<GameData level=\"12\" Coins=\"40\"><humans /><skinID>1</skinID></GameData>" },
+        { "empty root", "<GameData />" },
+        { "twice the level", "<GameData><level>12</level><level>3</level><humans /><skinID>1</skinID><Coins>4</Coins></GameData>" },
+        { "a tower past the cap", "<GameData><level>1</level><humans>" + string.Concat(Enumerable.Repeat("<int>2</int>", GameDataFile.MaxTowerMembers + 1)) + "</humans><skinID>1</skinID><Coins>0</Coins></GameData>" },
+        { "lone surrogate quoted in the warning", "<GameData><level>abc&#xD800;</level></GameData>" },
+        { "lone surrogate in a tag", "<GameData><skinID>1</skinID><x&#xDC00;/></GameData>" },
     };
 
     [Theory]
@@ -148,6 +157,121 @@ public sealed class SaveDataTests
         }
     }
 
+    /// <summary>
+    /// Counters at the top of the integer range stop there: a start counts an attempt, a long
+    /// jump on the last level pays, a chest pays, a win advances; the record written afterwards
+    /// is still one the next start accepts.
+    /// </summary>
+    [Fact]
+    public void CountersAtTheTopOfTheRangeSaturateAndTheSavedRecordStillLoads()
+    {
+        int top = int.MaxValue;
+        using var host = new GameTestHost(folder => WriteRecord(folder,
+            $"<level>{top}</level><attempt>{top}</attempt><Coins>{top - 50}</Coins>")).StartMain();
+        var data = GameData.data;
+        Assert.Equal((top, top), (data.level, data.attempt));
+
+        int pay = LongJumpPlat.CoinsFor(80f, data.level);
+        Assert.Equal(top, pay);
+        data.AddCoins(pay);
+        data.AddCoins(KickBehaviour.ChestCoins);
+        GameManager.Instance!.OnWin();
+        GameBehaviour.Instance!.saveState();
+
+        Assert.Equal((top, top, top), (data.level, data.attempt, data.Coins));
+        GameData.data = new GameData();
+        var reread = GameDataFile.TryLoad(out bool damaged);
+        Assert.False(damaged);
+        Assert.Equal((top, top, top), (reread!.level, reread.attempt, reread.Coins));
+    }
+
+    /// <summary>
+    /// A folder that refuses one save takes the next one once it can: the record stays in
+    /// memory meanwhile, the failure and the recovery are each reported once, and the save at
+    /// exit catches a record whose save point failed.
+    /// </summary>
+    [Fact]
+    public void AFolderThatRecoversTakesTheNextSaveAndBothChangesAreReportedOnce()
+    {
+        // A path below a regular file can never be created, even by root; making the file a
+        // folder lets the writes through again.
+        var parent = Path.Combine(Path.GetTempPath(), "heaphop-recover-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(parent, "");
+        try
+        {
+            using var host = new GameTestHost();
+            AppPaths.Reset(Path.Combine(parent, "data"));
+            host.StartMain();
+            GameData.data.level = 12;
+            GameBehaviour.Instance!.saveState();
+            GameData.data.level = 13;
+            GameBehaviour.Instance!.saveState();
+            Assert.Equal(1, host.CountLog("cannot be written"));
+
+            File.Delete(parent);
+            Directory.CreateDirectory(parent);
+            var tower = Path.Combine(parent, "data", GameDataFile.FileName);
+            GameDataFile.SaveAtExit();
+            Assert.Equal("13", XDocument.Load(tower).Root!.Element("level")!.Value);
+
+            GameData.data.level = 14;
+            GameBehaviour.Instance!.saveState();
+            Assert.Equal("14", XDocument.Load(tower).Root!.Element("level")!.Value);
+            Assert.Equal((1, 1), (host.CountLog("cannot be written"), host.CountLog("can be written again")));
+        }
+        finally
+        {
+            if (File.Exists(parent)) File.Delete(parent);
+            else Directory.Delete(parent, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ATowerPastTheCapIsSavedCutToTheCapAndStillLoads()
+    {
+        using var host = new GameTestHost(folder => WriteRecord(folder,
+            "<humans>" + string.Concat(Enumerable.Repeat("<int>4</int>", GameDataFile.MaxTowerMembers)) + "</humans>")).StartMain();
+        Assert.Equal(GameDataFile.MaxTowerMembers, GameData.data.humans.Count);
+
+        GameData.data.humans.AddRange(new[] { 7, 7, 7 });
+        GameBehaviour.Instance!.saveState();
+
+        GameData.data = new GameData();
+        var reread = GameDataFile.TryLoad(out bool damaged);
+        Assert.False(damaged);
+        Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.humans);
+    }
+
+    /// <summary>
+    /// A FIFO in a file's place would block the start for ever, a folder would make every run
+    /// keep its progress in memory only: both are moved aside and a fresh file is written.
+    /// </summary>
+    [Theory]
+    [InlineData("fifo", "tower.dat")]
+    [InlineData("fifo", "preferences.json")]
+    [InlineData("folder", "tower.dat")]
+    [InlineData("folder", "preferences.json")]
+    public void ASpecialFileInPlaceOfASaveIsMovedAsideAndReplaced(string kind, string name)
+    {
+        using var host = new GameTestHost(folder =>
+        {
+            var path = Path.Combine(folder, name);
+            if (kind == "folder") Directory.CreateDirectory(path);
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+        });
+        host.StartMain();
+        GameBehaviour.Instance!.saveState();
+        Preferences.SetInt("probe", 1);
+        Preferences.Save();
+
+        Assert.Single(Directory.GetFileSystemEntries(host.DataFolder, name + ".bad-*"));
+        Assert.Equal(PathKind.Regular, SafeFile.KindOf(Path.Combine(host.DataFolder, name)));
+    }
+
     [Fact]
     public void LevelOptionOverridesTheSavedLevelOnce()
     {
@@ -161,6 +285,11 @@ public sealed class SaveDataTests
         Assert.Equal(41, GameData.data.level);
     }
 
-    private static void WriteRecord(string folder, string inner) =>
+    /// <summary>A record as the game writes it: the elements <paramref name="inner"/> leaves out get their first-run values.</summary>
+    private static void WriteRecord(string folder, string inner)
+    {
+        foreach (var (name, value) in new[] { ("level", "0"), ("humans", ""), ("skinID", "0"), ("Coins", "0") })
+            if (!inner.Contains("<" + name + ">", StringComparison.Ordinal)) inner += $"<{name}>{value}</{name}>";
         File.WriteAllText(Path.Combine(folder, GameDataFile.FileName), "<?xml version=\"1.0\"?><GameData>" + inner + "</GameData>");
+    }
 }

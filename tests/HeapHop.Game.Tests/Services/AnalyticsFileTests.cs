@@ -33,6 +33,21 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
+    public void AFullFileIsSetAsideAndANewOneStarted()
+    {
+        var old = new string('x', (int)AnalyticsLog.MaxFileBytes - 10) + "\n";
+        File.WriteAllText(FilePath, old);
+        using var engine = new GameEngine();
+        var analytics = new AnalyticsLog();
+
+        analytics.Append("level_start");
+        analytics.Append("level_end");
+
+        Assert.Equal(old, File.ReadAllText(FilePath + ".1"));
+        Assert.Equal(new[] { "level_start", "level_end" }, Lines().Select(l => l.GetProperty("event").GetString()));
+    }
+
+    [Fact]
     public void EachCallIsOneJsonObjectAppendedWithTheEnginesFrameAndTime()
     {
         File.WriteAllText(FilePath, "{\"event\":\"from_an_earlier_run\"}\n");

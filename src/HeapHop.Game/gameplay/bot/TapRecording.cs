@@ -40,18 +40,39 @@ public sealed class TapRecording
         try
         {
             var r = JsonSerializer.Deserialize<TapRecording>(text, Json);
-            if (r is null || r.Level < 0 || r.Frames < 0 || r.Taps is null || r.Tower is null || r.Pointer is null)
-            {
-                error = "not a recording";
-                return null;
-            }
-            return r;
+            error = r is null ? "not a recording" : Validate(r);
+            return error is null ? r : null;
         }
         catch (JsonException e)
         {
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// A replay is outside input, read as strictly as the save: a run of at most a day of steps,
+    /// taps and edges inside it, and a tower the save itself would accept.
+    /// </summary>
+    public const long MaxFrames = 60L * 60 * 60 * 24;
+
+    private static string? Validate(TapRecording r)
+    {
+        if (r.Level < 0) return $"level {r.Level} is negative";
+        if (r.Frames < 0 || r.Frames > MaxFrames) return $"a run of {r.Frames} steps (at most {MaxFrames})";
+        if (r.Cohort is { } cohort && (cohort.Length > 64 || HeapHop.Engine.Log.Printable(cohort) != cohort))
+            return "the cohort is not a name";
+        if (r.Taps is null) return "the taps are missing";
+        foreach (var tap in r.Taps)
+            if (tap < 0 || tap > r.Frames) return $"a tap on step {tap} outside the run";
+        if (r.Pointer is null) return "the pointer entries are missing";
+        foreach (var edge in r.Pointer)
+        {
+            if (edge is null) return "an empty pointer entry";
+            if (edge.Frame < 0 || edge.Frame > r.Frames) return $"a pointer entry on step {edge.Frame} outside the run";
+            if (!float.IsFinite(edge.X) || !float.IsFinite(edge.Y)) return "a pointer entry off the screen";
+        }
+        return GameDataFile.ValidateTower(r.Tower);
     }
 
     public void Save(string path)
@@ -67,7 +88,7 @@ public sealed class TapRecording
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
