@@ -27,6 +27,13 @@ if [[ -z "$window" ]]; then
     exit 1
 fi
 
+# A fresh data folder first gets its skin pictures drawn, before the game's loop runs; on a
+# loaded machine that can take seconds, and a click then would land before there is a game.
+for _ in $(seq 1 600); do
+    grep -q 'skin pictures:' "$work/data/heaphop.log" 2>/dev/null && break
+    kill -0 "$game_pid" 2>/dev/null || break
+    sleep 0.1
+done
 # Let the menu settle, then tap play and twice more while the tower runs.
 sleep 3
 xdotool mousemove --window "$window" 270 450
