@@ -11,6 +11,38 @@ internal static class GlfwSymbols
 {
     private const string ExportedAnchorName = "InitWindow";
 
+    /// <summary>
+    /// Puts <paramref name="ours"/> in front of the window's GLFW handler that
+    /// <paramref name="setterName"/> sets and hands back raylib's, which ours must pass every
+    /// event on to; false, and nothing changed, when it cannot.
+    /// </summary>
+    public static unsafe bool TryPlaceInFront(nint glfwWindow, string setterName, nint ours, string handlerKind, out nint previous, out string problem)
+    {
+        previous = 0;
+        if (glfwWindow == 0)
+        {
+            problem = "no window handle";
+            return false;
+        }
+
+        if (!TryResolve(setterName, out var setAddress, out problem))
+        {
+            return false;
+        }
+
+        var setCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setAddress;
+        previous = setCallback(glfwWindow, ours);
+        if (previous == 0)
+        {
+            // raylib installs its handler when it opens the window; without one to pass events
+            // on to, ours would swallow them.
+            setCallback(glfwWindow, 0);
+            problem = $"raylib's {handlerKind} handler was not there";
+            return false;
+        }
+        return true;
+    }
+
     public static bool TryResolve(string name, out nint address, out string problem)
     {
         address = 0;

@@ -35,26 +35,9 @@ internal static unsafe class MouseButtonHook
             return true;
         }
 
-        if (glfwWindow == 0)
+        var ours = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
+        if (!GlfwSymbols.TryPlaceInFront(glfwWindow, SetCallbackName, ours, "mouse-button", out var previous, out problem))
         {
-            problem = "no window handle";
-            return false;
-        }
-
-        if (!GlfwSymbols.TryResolve(SetCallbackName, out var setAddress, out problem))
-        {
-            return false;
-        }
-
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setAddress;
-        var ours = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
-        var previous = setCallback(glfwWindow, (nint)ours);
-        if (previous == 0)
-        {
-            // raylib installs its handler when it opens the window; without one to pass events
-            // on to, ours would swallow them.
-            setCallback(glfwWindow, 0);
-            problem = "raylib's mouse-button handler was not there";
             return false;
         }
 

@@ -29,24 +29,9 @@ internal static unsafe class ScreenshotKeyHook
             return true;
         }
 
-        if (glfwWindow == 0)
+        var ours = (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey;
+        if (!GlfwSymbols.TryPlaceInFront(glfwWindow, SetCallbackName, ours, "key", out var previous, out problem))
         {
-            problem = "no window handle";
-            return false;
-        }
-
-        if (!GlfwSymbols.TryResolve(SetCallbackName, out var setAddress, out problem))
-        {
-            return false;
-        }
-
-        var setCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setAddress;
-        var ours = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey;
-        var previous = setCallback(glfwWindow, (nint)ours);
-        if (previous == 0)
-        {
-            setCallback(glfwWindow, 0);
-            problem = "raylib's key handler was not there";
             return false;
         }
 

@@ -19,4 +19,12 @@ public sealed class CanvasGroup : Component
 
     /// <summary>Whether pointers stop at this branch's elements (and so never reach the game).</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>All or nothing: fully shown and answering pointers, or invisible and let through.</summary>
+    public void SetShown(bool shown)
+    {
+        Alpha = shown ? 1f : 0f;
+        Interactable = shown;
+        BlocksRaycasts = shown;
+    }
 }

@@ -110,13 +110,7 @@ public sealed class ExitView : Component
         UIAds.OpenBanner();
     }
 
-    private void SetGroup(bool shown)
-    {
-        if (canvasGroup is null) return;
-        canvasGroup.Alpha = shown ? 1f : 0f;
-        canvasGroup.Interactable = shown;
-        canvasGroup.BlocksRaycasts = shown;
-    }
+    private void SetGroup(bool shown) => canvasGroup?.SetShown(shown);
 
     protected override void OnDestroy()
     {

@@ -148,21 +148,9 @@ public sealed class GuideManager_UI : Component
         }
     }
 
-    private void ShowCanvas()
-    {
-        if (canvasGroup is null) return;
-        canvasGroup.Alpha = 1f;
-        canvasGroup.Interactable = true;
-        canvasGroup.BlocksRaycasts = true;
-    }
+    private void ShowCanvas() => canvasGroup?.SetShown(true);
 
-    private void HideCanvas()
-    {
-        if (canvasGroup is null) return;
-        canvasGroup.Alpha = 0f;
-        canvasGroup.Interactable = false;
-        canvasGroup.BlocksRaycasts = false;
-    }
+    private void HideCanvas() => canvasGroup?.SetShown(false);
 
     protected override void OnDestroy()
     {

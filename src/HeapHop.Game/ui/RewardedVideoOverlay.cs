@@ -128,13 +128,7 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
         }
     }
 
-    private void SetShown(bool shown)
-    {
-        if (group is null) return;
-        group.Alpha = shown ? 1f : 0f;
-        group.Interactable = shown;
-        group.BlocksRaycasts = shown;
-    }
+    private void SetShown(bool shown) => group?.SetShown(shown);
 
     protected override void OnDestroy()
     {
