@@ -28,6 +28,14 @@ public sealed class GameEngine : IDisposable
 
     public GameTime Time { get; }
 
+    /// <summary>
+    /// Grows whenever a component joins the loaded scenes or an object becomes active or inactive,
+    /// so a lookup that found nothing can stay answered until something could have changed it.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged() => HierarchyVersion++;
+
     public SceneManager Scenes { get; }
 
     public RoutineRunner Routines { get; }
@@ -152,6 +160,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Tears every scene down (destroy hooks run, so managers drop their static state) and stops being current.</summary>
     public void Dispose()
     {
+        // Destroy hooks look the engine up through Current, so this engine is current while its
+        // scenes come down; afterwards another engine that was current stays current.
+        var previous = Current;
         Current = this;
         Scenes.DestroyAll();
         Routines.Clear();
@@ -161,7 +172,7 @@ public sealed class GameEngine : IDisposable
             if (_stages[i] is IDisposable disposable) disposable.Dispose();
             _stages[i] = null;
         }
-        if (ReferenceEquals(Current, this)) Current = null;
+        Current = ReferenceEquals(previous, this) ? null : previous;
     }
 
     private sealed class TweenStage(Tweening.TweenManager manager) : IStepHandler

@@ -100,6 +100,7 @@ public sealed class SceneObject : EngineObject
         if (c.SceneObjectOrNull is not null) throw new InvalidOperationException("Component already belongs to an object.");
         c.Bind(this);
         _components.Add(c);
+        Engine.NoteHierarchyChanged();
         if (ActiveInHierarchy) Engine.Lifecycle.ComponentActivated(c);
     }
 
@@ -207,6 +208,7 @@ public sealed class SceneObject : EngineObject
         bool now = ComputeActiveInHierarchy();
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Engine.NoteHierarchyChanged();
         if (now)
         {
             for (int i = 0; i < _components.Count; i++) Engine.Lifecycle.ComponentActivated(_components[i]);

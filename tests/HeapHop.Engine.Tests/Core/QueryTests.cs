@@ -5,6 +5,17 @@ namespace HeapHop.Engine.Tests.Core;
 public sealed class QueryTests
 {
     [Fact]
+    public void DisposingAnOlderEngineLeavesTheNewerOneCurrent()
+    {
+        var older = new GameEngine();
+        using var newer = new GameEngine();
+        older.Dispose();
+        Assert.Same(newer, GameEngine.Current);
+        newer.Dispose();
+        Assert.Null(GameEngine.Current);
+    }
+
+    [Fact]
     public void FindWithTagFindsNestedActiveObjectsOnly()
     {
         using var engine = new GameEngine();

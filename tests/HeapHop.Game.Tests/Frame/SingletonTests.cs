@@ -35,4 +35,22 @@ public sealed class SingletonTests
         PathManager.SetActive(false);
         Assert.False(pm.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AMissIsRememberedUntilAManagerJoinsOrWakes()
+    {
+        using var host = new GameTestHost();
+        Assert.Null(PathManager.Instance);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Assert.Null(PathManager.Instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var pm = holder.AddComponent<PathManager>();
+        Assert.Null(PathManager.Instance);
+        holder.SetActive(true);
+        Assert.Same(pm, PathManager.Instance);
+    }
 }
