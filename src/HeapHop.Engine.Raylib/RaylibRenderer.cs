@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var screen = ScreenSize;
         var bg = camera.Background;
         // Anything still batched from before would otherwise land on top of the cleared frame.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
@@ -94,7 +94,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void DrawScene(RenderList list, Vector2 targetSize, Rendering.Color clear)
     {
         var started = Stopwatch.GetTimestamp();
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         LastDrawCalls = 0;
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && targetSize.X > 0 && targetSize.Y > 0)
@@ -126,7 +126,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         // rlgl reads a float[16] in OpenGL's column-major order, which is exactly the memory
         // layout of a System.Numerics row-vector matrix, so both go in untransposed.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -159,6 +159,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        RenderCounters.CountPendingBatch();
         RL.EndMode3D();
     }
 
@@ -211,6 +212,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var chunk in gpu.Parts[item.SubMeshIndex])
         {
             RL.DrawMesh(chunk, _shader.Material, world);
+            RenderCounters.AddDraw(chunk.TriangleCount);
             LastDrawCalls++;
         }
     }

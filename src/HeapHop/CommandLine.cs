@@ -51,6 +51,9 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public string? Stats { get; private set; }
 
+    /// <summary><c>--uncapped</c>: no vsync and no frame cap, for benchmarks of the whole frame.</summary>
+    public bool Uncapped { get; private set; }
+
     /// <summary>The bot plays the window or headless run (<c>--autoplay</c>).</summary>
     public BotSkill? Autoplay { get; private set; }
 
@@ -111,6 +114,7 @@ public sealed class CommandLine
                 case "--version": return new CommandLine { Command = Command.Version };
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
+                case "--uncapped": cl.Uncapped = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
                 case "--crash-test": cl.CrashTest = true; break;
                 case "--mask-demo": cl.UiDemo = cl.MaskDemo = true; break;

@@ -64,7 +64,9 @@ internal static class WindowedRunner
                 Fullscreen = place.Fullscreen,
                 Position = place.Position,
                 ScreenshotFolder = AppPaths.DataFolder,
-                TargetFps = Application.TargetFrameRate,
+                // A benchmark measures the frames the machine can make, not the cap.
+                VSync = !cl.Uncapped,
+                TargetFps = cl.Uncapped ? 0 : Application.TargetFrameRate,
             }, Log.Info);
         }
         catch (InvalidOperationException e)
@@ -102,6 +104,7 @@ internal static class WindowedRunner
         {
             while (!host.ShouldClose && !Application.QuitRequested)
             {
+                long frameStart = Stopwatch.GetTimestamp();
                 double now = wall.Elapsed.TotalSeconds;
                 accumulator = Math.Min(accumulator + (now - last), MaxStepsPerFrame * GameTime.FixedDelta);
                 last = now;
@@ -131,6 +134,10 @@ internal static class WindowedRunner
                 FocusRing.Draw(engine.Ui);
                 toast.Draw(host.ScreenSize);
                 host.EndFrame();
+                double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - host.LastPacingWaitMilliseconds;
+                var sent = RenderCounters.LastFrame;
+                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
+                engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
                 Preferences.SaveIfDirty();

@@ -9,6 +9,7 @@ public sealed class CommandLineParseTests
         {
             "--data-dir", "/tmp/x", "--frames", "120", "--window", "720x1280", "--fullscreen",
             "--cohort", "Faster", "--level", "7", "--stats", "s.json", "--screenshot", "a.png",
+            "--uncapped",
         }, out var error);
 
         Assert.Null(error);
@@ -16,6 +17,7 @@ public sealed class CommandLineParseTests
         Assert.Equal(("/tmp/x", 120L, 720, 1280, true), (cl!.DataDir, cl.Frames!.Value, cl.WindowWidth, cl.WindowHeight, cl.Fullscreen));
         Assert.Equal(("Faster", 7, "s.json", "a.png"), (cl.Cohort, cl.Level!.Value, cl.Stats, cl.Screenshot));
         Assert.False(cl.Headless);
+        Assert.True(cl.Uncapped);
     }
 
     [Fact]
@@ -34,6 +36,7 @@ public sealed class CommandLineParseTests
         Assert.Equal((540, 960), (cl.WindowWidth, cl.WindowHeight));
         Assert.Null(cl.Frames);
         Assert.Null(cl.Level);
+        Assert.False(cl.Uncapped);
     }
 
     [Fact]
