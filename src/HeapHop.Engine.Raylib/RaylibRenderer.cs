@@ -18,6 +18,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly BlobShadowPainter _shadows = new();
     private readonly DynamicBatcher _batcher = new();
+    private readonly ViewTriangleCounter _inView = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
@@ -39,6 +40,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public int CachedMeshCount => _meshes.Count;
+
+    /// <summary>Also counts the triangles inside the view each frame, at a CPU cost: for measuring only.</summary>
+    public bool CountTrianglesInView { get; set; }
 
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
     public int EvictMeshesAfterFrames
@@ -139,6 +143,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _shader.SetFrame(camera, list.Light, list.Fog);
 
         var items = list.DrawItems;
+        if (CountTrianglesInView) RenderCounters.AddTrianglesInView(_inView.Count(items, view * projection));
         var opaqueCount = SortItems(items, camera);
         for (var i = 0; i < opaqueCount; i++)
         {

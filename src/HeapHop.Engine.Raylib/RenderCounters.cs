@@ -36,6 +36,8 @@ public static unsafe class RenderCounters
 
     public static void AddUpload(long bytes) => s_frame.UploadBytes += bytes;
 
+    public static void AddTrianglesInView(long triangles) => s_frame.TrianglesInView += triangles;
+
     /// <summary>Bytes raylib sends for a mesh of this size: positions, texture coordinates, normals, colours and 16-bit indices.</summary>
     public static long MeshBytes(int vertices, int indices) => vertices * 36L + indices * 2L;
 

@@ -6,4 +6,7 @@ public struct RenderFigures
     public long Triangles;
     public int DrawCalls;
     public long UploadBytes;
+
+    /// <summary>Of <see cref="Triangles"/>, those inside the view; counted only when the renderer is asked to.</summary>
+    public long TrianglesInView;
 }

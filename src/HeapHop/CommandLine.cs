@@ -54,6 +54,9 @@ public sealed class CommandLine
     /// <summary><c>--uncapped</c>: no vsync and no frame cap, for benchmarks of the whole frame.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary><c>--count-in-view</c>: the stats also count the triangles inside the view, which costs the frame time.</summary>
+    public bool CountInView { get; private set; }
+
     /// <summary>The bot plays the window or headless run (<c>--autoplay</c>).</summary>
     public BotSkill? Autoplay { get; private set; }
 
@@ -115,6 +118,7 @@ public sealed class CommandLine
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
                 case "--uncapped": cl.Uncapped = true; break;
+                case "--count-in-view": cl.CountInView = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
                 case "--crash-test": cl.CrashTest = true; break;
                 case "--mask-demo": cl.UiDemo = cl.MaskDemo = true; break;

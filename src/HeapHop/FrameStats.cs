@@ -23,6 +23,10 @@ public sealed class FrameStats
     private readonly CountHistogram _triangles = new(16, 1 << 16);
     private readonly CountHistogram _drawCalls = new(1, 1 << 14);
     private readonly CountHistogram _uploadBytes = new(1024, 1 << 16);
+    private readonly CountHistogram _trianglesInView = new(16, 1 << 16);
+
+    /// <summary>The frames also say how many of their triangles were inside the view.</summary>
+    public bool CountsTrianglesInView { get; set; }
     private long _allocStart = -1;
     private long _allocEnd;
     private long _allocatedInPlay;
@@ -49,8 +53,9 @@ public sealed class FrameStats
     /// swap, leaving out only the wait for its slot under the frame cap; <paramref name="presentMs"/>
     /// the swap alone, where a software GL shades the pixels; and what was sent to the GPU.
     /// </summary>
-    public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes)
+    public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes, long trianglesInView = 0)
     {
+        _trianglesInView.Add(trianglesInView);
         _frame[Bucket(frameMs)]++;
         _present[Bucket(presentMs)]++;
         _drawnFrames++;
@@ -163,6 +168,7 @@ public sealed class FrameStats
                 w.WriteNumber("trianglesP50", TrianglesPercentile(0.50));
                 w.WriteNumber("drawCallsP50", DrawCallsPercentile(0.50));
                 w.WriteNumber("uploadBytesP50", UploadBytesPercentile(0.50));
+                if (CountsTrianglesInView) w.WriteNumber("trianglesInViewP50", _trianglesInView.Percentile(0.50));
             }
             w.WriteNumber("allocatedBytes", AllocatedBytes);
             w.WriteNumber("levelLoads", Loads);

@@ -75,6 +75,7 @@ public static class Usage
         ("--replay FILE", "play a recorded file back exactly"),
         ("--stats FILE", "at exit, write frame times, GPU work and memory as JSON"),
         ("--uncapped", "no vsync and no frame cap (for frame benchmarks)"),
+        ("--count-in-view", "the stats also count triangles inside the view (slower)"),
         ("--preview", "fly the camera along the whole road"),
         ("--ads available|unavailable", "whether rewarded videos can be watched"),
         ("--channel NAME", "the store channel the desktop stands in for"),

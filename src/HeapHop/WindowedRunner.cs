@@ -96,6 +96,8 @@ internal static class WindowedRunner
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
+        renderer.CountTrianglesInView = cl.CountInView;
+        stats.CountsTrianglesInView = cl.CountInView;
         var wall = Stopwatch.StartNew();
         double accumulator = 0, last = 0;
         bool lockstep = frameLimit is not null;
@@ -136,7 +138,7 @@ internal static class WindowedRunner
                 host.EndFrame();
                 double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - host.LastPacingWaitMilliseconds;
                 var sent = RenderCounters.LastFrame;
-                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
+                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView);
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
