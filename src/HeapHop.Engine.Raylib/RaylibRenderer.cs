@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly BlobShadowPainter _shadows = new();
     private readonly DynamicBatcher _batcher = new();
     private readonly ViewTriangleCounter _inView = new();
+    private readonly ScaledSceneTarget _scaled = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
@@ -40,6 +41,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public int CachedMeshCount => _meshes.Count;
+
+    /// <summary>
+    /// The share of the window's width and height the scene is drawn at before it is stretched
+    /// over the window; the screen texts and the interface are drawn at full size on top. 1 (the
+    /// default) draws straight into the window.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Also counts the triangles inside the view each frame, at a CPU cost: for measuring only.</summary>
     public bool CountTrianglesInView { get; set; }
@@ -77,7 +85,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         LastDrawCalls = 0;
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
+            bool scaled = RenderScale is > 0f and < 0.999f;
+            if (scaled) _scaled.Begin(screen, RenderScale, new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
             Draw3D(list, screen);
+            if (scaled) _scaled.EndAndStretch(screen);
         }
 
         DrawScreenItems(list);
@@ -117,6 +128,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _meshes.Dispose();
         _ui.Dispose();
+        _scaled.Dispose();
         _batcher.Dispose();
         _shadows.Dispose();
         _shader.Dispose();

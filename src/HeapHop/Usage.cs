@@ -76,6 +76,7 @@ public static class Usage
         ("--stats FILE", "at exit, write frame times, GPU work and memory as JSON"),
         ("--uncapped", "no vsync and no frame cap (for frame benchmarks)"),
         ("--count-in-view", "the stats also count triangles inside the view (slower)"),
+        ("--render-scale S", "draw the scene at S (0.25 to 1) of the window's size, scaled up"),
         ("--preview", "fly the camera along the whole road"),
         ("--ads available|unavailable", "whether rewarded videos can be watched"),
         ("--channel NAME", "the store channel the desktop stands in for"),
