@@ -48,7 +48,7 @@ internal sealed unsafe class BlobShadowPainter : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_texture.Id);
@@ -78,7 +78,7 @@ internal sealed unsafe class BlobShadowPainter : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

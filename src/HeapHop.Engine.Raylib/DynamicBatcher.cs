@@ -139,6 +139,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         RL.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
         mesh.TriangleCount = indices / 3;
         RL.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+        RenderCounters.AddUpload(RenderCounters.MeshBytes(vertices, indices));
+        RenderCounters.AddDraw(indices / 3);
         return 1;
     }
 
@@ -153,6 +155,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             mesh.AllocColors();
             mesh.AllocIndices();
             RL.UploadMesh(ref mesh, true);
+            RenderCounters.AddUpload(RenderCounters.MeshBytes(BatchVertices, BatchIndices));
             _meshes.Add(mesh);
         }
 

@@ -87,7 +87,7 @@ public sealed unsafe class FontCache : IDisposable
         if (_loaded)
         {
             // Texts already batched this frame still point at the old atlas: draw them first.
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            RenderCounters.FlushBatch();
             RL.UnloadFont(_font);
         }
 

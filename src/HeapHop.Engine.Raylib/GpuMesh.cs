@@ -135,6 +135,7 @@ internal sealed unsafe class GpuMesh
         }
 
         RL.UploadMesh(ref gpu, false);
+        RenderCounters.AddUpload(RenderCounters.MeshBytes(used.Count, indices.Count));
         ReleaseCpuCopies(ref gpu);
         return gpu;
     }

@@ -18,6 +18,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly BlobShadowPainter _shadows = new();
     private readonly DynamicBatcher _batcher = new();
+    private readonly ViewTriangleCounter _inView = new();
+    private readonly ScaledSceneTarget _scaled = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
@@ -39,6 +41,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     public int CachedMeshCount => _meshes.Count;
+
+    /// <summary>
+    /// The share of the window's width and height the scene is drawn at before it is stretched
+    /// over the window; the screen texts and the interface are drawn at full size on top. 1 (the
+    /// default) draws straight into the window.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Also counts the triangles inside the view each frame, at a CPU cost: for measuring only.</summary>
+    public bool CountTrianglesInView { get; set; }
 
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
     public int EvictMeshesAfterFrames
@@ -67,13 +79,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var screen = ScreenSize;
         var bg = camera.Background;
         // Anything still batched from before would otherwise land on top of the cleared frame.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
+            bool scaled = RenderScale is > 0f and < 0.999f;
+            if (scaled) _scaled.Begin(screen, RenderScale, new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
             Draw3D(list, screen);
+            if (scaled) _scaled.EndAndStretch(screen);
         }
 
         DrawScreenItems(list);
@@ -94,7 +109,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void DrawScene(RenderList list, Vector2 targetSize, Rendering.Color clear)
     {
         var started = Stopwatch.GetTimestamp();
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         LastDrawCalls = 0;
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && targetSize.X > 0 && targetSize.Y > 0)
@@ -113,6 +128,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         _meshes.Dispose();
         _ui.Dispose();
+        _scaled.Dispose();
         _batcher.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
@@ -126,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         // rlgl reads a float[16] in OpenGL's column-major order, which is exactly the memory
         // layout of a System.Numerics row-vector matrix, so both go in untransposed.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -139,6 +155,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _shader.SetFrame(camera, list.Light, list.Fog);
 
         var items = list.DrawItems;
+        if (CountTrianglesInView) RenderCounters.AddTrianglesInView(_inView.Count(items, view * projection));
         var opaqueCount = SortItems(items, camera);
         for (var i = 0; i < opaqueCount; i++)
         {
@@ -159,6 +176,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        RenderCounters.CountPendingBatch();
         RL.EndMode3D();
     }
 
@@ -211,6 +229,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var chunk in gpu.Parts[item.SubMeshIndex])
         {
             RL.DrawMesh(chunk, _shader.Material, world);
+            RenderCounters.AddDraw(chunk.TriangleCount);
             LastDrawCalls++;
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using HeapHop.Engine.Input;
@@ -26,6 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly GamepadPoll _pad = new();
     private int _padsConnected;
     private string? _pendingScreenshot;
+    private readonly FramePacer? _pacer;
     private bool _inFrame;
     private bool _disposed;
 
@@ -64,10 +66,14 @@ public sealed class WindowHost : IDisposable
         // Escape is the game's back button, not a way to quit.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
+        // raylib's own cap pads every frame to a whole slot from its own start; ours keeps a
+        // timeline, so one late frame does not cost the rate.
         if (options.TargetFps > 0)
         {
-            RL.SetTargetFPS(options.TargetFps);
+            _pacer = new FramePacer(options.TargetFps);
         }
+
+        RenderCounters.InstallCountedBatch();
 
         if (options.Position is { } place)
         {
@@ -122,7 +128,13 @@ public sealed class WindowHost : IDisposable
         _inFrame = true;
     }
 
-    /// <summary>Saves any screenshot asked for, presents the frame, then reads the devices.</summary>
+    /// <summary>Milliseconds the last <see cref="EndFrame"/> spent presenting: the last batched drawing, the swap (where a software GL draws its pixels) and raylib's event poll.</summary>
+    public double LastPresentMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last <see cref="EndFrame"/> waited for the frame's slot under the frame cap.</summary>
+    public double LastPacingWaitMilliseconds { get; private set; }
+
+    /// <summary>Saves any screenshot asked for, presents the frame, reads the devices, then waits for the frame's slot under the cap.</summary>
     public void EndFrame()
     {
         if (_pendingScreenshot is { } path)
@@ -134,10 +146,21 @@ public sealed class WindowHost : IDisposable
             }
         }
 
+        RenderCounters.CountPendingBatch();
+        var presentStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresentMilliseconds = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        RenderCounters.EndFrame();
         _inFrame = false;
         FrameCount++;
         PollDevices();
+        LastPacingWaitMilliseconds = _pacer?.Wait() ?? 0;
+        if (LastPacingWaitMilliseconds > 0)
+        {
+            // What arrived during the wait goes to the next steps, not one frame later.
+            RL.PollInputEvents();
+            PollDevices();
+        }
     }
 
     /// <summary>The input for the next fixed step; call once per step, before it runs.</summary>
@@ -153,7 +176,7 @@ public sealed class WindowHost : IDisposable
         }
 
         // Flush raylib's batched 2D drawing, or the text would be missing from the picture.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         var saved = ScreenCapture.SavePng(path);
         _log(saved ? $"screenshot: {path}" : $"screenshot: could not write {path}");
         return saved;
@@ -182,6 +205,7 @@ public sealed class WindowHost : IDisposable
             RL.CloseAudioDevice();
         }
 
+        RenderCounters.ReleaseCountedBatch();
         RL.CloseWindow();
     }
 

@@ -18,8 +18,9 @@ public sealed class WindowHostOptions
     public bool Msaa4x { get; set; } = true;
 
     /// <summary>
-    /// Caps the frame rate by sleeping in <see cref="WindowHost.EndFrame"/>; 0 leaves it to vsync.
-    /// Useful where vsync is not honoured (Xvfb), so a smoke test does not spin at hundreds of frames.
+    /// Caps the frame rate by waiting for each frame's slot in <see cref="WindowHost.EndFrame"/>;
+    /// 0 leaves it to vsync. Needed where vsync is not honoured (Xvfb), so a run does not spin at
+    /// hundreds of frames; where it is, the swap has already waited and the slot is mostly past.
     /// </summary>
     public int TargetFps { get; set; }
 

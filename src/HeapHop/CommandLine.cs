@@ -51,6 +51,15 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public string? Stats { get; private set; }
 
+    /// <summary><c>--uncapped</c>: no vsync and no frame cap, for benchmarks of the whole frame.</summary>
+    public bool Uncapped { get; private set; }
+
+    /// <summary><c>--count-in-view</c>: the stats also count the triangles inside the view, which costs the frame time.</summary>
+    public bool CountInView { get; private set; }
+
+    /// <summary><c>--render-scale S</c>: the scene is drawn at this share of the window's size; null chooses by the machine.</summary>
+    public float? RenderScale { get; private set; }
+
     /// <summary>The bot plays the window or headless run (<c>--autoplay</c>).</summary>
     public BotSkill? Autoplay { get; private set; }
 
@@ -111,6 +120,8 @@ public sealed class CommandLine
                 case "--version": return new CommandLine { Command = Command.Version };
                 case "--headless": cl.Headless = true; break;
                 case "--fullscreen": cl.Fullscreen = true; break;
+                case "--uncapped": cl.Uncapped = true; break;
+                case "--count-in-view": cl.CountInView = true; break;
                 case "--ui-demo": cl.UiDemo = true; break;
                 case "--crash-test": cl.CrashTest = true; break;
                 case "--mask-demo": cl.UiDemo = cl.MaskDemo = true; break;
@@ -222,6 +233,14 @@ public sealed class CommandLine
                     if (v is null || !ViewOpeners.IsKnown(v))
                         return Fail($"--open needs one of {string.Join(", ", ViewOpeners.Names)}, not '{v}'", out error);
                     cl.Open = v;
+                    break;
+                }
+                case "--render-scale":
+                {
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale) || !(scale >= RenderMode.MinScale && scale <= 1f))
+                        return Fail($"--render-scale needs a number from {RenderMode.MinScale.ToString(CultureInfo.InvariantCulture)} to 1, not '{v}'", out error);
+                    cl.RenderScale = scale;
                     break;
                 }
                 case "--stats":

@@ -1,4 +1,5 @@
 using HeapHop.Engine.UI;
+using HeapHop.Engine.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -20,7 +21,7 @@ internal static class FocusRing
         float grow = 10f * scale;
         var outline = new Rectangle(box.X * scale - grow, box.Y * scale - grow, box.Width * scale + 2 * grow, box.Height * scale + 2 * grow);
         float thickness = MathF.Max(2f, 8f * scale);
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.DrawRectangleRoundedLinesEx(outline, 0.35f, 8, thickness + 2f, Inner);
         RL.DrawRectangleRoundedLinesEx(outline, 0.35f, 8, thickness, Outer);
     }

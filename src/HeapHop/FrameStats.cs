@@ -15,7 +15,18 @@ public sealed class FrameStats
 
     private readonly int[] _update = new int[Buckets + 1];
     private readonly int[] _draw = new int[Buckets + 1];
-    private long _updates, _draws;
+    private readonly int[] _frame = new int[Buckets + 1];
+    private readonly int[] _present = new int[Buckets + 1];
+    private long _updates, _draws, _drawnFrames;
+
+    // Counts go into buckets too: triangles by 16, draw calls one by one, uploads by the kilobyte.
+    private readonly CountHistogram _triangles = new(16, 1 << 16);
+    private readonly CountHistogram _drawCalls = new(1, 1 << 14);
+    private readonly CountHistogram _uploadBytes = new(1024, 1 << 16);
+    private readonly CountHistogram _trianglesInView = new(16, 1 << 16);
+
+    /// <summary>The frames also say how many of their triangles were inside the view.</summary>
+    public bool CountsTrianglesInView { get; set; }
     private long _allocStart = -1;
     private long _allocEnd;
     private long _allocatedInPlay;
@@ -36,6 +47,32 @@ public sealed class FrameStats
         _draw[Bucket(ms)]++;
         _draws++;
     }
+
+    /// <summary>
+    /// One drawn frame: <paramref name="frameMs"/> from the start of its input to the end of its
+    /// swap, leaving out only the wait for its slot under the frame cap; <paramref name="presentMs"/>
+    /// the swap alone, where a software GL shades the pixels; and what was sent to the GPU.
+    /// </summary>
+    public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes, long trianglesInView = 0)
+    {
+        _trianglesInView.Add(trianglesInView);
+        _frame[Bucket(frameMs)]++;
+        _present[Bucket(presentMs)]++;
+        _drawnFrames++;
+        _triangles.Add(triangles);
+        _drawCalls.Add(drawCalls);
+        _uploadBytes.Add(uploadBytes);
+    }
+
+    public double FramePercentile(double p) => Percentile(_frame, _drawnFrames, p);
+
+    public double PresentPercentile(double p) => Percentile(_present, _drawnFrames, p);
+
+    public long TrianglesPercentile(double p) => _triangles.Percentile(p);
+
+    public long DrawCallsPercentile(double p) => _drawCalls.Percentile(p);
+
+    public long UploadBytesPercentile(double p) => _uploadBytes.Percentile(p);
 
     private bool _levelLoaded;
 
@@ -121,6 +158,18 @@ public sealed class FrameStats
             w.WriteNumber("updateMsP99", UpdatePercentile(0.99));
             w.WriteNumber("drawMsP50", DrawPercentile(0.50));
             w.WriteNumber("drawMsP99", DrawPercentile(0.99));
+            // Only a window draws: a headless run has no frames to time or count.
+            if (_drawnFrames > 0)
+            {
+                w.WriteNumber("frameMsP50", FramePercentile(0.50));
+                w.WriteNumber("frameMsP99", FramePercentile(0.99));
+                w.WriteNumber("presentMsP50", PresentPercentile(0.50));
+                w.WriteNumber("presentMsP99", PresentPercentile(0.99));
+                w.WriteNumber("trianglesP50", TrianglesPercentile(0.50));
+                w.WriteNumber("drawCallsP50", DrawCallsPercentile(0.50));
+                w.WriteNumber("uploadBytesP50", UploadBytesPercentile(0.50));
+                if (CountsTrianglesInView) w.WriteNumber("trianglesInViewP50", _trianglesInView.Percentile(0.50));
+            }
             w.WriteNumber("allocatedBytes", AllocatedBytes);
             w.WriteNumber("levelLoads", Loads);
             w.WriteNumber("peakWorkingSetMB", Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1));

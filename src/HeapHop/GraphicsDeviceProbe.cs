@@ -17,7 +17,8 @@ internal static class GraphicsDeviceProbe
     /// <summary>Needs the window's drawing context to be current; the renderer is null when the driver will not say.</summary>
     public static DeviceFacts Read() => new(ReadRenderer(), Environment.ProcessorCount);
 
-    private static string? ReadRenderer()
+    /// <summary>The GL renderer's name, or null when the driver will not say; needs the window's drawing context.</summary>
+    public static string? ReadRenderer()
     {
         foreach (var name in GlLibraries)
         {

@@ -40,7 +40,7 @@ internal sealed class ScreenshotToast
             screen.Y * 0.88f - pad.Y,
             textSize.X + 2 * pad.X,
             textSize.Y + 2 * pad.Y);
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.DrawRectangleRounded(box, 0.5f, 8, new Raylib_cs.Color(20, 24, 40, (int)(220 * alpha)));
         var at = new Vector2(box.X + pad.X, box.Y + pad.Y);
         if (_fonts is { IsLoaded: true } fonts) fonts.DrawText(_text, at, fontSize, new Engine.Rendering.Color(255, 255, 255, (byte)(255 * alpha)), TextAnchor.TopLeft);

@@ -6,6 +6,8 @@ using HeapHop.Engine.Input;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Storage;
+using HeapHop.Game;
+using HeapHop.Game.Services;
 
 namespace HeapHop;
 
@@ -23,8 +25,9 @@ internal static class WindowedRunner
     /// <summary>The window, its font and its renderer; closed by <see cref="Run"/> when the game ends.</summary>
     public sealed class Session : IDisposable
     {
-        internal Session(WindowHost host, FontCache? fonts, RaylibRenderer renderer, RaylibAudioBackend? audio)
+        internal Session(WindowHost host, FontCache? fonts, RaylibRenderer renderer, RaylibAudioBackend? audio, RenderMode mode)
         {
+            Mode = mode;
             Host = host;
             Fonts = fonts;
             Renderer = renderer;
@@ -32,6 +35,9 @@ internal static class WindowedRunner
         }
 
         public WindowHost Host { get; }
+
+        /// <summary>Multisampling and the scene's scale, for this machine and this window.</summary>
+        public RenderMode Mode { get; }
 
         public FontCache? Fonts { get; }
 
@@ -54,9 +60,15 @@ internal static class WindowedRunner
     public static Session? Open(CommandLine cl)
     {
         WindowHost host;
+        // Multisampling is chosen before the window exists, so by what the last window's driver said.
+        bool softwareLastTime = Preferences.GetInt(RenderMode.SoftwareRendererKey) == 1;
+        bool lowQuality = GameLauncher.IsPlayersSession(cl) && Preferences.GetInt(DeviceDetection.OldDeviceKey) == 1;
+        var mode = new RenderMode(softwareLastTime, lowQuality, cl.RenderScale);
+        bool multisampling = true;
         try
         {
             var place = WindowPlacement.Choose(cl);
+            multisampling = mode.MultisamplingFor(place.Width, place.Height);
             host = new WindowHost(new WindowHostOptions
             {
                 Width = place.Width,
@@ -64,7 +76,10 @@ internal static class WindowedRunner
                 Fullscreen = place.Fullscreen,
                 Position = place.Position,
                 ScreenshotFolder = AppPaths.DataFolder,
-                TargetFps = Application.TargetFrameRate,
+                Msaa4x = multisampling,
+                // A benchmark measures the frames the machine can make, not the cap.
+                VSync = !cl.Uncapped,
+                TargetFps = cl.Uncapped ? 0 : Application.TargetFrameRate,
             }, Log.Info);
         }
         catch (InvalidOperationException e)
@@ -73,6 +88,16 @@ internal static class WindowedRunner
             return null;
         }
 
+        string? glRenderer = GraphicsDeviceProbe.ReadRenderer();
+        bool software = DeviceFacts.IsSoftwareRenderer(glRenderer);
+        if (software != softwareLastTime || !Preferences.HasKey(RenderMode.SoftwareRendererKey))
+        {
+            Preferences.SetInt(RenderMode.SoftwareRendererKey, software ? 1 : 0);
+            mode = new RenderMode(software, lowQuality, cl.RenderScale);
+        }
+        string scale = cl.RenderScale is { } fixedScale ? fixedScale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "chosen by the window's size";
+        Log.Info($"render: '{glRenderer ?? "unknown"}' ({(software ? "software" : "hardware")}), multisampling {(multisampling ? "asked for" : "off")}, scene scale {scale}");
+
         // Without a device (the host has said so once) the sources play to no one.
         var audio = host.AudioAvailable ? new RaylibAudioBackend() : null;
         AudioSource.Backend = audio;
@@ -80,7 +105,7 @@ internal static class WindowedRunner
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", FontFile);
         var fonts = File.Exists(fontPath) ? new FontCache(fontPath, Log.Info) : null;
         if (fonts is null) Log.Warning($"Font {fontPath} is missing; texts use raylib's built-in font.");
-        return new Session(host, fonts, new RaylibRenderer(fonts), audio);
+        return new Session(host, fonts, new RaylibRenderer(fonts), audio, mode);
     }
 
     public static int Run(Session session, GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
@@ -94,6 +119,10 @@ internal static class WindowedRunner
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
+        renderer.CountTrianglesInView = cl.CountInView;
+        var mode = session.Mode;
+        bool playersSession = GameLauncher.IsPlayersSession(cl);
+        stats.CountsTrianglesInView = cl.CountInView;
         var wall = Stopwatch.StartNew();
         double accumulator = 0, last = 0;
         bool lockstep = frameLimit is not null;
@@ -102,6 +131,7 @@ internal static class WindowedRunner
         {
             while (!host.ShouldClose && !Application.QuitRequested)
             {
+                long frameStart = Stopwatch.GetTimestamp();
                 double now = wall.Elapsed.TotalSeconds;
                 accumulator = Math.Min(accumulator + (now - last), MaxStepsPerFrame * GameTime.FixedDelta);
                 last = now;
@@ -122,6 +152,10 @@ internal static class WindowedRunner
                 }
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
+                // The settings' quality switch takes effect at once; the level's scenery follows at the next level.
+                if (playersSession && LevelManager.treeNum != -1) mode.LowQuality = DeviceDetection.isOldQuality;
+                var size = host.ScreenSize;
+                renderer.RenderScale = mode.ScaleFor((int)size.X, (int)size.Y);
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
                 host.BeginFrame();
                 engine.Ui.ScreenSize = host.ScreenSize;
@@ -131,6 +165,10 @@ internal static class WindowedRunner
                 FocusRing.Draw(engine.Ui);
                 toast.Draw(host.ScreenSize);
                 host.EndFrame();
+                double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - host.LastPacingWaitMilliseconds;
+                var sent = RenderCounters.LastFrame;
+                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView);
+                engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
                 Preferences.SaveIfDirty();

@@ -42,7 +42,7 @@ internal sealed class MaskPainter : IDisposable
         int shape = ShapeOf(mask.MaskTexture);
         Texture2D? texture = shape == PictureShape ? _textures.For(mask.MaskTexture!) : null;
         if (shape == PictureShape && texture is null) shape = 0;
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         RL.BeginShaderMode(_shader);
         RL.SetShaderValueMatrix(_shader, _maskMatrix, ToMatrix4(toHole));
         RL.SetShaderValue(_shader, _clipAtten, mask.ClipAtten, ShaderUniformDataType.Vec4);

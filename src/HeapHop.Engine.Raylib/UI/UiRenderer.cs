@@ -32,11 +32,11 @@ public sealed class UiRenderer : IUiGraphicVisitor, IDisposable
         if (_measurer is not null) ui.TextMeasurer = _measurer;
         _scale = ui.CanvasScale;
         // Flat shapes wind both ways; culling is a 3D concern and must not eat half of them.
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         ui.VisitGraphics(this);
-        Rlgl.DrawRenderBatchActive();
+        RenderCounters.FlushBatch();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -49,6 +49,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>What there is to draw: enabled renderers, labels, cameras and lights.</summary>
     public Drawing.DrawableRegistry Drawables { get; } = new();
 
+    /// <summary>The drawn frames' recent times and GPU work, filled by a window host; empty headless.</summary>
+    public Diagnostics.FrameFigures Figures { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>

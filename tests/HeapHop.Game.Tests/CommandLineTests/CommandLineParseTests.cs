@@ -9,6 +9,7 @@ public sealed class CommandLineParseTests
         {
             "--data-dir", "/tmp/x", "--frames", "120", "--window", "720x1280", "--fullscreen",
             "--cohort", "Faster", "--level", "7", "--stats", "s.json", "--screenshot", "a.png",
+            "--uncapped", "--count-in-view", "--render-scale", "0.75",
         }, out var error);
 
         Assert.Null(error);
@@ -16,6 +17,9 @@ public sealed class CommandLineParseTests
         Assert.Equal(("/tmp/x", 120L, 720, 1280, true), (cl!.DataDir, cl.Frames!.Value, cl.WindowWidth, cl.WindowHeight, cl.Fullscreen));
         Assert.Equal(("Faster", 7, "s.json", "a.png"), (cl.Cohort, cl.Level!.Value, cl.Stats, cl.Screenshot));
         Assert.False(cl.Headless);
+        Assert.True(cl.Uncapped);
+        Assert.True(cl.CountInView);
+        Assert.Equal(0.75f, cl.RenderScale);
     }
 
     [Fact]
@@ -34,6 +38,8 @@ public sealed class CommandLineParseTests
         Assert.Equal((540, 960), (cl.WindowWidth, cl.WindowHeight));
         Assert.Null(cl.Frames);
         Assert.Null(cl.Level);
+        Assert.False(cl.Uncapped);
+        Assert.Null(cl.RenderScale);
     }
 
     [Fact]
@@ -64,6 +70,12 @@ public sealed class CommandLineParseTests
     [InlineData("--stats /dev/null", "--stats")] // a device node would be replaced by a regular file
     [InlineData("--autoplay --record /dev/null", "--record")]
     [InlineData("--stats /tmp", "--stats")]
+    [InlineData("--render-scale", "--render-scale")]
+    [InlineData("--render-scale x", "--render-scale")]
+    [InlineData("--render-scale 0.1", "--render-scale")]
+    [InlineData("--render-scale 1.5", "--render-scale")]
+    [InlineData("--render-scale -0.5", "--render-scale")]
+    [InlineData("--render-scale NaN", "--render-scale")]
     public void ABadCommandLineNamesTheOffendingOption(string args, string named)
     {
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);

@@ -35,4 +35,54 @@ public sealed class FrameStatsTests
         Assert.Equal(2, stats.Loads);
         GC.KeepAlive(keep);
     }
+
+    [Fact]
+    public void DrawnFramesReportTheWholeFrameTheSwapAndTheGpuWork()
+    {
+        var stats = new HeapHop.FrameStats();
+        for (int i = 0; i < 100; i++)
+        {
+            // One slow frame in a hundred: the median must not see it, the 99th percentile must.
+            bool slow = i == 42;
+            stats.AddFrame(slow ? 30.0 : 12.0, slow ? 20.0 : 5.0, 56_000 + i, 49, 1_250_000);
+        }
+        stats.Finish();
+        using var json = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        var root = json.RootElement;
+        Assert.Equal(12.01, root.GetProperty("frameMsP50").GetDouble(), 3);
+        Assert.Equal(12.01, root.GetProperty("frameMsP99").GetDouble(), 3);
+        Assert.Equal(5.01, root.GetProperty("presentMsP50").GetDouble(), 3);
+        Assert.Equal(56_048, root.GetProperty("trianglesP50").GetInt64());
+        Assert.Equal(49, root.GetProperty("drawCallsP50").GetInt64());
+        Assert.Equal(1_249_280, root.GetProperty("uploadBytesP50").GetInt64());
+
+        stats.AddFrame(40.0, 25.0, 0, 0, 0);
+        using var more = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        Assert.Equal(30.01, more.RootElement.GetProperty("frameMsP99").GetDouble(), 3);
+        Assert.Equal(20.01, more.RootElement.GetProperty("presentMsP99").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void AHeadlessRunHasNoFrameFigures()
+    {
+        var stats = new HeapHop.FrameStats();
+        stats.AddUpdate(0.2);
+        stats.Finish();
+        using var json = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        Assert.False(json.RootElement.TryGetProperty("frameMsP50", out _));
+        Assert.True(json.RootElement.TryGetProperty("updateMsP50", out _));
+    }
+
+    [Theory]
+    [InlineData(new long[] { 15, 17, 19, 900 }, 0.5, 10)]
+    [InlineData(new long[] { 15, 17, 19, 900 }, 1.0, 900)]
+    [InlineData(new long[] { -3, 0 }, 0.5, 0)]
+    [InlineData(new long[] { 10_000_000 }, 0.5, 9_990)] // past the last bucket: counted in it
+    [InlineData(new long[0], 0.5, 0)]
+    public void CountPercentilesAreTheLowerEdgeOfTheirBucket(long[] values, double p, long expected)
+    {
+        var histogram = new HeapHop.CountHistogram(10, 1000);
+        foreach (var v in values) histogram.Add(v);
+        Assert.Equal(expected, histogram.Percentile(p));
+    }
 }

@@ -5,7 +5,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Game.Content;
 
-/// <summary>The developers' panel (hidden until F1): the cohort menu, a reload button, and the fade it plays before reloading.</summary>
+/// <summary>The developers' panel (hidden until F1): the recent frames' times and GPU work, the cohort menu, a reload button, and the fade it plays before reloading.</summary>
 internal static class DebugContent
 {
     public static DebugView Build(Transform canvas)
@@ -26,6 +26,9 @@ internal static class DebugContent
         HudBuilder.KeyedLabel("Txt", next.SceneObject.Transform.GetChild(0), ZarnetConstants.Localization.c_NEXT_LEVEL_ID, 52f, HudPalette.Text, centre, Vector2.Zero, new Vector2(520f, 100f), 4f);
         var button = next.SceneObject.AddComponent<NextLevelButton>();
         button.canvas = next.SceneObject.AddComponent<CanvasGroup>();
+
+        HudBuilder.Picture("FiguresCard", rect.Transform, UiSprite.Rounded, HudPalette.Card, centre, new Vector2(0f, -400f), new Vector2(700f, 260f), 48f);
+        view.figures = HudBuilder.Label("Figures", rect.Transform, "", 36f, HudPalette.Text, centre, new Vector2(0f, -400f), new Vector2(640f, 220f), 3f);
 
         var clip = HudBuilder.Stretched("Clip", rect.Transform);
         button.clip = HudBuilder.Image(clip, null, Color.Black.WithAlpha(0f));

@@ -1,0 +1,12 @@
+namespace HeapHop.Engine.Raylib;
+
+/// <summary>One frame's work for the GPU, as <see cref="RenderCounters"/> counts it.</summary>
+public struct RenderFigures
+{
+    public long Triangles;
+    public int DrawCalls;
+    public long UploadBytes;
+
+    /// <summary>Of <see cref="Triangles"/>, those inside the view; counted only when the renderer is asked to.</summary>
+    public long TrianglesInView;
+}
