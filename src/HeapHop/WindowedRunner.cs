@@ -91,6 +91,7 @@ internal static class WindowedRunner
         var stepClock = new Stopwatch();
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
+        using var freshScene = new FreshSceneGate(engine);
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
@@ -122,6 +123,13 @@ internal static class WindowedRunner
                 }
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
+                // A level (re)loaded this frame is drawn from its next step on, built; the window
+                // keeps the last picture meanwhile rather than flash the bare scene.
+                if (freshScene.AwaitsStart && !lastFrame)
+                {
+                    if (steps == 0) Thread.Sleep(1);
+                    continue;
+                }
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
                 host.BeginFrame();
                 engine.Ui.ScreenSize = host.ScreenSize;
