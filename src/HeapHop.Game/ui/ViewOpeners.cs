@@ -10,6 +10,7 @@ public static class ViewOpeners
     {
         ["shop"] = () => ShopView.instance?.Show(),
         [SettingsView.LaunchName] = () => SettingsView.instance?.Show(),
+        ["earn-coin"] = () => Engine.GameEngine.Current?.FindObjectOfType<EarnCoinView>(includeInactive: true)?.Show(),
     };
 
     /// <summary>The names <c>--open</c> takes, in the table's order.</summary>
