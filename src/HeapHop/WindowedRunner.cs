@@ -83,6 +83,11 @@ internal static class WindowedRunner
         return new Session(host, fonts, new RaylibRenderer(fonts), audio);
     }
 
+    private static void SaveDueShots(DevTools.MomentCapture capture, WindowHost host, long frame)
+    {
+        for (var shot = capture.NextDueShot(frame); shot is not null; shot = capture.NextDueShot(frame)) host.SaveScreenshot(shot);
+    }
+
     public static int Run(Session session, GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
     {
         var host = session.Host;
@@ -92,6 +97,8 @@ internal static class WindowedRunner
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
         using var freshScene = new FreshSceneGate(engine);
+        var capture = cl.CaptureEvents is { } captureFolder ? new DevTools.MomentCapture(captureFolder) : null;
+        capture?.Attach(engine);
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
@@ -135,6 +142,7 @@ internal static class WindowedRunner
                 engine.Ui.ScreenSize = host.ScreenSize;
                 renderer.Draw(list, engine.Ui);
                 stats.AddDraw(renderer.LastDrawMilliseconds);
+                if (capture is not null) SaveDueShots(capture, host, engine.Time.FrameCount);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 FocusRing.Draw(engine.Ui);
                 toast.Draw(host.ScreenSize);
@@ -148,6 +156,7 @@ internal static class WindowedRunner
         finally
         {
             host.ScreenshotSaved -= toast.Show;
+            capture?.Detach();
             placement.Remember();
             Application.PauseAllowed = false;
             Application.HasFocus = true;
