@@ -37,6 +37,7 @@ cleanup() {
     if [[ "${HEAPHOP_CONTACT_KEEP:-0}" == 1 ]]; then echo "contact-sheet: frames and logs kept in $work" >&2; else rm -rf -- "$work"; fi
 }
 trap cleanup EXIT
+trap 'exit 130' INT TERM
 
 # A display nobody uses: no lock file and no socket.
 display=""
@@ -63,9 +64,16 @@ runs=(
     "perfect-3 perfect 3 1300"
 )
 
+# The one-time hints would stop each fresh data folder's first levels until the bot taps them
+# away; they are not what the sheet is about, so every folder starts with them seen.
+seen_guides='{ "int": { "GuideManager_gamegroundGuide": 1, "GuideManager_gamewall": 1, "GuideManager_gametallline": 1,
+  "GuideManager_gameroadSegment": 1, "GuideManager_gameaddSpeed": 1, "GuideManager_gamelongJump": 1,
+  "GuideManager_UIgrow": 1 }, "float": {}, "string": {} }'
+
 run_one() {
     local name=$1 bot=$2 level=$3 frames=$4
     mkdir -p "$work/$name/data"
+    printf '%s\n' "$seen_guides" >"$work/$name/data/preferences.json"
     DISPLAY=":$display" dotnet "$game" --data-dir "$work/$name/data" --window 540x960 \
         --level "$level" --autoplay "$bot" --frames "$frames" --capture-events "$work/$name/shots" \
         >"$work/$name/log.txt" 2>&1 || echo "contact-sheet: the $name run ended with status $? (see its log)" >&2
@@ -79,7 +87,8 @@ for spec in "${runs[@]}"; do
     pids+=($!)
     if (( ${#pids[@]} == 2 )); then wait "${pids[0]}"; pids=("${pids[@]:1}"); fi
 done
-wait
+# Only the runs: a bare wait would wait for Xvfb too.
+for pid in "${pids[@]}"; do wait "$pid"; done
 
 # Moment file and label, in the order of a level; each is taken from the first run that has it.
 moments=(
@@ -112,7 +121,9 @@ for entry in "${moments[@]}"; do
 done
 
 if (( ${#args[@]} == 0 )); then echo "contact-sheet: no run captured anything (see the logs in $work)" >&2; HEAPHOP_CONTACT_KEEP=1; exit 1; fi
+# The labels in the game's own font, which ImageMagick finds wherever the build put it.
+font="$repo/src/HeapHop/bin/Release/net10.0/assets/fonts/NotoSansCJKsc-Bold-subset.otf"
 mkdir -p "$(dirname -- "$out")"
-montage "${args[@]}" -tile 5x -geometry 270x480+6+6 -pointsize 16 -background '#202028' -fill white "$out"
+montage "${args[@]}" -font "$font" -tile 5x -geometry 270x480+6+6 -pointsize 18 -background '#202028' -fill white "$out"
 echo "contact-sheet: $(( ${#args[@]} / 3 )) frames in $out"
 if (( ${#missing[@]} > 0 )); then echo "contact-sheet: not seen in any run: ${missing[*]}" >&2; fi

@@ -185,8 +185,8 @@ public sealed class MomentCapture
         }
 
         int count = gb.theChain.Count;
-        // The people the stairs keep, one a step, are the finale's, not losses.
-        if (phase == GamePhase.GAME && count < _towerCount && gb.ballD < gb.goalD) Fire(CapturedMoment.MemberLost);
+        // The people a finale takes (the stairs keep one a step) are not losses.
+        if (phase == GamePhase.GAME && count < _towerCount && !FinaleReached(gb)) Fire(CapturedMoment.MemberLost);
         _towerCount = count;
 
         // The last tier ends at the goal, not at a wall.
@@ -208,6 +208,15 @@ public sealed class MomentCapture
             else if (Vector3.DistanceSquared(at, _carStart) > RollerRideStart * RollerRideStart) Fire(CapturedMoment.RollerRide);
         }
     }
+
+    /// <summary>The tower has run the last tier to its end, where the finale takes over.</summary>
+    private static bool FinaleReached(GameBehaviour gb)
+    {
+        int last = gb.cutOffD.Count - 1;
+        return last < 0 || (gb.curLevel >= last && gb.ballD >= gb.cutOffD[last] - FinaleReach);
+    }
+
+    private const float FinaleReach = 0.05f;
 
     /// <summary>How far the first car has to have gone for the ride to be under way, in metres.</summary>
     private const float RollerRideStart = 0.5f;

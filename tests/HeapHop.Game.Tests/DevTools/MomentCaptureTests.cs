@@ -11,8 +11,9 @@ public sealed class MomentCaptureTests
 
     public static TheoryData<int, BotSkill, CapturedMoment[], CapturedMoment[]> Runs => new()
     {
-        // A one-tier staircase level: no wall to climb at its goal, nothing lost for good.
-        { 0, BotSkill.Perfect, new[] { MarkerFromAfar, Perfect, CapturedMoment.Fever, StairsCoins, Success }, new[] { WallClimb, FallInHole, Revive, Failure, LongJump, RollerRide } },
+        // A one-tier staircase level: no wall to climb at its goal, and the people the stairs
+        // keep are not lost.
+        { 0, BotSkill.Perfect, new[] { MarkerFromAfar, Perfect, CapturedMoment.Fever, StairsCoins, Success }, new[] { MemberLost, WallClimb, FallInHole, Revive, Failure, LongJump, RollerRide } },
         { 1, BotSkill.Perfect, new[] { WallClimb, Success }, new[] { Failure, LongJump, RollerRide } },
         { 3, BotSkill.Perfect, new[] { RollerRide, Success }, new[] { StairsCoins, LongJump, Failure } },
         { 5, BotSkill.Perfect, new[] { LongJump, Success }, new[] { StairsCoins, RollerRide, Failure } },
