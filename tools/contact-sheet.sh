@@ -114,8 +114,12 @@ for entry in "${moments[@]}"; do
     label=${entry#*|}
     found=""
     for spec in "${runs[@]}"; do
-        name=${spec%% *}
-        if [[ -f "$work/$name/shots/$file.png" ]]; then found="$work/$name/shots/$file.png"; label="$label ($name)"; break; fi
+        read -r name bot level _ <<<"$spec"
+        if [[ -f "$work/$name/shots/$file.png" ]]; then
+            found="$work/$name/shots/$file.png"
+            label="$label\n$bot bot, level $level"
+            break
+        fi
     done
     if [[ -n "$found" ]]; then args+=(-label "$label" "$found"); else missing+=("$file"); fi
 done
@@ -124,6 +128,6 @@ if (( ${#args[@]} == 0 )); then echo "contact-sheet: no run captured anything (s
 # The labels in the game's own font, which ImageMagick finds wherever the build put it.
 font="$repo/src/HeapHop/bin/Release/net10.0/assets/fonts/NotoSansCJKsc-Bold-subset.otf"
 mkdir -p "$(dirname -- "$out")"
-montage "${args[@]}" -font "$font" -tile 5x -geometry 270x480+6+6 -pointsize 18 -background '#202028' -fill white "$out"
+montage "${args[@]}" -font "$font" -tile 5x -geometry 270x480+6+6 -pointsize 17 -background '#202028' -fill white "$out"
 echo "contact-sheet: $(( ${#args[@]} / 3 )) frames in $out"
 if (( ${#missing[@]} > 0 )); then echo "contact-sheet: not seen in any run: ${missing[*]}" >&2; fi
