@@ -86,6 +86,9 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
 
+    /// <summary>Developer tool: the folder <c>--capture-events DIR</c> writes a picture of each notable moment into.</summary>
+    public string? CaptureEvents { get; private set; }
+
     /// <summary>Parses the options; returns null and sets <paramref name="error"/> on the first problem.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -243,6 +246,10 @@ public sealed class CommandLine
                     cl.RenderScale = scale;
                     break;
                 }
+                case "--capture-events":
+                    cl.CaptureEvents = Value();
+                    if (string.IsNullOrWhiteSpace(cl.CaptureEvents)) return Fail("--capture-events needs a folder", out error);
+                    break;
                 case "--stats":
                     cl.Stats = Value();
                     if (string.IsNullOrWhiteSpace(cl.Stats)) return Fail("--stats needs a file name", out error);
@@ -253,6 +260,7 @@ public sealed class CommandLine
             }
         }
         if (cl.Headless && cl.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless", out error);
+        if (cl.Headless && cl.CaptureEvents is not null) return Fail("--capture-events needs a window; drop --headless", out error);
         if (cl.Command == Command.Sim && cl.Levels is null) return Fail("sim needs --levels A-B", out error);
         if (cl.Command != Command.Sim && (cl.Levels is not null || cl.BuildOnly)) return Fail("--levels and --build-only belong to sim", out error);
         if (cl.Command != Command.Sim && (cl.Bot is not null || cl.Carry)) return Fail("--bot and --carry belong to sim", out error);

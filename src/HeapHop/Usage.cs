@@ -83,6 +83,7 @@ public static class Usage
         ("--ui-demo", "developer tool: a sample interface canvas"),
         ("--mask-demo", "developer tool: the sample canvas under the spotlight mask"),
         ("--open NAME", "developer tool: open a panel once the menu shows"),
+        ("--capture-events DIR", "developer tool: a picture of each notable moment, the first time"),
     };
 
     private static readonly (string, string)[] Keys =

@@ -108,6 +108,11 @@ internal static class WindowedRunner
         return new Session(host, fonts, new RaylibRenderer(fonts), audio, mode);
     }
 
+    private static void SaveDueShots(DevTools.MomentCapture capture, WindowHost host, long frame)
+    {
+        for (var shot = capture.NextDueShot(frame); shot is not null; shot = capture.NextDueShot(frame)) host.SaveScreenshot(shot);
+    }
+
     public static int Run(Session session, GameEngine engine, CommandLine cl, FrameStats stats, long? frameLimit)
     {
         var host = session.Host;
@@ -116,6 +121,9 @@ internal static class WindowedRunner
         var stepClock = new Stopwatch();
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
+        using var freshScene = new FreshSceneGate(engine);
+        var capture = cl.CaptureEvents is { } captureFolder ? new DevTools.MomentCapture(captureFolder) : null;
+        capture?.Attach(engine);
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
@@ -156,11 +164,19 @@ internal static class WindowedRunner
                 if (playersSession && LevelManager.treeNum != -1) mode.LowQuality = DeviceDetection.isOldQuality;
                 var size = host.ScreenSize;
                 renderer.RenderScale = mode.ScaleFor((int)size.X, (int)size.Y);
+                // A level (re)loaded this frame is drawn from its next step on, built; the window
+                // keeps the last picture meanwhile rather than flash the bare scene.
+                if (freshScene.AwaitsStart && !lastFrame)
+                {
+                    if (steps == 0) Thread.Sleep(1);
+                    continue;
+                }
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
                 host.BeginFrame();
                 engine.Ui.ScreenSize = host.ScreenSize;
                 renderer.Draw(list, engine.Ui);
                 stats.AddDraw(renderer.LastDrawMilliseconds);
+                if (capture is not null) SaveDueShots(capture, host, engine.Time.FrameCount);
                 if (lastFrame && cl.Screenshot is not null) host.SaveScreenshot(Path.GetFullPath(cl.Screenshot));
                 FocusRing.Draw(engine.Ui);
                 toast.Draw(host.ScreenSize);
@@ -178,6 +194,7 @@ internal static class WindowedRunner
         finally
         {
             host.ScreenshotSaved -= toast.Show;
+            capture?.Detach();
             placement.Remember();
             Application.PauseAllowed = false;
             Application.HasFocus = true;

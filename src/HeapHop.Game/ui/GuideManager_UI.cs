@@ -44,6 +44,9 @@ public sealed class GuideManager_UI : Component
     /// <summary>A level of this run of the app has been won or lost for good.</summary>
     public static bool isFinishOnceGame;
 
+    // The panels that open over the menu (the earn-coin offer, the shop, the settings).
+    private readonly List<ViewScript> _dialogs = new();
+
     public static string PreferenceKey(GuideType kind) => ZarnetConstants.PlayerPref.c_GuideManagerUI + kind;
 
     internal static void RaiseClickGrow() => OnClickGrow?.Invoke();
@@ -72,6 +75,7 @@ public sealed class GuideManager_UI : Component
         GameManager.EventOnWin += OnLevelEnded;
         ReviveView.ChangeToFailure += OnLevelEnded;
         isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
+        _dialogs.AddRange(Engine.FindObjectsOfType<ViewScript>(includeInactive: true));
         // The menu may have shown before this start hook ran.
         if (MenuView.Instance is { m_Visible: true }) OnMenuShown();
     }
@@ -102,8 +106,20 @@ public sealed class GuideManager_UI : Component
         if (!isActiveGrowGuide || isGrowGuideShown || growBtnImage is null) return;
         // The button's check runs once a second: the player may have left the menu since.
         if (MenuView.Instance is not { m_Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
+        // The spotlight would sit on top of a dialog that covers the button; the next check after it closes shows it.
+        if (DialogOpen()) return;
         GrowButton.OnShow -= OnGrowButtonShown;
         ShowGuide(growBtnImage.SceneObject, GuideType.grow);
+    }
+
+    private bool DialogOpen()
+    {
+        for (int i = 0; i < _dialogs.Count; i++)
+        {
+            var dialog = _dialogs[i];
+            if (!dialog.IsDestroyed && dialog.active) return true;
+        }
+        return false;
     }
 
     public void ShowGuide(SceneObject target, GuideType guideType)

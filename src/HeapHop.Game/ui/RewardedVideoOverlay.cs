@@ -116,7 +116,8 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
         {
             float speed = 1.3f + 0.37f * i;
             float phase = 1.7f * i;
-            var drift = new Vector2(MathF.Sin(t * speed + phase) * 150f, MathF.Cos(t * speed * 0.8f + phase) * 110f);
+            // Small enough that the shapes stay on the ad and clear of its tower.
+            var drift = new Vector2(MathF.Sin(t * speed + phase) * 70f, MathF.Cos(t * speed * 0.8f + phase) * 60f);
             adShapes[i].AnchoredPosition = _shapeHomes[i] + drift;
             float s = 1f + 0.18f * MathF.Sin(t * 3.1f + phase);
             adShapes[i].Transform.LocalScale = new Vector3(s, s, 1f);

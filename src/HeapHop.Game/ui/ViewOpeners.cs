@@ -10,6 +10,9 @@ public static class ViewOpeners
     {
         ["shop"] = () => ShopView.instance?.Show(),
         [SettingsView.LaunchName] = () => SettingsView.instance?.Show(),
+        // The stand-in video, watched for nothing.
+        ["video"] = () => Services.GameServices.Publisher.RequestRewardedVideo(static _ => { }, Services.PlacementTags.add_human),
+        ["earn-coin"] = () => Engine.GameEngine.Current?.FindObjectOfType<EarnCoinView>(includeInactive: true)?.Show(),
     };
 
     /// <summary>The names <c>--open</c> takes, in the table's order.</summary>

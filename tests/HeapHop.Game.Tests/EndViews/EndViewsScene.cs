@@ -101,8 +101,11 @@ internal sealed class EndViewsScene : IDisposable
     /// <summary>A scene loaded by the last step starts (the phase machine enters the menu) only in the next.</summary>
     private void SettleScene() => Step();
 
-    /// <summary>Runs past the views' fades, after which their buttons answer taps.</summary>
-    public void WaitForFades() => StepSeconds(0.35f);
+    /// <summary>
+    /// Runs past the views' fades, after which their buttons answer taps: the view going out
+    /// fades away first, then the one coming in fades in.
+    /// </summary>
+    public void WaitForFades() => StepSeconds(0.65f);
 
     /// <summary>The active button of that name, under <paramref name="under"/> when given; fails the test when there is none.</summary>
     public Button ButtonNamed(string name, Component? under = null)

@@ -175,7 +175,8 @@ public sealed class InGameHudTests
         gm.OnRevive();
         scene.StepSeconds(1f);
         scene.Menu.m_PlayButton!.Click();
-        scene.StepSeconds(0.4f);
+        // The menu fades away, then the HUD fades in.
+        scene.StepSeconds(0.7f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
         Assert.True(scene.InGame.IsVisible);

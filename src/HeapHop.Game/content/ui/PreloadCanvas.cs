@@ -8,8 +8,9 @@ namespace HeapHop.Game.Content;
 
 /// <summary>
 /// The canvas over the first launch's hidden run: an evening sky with a low sun, a road running
-/// out of the hills and a tower of five people hopping on it, three loading dots in the sky
-/// that light up in turn. It is drawn above everything and takes every tap.
+/// out of the hills and on it a runner whom four people, queueing beside the road, join by
+/// jumping onto the top of the tower one after another; three loading dots in the sky light up
+/// in turn. It is drawn above everything and takes every tap.
 /// </summary>
 internal static class PreloadCanvas
 {
@@ -50,15 +51,24 @@ internal static class PreloadCanvas
             Picture("RoadLine" + i, root.Transform, UiSprite.Rounded, RoadLine, new Vector2(0.5f, 0.6f), new Vector2(0f, 77f + 154f * i), new Vector2(10f + 4f * i, 50f + 12f * i)).CornerRadius = 6f;
         }
 
-        var tower = Node("Tower", root.Transform, new Vector2(0.5f, 0.56f), new Vector2(0f, 60f), new Vector2(300f, 640f));
+        var tower = Node("Tower", root.Transform, new Vector2(0.5f, 0.56f), new Vector2(-40f, 60f), new Vector2(300f, 640f));
+        // Bottom first: the runner is the widest, the last to join the smallest.
         var people = new RectTransform[People.Length];
         for (int i = 0; i < People.Length; i++)
         {
-            float size = 150f + 14f * i;
-            var person = Picture("Person" + i, tower.Transform, UiSprite.Person, People[i], new Vector2(0.5f, 0f), new Vector2(0f, 70f + 118f * i), new Vector2(size, size));
+            int fromTop = People.Length - 1 - i;
+            float size = 150f + 14f * fromTop;
+            var person = Picture("Person" + i, tower.Transform, UiSprite.Person, People[fromTop], new Vector2(0.5f, 0f), new Vector2(0f, 70f + 118f * (People.Length - 1)), new Vector2(size, size));
             person.PreserveAspect = true;
             people[i] = person.RectTransform;
         }
+        var stacking = tower.SceneObject.AddComponent<StackingPeopleMotion>();
+        stacking.people = people;
+        stacking.step = 118f;
+        stacking.queueHead = new Vector2(190f, 10f);
+        stacking.queueGap = 100f;
+        // The warm-up seldom lasts a second: it opens on a tower already two people up.
+        stacking.startAt = 2.3f * stacking.hopTime;
 
         var dots = new Image[3];
         for (int i = 0; i < dots.Length; i++)
@@ -68,7 +78,6 @@ internal static class PreloadCanvas
         }
 
         var motion = canvas.AddComponent<PreloadPictureMotion>();
-        motion.people = people;
         motion.dots = dots;
         canvas.SetActive(false);
         return canvas;

@@ -4,7 +4,11 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Game.Content;
 
-/// <summary>The tap hint's finger: it presses down and lifts again, over and over, in real time.</summary>
+/// <summary>
+/// The tap hint's finger: it presses down and lifts again, over and over, in real time. It
+/// keeps out of sight while a dialog is open: the tap it asks for belongs to what lies under
+/// the dialog, and a finger bobbing beside or over the dialog's buttons points the wrong way.
+/// </summary>
 public sealed class TapHintMotion : Component
 {
     public float Period = 1.1f;
@@ -24,6 +28,12 @@ public sealed class TapHintMotion : Component
 
     protected override void Update()
     {
+        if (ViewScript.activeView is { active: true, IsDestroyed: false })
+        {
+            Transform.LocalScale = Vector3.Zero;
+            _elapsed = 0f;
+            return;
+        }
         _elapsed += Time.UnscaledDeltaTime;
         float phase = _elapsed % Period / Period;
         // Down quickly, a short press, then back up slowly.

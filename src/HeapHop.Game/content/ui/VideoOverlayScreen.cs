@@ -8,8 +8,10 @@ using Keys = HeapHop.Game.ZarnetConstants.Localization;
 namespace HeapHop.Game.Content;
 
 /// <summary>
-/// The stand-in video: a black screen around a bright, busy little ad, the time left to the
-/// reward above it, a progress bar below and a close cross in the corner.
+/// The stand-in video: a black screen around a bright, busy little ad (a runner on the grass
+/// whom four people join one after another, jumping onto the top of the tower, under drifting
+/// stars and coins), the time left to the reward above it, a progress bar below and a close
+/// cross in the corner.
 /// </summary>
 internal static class VideoOverlayScreen
 {
@@ -18,12 +20,18 @@ internal static class VideoOverlayScreen
     // Shape, colour, where it rests in the ad (offset from the centre) and its size.
     private static readonly (UiSprite Sprite, Color Colour, Vector2 Home, float Size)[] Shapes =
     {
-        (UiSprite.Circle, Color.FromRgb(255, 90, 160), new Vector2(-250f, -330f), 170f),
-        (UiSprite.Star, Color.FromRgb(255, 230, 60), new Vector2(240f, -260f), 200f),
-        (UiSprite.Circle, Color.FromRgb(120, 240, 120), new Vector2(-200f, 250f), 130f),
-        (UiSprite.Coin, Color.White, new Vector2(230f, 230f), 150f),
-        (UiSprite.Star, Color.FromRgb(255, 150, 60), new Vector2(0f, -60f), 120f),
-        (UiSprite.Person, Color.White, new Vector2(-30f, 120f), 240f),
+        (UiSprite.Circle, Color.FromRgb(255, 90, 160), new Vector2(290f, -400f), 130f),
+        (UiSprite.Star, Color.FromRgb(255, 230, 60), new Vector2(150f, -240f), 190f),
+        (UiSprite.Circle, Color.FromRgb(120, 240, 120), new Vector2(320f, 80f), 110f),
+        (UiSprite.Coin, Color.White, new Vector2(200f, -20f), 140f),
+        (UiSprite.Star, Color.FromRgb(255, 150, 60), new Vector2(-330f, -380f), 100f),
+    };
+
+    // Bottom first: the runner, then the people in the order they jump on.
+    private static readonly Color[] People =
+    {
+        Color.White, Color.FromRgb(255, 214, 64), Color.FromRgb(255, 110, 160),
+        Color.FromRgb(140, 240, 120), Color.FromRgb(255, 150, 60),
     };
 
     public static RewardedVideoOverlay Build(Transform canvas)
@@ -52,6 +60,7 @@ internal static class VideoOverlayScreen
             image.PreserveAspect = true;
             shapes[i] = image.RectTransform;
         }
+        BuildStack(screen.Transform);
         var headline = Label("Headline", screen.Transform, "TAP! STACK! WIN!", 96f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 140f));
         var playNow = Picture("PlayNow", screen.Transform, UiSprite.Rounded, Orange, new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(560f, 150f));
         playNow.CornerRadius = 60f;
@@ -73,5 +82,24 @@ internal static class VideoOverlayScreen
         overlay.adShapes = shapes;
         overlay.adHeadline = headline.SceneObject;
         return overlay;
+    }
+
+    /// <summary>The ad's own little game: people hopping onto a tower that stands on the ad's grass.</summary>
+    private static void BuildStack(Transform screen)
+    {
+        var stage = Node("Stack", screen, new Vector2(0.5f, 1f), new Vector2(-210f, -300f), new Vector2(10f, 10f));
+        var people = new RectTransform[People.Length];
+        for (int i = 0; i < People.Length; i++)
+        {
+            var person = Picture("Person" + i, stage.Transform, UiSprite.Person, People[i], new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(140f, 140f));
+            person.PreserveAspect = true;
+            people[i] = person.RectTransform;
+        }
+        var motion = stage.SceneObject.AddComponent<StackingPeopleMotion>();
+        motion.people = people;
+        motion.step = 104f;
+        motion.queueHead = new Vector2(200f, 0f);
+        motion.queueGap = 110f;
+        motion.arcHeight = 150f;
     }
 }

@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using HeapHop.Engine;
+using HeapHop.Game;
+
+namespace HeapHop.DevTools;
+
+/// <summary>
+/// Developer tool behind <c>--capture-events DIR</c>: watches a run for the moments worth a
+/// picture (<see cref="CapturedMoment"/>) and says, a moment's own short while after its first
+/// happening, that a picture of it is due, so the window writes DIR/NAME.png. It listens to
+/// the game's own events and reads the level's state once a step; nothing is made per step.
+/// At the end it lists the moments seen, with their frames, in DIR/moments.txt, also headless.
+/// </summary>
+public sealed class MomentCapture
+{
+    public const string ListFile = "moments.txt";
+
+    private static readonly int MomentCount = Enum.GetValues<CapturedMoment>().Length;
+
+    private readonly string _folder;
+    private readonly long[] _firedAt = new long[MomentCount];
+    private readonly long[] _dueAt = new long[MomentCount];
+    private readonly bool[] _shotTaken = new bool[MomentCount];
+    private readonly string[] _paths = new string[MomentCount];
+    private readonly Action<EJumpState> _onJump;
+    private readonly Action _onFallInHole;
+    private readonly Action<int> _onStairsCoins;
+    private readonly Action<Scene> _onSceneLoaded;
+    private readonly Action _onStep;
+
+    private GameEngine? _engine;
+    private GameBehaviour? _level;
+    private GamePhase _phase;
+    private int _towerCount;
+    private int _tier;
+    private bool _fever;
+    private Vector3 _carStart;
+    private bool _carSeen;
+
+    public MomentCapture(string folder)
+    {
+        _folder = folder;
+        Array.Fill(_firedAt, -1L);
+        Array.Fill(_dueAt, -1L);
+        for (int i = 0; i < MomentCount; i++) _paths[i] = Path.Combine(folder, FileName((CapturedMoment)i) + ".png");
+        _onJump = OnJump;
+        _onFallInHole = () => Fire(CapturedMoment.FallInHole);
+        _onStairsCoins = _ => Fire(CapturedMoment.StairsCoins);
+        _onSceneLoaded = OnSceneLoaded;
+        _onStep = Watch;
+    }
+
+    /// <summary>"MarkerFromAfar" is "marker-from-afar".</summary>
+    public static string FileName(CapturedMoment moment)
+    {
+        var name = moment.ToString();
+        var sb = new StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            char c = name[i];
+            if (char.IsUpper(c) && i > 0) sb.Append('-');
+            sb.Append(char.ToLowerInvariant(c));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Steps to wait after a moment before its picture, so that what answers it (a pop-up, a fade) is on screen.</summary>
+    public static int DelayOf(CapturedMoment moment) => moment switch
+    {
+        CapturedMoment.MarkerFromAfar => 30,
+        CapturedMoment.Perfect => 10,
+        CapturedMoment.Miss => 12,
+        CapturedMoment.MemberLost => 8,
+        CapturedMoment.FallInHole => 10,
+        CapturedMoment.Fever => 25,
+        CapturedMoment.WallClimb => 10,
+        CapturedMoment.StairsCoins => 45,
+        CapturedMoment.LongJump => 35,
+        CapturedMoment.RollerRide => 10,
+        CapturedMoment.Success => 60,
+        CapturedMoment.Revive => 50,
+        CapturedMoment.Failure => 70,
+        _ => 0,
+    };
+
+    /// <summary>The frame of the moment's first happening in this run, or -1.</summary>
+    public long FiredAt(CapturedMoment moment) => _firedAt[(int)moment];
+
+    /// <summary>The moments seen so far, in the order of the enumeration.</summary>
+    public List<CapturedMoment> Fired()
+    {
+        var list = new List<CapturedMoment>();
+        for (int i = 0; i < MomentCount; i++)
+            if (_firedAt[i] >= 0) list.Add((CapturedMoment)i);
+        return list;
+    }
+
+    public void Attach(GameEngine engine)
+    {
+        Detach();
+        _engine = engine;
+        Directory.CreateDirectory(_folder);
+        engine.Scenes.SceneLoaded += _onSceneLoaded;
+        engine.BeforeStep += _onStep;
+        Subscribe();
+    }
+
+    public void Detach()
+    {
+        if (_engine is null) return;
+        _engine.Scenes.SceneLoaded -= _onSceneLoaded;
+        _engine.BeforeStep -= _onStep;
+        Unsubscribe();
+        _engine = null;
+        WriteList();
+    }
+
+    /// <summary>The file of the next picture due by <paramref name="frame"/>, once each; null when none is.</summary>
+    public string? NextDueShot(long frame)
+    {
+        for (int i = 0; i < MomentCount; i++)
+        {
+            if (_shotTaken[i] || _dueAt[i] < 0 || frame < _dueAt[i]) continue;
+            _shotTaken[i] = true;
+            return _paths[i];
+        }
+        return null;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        // A level scene that dies may drop the game's event lists: listen again on every load.
+        Unsubscribe();
+        Subscribe();
+        _level = null;
+    }
+
+    private void Subscribe()
+    {
+        Grounded.EventOnJump += _onJump;
+        Jump.EventOnFallInHole += _onFallInHole;
+        StairsBehaviour.EventOnCoins += _onStairsCoins;
+    }
+
+    private void Unsubscribe()
+    {
+        Grounded.EventOnJump -= _onJump;
+        Jump.EventOnFallInHole -= _onFallInHole;
+        StairsBehaviour.EventOnCoins -= _onStairsCoins;
+    }
+
+    private void OnJump(EJumpState grade)
+    {
+        if (grade == EJumpState.PERFECT) Fire(CapturedMoment.Perfect);
+        else if (grade == EJumpState.BAD) Fire(CapturedMoment.Miss);
+    }
+
+    /// <summary>Once a step, before it runs: what changed in the last one.</summary>
+    private void Watch()
+    {
+        var gb = GameBehaviour.Instance;
+        var fsm = FSMManager.Instance;
+        if (gb is null || fsm is null || gb.path is null) return;
+        if (!ReferenceEquals(gb, _level))
+        {
+            _level = gb;
+            _phase = fsm.CurrentPhase;
+            _towerCount = gb.theChain.Count;
+            _tier = gb.curLevel;
+            _fever = gb.fever;
+            _carSeen = false;
+            return;
+        }
+
+        var phase = fsm.CurrentPhase;
+        if (phase != _phase)
+        {
+            if (phase == GamePhase.GAME && _phase == GamePhase.MAIN_MENU) Fire(CapturedMoment.MarkerFromAfar);
+            else if (phase == GamePhase.SUCCESS) Fire(CapturedMoment.Success);
+            else if (phase == GamePhase.REVIVE) Fire(CapturedMoment.Revive);
+            else if (phase == GamePhase.FAILURE) Fire(CapturedMoment.Failure);
+            _phase = phase;
+        }
+
+        int count = gb.theChain.Count;
+        // The people a finale takes (the stairs keep one a step) are not losses.
+        if (phase == GamePhase.GAME && count < _towerCount && !FinaleReached(gb)) Fire(CapturedMoment.MemberLost);
+        _towerCount = count;
+
+        // The last tier ends at the goal, not at a wall.
+        if (gb.curLevel > _tier && gb.curLevel < gb.cutOffD.Count) Fire(CapturedMoment.WallClimb);
+        _tier = gb.curLevel;
+
+        if (gb.fever && !_fever) Fire(CapturedMoment.Fever);
+        _fever = gb.fever;
+
+        if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Flying }) Fire(CapturedMoment.LongJump);
+        if (gb.Finale == LevelFinale.Roller && gb.boxChain.Count > 0 && gb.boxChain[0] is { IsDestroyed: false } car)
+        {
+            var at = car.Transform.Position;
+            if (!_carSeen)
+            {
+                _carSeen = true;
+                _carStart = at;
+            }
+            else if (Vector3.DistanceSquared(at, _carStart) > RollerRideStart * RollerRideStart) Fire(CapturedMoment.RollerRide);
+        }
+    }
+
+    /// <summary>The tower has run the last tier to its end, where the finale takes over.</summary>
+    private static bool FinaleReached(GameBehaviour gb)
+    {
+        int last = gb.cutOffD.Count - 1;
+        return last < 0 || (gb.curLevel >= last && gb.ballD >= gb.cutOffD[last] - FinaleReach);
+    }
+
+    private const float FinaleReach = 0.05f;
+
+    /// <summary>How far the first car has to have gone for the ride to be under way, in metres.</summary>
+    private const float RollerRideStart = 0.5f;
+
+    private void Fire(CapturedMoment moment)
+    {
+        int i = (int)moment;
+        if (_firedAt[i] >= 0 || _engine is null) return;
+        long frame = _engine.Time.FrameCount;
+        _firedAt[i] = frame;
+        _dueAt[i] = frame + DelayOf(moment);
+    }
+
+    private void WriteList()
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < MomentCount; i++)
+        {
+            if (_firedAt[i] < 0) continue;
+            sb.Append(FileName((CapturedMoment)i)).Append(' ')
+                .Append(_firedAt[i].ToString(CultureInfo.InvariantCulture))
+                .Append(_shotTaken[i] ? " shot" : "").Append('\n');
+        }
+        try
+        {
+            File.WriteAllText(Path.Combine(_folder, ListFile), sb.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the list of captured moments in {_folder}: {e.Message}");
+        }
+    }
+}
