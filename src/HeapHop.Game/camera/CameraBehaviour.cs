@@ -48,6 +48,8 @@ public sealed class CameraBehaviour : Component
         GameBehaviour.EventOnNewTarget -= OnNewTarget;
         // Statics outlive the scene: a reload starts standing still, like the first load.
         active = false;
+        FollowBall.tmpTowerBackOff_ = 0f;
+        FollowBall.tmpTowerTilt_ = 0f;
         CameraInputs.Reset();
     }
 
@@ -60,11 +62,15 @@ public sealed class CameraBehaviour : Component
         if (gb is null) return;
         if (!FollowFraming.TryGetTarget(gb, m_FollowYPos, requireTierHeights: true, out var target, out _)) return;
 
+        var look = RotationSteps.RotationOf(FollowBall.tmpBallMatrix_) * FollowBall.tmpOrigRot_;
+        // A tower too tall for the widest view is seen from further back along the usual line of
+        // sight, and looked at more level.
+        if (FollowBall.tmpTowerBackOff_ > 0f) target -= Vector3.Transform(Vector3.UnitZ, look) * FollowBall.tmpTowerBackOff_;
+        var goal = TowerFraming.Tilted(look, FollowBall.tmpTowerTilt_);
         targetPos = target;
         var t = Transform;
         float dt = Time.DeltaTime;
         t.Position = SmoothDamping.SmoothDamp(t.Position, target, ref posVel, PositionSmoothTime, dt);
-        var goal = RotationSteps.RotationOf(FollowBall.tmpBallMatrix_) * FollowBall.tmpOrigRot_;
         t.Rotation = RotationSteps.SlerpClamped(t.Rotation, goal, TurnRate * dt);
     }
 }

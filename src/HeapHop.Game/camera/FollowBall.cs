@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
+using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game;
 
@@ -18,8 +19,16 @@ public sealed class FollowBall : StateBehaviour
     /// <summary>The camera's tilt and yaw behind the runner, before the runner's own turn.</summary>
     public static readonly Vector3 FollowEuler = new(25f, -24f, 0f);
 
+    public const float TowerFitSmoothTime = 0.3f;
+
     public static Matrix4x4 tmpBallMatrix_ = Matrix4x4.Identity;
     public static Quaternion tmpOrigRot_ = Quaternion.Identity;
+
+    /// <summary>How far the mover backs away along its line of sight so a tall tower fits; 0 when it fits anyway.</summary>
+    public static float tmpTowerBackOff_;
+
+    /// <summary>How far (degrees) the mover tilts up from its usual look down so a tall tower sits in the middle of the picture.</summary>
+    public static float tmpTowerTilt_;
 
     public float vel;
     public float fovVel;
@@ -29,6 +38,18 @@ public sealed class FollowBall : StateBehaviour
     public Vector3 posVel;
     public Quaternion origRot = Quaternion.Identity;
     public bool m_FollowYPos;
+
+    /// <summary>Field of view added to the speed framing so the tower fits, and its smoothing velocity.</summary>
+    public float towerFov;
+    public float towerFovVel;
+    public float towerBackOff;
+    public float towerBackOffVel;
+    public float towerTilt;
+    public float towerTiltVel;
+
+    // The scene's own fog, pushed back by as much as the camera backs away so a tall tower
+    // seen from further off keeps its colours.
+    private FogSettings? _baseFog;
 
     public FollowBall()
     {
@@ -60,11 +81,40 @@ public sealed class FollowBall : StateBehaviour
         // The second pull keeps only the boost's widening, so a steady run settles back to the
         // base view while a sudden speed-up still flares it for a moment.
         fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + MathF.Max(0f, FovPerBoost * gb.speedBoost), ref fovVel, FovSmoothTime, dt);
-        var camera = animator.GetComponent<Camera>() ?? Camera.Main;
-        if (camera is not null) camera.FieldOfView = fov;
-
         tmpOrigRot_ = origRot;
         tmpBallMatrix_ = gb.theBall!.Transform.LocalToWorld;
+
+        var camera = animator.GetComponent<Camera>() ?? Camera.Main;
+        FitTower(gb, camera, dt);
+        if (camera is not null)
+        {
+            camera.FieldOfView = fov + towerFov;
+            _baseFog ??= camera.Fog;
+            var fog = _baseFog.Value;
+            fog.Start += towerBackOff;
+            fog.End += towerBackOff;
+            camera.Fog = fog;
+        }
+        tmpTowerBackOff_ = towerBackOff;
+        tmpTowerTilt_ = towerTilt;
         CameraBehaviour.active = true;
+    }
+
+    // Solved at the pose the mover is heading for rather than where it is on the way, so the fit
+    // does not chase its own lag.
+    private void FitTower(GameBehaviour gb, Camera? camera, float dt)
+    {
+        float wantFov = 0f, wantBack = 0f, wantTilt = 0f;
+        if (camera is not null && TowerFraming.TryGetExtent(gb, out var low, out var high))
+        {
+            var goal = RotationSteps.RotationOf(tmpBallMatrix_) * tmpOrigRot_;
+            var fit = TowerFraming.Solve(targetPos, goal, fov, low, high, Camera.ScreenSize, camera.DesignAspect, camera.WideWindowCrop);
+            wantFov = fit.FieldOfView - fov;
+            wantBack = fit.BackOff;
+            wantTilt = fit.Tilt;
+        }
+        towerTilt = SmoothDamping.SmoothDamp(towerTilt, wantTilt, ref towerTiltVel, TowerFitSmoothTime, dt);
+        towerFov = SmoothDamping.SmoothDamp(towerFov, wantFov, ref towerFovVel, TowerFitSmoothTime, dt);
+        towerBackOff = MathF.Max(0f, SmoothDamping.SmoothDamp(towerBackOff, wantBack, ref towerBackOffVel, TowerFitSmoothTime, dt));
     }
 }

@@ -7,11 +7,21 @@ namespace HeapHop.Game;
 
 /// <summary>
 /// Follows the long jumper's pelvis, the ragdoll's root, so the camera tracks the flight
-/// rather than the limp limbs.
+/// rather than the limp limbs. It keeps a little further back than the running framing and
+/// turns to look just ahead of the flyer, so the marks it is about to pass are in the picture
+/// with it.
 /// </summary>
 public sealed class LongJumpFollow : StateBehaviour
 {
     public const float PositionSmoothTime = 0.2f;
+
+    /// <summary>How much further back than the running framing's base offset the flight is seen from.</summary>
+    public const float OffsetScale = 1.35f;
+
+    /// <summary>How far ahead of the flyer (along the runway) the camera looks.</summary>
+    public const float LookAhead = 2.5f;
+
+    public const float TurnRate = 3f;
 
     public Vector3 curVel;
     public float fovVel;
@@ -28,6 +38,10 @@ public sealed class LongJumpFollow : StateBehaviour
         var pelvis = gb?.theBall?.GetComponent<Ball>()?.pelvis;
         if (gb is null || pelvis is null) return;
         var t = animator.Transform;
-        t.Position = SmoothDamping.SmoothDamp(t.Position, pelvis.Transform.Position + gb.cameraDiff, ref curVel, PositionSmoothTime, dt);
+        var flyer = pelvis.Transform.Position;
+        t.Position = SmoothDamping.SmoothDamp(t.Position, flyer + gb.cameraDiff * OffsetScale, ref curVel, PositionSmoothTime, dt);
+        var look = flyer + Vector3.UnitZ * LookAhead - t.Position;
+        if (look.LengthSquared() > 1e-6f)
+            t.Rotation = RotationSteps.SlerpClamped(t.Rotation, MathUtil.LookRotation(look, Vector3.UnitY), TurnRate * dt);
     }
 }

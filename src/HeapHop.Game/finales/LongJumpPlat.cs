@@ -143,6 +143,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         markPrefab ??= content.markPrefab;
         coinPS ??= content.coinBurst;
         startPos ??= LongJumpContent.BuildPlatform(SceneObject);
+        LongJumpTapPrompt.AttachTo(this);
     }
 
     protected override void Start()

@@ -74,6 +74,7 @@ public static class ZarnetConstants
         public const string c_EXIT_TITLE_ID = "EXIT_TITLE_ID";
         public const string c_PAUSED_ID = "PAUSED_ID";
         public const string c_TAP_TO_RESUME_ID = "TAP_TO_RESUME_ID";
+        public const string c_LONGJUMP_TAP_ID = "LONGJUMP_TAP_ID";
         public const string c_SCREENSHOT_SAVED_ID = "SCREENSHOT_SAVED_ID";
         public const string c_EXIT_ID = "EXIT_ID";
         public const string c_CANCEL_ID = "CANCEL_ID";

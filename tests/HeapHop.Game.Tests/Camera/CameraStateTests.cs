@@ -125,7 +125,11 @@ public sealed class CameraStateTests
         scene.Step();
         scene.Trigger(CameraGraph.LongJump);
         scene.Step(150);
-        VectorAssert.Near(pelvis.Transform.Position + scene.Level.cameraDiff, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(pelvis.Transform.Position + scene.Level.cameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+        // It looks just ahead of the flyer, so the marks it is about to pass are in the picture.
+        var ahead = pelvis.Transform.Position + Vector3.UnitZ * LongJumpFollow.LookAhead - scene.CameraTransform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, scene.CameraTransform.Rotation);
+        Assert.True(Vector3.Dot(Vector3.Normalize(ahead), forward) > 0.999f, $"looking along {forward}, the point ahead is along {Vector3.Normalize(ahead)}");
     }
 
     [Fact]

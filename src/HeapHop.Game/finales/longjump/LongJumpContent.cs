@@ -33,7 +33,11 @@ public sealed class LongJumpContent
     public readonly Template markPrefab = CreateMark();
     public readonly Template coinBurst = StairsEffects.ChestSplash();
 
-    private static readonly Color LineColor = Color.FromRgb(70, 84, 112);
+    // A track-red runway with white marks reads against the grass and the pale fog alike; a
+    // white runway with dark hairlines vanished into both.
+    private static readonly Color LineColor = Color.FromRgb(255, 255, 255);
+    private static readonly Color RunwayColor = Color.FromRgb(214, 86, 62);
+    private static readonly Material RunwayMaterial = new("long jump runway", RunwayColor);
 
     /// <summary>
     /// Builds the deck (its top at the origin), the take-off line and the runway the flight
@@ -55,6 +59,7 @@ public sealed class LongJumpContent
         float top = LongJumpPlat.MarkY - 0.005f;
         runway.Transform.LocalPosition = new Vector3(0f, top - thickness / 2f, DeckLength - 0.3f + RunwayLength / 2f);
         runway.Transform.LocalScale = new Vector3(Width * 2f, thickness, RunwayLength);
+        if (runway.GetComponent<MeshRenderer>() is { } runwayRenderer) runwayRenderer.Materials = [RunwayMaterial];
 
         var line = CreateMark().Instantiate(platform.Transform);
         line.Name = "TakeOffLine";
@@ -63,11 +68,11 @@ public sealed class LongJumpContent
         return line.Transform;
     }
 
-    /// <summary>A thin bar across the runway, standing upright until placed flat.</summary>
+    /// <summary>A bar across the runway, standing upright until placed flat: wide enough to read from the flight camera.</summary>
     private static Template CreateMark()
     {
         var material = new Material("long jump mark", LineColor);
-        var mesh = new MeshBuilder().AddBox(Matrix4x4.CreateScale(1f, 0.05f, 0.004f), Color.White).ToMesh("long jump mark");
+        var mesh = new MeshBuilder().AddBox(Matrix4x4.CreateScale(1f, 0.09f, 0.004f), Color.White).ToMesh("long jump mark");
         return new Template("LongJumpMark", root =>
         {
             var renderer = root.AddComponent<MeshRenderer>();

@@ -21,6 +21,16 @@ public static class TierWall
     public const float KnockBackForce = 1000f;
     public const float JumpRiseForce = 200f;
 
+    /// <summary>
+    /// Speed back along the road and up at which the members knocked off the goal pillar before
+    /// the stairs tumble away from it. Our people are light, and the push alone let them slump
+    /// against the pillar's face and heap at its foot under the stairs the tower climbs.
+    /// </summary>
+    public const float PillarThrowBack = 2.6f;
+    public const float PillarThrowUp = 2.2f;
+
+    private static readonly List<Rigidbody> s_bodies = new();
+
     /// <summary>The height of the top of the wall that ends the tier the tower is on.</summary>
     public static float WallTop(GameBehaviour gb)
     {
@@ -38,12 +48,18 @@ public static class TierWall
         float top = WallTop(gb);
         var oldBottom = gb.theBall;
         var chain = gb.theChain;
+        // Only looks: the throw moves people who have left the tower for good.
+        bool goalPillar = gb.Finale == LevelFinale.Stairs && gb.curLevel == gb.cutOffHeight.Count - 1;
+        var back = oldBottom is not null ? -Vector3.Transform(Vector3.UnitZ, oldBottom.Transform.Rotation) : -Vector3.UnitZ;
+        back.Y = 0f;
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
             var member = chain[k];
             if (member.Transform.Position.Y >= top - StepTolerance)
                 return StepOver(gb, k, top, oldBottom);
             KnockBack(member);
+            if (goalPillar) ThrowOffPillar(member, back);
         }
         return WallOutcome.Blocked;
     }
@@ -78,6 +94,17 @@ public static class TierWall
         MainCameraTriggers.Set(CameraGraph.Finish);
         Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, gb.theChain.Count);
         return WallOutcome.PassedLastTier;
+    }
+
+    private static void ThrowOffPillar(SceneObject member, Vector3 back)
+    {
+        var pelvis = member.GetComponent<Ball>()?.pelvis;
+        if (pelvis is null || pelvis.IsDestroyed) return;
+        var throwVelocity = back * PillarThrowBack + Vector3.UnitY * PillarThrowUp;
+        s_bodies.Clear();
+        pelvis.SceneObject.GetComponentsInChildren(s_bodies, includeInactive: true);
+        for (int i = 0; i < s_bodies.Count; i++) s_bodies[i].Velocity += throwVelocity;
+        s_bodies.Clear();
     }
 
     private static void KnockBack(SceneObject member)
