@@ -54,6 +54,16 @@ public static class SceneDrawer
 
         registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera, maxDistance);
 
+        var casters = registry.ShadowCasters;
+        if (casters.Count > 0)
+        {
+            var physics = engine.GetStage(StepStage.Physics) as Physics.PhysicsWorld;
+            for (int i = 0; i < casters.Count; i++)
+            {
+                if (casters[i].TryGetShadow(physics, eye, forward, maxDistance, out var shadow)) list.AddBlobShadow(shadow.Center, shadow.Radius, shadow.Opacity);
+            }
+        }
+
         // Billboards turn to the main camera; each system rebuilds its one mesh here.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         var particleSystems = registry.ParticleSystems;
