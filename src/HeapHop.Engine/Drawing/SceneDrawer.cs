@@ -66,8 +66,10 @@ public static class SceneDrawer
 
         // Billboards turn to the main camera; each system rebuilds its one mesh here.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+        // With no camera there is no view to keep particles small in.
+        float viewHeightPerDistance = camera is null ? 0f : 2f * MathF.Tan(list.Camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var particleSystems = registry.ParticleSystems;
-        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation);
+        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation, eye, viewHeightPerDistance);
 
         // Labels are laid out in the portrait reference frame, fitted and centred in the window.
         float scale = MathF.Min(screenSize.X / ScreenLabel.ReferenceWidth, screenSize.Y / ScreenLabel.ReferenceHeight);
