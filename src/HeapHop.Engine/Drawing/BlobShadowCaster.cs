@@ -83,7 +83,7 @@ public class BlobShadowCaster : Component
             {
                 ProbeCount++;
                 var origin = point + new Vector3(0f, RayLift, 0f);
-                if (physics.Raycast(origin, -Vector3.UnitY, FadeHeight + RayLift, out var hit, hitTriggers: false, layerMask: GroundLayers))
+                if (physics.RaycastAsStepped(origin, -Vector3.UnitY, FadeHeight + RayLift, out var hit, hitTriggers: false, layerMask: GroundLayers))
                 {
                     _groundY = hit.Point.Y;
                     _hasGround = true;

@@ -275,6 +275,8 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     public void SyncComponents()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // The next step must still hand such changes to Jitter, exactly as if it had applied them itself.
+        if (_table.HasPending) _stepNeeded = true;
         _table.Flush(this);
     }
 
@@ -284,8 +286,18 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false, int layerMask = ~0)
     {
-        hit = default;
         SyncComponents();
+        return RaycastAsStepped(origin, direction, maxDistance, out hit, hitTriggers, layerMask);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> against the world as the last step left it, without applying the
+    /// component changes queued since: for drawing, which must never change what the next step does.
+    /// </summary>
+    public bool RaycastAsStepped(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false, int layerMask = ~0)
+    {
+        hit = default;
+        ObjectDisposedException.ThrowIf(_disposed, this);
         float length = direction.Length();
         if (length < 1e-12f || !(maxDistance > 0f)) return false;
         var dir = direction / length;

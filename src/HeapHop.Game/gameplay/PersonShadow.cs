@@ -14,14 +14,24 @@ public sealed class PersonShadow : BlobShadowCaster
     /// <summary>The layers a person's shadow falls on: all but the bodies of people and the tower's detectors.</summary>
     public const int ShadowLayers = ~((1 << ZarnetConstants.Layers.c_Ragdoll) | (1 << ZarnetConstants.Layers.c_Detector));
 
+    /// <summary>The shadow's radius for each metre of a person's height: a standard person's is 0.16 m.</summary>
+    public const float RadiusPerHeight = 0.16f / 0.34f;
+
     private Ball? _ball;
 
     public PersonShadow()
     {
-        Radius = 0.16f;
+        Radius = RadiusPerHeight * 0.34f;
         Opacity = 0.5f;
         FadeHeight = 3f;
         GroundLayers = ShadowLayers;
+    }
+
+    /// <summary>Sizes the shadow for a person <paramref name="height"/> metres tall: the big special person casts a big one.</summary>
+    public PersonShadow SizedFor(float height)
+    {
+        Radius = RadiusPerHeight * height;
+        return this;
     }
 
     protected override void Awake() => _ball = GetComponent<Ball>();

@@ -32,8 +32,10 @@ public sealed class BlobShadowCasterTests : IDisposable
         return so.GetComponent<BoxCollider>()!;
     }
 
+    /// <summary>A frame: a step, which puts new and changed colliders into the world, then drawing.</summary>
     private BlobShadow[] Draw()
     {
+        _scene.Engine.Step();
         SceneDrawer.Fill(_scene.Engine, _list, new Vector2(540, 960));
         return _list.BlobShadows.ToArray();
     }
@@ -174,6 +176,26 @@ public sealed class BlobShadowCasterTests : IDisposable
     }
 
     [Fact]
+    public void Drawing_applies_no_queued_physics_changes()
+    {
+        Ledge(top: 0f, halfWidth: 20f);
+        var caster = Caster(new Vector3(0f, 2f, 5f));
+        Assert.Single(Draw());
+        int bodies = _scene.World.BodyCount;
+        var ball = _scene.Ball(new Vector3(0f, 1f, 5f), radius: 0.3f);
+        ball.IsKinematic = true;
+        caster.ForgetGround();
+
+        SceneDrawer.Fill(_scene.Engine, _list, new Vector2(540, 960));
+
+        // The new ball is not in the world until the next step puts it there, so the shadow still falls past it.
+        Assert.Equal(bodies, _scene.World.BodyCount);
+        Assert.Equal(0f, Assert.Single(_list.BlobShadows.ToArray()).Center.Y, 3);
+        caster.ForgetGround();
+        Assert.Equal(1.3f, Assert.Single(Draw()).Center.Y, 2);
+    }
+
+    [Fact]
     public void Many_casters_enabled_and_disabled_in_any_order_stay_listed_once_each()
     {
         var casters = new BlobShadowCaster[8];
@@ -192,6 +214,7 @@ public sealed class BlobShadowCasterTests : IDisposable
         Ledge(top: 0f, halfWidth: 20f);
         var casters = new BlobShadowCaster[20];
         for (int i = 0; i < casters.Length; i++) casters[i] = Caster(new Vector3(i * 0.5f - 5f, 0.3f, 5f), $"c{i}");
+        _scene.Engine.Step();
         void Frame(int f)
         {
             for (int i = 0; i < casters.Length; i++) casters[i].Transform.Position = new Vector3(i * 0.5f - 5f, 0.3f, 5f + f * 0.05f);

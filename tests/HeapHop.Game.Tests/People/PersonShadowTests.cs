@@ -55,4 +55,19 @@ public sealed class PersonShadowTests
         Assert.Equal(pelvis.Z, shadow.Center.Z, 3);
         Assert.Equal(0f, shadow.Center.Y, 3);
     }
+
+    [Fact]
+    public void The_big_special_person_casts_a_shadow_as_much_bigger_as_it_is_taller()
+    {
+        using var scene = new PeopleScene();
+        scene.Ground();
+        var standard = PeopleScene.Spawn(PeopleScene.Skins[0], new Vector3(-2f, 0f, 0f));
+        var big = PeopleScene.Spawn(PeopleScene.Specials[0], new Vector3(2f, 0f, 0f));
+        scene.Step();
+
+        Assert.True(Shadow(scene.World, standard.GetComponent<PersonShadow>()!, out var small));
+        Assert.True(Shadow(scene.World, big.GetComponent<PersonShadow>()!, out var large));
+        Assert.Equal(big.height / standard.height, large.Radius / small.Radius, 3);
+        Assert.True(big.height > 2f * standard.height);
+    }
 }
