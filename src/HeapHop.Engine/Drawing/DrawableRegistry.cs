@@ -1,7 +1,7 @@
 namespace HeapHop.Engine.Drawing;
 
 /// <summary>
-/// The enabled renderers, labels, cameras, lights and particle systems of the running engine,
+/// The enabled renderers, labels, cameras, lights, particle systems and shadow casters of the running engine,
 /// kept as they enable and disable so drawing never walks the scene tree.
 /// </summary>
 public sealed class DrawableRegistry
@@ -12,6 +12,7 @@ public sealed class DrawableRegistry
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<Particles.ParticleSystem> _particleSystems = new();
+    private readonly List<BlobShadowCaster> _shadowCasters = new();
 
     /// <summary>Enabled renderers drawn one by one.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -25,6 +26,7 @@ public sealed class DrawableRegistry
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<Particles.ParticleSystem> ParticleSystems => _particleSystems;
+    public IReadOnlyList<BlobShadowCaster> ShadowCasters => _shadowCasters;
 
     internal void Add(MeshRenderer r)
     {
@@ -55,5 +57,24 @@ public sealed class DrawableRegistry
     internal void Remove(Light l) => _lights.Remove(l);
     internal void Add(Particles.ParticleSystem p) => _particleSystems.Add(p);
     internal void Remove(Particles.ParticleSystem p) => _particleSystems.Remove(p);
+
+    internal void Add(BlobShadowCaster c)
+    {
+        c.RegistrySlot = _shadowCasters.Count;
+        _shadowCasters.Add(c);
+    }
+
+    // Every person casts one, so a level's teardown must not make this quadratic either.
+    internal void Remove(BlobShadowCaster c)
+    {
+        int i = c.RegistrySlot;
+        if (i < 0 || i >= _shadowCasters.Count || !ReferenceEquals(_shadowCasters[i], c)) return;
+        int last = _shadowCasters.Count - 1;
+        var moved = _shadowCasters[last];
+        _shadowCasters[i] = moved;
+        moved.RegistrySlot = i;
+        _shadowCasters.RemoveAt(last);
+        c.RegistrySlot = -1;
+    }
 
 }

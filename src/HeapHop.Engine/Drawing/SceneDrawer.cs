@@ -54,10 +54,22 @@ public static class SceneDrawer
 
         registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera, maxDistance);
 
+        var casters = registry.ShadowCasters;
+        if (casters.Count > 0)
+        {
+            var physics = engine.GetStage(StepStage.Physics) as Physics.PhysicsWorld;
+            for (int i = 0; i < casters.Count; i++)
+            {
+                if (casters[i].TryGetShadow(physics, eye, forward, maxDistance, out var shadow)) list.AddBlobShadow(shadow.Center, shadow.Radius, shadow.Opacity);
+            }
+        }
+
         // Billboards turn to the main camera; each system rebuilds its one mesh here.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+        // With no camera there is no view to keep particles small in.
+        float viewHeightPerDistance = camera is null ? 0f : 2f * MathF.Tan(list.Camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var particleSystems = registry.ParticleSystems;
-        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation);
+        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation, eye, viewHeightPerDistance);
 
         // Labels are laid out in the portrait reference frame, fitted and centred in the window.
         float scale = MathF.Min(screenSize.X / ScreenLabel.ReferenceWidth, screenSize.Y / ScreenLabel.ReferenceHeight);

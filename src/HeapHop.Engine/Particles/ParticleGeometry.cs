@@ -9,11 +9,17 @@ namespace HeapHop.Engine.Particles;
 /// </summary>
 internal sealed class ParticleGeometry
 {
-    private ParticleGeometry(Vector3[] positions, Vector3[] normals, int[] indices)
+    private ParticleGeometry(Vector3[] positions, Vector3[] normals, int[] indices, float[]? alphas = null)
     {
         Positions = positions;
         Normals = normals;
         Indices = indices;
+        if (alphas is null)
+        {
+            alphas = new float[positions.Length];
+            Array.Fill(alphas, 1f);
+        }
+        Alphas = alphas;
     }
 
     public Vector3[] Positions { get; }
@@ -23,20 +29,78 @@ internal sealed class ParticleGeometry
     /// <summary>Triangles over this particle's own vertices, starting at 0.</summary>
     public int[] Indices { get; }
 
+    /// <summary>How much of the particle's alpha each vertex keeps: 0 at a soft rim, 1 elsewhere.</summary>
+    public float[] Alphas { get; }
+
     public int VertexCount => Positions.Length;
+
+    /// <summary>True for the shapes that turn to face the camera, false for tumbling solids.</summary>
+    public bool FacesCamera { get; private init; }
 
     /// <summary>Camera-facing quads: corners bottom-left, top-left, top-right, bottom-right.</summary>
     public static readonly ParticleGeometry Quad = new(
         [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)],
         [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
-        [0, 1, 2, 0, 2, 3]);
+        [0, 1, 2, 0, 2, 3]) { FacesCamera = true };
+
+    /// <summary>Camera-facing discs: a centre vertex and a ring of clear ones, so alpha falls off towards the rim.</summary>
+    public static readonly ParticleGeometry SoftDisc = BuildSoftDisc(8);
 
     public static readonly ParticleGeometry Tetrahedron = BuildTetrahedron();
 
     public static readonly ParticleGeometry Cube = BuildCube();
 
-    public static ParticleGeometry For(ParticleRenderMode mode, ParticleMeshShape shape) =>
-        mode == ParticleRenderMode.Billboard ? Quad : shape == ParticleMeshShape.Cube ? Cube : Tetrahedron;
+    public static readonly ParticleGeometry Paper = BuildPaper();
+
+    public static ParticleGeometry For(ParticleRenderMode mode, ParticleMeshShape shape) => mode switch
+    {
+        ParticleRenderMode.Billboard => Quad,
+        ParticleRenderMode.SoftBillboard => SoftDisc,
+        _ => shape switch
+        {
+            ParticleMeshShape.Cube => Cube,
+            ParticleMeshShape.Paper => Paper,
+            _ => Tetrahedron,
+        },
+    };
+
+    private static ParticleGeometry BuildSoftDisc(int rim)
+    {
+        var positions = new Vector3[rim + 1];
+        var normals = new Vector3[rim + 1];
+        var alphas = new float[rim + 1];
+        var indices = new int[rim * 3];
+        normals[0] = -Vector3.UnitZ;
+        alphas[0] = 1f;
+        for (int k = 0; k < rim; k++)
+        {
+            // Round the rim clockwise seen from the camera (from -Z), like the quad's corners.
+            float angle = MathF.PI * 2f * k / rim;
+            positions[k + 1] = new Vector3(-0.5f * MathF.Cos(angle), 0.5f * MathF.Sin(angle), 0f);
+            normals[k + 1] = -Vector3.UnitZ;
+            alphas[k + 1] = 0f;
+            indices[k * 3] = 0;
+            indices[k * 3 + 1] = k + 1;
+            indices[k * 3 + 2] = (k + 1) % rim + 1;
+        }
+        return new ParticleGeometry(positions, normals, indices, alphas) { FacesCamera = true };
+    }
+
+    private static ParticleGeometry BuildPaper()
+    {
+        // One quad facing -Z and one facing +Z over the same square; culling shows whichever faces the eye.
+        Vector3[] corners = [new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f)];
+        var positions = new Vector3[8];
+        var normals = new Vector3[8];
+        for (int k = 0; k < 4; k++)
+        {
+            positions[k] = corners[k];
+            normals[k] = -Vector3.UnitZ;
+            positions[k + 4] = corners[k];
+            normals[k + 4] = Vector3.UnitZ;
+        }
+        return new ParticleGeometry(positions, normals, [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6]);
+    }
 
     private static ParticleGeometry BuildTetrahedron()
     {

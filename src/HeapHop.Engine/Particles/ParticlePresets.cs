@@ -12,6 +12,15 @@ namespace HeapHop.Engine.Particles;
 /// </summary>
 public static class ParticlePresets
 {
+    /// <summary>The most of the view's height one confetti scrap may cover.</summary>
+    public const float FlakeScreenShare = 0.025f;
+
+    /// <summary>The most of the view's height one glowing spark or trail puff may cover.</summary>
+    public const float GlowScreenShare = 0.06f;
+
+    /// <summary>Metres from the camera within which particles fade or shrink away.</summary>
+    public const float NearFade = 1.2f;
+
     private static readonly Color[] ConfettiPalette =
     [
         Color.FromRgb(240, 70, 85),
@@ -42,6 +51,8 @@ public static class ParticlePresets
         system.SizeOverLifetimeStart = 0.6f;
         system.SizeOverLifetimeEnd = 1.6f;
         system.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
+        system.RenderMode = ParticleRenderMode.SoftBillboard;
+        system.NearFadeDistance = NearFade;
         return system;
     }
 
@@ -63,6 +74,9 @@ public static class ParticlePresets
         system.Shape.Radius = 0.1f;
         system.SizeOverLifetimeEnd = 0.2f;
         system.ColorOverLifetimeEnd = new Color(255, 170, 70, 0);
+        system.RenderMode = ParticleRenderMode.SoftBillboard;
+        system.MaxScreenSize = GlowScreenShare;
+        system.NearFadeDistance = NearFade;
         return system;
     }
 
@@ -88,6 +102,9 @@ public static class ParticlePresets
         system.Shape.EmitFromShell = true;
         system.SizeOverLifetimeEnd = 0.25f;
         system.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
+        system.RenderMode = ParticleRenderMode.SoftBillboard;
+        system.MaxScreenSize = GlowScreenShare;
+        system.NearFadeDistance = NearFade;
         return system;
     }
 
@@ -145,20 +162,27 @@ public static class ParticlePresets
         system.Shape.Radius = 0.3f;
         system.SizeOverLifetimeEnd = 0.2f;
         system.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
+        system.RenderMode = ParticleRenderMode.SoftBillboard;
+        system.MaxScreenSize = GlowScreenShare;
+        system.NearFadeDistance = NearFade;
         return system;
     }
 
     private static void ConfigureFlakes(ParticleSystem system)
     {
+        // Scraps of paper, a little longer than wide, lit on both faces as they tumble.
         system.RenderMode = ParticleRenderMode.Mesh;
-        system.MeshShape = ParticleMeshShape.Cube;
-        system.MeshScale = new Vector3(1f, 0.12f, 0.65f);
-        system.StartSize = new FloatRange(0.14f, 0.22f);
+        system.MeshShape = ParticleMeshShape.Paper;
+        system.MeshScale = new Vector3(1f, 0.6f, 1f);
+        system.StartSize = new FloatRange(0.08f, 0.13f);
         system.StartColor = ParticleColor.FromPalette(ConfettiPalette);
         system.StartRotation = new FloatRange(0f, 360f);
         system.AngularVelocity = new FloatRange(240f, 600f);
         // Shrinking rather than fading: solid flakes stay opaque and simply dwindle away.
         system.SizeOverLifetimeEnd = 0.5f;
+        // A burst goes off right under the finish camera: no scrap may come at it as a plank.
+        system.MaxScreenSize = FlakeScreenShare;
+        system.NearFadeDistance = NearFade;
     }
 
     private static Material FadingMaterial(string name) =>
@@ -203,5 +227,7 @@ public static class ParticlePresets
         system.RenderMode = ParticleRenderMode.Billboard;
         system.MeshShape = ParticleMeshShape.Tetrahedron;
         system.MeshScale = Vector3.One;
+        system.MaxScreenSize = 0f;
+        system.NearFadeDistance = 0f;
     }
 }

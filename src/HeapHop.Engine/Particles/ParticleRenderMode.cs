@@ -6,4 +6,6 @@ public enum ParticleRenderMode
     Billboard,
     /// <summary>Tiny solid shapes (see <see cref="ParticleMeshShape"/>) that tumble in 3D.</summary>
     Mesh,
+    /// <summary>Round discs turned to the main camera, solid in the middle and clear at the rim: glows, flames, dust.</summary>
+    SoftBillboard,
 }

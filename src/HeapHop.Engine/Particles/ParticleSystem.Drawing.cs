@@ -9,6 +9,8 @@ public sealed partial class ParticleSystem
     private Vector3[] _scaledNormals = new Vector3[ParticleGeometry.Quad.VertexCount];
     private int _builtVersion = -1;
     private Quaternion _builtCameraRotation;
+    private Vector3 _builtCameraPosition;
+    private float _builtViewHeightPerDistance;
     private Vector3 _builtOrigin;
     private ParticleGeometry? _builtGeometry;
     private Vector3 _builtMeshScale;
@@ -25,6 +27,18 @@ public sealed partial class ParticleSystem
     public Material Material { get; set; } = new("particles", Color.White) { Unlit = true, RenderQueue = Material.TransparentQueue };
 
     /// <summary>
+    /// The largest share of the view's height one particle may cover, however close it comes to
+    /// the camera; 0 for no limit. Keeps a flake flying past the lens from filling the screen.
+    /// </summary>
+    public float MaxScreenSize { get; set; }
+
+    /// <summary>
+    /// Particles nearer the camera than this, in metres, fade out (solids shrink away instead),
+    /// so nothing pops out of sight at the near plane; 0 for no fading.
+    /// </summary>
+    public float NearFadeDistance { get; set; }
+
+    /// <summary>
     /// The mesh the particles are drawn with, rebuilt when drawn. Positions are relative to the
     /// system's object, which the draw item places. It has room for <see cref="MaxParticles"/>;
     /// slots past the live particles hold degenerate triangles. With no particles it is empty.
@@ -32,7 +46,15 @@ public sealed partial class ParticleSystem
     public Mesh Mesh => _meshWriter.Mesh;
 
     /// <summary>Rebuilds the mesh facing a camera with this rotation and adds one draw item, if there is anything to draw.</summary>
-    public void AddTo(RenderList list, Quaternion cameraRotation)
+    /// <remarks>Without the camera's place and angle, <see cref="MaxScreenSize"/> and <see cref="NearFadeDistance"/> do nothing.</remarks>
+    public void AddTo(RenderList list, Quaternion cameraRotation) => AddTo(list, cameraRotation, Vector3.Zero, 0f);
+
+    /// <summary>
+    /// Rebuilds the mesh for a camera at <paramref name="cameraPosition"/> turned by
+    /// <paramref name="cameraRotation"/>, whose view is <paramref name="viewHeightPerDistance"/>
+    /// metres tall one metre ahead (2 tan(vertical angle / 2)), and adds one draw item.
+    /// </summary>
+    public void AddTo(RenderList list, Quaternion cameraRotation, Vector3 cameraPosition, float viewHeightPerDistance)
     {
         ArgumentNullException.ThrowIfNull(list);
         if (_count == 0)
@@ -45,11 +67,14 @@ public sealed partial class ParticleSystem
         var origin = EmitterPose().Position;
         var geometry = ParticleGeometry.For(RenderMode, MeshShape);
         if (_builtVersion != _simulationVersion || _builtCameraRotation != cameraRotation || _builtOrigin != origin
-            || !ReferenceEquals(_builtGeometry, geometry) || _builtMeshScale != MeshScale)
+            || !ReferenceEquals(_builtGeometry, geometry) || _builtMeshScale != MeshScale
+            || _builtCameraPosition != cameraPosition || _builtViewHeightPerDistance != viewHeightPerDistance)
         {
-            Rebuild(geometry, origin, cameraRotation);
+            Rebuild(geometry, origin, cameraRotation, cameraPosition, viewHeightPerDistance);
             _builtVersion = _simulationVersion;
             _builtCameraRotation = cameraRotation;
+            _builtCameraPosition = cameraPosition;
+            _builtViewHeightPerDistance = viewHeightPerDistance;
             _builtOrigin = origin;
             _builtGeometry = geometry;
             _builtMeshScale = MeshScale;
@@ -58,21 +83,26 @@ public sealed partial class ParticleSystem
         list.AddMesh(_meshWriter.Mesh, Material, Matrix4x4.CreateTranslation(origin));
     }
 
-    private void Rebuild(ParticleGeometry geometry, Vector3 origin, Quaternion cameraRotation)
+    private void Rebuild(ParticleGeometry geometry, Vector3 origin, Quaternion cameraRotation, Vector3 cameraPosition, float viewHeightPerDistance)
     {
         _meshWriter.Begin(geometry, _maxParticles);
-        if (geometry == ParticleGeometry.Quad) WriteBillboards(origin, cameraRotation);
-        else WriteSolids(geometry, origin);
+        var limit = new NearCameraLimit(cameraPosition, Vector3.Transform(Vector3.UnitZ, cameraRotation), viewHeightPerDistance,
+            MaxScreenSize, NearFadeDistance);
+        if (geometry.FacesCamera) WriteBillboards(geometry, origin, cameraRotation, limit);
+        else WriteSolids(geometry, origin, limit);
         _meshWriter.End(_count);
     }
 
-    private void WriteBillboards(Vector3 origin, Quaternion cameraRotation)
+    private void WriteBillboards(ParticleGeometry geometry, Vector3 origin, Quaternion cameraRotation, in NearCameraLimit limit)
     {
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         var towardCamera = -Vector3.Transform(Vector3.UnitZ, cameraRotation);
         var (emitterPosition, emitterRotation) = EmitterPose();
         bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        int stride = geometry.VertexCount;
+        var template = geometry.Positions;
+        var alphas = geometry.Alphas;
         var positions = _meshWriter.Positions;
         var normals = _meshWriter.Normals;
         var colors = _meshWriter.Colors;
@@ -80,28 +110,29 @@ public sealed partial class ParticleSystem
         {
             ref readonly var p = ref _particles[i];
             float t = p.NormalizedAge;
-            float half = 0.5f * p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t);
+            float size = p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t);
             var color = p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t);
+            var world = local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position;
+            size = limit.Apply(world, size, out float fade);
+            float alpha = color.A * fade;
             var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
-            var r = (right * cos + up * sin) * half;
-            var u = (up * cos - right * sin) * half;
-            var center = (local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position) - origin;
+            // A template unit along x runs along the turned right axis, one along y along the turned up axis.
+            var r = (right * cos + up * sin) * size;
+            var u = (up * cos - right * sin) * size;
+            var center = world - origin;
 
-            // Bottom-left, top-left, top-right, bottom-right: clockwise seen from the camera.
-            int v = i * 4;
-            positions[v] = center - r - u;
-            positions[v + 1] = center - r + u;
-            positions[v + 2] = center + r + u;
-            positions[v + 3] = center + r - u;
-            for (int k = 0; k < 4; k++)
+            int v = i * stride;
+            for (int k = 0; k < stride; k++)
             {
+                var corner = template[k];
+                positions[v + k] = center + r * corner.X + u * corner.Y;
                 normals[v + k] = towardCamera;
-                colors[v + k] = color;
+                colors[v + k] = color.WithAlpha(alpha * alphas[k] / 255f);
             }
         }
     }
 
-    private void WriteSolids(ParticleGeometry geometry, Vector3 origin)
+    private void WriteSolids(ParticleGeometry geometry, Vector3 origin, in NearCameraLimit limit)
     {
         var scale = MeshScale;
         int stride = geometry.VertexCount;
@@ -124,7 +155,10 @@ public sealed partial class ParticleSystem
             float size = p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t);
             var color = p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t);
             var spin = frame * Quaternion.CreateFromAxisAngle(p.RotationAxis, p.Rotation * MathUtil.Deg2Rad);
-            var center = (local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position) - origin;
+            var world = local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position;
+            // Solids may be opaque, so near the camera they shrink away rather than fade.
+            size = limit.Apply(world, size, out float fade) * fade;
+            var center = world - origin;
             int v = i * stride;
             for (int k = 0; k < stride; k++)
             {

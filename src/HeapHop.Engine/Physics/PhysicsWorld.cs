@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     private bool _stepNeeded = true;
     private float _maxStepDelta = GameTime.FixedDelta;
     private bool _rayHitsTriggers;
+    private int _rayLayerMask = ~0;
     private bool _disposed;
 
     static PhysicsWorld() => Jitter2.Logger.Listener ??= ForwardJitterLog;
@@ -274,18 +275,34 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     public void SyncComponents()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // The next step must still hand such changes to Jitter, exactly as if it had applied them itself.
+        if (_table.HasPending) _stepNeeded = true;
         _table.Flush(this);
     }
 
-    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; triggers only when asked.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false)
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDistance"/>; triggers only when
+    /// asked, and only colliders whose layer is a set bit of <paramref name="layerMask"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false, int layerMask = ~0)
+    {
+        SyncComponents();
+        return RaycastAsStepped(origin, direction, maxDistance, out hit, hitTriggers, layerMask);
+    }
+
+    /// <summary>
+    /// <see cref="Raycast"/> against the world as the last step left it, without applying the
+    /// component changes queued since: for drawing, which must never change what the next step does.
+    /// </summary>
+    public bool RaycastAsStepped(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool hitTriggers = false, int layerMask = ~0)
     {
         hit = default;
-        SyncComponents();
+        ObjectDisposedException.ThrowIf(_disposed, this);
         float length = direction.Length();
         if (length < 1e-12f || !(maxDistance > 0f)) return false;
         var dir = direction / length;
         _rayHitsTriggers = hitTriggers;
+        _rayLayerMask = layerMask;
         var tree = _world.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, _rayFilter, null, out var proxy, out var normal, out float lambda)
@@ -360,7 +377,8 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
     private bool AcceptsRayProxy(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape &&
         _table.ShapeOwners.TryGetValue(shape.ShapeId, out var collider) &&
-        (_rayHitsTriggers || !collider.ShapesAreTrigger);
+        (_rayHitsTriggers || !collider.ShapesAreTrigger) &&
+        (_rayLayerMask & (1 << collider.ShapesLayer)) != 0;
 
     private static void ForwardJitterLog(Jitter2.Logger.LogLevel level, string message)
     {

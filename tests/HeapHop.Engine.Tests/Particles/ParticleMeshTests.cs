@@ -32,6 +32,8 @@ public sealed class ParticleMeshTests
     [InlineData(ParticleRenderMode.Billboard, ParticleMeshShape.Tetrahedron, 7, 4, 2)]
     [InlineData(ParticleRenderMode.Mesh, ParticleMeshShape.Tetrahedron, 5, 12, 4)]
     [InlineData(ParticleRenderMode.Mesh, ParticleMeshShape.Cube, 3, 24, 12)]
+    [InlineData(ParticleRenderMode.SoftBillboard, ParticleMeshShape.Cube, 6, 9, 8)]
+    [InlineData(ParticleRenderMode.Mesh, ParticleMeshShape.Paper, 4, 8, 4)]
     public void NParticlesMakeOneDrawItemWithTheirVerticesAndTriangles(
         ParticleRenderMode mode, ParticleMeshShape shape, int n, int verticesEach, int trianglesEach)
     {

@@ -8,12 +8,12 @@ public sealed class PresetTests
 {
     public static TheoryData<string, bool, ParticleRenderMode> Presets => new()
     {
-        { nameof(ParticlePresets.Smoke), true, ParticleRenderMode.Billboard },
-        { nameof(ParticlePresets.Hit), false, ParticleRenderMode.Billboard },
-        { nameof(ParticlePresets.FeverJump), false, ParticleRenderMode.Billboard },
+        { nameof(ParticlePresets.Smoke), true, ParticleRenderMode.SoftBillboard },
+        { nameof(ParticlePresets.Hit), false, ParticleRenderMode.SoftBillboard },
+        { nameof(ParticlePresets.FeverJump), false, ParticleRenderMode.SoftBillboard },
         { nameof(ParticlePresets.Confetti), false, ParticleRenderMode.Mesh },
         { nameof(ParticlePresets.ConfettiStream), true, ParticleRenderMode.Mesh },
-        { nameof(ParticlePresets.SpeedTrail), true, ParticleRenderMode.Billboard },
+        { nameof(ParticlePresets.SpeedTrail), true, ParticleRenderMode.SoftBillboard },
     };
 
     private static ParticleSystem Apply(string preset, ParticleSystem system) => preset switch
@@ -109,6 +109,39 @@ public sealed class PresetTests
         }
         Assert.True(colours.Count >= 4, $"{colours.Count} colours");
         Assert.True(f.System.GravityModifier > 0f);
+    }
+
+    [Theory]
+    [InlineData(nameof(ParticlePresets.Confetti))]
+    [InlineData(nameof(ParticlePresets.ConfettiStream))]
+    public void ConfettiGoingOffUnderTheCameraNeverCoversMoreThanAFewPercentOfTheView(string preset)
+    {
+        using var f = new ParticleFixture();
+        // The finish camera looks down at the tower from close by; the burst flies up at it.
+        var camera = f.AddCamera(new Vector3(0f, 1.6f, -0.6f), MathUtil.LookRotation(new Vector3(0f, -0.8f, 1f)));
+        Apply(preset, f.System).Play();
+        float viewHeightPerMetre = 2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
+        var forward = camera.Transform.Forward;
+        float largest = 0f;
+        for (int step = 0; step < 50; step++)
+        {
+            Advance(f, 1);
+            var mesh = f.System.Mesh;
+            if (mesh.VertexCount == 0) continue;
+            int stride = mesh.VertexCount / f.System.MaxParticles;
+            var origin = f.Object.Transform.Position;
+            for (int i = 0; i < f.System.ParticleCount; i++)
+            {
+                var centre = f.System.GetWorldPosition(i);
+                float depth = Vector3.Dot(centre - camera.Transform.Position, forward);
+                if (depth <= 0.05f) continue;
+                float reach = 0f;
+                for (int k = 0; k < stride; k++) reach = MathF.Max(reach, Vector3.Distance(mesh.Vertices[i * stride + k] + origin, centre));
+                largest = MathF.Max(largest, 2f * reach / (viewHeightPerMetre * depth));
+            }
+        }
+        Assert.True(largest > 0f, "some confetti was in front of the camera");
+        Assert.True(largest <= 0.035f, $"a flake covered {largest:P1} of the view's height");
     }
 
     /// <summary>Steps and draws as the game would, moving the effect's object <paramref name="perStep"/> forward each step.</summary>

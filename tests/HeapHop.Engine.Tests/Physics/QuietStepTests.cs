@@ -76,4 +76,31 @@ public sealed class QuietStepTests
 
         Assert.True(ball.Transform.Position.X > 1f, $"the ball stayed at {ball.Transform.Position.X}");
     }
+
+    /// <summary>
+    /// A sleeping ball on the ground, then switched off between steps; a query may apply that
+    /// change before the step does. Returns the quiet steps taken once it was off.
+    /// </summary>
+    private static long SwitchOffASleepingBall(bool queryBetweenSteps)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Ball(new Vector3(0f, 0.5f, 0f));
+        scene.Run(400);
+        Assert.True(ball.IsSleeping);
+        long before = scene.World.QuietStepCount;
+
+        ball.Enabled = false;
+        if (queryBetweenSteps) scene.World.Raycast(new Vector3(3f, 2f, 0f), -Vector3.UnitY, 5f, out _);
+        scene.Run(3);
+        return scene.World.QuietStepCount - before;
+    }
+
+    [Fact]
+    public void AQueryThatAppliesChangesBetweenStepsLeavesTheNextStepAsItWouldHaveBeen()
+    {
+        // Before, the query took the change away from the step, which then skipped Jitter with
+        // a contact pair still naming the removed body, and failed on it.
+        Assert.Equal(SwitchOffASleepingBall(queryBetweenSteps: false), SwitchOffASleepingBall(queryBetweenSteps: true));
+    }
 }

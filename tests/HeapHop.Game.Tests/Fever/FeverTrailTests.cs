@@ -1,5 +1,8 @@
+using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Particles;
+using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -41,6 +44,38 @@ public sealed class FeverTrailTests
         Assert.False(trail.IsPlaying);
         s.Step(60);
         Assert.Equal(0, trail.ParticleCount);
+    }
+
+    [Fact]
+    public void TheTrailDrawsAsSoftPuffsThatTaperAwayBehindTheTower()
+    {
+        using var s = new FeverScene(1).Play().StartFever();
+        var trail = s.Level.FeverTrail!;
+        s.Step(40);
+        var list = new RenderList();
+        SceneDrawer.Fill(GameEngine.Current!, list, new Vector2(540, 960));
+
+        var mesh = trail.Mesh;
+        var particles = trail.Particles;
+        Assert.True(particles.Length > 5, $"{particles.Length} puffs");
+        int stride = mesh.VertexCount / trail.MaxParticles;
+        float youngest = float.MaxValue, oldest = 0f, youngestShare = 0f, oldestShare = 0f;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            int first = i * stride;
+            var colours = mesh.Colors!;
+            // Round and soft: a solid middle and a ring that fades to nothing.
+            Assert.True(stride > 4, "a puff has more than four corners");
+            Assert.True(colours[first].A > 0);
+            for (int k = 1; k < stride; k++) Assert.Equal(0, colours[first + k].A);
+
+            float share = Vector3.Distance(mesh.Vertices[first], mesh.Vertices[first + 1]) * 2f / particles[i].StartSize;
+            float age = particles[i].NormalizedAge;
+            if (age < youngest) (youngest, youngestShare) = (age, share);
+            if (age > oldest) (oldest, oldestShare) = (age, share);
+        }
+        Assert.True(oldest > 0.6f && youngest < 0.3f, $"ages from {youngest:0.00} to {oldest:0.00}");
+        Assert.True(oldestShare < youngestShare * 0.5f, $"the oldest puff is {oldestShare:0.00} of its size, the youngest {youngestShare:0.00}");
     }
 
     [Fact]

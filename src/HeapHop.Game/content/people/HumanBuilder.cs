@@ -58,6 +58,7 @@ public static class HumanBuilder
         ball.rightFoot = rig[HumanBone.RightFoot];
         ball.pelvis = HumanRagdoll.Add(rig, skin.Size);
         ball.m_Detector = BuildDetector(root, height);
+        root.AddComponent<PersonShadow>().SizedFor(height);
     }
 
     /// <summary>

@@ -9,24 +9,30 @@ namespace HeapHop.Game.Content;
 public static class EffectTemplates
 {
     /// <summary>
-    /// Flame-coloured sparks streaming off the whole height of the tower in fever mode. The
-    /// emitter is a vertical segment whose length and rate the fever sizing sets for the tower;
-    /// it waits for fever mode to play it.
+    /// Soft flames streaming off the whole height of the tower in fever mode: pale gold where
+    /// they leave the tower, deepening to orange as they fall behind and shrink to a point, so
+    /// the trail tapers away. The emitter is a vertical segment whose length and rate the fever
+    /// sizing sets for the tower; it waits for fever mode to play it.
     /// </summary>
     public static Template FeverTrail() => new("FeverTrail", root =>
     {
         var ps = ParticlePresets.SpeedTrail(root.AddComponent<ParticleSystem>());
         ps.PlayOnAwake = false;
-        ps.MaxParticles = 240;
+        // Puffs close enough along the way to overlap into one ribbon, short-lived so it stays short.
+        ps.MaxParticles = 320;
         ps.RateOverTime = 10f;
-        ps.RateOverDistance = 10f;
-        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
-        ps.StartSize = new FloatRange(0.12f, 0.26f);
-        ps.StartColor = ParticleColor.Between(PropColors.FeverHot.WithAlpha(0.95f), PropColors.FeverDeep.WithAlpha(0.9f));
+        ps.RateOverDistance = 40f;
+        ps.StartLifetime = new FloatRange(0.25f, 0.4f);
+        ps.StartSize = new FloatRange(0.24f, 0.36f);
+        ps.StartColor = ParticleColor.Between(PropColors.FeverHot.WithAlpha(0.85f), Color.Lerp(PropColors.FeverHot, PropColors.FeverDeep, 0.5f).WithAlpha(0.8f));
         ps.ColorOverLifetimeStart = Color.White;
         ps.ColorOverLifetimeEnd = PropColors.FeverDeep.WithAlpha(0f);
-        ps.SizeOverLifetimeEnd = 0.3f;
-        ps.GravityModifier = -0.2f;
+        ps.SizeOverLifetimeStart = 1f;
+        ps.SizeOverLifetimeEnd = 0.1f;
+        ps.GravityModifier = -0.15f;
+        ps.RenderMode = ParticleRenderMode.SoftBillboard;
+        ps.MaxScreenSize = ParticlePresets.GlowScreenShare;
+        ps.NearFadeDistance = ParticlePresets.NearFade;
         // The segment lies along local X; turned a quarter about Z it stands up the tower.
         ps.Shape.Kind = ParticleShapeKind.Edge;
         ps.Shape.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);

@@ -9,14 +9,16 @@ public static class FloatingCoinText
 {
     public static Template CreateTemplate() => new(ZarnetConstants.Pooling.C_CoinTxt, root =>
     {
-        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 150f), new Vector2(0.5f, 0.5f));
+        // As wide as one column of the lanes: a longer figure shrinks to fit rather than spill into the next.
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 96f), new Vector2(0.5f, 0.5f));
         var label = root.AddComponent<TextLabel>();
-        label.FontSize = 92f;
+        label.FontSize = 68f;
+        label.ShrinkToFit = true;
         label.Color = HudPalette.Coin;
         label.Bold = true;
         label.WordWrap = false;
         label.OutlineColor = HudPalette.TextOutline;
-        label.OutlineWidth = 7f;
+        label.OutlineWidth = 6f;
         label.Shadow = true;
         label.RaycastTarget = false;
         root.AddComponent<FloatingTextMotion>();

@@ -22,6 +22,7 @@ public static class HudContent
         DebugContent.Build(root.Transform);
         var floating = HudBuilder.Stretched("MenuManager", root.Transform);
         floating.SceneObject.AddComponent<MenuManager>();
+        floating.SceneObject.AddComponent<FloatingTextLanes>();
         return root;
     }
 }
