@@ -16,6 +16,10 @@ public sealed class Transform
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
     private bool _inverseDirty = true;
+    // The world rotation is cached apart from the matrix: a person in a tall tower stands a
+    // thousand parents deep, and the physics and the rig read it for every member each step.
+    private Quaternion _rotation = Quaternion.Identity;
+    private bool _rotationDirty = true;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
 
@@ -87,7 +91,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _rotation = _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -179,6 +191,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        InvalidateRotation();
     }
 
     public int GetSiblingIndex() => _parent is null ? SceneObject.RootIndex() : _parent._children.IndexOf(this);
@@ -241,10 +254,26 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (_dirty) return;
+        if (_dirty)
+        {
+            // The subtree's matrices are stale already, but a rotation read since may have
+            // been cached below; versions are left as they were, since the pose syncs key on them.
+            if (!_rotationDirty) InvalidateRotation();
+            return;
+        }
         _dirty = true;
         _inverseDirty = true;
+        _rotationDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    // A cached rotation implies cached rotations all the way up, so a stale one means a stale
+    // subtree and the walk stops there.
+    private void InvalidateRotation()
+    {
+        _rotationDirty = true;
+        for (int i = 0; i < _children.Count; i++)
+            if (!_children[i]._rotationDirty) _children[i].InvalidateRotation();
     }
 
     private void Rebuild()

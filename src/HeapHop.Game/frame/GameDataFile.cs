@@ -15,11 +15,12 @@ public static class GameDataFile
 {
     public const string FileName = "tower.dat";
 
-    // A perfect bot carries at most 14 members over 500 levels. Each member costs every frame
-    // (120 frames headless, median update: 100 members 0.4 ms, 300 members 1.7 ms, 1,000
-    // members 17 ms, growing faster than linearly), so 300 still leaves most of a 60 Hz frame
-    // for drawing; a longer tower in a file is damage, and the game never saves one.
-    internal const int MaxTowerMembers = 300;
+    // A perfect bot carries at most 14 members over 500 levels. Running, a member costs the
+    // update about 8 µs (a 540x960 window, median update while running: 100 members 1.0 ms,
+    // 300 members 2.2 ms, 500 members 3.9 ms, 1,000 members 10 ms), so 500 keeps the game's own
+    // work under a quarter of a 60 Hz frame and leaves the rest to drawing; a longer tower in
+    // a file is damage, and the game never saves one.
+    internal const int MaxTowerMembers = 500;
     internal const int MaxSkinId = 1000;
 
     private static readonly XmlSerializer Serializer = new(typeof(GameData));

@@ -165,9 +165,38 @@ public sealed class Ball : Component
         if (pelvis is not null && !pelvis.IsDestroyed && HumanRagdoll.IsAwake(pelvis)) HumanRagdoll.SetAwake(pelvis, false);
     }
 
-    public void EnableDetector() => m_Detector?.SetActive(true);
+    public void EnableDetector()
+    {
+        _detectorWanted = true;
+        m_Detector?.SetActive(!_outOfReach);
+    }
 
-    public void DisableDetector() => m_Detector?.SetActive(false);
+    public void DisableDetector()
+    {
+        _detectorWanted = false;
+        m_Detector?.SetActive(false);
+    }
+
+    private bool _detectorWanted;
+    private bool _outOfReach;
+
+    /// <summary>
+    /// Standing so high in the tower that nothing in a level can meet it: its detector stays off
+    /// whatever its state asks, and comes back as soon as the member is within reach again.
+    /// </summary>
+    public bool OutOfReach
+    {
+        get => _outOfReach;
+        set
+        {
+            if (_outOfReach == value) return;
+            _outOfReach = value;
+            if (_detectorWanted) m_Detector?.SetActive(!value);
+        }
+    }
+
+    /// <summary>Whether the detector is on: the state asks for it and the member is within reach.</summary>
+    public bool DetectorActive => m_Detector is not null && m_Detector.ActiveSelf;
 
     /// <summary>
     /// People standing on the road are drawn as one still mesh of their parts in their current

@@ -45,6 +45,17 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         for (int i = 0; i < gb.theChain.Count; i++) gb.theChain[i].GetComponent<Ball>()?.EnableAnimators();
     }
 
+    /// <summary>The detectors held off high in the tower.</summary>
+    public TowerReach Reach { get; } = new();
+
+    // After the animators, whose state changes switch detectors on, and before the next step's
+    // physics, which would take them in.
+    protected override void LateUpdate()
+    {
+        var gb = m_GameBehaviour;
+        if (gb is not null) Reach.Refresh(gb.theChain);
+    }
+
     public void ResetStack() => Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, 0);
 
     /// <summary>
