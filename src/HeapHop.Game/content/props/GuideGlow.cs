@@ -6,8 +6,10 @@ using HeapHop.Engine.Rendering;
 namespace HeapHop.Game.Content;
 
 /// <summary>
-/// What the take-off marker's clips pose: the colour of its model and a pulse of its size. The
-/// model is a child, so the level build remains free to scale the marker itself.
+/// What the take-off marker's clips pose: the colour of its disc and a pulse of its size. While
+/// it waits, it answers the runner's approach (<see cref="MarkerApproach"/>); a graded take-off
+/// then lights it in the grade's colour. The model is a child, so the level build remains free
+/// to scale the marker itself.
 /// </summary>
 public sealed class GuideGlow : Component
 {
@@ -15,7 +17,11 @@ public sealed class GuideGlow : Component
     public MeshRenderer? glowRenderer;
     public Material? idleMat, yellowMat, orangeMat, redMat;
 
-    /// <summary>Called by the clips every animator update; swaps a material slot in place, so it allocates nothing.</summary>
+    private bool _ownsIdle;
+    private float _beatPhase;
+    private GameBehaviour? _level;
+
+    /// <summary>Called by the flash clips every animator update; swaps a material slot in place, so it allocates nothing.</summary>
     public void Pose(GuideTint tint, float pulse)
     {
         if (visual is not null) visual.LocalScale = new Vector3(pulse, pulse, 1f);
@@ -26,6 +32,49 @@ public sealed class GuideGlow : Component
             GuideTint.Red => redMat,
             _ => idleMat,
         };
+        SetDisc(mat);
+    }
+
+    /// <summary>
+    /// Called by the waiting clip every animator update: beats, swells and brightens as the
+    /// runner closes in, glowing with the runner on the ideal take-off point.
+    /// </summary>
+    public void PoseWaiting()
+    {
+        float deltaTime = HeapHop.Engine.Time.DeltaTime;
+        float distance = RunnerDistance();
+        float nearness = MarkerApproach.Nearness(distance);
+        _beatPhase += deltaTime * MarkerApproach.BeatRate(nearness);
+        if (_beatPhase > 1f) _beatPhase -= MathF.Floor(_beatPhase);
+        float scale = MarkerApproach.Scale(distance, MathF.Sin(_beatPhase * MathF.Tau));
+        if (visual is not null) visual.LocalScale = new Vector3(scale, scale, 1f);
+
+        // Each marker colours a material of its own: the shared one would light every marker on the road.
+        if (!_ownsIdle && idleMat is not null)
+        {
+            idleMat = idleMat.Clone();
+            _ownsIdle = true;
+        }
+        if (idleMat is not null)
+        {
+            var approach = Color.Lerp(PropColors.MarkerIdle, PropColors.MarkerNear, nearness);
+            idleMat.Color = Color.Lerp(approach, PropColors.MarkerGlow, MarkerApproach.Glow(distance));
+        }
+        SetDisc(idleMat);
+    }
+
+    /// <summary>How far the runner's feet are from this marker along the ground, which is how far from the ideal take-off point; far away without a runner.</summary>
+    private float RunnerDistance()
+    {
+        var level = _level is { IsDestroyed: false } ? _level : _level = GameBehaviour.Instance;
+        var runner = level?.theBall;
+        if (runner is null || runner.IsDestroyed) return float.PositiveInfinity;
+        var d = runner.Transform.Position - Transform.Position;
+        return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+    }
+
+    private void SetDisc(Material? mat)
+    {
         if (glowRenderer is null || mat is null) return;
         var slots = glowRenderer.Materials;
         if (slots.Length > 0 && !ReferenceEquals(slots[0], mat)) slots[0] = mat;
