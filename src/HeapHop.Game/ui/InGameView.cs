@@ -145,14 +145,20 @@ public sealed class InGameView : GamePhaseView<InGameView>
 
     public void OnPlayerJump(EJumpState _JumpState)
     {
-        if (_JumpState == EJumpState.BAD || m_CoolTxt == null) return;
-        int accuracy = _JumpState switch
+        if (m_CoolTxt == null) return;
+        // A take-off that missed says so: a mistake that passes without a word reads as a glitch.
+        bool missed = _JumpState == EJumpState.BAD;
+        m_CoolTxt.SetBool(Cool.MissParameter, missed);
+        if (!missed)
         {
-            EJumpState.GREAT => 1,
-            EJumpState.PERFECT => 2,
-            _ => 0,
-        };
-        m_CoolTxt.SetInteger(AccuracyParameter, accuracy);
+            int accuracy = _JumpState switch
+            {
+                EJumpState.GREAT => 1,
+                EJumpState.PERFECT => 2,
+                _ => 0,
+            };
+            m_CoolTxt.SetInteger(AccuracyParameter, accuracy);
+        }
         m_CoolTxt.SetTrigger(PopTrigger);
     }
 

@@ -90,16 +90,25 @@ public sealed class InGameHudTests
     }
 
     [Fact]
-    public void ABadTakeOffPopsNothing()
+    public void AMissedTakeOffPopsMissAndLeavesTheLastGradeForTheLanding()
     {
         using var scene = new HudScene();
-        var popup = scene.InGame.m_CoolTxt!;
+        var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
+        scene.InGame.OnPlayerJump(EJumpState.GREAT);
+        scene.Step(3);
 
         scene.InGame.OnPlayerJump(EJumpState.BAD);
-        scene.Step();
+        scene.Step(3);
 
-        Assert.Equal(GradePopupGraph.Hidden, popup.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal(0f, popup.Transform.LocalScale.X);
+        Assert.Equal("MISS", popup.Text);
+        Assert.Equal(GradePopupGraph.Materials[3].Color.WithAlpha(1f), popup.Color.WithAlpha(1f));
+        Assert.True(popup.Transform.LocalScale.X > 0f, "the pop-up is on screen");
+        Assert.Equal(1, InGameView.Accuracy);
+
+        // The next good take-off shows its grade again.
+        scene.InGame.OnPlayerJump(EJumpState.GOOD);
+        scene.Step(3);
+        Assert.Equal("GOOD\n+1", popup.Text);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public static class PropColors
     public static readonly Color Building = Color.FromRgb(248, 193, 76);
     public static readonly Color RollerTrack = Color.FromRgb(236, 84, 72);
 
-    /// <summary>A waiting marker far off: a saturated colour that neither the road, the grass nor a grade uses.</summary>
+    /// <summary>A waiting marker far off: a saturated colour unlike the road, the grass and the grade flashes.</summary>
     public static readonly Color MarkerIdle = Color.FromRgb(226, 36, 150);
     /// <summary>The marker as the runner closes in on it.</summary>
     public static readonly Color MarkerNear = Color.FromRgb(255, 84, 184);
