@@ -90,6 +90,19 @@ public sealed class InGameHudTests
     }
 
     [Fact]
+    public void ABadTakeOffPopsNothing()
+    {
+        using var scene = new HudScene();
+        var popup = scene.InGame.m_CoolTxt!;
+
+        scene.InGame.OnPlayerJump(EJumpState.BAD);
+        scene.Step();
+
+        Assert.Equal(GradePopupGraph.Hidden, popup.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(0f, popup.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void AMissedTakeOffPopsMissAndLeavesTheLastGradeForTheLanding()
     {
         using var scene = new HudScene();
@@ -98,6 +111,7 @@ public sealed class InGameHudTests
         scene.Step(3);
 
         scene.InGame.OnPlayerJump(EJumpState.BAD);
+        scene.InGame.OnPlayerMissed();
         scene.Step(3);
 
         Assert.Equal("MISS", popup.Text);
