@@ -18,6 +18,8 @@ public sealed class MarkerApproachTests
         near.Transform.Position = runner.Transform.Position;
         var far = template.Instantiate();
         far.Transform.Position = runner.Transform.Position + new Vector3(0f, 0f, 3f * MarkerApproach.Range);
+        var farther = LevelContent.Shared.guidePrefab[0].Instantiate();
+        farther.Transform.Position = runner.Transform.Position + new Vector3(0f, 0f, 5f * MarkerApproach.Range);
         host.Step(3);
 
         var nearGlow = near.GetComponent<GuideGlow>()!;
@@ -25,6 +27,8 @@ public sealed class MarkerApproachTests
         Assert.Equal(PropColors.MarkerGlow, nearGlow.glowRenderer!.Materials[0].Color);
         Assert.Equal(PropColors.MarkerIdle, farGlow.glowRenderer!.Materials[0].Color);
         Assert.NotSame(nearGlow.glowRenderer.Materials[0], farGlow.glowRenderer.Materials[0]);
+        // Markers waiting far off share their material, so the renderer draws them together.
+        Assert.Same(farGlow.glowRenderer.Materials[0], farther.GetComponent<GuideGlow>()!.glowRenderer!.Materials[0]);
         Assert.True(nearGlow.visual!.LocalScale.X > farGlow.visual!.LocalScale.X + 0.3f);
     }
 

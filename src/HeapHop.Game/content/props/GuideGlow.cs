@@ -17,7 +17,14 @@ public sealed class GuideGlow : Component
     public MeshRenderer? glowRenderer;
     public Material? idleMat, yellowMat, orangeMat, redMat;
 
-    private bool _ownsIdle;
+    /// <summary>
+    /// The waiting colours from far off (first) through near to the glow on the ideal point
+    /// (last), shared by every marker: the renderer merges what shares a material into one
+    /// draw, so a road of markers far off costs one, and only the one or two near the runner
+    /// are drawn apart.
+    /// </summary>
+    public Material[] approachMats = [];
+
     private float _beatPhase;
     private GameBehaviour? _level;
 
@@ -49,18 +56,14 @@ public sealed class GuideGlow : Component
         float scale = MarkerApproach.Scale(distance, MathF.Sin(_beatPhase * MathF.Tau));
         if (visual is not null) visual.LocalScale = new Vector3(scale, scale, 1f);
 
-        // Each marker colours a material of its own: the shared one would light every marker on the road.
-        if (!_ownsIdle && idleMat is not null)
+        var ramp = approachMats;
+        if (ramp.Length == 0)
         {
-            idleMat = idleMat.Clone();
-            _ownsIdle = true;
+            SetDisc(idleMat);
+            return;
         }
-        if (idleMat is not null)
-        {
-            var approach = Color.Lerp(PropColors.MarkerIdle, PropColors.MarkerNear, nearness);
-            idleMat.Color = Color.Lerp(approach, PropColors.MarkerGlow, MarkerApproach.Glow(distance));
-        }
-        SetDisc(idleMat);
+        int step = (int)MathF.Round(MarkerApproach.RampPosition(distance) * (ramp.Length - 1));
+        SetDisc(ramp[Math.Clamp(step, 0, ramp.Length - 1)]);
     }
 
     /// <summary>How far the runner's feet are from this marker along the ground, which is how far from the ideal take-off point; far away without a runner.</summary>

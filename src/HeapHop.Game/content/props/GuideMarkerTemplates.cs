@@ -21,10 +21,15 @@ public static class GuideMarkerTemplates
     private const float Border = 0.02f;
     private const float BorderThickness = 0.006f;
     private const float ChevronThickness = 2f * Thickness;
+    /// <summary>Colours on the way from far off to the glow: enough for a smooth change, few enough to share.</summary>
+    private const int ApproachSteps = 16;
 
     public static Template[] Create()
     {
-        var idle = Glow("marker idle", PropColors.MarkerIdle);
+        var approach = new Material[ApproachSteps];
+        for (int i = 0; i < ApproachSteps; i++)
+            approach[i] = Glow("marker approach " + i, MarkerApproach.RampColor(i / (ApproachSteps - 1f)));
+        var idle = approach[0];
         var yellow = Glow("marker yellow", PropColors.MarkerYellow);
         var orange = Glow("marker orange", PropColors.MarkerOrange);
         var red = Glow("marker red", PropColors.MarkerRed);
@@ -44,6 +49,7 @@ public static class GuideMarkerTemplates
                 glow.visual = visual.Transform;
                 glow.glowRenderer = renderer;
                 glow.idleMat = idle;
+                glow.approachMats = approach;
                 glow.yellowMat = yellow;
                 glow.orangeMat = orange;
                 glow.redMat = red;

@@ -1,3 +1,5 @@
+using HeapHop.Engine.Rendering;
+
 namespace HeapHop.Game.Content;
 
 /// <summary>
@@ -25,6 +27,18 @@ public static class MarkerApproach
         float g = Math.Clamp(1f - distance / GlowRadius, 0f, 1f);
         return g * g * (3f - 2f * g);
     }
+
+    /// <summary>
+    /// Where the marker's colour stands at <paramref name="distance"/>, from 0 (far off) through
+    /// 0.5 (near) to 1 (glowing on the ideal point): the first half follows the approach, the
+    /// second the glow.
+    /// </summary>
+    public static float RampPosition(float distance) => 0.5f * Nearness(distance) + 0.5f * Glow(distance);
+
+    /// <summary>The colour at ramp position <paramref name="t"/> (see <see cref="RampPosition"/>).</summary>
+    public static Color RampColor(float t) => t <= 0.5f
+        ? Color.Lerp(PropColors.MarkerIdle, PropColors.MarkerNear, t * 2f)
+        : Color.Lerp(PropColors.MarkerNear, PropColors.MarkerGlow, (t - 0.5f) * 2f);
 
     /// <summary>How many beats per second the marker pulses at <paramref name="nearness"/>.</summary>
     public static float BeatRate(float nearness) => SlowBeat + (FastBeat - SlowBeat) * nearness;
