@@ -33,8 +33,9 @@ public static class GuideMarkerTemplates
         var yellow = Glow("marker yellow", PropColors.MarkerYellow);
         var orange = Glow("marker orange", PropColors.MarkerOrange);
         var red = Glow("marker red", PropColors.MarkerRed);
-        var border = new Material("marker border", PropColors.MarkerBorder) { Unlit = true };
-        var chevron = new Material("marker chevron", PropColors.MarkerChevron) { Unlit = true };
+        // The rim and the chevrons share one white material and take their colours from the
+        // model: each material a frame draws costs the renderer a batch of its own.
+        var marks = new Material("marker marks", Color.White) { Unlit = true };
         var templates = new Template[3];
         for (int i = 0; i < 3; i++)
         {
@@ -44,7 +45,7 @@ public static class GuideMarkerTemplates
                 var visual = new SceneObject("Visual", root.Transform);
                 var renderer = visual.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
-                renderer.Materials = [idle, border, chevron];
+                renderer.Materials = [idle, marks];
                 var glow = root.AddComponent<GuideGlow>();
                 glow.visual = visual.Transform;
                 glow.glowRenderer = renderer;
@@ -62,8 +63,9 @@ public static class GuideMarkerTemplates
 
     /// <summary>
     /// The model for a stack of <paramref name="chevrons"/> (1 to 3) people: sub-mesh 0 is the
-    /// disc the approach and the grade colour, sub-mesh 1 a thin dark rim round it that keeps it
-    /// readable on the lightest roads, sub-mesh 2 the chevrons standing proud of the disc.
+    /// disc the approach and the grade colour; sub-mesh 1, coloured in the model, a thin dark rim
+    /// round it that keeps it readable on the lightest roads and the white chevrons standing
+    /// proud of the disc.
     /// </summary>
     public static Mesh BuildMesh(int chevrons)
     {
@@ -74,7 +76,7 @@ public static class GuideMarkerTemplates
         for (int i = 0; i < DiscSegments; i++) outline[i] = Polar(DiscRadius, i * MathF.Tau / DiscSegments);
         disc.AddPrism(outline, Thickness, Color.White, Color.White);
         for (int i = 0; i < DiscSegments; i++) outline[i] = Polar(DiscRadius + Border, i * MathF.Tau / DiscSegments);
-        rim.AddPrism(outline, BorderThickness, Color.White, Color.White);
+        rim.AddPrism(outline, BorderThickness, PropColors.MarkerBorder, PropColors.MarkerBorder);
         const float spacing = 0.095f;
         float first = -(chevrons - 1) * spacing / 2f - 0.02f;
         for (int k = 0; k < chevrons; k++) Chevron(marks, first + k * spacing);
@@ -82,7 +84,7 @@ public static class GuideMarkerTemplates
         // Sit the model on the road: back faces at z = 0, the chevrons proud of the disc, the disc of its rim.
         b.AddMesh(disc.ToMesh("disc"), Matrix4x4.CreateTranslation(0f, 0f, -Thickness / 2f), null, 0);
         b.AddMesh(rim.ToMesh("rim"), Matrix4x4.CreateTranslation(0f, 0f, -BorderThickness / 2f), null, 1);
-        b.AddMesh(marks.ToMesh("chevrons"), Matrix4x4.CreateTranslation(0f, 0f, -ChevronThickness / 2f), null, 2);
+        b.AddMesh(marks.ToMesh("chevrons"), Matrix4x4.CreateTranslation(0f, 0f, -ChevronThickness / 2f), null, 1);
         return b.ToMesh("guide marker " + chevrons);
     }
 
@@ -91,8 +93,8 @@ public static class GuideMarkerTemplates
         const float span = 0.14f, rise = 0.1f, band = 0.05f;
         ReadOnlySpan<Vector2> left = [new(-span, y - rise / 2f), new(0f, y + rise / 2f), new(0f, y + rise / 2f + band), new(-span, y - rise / 2f + band)];
         ReadOnlySpan<Vector2> right = [new(span, y - rise / 2f), new(span, y - rise / 2f + band), new(0f, y + rise / 2f + band), new(0f, y + rise / 2f)];
-        marks.AddPrism(left, ChevronThickness, Color.White, Color.White);
-        marks.AddPrism(right, ChevronThickness, Color.White, Color.White);
+        marks.AddPrism(left, ChevronThickness, PropColors.MarkerChevron, PropColors.MarkerChevron);
+        marks.AddPrism(right, ChevronThickness, PropColors.MarkerChevron, PropColors.MarkerChevron);
     }
 
     private static Vector2 Polar(float r, float a) => new(r * MathF.Cos(a), r * MathF.Sin(a));
