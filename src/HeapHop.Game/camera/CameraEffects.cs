@@ -49,6 +49,20 @@ public sealed class CameraEffects : Component
         _shake = tween.Handle;
     }
 
+    /// <summary>Seconds, strength and vibrato of <see cref="Kick"/>: a short, hard jolt that settles at once.</summary>
+    public float kickDuration = 0.22f, kickStrength = 0.14f;
+    public int kickVibrato = 22;
+
+    /// <summary>
+    /// A short jolt of the camera when the tower takes a blow. It runs on real time, so a slowed
+    /// game around it does not stretch it into a wobble.
+    /// </summary>
+    public void Kick()
+    {
+        Shake(kickDuration, kickStrength, kickVibrato);
+        _shake.Tween?.SetUpdate(unscaled: true);
+    }
+
     /// <summary>Whether a shake is still running.</summary>
     public bool IsShaking => _shake.IsActive;
 

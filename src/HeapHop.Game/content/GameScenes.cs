@@ -61,9 +61,11 @@ public static class GameScenes
         AddLocalization();
 
         var managers = new SceneObject("Managers");
+        // The path manager hears a defeat's cause before the game manager ends the run on it,
+        // so the screens that follow can already tell what it was.
+        managers.AddComponent<PathManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<FSMManager>();
-        managers.AddComponent<PathManager>();
         managers.AddComponent<HumanManager>();
         managers.AddComponent<BoosterJumpOnCharacter>().m_SpeedBoostParticlesOnJump = SpeedBonusBurst.Create();
         Services.ServiceSceneContent.Attach(managers);
@@ -77,6 +79,7 @@ public static class GameScenes
         var gb = level.AddComponent<GameBehaviour>();
         var effects = level.AddComponent<CameraEffects>();
         gb.cameraEffect = effects;
+        level.AddComponent<LostMemberBeat>();
         gb.unlockConfetti = shop.confetti;
         var content = LevelContent.Shared;
         gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();

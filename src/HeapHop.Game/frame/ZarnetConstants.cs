@@ -53,6 +53,7 @@ public static class ZarnetConstants
         public const string c_JUMP_GOOD_ID = "GOOD_ID";
         public const string c_JUMP_GREAT_ID = "GREAT_ID";
         public const string c_JUMP_PERFECT_ID = "PERFECT_ID";
+        public const string c_JUMP_MISS_ID = "MISS_ID";
         public const string c_JUMP_ROLLERCOSTER_ID = "ROLLERCOSTER_ID";
 
         // Views: menus, end-of-level panels, dialogs, shop and settings.
@@ -61,6 +62,10 @@ public static class ZarnetConstants
         public const string c_LEVEL_ID = "LEVEL_ID";
         public const string c_LEVEL_COMPLETE_ID = "LEVEL_COMPLETE_ID";
         public const string c_LEVEL_FAILED_ID = "LEVEL_FAILED_ID";
+        public const string c_DEFEAT_WALL_ID = "DEFEAT_WALL_ID";
+        public const string c_DEFEAT_HOLE_ID = "DEFEAT_HOLE_ID";
+        public const string c_DEFEAT_OBSTACLE_ID = "DEFEAT_OBSTACLE_ID";
+        public const string c_DEFEAT_HEIGHT_LINE_ID = "DEFEAT_HEIGHT_LINE_ID";
         public const string c_CONTINUE_ID = "CONTINUE_ID";
         public const string c_RETRY_ID = "RETRY_ID";
         public const string c_CLAIM_X3_ID = "CLAIM_X3_ID";

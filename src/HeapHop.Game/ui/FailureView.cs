@@ -1,3 +1,4 @@
+using HeapHop.Engine.Tweening;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Services;
 
@@ -21,6 +22,10 @@ public sealed class FailureView : GamePhaseView<FailureView>
     public TextLabel? coinText;
     /// <summary>Shows the coins picked up on the way, which the triple reward multiplies.</summary>
     public TextLabel? earnedText;
+    /// <summary>One line on what ended the run; hidden when nothing in the run did.</summary>
+    public TextLabel? reasonText;
+    /// <summary>Real seconds the world stays in view after what ended the run before this screen covers it.</summary>
+    public float m_HoldSeconds = 1f;
     /// <summary>The coin total when the level began.</summary>
     public int originCoin;
     /// <summary>The coins the level earned, as the triple reward counted them.</summary>
@@ -38,9 +43,44 @@ public sealed class FailureView : GamePhaseView<FailureView>
 
     private static bool IsMoreGamesChannel => GameServices.Channel.ChannelName == SuccessView.MoreGamesChannel;
 
+    private bool _holding;
+
+    /// <summary>Whether the screen waits for the world to be seen before it shows.</summary>
+    public bool IsHolding => _holding;
+
     public override void Show()
     {
+        if (_holding) return;
+        if (!m_Visible && DefeatHold.BeforeFailureScreen && m_HoldSeconds > 0f)
+        {
+            _holding = true;
+            Tweens.DelayedCall(m_HoldSeconds, EndHold, unscaled: true).SetTarget(this);
+            return;
+        }
+        ShowScreen();
+    }
+
+    private void EndHold()
+    {
+        if (!_holding) return;
+        _holding = false;
+        ShowScreen();
+    }
+
+    public override void Hide()
+    {
+        if (_holding)
+        {
+            _holding = false;
+            if (Tweens.HasManager) Tweens.KillAll(this);
+        }
+        base.Hide();
+    }
+
+    private void ShowScreen()
+    {
         base.Show();
+        WriteReason();
         if (!isShowAds)
         {
             NativeAdFrame.Open(originAds);
@@ -78,6 +118,14 @@ public sealed class FailureView : GamePhaseView<FailureView>
         data.AddCoins(GameData.SaturatingAdd(rvIncreaseCoin, rvIncreaseCoin));
         WriteCoins();
         OnRetryButtonClicked();
+    }
+
+    private void WriteReason()
+    {
+        if (reasonText is null) return;
+        var key = DefeatReason.KeyFor(DefeatHold.LastCause);
+        reasonText.SceneObject.SetActive(key is not null);
+        if (key is not null) reasonText.Text = Localization.instance?.GetTranslation(key) ?? "";
     }
 
     private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();

@@ -11,6 +11,7 @@ public static class HudText
         [ZarnetConstants.Localization.c_JUMP_GOOD_ID] = "GOOD",
         [ZarnetConstants.Localization.c_JUMP_GREAT_ID] = "GREAT",
         [ZarnetConstants.Localization.c_JUMP_PERFECT_ID] = "PERFECT",
+        [ZarnetConstants.Localization.c_JUMP_MISS_ID] = "MISS",
         [ZarnetConstants.Localization.c_TAP_TO_PLAY_ID] = "TAP TO PLAY",
         [ZarnetConstants.Localization.c_LEVEL_ID] = "LEVEL",
         [ZarnetConstants.Localization.c_SKIP_LEVEL_ID] = "SKIP LEVEL",

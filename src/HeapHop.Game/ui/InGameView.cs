@@ -98,6 +98,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
         _setDistAlpha = a => { if (m_DistText != null) m_DistText.Color = m_DistText.Color.WithAlpha(a); };
         GameData.EventOnCoinIncrease += OnPlayerTakeCoin;
         Grounded.EventOnJump += OnPlayerJump;
+        Grounded.EventOnMiss += OnPlayerMissed;
         StairsBehaviour.EventOnFinaleEnd += HideFever;
     }
 
@@ -152,7 +153,16 @@ public sealed class InGameView : GamePhaseView<InGameView>
             EJumpState.PERFECT => 2,
             _ => 0,
         };
+        m_CoolTxt.SetBool(Cool.MissParameter, false);
         m_CoolTxt.SetInteger(AccuracyParameter, accuracy);
+        m_CoolTxt.SetTrigger(PopTrigger);
+    }
+
+    /// <summary>A take-off at a stack that missed says so: a mistake that passes without a word reads as a glitch.</summary>
+    public void OnPlayerMissed()
+    {
+        if (m_CoolTxt == null) return;
+        m_CoolTxt.SetBool(Cool.MissParameter, true);
         m_CoolTxt.SetTrigger(PopTrigger);
     }
 
@@ -177,6 +187,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
         base.OnDestroySpecific();
         GameData.EventOnCoinIncrease -= OnPlayerTakeCoin;
         Grounded.EventOnJump -= OnPlayerJump;
+        Grounded.EventOnMiss -= OnPlayerMissed;
         StairsBehaviour.EventOnFinaleEnd -= HideFever;
         if (Tweens.HasManager) Tweens.KillAll(this);
     }

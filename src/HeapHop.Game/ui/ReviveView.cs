@@ -26,6 +26,16 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     public Button? m_BackButton;
     public Button? m_ReviveButton;
 
+    /// <summary>
+    /// Real seconds the world stays in view after what ended the run before the offer covers
+    /// it, so the player sees the fall, the wall or the obstacle that did it.
+    /// </summary>
+    public float m_HoldSeconds = 1f;
+
+    /// <summary>The offer has been on screen since the last revive: the player has seen what ended the run.</summary>
+    public bool m_OfferShown;
+
+    private bool _holding;
     private float _countdown;
     private int _shownNumber = -1;
     private Action? _onCountdownStep;
@@ -42,14 +52,48 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     private void OnRevived()
     {
         KillTweens();
+        _holding = false;
+        m_OfferShown = false;
         if (m_Visible) Hide();
     }
 
     public override void Show()
     {
         // Phase notifications may repeat; the countdown must not start over.
-        if (m_Visible) return;
+        if (m_Visible || _holding) return;
+        if (DefeatHold.BeforeReviveOffer && m_HoldSeconds > 0f)
+        {
+            _holding = true;
+            Tweens.DelayedCall(m_HoldSeconds, EndHold, unscaled: true).SetTarget(this);
+            return;
+        }
+        ShowOffer();
+    }
+
+    /// <summary>Whether the offer waits for the world to be seen before it shows.</summary>
+    public bool IsHolding => _holding;
+
+    private void EndHold()
+    {
+        if (!_holding) return;
+        _holding = false;
+        ShowOffer();
+    }
+
+    public override void Hide()
+    {
+        if (_holding)
+        {
+            _holding = false;
+            if (Tweens.HasManager) Tweens.KillAll(this);
+        }
+        base.Hide();
+    }
+
+    private void ShowOffer()
+    {
         base.Show();
+        m_OfferShown = true;
 
         SetBackButton(false);
         Tweens.DelayedCall(m_BackBtnTimer, ShowBackButton, unscaled: true).SetTarget(this);

@@ -103,6 +103,29 @@ public sealed class InGameHudTests
     }
 
     [Fact]
+    public void AMissedTakeOffPopsMissAndLeavesTheLastGradeForTheLanding()
+    {
+        using var scene = new HudScene();
+        var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
+        scene.InGame.OnPlayerJump(EJumpState.GREAT);
+        scene.Step(3);
+
+        scene.InGame.OnPlayerJump(EJumpState.BAD);
+        scene.InGame.OnPlayerMissed();
+        scene.Step(3);
+
+        Assert.Equal("MISS", popup.Text);
+        Assert.Equal(GradePopupGraph.Materials[3].Color.WithAlpha(1f), popup.Color.WithAlpha(1f));
+        Assert.True(popup.Transform.LocalScale.X > 0f, "the pop-up is on screen");
+        Assert.Equal(1, InGameView.Accuracy);
+
+        // The next good take-off shows its grade again.
+        scene.InGame.OnPlayerJump(EJumpState.GOOD);
+        scene.Step(3);
+        Assert.Equal("GOOD\n+1", popup.Text);
+    }
+
+    [Fact]
     public void TheTakeOffGradesTheLandingByWhatThePopUpShowed()
     {
         using var scene = new HudScene();

@@ -7,7 +7,7 @@ namespace HeapHop.Game.Tests.Walls;
 public sealed class CoolTests : IDisposable
 {
     private readonly GameEngine _engine = new();
-    private readonly Material[] _materials = [new("good", Color.White), new("great", Color.White), new("perfect", Color.White)];
+    private readonly Material[] _materials = [new("good", Color.White), new("great", Color.White), new("perfect", Color.White), new("miss", Color.White)];
     private readonly List<(string text, Material? material)> _shown = new();
     private readonly Animator _popup;
 
@@ -15,6 +15,7 @@ public sealed class CoolTests : IDisposable
     {
         var g = new AnimatorGraph("grade pop-up");
         g.AddInt(Cool.AccuracyParameter);
+        g.AddBool(Cool.MissParameter);
         g.AddTrigger(Cool.PopTrigger);
         g.AddTrigger(Cool.DoneTrigger);
         var layer = g.AddLayer("base");
@@ -33,14 +34,17 @@ public sealed class CoolTests : IDisposable
     private string State => _popup.GetCurrentAnimatorStateInfo(0).Name;
 
     [Theory]
-    [InlineData(0, "<GOOD_ID>\n+1", 0)]
-    [InlineData(1, "<GREAT_ID>\n+2", 1)]
-    [InlineData(2, "<PERFECT_ID>\n+3", 2)]
-    [InlineData(3, "<PERFECT_ID>\n+3", 2)]
-    [InlineData(-1, "<PERFECT_ID>\n+3", 2)]
-    public void EachAccuracyShowsItsGradeBonusAndMaterial(int accuracy, string text, int material)
+    [InlineData(0, false, "<GOOD_ID>\n+1", 0)]
+    [InlineData(1, false, "<GREAT_ID>\n+2", 1)]
+    [InlineData(2, false, "<PERFECT_ID>\n+3", 2)]
+    [InlineData(3, false, "<PERFECT_ID>\n+3", 2)]
+    [InlineData(-1, false, "<PERFECT_ID>\n+3", 2)]
+    [InlineData(0, true, "<MISS_ID>", 3)]
+    [InlineData(2, true, "<MISS_ID>", 3)]
+    public void EachTakeOffShowsItsGradeBonusAndMaterial(int accuracy, bool missed, string text, int material)
     {
         _popup.SetInteger(Cool.AccuracyParameter, accuracy);
+        _popup.SetBool(Cool.MissParameter, missed);
         _popup.SetTrigger(Cool.PopTrigger);
         _engine.Run(1);
 

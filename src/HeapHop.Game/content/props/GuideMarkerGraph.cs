@@ -3,7 +3,7 @@ using HeapHop.Engine.Animation;
 namespace HeapHop.Game.Content;
 
 /// <summary>
-/// The take-off marker's animator: it breathes while it waits, and a graded take-off flashes it
+/// The take-off marker's animator: while it waits it answers the runner's approach, and a graded take-off flashes it
 /// in the grade's colour ("glowYellow" for PERFECT, "glowOrange" for GREAT, "glowRed" for GOOD).
 /// </summary>
 public static class GuideMarkerGraph
@@ -24,8 +24,8 @@ public static class GuideMarkerGraph
         var red = graph.AddTrigger(GlowRed);
         var layer = graph.AddLayer("Base");
 
-        var idle = layer.AddState("idle", new PoseClip("marker idle", 1.2f, static (t, target, _) =>
-            ((GuideGlow)target).Pose(GuideTint.Idle, 1f + 0.05f * MathF.Sin(t * MathF.Tau))), loop: true);
+        var idle = layer.AddState("idle", new PoseClip("marker idle", 1.2f, static (_, target, _) =>
+            ((GuideGlow)target).PoseWaiting()), loop: true);
         layer.DefaultState = idle;
 
         AddFlash(layer, yellow, "yellow", new PoseClip("marker yellow", 0.6f, static (t, target, _) =>

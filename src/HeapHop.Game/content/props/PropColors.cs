@@ -9,11 +9,17 @@ public static class PropColors
     public static readonly Color Building = Color.FromRgb(248, 193, 76);
     public static readonly Color RollerTrack = Color.FromRgb(236, 84, 72);
 
-    public static readonly Color MarkerIdle = Color.FromRgb(255, 255, 255);
+    /// <summary>A waiting marker far off: a saturated colour unlike the road, the grass and the grade flashes.</summary>
+    public static readonly Color MarkerIdle = Color.FromRgb(226, 36, 150);
+    /// <summary>The marker as the runner closes in on it.</summary>
+    public static readonly Color MarkerNear = Color.FromRgb(255, 84, 184);
+    /// <summary>The marker's glow at the ideal take-off point.</summary>
+    public static readonly Color MarkerGlow = Color.FromRgb(255, 246, 170);
     public static readonly Color MarkerYellow = Color.FromRgb(255, 222, 40);
     public static readonly Color MarkerOrange = Color.FromRgb(255, 140, 30);
     public static readonly Color MarkerRed = Color.FromRgb(240, 60, 60);
     public static readonly Color MarkerBorder = Color.FromRgb(70, 84, 112);
+    public static readonly Color MarkerChevron = Color.FromRgb(255, 255, 255);
 
     public static readonly Color BarrierRed = Color.FromRgb(232, 58, 64);
     public static readonly Color BarrierWhite = Color.FromRgb(250, 248, 245);

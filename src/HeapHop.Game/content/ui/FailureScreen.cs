@@ -19,6 +19,8 @@ internal static class FailureScreen
         Shade("Shade", root.Transform, new Color(36, 6, 14, 165));
 
         KeyLabel("Title", root.Transform, Keys.c_LEVEL_FAILED_ID, 124f, Title, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1040f, 170f));
+        var reason = Label("Reason", root.Transform, "", 54f, Color.FromRgb(255, 236, 230), new Vector2(0.5f, 0.255f), Vector2.Zero, new Vector2(1000f, 80f));
+        reason.SceneObject.SetActive(false);
         Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 120, 110, 40), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(300f, 300f));
         Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 170), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(190f, 190f)).PreserveAspect = true;
         var earned = EarnedPill(root.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero);
@@ -40,6 +42,7 @@ internal static class FailureScreen
         view.originAds = ads;
         view.coinText = coins;
         view.earnedText = earned;
+        view.reasonText = reason;
         return view;
     }
 }

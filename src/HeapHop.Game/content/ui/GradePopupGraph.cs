@@ -12,12 +12,13 @@ public static class GradePopupGraph
     public const string Hidden = "hidden";
     public const string Shown = "shown";
 
-    /// <summary>The text colours of GOOD, GREAT and PERFECT, carried as the pop-up's font materials.</summary>
+    /// <summary>The text colours of GOOD, GREAT, PERFECT and a miss, carried as the pop-up's font materials.</summary>
     public static readonly Material[] Materials =
     [
         new("grade good", HudPalette.Good),
         new("grade great", HudPalette.Great),
         new("grade perfect", HudPalette.Perfect),
+        new("grade miss", HudPalette.Alert),
     ];
 
     public static readonly AnimatorGraph Graph = Build();
@@ -26,6 +27,7 @@ public static class GradePopupGraph
     {
         var g = new AnimatorGraph("grade pop-up");
         g.AddInt(Cool.AccuracyParameter);
+        g.AddBool(Cool.MissParameter);
         var pop = g.AddTrigger(Cool.PopTrigger);
         var done = g.AddTrigger(Cool.DoneTrigger);
         var layer = g.AddLayer("base");

@@ -100,7 +100,7 @@ public sealed class AutoplayBot
         if (fsm.CurrentPhase != GamePhase.GAME) return false;
         if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
 
-        float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed / 60f : gb.ballD - _lastBallD;
+        float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed * StepSeconds : gb.ballD - _lastBallD;
         _lastBallD = gb.ballD;
 
         if (gb.jumping) _tookOff = true;
@@ -155,7 +155,7 @@ public sealed class AutoplayBot
         if (gb.theChain.Count == 0 || tier >= gb.cutOffHeight.Count) return false;
         float wallTop = gb.cutOffHeight[tier];
         if (gb.theChain[0].Transform.Position.Y >= wallTop - 0.05f) return false;
-        float takeOff = end - HopApexDistance(gb, advance * 60f);
+        float takeOff = end - HopApexDistance(gb, advance / StepSeconds);
         if (gb.ballD + advance < takeOff - advance / 2f) return false;
         _hoppedTier = tier;
         _framesSinceTap = 0;
@@ -229,7 +229,7 @@ public sealed class AutoplayBot
         float gravity = Jump.GravityFor(gb);
         float extra = gb.theBall.GetComponent<Ball>()?.id == SlowFallerId ? 0.5f : 0f;
         float flight = (extra + gb.guideDist * 0.5f) / MathF.Max(gb.speed, 1e-3f);
-        planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, GameTime.FixedDelta);
+        planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, StepSeconds);
 
         var forecast = _forecast;
         forecast.BaseSpeed = gb.speed;
@@ -315,7 +315,7 @@ public sealed class AutoplayBot
         // A hop is a ballistic arc: it reaches its rise after half a take-off distance at the base
         // speed, tops out a little later, and comes down as long after the top as it took to get
         // there. The ground covered scales with the running speed (advance per step).
-        float apex = HopApexDistance(gb, advance * 60f);
+        float apex = HopApexDistance(gb, advance / StepSeconds);
         float hop = 2f * apex;
         if (type == HoleNearEdge)
         {
@@ -341,6 +341,13 @@ public sealed class AutoplayBot
             _plannedTakeOff += (float)(_random.NextDouble() - 0.5) * hop * 0.4f;
         }
     }
+
+    /// <summary>
+    /// Game seconds one step covers. The game slows down for a beat when the tower loses
+    /// members: the road and a hop's arc then both advance less per step, so the bot's
+    /// step-by-step forecasts must use the slowed step too.
+    /// </summary>
+    private static float StepSeconds => Time.DeltaTime > 0f ? Time.DeltaTime : GameTime.FixedDelta;
 
     /// <summary>Road covered from a hop's take-off to the top of its arc.</summary>
     private static float HopApexDistance(GameBehaviour gb, float runSpeed)

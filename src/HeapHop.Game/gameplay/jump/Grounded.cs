@@ -14,6 +14,13 @@ public sealed class Grounded : StateBehaviour
 {
     public static event Action<EJumpState>? EventOnJump;
 
+    /// <summary>
+    /// Raised after <see cref="EventOnJump"/> for a take-off at a stack that was too early or too
+    /// late to grade. A hop where there is no stack to reach (over a hole or an obstacle, or
+    /// with the stacks behind) is BAD as well, but it is what the player meant, not a miss.
+    /// </summary>
+    public static event Action? EventOnMiss;
+
     /// <summary>While set, taps are ignored (exit dialog, guides).</summary>
     public static bool stopClick;
 
@@ -93,6 +100,7 @@ public sealed class Grounded : StateBehaviour
         {
             jump.badJump = true;
             EventOnJump?.Invoke(EJumpState.BAD);
+            EventOnMiss?.Invoke();
         }
         else
         {
@@ -135,5 +143,9 @@ public sealed class Grounded : StateBehaviour
     }
 
     /// <summary>Drops the listeners; called when the level scene dies.</summary>
-    public static void ClearEvents() => EventOnJump = null;
+    public static void ClearEvents()
+    {
+        EventOnJump = null;
+        EventOnMiss = null;
+    }
 }

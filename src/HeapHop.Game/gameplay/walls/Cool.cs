@@ -5,17 +5,23 @@ using HeapHop.Engine.Rendering;
 namespace HeapHop.Game;
 
 /// <summary>
-/// The grade pop-up after a graded take-off: it names the grade with its bonus under it in the
-/// grade's font material, then hands the pop-up back after <see cref="dur"/> seconds.
+/// The grade pop-up after a take-off: it names the grade with its bonus under it in the grade's
+/// font material (or says MISS for a take-off that missed), then hands the pop-up back after
+/// <see cref="dur"/> seconds.
 /// </summary>
 public sealed class Cool : StateBehaviour
 {
     public const string AccuracyParameter = "accuracy";
+    /// <summary>
+    /// Set for a take-off that missed. The miss has a flag of its own because the landing reads
+    /// "accuracy" back as the grade of the last good take-off, which a miss must not overwrite.
+    /// </summary>
+    public const string MissParameter = "miss";
     public const string PopTrigger = "pop";
     public const string DoneTrigger = "done";
 
-    /// <summary>Font materials of GOOD, GREAT and PERFECT, in that order.</summary>
-    public Material?[] coolMat = new Material?[3];
+    /// <summary>Font materials of GOOD, GREAT, PERFECT and a miss, in that order.</summary>
+    public Material?[] coolMat = new Material?[4];
     public float startTime;
     public float dur = 0.5f;
 
@@ -28,7 +34,7 @@ public sealed class Cool : StateBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         startTime = Time.Now;
-        var grade = GradeText.ForAccuracy(animator.GetInteger(AccuracyParameter));
+        var grade = GradeText.ForTakeOff(animator.GetInteger(AccuracyParameter), animator.GetBool(MissParameter));
         var material = grade.MaterialIndex < coolMat.Length ? coolMat[grade.MaterialIndex] : null;
         EventOnShow?.Invoke(animator, (Translate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
     }

@@ -6,6 +6,7 @@ public readonly record struct GradeText(string Key, string Suffix, int MaterialI
     public static readonly GradeText Good = new("GOOD_ID", "\n+1", 0);
     public static readonly GradeText Great = new("GREAT_ID", "\n+2", 1);
     public static readonly GradeText Perfect = new("PERFECT_ID", "\n+3", 2);
+    public static readonly GradeText Miss = new(ZarnetConstants.Localization.c_JUMP_MISS_ID, "", 3);
 
     /// <summary>0 is GOOD, 1 GREAT; anything else shows PERFECT.</summary>
     public static GradeText ForAccuracy(int accuracy) => accuracy switch
@@ -14,4 +15,7 @@ public readonly record struct GradeText(string Key, string Suffix, int MaterialI
         1 => Great,
         _ => Perfect,
     };
+
+    /// <summary>A take-off that <paramref name="missed"/> says MISS, whatever the accuracy of the last good one was.</summary>
+    public static GradeText ForTakeOff(int accuracy, bool missed) => missed ? Miss : ForAccuracy(accuracy);
 }
