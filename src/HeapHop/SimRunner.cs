@@ -46,11 +46,12 @@ public static class SimRunner
         engine.Scenes.UnloadActive();
         if (!carry)
         {
-            // The level scene reads the record back from the save (or from the copy kept when
-            // the folder takes no writes), so the fresh record is saved, not only assigned.
-            GameData.data = new GameData();
-            GameDataFile.Save(GameData.data);
+            // The level scene reads the record back, so it is handed the fresh one; nothing is
+            // written, as a level of a player's is not saved before it ends either.
+            GameDataFile.UseUnsaved(new GameData());
             Preferences.Reset();
+            // What the shop would otherwise repair, with a save, at the start of every level.
+            Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
             GuideManager_UI.ResetRun();
         }
         LaunchOptions.LevelOverride = level;

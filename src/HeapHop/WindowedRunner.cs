@@ -6,6 +6,7 @@ using HeapHop.Engine.Input;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Storage;
+using HeapHop.Game;
 
 namespace HeapHop;
 
@@ -133,7 +134,7 @@ internal static class WindowedRunner
                 host.EndFrame();
                 session.Audio?.Update();
                 stats.FrameEnded();
-                Preferences.SaveIfDirty();
+                SavePoints.AfterFrame();
                 if (lastFrame) break;
             }
         }

@@ -42,6 +42,25 @@ public sealed class SimOutputTests
     }
 
     [Fact]
+    public void ADataFolderGivenToTheSimGetsNoRecordAndPlaysTheSameGame()
+    {
+        var folder = Directory.CreateTempSubdirectory("heaphop-sim-");
+        try
+        {
+            var inFolder = Sim($"sim --levels 0-1 --bot perfect --data-dir {folder.FullName}");
+            var inMemory = Sim("sim --levels 0-1 --bot perfect");
+
+            Assert.False(File.Exists(Path.Combine(folder.FullName, GameDataFile.FileName)));
+            Assert.False(File.Exists(Path.Combine(folder.FullName, HeapHop.Engine.Storage.Preferences.FileName)));
+            Assert.Equal(inMemory.Select(HashOf), inFolder.Select(HashOf));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void OnlyALongJumpLevelReportsItsJumpAndItsFlightEndsAmongTheMarks()
     {
         var lines = Sim("sim --levels 4-5 --bot perfect");
