@@ -18,8 +18,11 @@ public static class SimRunner
     /// <summary>Game time after which a level that neither won nor lost counts as a timeout.</summary>
     public const double LimitSeconds = 120;
 
-    public static int Run(CommandLine cl, TextWriter output)
+    public static int Run(CommandLine cl, TextWriter output) => Run(cl, output, warmUp: true);
+
+    internal static int Run(CommandLine cl, TextWriter output, bool warmUp)
     {
+        if (warmUp) WarmUp();
         if (cl.DataDir is null) AppPaths.UseVolatile();
         else AppPaths.Reset(cl.DataDir);
         Preferences.Reset();
@@ -38,6 +41,13 @@ public static class SimRunner
         }
         bot.Detach();
         return 0;
+    }
+
+    /// <summary>Compiles and makes what every level uses before the first level is timed.</summary>
+    internal static void WarmUp()
+    {
+        double ms = LevelWarmUp.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Warmed up in {ms:0} ms before the first level."));
     }
 
     /// <summary>Loads <paramref name="level"/> and steps it until it is won, lost or out of time.</summary>
