@@ -14,18 +14,22 @@ internal sealed class HullShape : RigidBodyShape
     private readonly JVector[] _corners;
     private readonly JVector _center;
 
-    /// <exception cref="ArgumentException">Fewer than four corners, or corners that enclose no volume.</exception>
-    public HullShape(ReadOnlySpan<JVector> corners)
+    private HullShape(JVector[] corners, JVector center)
     {
-        if (corners.Length < 4) throw new ArgumentException("A hull needs at least four corners.", nameof(corners));
-        _corners = corners.ToArray();
-        var sum = JVector.Zero;
-        for (int i = 0; i < _corners.Length; i++) sum += _corners[i];
-        _center = sum * (1f / _corners.Length);
-        if (!HasVolume(_corners)) throw new ArgumentException("The corners are flat.", nameof(corners));
+        _corners = corners;
+        _center = center;
     }
 
-    public int CornerCount => _corners.Length;
+    /// <summary>The hull of <paramref name="corners"/> (copied), or null when fewer than four or flat: a hull needs a volume.</summary>
+    public static HullShape? TryCreate(ReadOnlySpan<JVector> corners)
+    {
+        if (corners.Length < 4) return null;
+        var copy = corners.ToArray();
+        if (!HasVolume(copy)) return null;
+        var sum = JVector.Zero;
+        for (int i = 0; i < copy.Length; i++) sum += copy[i];
+        return new HullShape(copy, sum * (1f / copy.Length));
+    }
 
     public override void SupportMap(in JVector direction, out JVector result)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -72,18 +71,18 @@ public sealed class MeshCollider : Collider
     private HullShape? BuildHull(in ShapePlacement placement)
     {
         // Only the corners the triangles use: a mesh may carry vertices it does not draw.
-        var used = new bool[_vertices.Length];
-        for (int i = 0; i < _triangles.Length; i++) used[_triangles[i]] = true;
-        var corners = new List<JVector>(_vertices.Length);
+        Span<bool> used = _vertices.Length <= 256 ? stackalloc bool[_vertices.Length] : new bool[_vertices.Length];
+        int count = 0;
+        for (int i = 0; i < _triangles.Length; i++)
+        {
+            if (used[_triangles[i]]) continue;
+            used[_triangles[i]] = true;
+            count++;
+        }
+        Span<JVector> corners = count <= 64 ? stackalloc JVector[count] : new JVector[count];
+        int at = 0;
         for (int i = 0; i < used.Length; i++)
-            if (used[i]) corners.Add(placement.ToBody(_vertices[i]));
-        try
-        {
-            return new HullShape(CollectionsMarshal.AsSpan(corners));
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
+            if (used[i]) corners[at++] = placement.ToBody(_vertices[i]);
+        return HullShape.TryCreate(corners);
     }
 }
