@@ -144,7 +144,7 @@ public static class GameLauncher
             stats.AddUpdate(clock.Elapsed.TotalMilliseconds);
             stats.Frames++;
             stats.FrameEnded();
-            Preferences.SaveIfDirty();
+            SavePoints.AfterFrame();
         }
         return Application.ExitCode;
     }

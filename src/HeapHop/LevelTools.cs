@@ -27,6 +27,7 @@ public static class LevelTools
 
     public static int SimBuildOnly(CommandLine cl, TextWriter output)
     {
+        SimRunner.WarmUp();
         PrepareVolatileRun(cl.Cohort);
         using var engine = new GameEngine();
         GameScenes.Register(engine);

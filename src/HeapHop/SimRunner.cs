@@ -18,8 +18,11 @@ public static class SimRunner
     /// <summary>Game time after which a level that neither won nor lost counts as a timeout.</summary>
     public const double LimitSeconds = 120;
 
-    public static int Run(CommandLine cl, TextWriter output)
+    public static int Run(CommandLine cl, TextWriter output) => Run(cl, output, warmUp: true);
+
+    internal static int Run(CommandLine cl, TextWriter output, bool warmUp)
     {
+        if (warmUp) WarmUp();
         if (cl.DataDir is null) AppPaths.UseVolatile();
         else AppPaths.Reset(cl.DataDir);
         Preferences.Reset();
@@ -40,17 +43,25 @@ public static class SimRunner
         return 0;
     }
 
+    /// <summary>Compiles and makes what every level uses before the first level is timed.</summary>
+    internal static void WarmUp()
+    {
+        double ms = LevelWarmUp.Run();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Warmed up in {ms:0} ms before the first level."));
+    }
+
     /// <summary>Loads <paramref name="level"/> and steps it until it is won, lost or out of time.</summary>
     internal static SimResult PlayLevel(GameEngine engine, int level, bool carry)
     {
         engine.Scenes.UnloadActive();
         if (!carry)
         {
-            // The level scene reads the record back from the save (or from the copy kept when
-            // the folder takes no writes), so the fresh record is saved, not only assigned.
-            GameData.data = new GameData();
-            GameDataFile.Save(GameData.data);
+            // The level scene reads the record back, so it is handed the fresh one; nothing is
+            // written, as a level of a player's is not saved before it ends either.
+            GameDataFile.UseUnsaved(new GameData());
             Preferences.Reset();
+            // What the shop would otherwise repair, with a save, at the start of every level.
+            Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
             GuideManager_UI.ResetRun();
         }
         LaunchOptions.LevelOverride = level;

@@ -187,7 +187,7 @@ internal static class WindowedRunner
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
-                Preferences.SaveIfDirty();
+                SavePoints.AfterFrame();
                 if (lastFrame) break;
             }
         }

@@ -78,6 +78,7 @@ internal sealed class BodyTable
         {
             var rb = _pendingBodies[i];
             if (rb.IsActiveAndEnabled && rb.Body is null) CreateBody(owner, rb);
+            else if (rb.BuiltAhead && rb.Body is null && rb.SpareBody is null && !rb.IsDestroyed) CreateSpare(rb);
             QueueCollidersOf(owner, rb);
         }
 
@@ -95,8 +96,14 @@ internal sealed class BodyTable
             var rb = _pendingBodies[i];
             rb.QueuedForSync = false;
             if (!rb.IsActiveAndEnabled && rb.Body is not null) RemoveBody(rb);
+            if (rb.IsDestroyed && rb.SpareBody is { } spare)
+            {
+                rb.SpareBody = null;
+                World.Remove(spare.Body);
+            }
         }
         _pendingBodies.Clear();
+        BuildJointsAhead();
 
         for (int i = 0; i < _massDirty.Count; i++)
         {
@@ -106,6 +113,11 @@ internal sealed class BodyTable
         _massDirty.Clear();
 
         RefreshJoints(bodiesChanged);
+
+        // A body back from its rest wakes once its shapes and joints are in again.
+        for (int i = 0; i < _woken.Count; i++)
+            if (!_woken[i].Removed) _woken[i].Body.SetActivationState(true);
+        _woken.Clear();
 
         if (_anyRemoved)
         {
@@ -161,9 +173,26 @@ internal sealed class BodyTable
 
     private void CreateBody(PhysicsWorld owner, Rigidbody rb)
     {
-        var body = World.CreateRigidBody();
         var frame = rb.Transform;
-        var pb = new PhysicsBody(_nextBodyId++, body, frame, rb);
+        PhysicsBody pb;
+        if (rb.SpareBody is { } unsettled && JitterSteps - unsettled.ParkedAtStep < SettleSteps)
+        {
+            rb.SpareBody = null;
+            World.Remove(unsettled.Body);
+        }
+        if (rb.SpareBody is { } spare)
+        {
+            rb.SpareBody = null;
+            pb = spare;
+            pb.Removed = false;
+            pb.HasMoveTarget = false;
+            pb.KinematicWritesTransform = false;
+            // Out of its static rest first: placing a dynamic or kinematic body is what wakes it.
+            pb.ApplyMotionSettings(StepDelta);
+            _woken.Add(pb);
+        }
+        else pb = new PhysicsBody(_nextBodyId++, World.CreateRigidBody(), frame, rb);
+        var body = pb.Body;
         body.Position = frame.Position;
         body.Orientation = frame.Rotation;
         pb.SyncedVersion = frame.Version;
@@ -174,7 +203,7 @@ internal sealed class BodyTable
             body.AngularVelocity = rb.StoredAngularVelocity;
         }
         rb.Body = pb;
-        Bodies.Add(pb);
+        if (!Bodies.Contains(pb)) Bodies.Add(pb);
         _massDirty.Add(pb);
         if (rb.HasPendingForces && !rb.QueuedForForces)
         {
@@ -186,6 +215,71 @@ internal sealed class BodyTable
             rb.SleepRequested = false;
             owner.ForceSleep(pb);
         }
+    }
+
+    /// <summary>
+    /// A body built ahead, set aside at once: static, without shapes (so out of the tree and
+    /// never stepped), its colliders' shapes built and kept, its joints built and switched off.
+    /// </summary>
+    private void CreateSpare(Rigidbody rb)
+    {
+        var frame = rb.Transform;
+        var body = World.CreateRigidBody();
+        var pb = new PhysicsBody(_nextBodyId++, body, frame, rb);
+        body.Position = frame.Position;
+        body.Orientation = frame.Rotation;
+        body.MotionType = MotionType.Static;
+        rb.SpareBody = pb;
+        _newSpares.Add(rb);
+        pb.ParkedAtStep = JitterSteps;
+    }
+
+    private readonly List<Rigidbody> _newSpares = new();
+    private readonly List<PhysicsBody> _woken = new();
+
+    /// <summary>Jitter steps taken so far; a body set aside needs two of them to settle.</summary>
+    public long JitterSteps { get; set; }
+
+    // Jitter lays a body turned static to rest over its next two steps; woken before that, the
+    // pending rest wins and it stays asleep. Such a body is let go and made anew.
+    private const int SettleSteps = 2;
+
+    private void BuildJointsAhead()
+    {
+        for (int i = 0; i < _newSpares.Count; i++)
+        {
+            var rb = _newSpares[i];
+            if (rb.SpareBody is not { } own) continue;
+            var comps = rb.SceneObject.Components;
+            int colliders = 0;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Collider c || c.IsDestroyed) continue;
+                var placement = ShapePlacement.Between(rb.Transform, c.Transform);
+                c.SpareShapes.Clear();
+                c.BuildShapes(placement, c.SpareShapes);
+                c.SparePlacement = placement;
+                if (c.Shapes.Capacity < c.SpareShapes.Count) c.Shapes.Capacity = c.SpareShapes.Count;
+                colliders++;
+            }
+            if (own.Colliders.Capacity < colliders) own.Colliders.Capacity = colliders;
+        }
+        for (int i = 0; i < _newSpares.Count; i++)
+        {
+            var rb = _newSpares[i];
+            if (rb.SpareBody is not { } own) continue;
+            var comps = rb.SceneObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is not Joint j || j.IsDestroyed || j.IsBuilt) continue;
+                var connected = j.ConnectedBody;
+                var other = connected is null ? null : connected.SpareBody;
+                if (connected is not null && (other is null || ReferenceEquals(other, own))) continue;
+                j.BuildAhead(this, own, other);
+                if (_joints.Capacity < _joints.Count + _newSpares.Count) _joints.Capacity = _joints.Count + _newSpares.Count;
+            }
+        }
+        _newSpares.Clear();
     }
 
     private PhysicsBody CreateStaticBody(Collider c)
@@ -207,8 +301,17 @@ internal sealed class BodyTable
         // Colliders were queued behind the body and have let go of it; anything left is dropped with it.
         for (int i = pb.Colliders.Count - 1; i >= 0; i--) Detach(pb.Colliders[i]);
         rb.RememberVelocities(pb.Body.Velocity, pb.Body.AngularVelocity);
-        DestroyBody(pb);
         rb.Body = null;
+        if (rb.BuiltAhead && !rb.IsDestroyed)
+        {
+            pb.Body.MotionType = MotionType.Static;
+            pb.ParkedAtStep = JitterSteps;
+            pb.Removed = true;
+            _anyRemoved = true;
+            rb.SpareBody = pb;
+            return;
+        }
+        DestroyBody(pb);
     }
 
     private void DestroyBody(PhysicsBody pb)
@@ -223,7 +326,10 @@ internal sealed class BodyTable
         var pb = owner?.Body ?? CreateStaticBody(c);
         var placement = ShapePlacement.Between(pb.Frame, c.Transform);
         _scratchShapes.Clear();
-        c.BuildShapes(placement, _scratchShapes);
+        if (c.SpareShapes.Count > 0 && !pb.IsStatic && placement.SameAs(c.SparePlacement)) _scratchShapes.AddRange(c.SpareShapes);
+        else c.BuildShapes(placement, _scratchShapes);
+        c.SpareShapes.Clear();
+        c.ShapesPlacement = placement;
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
             var shape = _scratchShapes[i];
@@ -254,6 +360,12 @@ internal sealed class BodyTable
         else
         {
             for (int i = 0; i < c.Shapes.Count; i++) pb.Body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            if (pb.Owner!.BuiltAhead && !c.IsDestroyed && ReferenceEquals(pb.Frame, c.Transform))
+            {
+                c.SpareShapes.Clear();
+                c.SpareShapes.AddRange(c.Shapes);
+                c.SparePlacement = c.ShapesPlacement;
+            }
             pb.Body.SetActivationState(true);
             pb.UpdateMaterial();
             MarkMassDirty(pb);

@@ -35,22 +35,34 @@ public sealed class CharacterJoint : Joint
         set { if (_highTwistLimit != value) { _highTwistLimit = value; Changed(); } }
     }
 
+    internal override bool Reinitialize(JVector anchor, JVector axis, List<Constraint> constraints)
+    {
+        if (constraints.Count != 3 || constraints[0] is not BallSocket socket || constraints[1] is not ConeLimit cone || constraints[2] is not TwistAngle twist) return false;
+        socket.Initialize(anchor);
+        cone.Initialize(axis, SwingRange());
+        twist.Initialize(axis, axis, TwistRange());
+        return true;
+    }
+
+    // Jitter cannot hold a cone of exactly zero; a hair above it is as good as locked.
+    private AngularLimit SwingRange() => AngularLimit.FromDegree(0f, Math.Clamp(_swingLimit, 0.01f, 180f));
+
+    private AngularLimit TwistRange() => AngularLimit.FromDegree(
+        Math.Clamp(MathF.Min(_lowTwistLimit, _highTwistLimit), -180f, 180f),
+        Math.Clamp(MathF.Max(_lowTwistLimit, _highTwistLimit), -180f, 180f));
+
     internal override void BuildConstraints(World world, JitterBody own, JitterBody other, JVector anchor, JVector axis, List<Constraint> constraints)
     {
         var socket = world.CreateConstraint<BallSocket>(own, other);
         socket.Initialize(anchor);
         constraints.Add(socket);
 
-        // Jitter cannot hold a cone of exactly zero; a hair above it is as good as locked.
-        float swing = Math.Clamp(_swingLimit, 0.01f, 180f);
         var cone = world.CreateConstraint<ConeLimit>(own, other);
-        cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+        cone.Initialize(axis, SwingRange());
         constraints.Add(cone);
 
-        float low = Math.Clamp(MathF.Min(_lowTwistLimit, _highTwistLimit), -180f, 180f);
-        float high = Math.Clamp(MathF.Max(_lowTwistLimit, _highTwistLimit), -180f, 180f);
         var twist = world.CreateConstraint<TwistAngle>(own, other);
-        twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+        twist.Initialize(axis, axis, TwistRange());
         constraints.Add(twist);
     }
 }

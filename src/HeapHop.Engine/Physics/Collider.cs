@@ -17,6 +17,10 @@ public abstract class Collider : Component
     internal PhysicsWorld? World;
     internal PhysicsBody? AttachedBody;
     internal readonly List<RigidBodyShape> Shapes = new();
+    // Shapes kept while the collider's built-ahead body is out of the world, and where they sat in it.
+    internal readonly List<RigidBodyShape> SpareShapes = new();
+    internal ShapePlacement SparePlacement;
+    internal ShapePlacement ShapesPlacement;
     internal int PhysicsId = -1;
     internal bool QueuedForSync;
     internal bool ShapesAreTrigger;
@@ -63,6 +67,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shapes at the next sync when a shape property changes.</summary>
     protected void Changed()
     {
+        SpareShapes.Clear();
         if (World is not null && (IsActiveAndEnabled || AttachedBody is not null)) World.Enqueue(this);
     }
 }

@@ -21,6 +21,9 @@ public abstract class Joint : Component
     private bool _enableCollision;
 
     private readonly List<Constraint> _constraints = new();
+    // Constraints switched off while both bodies are set aside (built ahead), and the bodies they join.
+    private readonly List<Constraint> _spare = new();
+    private JitterBody? _spareOwn, _spareOther;
     private PhysicsBody? _builtOwn;
     private PhysicsBody? _builtOther;
     private bool _ignoring;
@@ -66,6 +69,57 @@ public abstract class Joint : Component
     /// <summary>Adds the constraints, given the anchor and the axis in world space at the rest pose.</summary>
     internal abstract void BuildConstraints(World world, JitterBody own, JitterBody other, JVector anchor, JVector axis, List<Constraint> constraints);
 
+    /// <summary>Sets constraints built earlier by <see cref="BuildConstraints"/> to a new rest pose; false when this kind cannot.</summary>
+    internal virtual bool Reinitialize(JVector anchor, JVector axis, List<Constraint> constraints) => false;
+
+    protected override void OnDestroy()
+    {
+        if (_spare.Count > 0) World?.Enqueue(this);
+    }
+
+    /// <summary>Builds the constraints between two bodies built ahead and switches them off until the bodies come into the world.</summary>
+    internal void BuildAhead(BodyTable table, PhysicsBody own, PhysicsBody? other)
+    {
+        DropSpare(table);
+        var body = own.Body;
+        JVector anchor = body.Position + JVector.Transform(_anchor * Transform.LossyScale, body.Orientation);
+        JVector axis = JVector.Transform(AxisLocal(), body.Orientation);
+        var otherBody = other?.Body ?? table.World.NullBody;
+        BuildConstraints(table.World, body, otherBody, anchor, axis, _spare);
+        for (int i = 0; i < _spare.Count; i++) _spare[i].IsEnabled = false;
+        if (_constraints.Capacity < _spare.Count) _constraints.Capacity = _spare.Count;
+        _spareOwn = body;
+        _spareOther = otherBody;
+        NeedsRebuild = false;
+    }
+
+    private Vector3 AxisLocal() => _axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitX;
+
+    private void DropSpare(BodyTable table)
+    {
+        for (int i = 0; i < _spare.Count; i++)
+            if (_spare[i].IsValid) table.World.Remove(_spare[i]);
+        _spare.Clear();
+        _spareOwn = _spareOther = null;
+    }
+
+    private bool TakeSpare(JitterBody own, JitterBody other, JVector anchor, JVector axis)
+    {
+        if (_spare.Count == 0 || !ReferenceEquals(own, _spareOwn) || !ReferenceEquals(other, _spareOther)) return false;
+        for (int i = 0; i < _spare.Count; i++)
+            if (!_spare[i].IsValid) return false;
+        for (int i = 0; i < _spare.Count; i++)
+        {
+            _spare[i].IsEnabled = true;
+            _spare[i].ResetWarmStart();
+        }
+        if (!Reinitialize(anchor, axis, _spare)) return false;
+        _constraints.AddRange(_spare);
+        _spare.Clear();
+        _spareOwn = _spareOther = null;
+        return true;
+    }
+
     protected override void OnEnable() => Engine.GetPhysics().Enqueue(this);
 
     protected override void OnDisable() => World?.Enqueue(this);
@@ -93,15 +147,21 @@ public abstract class Joint : Component
             return;
 
         Teardown(table);
+        if (IsDestroyed) DropSpare(table);
         if (!canBuild) return;
+        if (NeedsRebuild) DropSpare(table);
         NeedsRebuild = false;
 
         var body = own!.Body;
         var scale = Transform.LossyScale;
         JVector anchor = body.Position + JVector.Transform(_anchor * scale, body.Orientation);
-        var axisLocal = _axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitX;
-        JVector axis = JVector.Transform(axisLocal, body.Orientation);
-        BuildConstraints(table.World, body, other?.Body ?? table.World.NullBody, anchor, axis, _constraints);
+        JVector axis = JVector.Transform(AxisLocal(), body.Orientation);
+        var otherBody = other?.Body ?? table.World.NullBody;
+        if (!TakeSpare(body, otherBody, anchor, axis))
+        {
+            DropSpare(table);
+            BuildConstraints(table.World, body, otherBody, anchor, axis, _constraints);
+        }
         _builtOwn = own;
         _builtOther = other;
         if (!_enableCollision && other is not null)
@@ -113,9 +173,22 @@ public abstract class Joint : Component
 
     internal void Teardown(BodyTable table)
     {
-        for (int i = 0; i < _constraints.Count; i++)
+        // Between two bodies set aside, the constraints wait switched off for them to come back.
+        bool keep = !IsDestroyed && _constraints.Count > 0 && _spare.Count == 0 &&
+            _builtOwn is { Owner.BuiltAhead: true, Removed: true } && (_builtOther is null || _builtOther is { Owner.BuiltAhead: true, Removed: true });
+        if (keep)
         {
-            if (_constraints[i].IsValid) table.World.Remove(_constraints[i]);
+            for (int i = 0; i < _constraints.Count; i++)
+                if (_constraints[i].IsValid) { _constraints[i].IsEnabled = false; _spare.Add(_constraints[i]); }
+            _spareOwn = _builtOwn!.Body;
+            _spareOther = _builtOther?.Body ?? table.World.NullBody;
+        }
+        else
+        {
+            for (int i = 0; i < _constraints.Count; i++)
+            {
+                if (_constraints[i].IsValid) table.World.Remove(_constraints[i]);
+            }
         }
         _constraints.Clear();
         if (_ignoring)

@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>When a body built ahead was last set aside, in Jitter steps.</summary>
+    public long ParkedAtStep { get; set; }
+
     /// <summary>The frame's transform version the body pose was last reconciled with.</summary>
     public int SyncedVersion { get; set; }
 

@@ -260,6 +260,7 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
         if (_stepNeeded || count != 1 || !TryQuietStep())
         {
             for (int i = 0; i < count; i++) _world.Step(h, multiThread: false);
+            _table.JitterSteps += count;
             _poses.Pull(_world);
         }
         _stepNeeded = false;

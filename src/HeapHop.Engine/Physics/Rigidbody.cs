@@ -25,6 +25,9 @@ public sealed class Rigidbody : Component
 
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
+    // The Jitter body set aside while the component is off, when it is built ahead.
+    internal PhysicsBody? SpareBody;
+    internal bool BuiltAhead;
     internal bool QueuedForSync;
     internal bool QueuedForForces;
     internal bool SleepRequested;
@@ -292,6 +295,23 @@ public sealed class Rigidbody : Component
     protected override void OnEnable() => Engine.GetPhysics().Enqueue(this);
 
     protected override void OnDisable() => World?.Enqueue(this);
+
+    protected override void OnDestroy()
+    {
+        if (SpareBody is not null) World?.Enqueue(this);
+    }
+
+    /// <summary>
+    /// Builds the Jitter body, the shapes of the colliders on this object and the joints between
+    /// such bodies at the next sync, even while the component is off, and keeps them when it goes
+    /// off: for bodies that come and go during play (a ragdoll wakes when its person is knocked
+    /// off), so that coming into the world allocates nothing. Set the colliders and joints up first.
+    /// </summary>
+    public void BuildAhead()
+    {
+        BuiltAhead = true;
+        Engine.GetPhysics().Enqueue(this);
+    }
 
     private void QueueForces()
     {

@@ -39,6 +39,8 @@ internal readonly struct ShapePlacement
         return new TransformedShape(shape, translation, JMatrix.CreateFromQuaternion(rotation));
     }
 
+    public bool SameAs(in ShapePlacement other) => Offset == other.Offset && Rotation == other.Rotation && Scale == other.Scale;
+
     public static ShapePlacement Between(Transform frame, Transform collider)
     {
         if (ReferenceEquals(frame, collider)) return new ShapePlacement(Vector3.Zero, Quaternion.Identity, collider.LossyScale);

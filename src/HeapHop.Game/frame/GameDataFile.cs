@@ -168,6 +168,16 @@ public static class GameDataFile
         else if (_memoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
     }
 
+    /// <summary>
+    /// Makes <paramref name="record"/> the one the next level load reads, without writing it: a
+    /// tool that starts every level from a fresh record of its own leaves the folder's file alone.
+    /// </summary>
+    public static void UseUnsaved(GameData record)
+    {
+        GameData.data = record;
+        _memoryCopy = (FilePath, record);
+    }
+
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
     public static bool Save(GameData record)
     {

@@ -129,7 +129,11 @@ public sealed class Ball : Component
         WakeRagdoll();
         if (inherited != Vector3.Zero && pelvis is not null && !pelvis.IsDestroyed)
         {
-            foreach (var body in pelvis.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.Velocity = inherited;
+            var bodies = RagdollBodies;
+            bodies.Clear();
+            pelvis.SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
+            for (int i = 0; i < bodies.Count; i++) bodies[i].Velocity = inherited;
+            bodies.Clear();
         }
         if (pelvis is not null && !pelvis.IsDestroyed)
             (GetComponent<RagdollRest>() ?? SceneObject.AddComponent<RagdollRest>()).Watch(pelvis);
@@ -245,15 +249,20 @@ public sealed class Ball : Component
         if (pelvis is not null && !pelvis.IsDestroyed && !HumanRagdoll.IsAwake(pelvis)) HumanRagdoll.SetAwake(pelvis, true);
     }
 
+    // The game runs on one thread and these loops never nest.
+    private static readonly List<Rigidbody> RagdollBodies = new();
+
     private void SetRagdoll(bool dynamic)
     {
         if (pelvis is null || pelvis.IsDestroyed) return;
-        var bodies = new List<Rigidbody>();
+        var bodies = RagdollBodies;
+        bodies.Clear();
         pelvis.SceneObject.GetComponentsInChildren(bodies, includeInactive: true);
         for (int i = 0; i < bodies.Count; i++)
         {
             bodies[i].IsKinematic = !dynamic;
             bodies[i].DetectCollisions = dynamic;
         }
+        bodies.Clear();
     }
 }

@@ -91,6 +91,8 @@ public sealed partial class GameBehaviour
 
         SortTargets();
         LevelManager.Instance?.ConstructEnv(level, path);
+        // Made with the level rather than at the first good landing, which then allocates nothing.
+        _ = FeverTrail;
 
         GameServices.Publisher.ShowConsentBanner();
         GameServices.Publisher.ShowBanner();

@@ -308,9 +308,9 @@ public sealed partial class GameBehaviour
             renderer.IsStatic = true;
         }
         var collider = segment.GetComponent<MeshCollider>();
-        // Bodies land on the top; the sides and bottom would only multiply the triangles every
-        // tumbling body is tested against (tier faces are the walls' own boxes).
-        collider?.SetMesh(mesh.Vertices, mesh.GetTriangles(0));
+        // The whole slab as one solid: one shape per segment for the broad phase to pair with
+        // every tumbling body instead of a shape per triangle.
+        collider?.SetMesh(mesh.Vertices, RoadMeshBuilder.AllTriangles(mesh));
         segmentGO.Add(segment);
         return segment;
     }

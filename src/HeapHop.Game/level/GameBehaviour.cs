@@ -7,6 +7,7 @@ using HeapHop.Engine.Paths;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
+using HeapHop.Engine.Storage;
 
 namespace HeapHop.Game;
 
@@ -227,8 +228,12 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         }
     }
 
-    /// <summary>Writes the player record to tower.dat, replacing the old file.</summary>
-    public void saveState() => GameDataFile.Save(GameData.data);
+    /// <summary>Writes the player record to tower.dat, replacing the old file, and any changed preferences with it.</summary>
+    public void saveState()
+    {
+        GameDataFile.Save(GameData.data);
+        Preferences.SaveIfDirty();
+    }
 
     // ---- queries -------------------------------------------------------------------------
 

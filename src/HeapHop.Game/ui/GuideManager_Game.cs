@@ -282,8 +282,8 @@ public sealed class GuideManager_Game : Component
         Showing = guideType;
         if (!GuidePresence.WarmUpRunning)
         {
+            // Written when the level ends (or at exit), not in the middle of it.
             Preferences.SetInt(PreferenceKey(guideType), 1);
-            Preferences.SaveIfDirty();
         }
         Log.Info("Guide " + guideType + " shown at frame " + Engine.Time.FrameCount + ".");
     }

@@ -146,12 +146,13 @@ public sealed class ShopView : ViewScript
         return owned;
     }
 
-    /// <summary>Writes the owned skins to the preferences, flushes them and saves the game state.</summary>
+    /// <summary>Writes the owned skins to the preferences and saves the game state with them.</summary>
     public void SaveSkins()
     {
         Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, string.Join(",", skins));
-        Preferences.Save();
-        GameBehaviour.Instance?.saveState();
+        // The record's save writes the preferences too: one save point, not two.
+        if (GameBehaviour.Instance is { } level) level.saveState();
+        else Preferences.Save();
     }
 
     // ---- opening and closing ---------------------------------------------------------------

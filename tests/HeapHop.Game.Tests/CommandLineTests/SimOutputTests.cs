@@ -42,6 +42,44 @@ public sealed class SimOutputTests
     }
 
     [Fact]
+    public void TheWarmUpLeavesNothingBehindThatALevelPlayedAfterItCouldTell()
+    {
+        // Level 0 shows the first guides and the next ones carry walls: a warm-up that used up a
+        // guide or left a record, a preference, a level choice or a cohort behind would change them.
+        const string Levels = "sim --levels 0-3 --bot perfect";
+        // Cold first: whatever a warm-up leaks is in every run after it.
+        var cold = Sim(Levels, warmUp: false);
+        var warm = Sim(Levels, warmUp: true);
+        HeapHop.LevelWarmUp.Run();
+        var twice = Sim(Levels, warmUp: true);
+
+        Assert.Equal(cold.Select(Strip), warm.Select(Strip));
+        Assert.Equal(cold.Select(Strip), twice.Select(Strip));
+    }
+
+    // Everything but the wall time.
+    private static string Strip(string line) => System.Text.RegularExpressions.Regex.Replace(line, "\"wallMs\":[0-9.]+,", "");
+
+    [Fact]
+    public void ADataFolderGivenToTheSimGetsNoRecordAndPlaysTheSameGame()
+    {
+        var folder = Directory.CreateTempSubdirectory("heaphop-sim-");
+        try
+        {
+            var inFolder = Sim($"sim --levels 0-1 --bot perfect --data-dir {folder.FullName}");
+            var inMemory = Sim("sim --levels 0-1 --bot perfect");
+
+            Assert.False(File.Exists(Path.Combine(folder.FullName, GameDataFile.FileName)));
+            Assert.False(File.Exists(Path.Combine(folder.FullName, HeapHop.Engine.Storage.Preferences.FileName)));
+            Assert.Equal(inMemory.Select(HashOf), inFolder.Select(HashOf));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void OnlyALongJumpLevelReportsItsJumpAndItsFlightEndsAmongTheMarks()
     {
         var lines = Sim("sim --levels 4-5 --bot perfect");
@@ -69,12 +107,13 @@ public sealed class SimOutputTests
         return doc.RootElement.GetProperty("hash").GetString()!;
     }
 
-    private static string[] Sim(string args)
+    private static string[] Sim(string args, bool warmUp = false)
     {
         var cl = HeapHop.CommandLine.Parse(args.Split(' '), out var error);
         Assert.Null(error);
         using var output = new StringWriter();
-        Assert.Equal(0, HeapHop.SimRunner.Run(cl!, output));
+        // The warm-up costs a level's play; only the test of it needs it.
+        Assert.Equal(0, HeapHop.SimRunner.Run(cl!, output, warmUp));
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 }

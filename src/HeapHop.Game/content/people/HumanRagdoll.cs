@@ -62,19 +62,26 @@ public static class HumanRagdoll
         }
         var pelvis = bodies[(int)HumanBone.Pelvis]!;
         SetAwake(pelvis, false);
+        // Built now, in the level's build, so that knocking the person off allocates nothing.
+        foreach (var part in Parts) bodies[(int)part.Bone]!.BuildAhead();
         return pelvis;
     }
 
     /// <summary>Puts the bodies, shapes and joints from the pelvis down into the physics world, or takes them out.</summary>
     public static void SetAwake(Rigidbody pelvis, bool awake)
     {
-        var components = new List<Component>();
+        var components = Scratch;
+        components.Clear();
         pelvis.SceneObject.GetComponentsInChildren(components, includeInactive: true);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Rigidbody or Collider or Joint) components[i].Enabled = awake;
         }
+        components.Clear();
     }
+
+    // Waking and laying ragdolls down happens on the game's one thread, never nested.
+    private static readonly List<Component> Scratch = new();
 
     /// <summary>Whether the pelvis body is in play (the whole ragdoll wakes and sleeps together).</summary>
     public static bool IsAwake(Rigidbody pelvis) => pelvis.Enabled;

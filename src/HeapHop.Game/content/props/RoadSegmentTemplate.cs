@@ -21,7 +21,7 @@ public static class RoadSegmentTemplate
             root.Layer = ZarnetConstants.Layers.c_Road;
             var renderer = root.AddComponent<MeshRenderer>();
             renderer.Materials = [roadMat, roadSideMat, roadSideMat];
-            root.AddComponent<MeshCollider>();
+            root.AddComponent<MeshCollider>().Convex = true;
             var segment = root.AddComponent<SegmentMaterials>();
             segment.m_Renderer = renderer;
             root.AddComponent<Target>().Init(ETargetType.HOLE);

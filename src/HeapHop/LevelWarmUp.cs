@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using HeapHop.Engine;
+using HeapHop.Engine.Storage;
+using HeapHop.Game;
+using HeapHop.Game.Content;
+using HeapHop.Game.Services;
+
+namespace HeapHop;
+
+/// <summary>
+/// Builds and briefly plays a level in an engine of its own that is thrown away, so that the
+/// first level a tool measures is not also the one that compiles the game's code and makes its
+/// shared content. Nothing of it stays: it runs on a record, preferences and a publisher of its
+/// own in a folder that keeps nothing, and every engine seeds its generator afresh.
+/// </summary>
+internal static class LevelWarmUp
+{
+    // A short level with stacks, a wall and a stairs finale, well past its first take-off by then.
+    private const int Level = 1;
+    private const int PlaySteps = 240;
+
+    /// <summary>Runs the warm-up and returns its wall time in milliseconds; the caller sets its own folder afterwards.</summary>
+    public static double Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var publisher = GameServices.Publisher;
+        AppPaths.UseVolatile();
+        Preferences.Reset();
+        Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
+        GameServices.Publisher = new DesktopPublisherLayer();
+        try
+        {
+            using var engine = new GameEngine();
+            GameScenes.Register(engine);
+            GameDataFile.UseUnsaved(new GameData());
+            LaunchOptions.LevelOverride = Level;
+            LaunchOptions.TowerOverride = null;
+            engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+            engine.Step();
+            GameManager.Instance?.OnPlay();
+            for (int i = 0; i < PlaySteps; i++) engine.Step();
+            engine.Scenes.UnloadActive();
+        }
+        finally
+        {
+            GameServices.Publisher = publisher;
+            GameData.data = new GameData();
+            Preferences.Reset();
+            GuideManager_UI.ResetRun();
+            LaunchOptions.LevelOverride = null;
+        }
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}
