@@ -138,6 +138,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
         RL.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
         mesh.TriangleCount = indices / 3;
+        DrawTally.UploadBytes += (long)vertices * GpuMesh.VertexBytes + indices * sizeof(ushort);
+        DrawTally.TrianglesSent += indices / 3;
         RL.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
         return 1;
     }
@@ -153,6 +155,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             mesh.AllocColors();
             mesh.AllocIndices();
             RL.UploadMesh(ref mesh, true);
+            DrawTally.MeshesCreated++;
             _meshes.Add(mesh);
         }
 

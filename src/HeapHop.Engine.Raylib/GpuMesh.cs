@@ -13,6 +13,9 @@ internal sealed unsafe class GpuMesh
 {
     private const int MaxChunkVertices = ushort.MaxValue;
 
+    /// <summary>Position, texture coordinate, normal and colour of one vertex on the GPU.</summary>
+    public const int VertexBytes = 12 + 8 + 12 + 4;
+
     private GpuMesh(int version, Raylib_cs.Mesh[][] parts)
     {
         Version = version;
@@ -135,6 +138,8 @@ internal sealed unsafe class GpuMesh
         }
 
         RL.UploadMesh(ref gpu, false);
+        DrawTally.MeshesCreated++;
+        DrawTally.UploadBytes += (long)used.Count * VertexBytes + indices.Count * sizeof(ushort);
         ReleaseCpuCopies(ref gpu);
         return gpu;
     }

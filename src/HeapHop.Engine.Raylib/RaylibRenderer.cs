@@ -63,6 +63,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Draw(RenderList list, Engine.UI.UiSystem? ui)
     {
         var started = Stopwatch.GetTimestamp();
+        DrawTally.BeginFrame();
         var camera = list.Camera;
         var screen = ScreenSize;
         var bg = camera.Background;
@@ -84,6 +85,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         _meshes.EndFrame();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        DrawTally.EndFrame(list, screen, LastDrawCalls);
     }
 
     /// <summary>
@@ -111,6 +113,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        DrawTally.Report();
         _meshes.Dispose();
         _ui.Dispose();
         _batcher.Dispose();
@@ -211,6 +214,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var chunk in gpu.Parts[item.SubMeshIndex])
         {
             RL.DrawMesh(chunk, _shader.Material, world);
+            DrawTally.TrianglesSent += chunk.TriangleCount;
             LastDrawCalls++;
         }
     }

@@ -55,6 +55,18 @@ public sealed class RenderList
         _shadowCount = 0;
     }
 
+    /// <summary>Drops the draw items from <paramref name="count"/> on, as if they had never been added.</summary>
+    public void TruncateDraws(int count)
+    {
+        if ((uint)count > (uint)_drawCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+
+        Array.Clear(_drawItems, count, _drawCount - count);
+        _drawCount = count;
+    }
+
     public void AddMesh(Mesh mesh, Material material, in Matrix4x4 world, int subMeshIndex = 0)
     {
         ArgumentNullException.ThrowIfNull(mesh);
