@@ -86,7 +86,19 @@ internal static class DrawTally
         Console.Error.WriteLine(
             $"draw tally over {s_triangles.Count - skip} frames (p50 / max): trianglesSent {Median(s_triangles, skip)} / {Max(s_triangles, skip)}, " +
             $"trianglesInFrustum {Median(s_inFrustum, skip)}, trianglesInView {Median(s_inView, skip)} / {Max(s_inView, skip)}, " +
-            $"uploadBytes {Median(s_uploads, skip)} / {Max(s_uploads, skip)}, meshesCreated total {Sum(s_created, skip)} / max {Max(s_created, skip)}, drawCalls {Median(s_calls, skip)} / {Max(s_calls, skip)}");
+            $"uploadBytes {Median(s_uploads, skip)} / {Max(s_uploads, skip)}, meshesCreated total {Sum(s_created, skip)} / max {Max(s_created, skip)}, drawCalls {Median(s_calls, skip)} / {Max(s_calls, skip)}; frames creating meshes:{CreatingFrames(skip)}");
+    }
+
+    /// <summary>The frames (counted from the first drawn) that created GPU meshes, with how many.</summary>
+    private static string CreatingFrames(int skip)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = skip; i < s_created.Count; i++)
+        {
+            if (s_created[i] > 0) text.Append(' ').Append(i).Append(':').Append(s_created[i]);
+        }
+
+        return text.ToString();
     }
 
     private static long Median(List<long> values, int skip)

@@ -9,6 +9,11 @@ namespace HeapHop.Engine.Raylib;
 /// their vertices are moved into world space on the CPU and drawn as one mesh per material.
 /// A software GL pays a fixed price per draw call that a tower of people, a dozen parts each,
 /// would otherwise spend hundreds of times a frame; moving a few thousand vertices costs less.
+/// The merged meshes are made once and rewritten in place, and only what changed is sent: a
+/// merge whose items all stand where they stood last frame is drawn again as it is, the
+/// indices go only when the sequence of meshes changes, and the colours only when a mesh has
+/// its own. Texture coordinates are never sent: the lit material samples a plain white
+/// texture, so they cannot change a pixel.
 /// </summary>
 internal sealed unsafe class DynamicBatcher : IDisposable
 {
@@ -21,8 +26,11 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     private readonly Dictionary<Material, List<int>> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _order = new();
     private readonly List<List<int>> _spareLists = new();
-    private readonly List<Raylib_cs.Mesh> _meshes = new();
-    private int _nextMesh;
+    private readonly List<DynamicBatchSlot> _slots = new();
+    private int _nextSlot;
+
+    /// <summary>Merged meshes drawn again without sending anything, since the renderer started.</summary>
+    public int ReusedBatches { get; private set; }
 
     /// <summary>Whether the item can go into a batch instead of drawing alone.</summary>
     public static bool Accepts(in DrawItem item) =>
@@ -46,32 +54,29 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     public int Flush(ReadOnlySpan<DrawItem> items, LitShader shader)
     {
         var calls = 0;
-        _nextMesh = 0;
+        _nextSlot = 0;
         foreach (var material in _order)
         {
             var list = _groups[material];
             shader.SetMaterial(material);
-            var mesh = NextMesh();
-            int vertices = 0, indices = 0;
-            foreach (var index in list)
+            int first = 0, vertices = 0, indices = 0;
+            for (int i = 0; i < list.Count; i++)
             {
-                ref readonly var item = ref items[index];
-                var source = item.Mesh;
-                var triangles = source.GetTriangles(item.SubMeshIndex);
-                if (vertices + source.VertexCount > BatchVertices || indices + triangles.Length > BatchIndices)
+                ref readonly var item = ref items[list[i]];
+                int triangleIndices = item.Mesh.GetTriangles(item.SubMeshIndex).Length;
+                if (vertices + item.Mesh.VertexCount > BatchVertices || indices + triangleIndices > BatchIndices)
                 {
-                    calls += Draw(ref mesh, vertices, indices, shader);
-                    mesh = NextMesh();
+                    calls += Draw(NextSlot(), items, list, first, i, shader);
+                    first = i;
                     vertices = 0;
                     indices = 0;
                 }
 
-                Append(ref mesh, in item, triangles, vertices, indices);
-                vertices += source.VertexCount;
-                indices += triangles.Length - triangles.Length % 3;
+                vertices += item.Mesh.VertexCount;
+                indices += triangleIndices - triangleIndices % 3;
             }
 
-            calls += Draw(ref mesh, vertices, indices, shader);
+            calls += Draw(NextSlot(), items, list, first, list.Count, shader);
             list.Clear();
             _spareLists.Add(list);
         }
@@ -83,83 +88,49 @@ internal sealed unsafe class DynamicBatcher : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
+        foreach (var slot in _slots)
         {
-            RL.UnloadMesh(mesh);
+            slot.Dispose();
         }
 
-        _meshes.Clear();
+        _slots.Clear();
     }
 
-    private static void Append(ref Raylib_cs.Mesh mesh, in DrawItem item, int[] triangles, int firstVertex, int firstIndex)
+    private int Draw(DynamicBatchSlot slot, ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, LitShader shader)
     {
-        var source = item.Mesh;
-        var world = item.World;
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var colors = mesh.ColorsAs<Color>();
-        var sourceVertices = source.Vertices;
-        var sourceNormals = source.Normals;
-        var sourceUv = source.Uv;
-        var sourceColors = source.Colors;
-        for (var i = 0; i < sourceVertices.Length; i++)
-        {
-            var v = firstVertex + i;
-            positions[v] = Vector3.Transform(sourceVertices[i], world);
-            var n = sourceNormals != null ? Vector3.TransformNormal(sourceNormals[i], world) : Vector3.UnitY;
-            var length = n.Length();
-            normals[v] = length > 1e-12f ? n / length : Vector3.UnitY;
-            uv[v] = sourceUv != null ? sourceUv[i] : Vector2.Zero;
-            colors[v] = sourceColors != null ? sourceColors[i] : Color.White;
-        }
-
-        // Flipped as for every upload: the engine winds front faces the other way round from GL.
-        var target = mesh.IndicesAs<ushort>();
-        var k = firstIndex;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            target[k++] = (ushort)(firstVertex + triangles[t]);
-            target[k++] = (ushort)(firstVertex + triangles[t + 2]);
-            target[k++] = (ushort)(firstVertex + triangles[t + 1]);
-        }
-    }
-
-    private static int Draw(ref Raylib_cs.Mesh mesh, int vertices, int indices, LitShader shader)
-    {
-        if (indices == 0)
+        if (end <= first)
         {
             return 0;
         }
 
-        RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * sizeof(Vector3), 0);
-        RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * sizeof(Vector2), 0);
-        RL.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * sizeof(Vector3), 0);
-        RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
-        RL.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
-        mesh.TriangleCount = indices / 3;
-        DrawTally.UploadBytes += (long)vertices * GpuMesh.VertexBytes + indices * sizeof(ushort);
-        DrawTally.TrianglesSent += indices / 3;
-        RL.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+        var (sameMeshes, sameWorlds) = slot.Compare(items, list, first, end);
+        if (!sameWorlds)
+        {
+            slot.Write(items, list, first, end, writeIndices: !sameMeshes);
+        }
+        else
+        {
+            ReusedBatches++;
+        }
+
+        if (slot.TriangleCount == 0)
+        {
+            return 0;
+        }
+
+        DrawTally.TrianglesSent += slot.TriangleCount;
+        RL.DrawMesh(slot.Mesh, shader.Material, Matrix4x4.Identity);
         return 1;
     }
 
-    private Raylib_cs.Mesh NextMesh()
+    private DynamicBatchSlot NextSlot()
     {
-        if (_nextMesh == _meshes.Count)
+        if (_nextSlot == _slots.Count)
         {
-            var mesh = new Raylib_cs.Mesh(BatchVertices, BatchIndices / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            mesh.AllocIndices();
-            RL.UploadMesh(ref mesh, true);
-            DrawTally.MeshesCreated++;
-            _meshes.Add(mesh);
+            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
         }
 
-        return _meshes[_nextMesh++];
+        return _slots[_nextSlot++];
     }
 
     private static List<int> Pop(List<List<int>> lists)

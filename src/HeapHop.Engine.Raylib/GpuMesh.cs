@@ -9,7 +9,7 @@ namespace HeapHop.Engine.Raylib;
 /// Triangles are flipped on the way: the engine winds front faces clockwise in left-handed
 /// axes, and OpenGL culls what is clockwise on screen.
 /// </summary>
-internal sealed unsafe class GpuMesh
+internal sealed unsafe partial class GpuMesh
 {
     private const int MaxChunkVertices = ushort.MaxValue;
 
@@ -22,7 +22,7 @@ internal sealed unsafe class GpuMesh
         Parts = parts;
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
 
     /// <summary>Per sub-mesh, the raylib meshes that draw it.</summary>
     public Raylib_cs.Mesh[][] Parts { get; }
@@ -84,6 +84,7 @@ internal sealed unsafe class GpuMesh
 
     public void Unload()
     {
+        Version = -1;
         foreach (var chunks in Parts)
         {
             foreach (var chunk in chunks)

@@ -72,6 +72,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
+        KeepMeshes(list);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
             Draw3D(list, screen);
@@ -99,6 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         LastDrawCalls = 0;
+        KeepMeshes(list);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && targetSize.X > 0 && targetSize.Y > 0)
         {
             Draw3D(list, targetSize);
@@ -106,6 +108,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         _meshes.EndFrame();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private void KeepMeshes(RenderList list)
+    {
+        foreach (ref readonly var kept in list.KeptMeshes)
+        {
+            // What the batcher takes is merged on the CPU when drawn and needs no copy of its own.
+            if (!DynamicBatcher.Accepts(in kept))
+            {
+                _meshes.Keep(kept.Mesh);
+            }
+        }
     }
 
     /// <summary>Drops a mesh's GPU copy now instead of waiting for it to go stale.</summary>
@@ -213,6 +227,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var world = Matrix4x4.Transpose(item.World);
         foreach (var chunk in gpu.Parts[item.SubMeshIndex])
         {
+            if (chunk.TriangleCount == 0) continue;
             RL.DrawMesh(chunk, _shader.Material, world);
             DrawTally.TrianglesSent += chunk.TriangleCount;
             LastDrawCalls++;

@@ -36,7 +36,15 @@ public static class SceneDrawer
             var materials = r.Materials;
             if (mesh is null || materials.Length == 0 || mesh.VertexCount == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (!view.Intersects(mesh.Bounds, world)) continue;
+            if (!view.Intersects(mesh.Bounds, world))
+            {
+                // With a material outside the opaque queue the mesh is drawn alone, not merged: say so.
+                var keptWith = materials[0];
+                for (int m = 1; m < materials.Length; m++)
+                    if (materials[m].RenderQueue != Material.OpaqueQueue) keptWith = materials[m];
+                list.Keep(mesh, keptWith);
+                continue;
+            }
             list.AddMesh(mesh, materials, world);
         }
 
@@ -50,9 +58,11 @@ public static class SceneDrawer
         {
             int before = list.DrawCount;
             particleSystems[i].AddTo(list, cameraRotation);
-            if (list.DrawCount == before || view.IsUnbounded) continue;
-            bool seen = false;
+            if (list.DrawCount == before) continue;
             var added = list.DrawItems;
+            for (int k = before; k < added.Length; k++) added[k].Mesh.ChangesOften = true;
+            if (view.IsUnbounded) continue;
+            bool seen = false;
             for (int k = before; k < added.Length && !seen; k++) seen = view.Intersects(added[k].Mesh.Bounds, added[k].World);
             if (!seen) list.TruncateDraws(before);
         }

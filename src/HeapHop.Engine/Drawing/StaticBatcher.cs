@@ -68,7 +68,7 @@ public sealed class StaticBatcher
 
     /// <summary>
     /// Checks the static renderers against the merge, rebuilds it if needed, and adds the merged
-    /// meshes that <paramref name="view"/> may see to the list.
+    /// meshes that <paramref name="view"/> may see to the list; the others are only kept.
     /// </summary>
     public void AddTo(RenderList list, IReadOnlyList<MeshRenderer> renderers, in ViewFrustum view)
     {
@@ -77,8 +77,8 @@ public sealed class StaticBatcher
         {
             var b = _batches[i];
             if (b.Mesh.VertexCount == 0) continue;
-            if (!view.Intersects((b.Min + b.Max) * 0.5f, (b.Max - b.Min) * 0.5f)) continue;
-            list.AddMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            if (view.Intersects((b.Min + b.Max) * 0.5f, (b.Max - b.Min) * 0.5f)) list.AddMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            else list.Keep(b.Mesh, b.Material);
         }
     }
 

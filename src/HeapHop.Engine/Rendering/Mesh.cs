@@ -25,6 +25,12 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// A hint that the mesh is rewritten while it is drawn (every frame, say): a backend then
+    /// keeps it in buffers it updates in place from the first upload on.
+    /// </summary>
+    public bool ChangesOften { get; set; }
+
     /// <summary>Starts at 1 and grows with every change.</summary>
     public int Version { get; private set; } = 1;
 

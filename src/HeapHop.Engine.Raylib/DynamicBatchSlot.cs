@@ -1,0 +1,172 @@
+using System.Numerics;
+using HeapHop.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace HeapHop.Engine.Raylib;
+
+/// <summary>
+/// One merged mesh of <see cref="DynamicBatcher"/>: GPU buffers made once, the CPU arrays they
+/// are written from, and what was in them last time, so a frame that changes nothing sends nothing.
+/// </summary>
+internal sealed unsafe class DynamicBatchSlot : IDisposable
+{
+    private struct Content
+    {
+        public Rendering.Mesh Mesh;
+        public int MeshVersion;
+        public int SubMeshIndex;
+        public Matrix4x4 World;
+    }
+
+    private readonly int _vertexCapacity;
+    private readonly int _indexCapacity;
+    private Content[] _contents = new Content[64];
+    private int _contentCount;
+    // Slots before this may hold a mesh's own colours; all after it are white.
+    private int _coloredUpTo;
+    private Raylib_cs.Mesh _mesh;
+
+    public DynamicBatchSlot(int vertexCapacity, int indexCapacity)
+    {
+        _vertexCapacity = vertexCapacity;
+        _indexCapacity = indexCapacity;
+        _mesh = new Raylib_cs.Mesh(vertexCapacity, indexCapacity / 3);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        new Span<Rendering.Color>(_mesh.Colors, vertexCapacity).Fill(Rendering.Color.White);
+        RL.UploadMesh(ref _mesh, true);
+        DrawTally.MeshesCreated++;
+        DrawTally.UploadBytes += (long)vertexCapacity * GpuMesh.VertexBytes + indexCapacity * sizeof(ushort);
+        _mesh.TriangleCount = 0;
+    }
+
+    public Raylib_cs.Mesh Mesh => _mesh;
+
+    public int TriangleCount => _mesh.TriangleCount;
+
+    /// <summary>Whether the items hold the same meshes as last time, and whether they also stand in the same places.</summary>
+    public (bool SameMeshes, bool SameWorlds) Compare(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end)
+    {
+        if (end - first != _contentCount)
+        {
+            return (false, false);
+        }
+
+        bool sameWorlds = true;
+        for (int i = first; i < end; i++)
+        {
+            ref readonly var item = ref items[list[i]];
+            ref readonly var was = ref _contents[i - first];
+            if (!ReferenceEquals(was.Mesh, item.Mesh) || was.MeshVersion != item.Mesh.Version || was.SubMeshIndex != item.SubMeshIndex)
+            {
+                return (false, false);
+            }
+
+            sameWorlds &= was.World == item.World;
+        }
+
+        return (true, sameWorlds);
+    }
+
+    /// <summary>Writes the items into world space and sends what changed.</summary>
+    public void Write(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, bool writeIndices)
+    {
+        if (_contents.Length < end - first)
+        {
+            _contents = new Content[Math.Max(end - first, _contents.Length * 2)];
+        }
+
+        var positions = new Span<Vector3>(_mesh.Vertices, _vertexCapacity);
+        var normals = new Span<Vector3>(_mesh.Normals, _vertexCapacity);
+        var colors = new Span<Rendering.Color>(_mesh.Colors, _vertexCapacity);
+        var target = new Span<ushort>(_mesh.Indices, _indexCapacity);
+        int vertices = 0, indices = 0;
+        int coloredEnd = 0;
+        for (int i = first; i < end; i++)
+        {
+            ref readonly var item = ref items[list[i]];
+            var source = item.Mesh;
+            var world = item.World;
+            var sourceVertices = source.Vertices;
+            var sourceNormals = source.Normals;
+            var sourceColors = source.Colors;
+            for (var k = 0; k < sourceVertices.Length; k++)
+            {
+                var v = vertices + k;
+                positions[v] = Vector3.Transform(sourceVertices[k], world);
+                var n = sourceNormals != null ? Vector3.TransformNormal(sourceNormals[k], world) : Vector3.UnitY;
+                var length = n.Length();
+                normals[v] = length > 1e-12f ? n / length : Vector3.UnitY;
+            }
+
+            if (sourceColors != null)
+            {
+                sourceColors.AsSpan().CopyTo(colors[vertices..]);
+                coloredEnd = vertices + sourceVertices.Length;
+            }
+            else if (vertices < _coloredUpTo)
+            {
+                colors.Slice(vertices, sourceVertices.Length).Fill(Rendering.Color.White);
+            }
+
+            var triangles = source.GetTriangles(item.SubMeshIndex);
+            if (writeIndices)
+            {
+                // Flipped as for every upload: the engine winds front faces the other way round from GL.
+                var k = indices;
+                for (var t = 0; t + 2 < triangles.Length; t += 3)
+                {
+                    target[k++] = (ushort)(vertices + triangles[t]);
+                    target[k++] = (ushort)(vertices + triangles[t + 2]);
+                    target[k++] = (ushort)(vertices + triangles[t + 1]);
+                }
+            }
+
+            indices += triangles.Length - triangles.Length % 3;
+            vertices += sourceVertices.Length;
+            _contents[i - first] = new Content { Mesh = source, MeshVersion = source.Version, SubMeshIndex = item.SubMeshIndex, World = world };
+        }
+
+        _contentCount = end - first;
+        Send(0, _mesh.Vertices, vertices * sizeof(Vector3));
+        Send(2, _mesh.Normals, vertices * sizeof(Vector3));
+        // Colours go only while some mesh has its own; white is written back over what they leave.
+        if (coloredEnd > 0)
+        {
+            Send(3, _mesh.Colors, vertices * 4);
+            _coloredUpTo = Math.Max(coloredEnd, _coloredUpTo > vertices ? _coloredUpTo : 0);
+        }
+        else if (_coloredUpTo > 0)
+        {
+            if (_coloredUpTo > vertices)
+            {
+                colors[vertices.._coloredUpTo].Fill(Rendering.Color.White);
+            }
+
+            Send(3, _mesh.Colors, Math.Max(vertices, _coloredUpTo) * 4);
+            _coloredUpTo = 0;
+        }
+        if (writeIndices)
+        {
+            Send(6, _mesh.Indices, indices * sizeof(ushort));
+        }
+
+        _mesh.TriangleCount = indices / 3;
+    }
+
+    public void Dispose() => RL.UnloadMesh(_mesh);
+
+    private void Send(int buffer, void* data, int bytes)
+    {
+        if (bytes <= 0)
+        {
+            return;
+        }
+
+        RL.UpdateMeshBuffer(_mesh, buffer, data, bytes, 0);
+        DrawTally.UploadBytes += bytes;
+    }
+}
