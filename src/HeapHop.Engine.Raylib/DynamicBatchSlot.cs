@@ -10,18 +10,9 @@ namespace HeapHop.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class DynamicBatchSlot : IDisposable
 {
-    private struct Content
-    {
-        public Rendering.Mesh Mesh;
-        public int MeshVersion;
-        public int SubMeshIndex;
-        public Matrix4x4 World;
-    }
-
     private readonly int _vertexCapacity;
     private readonly int _indexCapacity;
-    private Content[] _contents = new Content[64];
-    private int _contentCount;
+    private readonly BatchContents _contents = new();
     // Slots before this may hold a mesh's own colours; all after it are white.
     private int _coloredUpTo;
     private Raylib_cs.Mesh _mesh;
@@ -48,37 +39,13 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
     public int TriangleCount => _mesh.TriangleCount;
 
     /// <summary>Whether the items hold the same meshes as last time, and whether they also stand in the same places.</summary>
-    public (bool SameMeshes, bool SameWorlds) Compare(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end)
-    {
-        if (end - first != _contentCount)
-        {
-            return (false, false);
-        }
-
-        bool sameWorlds = true;
-        for (int i = first; i < end; i++)
-        {
-            ref readonly var item = ref items[list[i]];
-            ref readonly var was = ref _contents[i - first];
-            if (!ReferenceEquals(was.Mesh, item.Mesh) || was.MeshVersion != item.Mesh.Version || was.SubMeshIndex != item.SubMeshIndex)
-            {
-                return (false, false);
-            }
-
-            sameWorlds &= was.World == item.World;
-        }
-
-        return (true, sameWorlds);
-    }
+    public (bool SameMeshes, bool SameWorlds) Compare(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end) =>
+        _contents.Compare(items, list, first, end);
 
     /// <summary>Writes the items into world space and sends what changed.</summary>
     public void Write(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, bool writeIndices)
     {
-        if (_contents.Length < end - first)
-        {
-            _contents = new Content[Math.Max(end - first, _contents.Length * 2)];
-        }
-
+        _contents.Begin(end - first);
         var positions = new Span<Vector3>(_mesh.Vertices, _vertexCapacity);
         var normals = new Span<Vector3>(_mesh.Normals, _vertexCapacity);
         var colors = new Span<Rendering.Color>(_mesh.Colors, _vertexCapacity);
@@ -127,10 +94,9 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
 
             indices += triangles.Length - triangles.Length % 3;
             vertices += sourceVertices.Length;
-            _contents[i - first] = new Content { Mesh = source, MeshVersion = source.Version, SubMeshIndex = item.SubMeshIndex, World = world };
+            _contents.Set(i - first, in item);
         }
 
-        _contentCount = end - first;
         Send(0, _mesh.Vertices, vertices * sizeof(Vector3));
         Send(2, _mesh.Normals, vertices * sizeof(Vector3));
         // Colours go only while some mesh has its own; white is written back over what they leave.

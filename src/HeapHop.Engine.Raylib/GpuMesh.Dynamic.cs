@@ -73,18 +73,7 @@ internal sealed unsafe partial class GpuMesh
         ref var gpu = ref Parts[0][0];
         // The mesh's own triangle count is the live one, not the room there is.
         var target = new Span<ushort>(gpu.Indices, IndexCapacity);
-        int indices = 0, vertices = 0;
-        bool indicesChanged = false;
-        for (int t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            // A particle system parks its dead slots as triangles without area.
-            if (a == b || b == c || a == c) continue;
-            // Flipped as for every upload: the engine winds front faces the other way round from GL.
-            indicesChanged |= Put(target, indices++, a) | Put(target, indices++, c) | Put(target, indices++, b);
-            vertices = Math.Max(vertices, Math.Max(a, Math.Max(b, c)) + 1);
-        }
-        indicesChanged |= indices != gpu.TriangleCount * 3;
+        int indices = LiveTriangles.Write(triangles, target, gpu.TriangleCount * 3, out int vertices, out bool indicesChanged);
 
         var positions = new Span<Vector3>(gpu.Vertices, VertexCapacity);
         var normals = new Span<Vector3>(gpu.Normals, VertexCapacity);
@@ -102,14 +91,6 @@ internal sealed unsafe partial class GpuMesh
         if (indicesChanged && indices > 0) Send(gpu, 6, gpu.Indices, indices * sizeof(ushort));
         gpu.TriangleCount = indices / 3;
         Version = mesh.Version;
-        return true;
-    }
-
-    private static bool Put(Span<ushort> target, int at, int value)
-    {
-        var v = (ushort)value;
-        if (target[at] == v) return false;
-        target[at] = v;
         return true;
     }
 

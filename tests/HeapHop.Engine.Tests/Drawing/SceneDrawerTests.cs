@@ -176,4 +176,46 @@ public sealed class SceneDrawerTests
 
         Assert.Equal(drawn, list.DrawCount == 1);
     }
+
+    [Fact]
+    public void WhatIsOutOfViewIsKeptReadyAndWhatIsDrawnIsNot()
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var ahead = Renderer("ahead");
+        ahead.Transform.Position = new Vector3(0, 0, 10);
+        var behind = Renderer("behind");
+        behind.Mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("behind");
+        var glass = new Material("glass", Color.White) { RenderQueue = Material.TransparentQueue };
+        behind.Materials = [new Material("frame", Color.White), glass];
+        behind.Transform.Position = new Vector3(0, 0, -10);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        var kept = Assert.Single(list.KeptMeshes.ToArray());
+        Assert.Same(behind.Mesh, kept.Mesh);
+        // The material that keeps it from being merged with others is the one passed on.
+        Assert.Same(glass, kept.Material);
+        Assert.Same(Cube, Assert.Single(list.DrawItems.ToArray()).Mesh);
+    }
+
+    [Fact]
+    public void AParticleSystemsMeshIsMarkedAsChangingOften()
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var puff = new SceneObject("puff").AddComponent<HeapHop.Engine.Particles.ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.RateOverTime = 0f;
+        puff.StartSpeed = 0f;
+        puff.Transform.Position = new Vector3(0f, 0f, 10f);
+        puff.Emit(3);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        Assert.True(Assert.Single(list.DrawItems.ToArray()).Mesh.ChangesOften);
+        Assert.False(puff.Mesh.Vertices.Length == 0);
+    }
 }
