@@ -20,8 +20,19 @@ internal static class DrawTally
     private static long s_frameStartTriangles, s_frameStartUploads, s_frameStartMeshes;
     private static readonly List<long> s_triangles = new(), s_uploads = new(), s_created = new(), s_inView = new(), s_inFrustum = new(), s_calls = new();
 
+    private static long s_lastAllocated = -1;
+    private static readonly List<long> s_allocated = new();
+
     public static void BeginFrame()
     {
+        if (Recording)
+        {
+            // Everything the main thread allocated since the last frame began: the whole frame.
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (s_lastAllocated >= 0) s_allocated.Add(now - s_lastAllocated);
+            s_lastAllocated = now;
+        }
+
         s_frameStartTriangles = TrianglesSent;
         s_frameStartUploads = UploadBytes;
         s_frameStartMeshes = MeshesCreated;
@@ -86,7 +97,7 @@ internal static class DrawTally
         Console.Error.WriteLine(
             $"draw tally over {s_triangles.Count - skip} frames (p50 / max): trianglesSent {Median(s_triangles, skip)} / {Max(s_triangles, skip)}, " +
             $"trianglesInFrustum {Median(s_inFrustum, skip)}, trianglesInView {Median(s_inView, skip)} / {Max(s_inView, skip)}, " +
-            $"uploadBytes {Median(s_uploads, skip)} / {Max(s_uploads, skip)}, meshesCreated total {Sum(s_created, skip)} / max {Max(s_created, skip)}, drawCalls {Median(s_calls, skip)} / {Max(s_calls, skip)}; frames creating meshes:{CreatingFrames(skip)}");
+            $"uploadBytes {Median(s_uploads, skip)} / {Max(s_uploads, skip)}, meshesCreated total {Sum(s_created, skip)} / max {Max(s_created, skip)}, drawCalls {Median(s_calls, skip)} / {Max(s_calls, skip)}, allocatedBytesPerFrame {(s_allocated.Count > skip ? Median(s_allocated, skip) : 0)} / {(s_allocated.Count > skip ? Max(s_allocated, skip) : 0)}; frames creating meshes:{CreatingFrames(skip)}");
     }
 
     /// <summary>The frames (counted from the first drawn) that created GPU meshes, with how many.</summary>
