@@ -6,7 +6,8 @@ namespace HeapHop.Engine.Raylib;
 
 /// <summary>
 /// One merged mesh of <see cref="DynamicBatcher"/>: GPU buffers made once, the CPU arrays they
-/// are written from, and what was in them last time, so a frame that changes nothing sends nothing.
+/// are written from, and what was in them last time, so a frame whose items hold the same
+/// meshes sends no vertices, only the items' placements.
 /// </summary>
 internal sealed unsafe class DynamicBatchSlot : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
     private readonly BatchContents _contents = new();
     // Slots before this may hold a mesh's own colours; all after it are white.
     private int _coloredUpTo;
+    private readonly Vector4[] _rows = new Vector4[LitShader.MaxBatchItems * 3];
     private Raylib_cs.Mesh _mesh;
 
     public DynamicBatchSlot(int vertexCapacity, int indexCapacity)
@@ -42,12 +44,19 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
     public (bool SameMeshes, bool SameWorlds) Compare(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end) =>
         _contents.Compare(items, list, first, end);
 
-    /// <summary>Writes the items into world space and sends what changed.</summary>
-    public void Write(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, bool writeIndices)
+    /// <summary>The placements of the items last written or placed, three rows each, for the shader.</summary>
+    public ReadOnlySpan<Vector4> Rows => _rows.AsSpan(0, _contents.Count * 3);
+
+    /// <summary>
+    /// Writes the items' own vertices, each marked with its place in the merge, and sends them:
+    /// needed only when the sequence of meshes changes, since where they stand goes separately.
+    /// </summary>
+    public void Write(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end)
     {
         _contents.Begin(end - first);
         var positions = new Span<Vector3>(_mesh.Vertices, _vertexCapacity);
         var normals = new Span<Vector3>(_mesh.Normals, _vertexCapacity);
+        var marks = new Span<Vector2>(_mesh.TexCoords, _vertexCapacity);
         var colors = new Span<Rendering.Color>(_mesh.Colors, _vertexCapacity);
         var target = new Span<ushort>(_mesh.Indices, _indexCapacity);
         int vertices = 0, indices = 0;
@@ -56,48 +65,43 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
         {
             ref readonly var item = ref items[list[i]];
             var source = item.Mesh;
-            var world = item.World;
             var sourceVertices = source.Vertices;
             var sourceNormals = source.Normals;
             var sourceColors = source.Colors;
-            for (var k = 0; k < sourceVertices.Length; k++)
-            {
-                var v = vertices + k;
-                positions[v] = Vector3.Transform(sourceVertices[k], world);
-                var n = sourceNormals != null ? Vector3.TransformNormal(sourceNormals[k], world) : Vector3.UnitY;
-                var length = n.Length();
-                normals[v] = length > 1e-12f ? n / length : Vector3.UnitY;
-            }
+            var count = sourceVertices.Length;
+            sourceVertices.AsSpan().CopyTo(positions[vertices..]);
+            // No normals: the shader lights a zero normal as straight up, wherever the item turns.
+            if (sourceNormals != null) sourceNormals.AsSpan(0, count).CopyTo(normals[vertices..]);
+            else normals.Slice(vertices, count).Clear();
+            marks.Slice(vertices, count).Fill(new Vector2(i - first, 0f));
 
             if (sourceColors != null)
             {
                 sourceColors.AsSpan().CopyTo(colors[vertices..]);
-                coloredEnd = vertices + sourceVertices.Length;
+                coloredEnd = vertices + count;
             }
             else if (vertices < _coloredUpTo)
             {
-                colors.Slice(vertices, sourceVertices.Length).Fill(Rendering.Color.White);
+                colors.Slice(vertices, count).Fill(Rendering.Color.White);
             }
 
             var triangles = source.GetTriangles(item.SubMeshIndex);
-            if (writeIndices)
+            // Flipped as for every upload: the engine winds front faces the other way round from GL.
+            var k = indices;
+            for (var t = 0; t + 2 < triangles.Length; t += 3)
             {
-                // Flipped as for every upload: the engine winds front faces the other way round from GL.
-                var k = indices;
-                for (var t = 0; t + 2 < triangles.Length; t += 3)
-                {
-                    target[k++] = (ushort)(vertices + triangles[t]);
-                    target[k++] = (ushort)(vertices + triangles[t + 2]);
-                    target[k++] = (ushort)(vertices + triangles[t + 1]);
-                }
+                target[k++] = (ushort)(vertices + triangles[t]);
+                target[k++] = (ushort)(vertices + triangles[t + 2]);
+                target[k++] = (ushort)(vertices + triangles[t + 1]);
             }
 
             indices += triangles.Length - triangles.Length % 3;
-            vertices += sourceVertices.Length;
+            vertices += count;
             _contents.Set(i - first, in item);
         }
 
         Send(0, _mesh.Vertices, vertices * sizeof(Vector3));
+        Send(1, _mesh.TexCoords, vertices * sizeof(Vector2));
         Send(2, _mesh.Normals, vertices * sizeof(Vector3));
         // Colours go only while some mesh has its own; white is written back over what they leave.
         if (coloredEnd > 0)
@@ -115,12 +119,19 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
             Send(3, _mesh.Colors, Math.Max(vertices, _coloredUpTo) * 4);
             _coloredUpTo = 0;
         }
-        if (writeIndices)
-        {
-            Send(6, _mesh.Indices, indices * sizeof(ushort));
-        }
 
+        Send(6, _mesh.Indices, indices * sizeof(ushort));
         _mesh.TriangleCount = indices / 3;
+        Place(items, list, first, end);
+    }
+
+    /// <summary>Takes where the items stand now; nothing goes to the GPU buffers.</summary>
+    public void Place(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end)
+    {
+        for (int i = first; i < end; i++)
+        {
+            PlacementRows.Write(in items[list[i]].World, _rows.AsSpan((i - first) * 3, 3));
+        }
     }
 
     public void Dispose() => RL.UnloadMesh(_mesh);

@@ -5,15 +5,15 @@ using RL = Raylib_cs.Raylib;
 namespace HeapHop.Engine.Raylib;
 
 /// <summary>
-/// Draws the small opaque meshes of a frame (body parts, props, pickups) merged per material:
-/// their vertices are moved into world space on the CPU and drawn as one mesh per material.
-/// A software GL pays a fixed price per draw call that a tower of people, a dozen parts each,
-/// would otherwise spend hundreds of times a frame; moving a few thousand vertices costs less.
-/// The merged meshes are made once and rewritten in place, and only what changed is sent: a
-/// merge whose items all stand where they stood last frame is drawn again as it is, the
-/// indices go only when the sequence of meshes changes, and the colours only when a mesh has
-/// its own. Texture coordinates are never sent: the lit material samples a plain white
-/// texture, so they cannot change a pixel.
+/// Draws the small opaque meshes of a frame (body parts, props, pickups) merged per material,
+/// up to <see cref="LitShader.MaxBatchItems"/> items a draw. A software GL pays a fixed price
+/// per draw call that a tower of people, a dozen parts each, would otherwise spend hundreds of
+/// times a frame. A merge keeps its items' own vertices, each marked with the item it belongs
+/// to, and the shader places them by per-item rows set with the draw: a moving tower costs a
+/// few dozen bytes of uniforms per item instead of all its vertices every frame. The merged
+/// meshes are made once and rewritten in place only when the sequence of meshes changes; the
+/// colours go only when a mesh has its own. The lit material samples a plain white texture,
+/// so the texture coordinates are free to carry the item marks.
 /// </summary>
 internal sealed unsafe class DynamicBatcher : IDisposable
 {
@@ -55,6 +55,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     {
         var calls = 0;
         _nextSlot = 0;
+        if (_order.Count == 0) return 0;
+        shader.SetBatched(true);
         foreach (var material in _order)
         {
             var list = _groups[material];
@@ -64,7 +66,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             {
                 ref readonly var item = ref items[list[i]];
                 int triangleIndices = item.Mesh.GetTriangles(item.SubMeshIndex).Length;
-                if (vertices + item.Mesh.VertexCount > BatchVertices || indices + triangleIndices > BatchIndices)
+                if (vertices + item.Mesh.VertexCount > BatchVertices || indices + triangleIndices > BatchIndices || i - first == LitShader.MaxBatchItems)
                 {
                     calls += Draw(NextSlot(), items, list, first, i, shader);
                     first = i;
@@ -83,6 +85,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
 
         _groups.Clear();
         _order.Clear();
+        shader.SetBatched(false);
         return calls;
     }
 
@@ -104,12 +107,13 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         }
 
         var (sameMeshes, sameWorlds) = slot.Compare(items, list, first, end);
-        if (!sameWorlds)
+        if (!sameMeshes)
         {
-            slot.Write(items, list, first, end, writeIndices: !sameMeshes);
+            slot.Write(items, list, first, end);
         }
         else
         {
+            if (!sameWorlds) slot.Place(items, list, first, end);
             ReusedBatches++;
         }
 
@@ -119,6 +123,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         }
 
         DrawTally.TrianglesSent += slot.TriangleCount;
+        shader.SetItemRows(slot.Rows);
         RL.DrawMesh(slot.Mesh, shader.Material, Matrix4x4.Identity);
         return 1;
     }
