@@ -20,6 +20,14 @@ internal static class DrawTally
     private static long s_frameStartTriangles, s_frameStartUploads, s_frameStartMeshes;
     private static readonly List<long> s_triangles = new(), s_uploads = new(), s_created = new(), s_inView = new(), s_inFrustum = new(), s_calls = new();
 
+    private static readonly List<string> s_createdNames = new();
+
+    /// <summary>Names what a GPU mesh was just created for, so the report can say which meshes reach the GPU late.</summary>
+    public static void NoteCreated(string name)
+    {
+        if (Recording) s_createdNames.Add($"{s_triangles.Count}:{name}");
+    }
+
     private static long s_lastAllocated = -1;
     private static readonly List<long> s_allocated = new();
 
@@ -98,6 +106,10 @@ internal static class DrawTally
             $"draw tally over {s_triangles.Count - skip} frames (p50 / max): trianglesSent {Median(s_triangles, skip)} / {Max(s_triangles, skip)}, " +
             $"trianglesInFrustum {Median(s_inFrustum, skip)}, trianglesInView {Median(s_inView, skip)} / {Max(s_inView, skip)}, " +
             $"uploadBytes {Median(s_uploads, skip)} / {Max(s_uploads, skip)}, meshesCreated total {Sum(s_created, skip)} / max {Max(s_created, skip)}, drawCalls {Median(s_calls, skip)} / {Max(s_calls, skip)}, allocatedBytesPerFrame {(s_allocated.Count > skip ? Median(s_allocated, skip) : 0)} / {(s_allocated.Count > skip ? Max(s_allocated, skip) : 0)}; frames creating meshes:{CreatingFrames(skip)}");
+        if (Environment.GetEnvironmentVariable("HEAPHOP_DRAW_TALLY_NAMES") == "1")
+        {
+            Console.Error.WriteLine("meshes created (frame:name): " + string.Join(", ", s_createdNames));
+        }
     }
 
     /// <summary>The frames (counted from the first drawn) that created GPU meshes, with how many.</summary>

@@ -32,6 +32,7 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
         new Span<Rendering.Color>(_mesh.Colors, vertexCapacity).Fill(Rendering.Color.White);
         RL.UploadMesh(ref _mesh, true);
         DrawTally.MeshesCreated++;
+        DrawTally.NoteCreated("merge slot");
         DrawTally.UploadBytes += (long)vertexCapacity * GpuMesh.VertexBytes + indexCapacity * sizeof(ushort);
         _mesh.TriangleCount = 0;
     }

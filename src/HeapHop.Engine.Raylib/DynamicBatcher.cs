@@ -20,7 +20,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     /// <summary>Larger meshes draw on their own: their vertices would cost more to move than a draw call.</summary>
     public const int MaxItemVertices = 1500;
 
-    private const int BatchVertices = ushort.MaxValue;
+    // Half of what 16-bit indices reach: a merge rarely holds more, and the merges are made ahead of play.
+    private const int BatchVertices = 32768;
     private const int BatchIndices = BatchVertices * 3;
 
     private readonly Dictionary<Material, List<int>> _groups = new(ReferenceEqualityComparer.Instance);
@@ -37,6 +38,15 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         item.Material.RenderQueue == Material.OpaqueQueue &&
         item.Mesh.VertexCount <= MaxItemVertices &&
         (uint)item.SubMeshIndex < (uint)item.Mesh.SubMeshCount;
+
+    /// <summary>Makes merged meshes ahead of play, so a tower that grows more materials mid-level creates no buffers.</summary>
+    public void Reserve(int slots)
+    {
+        while (_slots.Count < slots)
+        {
+            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+        }
+    }
 
     public void Add(int itemIndex, Material material)
     {

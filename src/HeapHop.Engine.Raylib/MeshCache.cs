@@ -29,11 +29,26 @@ internal sealed class MeshCache : IDisposable
 
     public int UploadCount { get; private set; }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> rewritable meshes ahead of play, each holding
+    /// <paramref name="vertices"/> vertices and <paramref name="indices"/> indices, for the
+    /// changing meshes (particles) that first show up mid-level to take instead of creating buffers.
+    /// </summary>
+    public void Reserve(int count, int vertices, int indices)
+    {
+        while (_spares.Count < Math.Min(count, MaxSpares))
+        {
+            _spares.Add(GpuMesh.CreateDynamic(vertices, indices));
+        }
+    }
+
     public GpuMesh Get(Rendering.Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
+            var before = DrawTally.MeshesCreated;
             gpu = mesh.ChangesOften && GpuMesh.FitsDynamic(mesh) ? TakeDynamic(mesh) : GpuMesh.Upload(mesh);
+            if (DrawTally.MeshesCreated != before) DrawTally.NoteCreated($"{mesh.Name} {mesh.VertexCount}v {mesh.GetTriangles(0).Length}i");
             _meshes[mesh] = gpu;
             UploadCount++;
         }
@@ -43,7 +58,9 @@ internal sealed class MeshCache : IDisposable
             {
                 // A mesh that changed once will likely change again: from now on it is rewritten in place.
                 Retire(gpu);
+                var before = DrawTally.MeshesCreated;
                 gpu = GpuMesh.FitsDynamic(mesh) ? TakeDynamic(mesh) : GpuMesh.Upload(mesh);
+                if (DrawTally.MeshesCreated != before) DrawTally.NoteCreated(mesh.Name + " (changed)");
                 _meshes[mesh] = gpu;
             }
             UploadCount++;

@@ -20,12 +20,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly DynamicBatcher _batcher = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
+    // Enough for the particle systems a level runs at once, each as large as the largest preset draws.
+    private const int ReservedChangingMeshes = 24;
+    private const int ReservedChangingVertices = 2048;
+    private const int ReservedChangingIndices = 3072;
+    // The merges a long tower of differently dressed people needs.
+    private const int ReservedMerges = 20;
+
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
     public RaylibRenderer(FontCache? fonts)
     {
         Fonts = fonts;
         _shader = new LitShader();
         _ui = new UI.UiRenderer(fonts);
+        // Made before any level, so meshes that first show up mid-level find buffers waiting.
+        _meshes.Reserve(ReservedChangingMeshes, ReservedChangingVertices, ReservedChangingIndices);
+        _batcher.Reserve(ReservedMerges);
     }
 
     private readonly UI.UiRenderer _ui;
