@@ -28,6 +28,9 @@ internal static class DrawTally
         if (Recording) s_createdNames.Add($"{s_triangles.Count}:{name}");
     }
 
+    private static readonly bool s_wasteNames = Environment.GetEnvironmentVariable("HEAPHOP_DRAW_TALLY_NAMES") == "1";
+    private static readonly Dictionary<string, long> s_waste = new();
+
     private static long s_lastAllocated = -1;
     private static readonly List<long> s_allocated = new();
 
@@ -74,6 +77,7 @@ internal static class DrawTally
             var vertices = mesh.Vertices;
             var triangles = mesh.GetTriangles(item.SubMeshIndex);
             var toClip = item.World * viewProjection;
+            long itemInView = inView;
             for (int t = 0; t + 2 < triangles.Length; t += 3)
             {
                 int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -88,6 +92,12 @@ internal static class DrawTally
                 var wc = Vector3.Transform(vertices[c], item.World);
                 var nearest = Vector3.Clamp(eye, Vector3.Min(wa, Vector3.Min(wb, wc)), Vector3.Max(wa, Vector3.Max(wb, wc)));
                 if (Vector3.Distance(nearest, eye) <= fogEnd) inView++;
+            }
+
+            if (s_wasteNames)
+            {
+                long waste = triangles.Length / 3 - (inView - itemInView);
+                s_waste[mesh.Name] = (s_waste.TryGetValue(mesh.Name, out var w) ? w : 0) + waste;
             }
         }
     }
@@ -109,6 +119,9 @@ internal static class DrawTally
         if (Environment.GetEnvironmentVariable("HEAPHOP_DRAW_TALLY_NAMES") == "1")
         {
             Console.Error.WriteLine("meshes created (frame:name): " + string.Join(", ", s_createdNames));
+            var worst = s_waste.ToList();
+            worst.Sort((a, b) => b.Value.CompareTo(a.Value));
+            Console.Error.WriteLine("triangles sent outside the view per frame, by mesh: " + string.Join(", ", worst.Take(12).Select(w => $"{w.Key} {w.Value / s_triangles.Count}")));
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class StaticBatcher
     }
 
     /// <summary>Side of the square of ground one merge covers.</summary>
-    public const float CellLength = 6f;
+    public const float CellLength = 3f;
 
     private sealed class Batch
     {
