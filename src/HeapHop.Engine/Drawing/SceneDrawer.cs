@@ -28,6 +28,8 @@ public static class SceneDrawer
             ? ViewFrustum.Everything
             : ViewFrustum.From(list.Camera, screenSize.X / screenSize.Y, maxDistance);
 
+        var eye = list.Camera.Position;
+        float pixelsPerMetre = camera is null ? 0f : DetailChoice.PixelsPerMetreAtOneMetre(list.Camera.FieldOfView, screenSize.Y);
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -45,7 +47,11 @@ public static class SceneDrawer
                 list.Keep(mesh, keptWith);
                 continue;
             }
-            list.AddMesh(mesh, materials, world);
+            var drawn = DetailChoice.Pick(mesh, in world, eye, pixelsPerMetre);
+            // The other levels stay uploaded, so walking towards a mesh costs no upload.
+            for (var level = mesh; level is not null; level = level.Coarser)
+                if (!ReferenceEquals(level, drawn)) list.Keep(level, materials[0]);
+            list.AddMesh(drawn, materials, world);
         }
 
         registry.StaticBatches.AddTo(list, registry.StaticRenderers, view);

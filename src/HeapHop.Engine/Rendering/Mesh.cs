@@ -31,6 +31,15 @@ public sealed class Mesh
     /// </summary>
     public bool ChangesOften { get; set; }
 
+    /// <summary>
+    /// A cheaper stand-in with the same sub-meshes, drawn instead of this one once the mesh
+    /// spans fewer than <see cref="CoarserBelowPixels"/> pixels on screen; it may have its own.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+
+    /// <summary>The on-screen size (of the bounds' diagonal, in pixels) below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; set; }
+
     /// <summary>Starts at 1 and grows with every change.</summary>
     public int Version { get; private set; } = 1;
 

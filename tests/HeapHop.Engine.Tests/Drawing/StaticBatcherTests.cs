@@ -33,7 +33,8 @@ public sealed class StaticBatcherTests
     {
         using var engine = new GameEngine();
         // Ten cubes within one cell of ground.
-        for (int i = 0; i < 10; i++) Static(new Vector3(i * 0.5f, 0, 2), i % 2 == 0 ? Stone : Grass);
+        float step = StaticBatcher.CellLength * 0.9f / 10f;
+        for (int i = 0; i < 10; i++) Static(new Vector3(i * step, 0, 2), i % 2 == 0 ? Stone : Grass);
         var list = new RenderList();
 
         var (items, triangles) = Fill(engine, list);
@@ -42,7 +43,7 @@ public sealed class StaticBatcherTests
         Assert.Equal(10 * Cube.TriangleCount, triangles);
         var stone = list.DrawItems.ToArray().Single(d => ReferenceEquals(d.Material, Stone));
         Assert.Equal(Matrix4x4.Identity, stone.World);
-        Assert.Equal(4.5f, stone.Mesh.Vertices.Max(v => v.X), 3); // the cube at x = 4 reaches 4.5
+        Assert.Equal(8 * step + 0.5f, stone.Mesh.Vertices.Max(v => v.X), 3); // the last stone cube and its half width
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class StaticBatcherTests
     {
         using var engine = new GameEngine();
         var a = Static(new Vector3(0, 0, 2), Stone);
-        var b = Static(new Vector3(3, 0, 2), Stone);
+        var b = Static(new Vector3(StaticBatcher.CellLength * 0.5f, 0, 2), Stone);
         var list = new RenderList();
         var batches = engine.Drawables.StaticBatches;
 
@@ -59,9 +60,9 @@ public sealed class StaticBatcherTests
         Fill(engine, list);
         Assert.Equal(built, batches.Rebuilds);
 
-        b.Transform.Position = new Vector3(5, 0, 2);
+        b.Transform.Position = new Vector3(StaticBatcher.CellLength * 0.8f, 0, 2);
         Fill(engine, list);
-        Assert.Equal(5.5f, list.DrawItems[0].Mesh.Vertices.Max(v => v.X), 3);
+        Assert.Equal(StaticBatcher.CellLength * 0.8f + 0.5f, list.DrawItems[0].Mesh.Vertices.Max(v => v.X), 3);
 
         a.Enabled = false;
         var (items, triangles) = Fill(engine, list);
