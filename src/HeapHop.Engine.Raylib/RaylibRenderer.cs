@@ -20,10 +20,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly DynamicBatcher _batcher = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
-    // Enough for the particle systems a level runs at once, each as large as the largest preset draws.
+    // Enough for the particle systems a level runs at once; the largest preset draws 120 cubes (2880 vertices).
     private const int ReservedChangingMeshes = 24;
-    private const int ReservedChangingVertices = 2048;
-    private const int ReservedChangingIndices = 3072;
+    private const int ReservedChangingVertices = 4096;
+    private const int ReservedChangingIndices = 6144;
     // The merges a long tower of differently dressed people needs.
     private const int ReservedMerges = 20;
 
