@@ -5,30 +5,48 @@ using RL = Raylib_cs.Raylib;
 namespace HeapHop.Engine.Raylib;
 
 /// <summary>
-/// Draws the small opaque meshes of a frame (body parts, props, pickups) merged per material:
-/// their vertices are moved into world space on the CPU and drawn as one mesh per material.
-/// A software GL pays a fixed price per draw call that a tower of people, a dozen parts each,
-/// would otherwise spend hundreds of times a frame; moving a few thousand vertices costs less.
+/// Draws the small opaque meshes of a frame (body parts, props, pickups) merged per material,
+/// up to <see cref="LitShader.MaxBatchItems"/> items a draw. A software GL pays a fixed price
+/// per draw call that a tower of people, a dozen parts each, would otherwise spend hundreds of
+/// times a frame. A merge keeps its items' own vertices, each marked with the item it belongs
+/// to, and the shader places them by per-item rows set with the draw: a moving tower costs a
+/// few dozen bytes of uniforms per item instead of all its vertices every frame. The merged
+/// meshes are made once and rewritten in place only when the sequence of meshes changes; the
+/// colours go only when a mesh has its own. The lit material samples a plain white texture,
+/// so the texture coordinates are free to carry the item marks.
 /// </summary>
 internal sealed unsafe class DynamicBatcher : IDisposable
 {
     /// <summary>Larger meshes draw on their own: their vertices would cost more to move than a draw call.</summary>
     public const int MaxItemVertices = 1500;
 
-    private const int BatchVertices = ushort.MaxValue;
+    // Half of what 16-bit indices reach: a merge rarely holds more, and the merges are made ahead of play.
+    private const int BatchVertices = 32768;
     private const int BatchIndices = BatchVertices * 3;
 
     private readonly Dictionary<Material, List<int>> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> _order = new();
     private readonly List<List<int>> _spareLists = new();
-    private readonly List<Raylib_cs.Mesh> _meshes = new();
-    private int _nextMesh;
+    private readonly List<DynamicBatchSlot> _slots = new();
+    private int _nextSlot;
+
+    /// <summary>Merged meshes drawn again without sending anything, since the renderer started.</summary>
+    public int ReusedBatches { get; private set; }
 
     /// <summary>Whether the item can go into a batch instead of drawing alone.</summary>
     public static bool Accepts(in DrawItem item) =>
         item.Material.RenderQueue == Material.OpaqueQueue &&
         item.Mesh.VertexCount <= MaxItemVertices &&
         (uint)item.SubMeshIndex < (uint)item.Mesh.SubMeshCount;
+
+    /// <summary>Makes merged meshes ahead of play, so a tower that grows more materials mid-level creates no buffers.</summary>
+    public void Reserve(int slots)
+    {
+        while (_slots.Count < slots)
+        {
+            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+        }
+    }
 
     public void Add(int itemIndex, Material material)
     {
@@ -46,120 +64,88 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     public int Flush(ReadOnlySpan<DrawItem> items, LitShader shader)
     {
         var calls = 0;
-        _nextMesh = 0;
+        _nextSlot = 0;
+        if (_order.Count == 0) return 0;
+        shader.SetBatched(true);
         foreach (var material in _order)
         {
             var list = _groups[material];
             shader.SetMaterial(material);
-            var mesh = NextMesh();
-            int vertices = 0, indices = 0;
-            foreach (var index in list)
+            int first = 0, vertices = 0, indices = 0;
+            for (int i = 0; i < list.Count; i++)
             {
-                ref readonly var item = ref items[index];
-                var source = item.Mesh;
-                var triangles = source.GetTriangles(item.SubMeshIndex);
-                if (vertices + source.VertexCount > BatchVertices || indices + triangles.Length > BatchIndices)
+                ref readonly var item = ref items[list[i]];
+                int triangleIndices = item.Mesh.GetTriangles(item.SubMeshIndex).Length;
+                if (vertices + item.Mesh.VertexCount > BatchVertices || indices + triangleIndices > BatchIndices || i - first == LitShader.MaxBatchItems)
                 {
-                    calls += Draw(ref mesh, vertices, indices, shader);
-                    mesh = NextMesh();
+                    calls += Draw(NextSlot(), items, list, first, i, shader);
+                    first = i;
                     vertices = 0;
                     indices = 0;
                 }
 
-                Append(ref mesh, in item, triangles, vertices, indices);
-                vertices += source.VertexCount;
-                indices += triangles.Length - triangles.Length % 3;
+                vertices += item.Mesh.VertexCount;
+                indices += triangleIndices - triangleIndices % 3;
             }
 
-            calls += Draw(ref mesh, vertices, indices, shader);
+            calls += Draw(NextSlot(), items, list, first, list.Count, shader);
             list.Clear();
             _spareLists.Add(list);
         }
 
         _groups.Clear();
         _order.Clear();
+        shader.SetBatched(false);
         return calls;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
+        foreach (var slot in _slots)
         {
-            RL.UnloadMesh(mesh);
+            slot.Dispose();
         }
 
-        _meshes.Clear();
+        _slots.Clear();
     }
 
-    private static void Append(ref Raylib_cs.Mesh mesh, in DrawItem item, int[] triangles, int firstVertex, int firstIndex)
+    private int Draw(DynamicBatchSlot slot, ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, LitShader shader)
     {
-        var source = item.Mesh;
-        var world = item.World;
-        var positions = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var colors = mesh.ColorsAs<Color>();
-        var sourceVertices = source.Vertices;
-        var sourceNormals = source.Normals;
-        var sourceUv = source.Uv;
-        var sourceColors = source.Colors;
-        for (var i = 0; i < sourceVertices.Length; i++)
-        {
-            var v = firstVertex + i;
-            positions[v] = Vector3.Transform(sourceVertices[i], world);
-            var n = sourceNormals != null ? Vector3.TransformNormal(sourceNormals[i], world) : Vector3.UnitY;
-            var length = n.Length();
-            normals[v] = length > 1e-12f ? n / length : Vector3.UnitY;
-            uv[v] = sourceUv != null ? sourceUv[i] : Vector2.Zero;
-            colors[v] = sourceColors != null ? sourceColors[i] : Color.White;
-        }
-
-        // Flipped as for every upload: the engine winds front faces the other way round from GL.
-        var target = mesh.IndicesAs<ushort>();
-        var k = firstIndex;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            target[k++] = (ushort)(firstVertex + triangles[t]);
-            target[k++] = (ushort)(firstVertex + triangles[t + 2]);
-            target[k++] = (ushort)(firstVertex + triangles[t + 1]);
-        }
-    }
-
-    private static int Draw(ref Raylib_cs.Mesh mesh, int vertices, int indices, LitShader shader)
-    {
-        if (indices == 0)
+        if (end <= first)
         {
             return 0;
         }
 
-        RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * sizeof(Vector3), 0);
-        RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * sizeof(Vector2), 0);
-        RL.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * sizeof(Vector3), 0);
-        RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertices * 4, 0);
-        RL.UpdateMeshBuffer(mesh, 6, mesh.Indices, indices * sizeof(ushort), 0);
-        mesh.TriangleCount = indices / 3;
-        RL.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
-        RenderCounters.AddUpload(RenderCounters.MeshBytes(vertices, indices));
-        RenderCounters.AddDraw(indices / 3);
+        var (sameMeshes, sameWorlds) = slot.Compare(items, list, first, end);
+        if (!sameMeshes)
+        {
+            slot.Write(items, list, first, end);
+        }
+        else
+        {
+            if (!sameWorlds) slot.Place(items, list, first, end);
+            ReusedBatches++;
+        }
+
+        if (slot.TriangleCount == 0)
+        {
+            return 0;
+        }
+
+        RenderCounters.AddDraw(slot.TriangleCount);
+        shader.SetItemRows(slot.Rows);
+        RL.DrawMesh(slot.Mesh, shader.Material, Matrix4x4.Identity);
         return 1;
     }
 
-    private Raylib_cs.Mesh NextMesh()
+    private DynamicBatchSlot NextSlot()
     {
-        if (_nextMesh == _meshes.Count)
+        if (_nextSlot == _slots.Count)
         {
-            var mesh = new Raylib_cs.Mesh(BatchVertices, BatchIndices / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            mesh.AllocColors();
-            mesh.AllocIndices();
-            RL.UploadMesh(ref mesh, true);
-            RenderCounters.AddUpload(RenderCounters.MeshBytes(BatchVertices, BatchIndices));
-            _meshes.Add(mesh);
+            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
         }
 
-        return _meshes[_nextMesh++];
+        return _slots[_nextSlot++];
     }
 
     private static List<int> Pop(List<List<int>> lists)

@@ -9,9 +9,12 @@ namespace HeapHop.Engine.Raylib;
 /// Triangles are flipped on the way: the engine winds front faces clockwise in left-handed
 /// axes, and OpenGL culls what is clockwise on screen.
 /// </summary>
-internal sealed unsafe class GpuMesh
+internal sealed unsafe partial class GpuMesh
 {
     private const int MaxChunkVertices = ushort.MaxValue;
+
+    /// <summary>Position, texture coordinate, normal and colour of one vertex on the GPU.</summary>
+    public const int VertexBytes = 12 + 8 + 12 + 4;
 
     private GpuMesh(int version, Raylib_cs.Mesh[][] parts)
     {
@@ -19,7 +22,7 @@ internal sealed unsafe class GpuMesh
         Parts = parts;
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
 
     /// <summary>Per sub-mesh, the raylib meshes that draw it.</summary>
     public Raylib_cs.Mesh[][] Parts { get; }
@@ -81,6 +84,7 @@ internal sealed unsafe class GpuMesh
 
     public void Unload()
     {
+        Version = -1;
         foreach (var chunks in Parts)
         {
             foreach (var chunk in chunks)
@@ -135,7 +139,8 @@ internal sealed unsafe class GpuMesh
         }
 
         RL.UploadMesh(ref gpu, false);
-        RenderCounters.AddUpload(RenderCounters.MeshBytes(used.Count, indices.Count));
+        DrawTally.MeshesCreated++;
+        RenderCounters.AddUpload((long)used.Count * VertexBytes + indices.Count * sizeof(ushort));
         ReleaseCpuCopies(ref gpu);
         return gpu;
     }

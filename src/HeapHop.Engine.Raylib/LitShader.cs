@@ -8,6 +8,9 @@ namespace HeapHop.Engine.Raylib;
 /// <summary>The lit shader program and the raylib material that carries it into DrawMesh.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>Items one merged mesh may hold: each takes three rows of the vertex stage's uniforms.</summary>
+    public const int MaxBatchItems = 64;
+
     private readonly int _textureScale;
     private readonly int _lightDirection;
     private readonly int _lightColor;
@@ -17,14 +20,17 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _batched;
+    private readonly int _itemRows;
     private float _lastUnlit = -1f;
     private Vector2 _lastTextureScale = new(float.NaN);
 
     public LitShader()
     {
         var gles = Rlgl.GetVersion() == GlVersion.OpenGlEs20;
+        var rows = (MaxBatchItems * 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Shader = RL.LoadShaderFromMemory(
-            gles ? LitShaderSource.Vertex100 : LitShaderSource.Vertex330,
+            (gles ? LitShaderSource.Vertex100 : LitShaderSource.Vertex330).Replace("ITEM_ROWS", rows, StringComparison.Ordinal),
             gles ? LitShaderSource.Fragment100 : LitShaderSource.Fragment330);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -40,6 +46,8 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
         _fogColor = RL.GetShaderLocation(Shader, "fogColor");
         _fogRange = RL.GetShaderLocation(Shader, "fogRange");
+        _batched = RL.GetShaderLocation(Shader, "batched");
+        _itemRows = RL.GetShaderLocation(Shader, "itemRows");
 
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -83,6 +91,24 @@ internal sealed unsafe class LitShader : IDisposable
             RL.SetShaderValue(Shader, _textureScale, &scale, ShaderUniformDataType.Vec2);
             _lastTextureScale = scale;
         }
+    }
+
+    /// <summary>
+    /// Switches the vertex stage between placing vertices by the draw's model matrix and by
+    /// the per-item rows of a merged mesh.
+    /// </summary>
+    public void SetBatched(bool batched) => SetFloat(_batched, batched ? 1f : 0f);
+
+    /// <summary>The placements of a merged mesh's items, three rows each (x, y and z of the moved point).</summary>
+    public void SetItemRows(ReadOnlySpan<Vector4> rows)
+    {
+        if (rows.IsEmpty) return;
+        fixed (Vector4* first = rows)
+        {
+            RL.SetShaderValueV(Shader, _itemRows, first, ShaderUniformDataType.Vec4, rows.Length);
+        }
+
+        RenderCounters.AddUpload(rows.Length * sizeof(Vector4));
     }
 
     public void Dispose()

@@ -17,17 +17,36 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float batched;
+        uniform vec4 itemRows[ITEM_ROWS];
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragTexCoord;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            if (batched > 0.5)
+            {
+                // A merged mesh keeps its items' own vertices; the first texture coordinate
+                // names the item, whose placement is three rows of a matrix set per draw.
+                int row = int(vertexTexCoord.x + 0.5) * 3;
+                vec4 p = vec4(vertexPosition, 1.0);
+                vec3 world = vec3(dot(itemRows[row], p), dot(itemRows[row + 1], p), dot(itemRows[row + 2], p));
+                vec3 n = vec3(dot(itemRows[row].xyz, vertexNormal), dot(itemRows[row + 1].xyz, vertexNormal), dot(itemRows[row + 2].xyz, vertexNormal));
+                float len = length(n);
+                fragPosition = world;
+                fragNormal = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
+                fragTexCoord = vec2(0.0);
+                gl_Position = mvp * vec4(world, 1.0);
+            }
+            else
+            {
+                fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+                fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+                fragTexCoord = vertexTexCoord;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
             fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -72,17 +91,36 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float batched;
+        uniform vec4 itemRows[ITEM_ROWS];
         varying vec3 fragPosition;
         varying vec3 fragNormal;
         varying vec4 fragColor;
         varying vec2 fragTexCoord;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            if (batched > 0.5)
+            {
+                // A merged mesh keeps its items' own vertices; the first texture coordinate
+                // names the item, whose placement is three rows of a matrix set per draw.
+                int row = int(vertexTexCoord.x + 0.5) * 3;
+                vec4 p = vec4(vertexPosition, 1.0);
+                vec3 world = vec3(dot(itemRows[row], p), dot(itemRows[row + 1], p), dot(itemRows[row + 2], p));
+                vec3 n = vec3(dot(itemRows[row].xyz, vertexNormal), dot(itemRows[row + 1].xyz, vertexNormal), dot(itemRows[row + 2].xyz, vertexNormal));
+                float len = length(n);
+                fragPosition = world;
+                fragNormal = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
+                fragTexCoord = vec2(0.0);
+                gl_Position = mvp * vec4(world, 1.0);
+            }
+            else
+            {
+                fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+                fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+                fragTexCoord = vertexTexCoord;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
             fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -22,12 +22,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly ScaledSceneTarget _scaled = new();
     private DrawOrder[] _order = new DrawOrder[256];
 
+    // Enough for the particle systems a level runs at once; the largest preset draws 120 cubes (2880 vertices).
+    private const int ReservedChangingMeshes = 24;
+    private const int ReservedChangingVertices = 4096;
+    private const int ReservedChangingIndices = 6144;
+    // The merges a long tower of differently dressed people needs.
+    private const int ReservedMerges = 20;
+
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
     public RaylibRenderer(FontCache? fonts)
     {
         Fonts = fonts;
         _shader = new LitShader();
         _ui = new UI.UiRenderer(fonts);
+        // Made before any level, so meshes that first show up mid-level find buffers waiting.
+        _meshes.Reserve(ReservedChangingMeshes, ReservedChangingVertices, ReservedChangingIndices);
+        _batcher.Reserve(ReservedMerges);
     }
 
     private readonly UI.UiRenderer _ui;
@@ -75,6 +85,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Draw(RenderList list, Engine.UI.UiSystem? ui)
     {
         var started = Stopwatch.GetTimestamp();
+        DrawTally.BeginFrame();
         var camera = list.Camera;
         var screen = ScreenSize;
         var bg = camera.Background;
@@ -83,6 +94,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.ClearBackground(new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
 
         LastDrawCalls = 0;
+        KeepMeshes(list);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
             bool scaled = RenderScale is > 0f and < 0.999f;
@@ -99,6 +111,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         _meshes.EndFrame();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        DrawTally.EndFrame(list, screen, LastDrawCalls);
     }
 
     /// <summary>
@@ -112,6 +125,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RenderCounters.FlushBatch();
         RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         LastDrawCalls = 0;
+        KeepMeshes(list);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && targetSize.X > 0 && targetSize.Y > 0)
         {
             Draw3D(list, targetSize);
@@ -121,11 +135,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
+    private void KeepMeshes(RenderList list)
+    {
+        foreach (ref readonly var kept in list.KeptMeshes)
+        {
+            // What the batcher takes is merged on the CPU when drawn and needs no copy of its own.
+            if (!DynamicBatcher.Accepts(in kept))
+            {
+                _meshes.Keep(kept.Mesh);
+            }
+        }
+    }
+
     /// <summary>Drops a mesh's GPU copy now instead of waiting for it to go stale.</summary>
     public void Release(Rendering.Mesh mesh) => _meshes.Release(mesh);
 
     public void Dispose()
     {
+        DrawTally.Report();
         _meshes.Dispose();
         _ui.Dispose();
         _scaled.Dispose();
@@ -228,6 +255,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var world = Matrix4x4.Transpose(item.World);
         foreach (var chunk in gpu.Parts[item.SubMeshIndex])
         {
+            if (chunk.TriangleCount == 0) continue;
             RL.DrawMesh(chunk, _shader.Material, world);
             RenderCounters.AddDraw(chunk.TriangleCount);
             LastDrawCalls++;

@@ -8,19 +8,6 @@ public static class SceneDrawer
 {
     private static readonly Color ShadowColour = Color.FromRgb(20, 24, 40);
 
-    private static bool InView(Mesh mesh, in Matrix4x4 world, Vector3 eye, Vector3 forward, float maxDistance)
-    {
-        var bounds = mesh.Bounds;
-        var center = Vector3.Transform(bounds.Center, world);
-        // A sphere round the bounds, scaled by the largest axis scale of the world matrix.
-        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = bounds.Extents.Length() * scale;
-        var toCenter = center - eye;
-        if (Vector3.Dot(toCenter, forward) < -radius) return false;
-        return toCenter.Length() - radius <= maxDistance;
-    }
-
     public static void Fill(GameEngine engine, RenderList list, Vector2 screenSize)
     {
         list.Clear();
@@ -35,11 +22,14 @@ public static class SceneDrawer
         }
         list.Light = registry.Lights.Count > 0 ? registry.Lights[0].ToData() : DirectionalLight.Default;
 
-        // Nothing past the fog's end can be seen, nor anything wholly behind the camera.
+        // Nothing outside the six sides of the view can be seen, nor anything past the fog's end.
         float maxDistance = camera is null ? float.PositiveInfinity : camera.Fog.Enabled ? camera.Fog.End : camera.Far;
-        var eye = list.Camera.Position;
-        var forward = list.Camera.Forward;
+        var view = camera is null || screenSize.Y <= 0f
+            ? ViewFrustum.Everything
+            : ViewFrustum.From(list.Camera, screenSize.X / screenSize.Y, maxDistance);
 
+        var eye = list.Camera.Position;
+        float pixelsPerMetre = camera is null ? 0f : DetailChoice.PixelsPerMetreAtOneMetre(list.Camera.FieldOfView, screenSize.Y);
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -48,28 +38,53 @@ public static class SceneDrawer
             var materials = r.Materials;
             if (mesh is null || materials.Length == 0 || mesh.VertexCount == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (camera is not null && !InView(mesh, world, eye, forward, maxDistance)) continue;
-            list.AddMesh(mesh, materials, world);
+            if (!view.Intersects(mesh.Bounds, world))
+            {
+                // With a material outside the opaque queue the mesh is drawn alone, not merged: say so.
+                var keptWith = materials[0];
+                for (int m = 1; m < materials.Length; m++)
+                    if (materials[m].RenderQueue != Material.OpaqueQueue) keptWith = materials[m];
+                list.Keep(mesh, keptWith);
+                continue;
+            }
+            var drawn = DetailChoice.Pick(mesh, in world, eye, pixelsPerMetre);
+            // The other levels stay uploaded, so walking towards a mesh costs no upload.
+            for (var level = mesh; level is not null; level = level.Coarser)
+                if (!ReferenceEquals(level, drawn)) list.Keep(level, materials[0]);
+            list.AddMesh(drawn, materials, world);
         }
 
-        registry.StaticBatches.AddTo(list, registry.StaticRenderers, camera is null ? null : list.Camera, maxDistance);
+        registry.StaticBatches.AddTo(list, registry.StaticRenderers, view);
 
         var casters = registry.ShadowCasters;
         if (casters.Count > 0)
         {
             var physics = engine.GetStage(StepStage.Physics) as Physics.PhysicsWorld;
+            var forward = list.Camera.Forward;
             for (int i = 0; i < casters.Count; i++)
             {
                 if (casters[i].TryGetShadow(physics, eye, forward, maxDistance, out var shadow)) list.AddBlobShadow(shadow.Center, shadow.Radius, shadow.Opacity);
             }
         }
 
-        // Billboards turn to the main camera; each system rebuilds its one mesh here.
+        // Billboards turn to the main camera; each system rebuilds its one mesh here, and a
+        // system whose particles are all out of view is taken back off the list.
         var cameraRotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         // With no camera there is no view to keep particles small in.
         float viewHeightPerDistance = camera is null ? 0f : 2f * MathF.Tan(list.Camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var particleSystems = registry.ParticleSystems;
-        for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].AddTo(list, cameraRotation, eye, viewHeightPerDistance);
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            int before = list.DrawCount;
+            particleSystems[i].AddTo(list, cameraRotation, eye, viewHeightPerDistance);
+            if (list.DrawCount == before) continue;
+            var added = list.DrawItems;
+            for (int k = before; k < added.Length; k++) added[k].Mesh.ChangesOften = true;
+            if (view.IsUnbounded) continue;
+            bool seen = false;
+            for (int k = before; k < added.Length && !seen; k++) seen = view.Intersects(added[k].Mesh.Bounds, added[k].World);
+            if (!seen) list.TruncateDraws(before);
+        }
 
         // Labels are laid out in the portrait reference frame, fitted and centred in the window.
         float scale = MathF.Min(screenSize.X / ScreenLabel.ReferenceWidth, screenSize.Y / ScreenLabel.ReferenceHeight);

@@ -9,7 +9,8 @@ namespace HeapHop.Engine.Drawing;
 /// of objects that never move; drawing them one by one costs far more than drawing their merge.
 /// The merge is rebuilt when a static renderer appears, disappears, moves or changes its mesh or
 /// materials, so it never shows a stale picture; in steady play it is only checked. Merges are
-/// cut into stretches along the road (+Z) so those behind the camera or lost in the fog are skipped.
+/// cut into square cells of the ground so those out of view or lost in the fog are skipped; a
+/// member larger than a cell (the ground itself) is cut along the cells triangle by triangle.
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -23,8 +24,8 @@ public sealed class StaticBatcher
         public int MaterialsHash;
     }
 
-    /// <summary>Length of road one merge covers.</summary>
-    public const float CellLength = 16f;
+    /// <summary>Side of the square of ground one merge covers.</summary>
+    public const float CellLength = 3f;
 
     private sealed class Batch
     {
@@ -46,13 +47,19 @@ public sealed class StaticBatcher
 
     private readonly List<Member> _members = new();
     private readonly List<Batch> _batches = new();
-    private readonly Dictionary<(Material, int), Batch> _byCell = new(new CellComparer());
+    private readonly Dictionary<(Material, long), Batch> _byCell = new(new CellComparer());
+    private readonly Dictionary<long, List<int>> _trianglesByCell = new();
+    private readonly List<List<int>> _spareTriangleLists = new();
+    private int[] _remap = [];
 
-    private sealed class CellComparer : IEqualityComparer<(Material, int)>
+    private sealed class CellComparer : IEqualityComparer<(Material, long)>
     {
-        public bool Equals((Material, int) a, (Material, int) b) => ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2;
-        public int GetHashCode((Material, int) k) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Item1) * 397 ^ k.Item2;
+        public bool Equals((Material, long) a, (Material, long) b) => ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2;
+        public int GetHashCode((Material, long) k) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Item1) * 397 ^ k.Item2.GetHashCode();
     }
+
+    private static long CellOf(Vector3 world) =>
+        ((long)(int)MathF.Floor(world.X / CellLength) << 32) | (uint)(int)MathF.Floor(world.Z / CellLength);
 
     /// <summary>How many times the merge was built; for tools and tests.</summary>
     public int Rebuilds { get; private set; }
@@ -61,33 +68,22 @@ public sealed class StaticBatcher
 
     /// <summary>
     /// Checks the static renderers against the merge, rebuilds it if needed, and adds the merged
-    /// meshes that can be seen from <paramref name="view"/> (nothing wholly behind it or beyond
-    /// <paramref name="maxDistance"/>) to the list.
+    /// meshes that <paramref name="view"/> may see to the list; the others are only kept.
     /// </summary>
-    public void AddTo(RenderList list, IReadOnlyList<MeshRenderer> renderers, CameraView? view = null, float maxDistance = float.PositiveInfinity)
+    public void AddTo(RenderList list, IReadOnlyList<MeshRenderer> renderers, in ViewFrustum view)
     {
         if (!Matches(renderers)) Rebuild(renderers);
         for (int i = 0; i < _batches.Count; i++)
         {
             var b = _batches[i];
             if (b.Mesh.VertexCount == 0) continue;
-            if (view is not null && !Visible(b, view, maxDistance)) continue;
-            list.AddMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            if (view.Intersects((b.Min + b.Max) * 0.5f, (b.Max - b.Min) * 0.5f)) list.AddMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            else list.Keep(b.Mesh, b.Material);
         }
     }
 
-    private static bool Visible(Batch b, CameraView view, float maxDistance)
-    {
-        var center = (b.Min + b.Max) * 0.5f;
-        var extents = (b.Max - b.Min) * 0.5f;
-        var forward = view.Forward;
-        // How far the box reaches along the view direction, and its distance from the eye.
-        float along = Vector3.Dot(center - view.Position, forward);
-        float reach = MathF.Abs(forward.X) * extents.X + MathF.Abs(forward.Y) * extents.Y + MathF.Abs(forward.Z) * extents.Z;
-        if (along + reach < 0f) return false;
-        float distance = Vector3.Distance(center, view.Position) - extents.Length();
-        return distance <= maxDistance;
-    }
+    /// <summary>Adds every merged mesh, seen or not.</summary>
+    public void AddTo(RenderList list, IReadOnlyList<MeshRenderer> renderers) => AddTo(list, renderers, ViewFrustum.Everything);
 
     private static bool Drawable(MeshRenderer r) => r.IsStatic && r.Mesh is { VertexCount: > 0 } && r.Materials.Length > 0;
 
@@ -161,41 +157,94 @@ public sealed class StaticBatcher
     private void Append(MeshRenderer r, Mesh mesh)
     {
         var world = r.Transform.LocalToWorld;
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
         var materials = r.Materials;
-        var vertices = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uv = mesh.Uv;
-        var colors = mesh.Colors;
-        int cell = (int)MathF.Floor(Vector3.Transform(mesh.Bounds.Center, world).Z / CellLength);
+        ViewFrustum.WorldBox(mesh.Bounds, world, out var center, out var extents);
+        bool large = extents.X * 2f > CellLength || extents.Z * 2f > CellLength;
+        long memberCell = CellOf(center);
 
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var material = materials[Math.Min(s, materials.Length - 1)];
-            if (!_byCell.TryGetValue((material, cell), out var batch))
-            {
-                batch = new Batch(material);
-                _byCell.Add((material, cell), batch);
-                _batches.Add(batch);
-            }
             var triangles = mesh.GetTriangles(s);
             if (triangles.Length == 0) continue;
-
-            // Each sub-mesh brings the vertices it uses, so a merge never carries unused ones.
-            int baseIndex = batch.Positions.Count;
-            for (int v = 0; v < vertices.Length; v++)
+            if (!large)
             {
-                var p = Vector3.Transform(vertices[v], world);
-                batch.Positions.Add(p);
-                batch.Min = Vector3.Min(batch.Min, p);
-                batch.Max = Vector3.Max(batch.Max, p);
-                var n = normals is not null ? Vector3.TransformNormal(normals[v], normalMatrix) : Vector3.UnitY;
-                batch.Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
-                batch.Uvs.Add(uv is not null ? uv[v] : Vector2.Zero);
-                batch.Colors.Add(colors is not null ? colors[v] : Color.White);
+                AppendTriangles(BatchFor(material, memberCell), mesh, world, triangles, null);
+                continue;
             }
-            for (int t = 0; t < triangles.Length; t++) batch.Triangles.Add(baseIndex + triangles[t]);
+
+            // Each triangle goes to the cell of its centre, so only the part of a large member
+            // near the camera is drawn.
+            var vertices = mesh.Vertices;
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                var centroid = Vector3.Transform((vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3f, world);
+                long cell = CellOf(centroid);
+                if (!_trianglesByCell.TryGetValue(cell, out var list))
+                {
+                    list = _spareTriangleLists.Count > 0 ? _spareTriangleLists[^1] : new List<int>();
+                    if (_spareTriangleLists.Count > 0) _spareTriangleLists.RemoveAt(_spareTriangleLists.Count - 1);
+                    _trianglesByCell.Add(cell, list);
+                }
+                list.Add(t);
+            }
+            foreach (var (cell, starts) in _trianglesByCell)
+            {
+                AppendTriangles(BatchFor(material, cell), mesh, world, triangles, starts);
+                starts.Clear();
+                _spareTriangleLists.Add(starts);
+            }
+            _trianglesByCell.Clear();
+        }
+    }
+
+    private Batch BatchFor(Material material, long cell)
+    {
+        if (!_byCell.TryGetValue((material, cell), out var batch))
+        {
+            batch = new Batch(material);
+            _byCell.Add((material, cell), batch);
+            _batches.Add(batch);
+        }
+        return batch;
+    }
+
+    /// <summary>
+    /// Appends the triangles starting at <paramref name="starts"/> (all of them when null) with
+    /// only the vertices they use, moved into world space.
+    /// </summary>
+    private void AppendTriangles(Batch batch, Mesh mesh, in Matrix4x4 world, int[] triangles, List<int>? starts)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var colors = mesh.Colors;
+        if (_remap.Length < vertices.Length) _remap = new int[vertices.Length];
+        Array.Fill(_remap, -1, 0, vertices.Length);
+
+        int count = starts?.Count ?? triangles.Length / 3;
+        for (int i = 0; i < count; i++)
+        {
+            int t = starts is null ? i * 3 : starts[i];
+            for (int k = 0; k < 3; k++)
+            {
+                int v = triangles[t + k];
+                if (_remap[v] < 0)
+                {
+                    _remap[v] = batch.Positions.Count;
+                    var p = Vector3.Transform(vertices[v], world);
+                    batch.Positions.Add(p);
+                    batch.Min = Vector3.Min(batch.Min, p);
+                    batch.Max = Vector3.Max(batch.Max, p);
+                    var n = normals is not null ? Vector3.TransformNormal(normals[v], normalMatrix) : Vector3.UnitY;
+                    batch.Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
+                    batch.Uvs.Add(uv is not null ? uv[v] : Vector2.Zero);
+                    batch.Colors.Add(colors is not null ? colors[v] : Color.White);
+                }
+                batch.Triangles.Add(_remap[v]);
+            }
         }
     }
 }

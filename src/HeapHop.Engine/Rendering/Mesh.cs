@@ -25,6 +25,21 @@ public sealed class Mesh
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// A hint that the mesh is rewritten while it is drawn (every frame, say): a backend then
+    /// keeps it in buffers it updates in place from the first upload on.
+    /// </summary>
+    public bool ChangesOften { get; set; }
+
+    /// <summary>
+    /// A cheaper stand-in with the same sub-meshes, drawn instead of this one once the mesh
+    /// spans fewer than <see cref="CoarserBelowPixels"/> pixels on screen; it may have its own.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+
+    /// <summary>The on-screen size (of the bounds' diagonal, in pixels) below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; set; }
+
     /// <summary>Starts at 1 and grows with every change.</summary>
     public int Version { get; private set; } = 1;
 

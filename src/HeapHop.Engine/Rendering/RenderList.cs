@@ -12,6 +12,8 @@ public sealed class RenderList
     private DrawItem[] _drawItems;
     private ScreenItem[] _screenItems;
     private BlobShadow[] _shadows;
+    private DrawItem[] _keep = new DrawItem[64];
+    private int _keepCount;
     private int _drawCount;
     private int _screenCount;
     private int _shadowCount;
@@ -38,6 +40,13 @@ public sealed class RenderList
 
     public int DrawCount => _drawCount;
 
+    /// <summary>
+    /// Meshes that are not drawn this frame but may be soon (out of view now): a backend keeps
+    /// its copies of them ready, so one coming into view costs no upload in the middle of play.
+    /// </summary>
+    /// <remarks>Each is kept as an item with the material it draws with, placed nowhere.</remarks>
+    public ReadOnlySpan<DrawItem> KeptMeshes => new(_keep, 0, _keepCount);
+
     public int ScreenCount => _screenCount;
 
     public int DrawCapacity => _drawItems.Length;
@@ -50,9 +59,40 @@ public sealed class RenderList
         // Drop references so a list does not keep meshes or strings alive after they are gone.
         Array.Clear(_drawItems, 0, _drawCount);
         Array.Clear(_screenItems, 0, _screenCount);
+        Array.Clear(_keep, 0, _keepCount);
+        _keepCount = 0;
         _drawCount = 0;
         _screenCount = 0;
         _shadowCount = 0;
+    }
+
+    /// <summary>Keeps a mesh ready that is drawn with <paramref name="material"/> when it is drawn.</summary>
+    public void Keep(Mesh mesh, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (_keepCount == _keep.Length)
+        {
+            Array.Resize(ref _keep, _keep.Length * 2);
+        }
+
+        ref var item = ref _keep[_keepCount++];
+        item.Mesh = mesh;
+        item.Material = material;
+        item.SubMeshIndex = 0;
+        item.World = Matrix4x4.Identity;
+    }
+
+    /// <summary>Drops the draw items from <paramref name="count"/> on, as if they had never been added.</summary>
+    public void TruncateDraws(int count)
+    {
+        if ((uint)count > (uint)_drawCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+
+        Array.Clear(_drawItems, count, _drawCount - count);
+        _drawCount = count;
     }
 
     public void AddMesh(Mesh mesh, Material material, in Matrix4x4 world, int subMeshIndex = 0)

@@ -125,4 +125,97 @@ public sealed class SceneDrawerTests
         var drawn = list.DrawItems.ToArray().Select(d => d.Material.Name).Order().ToArray();
         Assert.Equal(new[] { "ahead", "wide" }, drawn);
     }
+
+    // The camera sits at the origin looking along +Z: on a 540 x 960 window with a 60 degree
+    // vertical angle it sees about 18 degrees to either side and 30 up and down; fog ends at 30.
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]     // straight ahead
+    [InlineData(3.5f, 0f, 10f, true)]   // its left half is in view, its centre is not
+    [InlineData(5f, 0f, 10f, false)]    // to the right of the view
+    [InlineData(-5f, 0f, 10f, false)]   // to the left
+    [InlineData(0f, 8f, 10f, false)]    // above
+    [InlineData(0f, -8f, 10f, false)]   // below
+    [InlineData(0f, 0f, -10f, false)]   // behind
+    [InlineData(0f, 0f, 0.02f, true)]   // round the eye itself, cut by the near plane
+    [InlineData(0f, 0f, 29f, true)]     // in the fog, not yet past its end
+    [InlineData(0f, 0f, 80f, false)]    // past the fog's end
+    public void OnlyRenderersWithinTheSixSidesOfTheViewAndBeforeTheFogsEndAreDrawn(float x, float y, float z, bool drawn)
+    {
+        using var engine = new GameEngine();
+        var cam = new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.Fog = new FogSettings(true, 5f, 30f);
+        var cube = Renderer("cube");
+        cube.Transform.Position = new Vector3(x, y, z);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        Assert.Equal(drawn, list.DrawCount == 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, true)]
+    [InlineData(20f, 10f, false)]   // far to the right
+    [InlineData(0f, -10f, false)]   // behind
+    public void AParticleSystemIsDrawnOnlyWhenItsParticlesCanBeSeen(float x, float z, bool drawn)
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var puff = new SceneObject("puff").AddComponent<HeapHop.Engine.Particles.ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.RateOverTime = 0f;
+        puff.StartSpeed = 0f;
+        puff.StartLifetime = 100f;
+        puff.Shape.Kind = HeapHop.Engine.Particles.ParticleShapeKind.Edge;
+        puff.Shape.Radius = 0f;
+        puff.Transform.Position = new Vector3(x, 0f, z);
+        puff.Emit(5);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        Assert.Equal(drawn, list.DrawCount == 1);
+    }
+
+    [Fact]
+    public void WhatIsOutOfViewIsKeptReadyAndWhatIsDrawnIsNot()
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var ahead = Renderer("ahead");
+        ahead.Transform.Position = new Vector3(0, 0, 10);
+        var behind = Renderer("behind");
+        behind.Mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("behind");
+        var glass = new Material("glass", Color.White) { RenderQueue = Material.TransparentQueue };
+        behind.Materials = [new Material("frame", Color.White), glass];
+        behind.Transform.Position = new Vector3(0, 0, -10);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        var kept = Assert.Single(list.KeptMeshes.ToArray());
+        Assert.Same(behind.Mesh, kept.Mesh);
+        // The material that keeps it from being merged with others is the one passed on.
+        Assert.Same(glass, kept.Material);
+        Assert.Same(Cube, Assert.Single(list.DrawItems.ToArray()).Mesh);
+    }
+
+    [Fact]
+    public void AParticleSystemsMeshIsMarkedAsChangingOften()
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var puff = new SceneObject("puff").AddComponent<HeapHop.Engine.Particles.ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.RateOverTime = 0f;
+        puff.StartSpeed = 0f;
+        puff.Transform.Position = new Vector3(0f, 0f, 10f);
+        puff.Emit(3);
+        var list = new RenderList();
+
+        SceneDrawer.Fill(engine, list, new Vector2(540, 960));
+
+        Assert.True(Assert.Single(list.DrawItems.ToArray()).Mesh.ChangesOften);
+        Assert.False(puff.Mesh.Vertices.Length == 0);
+    }
 }

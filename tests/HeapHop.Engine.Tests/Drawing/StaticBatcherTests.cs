@@ -32,7 +32,9 @@ public sealed class StaticBatcherTests
     public void StaticRenderersAreDrawnAsOneMergePerMaterialInWorldSpace()
     {
         using var engine = new GameEngine();
-        for (int i = 0; i < 10; i++) Static(new Vector3(i, 0, 2), i % 2 == 0 ? Stone : Grass);
+        // Ten cubes within one cell of ground.
+        float step = StaticBatcher.CellLength * 0.9f / 10f;
+        for (int i = 0; i < 10; i++) Static(new Vector3(i * step, 0, 2), i % 2 == 0 ? Stone : Grass);
         var list = new RenderList();
 
         var (items, triangles) = Fill(engine, list);
@@ -41,7 +43,7 @@ public sealed class StaticBatcherTests
         Assert.Equal(10 * Cube.TriangleCount, triangles);
         var stone = list.DrawItems.ToArray().Single(d => ReferenceEquals(d.Material, Stone));
         Assert.Equal(Matrix4x4.Identity, stone.World);
-        Assert.Equal(8.5f, stone.Mesh.Vertices.Max(v => v.X), 3); // the cube at x = 8 reaches 8.5
+        Assert.Equal(8 * step + 0.5f, stone.Mesh.Vertices.Max(v => v.X), 3); // the last stone cube and its half width
     }
 
     [Fact]
@@ -49,7 +51,7 @@ public sealed class StaticBatcherTests
     {
         using var engine = new GameEngine();
         var a = Static(new Vector3(0, 0, 2), Stone);
-        var b = Static(new Vector3(3, 0, 2), Stone);
+        var b = Static(new Vector3(StaticBatcher.CellLength * 0.5f, 0, 2), Stone);
         var list = new RenderList();
         var batches = engine.Drawables.StaticBatches;
 
@@ -58,9 +60,9 @@ public sealed class StaticBatcherTests
         Fill(engine, list);
         Assert.Equal(built, batches.Rebuilds);
 
-        b.Transform.Position = new Vector3(7, 0, 2);
+        b.Transform.Position = new Vector3(StaticBatcher.CellLength * 0.8f, 0, 2);
         Fill(engine, list);
-        Assert.Equal(7.5f, list.DrawItems[0].Mesh.Vertices.Max(v => v.X), 3);
+        Assert.Equal(StaticBatcher.CellLength * 0.8f + 0.5f, list.DrawItems[0].Mesh.Vertices.Max(v => v.X), 3);
 
         a.Enabled = false;
         var (items, triangles) = Fill(engine, list);
@@ -100,5 +102,58 @@ public sealed class StaticBatcherTests
         var (items, _) = Fill(engine, list);
 
         Assert.Equal(2, items);
+    }
+
+    [Fact]
+    public void CellsBesideTheViewAreNotDrawn()
+    {
+        using var engine = new GameEngine();
+        new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Static(new Vector3(0, 0, 10), Stone);    // in view
+        Static(new Vector3(20, 0, 10), Stone);   // as near, but well to the right
+        Static(new Vector3(-20, 0, 10), Stone);  // and to the left
+        var list = new RenderList();
+
+        var (_, triangles) = Fill(engine, list);
+
+        Assert.Equal(Cube.TriangleCount, triangles);
+    }
+
+    [Fact]
+    public void ALargeMemberIsCutAlongTheCellsSoOnlyItsPartInViewIsDrawn()
+    {
+        using var engine = new GameEngine();
+        var cam = new SceneObject("cam") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.Transform.SetPositionAndRotation(new Vector3(0, 5, 0), MathUtil.LookRotation(new Vector3(0, -1, 1)));
+        cam.Fog = new FogSettings(true, 10f, 40f);
+        // A 200 x 200 ground of 2 m squares, one renderer.
+        var ground = new MeshBuilder().AddPlane(Matrix4x4.CreateScale(200, 1, 200), 100, 100).ToMesh("ground");
+        var r = new SceneObject("ground").AddComponent<MeshRenderer>();
+        r.Mesh = ground;
+        r.Material = Grass;
+        r.IsStatic = true;
+        var list = new RenderList();
+
+        var (_, triangles) = Fill(engine, list);
+
+        Assert.True(triangles < ground.TriangleCount / 20, $"{triangles} of {ground.TriangleCount} triangles drawn");
+        // The ground where the middle of the view meets it is drawn, once.
+        var spot = new Vector2(0.5f, 4.7f);
+        int covering = 0;
+        foreach (var item in list.DrawItems)
+        {
+            var v = item.Mesh.Vertices;
+            var t = item.Mesh.GetTriangles(item.SubMeshIndex);
+            for (int k = 0; k < t.Length; k += 3)
+                if (Covers(v[t[k]], v[t[k + 1]], v[t[k + 2]], spot)) covering++;
+        }
+        Assert.Equal(1, covering);
+    }
+
+    private static bool Covers(Vector3 a, Vector3 b, Vector3 c, Vector2 p)
+    {
+        static float Side(Vector3 from, Vector3 to, Vector2 p) => (to.X - from.X) * (p.Y - from.Z) - (to.Z - from.Z) * (p.X - from.X);
+        float ab = Side(a, b, p), bc = Side(b, c, p), ca = Side(c, a, p);
+        return (ab >= 0 && bc >= 0 && ca >= 0) || (ab <= 0 && bc <= 0 && ca <= 0);
     }
 }

@@ -9,7 +9,10 @@ public sealed class AllocationTests
     public void RunningAndDrawingSystemsAllocatesNothingOnceWarm()
     {
         using var f = new ParticleFixture("runner");
-        f.AddCamera(new Vector3(0f, 4f, -6f), MathUtil.LookRotation(new Vector3(0f, -0.5f, 1f)));
+        // High and far back with no fog, so the whole 90 m the runner covers stays in view and
+        // every busy system is drawn.
+        var camera = f.AddCamera(new Vector3(0f, 40f, -40f), MathUtil.LookRotation(new Vector3(0f, -40f, 85f)));
+        camera.Fog = HeapHop.Engine.Rendering.FogSettings.Off;
         var trail = ParticlePresets.SpeedTrail(f.System);
         var dust = ParticlePresets.Smoke(new SceneObject("dust", f.Object.Transform).AddComponent<ParticleSystem>());
         var stream = ParticlePresets.ConfettiStream(new SceneObject("stream").AddComponent<ParticleSystem>());

@@ -73,6 +73,27 @@ public static class HumanBodyBaker
             }
             builder.AddMesh(meshes[i], placements[i], subMesh: slot);
         }
-        return new BakedBody(builder.ToMesh(name + " (baked)"), [.. distinct]);
+        var baked = builder.ToMesh(name + " (baked)");
+        AttachCoarser(baked, name, meshes, materials, placements, distinct);
+        return new BakedBody(baked, [.. distinct]);
+    }
+
+    // A body this few pixels tall shows no roundness the coarser parts lack.
+    private const float FarBodyPixels = 32f;
+
+    // The same parts in the same places at their coarser detail, in the same sub-mesh order.
+    private static void AttachCoarser(Mesh baked, string name, List<Mesh> meshes, List<Material> materials, List<Matrix4x4> placements, List<Material> distinct)
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            if (meshes[i].Coarser is not { } coarse) return;
+            builder.AddMesh(coarse, placements[i], subMesh: distinct.IndexOf(materials[i]));
+        }
+
+        var far = builder.ToMesh(name + " (baked, far)");
+        if (far.SubMeshCount != baked.SubMeshCount) return;
+        baked.Coarser = far;
+        baked.CoarserBelowPixels = FarBodyPixels;
     }
 }

@@ -11,12 +11,31 @@ public static class HumanPartMeshes
 {
     public const float PeopleDetail = 0.5f;
 
+    /// <summary>Roundness of the stand-ins drawn for people far down the road.</summary>
+    public const float FarPeopleDetail = 0.25f;
+
+    /// <summary>
+    /// The part meshes at <see cref="PeopleDetail"/>, each carrying a coarser one built the same
+    /// way at <see cref="FarPeopleDetail"/>, which a body baked from them merges for far away.
+    /// </summary>
     public static Mesh?[] Build(HumanLook look, float size = 1f)
+    {
+        var meshes = Build(look, size, PeopleDetail);
+        var coarse = Build(look, size, FarPeopleDetail);
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount) mesh.Coarser = stand;
+        }
+
+        return meshes;
+    }
+
+    private static Mesh?[] Build(HumanLook look, float size, float detail)
     {
         var meshes = new Mesh?[HumanSkeleton.BoneCount];
         // People are a third of a metre tall and never fill much of the window: rounder than
         // this shows only in the triangle count, and a level draws dozens of them.
-        var b = new MeshBuilder(Shading.Smooth) { Detail = PeopleDetail };
+        var b = new MeshBuilder(Shading.Smooth) { Detail = detail };
 
         meshes[(int)HumanBone.Pelvis] = Finish(b, look, HumanBone.Pelvis, size, TorsoShapes.AddPelvis);
         meshes[(int)HumanBone.Chest] = Finish(b, look, HumanBone.Chest, size, TorsoShapes.AddChest);
