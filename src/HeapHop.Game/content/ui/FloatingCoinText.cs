@@ -11,6 +11,7 @@ public static class FloatingCoinText
     {
         root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(520f, 150f), new Vector2(0.5f, 0.5f));
         var label = root.AddComponent<TextLabel>();
+        label.InlineSprites = GameIcons.InlineSprites();
         label.FontSize = 92f;
         label.Color = HudPalette.Coin;
         label.Bold = true;
