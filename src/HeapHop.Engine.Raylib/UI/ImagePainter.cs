@@ -78,7 +78,6 @@ internal static class ImagePainter
         switch (sprite?.Name)
         {
             case "circle":
-            case "coin":
                 Shapes.Sector(box.Center, box.Size * 0.5f, start, end, color);
                 return;
             case "ring":

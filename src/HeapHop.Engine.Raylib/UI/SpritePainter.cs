@@ -33,6 +33,7 @@ internal static class SpritePainter
                 return;
             }
         }
-        if (!IconPainter.TryDraw(sprite.Name, IconBox.Fit(r.X, r.Y, r.Width, r.Height), color)) Shapes.Rectangle(r, color);
+        if (sprite.Icon is { } icon) icon.Draw(IconCanvas.Instance, IconBox.Fit(r.X, r.Y, r.Width, r.Height), new HeapHop.Engine.Rendering.Color(color.R, color.G, color.B, color.A));
+        else Shapes.Rectangle(r, color);
     }
 }

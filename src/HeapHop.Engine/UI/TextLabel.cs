@@ -5,7 +5,7 @@ namespace HeapHop.Engine.UI;
 
 /// <summary>
 /// A rich-text label laid out in its rectangle. The text understands &lt;sprite=N&gt; (inline
-/// picture N of <see cref="InlineSprites"/>, sprite 0 being the coin icon), &lt;size=N&gt;,
+/// picture N of <see cref="InlineSprites"/>, drawn as nothing when the label has no such picture), &lt;size=N&gt;,
 /// &lt;color=#RRGGBB&gt; or &lt;color=#RRGGBBAA&gt; with their closing tags, and line breaks.
 /// </summary>
 public sealed class TextLabel : Graphic, ITextLabel
@@ -35,8 +35,8 @@ public sealed class TextLabel : Graphic, ITextLabel
     /// <summary>A soft drop shadow, so the text reads on light and dark backgrounds.</summary>
     public bool Shadow { get; set; }
 
-    /// <summary>The pictures &lt;sprite=N&gt; refers to; the coin icon is number 0.</summary>
-    public UiSprite[] InlineSprites { get; set; } = { UiSprite.Coin };
+    /// <summary>The pictures &lt;sprite=N&gt; refers to, by index; none unless the label is given some.</summary>
+    public UiSprite[] InlineSprites { get; set; } = Array.Empty<UiSprite>();
 
     private TextLayout? _layout;
     private string? _laidText;

@@ -1,9 +1,10 @@
 namespace HeapHop.Engine.UI;
 
 /// <summary>
-/// A picture an image or a label can show. The desktop renderer draws each known sprite
-/// procedurally by name; unknown names draw as a plain filled rectangle. A sprite made by
-/// <see cref="FromFile"/> is a picture file the renderer loads itself.
+/// A picture an image or a label can show. The renderer draws the shapes named here itself, a
+/// sprite made by <see cref="FromIcon"/> with its icon's shapes, and a sprite made by
+/// <see cref="FromFile"/> from a picture file it loads; any other name draws as a plain filled
+/// rectangle.
 /// </summary>
 public sealed record UiSprite(string Name)
 {
@@ -16,6 +17,12 @@ public sealed record UiSprite(string Name)
     /// </summary>
     public long FileVersion { get; init; }
 
+    /// <summary>The shapes this sprite is drawn from, or null for a shape the renderer knows or a file.</summary>
+    public IUiIcon? Icon { get; init; }
+
+    /// <summary>A sprite drawn by <paramref name="icon"/>; the name is for logs and tests.</summary>
+    public static UiSprite FromIcon(string name, IUiIcon icon) => new(name) { Icon = icon ?? throw new ArgumentNullException(nameof(icon)) };
+
     /// <summary>A sprite showing the picture in <paramref name="path"/> (PNG); drawn as nothing while the file cannot be read.</summary>
     public static UiSprite FromFile(string path, long version = 0) => new("file") { FilePath = path, FileVersion = version };
 
@@ -23,23 +30,6 @@ public sealed record UiSprite(string Name)
     public static readonly UiSprite Rounded = new("rounded");
     public static readonly UiSprite Circle = new("circle");
     public static readonly UiSprite Ring = new("ring");
-    public static readonly UiSprite Coin = new("coin");
-    public static readonly UiSprite Gear = new("gear");
-    public static readonly UiSprite Play = new("play");
-
-    /// <summary>The play triangle turned to point left: back, the previous page.</summary>
-    public static readonly UiSprite Back = new("back");
-    public static readonly UiSprite Video = new("video");
-    public static readonly UiSprite Close = new("close");
-    public static readonly UiSprite Person = new("person");
-    public static readonly UiSprite Hand = new("hand");
-    public static readonly UiSprite Star = new("star");
-    public static readonly UiSprite Sound = new("sound");
-    public static readonly UiSprite SoundOff = new("sound_off");
-    public static readonly UiSprite Vibrate = new("vibrate");
-    public static readonly UiSprite VibrateOff = new("vibrate_off");
-    public static readonly UiSprite Shop = new("shop");
-    public static readonly UiSprite Flag = new("flag");
 
     /// <summary>A row of round dots repeating along the image; one repeat is twice the image's height wide.</summary>
     public static readonly UiSprite Dotted = new("dotted");

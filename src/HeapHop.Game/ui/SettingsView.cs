@@ -1,6 +1,7 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 using HeapHop.Game.Services;
 using Keys = HeapHop.Game.ZarnetConstants.Localization;
 
@@ -39,10 +40,10 @@ public sealed class SettingsView : ViewScript
     /// <summary>Shown while the scenery is at normal quality.</summary>
     public Image? lowQualityImage;
 
-    public UiSprite vibrateOn = UiSprite.Vibrate;
-    public UiSprite vibrateOff = UiSprite.VibrateOff;
-    public UiSprite soundOn = UiSprite.Sound;
-    public UiSprite soundOff = UiSprite.SoundOff;
+    public UiSprite vibrateOn = GameIcons.Vibrate;
+    public UiSprite vibrateOff = GameIcons.VibrateOff;
+    public UiSprite soundOn = GameIcons.Sound;
+    public UiSprite soundOff = GameIcons.SoundOff;
 
     /// <summary>The frame the native ad fills.</summary>
     public RectTransform? originAds;

@@ -4,6 +4,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Tweening;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 
 namespace HeapHop.Game;
 
@@ -111,7 +112,7 @@ public sealed class SkinBox : Component
         if (photo is not null) sprites[slot] = photo;
         var sprite = sprites[slot];
         _hasPhoto = sprite?.FilePath is not null;
-        if (skinImage != null) skinImage.Sprite = sprite ?? UiSprite.Person;
+        if (skinImage != null) skinImage.Sprite = sprite ?? GameIcons.Person;
         placeholderImage?.SceneObject.SetActive(!_hasPhoto);
     }
 

@@ -1,71 +1,28 @@
-using HeapHop.Engine.UI;
-
 namespace HeapHop.Game;
 
 /// <summary>
 /// A scene-singleton panel faded through its canvas group, with its own show and hide
 /// notifications. Same transition rules as <see cref="Window"/>.
 /// </summary>
-public abstract class View<T> : SingletonMB<T> where T : View<T>
+public abstract class View<T> : FadingPanel where T : View<T>
 {
     public event StateEvent? OnHide;
     public event StateEvent? OnShow;
     public event StateEvent? OnTransitionFinished;
 
-    public float m_FadeInDuration = 0.3f;
-    public float m_FadeOutDuration = 0.3f;
-    public CanvasGroup? m_Group;
-    public bool m_Visible;
-    public float m_StartTime;
-    public float m_Duration;
-    public bool m_InTransition;
+    public static T? Instance => SceneSingleton<T>.Instance;
 
-    public bool IsVisible => m_Visible;
+    /// <summary>Switches the scene object that carries the instance on or off.</summary>
+    public static void SetActive(bool active) => SceneSingleton<T>.SetActive(active);
 
-    protected override void Awake() => Init();
+    /// <summary>Called whenever the view is destroyed; overrides call the base first.</summary>
+    protected virtual void OnDestroySpecific() { }
 
-    public virtual void Init()
-    {
-        m_Visible = false;
-        PanelFade.Init(m_Group);
-    }
+    protected sealed override void OnDestroy() => OnDestroySpecific();
 
-    protected void Transition(bool visible, bool instant = false)
-    {
-        m_Visible = visible;
-        m_StartTime = Engine.Time.Time;
-        m_InTransition = true;
-        m_Duration = instant ? 0f : visible ? m_FadeInDuration : m_FadeOutDuration;
-        PanelFade.Begin(m_Group);
-    }
+    protected override void RaiseShow() => OnShow?.Invoke();
 
-    public virtual void Show()
-    {
-        Transition(true);
-        OnShow?.Invoke();
-    }
+    protected override void RaiseHide() => OnHide?.Invoke();
 
-    public virtual void ShowInstant()
-    {
-        Transition(true, true);
-        OnShow?.Invoke();
-    }
-
-    public virtual void Hide()
-    {
-        if (m_Visible) Transition(false);
-        OnHide?.Invoke();
-    }
-
-    public virtual void HideInstant()
-    {
-        if (m_Visible) Transition(false, true);
-        OnHide?.Invoke();
-    }
-
-    protected override void Update()
-    {
-        if (PanelFade.Step(m_Group, m_Visible, m_StartTime, m_Duration, Engine.Time.Time, ref m_InTransition))
-            OnTransitionFinished?.Invoke();
-    }
+    protected override void RaiseTransitionFinished() => OnTransitionFinished?.Invoke();
 }

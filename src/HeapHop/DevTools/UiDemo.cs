@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 using HeapHop.Game;
 
 namespace HeapHop.DevTools;
@@ -39,7 +40,7 @@ internal static class UiDemo
         var gear = Element("SettingsButton", t, new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(130f, 130f));
         Picture(gear, Dark, UiSprite.Circle);
         gear.AddComponent<Button>().AddListener(() => Log.Info("ui-demo: settings"));
-        Picture(Element("Icon", gear.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f)), Color.White, UiSprite.Gear).RaycastTarget = false;
+        Picture(Element("Icon", gear.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f)), Color.White, GameIcons.Gear).RaycastTarget = false;
 
         var pill = Element("Coins", t, new Vector2(1f, 0f), new Vector2(-40f, 70f), new Vector2(330f, 110f));
         Picture(pill, Dark, UiSprite.Rounded).CornerRadius = 55f;
@@ -76,9 +77,9 @@ internal static class UiDemo
         Label(tip, "<size=76>下蹲时点击起跳</size>\n<size=54>跳得越远，奖励越多哦~</size>\n<size=48><color=#FFD23C>+50</color> <sprite=0> for a long, long jump over the wall</size>", 60f, Color.White, outline: 4f);
 
         var x3 = Element("X3Button", t, new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(640f, 170f), pivot: Center);
-        RaisedButton(x3, Orange, "<sprite=0> CLAIM x3", UiSprite.Video);
+        RaisedButton(x3, Orange, "<sprite=0> CLAIM x3", GameIcons.Video);
         var next = Element("ContinueButton", t, new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(640f, 170f), pivot: Center);
-        RaisedButton(next, Green, "CONTINUE", UiSprite.Play);
+        RaisedButton(next, Green, "CONTINUE", GameIcons.Play);
         var clicks = 0;
         next.GetComponent<Button>()!.AddListener(() => Log.Info($"ui-demo: continue clicked ({++clicks})"));
         var thanks = Element("NoThanksButton", t, new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(420f, 90f), pivot: Center);
@@ -89,8 +90,8 @@ internal static class UiDemo
 
         var icons = new[]
         {
-            UiSprite.Coin, UiSprite.Gear, UiSprite.Play, UiSprite.Video, UiSprite.Close, UiSprite.Person, UiSprite.Hand, UiSprite.Star, UiSprite.Sound,
-            UiSprite.SoundOff, UiSprite.Vibrate, UiSprite.VibrateOff, UiSprite.Shop, UiSprite.Flag, UiSprite.Ring, UiSprite.Circle, UiSprite.Rounded,
+            GameIcons.Coin, GameIcons.Gear, GameIcons.Play, GameIcons.Video, GameIcons.Close, GameIcons.Person, GameIcons.Hand, GameIcons.Star, GameIcons.Sound,
+            GameIcons.SoundOff, GameIcons.Vibrate, GameIcons.VibrateOff, GameIcons.Shop, GameIcons.Flag, UiSprite.Ring, UiSprite.Circle, UiSprite.Rounded,
         };
         for (int i = 0; i < icons.Length; i++)
         {
@@ -142,6 +143,7 @@ internal static class UiDemo
     private static TextLabel Label(SceneObject so, string text, float size, Color color, float outline = 0f, Color? outlineColor = null, bool shadow = true)
     {
         var label = so.AddComponent<TextLabel>();
+        label.InlineSprites = GameIcons.InlineSprites();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;

@@ -6,17 +6,6 @@ public sealed class TriggerTests
     private const int Jump = TwoLayerFixture.Jump;
 
     [Fact]
-    public void TriggerIsConsumedByTheTransitionThatTakesIt()
-    {
-        using var f = new TwoLayerFixture();
-        f.Run();
-        f.Animator.SetTrigger("go");
-        f.Run();
-        Assert.Equal("triggered", f.StateName(Movement));
-        Assert.False(f.Animator.GetBool("go"));
-    }
-
-    [Fact]
     public void TriggerNoTransitionTakesStaysSetUntilOneDoes()
     {
         using var f = new TwoLayerFixture();
@@ -38,17 +27,6 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void ResetTriggerWithdrawsItBeforeItIsTaken()
-    {
-        using var f = new TwoLayerFixture();
-        f.Run();
-        f.Animator.SetTrigger("go");
-        f.Animator.ResetTrigger("go");
-        f.Run();
-        Assert.Equal("idle", f.StateName(Movement));
-    }
-
-    [Fact]
     public void TriggerWaitsForTheExitTimeOfItsTransition()
     {
         using var f = new TwoLayerFixture();
@@ -65,15 +43,22 @@ public sealed class TriggerTests
         Assert.False(f.Animator.GetBool("go"));
     }
 
-    [Fact]
-    public void TriggerTakenOnOneLayerIsGoneForTheNext()
+    [Theory]
+    // The transition that takes a trigger consumes it.
+    [InlineData("go", false, 1, "triggered", null)]
+    // A reset withdraws the trigger before it is taken.
+    [InlineData("go", true, 1, "idle", null)]
+    // A trigger taken on the movement layer is gone for the jump layer, which would also take it.
+    [InlineData("shared", false, 2, "sharedMovement", "grounded")]
+    public void ATriggerIsTakenOnceOrNotAtAllAndIsThenGone(string trigger, bool reset, int steps, string movementState, string? jumpState)
     {
         using var f = new TwoLayerFixture();
         f.Run();
-        f.Animator.SetTrigger("shared");
-        f.Run(2);
-        Assert.Equal("sharedMovement", f.StateName(Movement));
-        Assert.Equal("grounded", f.StateName(Jump));
-        Assert.False(f.Animator.GetBool("shared"));
+        f.Animator.SetTrigger(trigger);
+        if (reset) f.Animator.ResetTrigger(trigger);
+        f.Run(steps);
+        Assert.Equal(movementState, f.StateName(Movement));
+        if (jumpState is not null) Assert.Equal(jumpState, f.StateName(Jump));
+        Assert.False(f.Animator.GetBool(trigger));
     }
 }

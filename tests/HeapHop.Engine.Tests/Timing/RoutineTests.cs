@@ -29,41 +29,24 @@ public sealed class RoutineTests
         Assert.True(routine.IsDone);
     }
 
-    [Fact]
-    public void ARoutineStartedDuringAnUpdateResumesOnTheNextStep()
+    [Theory]
+    // A plain yield started during an update resumes in the next step's updates.
+    [InlineData("null")]
+    // A wait for the end of the frame resumes after the late updates of the same step.
+    [InlineData("end of frame")]
+    public void ARoutineStartedDuringAnUpdateResumesWhereItsYieldSays(string yielded)
     {
         using var engine = new GameEngine();
         var log = new HookLog();
         log.MarkSteps(engine);
         var rec = new SceneObject("a").AddComponent(new HookRecorder(log, "a"));
-        IEnumerator Body()
+        IEnumerator PlainYields()
         {
             log.Add("routine first part");
             yield return null;
             log.Add("routine second part");
         }
-        rec.WhenUpdate = self =>
-        {
-            if (engine.Time.FrameCount == 1) self.StartRoutine(Body());
-        };
-
-        engine.Run(2);
-
-        Assert.Equal(
-        [
-            HookLog.StepMarker, "a:start", "a:update", "routine first part", "a:late",
-            HookLog.StepMarker, "a:update", "routine second part", "a:late",
-        ], log.Entries.Skip(2));
-    }
-
-    [Fact]
-    public void WaitForEndOfFrameResumesAfterTheLateUpdatesOfTheSameStep()
-    {
-        using var engine = new GameEngine();
-        var log = new HookLog();
-        log.MarkSteps(engine);
-        var rec = new SceneObject("a").AddComponent(new HookRecorder(log, "a"));
-        IEnumerator Body()
+        IEnumerator EndOfFrameYields()
         {
             yield return WaitForEndOfFrame.Instance;
             log.Add("end of frame");
@@ -74,16 +57,23 @@ public sealed class RoutineTests
         }
         rec.WhenUpdate = self =>
         {
-            if (engine.Time.FrameCount == 1) self.StartRoutine(Body());
+            if (engine.Time.FrameCount == 1) self.StartRoutine(yielded == "null" ? PlainYields() : EndOfFrameYields());
         };
 
         engine.Run(2);
 
-        Assert.Equal(
-        [
-            HookLog.StepMarker, "a:start", "a:update", "a:late", "end of frame",
-            HookLog.StepMarker, "a:update", "next step", "a:late", "end of frame again",
-        ], log.Entries.Skip(2));
+        string[] expected = yielded == "null"
+            ?
+            [
+                HookLog.StepMarker, "a:start", "a:update", "routine first part", "a:late",
+                HookLog.StepMarker, "a:update", "routine second part", "a:late",
+            ]
+            :
+            [
+                HookLog.StepMarker, "a:start", "a:update", "a:late", "end of frame",
+                HookLog.StepMarker, "a:update", "next step", "a:late", "end of frame again",
+            ];
+        Assert.Equal(expected, log.Entries.Skip(2));
     }
 
     [Fact]

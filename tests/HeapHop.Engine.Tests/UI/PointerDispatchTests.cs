@@ -10,45 +10,28 @@ public sealed class PointerDispatchTests
     private static readonly Vector2 OnOther = new(450, 150);
     private static readonly Vector2 Nowhere = new(800, 1500);
 
-    [Fact]
-    public void A_tap_on_a_button_clicks_it_once_and_the_game_never_sees_the_press()
+    [Theory]
+    // A tap on a button clicks it once and the game never sees the press.
+    [InlineData("button", "button", false, 1, false)]
+    // A tap beside the interface reaches the game.
+    [InlineData("button", "nowhere", false, 0, true)]
+    // A plain image uses the press up too.
+    [InlineData("panel", "nowhere", false, 0, false)]
+    // A press from a key never clicks the button under the mouse and goes to the game.
+    [InlineData("button", "button", true, 0, true)]
+    public void A_press_goes_to_the_interface_under_it_or_else_to_the_game(string layout, string tapAt, bool byKey, int clicks, bool gameSeesPress)
     {
         using var scene = new UiScene();
-        var button = UiScene.Button("button", scene.Canvas(), 100, 100, 200, 200);
+        var button = layout == "button" ? UiScene.Button("button", scene.Canvas(), 100, 100, 200, 200) : null;
+        if (layout == "panel") UiScene.Box("panel", scene.Canvas(), 0, 0, 1080, 1920);
         var probe = new SceneObject("game").AddComponent<PressProbe>();
 
-        scene.Tap(OnButton);
+        scene.Input.PointerDownByKey = byKey;
+        scene.Tap(At(tapAt));
 
-        Assert.Equal(1, button.Clicks);
-        Assert.False(probe.SawPress);
-        Assert.True(probe.SawUsedByUi);
-    }
-
-    [Fact]
-    public void A_tap_beside_the_interface_reaches_the_game()
-    {
-        using var scene = new UiScene();
-        var button = UiScene.Button("button", scene.Canvas(), 100, 100, 200, 200);
-        var probe = new SceneObject("game").AddComponent<PressProbe>();
-
-        scene.Tap(Nowhere);
-
-        Assert.Equal(0, button.Clicks);
-        Assert.True(probe.SawPress);
-        Assert.False(probe.SawUsedByUi);
-    }
-
-    [Fact]
-    public void A_press_on_a_plain_image_is_used_up_too()
-    {
-        using var scene = new UiScene();
-        UiScene.Box("panel", scene.Canvas(), 0, 0, 1080, 1920);
-        var probe = new SceneObject("game").AddComponent<PressProbe>();
-
-        scene.Tap(Nowhere);
-
-        Assert.False(probe.SawPress);
-        Assert.True(probe.SawUsedByUi);
+        Assert.Equal(clicks, button?.Clicks ?? 0);
+        Assert.Equal(gameSeesPress, probe.SawPress);
+        Assert.Equal(!gameSeesPress, probe.SawUsedByUi);
     }
 
     [Theory]
@@ -85,21 +68,6 @@ public sealed class PointerDispatchTests
         scene.Release(OnButton);
 
         Assert.Equal(1, button.Clicks);
-    }
-
-    [Fact]
-    public void A_press_from_a_key_never_clicks_the_button_under_the_mouse_and_goes_to_the_game()
-    {
-        using var scene = new UiScene();
-        var button = UiScene.Button("button", scene.Canvas(), 100, 100, 200, 200);
-        var probe = new SceneObject("game").AddComponent<PressProbe>();
-
-        scene.Input.PointerDownByKey = true;
-        scene.Tap(OnButton);
-
-        Assert.Equal(0, button.Clicks);
-        Assert.True(probe.SawPress);
-        Assert.False(probe.SawUsedByUi);
     }
 
     [Fact]

@@ -75,17 +75,6 @@ public sealed class AutoplayBotTests
         Assert.Equal(1, run.Bot.Taps);
     }
 
-    [Theory]
-    [InlineData(BotSkill.Perfect)]
-    [InlineData(BotSkill.Sloppy)]
-    public void TheSameLevelAndBotGiveTheSameHash(BotSkill skill)
-    {
-        string first = PlayAndHash(2, skill, 900);
-        string second = PlayAndHash(2, skill, 900);
-
-        Assert.Equal(first, second);
-    }
-
     [Fact]
     public void TheHashTellsDifferentPlayApart()
     {

@@ -8,9 +8,13 @@ public sealed class TapReplayTests
     [Theory]
     [InlineData(BotSkill.Perfect, null)]
     [InlineData(BotSkill.Sloppy, "Faster")]
-    public void ARecordedRunReplaysToTheSameHash(BotSkill skill, string? cohort)
+    public void ABotRunPlaysTheSameTwiceAndItsRecordingReplaysToTheSameHash(BotSkill skill, string? cohort)
     {
         var (recording, recordedHash) = Record(MixedLevel, skill, cohort, frames: 900);
+        var (again, againHash) = Record(MixedLevel, skill, cohort, frames: 900);
+        Assert.Equal(recording.Taps, again.Taps);
+        Assert.Equal(recordedHash, againHash);
+
         var reread = TapRecording.FromJson(recording.ToJson(), out var error);
         Assert.Null(error);
 

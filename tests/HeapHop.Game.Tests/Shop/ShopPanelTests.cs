@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -67,7 +68,7 @@ public sealed class ShopPanelTests
         Assert.Equal(Engine.Rendering.Color.White.WithAlpha(0.5f), scene.Box(4).skinImage!.Color);
         Assert.False(scene.Box(4).placeholderImage!.SceneObject.ActiveSelf);
 
-        Assert.Equal(UiSprite.Person, scene.Box(3).skinImage!.Sprite);
+        Assert.Equal(GameIcons.Person, scene.Box(3).skinImage!.Sprite);
         Assert.True(scene.Box(3).placeholderImage!.SceneObject.ActiveSelf);
         Assert.Equal(scene.Box(3).figureColor.WithAlpha(0.5f), scene.Box(3).skinImage!.Color);
         Assert.Equal(scene.Box(1).figureColor, scene.Box(1).skinImage!.Color);

@@ -1,5 +1,6 @@
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 using HeapHop.Game.Services;
 using HeapHop.Game.Tests.Services;
 using AdChannel = HeapHop.Game.Tests.EndViews.RecordingChannel;
@@ -132,7 +133,7 @@ public sealed class SettingsViewTests
 
                 Assert.Equal(muted, GameData.data.soundMuted);
                 Assert.Equal(muted, levelSource.Mute);
-                Assert.Equal(muted ? UiSprite.SoundOff : UiSprite.Sound, Panel.soundIcon!.Sprite);
+                Assert.Equal(muted ? GameIcons.SoundOff : GameIcons.Sound, Panel.soundIcon!.Sprite);
                 var sounds = SoundManager.Instance!;
                 Assert.Equal(muted, sounds.m_bgmSound!.Mute);
                 Assert.Equal(muted, sounds.EffectSource!.Mute);
@@ -160,7 +161,7 @@ public sealed class SettingsViewTests
         scene.StepSeconds(0.1f);
 
         Assert.True(GameData.data.soundMuted);
-        Assert.Equal(UiSprite.SoundOff, Panel.soundIcon!.Sprite);
+        Assert.Equal(GameIcons.SoundOff, Panel.soundIcon!.Sprite);
         Assert.True(scene.Level.GetComponent<AudioSource>()!.Mute);
     }
 
@@ -173,7 +174,7 @@ public sealed class SettingsViewTests
 
         Tap(scene, "SettingsVibrateButton");
         Assert.True(GameData.data.hapticsMuted);
-        Assert.Equal(UiSprite.VibrateOff, Panel.vibrateIcon!.Sprite);
+        Assert.Equal(GameIcons.VibrateOff, Panel.vibrateIcon!.Sprite);
         Assert.Contains("<hapticsMuted>true</hapticsMuted>", File.ReadAllText(scene.Host.TowerFile));
         foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
         foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
@@ -182,7 +183,7 @@ public sealed class SettingsViewTests
 
         Tap(scene, "SettingsVibrateButton");
         Assert.False(GameData.data.hapticsMuted);
-        Assert.Equal(UiSprite.Vibrate, Panel.vibrateIcon.Sprite);
+        Assert.Equal(GameIcons.Vibrate, Panel.vibrateIcon.Sprite);
         Assert.Equal(1, haptics.Vibrations);
         Assert.Empty(haptics.Played);
     }

@@ -29,16 +29,16 @@ internal static class EarnCoinScreen
         {
             float x = (i - 1) * 200f;
             float y = i == 1 ? -20f : 10f;
-            Picture("Person" + (i + 1), people.Transform, UiSprite.Person, PeopleColours[i], new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(190f, 190f)).PreserveAspect = true;
+            Picture("Person" + (i + 1), people.Transform, GameIcons.Person, PeopleColours[i], new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(190f, 190f)).PreserveAspect = true;
         }
 
-        var growButton = BigButton("GrowButton", card.Transform, Keys.c_GROW_ID, Orange, OrangeEdge, UiSprite.Video, top, new Vector2(0f, 780f), new Vector2(700f, 180f), 70f);
+        var growButton = BigButton("GrowButton", card.Transform, Keys.c_GROW_ID, Orange, OrangeEdge, GameIcons.Video, top, new Vector2(0f, 780f), new Vector2(700f, 180f), 70f);
         // The grow item does its growing, but not as the menu's does: switched off, it neither
         // takes taps itself (they would ask for the menu's video) nor shows and hides by its own checks.
         var grow = growButton.SceneObject.AddComponent<GrowButton>();
         grow.Enabled = false;
-        var play = BigButton("EarnPlayButton", card.Transform, Keys.c_PLAY_ID, Green, GreenEdge, UiSprite.Play, top, new Vector2(0f, 950f), new Vector2(520f, 150f), 64f);
-        var close = RoundButton("EarnCloseButton", card.Transform, UiSprite.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-24f, 24f), 110f);
+        var play = BigButton("EarnPlayButton", card.Transform, Keys.c_PLAY_ID, Green, GreenEdge, GameIcons.Play, top, new Vector2(0f, 950f), new Vector2(520f, 150f), 64f);
+        var close = RoundButton("EarnCloseButton", card.Transform, GameIcons.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-24f, 24f), 110f);
 
         var view = root.SceneObject.AddComponent<EarnCoinView>();
         view.container = container.SceneObject;

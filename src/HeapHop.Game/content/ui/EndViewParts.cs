@@ -108,6 +108,7 @@ internal static class EndViewParts
     public static TextLabel Label(string name, Transform parent, string text, float fontSize, Color color, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var label = Node(name, parent, anchor, offset, size).SceneObject.AddComponent<TextLabel>();
+        label.InlineSprites = GameIcons.InlineSprites();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;

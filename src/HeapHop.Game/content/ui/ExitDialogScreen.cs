@@ -18,7 +18,7 @@ internal static class ExitDialogScreen
         var card = CardPanel("Card", root.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(900f, 560f));
 
         var top = new Vector2(0.5f, 0f);
-        Picture("Icon", card.Transform, UiSprite.Flag, Gold, top, new Vector2(0f, 120f), new Vector2(130f, 130f)).PreserveAspect = true;
+        Picture("Icon", card.Transform, GameIcons.Flag, Gold, top, new Vector2(0f, 120f), new Vector2(130f, 130f)).PreserveAspect = true;
         KeyLabel("Title", card.Transform, Keys.c_EXIT_TITLE_ID, 80f, Color.White, top, new Vector2(0f, 260f), new Vector2(820f, 120f));
         var cancel = BigButton("ExitCancelButton", card.Transform, Keys.c_CANCEL_ID, Green, GreenEdge, null, top, new Vector2(-200f, 430f), new Vector2(360f, 160f), 60f);
         var exit = BigButton("ExitButton", card.Transform, Keys.c_EXIT_ID, Red, RedEdge, null, top, new Vector2(200f, 430f), new Vector2(360f, 160f), 60f);

@@ -22,11 +22,11 @@ internal static class FailureScreen
         var reason = Label("Reason", root.Transform, "", 54f, Color.FromRgb(255, 236, 230), new Vector2(0.5f, 0.255f), Vector2.Zero, new Vector2(1000f, 80f));
         reason.SceneObject.SetActive(false);
         Picture("Halo", root.Transform, UiSprite.Circle, new Color(255, 120, 110, 40), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(300f, 300f));
-        Picture("Runner", root.Transform, UiSprite.Person, new Color(255, 255, 255, 170), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(190f, 190f)).PreserveAspect = true;
+        Picture("Runner", root.Transform, GameIcons.Person, new Color(255, 255, 255, 170), new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(190f, 190f)).PreserveAspect = true;
         var earned = EarnedPill(root.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero);
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
-        var x3 = BigButton("X3Button", root.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, UiSprite.Video,
+        var x3 = BigButton("X3Button", root.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, GameIcons.Video,
             new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(740f, 196f), 76f);
         var retry = BigButton("RetryButton", root.Transform, Keys.c_RETRY_ID, Green, GreenEdge, null,
             new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(640f, 176f), 76f);

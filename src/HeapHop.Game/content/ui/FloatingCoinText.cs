@@ -12,6 +12,7 @@ public static class FloatingCoinText
         // As wide as one column of the lanes: a longer figure shrinks to fit rather than spill into the next.
         root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 96f), new Vector2(0.5f, 0.5f));
         var label = root.AddComponent<TextLabel>();
+        label.InlineSprites = GameIcons.InlineSprites();
         label.FontSize = 68f;
         label.ShrinkToFit = true;
         label.Color = HudPalette.Coin;

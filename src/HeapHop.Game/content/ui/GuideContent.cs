@@ -42,8 +42,8 @@ public static class GuideContent
         var hand = Fill("Hand", finger.Transform);
         var shadow = Fill("Shadow", hand.Transform);
         shadow.AnchoredPosition = new Vector2(8f, 10f);
-        Pic(shadow, UiSprite.Hand, new Color(40, 30, 60, 115));
-        Pic(Fill("Face", hand.Transform), UiSprite.Hand, Color.White);
+        Pic(shadow, GameIcons.Hand, new Color(40, 30, 60, 115));
+        Pic(Fill("Face", hand.Transform), GameIcons.Hand, Color.White);
         hand.SceneObject.AddComponent<TapHintMotion>();
 
         var manager = root.SceneObject.AddComponent<GuideManager_Game>();

@@ -41,6 +41,7 @@ internal static class HudBuilder
     {
         var rect = Element(name, parent).Place(anchor, position, size, new Vector2(0.5f, 0.5f));
         var label = rect.SceneObject.AddComponent<TextLabel>();
+        label.InlineSprites = GameIcons.InlineSprites();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;

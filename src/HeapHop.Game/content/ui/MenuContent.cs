@@ -66,8 +66,8 @@ internal static class MenuContent
         var hint = HudBuilder.Element("ClickAni", parent).Place(Top, new Vector2(110f, 0f), new Vector2(170f, 170f), Centre)
             .PinVertically(TapHintPlaces);
         var shadow = HudBuilder.Element("Shadow", hint.Transform).Place(Centre, new Vector2(8f, 12f), new Vector2(170f, 170f), Centre);
-        HudBuilder.Image(shadow, UiSprite.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
-        HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), UiSprite.Hand, HudPalette.Text).PreserveAspect = true;
+        HudBuilder.Image(shadow, GameIcons.Hand, HudPalette.TextOutline.WithAlpha(0.45f)).PreserveAspect = true;
+        HudBuilder.Image(HudBuilder.Stretched("Hand", hint.Transform), GameIcons.Hand, HudPalette.Text).PreserveAspect = true;
         hint.SceneObject.AddComponent<TapHintMotion>();
         return hint.SceneObject;
     }
@@ -109,13 +109,13 @@ internal static class MenuContent
         var settings = HudBuilder.Element("SettingsButton", parent).Place(Vector2.Zero, new Vector2(50f, 70f), new Vector2(120f, 120f), Vector2.Zero);
         view.settingsRing = HudBuilder.Image(HudBuilder.Stretched("SettingsRing", settings.Transform), UiSprite.Circle, HudPalette.Card);
         view.settingsRing.RaycastTarget = true;
-        view.settingsGear = HudBuilder.Image(HudBuilder.Stretched("SettingsGear", settings.Transform, 18f), UiSprite.Gear, HudPalette.Text);
+        view.settingsGear = HudBuilder.Image(HudBuilder.Stretched("SettingsGear", settings.Transform, 18f), GameIcons.Gear, HudPalette.Text);
         // The panel is built after the menu, so the gear finds it when tapped.
         settings.SceneObject.AddComponent<Button>().AddListener(static () => SettingsView.instance?.Show());
 
         var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
         HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card).RaycastTarget = true;
-        HudBuilder.Image(HudBuilder.Stretched("ShopIcon", shop.Transform, 20f), UiSprite.Shop, HudPalette.Text);
+        HudBuilder.Image(HudBuilder.Stretched("ShopIcon", shop.Transform, 20f), GameIcons.Shop, HudPalette.Text);
         shop.SceneObject.AddComponent<Button>();
         view.shopButton = shop.SceneObject;
         // Lit by the shop while the player can pay for a draw.
@@ -138,7 +138,7 @@ internal static class MenuContent
         var edge = HudBuilder.RoundedButton("GrowButton", parent, HudPalette.Reward, HudPalette.RewardEdge, Top, Vector2.Zero, new Vector2(600f, 160f));
         edge.RectTransform.PinVertically(GrowButtonPlaces);
         var face = edge.SceneObject.Transform.GetChild(0);
-        RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, UiSprite.Person);
+        RewardContent(face, ZarnetConstants.Localization.c_GROW_ID, 66f, GameIcons.Person);
         face.SceneObject.AddComponent<ScaleUIEffect>().m_ScaleFactor = 1.06f;
         edge.SceneObject.AddComponent<GrowButton>();
     }
@@ -157,7 +157,7 @@ internal static class MenuContent
         var left = new Vector2(0f, 0.5f);
         var video = HudBuilder.Element("Video", face).Place(left, new Vector2(24f, 0f), new Vector2(78f, 78f), left);
         HudBuilder.Image(video, UiSprite.Circle, HudPalette.RewardEdge);
-        HudBuilder.Image(HudBuilder.Stretched("Icon", video.Transform, 16f), UiSprite.Video, HudPalette.Text);
+        HudBuilder.Image(HudBuilder.Stretched("Icon", video.Transform, 16f), GameIcons.Video, HudPalette.Text);
         var label = HudBuilder.KeyedLabel("Txt", face, textKey, fontSize, HudPalette.Text, Centre, new Vector2(extra is null ? 40f : 10f, 0f), new Vector2(420f, 100f), 5f);
         label.Shadow = false;
         if (extra is null) return;

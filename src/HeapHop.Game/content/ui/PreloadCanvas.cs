@@ -58,7 +58,7 @@ internal static class PreloadCanvas
         {
             int fromTop = People.Length - 1 - i;
             float size = 150f + 14f * fromTop;
-            var person = Picture("Person" + i, tower.Transform, UiSprite.Person, People[fromTop], new Vector2(0.5f, 0f), new Vector2(0f, 70f + 118f * (People.Length - 1)), new Vector2(size, size));
+            var person = Picture("Person" + i, tower.Transform, GameIcons.Person, People[fromTop], new Vector2(0.5f, 0f), new Vector2(0f, 70f + 118f * (People.Length - 1)), new Vector2(size, size));
             person.PreserveAspect = true;
             people[i] = person.RectTransform;
         }

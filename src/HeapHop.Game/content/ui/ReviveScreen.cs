@@ -30,7 +30,7 @@ internal static class ReviveScreen
         var count = Label("TimerText", timer.Transform, "6", 210f, Color.White, centre, new Vector2(0f, 6f), new Vector2(RingSize, 260f));
         count.OutlineWidth = 7f;
 
-        var revive = BigButton("ReviveButton", root.Transform, Keys.c_REVIVE_ID, Orange, OrangeEdge, UiSprite.Video,
+        var revive = BigButton("ReviveButton", root.Transform, Keys.c_REVIVE_ID, Orange, OrangeEdge, GameIcons.Video,
             new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(720f, 196f), 80f);
         var decline = TextButton("ReviveNoThanksButton", root.Transform, Keys.c_NO_THANKS_ID, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(560f, 110f), 56f);
 

@@ -43,18 +43,18 @@ internal static class SettingsScreen
         var card = CardPanel("Card", container.Transform, CardAnchor, Vector2.Zero, CardSize).Transform;
 
         KeyLabel("Title", card, Keys.c_SETTINGS_ID, 80f, Color.White, Top, new Vector2(0f, 110f), new Vector2(640f, 120f));
-        var close = RoundButton("SettingsCloseButton", card, UiSprite.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-24f, 24f), 110f);
+        var close = RoundButton("SettingsCloseButton", card, GameIcons.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-24f, 24f), 110f);
 
         var view = root.SceneObject.AddComponent<SettingsView>();
         view.container = container.SceneObject;
         view.fade = fade;
 
-        var sound = Switch("SettingsSoundButton", card, -SwitchSpacing, Keys.c_SOUND_ID, UiSprite.Sound, out var soundIcon);
-        var vibrate = Switch("SettingsVibrateButton", card, 0f, Keys.c_VIBRATION_ID, UiSprite.Vibrate, out var vibrateIcon);
-        var quality = Switch("SettingsQualityButton", card, SwitchSpacing, Keys.c_QUALITY_ID, UiSprite.Star, out var qualityBase);
+        var sound = Switch("SettingsSoundButton", card, -SwitchSpacing, Keys.c_SOUND_ID, GameIcons.Sound, out var soundIcon);
+        var vibrate = Switch("SettingsVibrateButton", card, 0f, Keys.c_VIBRATION_ID, GameIcons.Vibrate, out var vibrateIcon);
+        var quality = Switch("SettingsQualityButton", card, SwitchSpacing, Keys.c_QUALITY_ID, GameIcons.Star, out var qualityBase);
         // A faint star always; the bright one over it marks normal quality.
         qualityBase.Color = QualityOff;
-        var normalMark = Picture("NormalQuality", qualityBase.Transform, UiSprite.Star, Gold, Centre, Vector2.Zero, qualityBase.RectTransform.SizeDelta);
+        var normalMark = Picture("NormalQuality", qualityBase.Transform, GameIcons.Star, Gold, Centre, Vector2.Zero, qualityBase.RectTransform.SizeDelta);
         normalMark.PreserveAspect = true;
 
         var privacy = PageButtonAt("SettingsPrivacyButton", card, Keys.c_PRIVACY_POLICY_ID, 650f);

@@ -42,7 +42,7 @@ internal static class ShopContent
         sheet.CornerRadius = 60f;
 
         var coins = CoinPill(panel.Transform, new Vector2(0f, 0f), new Vector2(200f, 110f));
-        var close = RoundButton("ShopCloseButton", panel.Transform, UiSprite.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
+        var close = RoundButton("ShopCloseButton", panel.Transform, GameIcons.Close, new Color(90, 96, 120, 235), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
         KeyLabel("ShopTitle", panel.Transform, Keys.c_SHOP_ID, 84f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f));
         var title = Label("TitleTxt", panel.Transform, "", 64f, Color.White, Bottom, new Vector2(0f, -1070f), new Vector2(1000f, 110f));
 
@@ -62,16 +62,16 @@ internal static class ShopContent
         var grids = new SkinGrid[PageCount];
         for (int page = 0; page < PageCount; page++) grids[page] = BuildPage(content.Transform, page);
 
-        var left = RoundButton("ShopLeftButton", panel.Transform, UiSprite.Back, Arrow, Bottom, new Vector2(-490f, -640f), 96f);
-        var right = RoundButton("ShopRightButton", panel.Transform, UiSprite.Play, Arrow, Bottom, new Vector2(490f, -640f), 96f);
+        var left = RoundButton("ShopLeftButton", panel.Transform, GameIcons.Back, Arrow, Bottom, new Vector2(-490f, -640f), 96f);
+        var right = RoundButton("ShopRightButton", panel.Transform, GameIcons.Play, Arrow, Bottom, new Vector2(490f, -640f), 96f);
         left.AddListener(picker.LeftButtonTapped);
         right.AddListener(picker.RightButtonTapped);
 
         var (unlock, price) = PlainButton("UnlockButton", panel.Transform, Green, GreenEdge, null, new Vector2(-200f, -150f), new Vector2(480f, 160f));
         unlock.SceneObject.AddComponent<CanvasGroup>();
-        var (earn, earnText) = PlainButton("EarnCoinButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(250f, -150f), new Vector2(380f, 160f));
+        var (earn, earnText) = PlainButton("EarnCoinButton", panel.Transform, Orange, OrangeEdge, GameIcons.Video, new Vector2(250f, -150f), new Vector2(380f, 160f));
         earnText.Text = "+" + ShopView.CoinsForVideo.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<sprite=0>";
-        var (rv, progress) = PlainButton("RvUnlockButton", panel.Transform, Orange, OrangeEdge, UiSprite.Video, new Vector2(0f, -150f), new Vector2(480f, 160f));
+        var (rv, progress) = PlainButton("RvUnlockButton", panel.Transform, Orange, OrangeEdge, GameIcons.Video, new Vector2(0f, -150f), new Vector2(480f, 160f));
         rv.SceneObject.SetActive(false);
 
         var confettiHolder = Node("Confetti", root.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(10f, 10f));
@@ -129,7 +129,7 @@ internal static class ShopContent
         face.CornerRadius = 32f;
         var button = face.SceneObject.AddComponent<Button>();
         var disc = Picture("FigureBack", rect.Transform, UiSprite.Circle, look.Shirt.WithAlpha(0.22f), Centre, Vector2.Zero, new Vector2(170f, 170f));
-        var picture = Picture("Skin", rect.Transform, UiSprite.Person, look.Shirt, Centre, Vector2.Zero, new Vector2(190f, 190f));
+        var picture = Picture("Skin", rect.Transform, GameIcons.Person, look.Shirt, Centre, Vector2.Zero, new Vector2(190f, 190f));
         picture.PreserveAspect = true;
         var lockShade = Picture("DoorLock", rect.Transform, UiSprite.Rounded, LockShade, Centre, Vector2.Zero, new Vector2(BoxSize - 18f, BoxSize - 18f));
         lockShade.CornerRadius = 32f;
@@ -137,7 +137,7 @@ internal static class ShopContent
         if (video)
         {
             var badge = Picture("VideoBadge", lockShade.Transform, UiSprite.Circle, Orange, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
-            Picture("Icon", badge.Transform, UiSprite.Video, Color.White, Centre, Vector2.Zero, new Vector2(36f, 36f)).PreserveAspect = true;
+            Picture("Icon", badge.Transform, GameIcons.Video, Color.White, Centre, Vector2.Zero, new Vector2(36f, 36f)).PreserveAspect = true;
         }
 
         var box = rect.SceneObject.AddComponent<SkinBox>();

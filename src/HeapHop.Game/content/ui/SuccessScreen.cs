@@ -17,17 +17,17 @@ internal static class SuccessScreen
         Shade("Shade", root.Transform, Dim);
 
         var stars = new Vector2(0.5f, 0.17f);
-        Picture("Star1", root.Transform, UiSprite.Star, Gold, stars, new Vector2(-220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
-        Picture("Star2", root.Transform, UiSprite.Star, Gold, stars, new Vector2(0f, -10f), new Vector2(240f, 240f)).PreserveAspect = true;
-        Picture("Star3", root.Transform, UiSprite.Star, Gold, stars, new Vector2(220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        Picture("Star1", root.Transform, GameIcons.Star, Gold, stars, new Vector2(-220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
+        Picture("Star2", root.Transform, GameIcons.Star, Gold, stars, new Vector2(0f, -10f), new Vector2(240f, 240f)).PreserveAspect = true;
+        Picture("Star3", root.Transform, GameIcons.Star, Gold, stars, new Vector2(220f, 40f), new Vector2(170f, 170f)).PreserveAspect = true;
         KeyLabel("Title", root.Transform, Keys.c_LEVEL_COMPLETE_ID, 118f, Gold, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(1040f, 170f));
         var earned = EarnedPill(root.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero);
         var coins = CoinPill(root.Transform, new Vector2(1f, 0f), new Vector2(-200f, 110f));
 
         var container = Fill("Container", root.Transform);
-        var x3 = BigButton("X3Button", container.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, UiSprite.Video,
+        var x3 = BigButton("X3Button", container.Transform, Keys.c_CLAIM_X3_ID, Orange, OrangeEdge, GameIcons.Video,
             new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(740f, 196f), 76f);
-        var next = BigButton("ContinueButton", container.Transform, Keys.c_CONTINUE_ID, Green, GreenEdge, UiSprite.Play,
+        var next = BigButton("ContinueButton", container.Transform, Keys.c_CONTINUE_ID, Green, GreenEdge, GameIcons.Play,
             new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(640f, 176f));
         var more = TextButton("MoreGamesButton", container.Transform, Keys.c_MORE_GAMES_ID, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(520f, 90f));
         var ads = AdFrame(container.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, 640f);

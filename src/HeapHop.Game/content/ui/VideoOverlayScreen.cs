@@ -21,10 +21,10 @@ internal static class VideoOverlayScreen
     private static readonly (UiSprite Sprite, Color Colour, Vector2 Home, float Size)[] Shapes =
     {
         (UiSprite.Circle, Color.FromRgb(255, 90, 160), new Vector2(290f, -400f), 130f),
-        (UiSprite.Star, Color.FromRgb(255, 230, 60), new Vector2(150f, -240f), 190f),
+        (GameIcons.Star, Color.FromRgb(255, 230, 60), new Vector2(150f, -240f), 190f),
         (UiSprite.Circle, Color.FromRgb(120, 240, 120), new Vector2(320f, 80f), 110f),
-        (UiSprite.Coin, Color.White, new Vector2(200f, -20f), 140f),
-        (UiSprite.Star, Color.FromRgb(255, 150, 60), new Vector2(-330f, -380f), 100f),
+        (GameIcons.Coin, Color.White, new Vector2(200f, -20f), 140f),
+        (GameIcons.Star, Color.FromRgb(255, 150, 60), new Vector2(-330f, -380f), 100f),
     };
 
     // Bottom first: the runner, then the people in the order they jump on.
@@ -47,7 +47,7 @@ internal static class VideoOverlayScreen
         tagText.OutlineWidth = 0f;
         tagText.Shadow = false;
         var countdown = Label("RewardIn", root.Transform, "", 60f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(640f, 90f));
-        var close = RoundButton("VideoCloseButton", root.Transform, UiSprite.Close, new Color(70, 74, 90, 255), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
+        var close = RoundButton("VideoCloseButton", root.Transform, GameIcons.Close, new Color(70, 74, 90, 255), new Vector2(1f, 0f), new Vector2(-100f, 110f), 120f);
 
         var screen = Picture("AdScreen", root.Transform, UiSprite.Rounded, AdSky, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(940f, 1240f));
         screen.CornerRadius = 48f;
@@ -91,7 +91,7 @@ internal static class VideoOverlayScreen
         var people = new RectTransform[People.Length];
         for (int i = 0; i < People.Length; i++)
         {
-            var person = Picture("Person" + i, stage.Transform, UiSprite.Person, People[i], new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(140f, 140f));
+            var person = Picture("Person" + i, stage.Transform, GameIcons.Person, People[i], new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(140f, 140f));
             person.PreserveAspect = true;
             people[i] = person.RectTransform;
         }

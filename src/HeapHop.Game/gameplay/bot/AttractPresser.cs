@@ -12,7 +12,7 @@ namespace HeapHop.Game;
 /// becomes pressable, as a person reading the screen would, and taps its middle through the
 /// same pointer the host fills. Attach it after the bot, which owns the pointer during play.
 /// </summary>
-public sealed class AttractPresser
+public sealed class AttractPresser : StepHook
 {
     /// <summary>Real seconds between a button becoming pressable and the press.</summary>
     public const float PressDelay = 1f;
@@ -30,7 +30,6 @@ public sealed class AttractPresser
 
     private readonly Dictionary<string, Button> _buttons = new();
     private readonly List<Button> _scratch = new();
-    private GameEngine? _engine;
     private FSMManager? _phases;
     private long _nextSearch;
     private Button? _candidate;
@@ -45,22 +44,9 @@ public sealed class AttractPresser
     /// <summary>The name of the button pressed last, or null.</summary>
     public string? LastPressed { get; private set; }
 
-    public void Attach(GameEngine engine)
+    protected override void OnBeforeStep()
     {
-        Detach();
-        _engine = engine;
-        engine.BeforeStep += OnBeforeStep;
-    }
-
-    public void Detach()
-    {
-        if (_engine is not null) _engine.BeforeStep -= OnBeforeStep;
-        _engine = null;
-    }
-
-    private void OnBeforeStep()
-    {
-        var engine = _engine!;
+        var engine = AttachedEngine!;
         var input = EngineInput.Current;
         if (_tapped)
         {
@@ -136,11 +122,11 @@ public sealed class AttractPresser
     private Button? Find(string name)
     {
         if (_buttons.TryGetValue(name, out var known) && known) return known;
-        long frame = _engine!.Time.FrameCount;
+        long frame = AttachedEngine!.Time.FrameCount;
         if (frame < _nextSearch) return null;
         _nextSearch = frame + SearchInterval;
         _scratch.Clear();
-        _scratch.AddRange(_engine.FindObjectsOfType<Button>(includeInactive: true));
+        _scratch.AddRange(AttachedEngine.FindObjectsOfType<Button>(includeInactive: true));
         foreach (var b in _scratch)
             if (!_buttons.ContainsKey(b.SceneObject.Name)) _buttons[b.SceneObject.Name] = b;
         return _buttons.TryGetValue(name, out known) ? known : null;

@@ -9,7 +9,7 @@ namespace HeapHop.Game;
 /// same pointer a player does, just before each step. Its randomness is its own seeded
 /// generator, so it never shifts the game's draws and a run stays reproducible.
 /// </summary>
-public sealed class AutoplayBot
+public sealed class AutoplayBot : StepHook
 {
     private const int StackTarget = 0;
     private const int ObstacleTarget = 1;
@@ -26,7 +26,6 @@ public sealed class AutoplayBot
     private const double SloppyForgetsHop = 0.15;
 
     private readonly Random _random;
-    private GameEngine? _engine;
 
     private GameBehaviour? _level;
     private int _menuFrames;
@@ -53,24 +52,11 @@ public sealed class AutoplayBot
     /// <summary>Taps made so far, menu tap included.</summary>
     public int Taps { get; private set; }
 
-    public void Attach(GameEngine engine)
-    {
-        Detach();
-        _engine = engine;
-        engine.BeforeStep += OnBeforeStep;
-    }
-
-    public void Detach()
-    {
-        if (_engine is not null) _engine.BeforeStep -= OnBeforeStep;
-        _engine = null;
-    }
-
     /// <summary>
     /// The bot owns the pointer while it plays: a headless host never clears the input between
     /// steps, so the press is set, or cleared, on every step.
     /// </summary>
-    private void OnBeforeStep()
+    protected override void OnBeforeStep()
     {
         bool tap = Decide();
         EngineInput.Current.PointerDown = tap;

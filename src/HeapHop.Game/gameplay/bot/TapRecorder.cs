@@ -8,9 +8,8 @@ namespace HeapHop.Game;
 /// releases on the screen happened. Attach it after the bot and the attract presser (and after
 /// the host filled the input) so it sees the input the step will read.
 /// </summary>
-public sealed class TapRecorder
+public sealed class TapRecorder : StepHook
 {
-    private GameEngine? _engine;
 
     public TapRecorder(int level, string? cohort, IReadOnlyList<int> tower)
     {
@@ -19,22 +18,9 @@ public sealed class TapRecorder
 
     public TapRecording Recording { get; }
 
-    public void Attach(GameEngine engine)
+    protected override void OnBeforeStep()
     {
-        Detach();
-        _engine = engine;
-        engine.BeforeStep += OnBeforeStep;
-    }
-
-    public void Detach()
-    {
-        if (_engine is not null) _engine.BeforeStep -= OnBeforeStep;
-        _engine = null;
-    }
-
-    private void OnBeforeStep()
-    {
-        var engine = _engine!;
+        var engine = AttachedEngine!;
         long frame = engine.Time.FrameCount;
         var input = EngineInput.Current;
         if (input.PointerDown) Recording.Taps.Add(frame);

@@ -7,10 +7,9 @@ namespace HeapHop.Game;
 /// Presses the pointer on exactly the recorded steps and nowhere else, at the recorded place on
 /// the screen when there was one, so interface buttons are pressed again too.
 /// </summary>
-public sealed class TapReplayer
+public sealed class TapReplayer : StepHook
 {
     private readonly TapRecording _recording;
-    private GameEngine? _engine;
     private int _next;
     private int _nextEdge;
     private bool _held;
@@ -21,27 +20,18 @@ public sealed class TapReplayer
     }
 
     /// <summary>Whether the recorded run's last step has been played.</summary>
-    public bool Finished => _engine is not null && _engine.Time.FrameCount >= _recording.Frames;
+    public bool Finished => AttachedEngine is not null && AttachedEngine.Time.FrameCount >= _recording.Frames;
 
-    public void Attach(GameEngine engine)
+    protected override void OnAttached()
     {
-        Detach();
-        _engine = engine;
         _next = 0;
         _nextEdge = 0;
         _held = false;
-        engine.BeforeStep += OnBeforeStep;
     }
 
-    public void Detach()
+    protected override void OnBeforeStep()
     {
-        if (_engine is not null) _engine.BeforeStep -= OnBeforeStep;
-        _engine = null;
-    }
-
-    private void OnBeforeStep()
-    {
-        var engine = _engine!;
+        var engine = AttachedEngine!;
         long frame = engine.Time.FrameCount;
         var taps = _recording.Taps;
         while (_next < taps.Count && taps[_next] < frame) _next++;

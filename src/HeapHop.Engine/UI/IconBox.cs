@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace HeapHop.Engine.Raylib.UI;
+namespace HeapHop.Engine.UI;
 
 /// <summary>A square on screen in which icons are drawn with coordinates from 0 to 1.</summary>
-internal readonly struct IconBox
+public readonly struct IconBox
 {
     public IconBox(Vector2 topLeft, float size)
     {
@@ -28,6 +28,6 @@ internal readonly struct IconBox
 
     public float L(float length) => length * Size;
 
-    public Raylib_cs.Rectangle R(float x0, float y0, float x1, float y1) =>
+    public UiRect R(float x0, float y0, float x1, float y1) =>
         new(TopLeft.X + x0 * Size, TopLeft.Y + y0 * Size, (x1 - x0) * Size, (y1 - y0) * Size);
 }
