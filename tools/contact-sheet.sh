@@ -55,16 +55,17 @@ done
 
 # name  bot  level  frames: each run is as long as it takes its moments to come up (and the
 # picture after them); a level's moments always come at the same frames. The perfect bot plays
-# levels 0, 1, 3 and 5; the sloppy one starts at level 3, misses there, wins it and loses level
-# 4, turning the revive down, so the failure view follows. No bot run of levels 0 to 6 falls
-# into a hole: the sloppy one on level 20, the first whose holes it falls into, stands in for
-# that one, and is asked last.
+# levels 0, 1, 3 and 5; the sloppy one starts at level 3, misses there, wins it and level 4 and
+# loses level 5, turning the revive down, so the failure view follows. Its roller ride is half
+# covered by the success view, so the perfect runs are asked first. No bot run of levels 0 to 6
+# falls into a hole: the sloppy one on level 20, the first whose holes it falls into, stands in
+# for that one, and is asked last.
 runs=(
     "perfect-0 perfect 0 900"
     "perfect-1 perfect 1 520"
-    "sloppy-3 sloppy 3 2700"
-    "perfect-5 perfect 5 1420"
     "perfect-3 perfect 3 1300"
+    "perfect-5 perfect 5 1420"
+    "sloppy-3 sloppy 3 2700"
     "sloppy-20 sloppy 20 790"
 )
 

@@ -84,11 +84,11 @@ public sealed class MomentCapture
         // The MISS pop-up has grown in by then, and shrinks away about two thirds of a second after the take-off.
         CapturedMoment.Miss => 14,
         CapturedMoment.MemberLost => 8,
-        CapturedMoment.FallInHole => 10,
+        CapturedMoment.FallInHole => 20,
         CapturedMoment.Fever => 25,
         CapturedMoment.WallClimb => 10,
         CapturedMoment.StairsCoins => 45,
-        CapturedMoment.LongJump => 35,
+        CapturedMoment.LongJump => 60,
         CapturedMoment.RollerRide => 10,
         CapturedMoment.Success => 60,
         CapturedMoment.Revive => 3,
