@@ -54,14 +54,19 @@ for _ in $(seq 50); do
 done
 
 # name  bot  level  frames: each run is as long as it takes its moments to come up (and the
-# picture after them), with the perfect bot on levels 0 to 5 and the sloppy one on level 20, the
-# first level whose holes it falls into; a level's moments always come at the same frames.
+# picture after them); a level's moments always come at the same frames. The perfect bot plays
+# levels 0, 1, 3 and 5; the sloppy one starts at level 3, misses there, wins it and level 4 and
+# loses level 5, turning the revive down, so the failure view follows. Its roller ride is half
+# covered by the success view, so the perfect runs are asked first. No bot run of levels 0 to 6
+# falls into a hole: the sloppy one on level 20, the first whose holes it falls into, stands in
+# for that one, and is asked last.
 runs=(
     "perfect-0 perfect 0 900"
     "perfect-1 perfect 1 520"
-    "sloppy-20 sloppy 20 790"
-    "perfect-5 perfect 5 1370"
     "perfect-3 perfect 3 1300"
+    "perfect-5 perfect 5 1420"
+    "sloppy-3 sloppy 3 2700"
+    "sloppy-20 sloppy 20 790"
 )
 
 # The one-time hints would stop each fresh data folder's first levels until the bot taps them
@@ -117,7 +122,9 @@ for entry in "${moments[@]}"; do
         read -r name bot level _ <<<"$spec"
         if [[ -f "$work/$name/shots/$file.png" ]]; then
             found="$work/$name/shots/$file.png"
-            label="$label\n$bot bot, level $level"
+            # A run goes on to the next level after a win: the list says which level it was.
+            shown=$(awk -v m="$file" '$1 == m && $3 == "level" { print $4; exit }' "$work/$name/shots/moments.txt" 2>/dev/null || true)
+            label="$label\n$bot bot, level ${shown:-$level}"
             break
         fi
     done

@@ -11,7 +11,7 @@ namespace HeapHop.DevTools;
 /// picture (<see cref="CapturedMoment"/>) and says, a moment's own short while after its first
 /// happening, that a picture of it is due, so the window writes DIR/NAME.png. It listens to
 /// the game's own events and reads the level's state once a step; nothing is made per step.
-/// At the end it lists the moments seen, with their frames, in DIR/moments.txt, also headless.
+/// At the end it lists the moments seen, with their frames and levels, in DIR/moments.txt, also headless.
 /// </summary>
 public sealed class MomentCapture
 {
@@ -22,9 +22,11 @@ public sealed class MomentCapture
     private readonly string _folder;
     private readonly long[] _firedAt = new long[MomentCount];
     private readonly long[] _dueAt = new long[MomentCount];
+    private readonly int[] _levelAt = new int[MomentCount];
     private readonly bool[] _shotTaken = new bool[MomentCount];
     private readonly string[] _paths = new string[MomentCount];
     private readonly Action<EJumpState> _onJump;
+    private readonly Action _onMiss;
     private readonly Action _onFallInHole;
     private readonly Action<int> _onStairsCoins;
     private readonly Action<Scene> _onSceneLoaded;
@@ -38,6 +40,9 @@ public sealed class MomentCapture
     private bool _fever;
     private Vector3 _carStart;
     private bool _carSeen;
+    // Read when the level begins: the saved level moves on as soon as a level is won, before
+    // the finale's ride and the success view are over.
+    private int _levelPlayed;
 
     public MomentCapture(string folder)
     {
@@ -46,6 +51,7 @@ public sealed class MomentCapture
         Array.Fill(_dueAt, -1L);
         for (int i = 0; i < MomentCount; i++) _paths[i] = Path.Combine(folder, FileName((CapturedMoment)i) + ".png");
         _onJump = OnJump;
+        _onMiss = () => Fire(CapturedMoment.Miss);
         _onFallInHole = () => Fire(CapturedMoment.FallInHole);
         _onStairsCoins = _ => Fire(CapturedMoment.StairsCoins);
         _onSceneLoaded = OnSceneLoaded;
@@ -66,27 +72,45 @@ public sealed class MomentCapture
         return sb.ToString();
     }
 
-    /// <summary>Steps to wait after a moment before its picture, so that what answers it (a pop-up, a fade) is on screen.</summary>
+    /// <summary>
+    /// Steps to wait before a moment's picture, so that what answers it (a pop-up, a fade) is on
+    /// screen: after the moment itself, or for a view that <see cref="WaitsForItsView"/>, after
+    /// the view has come fully in.
+    /// </summary>
     public static int DelayOf(CapturedMoment moment) => moment switch
     {
         CapturedMoment.MarkerFromAfar => 30,
         CapturedMoment.Perfect => 10,
-        CapturedMoment.Miss => 12,
+        // The MISS pop-up has grown in by then, and shrinks away about two thirds of a second after the take-off.
+        CapturedMoment.Miss => 14,
         CapturedMoment.MemberLost => 8,
-        CapturedMoment.FallInHole => 10,
+        CapturedMoment.FallInHole => 20,
         CapturedMoment.Fever => 25,
         CapturedMoment.WallClimb => 10,
         CapturedMoment.StairsCoins => 45,
-        CapturedMoment.LongJump => 35,
+        CapturedMoment.LongJump => 60,
         CapturedMoment.RollerRide => 10,
         CapturedMoment.Success => 60,
-        CapturedMoment.Revive => 50,
-        CapturedMoment.Failure => 70,
+        CapturedMoment.Revive => 3,
+        CapturedMoment.Failure => 3,
         _ => 0,
     };
 
+    /// <summary>
+    /// The revive offer and the failure view keep the world in view a while after the defeat and
+    /// then fade in, for lengths of their own: a fixed wait after the phase change would take
+    /// the road, or a half-faded view.
+    /// </summary>
+    public static bool WaitsForItsView(CapturedMoment moment) => moment is CapturedMoment.Revive or CapturedMoment.Failure;
+
     /// <summary>The frame of the moment's first happening in this run, or -1.</summary>
     public long FiredAt(CapturedMoment moment) => _firedAt[(int)moment];
+
+    /// <summary>
+    /// The level being played at the moment's first happening: a run goes on to the next level
+    /// after a win, so it need not be the one the run began with.
+    /// </summary>
+    public int LevelAt(CapturedMoment moment) => _levelAt[(int)moment];
 
     /// <summary>The moments seen so far, in the order of the enumeration.</summary>
     public List<CapturedMoment> Fired()
@@ -140,6 +164,7 @@ public sealed class MomentCapture
     private void Subscribe()
     {
         Grounded.EventOnJump += _onJump;
+        Grounded.EventOnMiss += _onMiss;
         Jump.EventOnFallInHole += _onFallInHole;
         StairsBehaviour.EventOnCoins += _onStairsCoins;
     }
@@ -147,14 +172,15 @@ public sealed class MomentCapture
     private void Unsubscribe()
     {
         Grounded.EventOnJump -= _onJump;
+        Grounded.EventOnMiss -= _onMiss;
         Jump.EventOnFallInHole -= _onFallInHole;
         StairsBehaviour.EventOnCoins -= _onStairsCoins;
     }
 
+    // A bad landing is graded BAD too, but only a take-off that missed says MISS.
     private void OnJump(EJumpState grade)
     {
         if (grade == EJumpState.PERFECT) Fire(CapturedMoment.Perfect);
-        else if (grade == EJumpState.BAD) Fire(CapturedMoment.Miss);
     }
 
     /// <summary>Once a step, before it runs: what changed in the last one.</summary>
@@ -166,6 +192,7 @@ public sealed class MomentCapture
         if (!ReferenceEquals(gb, _level))
         {
             _level = gb;
+            _levelPlayed = GameData.data.level;
             _phase = fsm.CurrentPhase;
             _towerCount = gb.theChain.Count;
             _tier = gb.curLevel;
@@ -183,6 +210,9 @@ public sealed class MomentCapture
             else if (phase == GamePhase.FAILURE) Fire(CapturedMoment.Failure);
             _phase = phase;
         }
+
+        if (phase == GamePhase.REVIVE && ReviveView.Instance is { m_OfferShown: true } offer && FullyIn(offer)) ViewCameIn(CapturedMoment.Revive);
+        if (phase == GamePhase.FAILURE && FailureView.Instance is { IsHolding: false } failure && FullyIn(failure)) ViewCameIn(CapturedMoment.Failure);
 
         int count = gb.theChain.Count;
         // The people a finale takes (the stairs keep one a step) are not losses.
@@ -209,6 +239,19 @@ public sealed class MomentCapture
         }
     }
 
+    private static bool FullyIn(FadingPanel view) => view.m_Visible && !view.m_InTransition;
+
+    /// <summary>The view of a moment that waits for it is in: its picture falls due.</summary>
+    private void ViewCameIn(CapturedMoment moment)
+    {
+        int i = (int)moment;
+        if (_firedAt[i] < 0 || _dueAt[i] >= 0 || _engine is null) return;
+        _dueAt[i] = _engine.Time.FrameCount + DelayOf(moment);
+    }
+
+    /// <summary>The frame the moment's picture falls due, or -1 while it waits for its view (or never fired).</summary>
+    public long DueAt(CapturedMoment moment) => _dueAt[(int)moment];
+
     /// <summary>The tower has run the last tier to its end, where the finale takes over.</summary>
     private static bool FinaleReached(GameBehaviour gb)
     {
@@ -227,7 +270,8 @@ public sealed class MomentCapture
         if (_firedAt[i] >= 0 || _engine is null) return;
         long frame = _engine.Time.FrameCount;
         _firedAt[i] = frame;
-        _dueAt[i] = frame + DelayOf(moment);
+        _levelAt[i] = _levelPlayed;
+        if (!WaitsForItsView(moment)) _dueAt[i] = frame + DelayOf(moment);
     }
 
     private void WriteList()
@@ -238,6 +282,7 @@ public sealed class MomentCapture
             if (_firedAt[i] < 0) continue;
             sb.Append(FileName((CapturedMoment)i)).Append(' ')
                 .Append(_firedAt[i].ToString(CultureInfo.InvariantCulture))
+                .Append(" level ").Append(_levelAt[i].ToString(CultureInfo.InvariantCulture))
                 .Append(_shotTaken[i] ? " shot" : "").Append('\n');
         }
         try

@@ -1,4 +1,6 @@
 using HeapHop.DevTools;
+using HeapHop.Engine.UI;
+using HeapHop.Game.Content;
 using HeapHop.Game.Tests.EndViews;
 using static HeapHop.DevTools.CapturedMoment;
 
@@ -31,6 +33,7 @@ public sealed class MomentCaptureTests
     {
         string folder = Path.Combine(Path.GetTempPath(), "heaphop-tests", "capture-" + Guid.NewGuid().ToString("N"));
         var shots = new List<(string Path, long Frame)>();
+        var onScreen = new Dictionary<CapturedMoment, bool>();
         using (var scene = new EndViewsScene(level: level))
         {
             var bot = new AutoplayBot(skill);
@@ -45,18 +48,25 @@ public sealed class MomentCaptureTests
             {
                 scene.Step();
                 long frame = scene.Engine.Time.FrameCount;
-                for (var shot = capture.NextDueShot(frame); shot is not null; shot = capture.NextDueShot(frame)) shots.Add((shot, frame));
+                for (var shot = capture.NextDueShot(frame); shot is not null; shot = capture.NextDueShot(frame))
+                {
+                    shots.Add((shot, frame));
+                    foreach (var moment in Enum.GetValues<CapturedMoment>())
+                        if (shot.EndsWith(Path.DirectorySeparatorChar + MomentCapture.FileName(moment) + ".png")) onScreen[moment] = AnswerOnScreen(scene, moment);
+                }
             }
 
             foreach (var moment in expected) Assert.True(capture.FiredAt(moment) >= 0, moment + " did not fire");
             foreach (var moment in absent) Assert.True(capture.FiredAt(moment) < 0, moment + " fired");
-            // One picture per moment, its own short while after the moment.
+            // One picture per moment, its own short while after the moment, or after its view came in.
             foreach (var moment in capture.Fired())
             {
                 var taken = shots.Where(s => s.Path == Path.Combine(folder, MomentCapture.FileName(moment) + ".png")).ToList();
                 if (taken.Count == 0) continue;
                 Assert.Single(taken);
-                Assert.Equal(capture.FiredAt(moment) + MomentCapture.DelayOf(moment), taken[0].Frame);
+                if (MomentCapture.WaitsForItsView(moment)) Assert.True(taken[0].Frame > capture.FiredAt(moment), moment + " was taken before its view could come in");
+                else Assert.Equal(capture.FiredAt(moment) + MomentCapture.DelayOf(moment), taken[0].Frame);
+                Assert.True(onScreen[moment], moment + "'s picture would not show what answers it");
             }
             capture.Detach();
             presser.Detach();
@@ -67,6 +77,23 @@ public sealed class MomentCaptureTests
         foreach (var moment in expected) Assert.Contains(MomentCapture.FileName(moment), listed);
         Directory.Delete(folder, recursive: true);
     }
+
+    /// <summary>
+    /// What the picture of a moment is about is on screen as it is taken: the MISS pop-up grown
+    /// in, the revive offer and the failure view (with its reason) faded fully in.
+    /// </summary>
+    private static bool AnswerOnScreen(EndViewsScene scene, CapturedMoment moment) => moment switch
+    {
+        Miss => scene.Engine.FindObjectsOfType<GradePopupLabel>().Any(p =>
+            p.SceneObject.ActiveInHierarchy && p.Transform.LocalScale.X >= 0.9f
+            && p.GetComponent<TextLabel>()?.Text.StartsWith("MISS", StringComparison.Ordinal) == true),
+        Revive => ReviveView.Instance is { m_Visible: true, m_InTransition: false, m_OfferShown: true, IsHolding: false } offer
+            && offer.m_Group is { Alpha: >= 0.99f },
+        Failure => FailureView.Instance is { m_Visible: true, m_InTransition: false, IsHolding: false } failure
+            && failure.m_Group is { Alpha: >= 0.99f }
+            && failure.reasonText is { } reason && reason.SceneObject.ActiveInHierarchy && reason.Text.Length > 0,
+        _ => true,
+    };
 
     [Fact]
     public void FileNamesAreTheMomentsInLowerCaseWithDashes()
