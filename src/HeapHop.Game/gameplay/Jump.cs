@@ -358,6 +358,7 @@ public sealed class Jump : StateBehaviour
     /// <summary>Drops the listeners that the level scene's components attached.</summary>
     public static void ClearEvents()
     {
+        EventOnFallInHole = null;
         EventOnJumpOnHuman = null;
         EventOnKnockHuman = null;
         EventOnLanding = null;

@@ -41,7 +41,7 @@ public sealed partial class GameBehaviour
         for (int e = 0; e <= n - 2; e++)
         {
             // 2. The tier of this segment.
-            int tier = TierOfVertex(e, n, numLevels, level);
+            int tier = TierOfVertex(e, n, numLevels, spec);
 
             // 3. A wall stands where a new tier begins.
             if (tier > 0 && tier != prevTier)
@@ -49,13 +49,13 @@ public sealed partial class GameBehaviour
                 float minimum = ballHeight + (cutOffHeight.Count > 0 ? cutOffHeight[^1] : 0f);
                 float wanted = ballHeight * (int)(difficulty * people) + ballHeight * chain0;
                 if (tier >= 2 && spec.mustPerfect) wanted += ballHeight * (tier - 1);
-                if (level == 8 && tier >= 2) wanted = 0f;
+                if (spec.lowWallsFromTier > 0 && tier >= spec.lowWallsFromTier) wanted = 0f;
                 float height = MathF.Max(wanted, minimum);
                 float step = height - (cutOffHeight.Count > 0 ? cutOffHeight[^1] : 0f);
                 cutOffHeight.Add(height);
                 tierStart = p.GetCumulativeLength(e);
                 cutOffD.Add(tierStart - ballHeight);
-                float fraction = level == 8 ? tier / (float)numLevels : (tier + 1) / (float)numLevels;
+                float fraction = (spec.extraTierFromVertex >= 0 ? tier : tier + 1) / (float)numLevels;
                 tierEnd = p.GetClosestDistanceAlongPath(p.GetPointAtTime(fraction, EndOfPathInstruction.Stop));
                 tallest += 1 - (int)((step + 0.01f) / ballHeight);
             }
@@ -123,7 +123,7 @@ public sealed partial class GameBehaviour
             {
                 run -= 1;
                 bool rise = run > 0 && (!start || GameRandom.Range(0, 2) != 0);
-                if (run > 0 && RunWouldCloseAtTheWall(p, e, numLevels, level))
+                if (run > 0 && RunWouldCloseAtTheWall(p, e, numLevels, spec))
                 {
                     rise = false;
                     run = 0;
@@ -170,7 +170,7 @@ public sealed partial class GameBehaviour
         }
 
         float lastMinimum = ballHeight + (cutOffHeight.Count > 0 ? cutOffHeight[^1] : 0f);
-        float lastWanted = level == 8 ? 0f : ballHeight * (int)(difficulty * people) + ballHeight * chain0;
+        float lastWanted = spec.lowWallsFromTier > 0 ? 0f : ballHeight * (int)(difficulty * people) + ballHeight * chain0;
         cutOffHeight.Add(MathF.Max(lastWanted, lastMinimum));
         cutOffD.Add(goalD - ballHeight);
         bestHeight = (int)(people + chain0 + 0.1f);
@@ -186,10 +186,10 @@ public sealed partial class GameBehaviour
     public const float RunWallMargin = 2f;
 
     /// <summary>The tier of the road segment that starts at vertex <paramref name="e"/> of <paramref name="vertexCount"/>.</summary>
-    private static int TierOfVertex(int e, int vertexCount, int numLevels, int level)
+    private static int TierOfVertex(int e, int vertexCount, int numLevels, LevelSpec spec)
     {
         int tier = (int)(numLevels * (float)e / vertexCount);
-        if (level == 8 && e >= 15) tier++;
+        if (spec.extraTierFromVertex >= 0 && e >= spec.extraTierFromVertex) tier++;
         return tier;
     }
 
@@ -198,15 +198,15 @@ public sealed partial class GameBehaviour
     /// wall (or goal block) at the end of segment <paramref name="e"/>'s tier; the roller station
     /// at the end of the last tier is not climbed and needs no room.
     /// </summary>
-    private bool RunWouldCloseAtTheWall(VertexPath p, int e, int numLevels, int level)
+    private bool RunWouldCloseAtTheWall(VertexPath p, int e, int numLevels, LevelSpec spec)
     {
         int n = p.NumPoints;
         if (e + 2 >= n) return true;
-        int tier = TierOfVertex(e, n, numLevels, level);
+        int tier = TierOfVertex(e, n, numLevels, spec);
         float wallD = float.PositiveInfinity;
         for (int k = e + 1; k <= n - 2; k++)
         {
-            if (TierOfVertex(k, n, numLevels, level) == tier) continue;
+            if (TierOfVertex(k, n, numLevels, spec) == tier) continue;
             wallD = p.GetCumulativeLength(k) - ballHeight;
             break;
         }

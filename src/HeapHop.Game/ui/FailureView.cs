@@ -113,9 +113,7 @@ public sealed class FailureView : GamePhaseView<FailureView>
     private void OnX3VideoDone(bool rewarded)
     {
         if (!rewarded || IsDestroyed) return;
-        var data = GameData.data;
-        rvIncreaseCoin = data.Coins - originCoin;
-        data.AddCoins(GameData.SaturatingAdd(rvIncreaseCoin, rvIncreaseCoin));
+        rvIncreaseCoin = TripleCoinReward.Pay(originCoin);
         WriteCoins();
         OnRetryButtonClicked();
     }
@@ -130,10 +128,5 @@ public sealed class FailureView : GamePhaseView<FailureView>
 
     private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
 
-    private void WriteCoins()
-    {
-        int coins = GameData.data.Coins;
-        if (coinText is not null) coinText.Text = SuccessView.CoinText(coins);
-        if (earnedText is not null) earnedText.Text = SuccessView.EarnedText(coins - originCoin);
-    }
+    private void WriteCoins() => TripleCoinReward.WriteCoins(coinText, earnedText, originCoin);
 }

@@ -88,21 +88,14 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     private void OnX3VideoDone(bool rewarded)
     {
         if (!rewarded || IsDestroyed) return;
-        var data = GameData.data;
-        rvIncreaseCoin = data.Coins - originCoin;
-        data.AddCoins(GameData.SaturatingAdd(rvIncreaseCoin, rvIncreaseCoin));
+        rvIncreaseCoin = TripleCoinReward.Pay(originCoin);
         WriteCoins();
         OnContinueButton();
     }
 
     private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
 
-    private void WriteCoins()
-    {
-        int coins = GameData.data.Coins;
-        if (coinText is not null) coinText.Text = CoinText(coins);
-        if (earnedText is not null) earnedText.Text = EarnedText(coins - originCoin);
-    }
+    private void WriteCoins() => TripleCoinReward.WriteCoins(coinText, earnedText, originCoin);
 
     /// <summary>A coin total as the views show it: the coin icon, then the number.</summary>
     internal static string CoinText(int coins) => "<sprite=0>" + coins.ToString(CultureInfo.InvariantCulture);

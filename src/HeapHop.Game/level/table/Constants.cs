@@ -86,7 +86,7 @@ public static partial class Constants
         specs[8] = new LevelSpec
         {
             numTiers = 3, hasRoller = true, pathLength = 120f, curves = 12, difficulty = 0.85f, coinFreq = 0.02f,
-            targetFreq = 5f,
+            targetFreq = 5f, extraTierFromVertex = 15, lowWallsFromTier = 2,
         };
         specs[9] = new LevelSpec
         {

@@ -51,4 +51,17 @@ public sealed class LevelSpec
 
     /// <summary>When above 0, every people stack has exactly this size.</summary>
     public int fixedStack;
+
+    /// <summary>
+    /// When 0 or above, every road segment from this vertex on stands one tier higher, so an extra
+    /// wall rises there. Tiers then run one ahead of their share of the road, and each tier's
+    /// placing window ends where the share of the tier below it does.
+    /// </summary>
+    public int extraTierFromVertex = -1;
+
+    /// <summary>
+    /// When above 0, the walls from this tier on and the goal block after them ask for no people:
+    /// each rises only the least step over the wall before it.
+    /// </summary>
+    public int lowWallsFromTier;
 }

@@ -1,0 +1,58 @@
+using System.Reflection;
+
+namespace HeapHop.Game.Tests.Gameplay;
+
+/// <summary>
+/// The jump's events are static, so a listener left over from one level scene would still run
+/// (on a destroyed component) in the next one unless clearing drops every one of them.
+/// </summary>
+public sealed class JumpEventsTests
+{
+    public static TheoryData<string> Events => new()
+    {
+        nameof(Jump.EventOnFallInHole),
+        nameof(Jump.EventOnJumpOnHuman),
+        nameof(Jump.EventOnKnockHuman),
+        nameof(Jump.EventOnLanding),
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void ClearingDropsTheListenersOfEveryEvent(string eventName)
+    {
+        var info = typeof(Jump).GetEvent(eventName, BindingFlags.Public | BindingFlags.Static)!;
+        int calls = 0;
+        Delegate handler = info.EventHandlerType == typeof(Action)
+            ? new Action(() => calls++)
+            : new Action<ELandingState>(_ => calls++);
+        info.AddEventHandler(null, handler);
+        try
+        {
+            Raise(eventName);
+            Assert.Equal(1, calls);
+
+            Jump.ClearEvents();
+            Raise(eventName);
+            Assert.Equal(1, calls);
+        }
+        finally
+        {
+            info.RemoveEventHandler(null, handler);
+        }
+    }
+
+    // An event can only be raised from inside its class; its compiler-made field holds the listeners.
+    private static void Raise(string eventName)
+    {
+        var field = typeof(Jump).GetField(eventName, BindingFlags.NonPublic | BindingFlags.Static)!;
+        switch (field.GetValue(null))
+        {
+            case Action action:
+                action();
+                break;
+            case Action<ELandingState> graded:
+                graded(ELandingState.GOOD);
+                break;
+        }
+    }
+}
