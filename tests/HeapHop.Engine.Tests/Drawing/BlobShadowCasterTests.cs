@@ -212,8 +212,19 @@ public sealed class BlobShadowCasterTests : IDisposable
     public void Drawing_moving_shadows_allocates_nothing()
     {
         Ledge(top: 0f, halfWidth: 20f);
+        const int ownLayer = 3;
         var casters = new BlobShadowCaster[20];
-        for (int i = 0; i < casters.Length; i++) casters[i] = Caster(new Vector3(i * 0.5f - 5f, 0.3f, 5f), $"c{i}");
+        for (int i = 0; i < casters.Length; i++)
+        {
+            casters[i] = Caster(new Vector3(i * 0.5f - 5f, 0.3f, 5f), $"c{i}");
+            // Every other caster stands on a long slab of its own, which its ray is masked to pass through.
+            if (i % 2 == 0) continue;
+            casters[i].SceneObject.Layer = ownLayer;
+            var own = casters[i].SceneObject.AddComponent<BoxCollider>();
+            own.Size = new Vector3(0.3f, 0.1f, 20f);
+            own.Center = new Vector3(0f, -0.1f, 0f);
+            casters[i].GroundLayers = ~(1 << ownLayer);
+        }
         _scene.Engine.Step();
         void Frame(int f)
         {
@@ -227,6 +238,7 @@ public sealed class BlobShadowCasterTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(casters.Length, _list.BlobShadows.Length);
+        foreach (var shadow in _list.BlobShadows) Assert.Equal(0f, shadow.Center.Y, 3);
         Assert.Equal(0, allocated);
     }
 

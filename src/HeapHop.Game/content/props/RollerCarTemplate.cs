@@ -32,6 +32,7 @@ public static class RollerCarTemplate
             body.Mass = 2f;
             body.IsKinematic = true;
             root.AddComponent(new Animator(RollerCarGraph.Graph));
+            root.AddComponent<RollerCarShadow>();
         });
     }
 
