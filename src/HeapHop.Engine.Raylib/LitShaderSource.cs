@@ -8,21 +8,13 @@ namespace HeapHop.Engine.Raylib;
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex330 = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    // Both GLSL versions share the vertex stage past their declarations of inputs and outputs.
+    private const string VertexMain = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float batched;
         uniform vec4 itemRows[ITEM_ROWS];
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragTexCoord;
         void main()
         {
             if (batched > 0.5)
@@ -49,6 +41,18 @@ internal static class LitShaderSource
             fragColor = vertexColor;
         }
         """;
+
+    public const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragTexCoord;
+        """ + "\n" + VertexMain;
 
     public const string Fragment330 = """
         #version 330
@@ -88,41 +92,11 @@ internal static class LitShaderSource
         attribute vec2 vertexTexCoord;
         attribute vec3 vertexNormal;
         attribute vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform float batched;
-        uniform vec4 itemRows[ITEM_ROWS];
         varying vec3 fragPosition;
         varying vec3 fragNormal;
         varying vec4 fragColor;
         varying vec2 fragTexCoord;
-        void main()
-        {
-            if (batched > 0.5)
-            {
-                // A merged mesh keeps its items' own vertices; the first texture coordinate
-                // names the item, whose placement is three rows of a matrix set per draw.
-                int row = int(vertexTexCoord.x + 0.5) * 3;
-                vec4 p = vec4(vertexPosition, 1.0);
-                vec3 world = vec3(dot(itemRows[row], p), dot(itemRows[row + 1], p), dot(itemRows[row + 2], p));
-                vec3 n = vec3(dot(itemRows[row].xyz, vertexNormal), dot(itemRows[row + 1].xyz, vertexNormal), dot(itemRows[row + 2].xyz, vertexNormal));
-                float len = length(n);
-                fragPosition = world;
-                fragNormal = len > 1e-6 ? n / len : vec3(0.0, 1.0, 0.0);
-                fragTexCoord = vec2(0.0);
-                gl_Position = mvp * vec4(world, 1.0);
-            }
-            else
-            {
-                fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-                fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-                fragTexCoord = vertexTexCoord;
-                gl_Position = mvp * vec4(vertexPosition, 1.0);
-            }
-            fragColor = vertexColor;
-        }
-        """;
+        """ + "\n" + VertexMain;
 
     public const string Fragment100 = """
         #version 100
