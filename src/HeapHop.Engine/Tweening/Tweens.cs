@@ -8,16 +8,17 @@ namespace HeapHop.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static TweenManager? s_manager;
+    // Follows the current engine's flow of control, as the engine itself does.
+    private static readonly AsyncLocal<TweenManager?> s_manager = new();
 
     public static TweenManager Manager
     {
-        get => s_manager ?? throw new InvalidOperationException(
+        get => s_manager.Value ?? throw new InvalidOperationException(
             "Tweens.Manager has not been set; the engine assigns it when the game starts.");
-        set => s_manager = value;
+        set => s_manager.Value = value;
     }
 
-    public static bool HasManager => s_manager is not null;
+    public static bool HasManager => s_manager.Value is not null;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
