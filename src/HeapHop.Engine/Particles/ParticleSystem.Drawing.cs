@@ -45,10 +45,6 @@ public sealed partial class ParticleSystem
     /// </summary>
     public Mesh Mesh => _meshWriter.Mesh;
 
-    /// <summary>Rebuilds the mesh facing a camera with this rotation and adds one draw item, if there is anything to draw.</summary>
-    /// <remarks>Without the camera's place and angle, <see cref="MaxScreenSize"/> and <see cref="NearFadeDistance"/> do nothing.</remarks>
-    public void AddTo(RenderList list, Quaternion cameraRotation) => AddTo(list, cameraRotation, Vector3.Zero, 0f);
-
     /// <summary>
     /// Rebuilds the mesh for a camera at <paramref name="cameraPosition"/> turned by
     /// <paramref name="cameraRotation"/>, whose view is <paramref name="viewHeightPerDistance"/>

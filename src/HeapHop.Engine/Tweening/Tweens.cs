@@ -23,20 +23,11 @@ public static class Tweens
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
 
-    public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Manager.To(getter, setter, endValue, duration);
-
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
 
     public static ValueTween<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
-
-    public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        Manager.To(getter, setter, endValue, duration);
-
-    public static ValueTween<float> ToAlpha(Func<float> getter, Action<float> setter, float endAlpha, float duration) =>
-        Manager.ToAlpha(getter, setter, endAlpha, duration);
 
     public static Sequence Sequence() => Manager.Sequence();
 
@@ -46,8 +37,6 @@ public static class Tweens
     public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Manager.Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut);
-
-    public static void KillAll() => Manager.KillAll();
 
     public static void KillAll(object target, bool complete = false) => Manager.KillAll(target, complete);
 }
