@@ -147,9 +147,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>Drops a mesh's GPU copy now instead of waiting for it to go stale.</summary>
-    public void Release(Rendering.Mesh mesh) => _meshes.Release(mesh);
-
     public void Dispose()
     {
         DrawTally.Report();

@@ -30,13 +30,4 @@ public sealed class WindowHostOptions
     /// <summary>Raylib's own console output; warnings and worse by default.</summary>
     public Raylib_cs.TraceLogLevel RaylibLogLevel { get; set; } = Raylib_cs.TraceLogLevel.Warning;
 
-    /// <summary>Parses "WxH" (for example "540x960"); both sides must be positive.</summary>
-    public static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width > 0 && height > 0;
-    }
 }

@@ -1,3 +1,2 @@
-// The engine keeps global state (the running engine, the seeded generator, preferences, static
-// game events), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own engine, and the current engine follows the test's flow of control, so
+// test classes run side by side; the few that use process-wide state join ProcessStateCollection.

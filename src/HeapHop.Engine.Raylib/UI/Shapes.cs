@@ -14,8 +14,6 @@ internal static class Shapes
     private const int EllipseSegments = 48;
     private static readonly Vector2[] Scratch = new Vector2[EllipseSegments + 2];
 
-    public static Rectangle Rect(float x, float y, float w, float h) => new(x, y, w, h);
-
     public static void Rectangle(Rectangle r, RColor color) => RL.DrawRectangleRec(r, color);
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (clamped to half the short side).</summary>

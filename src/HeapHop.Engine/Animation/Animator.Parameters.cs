@@ -11,10 +11,6 @@ public sealed partial class Animator
     private readonly int[] _ints;
     private readonly float[] _floats;
 
-    public bool HasParameter(string name) => Graph.IndexOfHash(StringToHash(name)) >= 0;
-
-    public bool HasParameter(int nameHash) => Graph.IndexOfHash(nameHash) >= 0;
-
     // ---- triggers ----------------------------------------------------------------------------
 
     public void SetTrigger(string name) => SetFlag(ByName(name, AnimatorParameterType.Trigger), true);
@@ -22,8 +18,6 @@ public sealed partial class Animator
     public void SetTrigger(AnimatorParameterId id) => SetFlag(ById(id, AnimatorParameterType.Trigger), true);
 
     public void ResetTrigger(string name) => SetFlag(ByName(name, AnimatorParameterType.Trigger), false);
-    public void ResetTrigger(int nameHash) => SetFlag(ByHash(nameHash, AnimatorParameterType.Trigger), false);
-    public void ResetTrigger(AnimatorParameterId id) => SetFlag(ById(id, AnimatorParameterType.Trigger), false);
 
     // ---- bools (GetBool also reads whether a trigger is set) ----------------------------------
 

@@ -78,9 +78,6 @@ public sealed partial class Animator : Component
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) =>
         Play(StringToHash(stateName), layer, normalizedTime, stateName);
 
-    public void Play(int stateNameHash, int layer = -1, float normalizedTime = 0f) =>
-        Play(stateNameHash, layer, normalizedTime, null);
-
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         var playback = LayerAt(layer);
@@ -107,13 +104,6 @@ public sealed partial class Animator : Component
 
     public void SetLayerWeight(int layer, float weight) => LayerAt(layer).Weight = Math.Clamp(float.IsNaN(weight) ? 0f : weight, 0f, 1f);
 
-    public int GetLayerIndex(string layerName)
-    {
-        for (int i = 0; i < _layers.Length; i++)
-            if (_layers[i].Layer.Name == layerName) return i;
-        return -1;
-    }
-
     /// <summary>
     /// Back to the default states and the default parameter values, as if new. No exit hooks run
     /// (a rebind is a reset, not a transition); the default states' enter hooks run again on the
@@ -135,11 +125,6 @@ public sealed partial class Animator : Component
             if (found is not null) return found;
         }
         return null;
-    }
-
-    public void GetBehaviours<T>(List<T> results) where T : class
-    {
-        for (int i = 0; i < _layers.Length; i++) _layers[i].FindBehaviours(results);
     }
 
     // ---- the update ------------------------------------------------------------------------

@@ -54,9 +54,6 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition WhenNot(string parameter) => WhenNot(Layer.Graph.GetParameterId(parameter));
 
-    public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold) =>
-        When(Layer.Graph.GetParameterId(parameter), mode, threshold);
-
     public AnimatorTransition When(AnimatorParameterId parameter, AnimatorConditionMode mode, float threshold)
     {
         Layer.Graph.ThrowIfFrozen();

@@ -27,6 +27,4 @@ public static class Application
         ExitCode = exitCode;
     }
 
-    /// <summary>Clears a quit request; for hosts that run several games in one process (tests, simulations).</summary>
-    public static void ClearQuit() => (QuitRequested, ExitCode) = (false, 0);
 }

@@ -23,8 +23,16 @@ public sealed class GameEngine : IDisposable
         GameRandom.InitState(randomSeed);
     }
 
+    // One current engine per flow of control rather than per process: the game has one flow,
+    // while tests that each build an engine can run side by side without seeing each other's.
+    private static readonly AsyncLocal<GameEngine?> s_current = new();
+
     /// <summary>The engine the game runs in. Set by the most recently created engine.</summary>
-    public static GameEngine? Current { get; private set; }
+    public static GameEngine? Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     public GameTime Time { get; }
 

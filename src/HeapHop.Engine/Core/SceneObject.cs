@@ -113,23 +113,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
-    }
-
-    public T[] GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        GetComponents(list);
-        return list.ToArray();
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -246,11 +233,6 @@ public sealed class SceneObject : EngineObject
             case Component c: c.SceneObject.Engine.Lifecycle.DestroyComponentNow(c); break;
         }
     }
-
-    public static SceneObject Instantiate(Template template, Transform? parent = null) => template.Instantiate(parent);
-
-    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Instantiate(position, rotation, parent);
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -127,11 +127,6 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
-
-    /// <summary>Rotates by euler degrees about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEulerDegrees(eulerDegrees);
-
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)

@@ -82,9 +82,6 @@ public sealed class StaticBatcher
         }
     }
 
-    /// <summary>Adds every merged mesh, seen or not.</summary>
-    public void AddTo(RenderList list, IReadOnlyList<MeshRenderer> renderers) => AddTo(list, renderers, ViewFrustum.Everything);
-
     private static bool Drawable(MeshRenderer r) => r.IsStatic && r.Mesh is { VertexCount: > 0 } && r.Materials.Length > 0;
 
     private bool Matches(IReadOnlyList<MeshRenderer> renderers)

@@ -79,18 +79,4 @@ public sealed class InputState
         Array.Clear(_held);
     }
 
-    public void CopyFrom(InputState other)
-    {
-        PointerDown = other.PointerDown;
-        PointerDownByKey = other.PointerDownByKey;
-        PointerDownUsedByUi = other.PointerDownUsedByUi;
-        PointerHeld = other.PointerHeld;
-        PointerUp = other.PointerUp;
-        PointerPosition = other.PointerPosition;
-        BackDown = other.BackDown;
-        PauseDown = other.PauseDown;
-        Navigation = other.Navigation;
-        Array.Copy(other._held, _held, KeyCount);
-        Array.Copy(other._pressed, _pressed, KeyCount);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Engine.Particles;
@@ -44,10 +45,6 @@ public sealed partial class ParticleSystem
     /// slots past the live particles hold degenerate triangles. With no particles it is empty.
     /// </summary>
     public Mesh Mesh => _meshWriter.Mesh;
-
-    /// <summary>Rebuilds the mesh facing a camera with this rotation and adds one draw item, if there is anything to draw.</summary>
-    /// <remarks>Without the camera's place and angle, <see cref="MaxScreenSize"/> and <see cref="NearFadeDistance"/> do nothing.</remarks>
-    public void AddTo(RenderList list, Quaternion cameraRotation) => AddTo(list, cameraRotation, Vector3.Zero, 0f);
 
     /// <summary>
     /// Rebuilds the mesh for a camera at <paramref name="cameraPosition"/> turned by
@@ -109,9 +106,7 @@ public sealed partial class ParticleSystem
         for (int i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];
-            float t = p.NormalizedAge;
-            float size = p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t);
-            var color = p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t);
+            var (size, color) = LookAtAge(p);
             var world = local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position;
             size = limit.Apply(world, size, out float fade);
             float alpha = color.A * fade;
@@ -130,6 +125,15 @@ public sealed partial class ParticleSystem
                 colors[v + k] = color.WithAlpha(alpha * alphas[k] / 255f);
             }
         }
+    }
+
+    /// <summary>A particle's size and colour at its age, before the limit near the camera.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private (float Size, Color Color) LookAtAge(in Particle p)
+    {
+        float t = p.NormalizedAge;
+        return (p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t),
+            p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t));
     }
 
     private void WriteSolids(ParticleGeometry geometry, Vector3 origin, in NearCameraLimit limit)
@@ -151,9 +155,7 @@ public sealed partial class ParticleSystem
         for (int i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];
-            float t = p.NormalizedAge;
-            float size = p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, t);
-            var color = p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t);
+            var (size, color) = LookAtAge(p);
             var spin = frame * Quaternion.CreateFromAxisAngle(p.RotationAxis, p.Rotation * MathUtil.Deg2Rad);
             var world = local ? emitterPosition + Vector3.Transform(p.Position, emitterRotation) : p.Position;
             // Solids may be opaque, so near the camera they shrink away rather than fade.

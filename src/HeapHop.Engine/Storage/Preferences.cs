@@ -88,12 +88,6 @@ public static class Preferences
         if (Values.Remove(key)) IsDirty = true;
     }
 
-    public static void DeleteAll()
-    {
-        Values.Clear();
-        IsDirty = true;
-    }
-
     private static void Set(string key, object value)
     {
         if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;

@@ -31,16 +31,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds the tween at the start, pushing everything else later by its length.</summary>
-    public Sequence Prepend(Tween tween)
-    {
-        Adopt(tween);
-        float length = tween.NestedDuration;
-        ShiftAll(length);
-        AddItem(new SequenceItem(0f, length, tween, null));
-        return this;
-    }
-
     /// <summary>Adds the tween at the same start time as the item added last.</summary>
     public Sequence Join(Tween tween)
     {

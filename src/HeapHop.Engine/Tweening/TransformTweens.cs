@@ -11,17 +11,11 @@ public static class TransformTweens
     public static ValueTween<Vector3> TweenPosition(this Transform t, Vector3 end, float duration) =>
         Tweens.Manager.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
 
-    public static ValueTween<Vector3> TweenLocalPosition(this Transform t, Vector3 end, float duration) =>
-        Tweens.Manager.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
-
     public static ValueTween<Vector3> TweenLocalScale(this Transform t, Vector3 end, float duration) =>
         Tweens.Manager.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
 
     public static ValueTween<Quaternion> TweenRotation(this Transform t, Quaternion end, float duration) =>
         Tweens.Manager.To(() => t.Rotation, v => t.Rotation = v, end, duration).SetTarget(t);
-
-    public static ValueTween<Quaternion> TweenLocalRotation(this Transform t, Quaternion end, float duration) =>
-        Tweens.Manager.To(() => t.LocalRotation, v => t.LocalRotation = v, end, duration).SetTarget(t);
 
     /// <summary>Shakes the local position about where it is now and returns there at the end.</summary>
     public static Tween ShakeLocalPosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>

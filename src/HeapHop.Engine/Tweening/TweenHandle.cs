@@ -22,9 +22,4 @@ public readonly struct TweenHandle
 
     public void Kill(bool complete = false) => Tween?.Kill(complete);
 
-    public void Complete() => Tween?.Complete();
-
-    public void Pause() => Tween?.Pause();
-
-    public void Play() => Tween?.Play();
 }

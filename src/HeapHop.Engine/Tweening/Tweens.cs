@@ -8,21 +8,19 @@ namespace HeapHop.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static TweenManager? s_manager;
+    // Follows the current engine's flow of control, as the engine itself does.
+    private static readonly AsyncLocal<TweenManager?> s_manager = new();
 
     public static TweenManager Manager
     {
-        get => s_manager ?? throw new InvalidOperationException(
+        get => s_manager.Value ?? throw new InvalidOperationException(
             "Tweens.Manager has not been set; the engine assigns it when the game starts.");
-        set => s_manager = value;
+        set => s_manager.Value = value;
     }
 
-    public static bool HasManager => s_manager is not null;
+    public static bool HasManager => s_manager.Value is not null;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Manager.To(getter, setter, endValue, duration);
-
-    public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
 
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
@@ -30,12 +28,6 @@ public static class Tweens
 
     public static ValueTween<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);
-
-    public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        Manager.To(getter, setter, endValue, duration);
-
-    public static ValueTween<float> ToAlpha(Func<float> getter, Action<float> setter, float endAlpha, float duration) =>
-        Manager.ToAlpha(getter, setter, endAlpha, duration);
 
     public static Sequence Sequence() => Manager.Sequence();
 
@@ -45,8 +37,6 @@ public static class Tweens
     public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Manager.Shake(getter, setter, duration, strength, vibrato, randomness, fadeOut);
-
-    public static void KillAll() => Manager.KillAll();
 
     public static void KillAll(object target, bool complete = false) => Manager.KillAll(target, complete);
 }

@@ -36,8 +36,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void RemoveListener(Action onClick) => _listeners.Remove(onClick);
 
-    public void RemoveAllListeners() => _listeners.Clear();
-
     /// <summary>Runs the click listeners, as a tap would, whatever the interactable state. The pointer system calls this for a tap.</summary>
     public void Click()
     {

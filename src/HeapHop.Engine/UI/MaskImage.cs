@@ -115,10 +115,6 @@ public sealed class MaskImage : Graphic, IRaycastFilter
     public void SetFollowMask(Color color, float atten, RectTransform targetTransform) =>
         SetMask(color, atten, MaskType.Rect, targetTransform, null, true);
 
-    /// <summary>As <see cref="ShowMask(Color, float, MaskType, RectTransform, UiSprite)"/>, and the hole follows the target.</summary>
-    public void SetFollowMask(Color color, float atten, MaskType maskType, RectTransform targetTransform, UiSprite? sprite) =>
-        SetMask(color, atten, maskType, targetTransform, sprite, true);
-
     /// <summary>As <see cref="ShowMask(Color, float, Image)"/>, and the hole follows the image.</summary>
     public void SetFollowMask(Color color, float atten, Image targetImage)
     {

@@ -46,8 +46,6 @@ internal sealed class UiFocus
         }
     }
 
-    public void Clear() => Focused = null;
-
     private void Move(NavigationMove move)
     {
         CollectReachable();

@@ -2,6 +2,7 @@ using HeapHop.Engine.Animation;
 
 namespace HeapHop.Engine.Tests.Animation;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConditionTests
 {
     public enum Access { ByName, ByHash, ById }

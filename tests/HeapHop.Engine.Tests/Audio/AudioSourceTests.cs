@@ -2,6 +2,7 @@ using HeapHop.Engine.Audio;
 
 namespace HeapHop.Engine.Tests.Audio;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly GameEngine _engine = new();

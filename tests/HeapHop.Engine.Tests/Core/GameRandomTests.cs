@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace HeapHop.Engine.Tests.Core;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class GameRandomTests
 {
     private const int Draws = 20_000;

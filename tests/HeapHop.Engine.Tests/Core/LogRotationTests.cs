@@ -2,6 +2,7 @@ using HeapHop.Engine.Tests.Storage;
 
 namespace HeapHop.Engine.Tests.Core;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LogRotationTests
 {
     private static void OneRun(string path, string line, long maxBytes = Log.MaxFileBytes)

@@ -3,6 +3,7 @@ using HeapHop.Engine.Tests.Storage;
 
 namespace HeapHop.Engine.Tests.Core;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LogTests
 {
     [Fact]

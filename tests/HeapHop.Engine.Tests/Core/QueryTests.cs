@@ -16,6 +16,28 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void AnEngineBuiltOnAnotherThreadIsNotCurrentHereNorAreItsTweens()
+    {
+        using var mine = new GameEngine();
+        var myTweens = HeapHop.Engine.Tweening.Tweens.Manager;
+        GameEngine? theirs = null;
+        var other = new Thread(() =>
+        {
+            theirs = new GameEngine();
+            new SceneObject("theirs");
+        });
+        other.Start();
+        other.Join();
+
+        Assert.NotNull(theirs);
+        Assert.Same(mine, GameEngine.Current);
+        Assert.Same(myTweens, HeapHop.Engine.Tweening.Tweens.Manager);
+        Assert.Null(mine.Find("theirs"));
+        theirs!.Dispose();
+        Assert.Same(mine, GameEngine.Current);
+    }
+
+    [Fact]
     public void FindWithTagFindsNestedActiveObjectsOnly()
     {
         using var engine = new GameEngine();

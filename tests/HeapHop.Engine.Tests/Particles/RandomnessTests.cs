@@ -4,6 +4,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Engine.Tests.Particles;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class RandomnessTests
 {
     /// <summary>Every setting that draws at random, so any of them going astray shows.</summary>

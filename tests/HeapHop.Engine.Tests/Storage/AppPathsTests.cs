@@ -3,6 +3,7 @@ using HeapHop.Engine.Tests.Core.Support;
 
 namespace HeapHop.Engine.Tests.Storage;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class AppPathsTests : IDisposable
 {
     private readonly string? _savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -3,6 +3,7 @@ using HeapHop.Engine.Tests.Core.Support;
 
 namespace HeapHop.Engine.Tests.Storage;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempFolder _folder = new();

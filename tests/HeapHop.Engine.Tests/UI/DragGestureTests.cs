@@ -8,6 +8,7 @@ namespace HeapHop.Engine.Tests.UI;
 /// A drag begins once the held pointer has gone the threshold from the press and ends with the
 /// release; a drag taken by a panel under a button means the release is no click of the button.
 /// </summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class DragGestureTests
 {
     private sealed class DragLog : Component, IBeginDragHandler, IDragHandler, IEndDragHandler

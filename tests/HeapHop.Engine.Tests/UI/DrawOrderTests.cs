@@ -4,6 +4,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Tests.UI;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class DrawOrderTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using HeapHop.Engine.UI;
 namespace HeapHop.Engine.Tests.UI;
 
 /// <summary>Working the interface with the arrow keys or a d-pad and a key tap.</summary>
+[Collection(ProcessStateCollection.Name)]
 public sealed class FocusNavigationTests
 {
     private static void Move(UiScene scene, NavigationMove move)

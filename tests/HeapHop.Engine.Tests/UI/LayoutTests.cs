@@ -4,6 +4,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Tests.UI;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class LayoutTests
 {
     public sealed record Placement(string Name, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 SizeDelta, UiRect Expected)

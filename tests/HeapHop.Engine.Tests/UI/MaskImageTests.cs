@@ -6,6 +6,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Tests.UI;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class MaskImageTests
 {
     private static readonly Color Dim = new(0, 0, 0, 153);

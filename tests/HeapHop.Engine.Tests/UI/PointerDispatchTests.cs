@@ -4,6 +4,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Tests.UI;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class PointerDispatchTests
 {
     private static readonly Vector2 OnButton = new(150, 150);

@@ -4,6 +4,7 @@ using HeapHop.Engine.UI;
 
 namespace HeapHop.Engine.Tests.UI;
 
+[Collection(ProcessStateCollection.Name)]
 public sealed class TextLayoutTests
 {
     // At size 20 the fake font's characters are 10 units wide.

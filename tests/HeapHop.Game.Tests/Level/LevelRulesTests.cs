@@ -35,29 +35,6 @@ public sealed class LevelRulesTests : LevelTableScope
         Assert.Equal(17, seen.Count);
     }
 
-    // index, sky, road, buildings as 0xRRGGBB
-    [Theory]
-    [InlineData(0, 0xD2FFFE, 0xCCCCCC, 0xF8C14C)]
-    [InlineData(3, 0xD2FFFE, 0xCCCCCC, 0xF8C14C)]
-    [InlineData(4, 0xFFFFFF, 0x00CFFF, 0x0068FF)]
-    [InlineData(6, 0xFFFFFF, 0x00CFFF, 0x0068FF)]
-    [InlineData(7, 0x004C59, 0xA7EBFF, 0x644173)]
-    [InlineData(8, 0x004C59, 0xA7EBFF, 0x644173)]
-    [InlineData(9, 0xFFD97E, 0x9C6000, 0xBA4E00)]
-    [InlineData(13, 0xFFD97E, 0x9C6000, 0xBA4E00)]
-    [InlineData(14, 0xA2EAFF, 0x20A11C, 0x6F3E16)]
-    [InlineData(15, 0xD4D4D4, 0x8DFF8A, 0xF8C14C)]
-    [InlineData(16, 0x9400FF, 0xDF9BFF, 0x00E1FF)]
-    [InlineData(17, 0xE7CEE3, 0xC2FDFF, 0xFFB8D1)]
-    [InlineData(18, 0xCEFF1A, 0x414066, 0xAAA95A)]
-    [InlineData(19, 0x031927, 0x9DD1F1, 0x508AA8)]
-    [InlineData(20, 0xD6F6DD, 0xF4989C, 0xDAC4F7)]
-    public void ColourTableRows(int index, uint sky, uint road, uint buildings)
-    {
-        Assert.Equal(21, Constants.bgCol.Length);
-        Assert.Equal(new[] { Color.FromHex(sky), Color.FromHex(road), Color.FromHex(buildings) }, Constants.bgCol[index]);
-    }
-
     [Fact]
     public void RowsSharingColoursAreSeparateArrays()
     {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
 
-namespace HeapHop.Engine.Particles;
+namespace HeapHop.Game.Content;
 
 /// <summary>
 /// Starting points for the game's effects. Each one resets a system and configures it, so a

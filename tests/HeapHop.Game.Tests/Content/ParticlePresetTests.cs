@@ -1,10 +1,12 @@
 using System.Numerics;
+using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Content;
 
-namespace HeapHop.Engine.Tests.Particles;
+namespace HeapHop.Game.Tests.Content;
 
-public sealed class PresetTests
+public sealed class ParticlePresetTests
 {
     public static TheoryData<string, bool, ParticleRenderMode> Presets => new()
     {
@@ -31,12 +33,12 @@ public sealed class PresetTests
     [MemberData(nameof(Presets))]
     public void LoopingPresetsPlayByThemselvesAndOneShotsWaitAndThenFinish(string preset, bool looping, ParticleRenderMode mode)
     {
-        using var f = new ParticleFixture();
+        using var f = new ParticleRig();
         Apply(preset, f.System);
         Assert.Equal(looping, f.System.Looping);
         Assert.Equal(mode, f.System.RenderMode);
 
-        Advance(f, 30);
+        f.Advance(30);
         Assert.Equal(looping, f.System.IsPlaying);
         if (!looping)
         {
@@ -44,13 +46,13 @@ public sealed class PresetTests
             f.System.Play();
         }
 
-        Advance(f, 20, perStep: 0.15f); // a runner's pace, for the trail
+        f.Advance(20, perStep: 0.15f); // a runner's pace, for the trail
         Assert.InRange(f.System.ParticleCount, 1, f.System.MaxParticles);
         f.Draw();
         var item = Assert.Single(f.List.DrawItems.ToArray());
         item.Mesh.Validate();
 
-        Advance(f, 300);
+        f.Advance(300);
         Assert.Equal(looping, f.System.IsAlive);
     }
 
@@ -58,8 +60,8 @@ public sealed class PresetTests
     [MemberData(nameof(Presets))]
     public void APresetOverridesWhateverTheSystemWasBefore(string preset, bool looping, ParticleRenderMode mode)
     {
-        using var fresh = new ParticleFixture();
-        using var reused = new ParticleFixture();
+        using var fresh = new ParticleRig();
+        using var reused = new ParticleRig();
         Apply(preset, fresh.System);
         // A pooled system that was another effect first, and still has its particles out.
         var other = preset == nameof(ParticlePresets.Confetti) ? nameof(ParticlePresets.SpeedTrail) : nameof(ParticlePresets.Confetti);
@@ -83,12 +85,12 @@ public sealed class PresetTests
     [Fact]
     public void TheSpeedTrailFollowsMovementOnly()
     {
-        using var f = new ParticleFixture();
+        using var f = new ParticleRig();
         ParticlePresets.SpeedTrail(f.System);
 
-        Advance(f, 30);
+        f.Advance(30);
         Assert.Equal(0, f.System.ParticleCount);
-        Advance(f, 12, perStep: 0.2f); // 12 m/s
+        f.Advance(12, perStep: 0.2f); // 12 m/s
         Assert.Equal(12, f.System.ParticleCount); // 2.4 m at five per metre
     }
 
@@ -97,9 +99,9 @@ public sealed class PresetTests
     [InlineData(nameof(ParticlePresets.ConfettiStream))]
     public void ConfettiIsColourfulSpinsAndFalls(string preset)
     {
-        using var f = new ParticleFixture();
+        using var f = new ParticleRig();
         Apply(preset, f.System).Play();
-        Advance(f, 30);
+        f.Advance(30);
 
         var colours = new HashSet<Color>();
         foreach (var p in f.System.Particles)
@@ -116,7 +118,7 @@ public sealed class PresetTests
     [InlineData(nameof(ParticlePresets.ConfettiStream))]
     public void ConfettiGoingOffUnderTheCameraNeverCoversMoreThanAFewPercentOfTheView(string preset)
     {
-        using var f = new ParticleFixture();
+        using var f = new ParticleRig();
         // The finish camera looks down at the tower from close by; the burst flies up at it.
         var camera = f.AddCamera(new Vector3(0f, 1.6f, -0.6f), MathUtil.LookRotation(new Vector3(0f, -0.8f, 1f)));
         Apply(preset, f.System).Play();
@@ -125,7 +127,7 @@ public sealed class PresetTests
         float largest = 0f;
         for (int step = 0; step < 50; step++)
         {
-            Advance(f, 1);
+            f.Advance(1);
             var mesh = f.System.Mesh;
             if (mesh.VertexCount == 0) continue;
             int stride = mesh.VertexCount / f.System.MaxParticles;
@@ -142,16 +144,5 @@ public sealed class PresetTests
         }
         Assert.True(largest > 0f, "some confetti was in front of the camera");
         Assert.True(largest <= 0.035f, $"a flake covered {largest:P1} of the view's height");
-    }
-
-    /// <summary>Steps and draws as the game would, moving the effect's object <paramref name="perStep"/> forward each step.</summary>
-    private static void Advance(ParticleFixture f, int steps, float perStep = 0f)
-    {
-        for (int i = 0; i < steps; i++)
-        {
-            f.Object.Transform.Position += new Vector3(0f, 0f, perStep);
-            f.Run(1);
-            f.Draw();
-        }
     }
 }
