@@ -11,29 +11,59 @@ namespace HeapHop.Game;
 public sealed partial class GameBehaviour
 {
     private static readonly Vector3 Up = Vector3.UnitY;
-    private static readonly Vector3 Forward = Vector3.UnitZ;
+
+    private LevelLayout? _layout;
+
+    /// <summary>The layout the level was built from.</summary>
+    public LevelLayout Layout => _layout ?? throw new InvalidOperationException("The level has not been built yet.");
+
+    /// <summary>Whether the level has been built, so <see cref="Layout"/> can be read.</summary>
+    public bool IsBuilt => _layout is not null;
 
     /// <summary>The finale the last build chose.</summary>
-    public LevelFinale Finale { get; private set; }
+    public LevelFinale Finale => Layout.Finale;
 
     /// <summary>Whether the last build made a roller level.</summary>
-    public bool HasRoller { get; private set; }
+    public bool HasRoller => Layout.HasRoller;
+
+    /// <summary>Puts another layout under the built scene, for tests that stage a road situation; nothing is rebuilt.</summary>
+    internal void UseLayout(LevelLayout layout) => _layout = layout;
 
     protected override void Start() => BuildLevel();
 
-    /// <summary>Seeds the generator from the level number and builds the whole level in its fixed order of draws.</summary>
+    /// <summary>Lays out the level from its number and what the player carries, then builds the scene from that layout.</summary>
     public void BuildLevel()
     {
         int level = GameData.data.level;
-        GameRandom.InitState(unchecked(level * seedMult));
         GameData.data.CountAttempt();
+        var set = LevelManager.Instance?.GetCurrentEnvSet(level);
+        var unlocked = ShopView.instance?.getUnlockedSkins() ?? new List<int> { 0 };
+        var layout = LevelLayoutBuilder.Build(new LevelLayoutInput(
+            level,
+            theChain.Count,
+            unlocked,
+            set is not null && set.thickness != -1f ? set.thickness : null,
+            set is not null && set.overrideSky ? set.skys : null));
+        BuildScene(layout);
 
+        LevelManager.Instance?.ConstructEnv(level, layout.Path);
+        // Made with the level rather than at the first good landing, which then allocates nothing.
+        _ = FeverTrail;
+
+        GameServices.Publisher.ShowConsentBanner();
+        GameServices.Publisher.ShowBanner();
+        GameServices.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameServices.Publisher.GetCohort() ?? ""));
+    }
+
+    /// <summary>Starts the run on <paramref name="layout"/> and makes its objects, in road order.</summary>
+    private void BuildScene(LevelLayout layout)
+    {
+        _layout = layout;
         targets_wall = new(); targets_tallline = new(); targets_roadSegment = new(); targets_bolt = new();
-        targets = new(); targetTypes = new(); guides = new(); targetD = new(); tallestStack = new();
-        segmentD = new(); segmentGO = new(); cutOffHeight = new(); cutOffD = new(); toKnock = new();
-        obstaclesList = new(); wallList = new(); HoleList = new(); coins = new();
+        targets = new(); guides = new(); segmentGO = new(); toKnock = new();
+        obstaclesList = new(); wallList = new(); HoleList = new(); coins = new(); stacks = new(); foamBlocks = new();
         m_TargetIdx = 0;
-        segmentIdx = curLevel = bestHeight = rollerReq = 0;
+        segmentIdx = 0;
         speedBoost = speedBoostTime = 0f;
         boxChain = new(); confettis = new();
 
@@ -45,71 +75,28 @@ public sealed partial class GameBehaviour
         }
         jumping = false;
 
-        path = PathGenerator.GeneratePath(level, Vector3.Zero, 10f, out var anchors);
-        RoadAnchors = anchors;
         new SceneObject("thepath");
-        goalD = path.Length - ballHeight / 2f;
-        ballD = startD = path.GetClosestDistanceAlongPath(Vector3.Zero);
-
-        var set = LevelManager.Instance?.GetCurrentEnvSet(level);
-        if (set is not null && set.thickness != -1f) thickness = set.thickness;
-
-        bool roller;
-        if (Constants.TryGetSpec(level, out var spec))
-        {
-            thickness = spec.thickness;
-            NumTiers = spec.numTiers;
-            roller = spec.hasRoller;
-        }
-        else if (level % 5 != 3)
-        {
-            NumTiers = GameRandom.Range(1, 4);
-            roller = false;
-        }
-        else
-        {
-            NumTiers = GameRandom.Range(2, 4);
-            roller = true;
-        }
-        HasRoller = roller;
-        CreateSegmentedRoad(NumTiers);
-        curLevel = TierAt(startD);
-        if (roller) BuildRollerTrack(level);
-
-        CreateCoins();
-
-        Vector3 goalBase = Vector3.Zero;
-        int wallCount = roller ? cutOffD.Count - 1 : cutOffD.Count;
-        for (int i = 0; i < wallCount; i++) goalBase = BuildWall(i);
-
-        Finale = Constants.Finale(level, roller);
-        BuildFinale(level, roller, goalBase);
+        ballD = layout.StartD;
+        MakeRoad(layout);
+        curLevel = layout.StartTier;
+        if (layout.Roller is { } plan) MakeRollerTrack(plan);
+        foreach (var c in layout.Coins) PlaceCoin(c);
+        foreach (var wall in layout.Walls) MakeWall(wall);
+        MakeFinale(layout);
 
         var camera = Camera.Main;
         if (camera is not null && theBall is not null) cameraDiff = camera.Transform.Position - theBall.Transform.Position;
         fever = false;
-
-        SortTargets();
-        LevelManager.Instance?.ConstructEnv(level, path);
-        // Made with the level rather than at the first good landing, which then allocates nothing.
-        _ = FeverTrail;
-
-        GameServices.Publisher.ShowConsentBanner();
-        GameServices.Publisher.ShowBanner();
-        GameServices.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameServices.Publisher.GetCohort() ?? ""));
     }
 
-    private void BuildRollerTrack(int level)
+    private void MakeRollerTrack(RollerTrackPlan plan)
     {
-        var plan = PathGenerator.PlanRollerTrack(path!, level, cutOffD, cutOffHeight, bestHeight, ballHeight, -Vector3.UnitX);
-        rollerCoaster = plan.Track;
         new SceneObject("rollerPath");
         if (tallLinePrefab is not null)
         {
             tallLine = tallLinePrefab.Instantiate(plan.HeightLinePosition, plan.HeightLineRotation);
             targets_tallline.Add(tallLine);
         }
-        rollerReq = plan.RollerReq;
 
         var holder = new SceneObject("Road Mesh Holder");
         // Like the road, the track is something bodies land on and the detectors pass through.
@@ -141,98 +128,60 @@ public sealed partial class GameBehaviour
         }
     }
 
-    /// <summary>Builds the wall ending tier <paramref name="i"/>, or the goal block after the last tier; returns its top.</summary>
-    private Vector3 BuildWall(int i)
+    private void MakeWall(LayoutWall layoutWall)
     {
-        var p = path!;
-        bool last = i == cutOffD.Count - 1;
-        float below = i > 0 ? cutOffHeight[i - 1] : 0f;
-        var b = p.GetPointAtDistance(cutOffD[i] + goalLength / 2f, EndOfPathInstruction.Stop) + Up * below;
-        float h = cutOffHeight[i] - below;
-        var q = p.GetRotationAtDistance(cutOffD[i] + goalLength / 2f, EndOfPathInstruction.Loop);
-        var template = last ? checkpointPrefab : wallPrefab;
-        if (template is not null)
+        var template = layoutWall.IsGoalBlock ? checkpointPrefab : wallPrefab;
+        if (template is null) return;
+        float h = layoutWall.Height;
+        var wall = template.Instantiate(layoutWall.Position, layoutWall.Rotation);
+        wall.MarkStatic();
+        var target = wall.GetComponent<Target>() ?? wall.AddComponent<Target>();
+        target.Init(layoutWall.IsGoalBlock ? ETargetType.CHECKPOINT : ETargetType.WALL);
+        wall.Transform.LocalScale = new Vector3(1f, h, LevelLayout.GoalLength);
+        var renderer = wall.GetComponent<MeshRenderer>();
+        if (renderer?.Material is { } m)
         {
-            var pos = b + Vector3.Transform(Up, q) * (h / 2f + 0.01f) + Vector3.Transform(Forward, q) * (goalLength / 2f);
-            var wall = template.Instantiate(pos, q);
-            wall.MarkStatic();
-            var target = wall.GetComponent<Target>() ?? wall.AddComponent<Target>();
-            target.Init(last ? ETargetType.CHECKPOINT : ETargetType.WALL);
-            wall.Transform.LocalScale = new Vector3(1f, h, goalLength);
-            var renderer = wall.GetComponent<MeshRenderer>();
-            if (renderer?.Material is { } m)
-            {
-                var own = m.Clone();
-                own.TextureScale = new Vector2(2f, 2f * h);
-                renderer.Material = own;
-            }
-            if (last)
-            {
-                checkPoint = target;
-            }
-            else
-            {
-                wall.Name = "NewWall";
-                wallList.Add(wall);
-                targets_wall.Add(wall);
-            }
+            // Each wall has its own height, so its bricks are tiled to it.
+            var own = m.Clone();
+            own.TextureScale = new Vector2(2f, 2f * h);
+            renderer.Material = own;
         }
-        return b + Up * h;
-    }
-
-    private void BuildFinale(int level, bool roller, Vector3 goalBase)
-    {
-        var p = path!;
-        var stairs = StairsBehaviour.Instance;
-        var plat = LongJumpPlat.Instance;
-        if (!roller)
+        if (layoutWall.IsGoalBlock)
         {
-            var q = p.GetRotationAtDistance(goalD, EndOfPathInstruction.Stop);
-            var goalPos = goalBase + Vector3.Transform(Forward, q) * goalLength;
-            stairs?.BuildGoal(goalPos, true);
-            if (Finale == LevelFinale.LongJump)
-            {
-                if (stairs is not null)
-                {
-                    stairs.goal?.SetActive(false);
-                    stairs.SceneObject.SetActive(false);
-                }
-                if (plat is not null) plat.Transform.Position = goalPos;
-            }
-            else
-            {
-                plat?.SceneObject.SetActive(false);
-                stairs?.BuildStairs(bestHeight - 1 - StepsClimbedByWalls());
-            }
+            checkPoint = target;
         }
         else
         {
-            var goalPos = p.GetPointAtDistance(goalD, EndOfPathInstruction.Stop);
-            if (cutOffHeight.Count >= 2) goalPos += Up * cutOffHeight[^2];
-            plat?.SceneObject.SetActive(false);
-            stairs?.BuildGoal(goalPos, false);
+            wall.Name = "NewWall";
+            wallList.Add(wall);
+            targets_wall.Add(wall);
         }
     }
 
-    /// <summary>People the tower leaves on the way up: each wall costs its height in people, less one.</summary>
-    private int StepsClimbedByWalls()
+    private static void MakeFinale(LevelLayout layout)
     {
-        int s = 0;
-        float before = 0f;
-        for (int j = 0; j < cutOffHeight.Count; j++)
+        var stairs = StairsBehaviour.Instance;
+        var plat = LongJumpPlat.Instance;
+        if (layout.HasRoller)
         {
-            s += (int)((cutOffHeight[j] - before + 0.01f) / ballHeight) - 1;
-            before = cutOffHeight[j];
+            plat?.SceneObject.SetActive(false);
+            stairs?.BuildGoal(layout.GoalPosition, false);
+            return;
         }
-        return s;
-    }
-
-    /// <summary>Targets in road order by their world z, and distances ascending; the generated order already satisfies both.</summary>
-    private void SortTargets()
-    {
-        var sorted = targets.OrderBy(t => t.Transform.Position.Z).ToList();
-        targets.Clear();
-        targets.AddRange(sorted);
-        targetD.Sort();
+        stairs?.BuildGoal(layout.GoalPosition, true);
+        if (layout.Finale == LevelFinale.LongJump)
+        {
+            if (stairs is not null)
+            {
+                stairs.goal?.SetActive(false);
+                stairs.SceneObject.SetActive(false);
+            }
+            if (plat is not null) plat.Transform.Position = layout.GoalPosition;
+        }
+        else
+        {
+            plat?.SceneObject.SetActive(false);
+            stairs?.BuildStairs(layout.StairSteps ?? 0);
+        }
     }
 }

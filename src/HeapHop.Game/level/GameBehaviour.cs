@@ -36,32 +36,31 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     public float guideDist = 2f;
     public float speed = 4f, normalSpeed = 4f, feverSpeed = 8f, crouchSpeed = 2f;
     public float speedMultiplicator = 1f;
-    public float roadWidth = 0.3f;
-    public float thickness = 0.1f;
-    public float goalLength = 0.3f;
-    public int seedMult;
 
     // ---- level state ---------------------------------------------------------------------
-    public VertexPath? path;
-    public VertexPath? rollerCoaster;
+    public VertexPath? path => _layout?.Path;
+    public VertexPath? rollerCoaster => _layout?.Roller?.Track;
     public SceneObject? theBall;
     public List<SceneObject> theChain = new();
     public List<Target> targets = new();
-    public List<float> targetD = new();
+    public IReadOnlyList<float> targetD => _layout?.TargetD ?? Array.Empty<float>();
     public List<SceneObject?> guides = new();
-    public List<int> targetTypes = new();
-    public List<int> tallestStack = new();
+    public IReadOnlyList<int> targetTypes => _layout?.TargetTypes ?? Array.Empty<int>();
+    public IReadOnlyList<int> tallestStack => _layout?.TallestStack ?? Array.Empty<int>();
     private int m_TargetIdx;
     public List<SceneObject> targets_wall = new(), targets_tallline = new(), targets_roadSegment = new(), targets_bolt = new();
     public List<SceneObject> obstaclesList = new(), wallList = new(), HoleList = new();
-    public List<float> segmentD = new();
+    public IReadOnlyList<float> segmentD => _layout?.SegmentD ?? Array.Empty<float>();
     public List<SceneObject> segmentGO = new();
     public int segmentIdx;
-    public List<float> cutOffD = new(), cutOffHeight = new();
+    public IReadOnlyList<float> cutOffD => _layout?.CutOffD ?? Array.Empty<float>();
+    public IReadOnlyList<float> cutOffHeight => _layout?.CutOffHeight ?? Array.Empty<float>();
     public int curLevel;
-    public float goalD, startD, ballD;
-    public int bestHeight;
-    public int rollerReq;
+    public float goalD => _layout?.GoalD ?? 0f;
+    public float startD => _layout?.StartD ?? 0f;
+    public float ballD;
+    public int bestHeight => _layout?.BestHeight ?? 0;
+    public int rollerReq => _layout?.RollerReq ?? 0;
     public List<SceneObject> boxChain = new();
     public List<ParticleSystem> confettis = new();
     public SceneObject? tallLine;
@@ -76,13 +75,13 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     private ParticleSystem? feverTrail;
 
     /// <summary>The road anchors of the last build, kept for tools.</summary>
-    public Vector3[] RoadAnchors { get; private set; } = Array.Empty<Vector3>();
+    public IReadOnlyList<Vector3> RoadAnchors => _layout?.RoadAnchors ?? Array.Empty<Vector3>();
 
     /// <summary>Coins placed by the last build.</summary>
     public List<SceneObject> coins = new();
 
     /// <summary>The number of tiers the last build used.</summary>
-    public int NumTiers { get; private set; }
+    public int NumTiers => _layout?.NumTiers ?? 0;
 
     /// <summary>The colour index the level was painted with.</summary>
     public int ColourIndex { get; private set; }
@@ -129,7 +128,6 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     {
         Application.TargetFrameRate = 60;
         LoadRecord();
-        seedMult = 123;
         if (ABTestManager.HardLevels) Constants.ApplyHardLevels();
         loadLevel();
         DetectObstacle.EventOnObstacleHit += OnObstacleHit;
@@ -170,13 +168,8 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         int level = GameData.data.level;
         ColourIndex = Constants.ColourIndex(level);
         var colours = Constants.bgCol[ColourIndex];
-        var sky = colours[0];
         var set = LevelManager.Instance?.GetCurrentEnvSet(level);
-        if (set is not null && set.overrideSky && set.skys.Length > 0)
-        {
-            GameRandom.InitState(unchecked(level * seedMult));
-            sky = set.skys[GameRandom.Range(0, set.skys.Length)];
-        }
+        var sky = LevelLayoutBuilder.PickSky(level, set is not null && set.overrideSky ? set.skys : null);
         SkyColour = sky;
         var camera = Camera.Main;
         if (camera is not null) camera.Background = sky;

@@ -80,8 +80,7 @@ public sealed class FollowFramingTests
         scene.SetTowerSize(1);
         scene.PlaceRunner(scene.Level.startD + 1f);
         var gb = scene.Level;
-        gb.cutOffHeight.Clear();
-        gb.cutOffHeight.AddRange([0.5f, 1.2f, 2.0f]);
+        gb.UseLayout(gb.Layout with { CutOffHeight = [0.5f, 1.2f, 2.0f] });
         gb.curLevel = 0;
         var ground = Target(scene);
         gb.curLevel = curLevel;
@@ -115,9 +114,7 @@ public sealed class FollowFramingTests
         var gb = scene.Level;
         scene.SetTowerSize(2);
         GameData.data.level = level;
-        gb.rollerReq = 20;
-        gb.cutOffD.Clear();
-        gb.cutOffD.Add(gb.startD + 12f);
+        gb.UseLayout(gb.Layout with { RollerReq = 20, CutOffD = [gb.startD + 12f], HasRoller = roller });
         scene.PlaceRunner(gb.startD + 1f);
         Assert.Equal(gb.ballHeight, FollowFraming.TowerLift(gb), 4);
         scene.PlaceRunner(gb.startD + 3f);

@@ -153,7 +153,9 @@ public sealed class StairsFinaleTests
         {
             // The tower is held on the last tier: its end, where the finale would begin, is never reached.
             scene.Level.curLevel = scene.Level.cutOffHeight.Count - 1;
-            scene.Level.cutOffD[^1] = float.MaxValue;
+            var cutOffD = scene.Level.cutOffD.ToArray();
+            cutOffD[^1] = float.MaxValue;
+            scene.Level.UseLayout(scene.Level.Layout with { CutOffD = cutOffD });
         }
         int before = GameData.data.Coins;
         try

@@ -33,7 +33,7 @@ public sealed class FallPoseTests
         }
         else
         {
-            Assert.Equal(new[] { 2, 3 }, gb.targetTypes.GetRange(0, 2));
+            Assert.Equal(new[] { 2, 3 }, gb.targetTypes.Take(2));
             gb.checkPoint!.Transform.Position = gb.targets[1].Transform.Position + new System.Numerics.Vector3(0.3f, 0f, 0f);
         }
         var falls = new List<string>();

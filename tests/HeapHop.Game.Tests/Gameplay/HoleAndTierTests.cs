@@ -15,7 +15,7 @@ public sealed class HoleAndTierTests
     public void ALoneRunnerThatRunsIntoAHoleLosesTheLevel(int level)
     {
         using var run = new RunScene(level);
-        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.GetRange(0, 2));
+        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.Take(2));
         var runner = run.Runner;
         run.Play();
         Assert.True(run.StepUntil(() => run.FallsInHole > 0, 900));
@@ -32,7 +32,7 @@ public sealed class HoleAndTierTests
     public void AHoleNextToTheCheckpointDoesNotSwallowTheTower()
     {
         using var run = new RunScene(HoleLevelWithCheckpoint);
-        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.GetRange(0, 2));
+        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.Take(2));
         Assert.NotNull(run.Level.checkPoint);
         // Put the checkpoint right by the far part of the first hole.
         var farPart = run.Level.targets[1].Transform.Position;

@@ -37,7 +37,9 @@ public sealed class ReviveHeightTests
         float d = gb.startD + 1f;
         gb.ballD = d;
         float road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
-        gb.cutOffHeight[0] = road + wallAbove;
+        var heights = gb.cutOffHeight.ToArray();
+        heights[0] = road + wallAbove;
+        gb.UseLayout(gb.Layout with { CutOffHeight = heights });
         float at = where switch
         {
             Waiting.Ahead => d + gb.guideDist + 1f,
@@ -90,16 +92,13 @@ public sealed class ReviveHeightTests
         }
         var marker = keep is null ? null : gb.guides[gb.targets.IndexOf(keep)];
         gb.targets.Clear();
-        gb.targetD.Clear();
-        gb.targetTypes.Clear();
+        gb.UseLayout(gb.Layout with { TargetD = people == 0 ? [] : [at], TargetTypes = people == 0 ? [] : [0] });
         gb.guides.Clear();
         gb.targetIdx = 0;
         if (people == 0) return;
         Assert.NotNull(keep);
         Assert.NotNull(marker);
         gb.targets.Add(keep!);
-        gb.targetD.Add(at);
-        gb.targetTypes.Add(0);
         gb.guides.Add(marker);
     }
 }

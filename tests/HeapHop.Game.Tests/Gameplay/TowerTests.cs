@@ -12,7 +12,7 @@ public sealed class TowerTests
     public void AHoleCutsTheMembersThatSankBelowTheRoadAndTheLowestLeftAboveRunsOn()
     {
         using var run = new RunScene(StackThenHole);
-        Assert.Equal(new[] { 0, 0, 2, 3 }, run.Level.targetTypes.GetRange(0, 4));
+        Assert.Equal(new[] { 0, 0, 2, 3 }, run.Level.targetTypes.Take(4));
         run.TapBefore(0, 0f).TapBefore(1, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));

@@ -39,8 +39,8 @@ public sealed class RoadColliderTests
                 wrong.Add($"segment {i}: met from above at {hit.Point.Y}, its top is at {top}");
             // Across the road at half the slab's depth, from beyond its right edge.
             var right = Vector3.Normalize(corners[1] - corners[0]);
-            var from = new Vector3(center.X, top - gb.thickness / 2f, center.Z) + right * (gb.roadWidth * 2f);
-            if (!physics.Raycast(from, -right, gb.roadWidth * 1.5f, out hit) || hit.Collider != collider)
+            var from = new Vector3(center.X, top - gb.Layout.Thickness / 2f, center.Z) + right * (LevelLayout.RoadWidth * 2f);
+            if (!physics.Raycast(from, -right, LevelLayout.RoadWidth * 1.5f, out hit) || hit.Collider != collider)
                 wrong.Add($"segment {i}: a body from the side passes through");
         }
         Assert.True(tested > 20, $"only {tested} segments tested");

@@ -30,7 +30,7 @@ public sealed class RunsBeforeWallsTests
                     if (gb.targetTypes[k] != HoleFarPart || d <= from) continue;
                     // A hole whose far part is still ahead when the wall stops the tower straddles it.
                     bool straddles = d > wall && k > 0 && gb.targetD[k - 1] <= wall;
-                    if (straddles || (d <= wall && wall - d < GameBehaviour.RunWallMargin - EdgeSlack))
+                    if (straddles || (d <= wall && wall - d < LevelLayoutBuilder.RunWallMargin - EdgeSlack))
                         crowded.Add($"{level} tier {tier}: hole at {d:F2}, wall at {wall:F2}");
                 }
             }
@@ -47,6 +47,6 @@ public sealed class RunsBeforeWallsTests
         var gb = host.Build(79);
         float wall = gb.cutOffD[0];
         float lastHole = gb.targetD.Where((d, k) => gb.targetTypes[k] == HoleFarPart && d <= wall).Max();
-        Assert.True(wall - lastHole >= GameBehaviour.RunWallMargin - EdgeSlack, $"hole at {lastHole:F2}, wall at {wall:F2}");
+        Assert.True(wall - lastHole >= LevelLayoutBuilder.RunWallMargin - EdgeSlack, $"hole at {lastHole:F2}, wall at {wall:F2}");
     }
 }

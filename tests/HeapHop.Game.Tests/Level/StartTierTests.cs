@@ -31,7 +31,7 @@ public sealed class StartTierTests
 
         Assert.True(gb.cutOffD[0] < gb.startD, "the first wall is behind the start");
         Assert.Equal(1, gb.curLevel);
-        int segment = gb.segmentD.FindLastIndex(d => d <= gb.startD);
+        int segment = gb.segmentD.ToList().FindLastIndex(d => d <= gb.startD);
         var segmentObject = gb.segmentGO[segment];
         var road = segmentObject.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Mesh!;
         float roadTop = segmentObject.Transform.Position.Y + road.Vertices.Max(v => v.Y);
