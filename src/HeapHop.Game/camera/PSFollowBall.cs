@@ -7,7 +7,7 @@ public sealed class PSFollowBall : Component
 {
     protected override void Update()
     {
-        var ball = GameBehaviour.Instance?.theBall;
+        var ball = GameBehaviour.Instance?.Run.theBall;
         if (ball is not null) Transform.Position = ball.Transform.Position;
     }
 }

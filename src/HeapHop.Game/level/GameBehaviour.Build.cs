@@ -20,12 +20,6 @@ public sealed partial class GameBehaviour
     /// <summary>Whether the level has been built, so <see cref="Layout"/> can be read.</summary>
     public bool IsBuilt => _layout is not null;
 
-    /// <summary>The finale the last build chose.</summary>
-    public LevelFinale Finale => Layout.Finale;
-
-    /// <summary>Whether the last build made a roller level.</summary>
-    public bool HasRoller => Layout.HasRoller;
-
     /// <summary>Puts another layout under the built scene, for tests that stage a road situation; nothing is rebuilt.</summary>
     internal void UseLayout(LevelLayout layout) => _layout = layout;
 
@@ -40,7 +34,7 @@ public sealed partial class GameBehaviour
         var unlocked = ShopView.instance?.getUnlockedSkins() ?? new List<int> { 0 };
         var layout = LevelLayoutBuilder.Build(new LevelLayoutInput(
             level,
-            theChain.Count,
+            Run.theChain.Count,
             unlocked,
             set is not null && set.thickness != -1f ? set.thickness : null,
             set is not null && set.overrideSky ? set.skys : null));
@@ -59,43 +53,27 @@ public sealed partial class GameBehaviour
     private void BuildScene(LevelLayout layout)
     {
         _layout = layout;
-        targets_wall = new(); targets_tallline = new(); targets_roadSegment = new(); targets_bolt = new();
-        targets = new(); guides = new(); segmentGO = new(); toKnock = new();
-        obstaclesList = new(); wallList = new(); HoleList = new(); coins = new(); stacks = new(); foamBlocks = new();
-        m_TargetIdx = 0;
-        segmentIdx = 0;
-        speedBoost = speedBoostTime = 0f;
-        boxChain = new(); confettis = new();
-
-        if (ABTestManager.Faster)
-        {
-            speed *= 1.15f;
-            normalSpeed *= 1.15f;
-            feverSpeed *= 1.15f;
-        }
-        jumping = false;
+        Objects = new LevelObjects();
+        Run.Restart(layout.StartD, layout.StartTier, ABTestManager.Faster);
 
         new SceneObject("thepath");
-        ballD = layout.StartD;
         MakeRoad(layout);
-        curLevel = layout.StartTier;
         if (layout.Roller is { } plan) MakeRollerTrack(plan);
         foreach (var c in layout.Coins) PlaceCoin(c);
         foreach (var wall in layout.Walls) MakeWall(wall);
         MakeFinale(layout);
 
         var camera = Camera.Main;
-        if (camera is not null && theBall is not null) cameraDiff = camera.Transform.Position - theBall.Transform.Position;
-        fever = false;
+        if (camera is not null && Run.theBall is not null) Run.cameraDiff = camera.Transform.Position - Run.theBall.Transform.Position;
     }
 
     private void MakeRollerTrack(RollerTrackPlan plan)
     {
         new SceneObject("rollerPath");
-        if (tallLinePrefab is not null)
+        if (Templates.tallLinePrefab is not null)
         {
-            tallLine = tallLinePrefab.Instantiate(plan.HeightLinePosition, plan.HeightLineRotation);
-            targets_tallline.Add(tallLine);
+            Objects.tallLine = Templates.tallLinePrefab.Instantiate(plan.HeightLinePosition, plan.HeightLineRotation);
+            Objects.targets_tallline.Add(Objects.tallLine);
         }
 
         var holder = new SceneObject("Road Mesh Holder");
@@ -107,30 +85,30 @@ public sealed partial class GameBehaviour
         // The whole slab, sides and bottom too: the track hangs in the air, so falling people
         // and cars can meet it from any side. It is a thin strip of a few hundred triangles.
         holder.AddComponent<MeshCollider>().SetMesh(r.Mesh.Vertices, RoadMeshBuilder.AllTriangles(r.Mesh));
-        var mat = grassDecorMat ?? new HeapHop.Engine.Rendering.Material("track", HeapHop.Engine.Rendering.Color.FromRgb(200, 200, 210));
+        var mat = Templates.grassDecorMat ?? new HeapHop.Engine.Rendering.Material("track", HeapHop.Engine.Rendering.Color.FromRgb(200, 200, 210));
         r.Materials = new[] { mat, mat, mat };
-        if (track is not null)
+        if (Templates.track is not null)
         {
-            foreach (var p in rails) track.Instantiate(p, Quaternion.Identity).MarkStatic();
+            foreach (var p in rails) Templates.track.Instantiate(p, Quaternion.Identity).MarkStatic();
         }
 
         for (int i = 0; i < plan.CarPositions.Length; i++)
         {
-            if (boxPrefab is null) break;
-            boxChain.Add(boxPrefab.Instantiate(plan.CarPositions[i], plan.CarRotations[i]));
+            if (Templates.boxPrefab is null) break;
+            Run.boxChain.Add(Templates.boxPrefab.Instantiate(plan.CarPositions[i], plan.CarRotations[i]));
         }
         foreach (var p in plan.ConfettiPositions)
         {
-            if (confettiStream is null) break;
-            var c = confettiStream.Instantiate(p, Quaternion.Identity);
+            if (Templates.confettiStream is null) break;
+            var c = Templates.confettiStream.Instantiate(p, Quaternion.Identity);
             var ps = c.GetComponentInChildren<HeapHop.Engine.Particles.ParticleSystem>(includeInactive: true);
-            if (ps is not null) confettis.Add(ps);
+            if (ps is not null) Objects.confettis.Add(ps);
         }
     }
 
     private void MakeWall(LayoutWall layoutWall)
     {
-        var template = layoutWall.IsGoalBlock ? checkpointPrefab : wallPrefab;
+        var template = layoutWall.IsGoalBlock ? Templates.checkpointPrefab : Templates.wallPrefab;
         if (template is null) return;
         float h = layoutWall.Height;
         var wall = template.Instantiate(layoutWall.Position, layoutWall.Rotation);
@@ -148,13 +126,13 @@ public sealed partial class GameBehaviour
         }
         if (layoutWall.IsGoalBlock)
         {
-            checkPoint = target;
+            Objects.checkPoint = target;
         }
         else
         {
             wall.Name = "NewWall";
-            wallList.Add(wall);
-            targets_wall.Add(wall);
+            Objects.wallList.Add(wall);
+            Objects.targets_wall.Add(wall);
         }
     }
 

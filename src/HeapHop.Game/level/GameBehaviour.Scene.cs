@@ -9,12 +9,6 @@ namespace HeapHop.Game;
 
 public sealed partial class GameBehaviour
 {
-    /// <summary>The people placed on the road by the last build, one list per stack (bottom first).</summary>
-    public List<List<SceneObject>> stacks = new();
-
-    /// <summary>Foam blocks placed by the last build.</summary>
-    public List<SceneObject> foamBlocks = new();
-
     /// <summary>
     /// Makes the road segment by segment, each followed by what stands on it, so objects are
     /// created in road order.
@@ -40,13 +34,13 @@ public sealed partial class GameBehaviour
                 };
                 if (target.Type == ETargetType.HOLE && !holeMade)
                 {
-                    targets_roadSegment.Add(segment);
+                    Objects.targets_roadSegment.Add(segment);
                     holeMade = true;
                 }
                 var component = o.GetComponent<Target>() ?? o.AddComponent<Target>();
                 component.Init(target.Type);
-                targets.Add(component);
-                guides.Add(guide);
+                Objects.targets.Add(component);
+                Objects.guides.Add(guide);
             }
             for (; f < layout.FoamBlocks.Count && layout.FoamBlocks[f].Segment == e; f++) MakeFoamBlock(layout.FoamBlocks[f]);
         }
@@ -57,9 +51,9 @@ public sealed partial class GameBehaviour
         var placed = layout.Segments[e];
         var mesh = RoadMeshBuilder.CreateSegmentMesh(layout.Path, e, LevelLayout.RoadWidth, layout.Thickness, placed.TierHeight, out var position);
         SceneObject segment;
-        if (roadSegment is not null)
+        if (Templates.roadSegment is not null)
         {
-            segment = roadSegment.Instantiate(position, Quaternion.Identity);
+            segment = Templates.roadSegment.Instantiate(position, Quaternion.Identity);
         }
         else
         {
@@ -78,7 +72,7 @@ public sealed partial class GameBehaviour
         // The whole slab as one solid: one shape per segment for the broad phase to pair with
         // every tumbling body instead of a shape per triangle.
         collider?.SetMesh(mesh.Vertices, RoadMeshBuilder.AllTriangles(mesh));
-        segmentGO.Add(segment);
+        Objects.segmentGO.Add(segment);
         if (placed.Kind == SegmentKind.Hole) OpenHole(segment, placed);
         else if (placed.Kind == SegmentKind.Rising) MakeRising(segment);
         return segment;
@@ -104,8 +98,8 @@ public sealed partial class GameBehaviour
 
     private SceneObject? MakeGuide(LayoutGuide guide)
     {
-        if (guidePrefab.Length == 0) return null;
-        var marker = guidePrefab[Math.Min(guide.Template, guidePrefab.Length - 1)].Instantiate(guide.Position, guide.Rotation);
+        if (Templates.guidePrefab.Length == 0) return null;
+        var marker = Templates.guidePrefab[Math.Min(guide.Template, Templates.guidePrefab.Length - 1)].Instantiate(guide.Position, guide.Rotation);
         // The faster cohort runs at a higher speed, so its take-off marks are drawn larger.
         if (ABTestManager.Faster) marker.Transform.LocalScale *= 1.15f;
         return marker;
@@ -119,8 +113,8 @@ public sealed partial class GameBehaviour
         foreach (var placed in people)
         {
             var template = placed.Special
-                ? specialBallPrefabs[Math.Min(placed.Template, specialBallPrefabs.Length - 1)]
-                : ballPrefabs[placed.Template % ballPrefabs.Length];
+                ? Templates.specialBallPrefabs[Math.Min(placed.Template, Templates.specialBallPrefabs.Length - 1)]
+                : Templates.ballPrefabs[placed.Template % Templates.ballPrefabs.Length];
             var person = template.Instantiate(placed.Position, placed.Rotation);
             MakeInertOnRoad(person);
             var ball = person.GetComponent<Ball>();
@@ -128,7 +122,7 @@ public sealed partial class GameBehaviour
             below = ball;
             stack.Add(person);
         }
-        stacks.Add(stack);
+        Objects.stacks.Add(stack);
         return stack[^1];
     }
 
@@ -153,37 +147,37 @@ public sealed partial class GameBehaviour
 
     private SceneObject MakeObstacle(LayoutPose pose)
     {
-        var template = obsPrefab.Length > 0 ? obsPrefab[0] : null;
+        var template = Templates.obsPrefab.Length > 0 ? Templates.obsPrefab[0] : null;
         var obstacle = template?.Instantiate(pose.Position, pose.Rotation) ?? new SceneObject("Obstacles");
         obstacle.Transform.LocalScale = new Vector3(2f * LevelLayout.RoadWidth, LevelContent.BallHeight, 0.05f);
         obstacle.Name = "Obstacles";
-        obstaclesList.Add(obstacle);
+        Objects.obstaclesList.Add(obstacle);
         return obstacle;
     }
 
     private SceneObject MakeBolt(LayoutPose pose)
     {
-        var bolt = boltPrefab?.Instantiate(pose.Position, pose.Rotation) ?? new SceneObject("Bolt");
-        if (boltPrefab is null) bolt.Transform.Position = pose.Position;
-        targets_bolt.Add(bolt);
+        var bolt = Templates.boltPrefab?.Instantiate(pose.Position, pose.Rotation) ?? new SceneObject("Bolt");
+        if (Templates.boltPrefab is null) bolt.Transform.Position = pose.Position;
+        Objects.targets_bolt.Add(bolt);
         return bolt;
     }
 
     private void MakeFoamBlock(LayoutPose pose)
     {
-        var block = foamPrefab?.Instantiate(pose.Position, pose.Rotation);
-        if (block is not null) foamBlocks.Add(block);
+        var block = Templates.foamPrefab?.Instantiate(pose.Position, pose.Rotation);
+        if (block is not null) Objects.foamBlocks.Add(block);
     }
 
     private void PlaceCoin(Vector3 position)
     {
-        var coin = coinPrefab?.Instantiate(position, Quaternion.Identity);
+        var coin = Templates.coinPrefab?.Instantiate(position, Quaternion.Identity);
         if (coin is null)
         {
             coin = new SceneObject("Coin");
             coin.Transform.Position = position;
         }
-        coins.Add(coin);
+        Objects.coins.Add(coin);
     }
 }
 

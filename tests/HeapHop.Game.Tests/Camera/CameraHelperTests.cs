@@ -12,7 +12,7 @@ public sealed class CameraHelperTests
     {
         using var scene = new CameraScene();
         var emitter = new SceneObject("emitter").AddComponent<PSFollowBall>();
-        scene.PlaceRunner(scene.Level.startD + 4f, height: 0.7f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 4f, height: 0.7f);
         scene.Step();
         Assert.Equal(scene.Runner.Transform.Position, emitter.Transform.Position);
     }

@@ -18,13 +18,13 @@ public sealed class RoadColliderTests
         var physics = host.Engine.GetPhysics();
         var wrong = new List<string>();
         int tested = 0;
-        for (int i = 0; i < gb.segmentGO.Count; i++)
+        for (int i = 0; i < gb.Objects.segmentGO.Count; i++)
         {
-            var segment = gb.segmentGO[i];
+            var segment = gb.Objects.segmentGO[i];
             var collider = segment.GetComponent<MeshCollider>();
             // Holes have their collider off; rising segments start at no size.
             if (collider is null || !collider.IsActiveAndEnabled || segment.Transform.LocalScale != Vector3.One) continue;
-            if (gb.segmentD[i] >= gb.goalD - 2f) break;
+            if (gb.Layout.SegmentD[i] >= gb.Layout.GoalD - 2f) break;
             tested++;
             if (!collider.Convex) wrong.Add($"segment {i} collides as loose triangles");
             var corners = collider.Vertices;

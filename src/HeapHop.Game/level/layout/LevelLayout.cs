@@ -72,6 +72,9 @@ public sealed record LevelLayout
     /// <summary>The roller track and its cars; null on a level without one.</summary>
     public RollerTrackPlan? Roller { get; init; }
 
+    /// <summary>The roller track; null on a level without one.</summary>
+    public VertexPath? RollerTrack => Roller?.Track;
+
     /// <summary>Cars the tower must fill on the roller; 0 on a level without one.</summary>
     public int RollerReq { get; init; }
 
