@@ -20,9 +20,6 @@ namespace HeapHop.Game;
 /// </remarks>
 public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 {
-    /// <summary>Level indices on which no staircase is built.</summary>
-    public const int NoStairsLevel = 9;
-
     /// <summary>Stairs start counting as reached this far before a step's front face.</summary>
     public const float ReachMargin = 0.06f;
 
@@ -147,8 +144,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         StepCount = numSteps;
         ClearStairs();
         int level = GameData.data.level;
-        if (level == NoStairsLevel || level == -1) return;
-        var gb = GameBehaviour.Instance;
+        if (level == -1 || Constants.GetSpec(level).noStairs) return;
         stepHeight = LevelContent.BallHeight;
         if (numSteps < 1 || stairStep is null) return;
 

@@ -50,12 +50,12 @@ public sealed class LevelManager : SingletonMB<LevelManager>
                 var r = m_Ground.GetComponent<MeshRenderer>();
                 var mat = m_GroundDatas?.GetMaterial(level);
                 if (r is not null && mat is not null) r.Material = mat;
-                if (level is >= 1 and <= 3)
+                if (!spec.solidGround)
                 {
                     var mc = m_Ground.GetComponentInChildren<Collider>();
                     if (mc is not null) mc.Enabled = false;
                 }
-                if (level == 3) m_Ground.Transform.Position -= new Vector3(0f, 0.3f, 0f);
+                if (spec.groundDrop != 0f) m_Ground.Transform.Position -= new Vector3(0f, spec.groundDrop, 0f);
             }
         }
 

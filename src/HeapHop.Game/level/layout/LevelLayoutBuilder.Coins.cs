@@ -13,7 +13,8 @@ public sealed partial class LevelLayoutBuilder
     private void ScatterCoins()
     {
         float freq = Constants.DrawCoinFreq(_level);
-        int patternCount = _level >= 0 && _level <= 9 ? 2 : 4;
+        // Columns and flat rows are the first two shapes; the sloped rows follow them.
+        int patternCount = _spec.slopedCoinRows ? 4 : 2;
         var pattern = CoinPattern.Stack;
         int groupLength = -1, remaining = 0, i = 0, t = 0;
 

@@ -241,34 +241,32 @@ public sealed partial class LevelLayoutBuilder
         return farEdge > wallD - RunWallMargin;
     }
 
-    /// <summary>Layout code for levels without a fixed pattern: per-level rules, else the random mix.</summary>
+    /// <summary>Layout code for levels without a fixed pattern: the level's own rule, else the random mix.</summary>
     private int ChooseCode(ref bool start)
     {
-        switch (_level)
+        switch (_spec.codeRule)
         {
-            case 6:
+            case LevelCodeRule.HolesBeyondFirstTier:
                 return _prevTier != 0 ? 2 : 1;
-            case 7:
+            case LevelCodeRule.ObstaclePeopleHoleOrBolt:
             {
                 int v = GameRandom.Range(0, 4);
                 return v switch { 0 => 0, 1 => 1, 2 => 2, _ => 4 };
             }
-            case 8:
+            case LevelCodeRule.LongHoleEveryFourth:
                 if (_targets.Count % 4 == 1)
                 {
                     _holeRun = 2;
                     return 2;
                 }
                 return 1;
-            case 11:
+            case LevelCodeRule.RisingRunsOrPeople:
                 if (_run != 0) return 0;
                 if (GameRandom.Range(0, 2) != 0) return 1;
                 _run = GameRandom.Range(5, 10);
                 start = true;
                 return 3;
-            case 2:
-            case 3:
-            case 4:
+            case LevelCodeRule.PeopleAndObstaclesInTurn:
                 return _targets.Count % 2 == 0 ? 1 : 0;
             default:
             {
