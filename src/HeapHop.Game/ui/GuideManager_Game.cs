@@ -87,8 +87,13 @@ public sealed class GuideManager_Game : Component
     /// </summary>
     public static bool HasGuide()
     {
-        int level = GameData.data.level;
-        return (!wallGuideShown && level == 1) || (!roadSegmentGuideShown && level == 6) || (!addSpeedGuideShown && level == 7);
+        return Constants.GetSpec(GameData.data.level).hint switch
+        {
+            GuideType.wall => !wallGuideShown,
+            GuideType.roadSegment => !roadSegmentGuideShown,
+            GuideType.addSpeed => !addSpeedGuideShown,
+            _ => false,
+        };
     }
 
     /// <summary>The preference that remembers a hint: the prefix and the kind's name, nothing between.</summary>
@@ -166,14 +171,14 @@ public sealed class GuideManager_Game : Component
         if (TestPreLoad.IsPreloading) return;
         var gb = GameBehaviour.Instance;
         if (gb is null || gb.Run.theBall is null) return;
-        switch (GameData.data.level)
+        switch (Constants.GetSpec(GameData.data.level).hint)
         {
-            case 0: GroundCheck(gb); break;
-            case 1 when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
-            case 3 when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_tallline, GuideType.tallline, perfectThreshold_tallline, ref _neverLocks, false); break;
-            case 5 when !lateInFrame: LongJumpCheck(gb); break;
-            case 6 when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_roadSegment, GuideType.roadSegment, perfectThreshold_roadSegment, ref jumpFreeze_roadSegmentGuide, true); break;
-            case 7 when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_bolt, GuideType.addSpeed, perfectThreshold_addSpeed, ref _neverLocks, false); break;
+            case GuideType.groundGuide: GroundCheck(gb); break;
+            case GuideType.wall when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
+            case GuideType.tallline when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_tallline, GuideType.tallline, perfectThreshold_tallline, ref _neverLocks, false); break;
+            case GuideType.longJump when !lateInFrame: LongJumpCheck(gb); break;
+            case GuideType.roadSegment when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_roadSegment, GuideType.roadSegment, perfectThreshold_roadSegment, ref jumpFreeze_roadSegmentGuide, true); break;
+            case GuideType.addSpeed when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_bolt, GuideType.addSpeed, perfectThreshold_addSpeed, ref _neverLocks, false); break;
         }
     }
 

@@ -52,12 +52,14 @@ public static partial class Constants
             numTiers = 1, hasGround = true, pathLength = 50f, curves = 5, difficulty = 0f, coinFreq = 0f,
             targetFreq = 7f, pattern = LevelPattern.HumanOnly,
             slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.groundGuide,
         };
         specs[1] = new LevelSpec
         {
             numTiers = 2, hasGround = true, difficulty = 0.8f, coinFreq = 0.05f, targetFreq = 8f,
             pattern = LevelPattern.HumanOnly,
             slopedCoinRows = false, solidGround = false,
+            hint = GuideManager_Game.GuideType.wall,
         };
         specs[2] = new LevelSpec
         {
@@ -69,6 +71,7 @@ public static partial class Constants
             numTiers = 2, thickness = 1.5f, hasGround = true, hasRoller = true, curves = 3, difficulty = 0.85f,
             coinFreq = 0.02f, targetFreq = 5f,
             codeRule = LevelCodeRule.PeopleAndObstaclesInTurn, slopedCoinRows = false, solidGround = false, groundDrop = 0.3f,
+            hint = GuideManager_Game.GuideType.tallline,
         };
         specs[4] = new LevelSpec
         {
@@ -80,16 +83,19 @@ public static partial class Constants
             numTiers = 2, curviness = 3f, difficulty = 0.7f, coinFreq = 0.05f, targetFreq = 4f,
             pattern = LevelPattern.Custom, customPattern = (int[])CustomPatternA.Clone(),
             slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.longJump,
         };
         specs[6] = new LevelSpec
         {
             numTiers = 2, pathLength = 120f, curves = 12, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 6f,
             codeRule = LevelCodeRule.HolesBeyondFirstTier, slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.roadSegment,
         };
         specs[7] = new LevelSpec
         {
             numTiers = 2, pathLength = 120f, curves = 12, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 5f,
             codeRule = LevelCodeRule.ObstaclePeopleHoleOrBolt, slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.addSpeed,
         };
         specs[8] = new LevelSpec
         {

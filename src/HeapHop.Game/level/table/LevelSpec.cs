@@ -58,6 +58,9 @@ public sealed class LevelSpec
     /// <summary>The level never builds stairs, even where its finale would have them.</summary>
     public bool noStairs;
 
+    /// <summary>The one-time hint the level teaches, or null.</summary>
+    public GuideManager_Game.GuideType? hint;
+
     /// <summary>Layout codes used in order when <see cref="pattern"/> is <see cref="LevelPattern.Custom"/>.</summary>
     public int[]? customPattern;
 
