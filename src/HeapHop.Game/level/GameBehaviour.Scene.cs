@@ -180,12 +180,3 @@ public sealed partial class GameBehaviour
         Objects.coins.Add(coin);
     }
 }
-
-internal static class TargetExtensions
-{
-    /// <summary>Draws every renderer of the tree through the static batch: for things that never move.</summary>
-    public static void MarkStatic(this SceneObject o)
-    {
-        foreach (var r in o.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.IsStatic = true;
-    }
-}
