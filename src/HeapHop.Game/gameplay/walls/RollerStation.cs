@@ -7,10 +7,10 @@ namespace HeapHop.Game;
 /// <summary>The end of the last tier on a roller level: the tower against the height line, then into the cars.</summary>
 public static class RollerStation
 {
-    /// <summary>People whose object's name holds this are the big ones, <c>hansHeight</c> tall.</summary>
+    /// <summary>People whose object's name holds this are the big ones, <see cref="HumanTemplates.HansHeight"/> tall.</summary>
     public const string BigPersonMark = "hans";
 
-    /// <summary>The tower's height: big people count <c>hansHeight</c>, everyone else <c>ballHeight</c>.</summary>
+    /// <summary>The tower's height: big people count <see cref="HumanTemplates.HansHeight"/>, everyone else <see cref="LevelContent.BallHeight"/>.</summary>
     public static float TowerHeight(GameBehaviour gb)
     {
         int big = 0;
