@@ -66,5 +66,11 @@ public static class LevelTools
         engine.Step();
     }
 
-    private static string Report() => LevelReport.ToJson(GameBehaviour.Instance!, LevelManager.Instance);
+    /// <summary>The built level's layout, and what its environment set dressed the scene with.</summary>
+    private static string Report()
+    {
+        var layout = GameBehaviour.Instance!.Layout;
+        var env = LevelManager.Instance;
+        return LevelReport.ToJson(layout, env?.GetCurrentEnvSet(layout.Level)?.name, env?.DecorationCount ?? 0);
+    }
 }

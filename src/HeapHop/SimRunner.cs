@@ -78,19 +78,19 @@ public static class SimRunner
             engine.Step();
             frames++;
             var current = GameBehaviour.Instance;
-            fevers.Observe(current is not null && current.fever);
+            fevers.Observe(current is not null && current.Run.fever);
         }
         double wallMs = clock.Elapsed.TotalMilliseconds;
         var gb = GameBehaviour.Instance;
-        var jump = gb?.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: >= LongJumpPhase.Paying } plat
+        var jump = gb?.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: >= LongJumpPhase.Paying } plat
             ? new LongJumpResult(plat.ThrownMembers, plat.Distance, plat.PaidCoins)
             : (LongJumpResult?)null;
         return new SimResult(
             level,
             outcome.Result,
             outcome.DefeatCause,
-            gb?.Finale.ToString().ToLowerInvariant() ?? "none",
-            gb?.theChain.Count ?? 0,
+            gb?.Layout.Finale.ToString().ToLowerInvariant() ?? "none",
+            gb?.Run.theChain.Count ?? 0,
             GameData.data.Coins - coinsBefore,
             fevers.Starts,
             frames,

@@ -38,7 +38,7 @@ public sealed class CameraBehaviour : Component
     {
         var animator = _animator;
         var gb = GameBehaviour.Instance;
-        if (animator is null || gb is null || gb.fever) return;
+        if (animator is null || gb is null || gb.Run.fever) return;
         if (animator.GetCurrentAnimatorStateInfo(0).NameHash == FeverStateHash && !animator.IsInTransition(0))
             animator.SetTrigger(CameraGraph.Follow);
     }

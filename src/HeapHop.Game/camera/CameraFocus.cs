@@ -59,11 +59,11 @@ public sealed class CameraFocus : StateBehaviour
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
         var gb = GameBehaviour.Instance;
         var t = animator.Transform;
-        var ball = gb?.theBall;
+        var ball = gb?.Run.theBall;
         float wantFov = FollowBall.BaseFieldOfView, wantBack = 0f, wantTilt = 0f;
         if (gb is not null && ball is not null)
         {
-            var goal = ball.Transform.Position + gb.cameraDiff * OffsetScale;
+            var goal = ball.Transform.Position + gb.Run.cameraDiff * OffsetScale;
             prevPos = goal;
             if (camera is not null && TowerFraming.TryGetExtent(gb, out var low, out var high))
             {

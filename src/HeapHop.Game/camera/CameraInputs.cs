@@ -17,7 +17,7 @@ public static class CameraInputs
         {
             if (s_hasRealSpeed) return s_realSpeed;
             var gb = GameBehaviour.Instance;
-            return gb is not null ? gb.speed : 0f;
+            return gb is not null ? gb.Run.speed : 0f;
         }
         set
         {

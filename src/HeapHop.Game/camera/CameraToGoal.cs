@@ -2,6 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -29,11 +31,11 @@ public sealed class CameraToGoal : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.theChain.Count == 0) return;
+        if (gb is null || gb.Run.theChain.Count == 0) return;
         float n = stateInfo.NormalizedTime;
-        var up = Vector3.UnitY * gb.ballHeight;
-        var top = gb.theChain[0].Transform.Position + up;
-        var bottom = gb.theChain[^1].Transform.Position + up;
+        var up = Vector3.UnitY * LevelContent.BallHeight;
+        var top = gb.Run.theChain[0].Transform.Position + up;
+        var bottom = gb.Run.theChain[^1].Transform.Position + up;
         targetPos = Vector3.Lerp(top, bottom, MathUtil.Clamp01((n - 2f) * 0.5f));
 
         var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, n * OrbitDegreesPerPass * MathUtil.Deg2Rad);

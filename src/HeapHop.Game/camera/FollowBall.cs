@@ -77,12 +77,12 @@ public sealed class FollowBall : StateBehaviour
         targetPos = target;
 
         float dt = Time.DeltaTime;
-        fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + FovPerBoost * gb.speedBoost + CameraInputs.RealSpeed, ref fovVel, FovSmoothTime, dt);
+        fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + FovPerBoost * gb.Run.speedBoost + CameraInputs.RealSpeed, ref fovVel, FovSmoothTime, dt);
         // The second pull keeps only the boost's widening, so a steady run settles back to the
         // base view while a sudden speed-up still flares it for a moment.
-        fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + MathF.Max(0f, FovPerBoost * gb.speedBoost), ref fovVel, FovSmoothTime, dt);
+        fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + MathF.Max(0f, FovPerBoost * gb.Run.speedBoost), ref fovVel, FovSmoothTime, dt);
         tmpOrigRot_ = origRot;
-        tmpBallMatrix_ = gb.theBall!.Transform.LocalToWorld;
+        tmpBallMatrix_ = gb.Run.theBall!.Transform.LocalToWorld;
 
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
         FitTower(gb, camera, dt);

@@ -18,7 +18,7 @@ public sealed class FollowBox : StateBehaviour
     {
         targetPos = animator.Transform.Position;
         posVel = Vector3.Zero;
-        var cars = GameBehaviour.Instance?.boxChain;
+        var cars = GameBehaviour.Instance?.Run.boxChain;
         box = cars is { Count: > 0 } ? cars[^1].Transform : null;
     }
 
@@ -27,7 +27,7 @@ public sealed class FollowBox : StateBehaviour
         CameraBehaviour.active = false;
         var gb = GameBehaviour.Instance;
         if (gb is null || box is null || box.SceneObject.IsDestroyed) return;
-        targetPos = box.Position + gb.cameraDiff * OffsetScale;
+        targetPos = box.Position + gb.Run.cameraDiff * OffsetScale;
         var t = animator.Transform;
         t.Position = SmoothDamping.SmoothDamp(t.Position, targetPos, ref posVel, PositionSmoothTime, Time.DeltaTime);
     }

@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Paths;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -18,11 +20,11 @@ public static class FollowFraming
     /// <summary>Height of the tower above its runner, with the cap and the roller exception.</summary>
     public static float TowerLift(GameBehaviour gb)
     {
-        float lift = MathF.Min(gb.ballHeight * (gb.theChain.Count - 1), MaxLift);
+        float lift = MathF.Min(LevelContent.BallHeight * (gb.Run.theChain.Count - 1), MaxLift);
         // Near the roller station the cars are boarded from the whole required tower, so the
         // framing makes room for it even past the usual cap.
-        if (GameData.data.level % 5 == 3 && gb.cutOffD.Count > 0 && gb.ballD > gb.cutOffD[^1] - 10f)
-            lift = gb.ballHeight * gb.rollerReq;
+        if (gb.Layout.HasRoller && gb.Layout.CutOffD.Count > 0 && gb.Run.ballD > gb.Layout.CutOffD[^1] - 10f)
+            lift = LevelContent.BallHeight * gb.Layout.RollerReq;
         return lift;
     }
 
@@ -38,19 +40,18 @@ public static class FollowFraming
     {
         target = default;
         distanceMultiplier = 1f;
-        if (gb.ballD >= gb.goalD) return false;
-        var path = gb.path;
-        var ball = gb.theBall;
-        if (path is null || ball is null || gb.theChain is null || gb.theChain.Count == 0 || gb.cutOffD is null) return false;
-        if (requireTierHeights && gb.cutOffHeight is null) return false;
+        if (!gb.IsBuilt || gb.Run.ballD >= gb.Layout.GoalD) return false;
+        var path = gb.Layout.Path;
+        var ball = gb.Run.theBall;
+        if (ball is null || gb.Run.theChain.Count == 0) return false;
 
         float lift = TowerLift(gb);
         float d = DistanceMultiplier(lift);
         float h = lift / 3f;
-        var tiers = gb.cutOffHeight;
-        if (gb.curLevel > 0 && tiers is not null && tiers.Count > 0)
+        var tiers = gb.Layout.CutOffHeight;
+        if (gb.Run.curLevel > 0 && tiers is not null && tiers.Count > 0)
         {
-            int k = Math.Max(0, Math.Min(gb.curLevel - 1, tiers.Count - 2));
+            int k = Math.Max(0, Math.Min(gb.Run.curLevel - 1, tiers.Count - 2));
             h += tiers[k];
         }
 
@@ -58,9 +59,9 @@ public static class FollowFraming
         if (IsFeverJumping(ball)) h = lift / 3f + ballTransform.Position.Y;
         if (followYPos) h = ballTransform.Position.Y;
 
-        var point = path.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop);
-        var rotation = path.GetRotationAtDistance(gb.ballD, EndOfPathInstruction.Loop);
-        var offset = Vector3.TransformNormal(gb.cameraDiff * d, ballTransform.LocalToWorld);
+        var point = path.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
+        var rotation = path.GetRotationAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
+        var offset = Vector3.TransformNormal(gb.Run.cameraDiff * d, ballTransform.LocalToWorld);
         target = point + offset + Vector3.Transform(Vector3.UnitY, rotation) * h;
         distanceMultiplier = d;
         return true;

@@ -35,11 +35,11 @@ public sealed class LongJumpFollow : StateBehaviour
             camera.FieldOfView = SmoothDamping.SmoothDamp(camera.FieldOfView, FollowBall.BaseFieldOfView, ref fovVel, FollowBall.FovSmoothTime, dt);
 
         var gb = GameBehaviour.Instance;
-        var pelvis = gb?.theBall?.GetComponent<Ball>()?.pelvis;
+        var pelvis = gb?.Run.theBall?.GetComponent<Ball>()?.pelvis;
         if (gb is null || pelvis is null) return;
         var t = animator.Transform;
         var flyer = pelvis.Transform.Position;
-        t.Position = SmoothDamping.SmoothDamp(t.Position, flyer + gb.cameraDiff * OffsetScale, ref curVel, PositionSmoothTime, dt);
+        t.Position = SmoothDamping.SmoothDamp(t.Position, flyer + gb.Run.cameraDiff * OffsetScale, ref curVel, PositionSmoothTime, dt);
         var look = flyer + Vector3.UnitZ * LookAhead - t.Position;
         if (look.LengthSquared() > 1e-6f)
             t.Rotation = RotationSteps.SlerpClamped(t.Rotation, MathUtil.LookRotation(look, Vector3.UnitY), TurnRate * dt);

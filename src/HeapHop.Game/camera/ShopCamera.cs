@@ -75,7 +75,7 @@ public sealed class ShopCamera : StateBehaviour
         startTime = Time.Now;
         posVel = Vector3.Zero;
         var gb = GameBehaviour.Instance;
-        var runner = gb?.theBall;
+        var runner = gb?.Run.theBall;
         targetPos = runner is not null ? runner.Transform.Position + FrontOffset : animator.Transform.Position;
         // Opened again while the sun is still turning back, it keeps the level's sun it knew.
         if (gb?.dirLight is { } light && (!_hasPlayLight || !_lightTurn.IsActive))
@@ -89,7 +89,7 @@ public sealed class ShopCamera : StateBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        var runner = GameBehaviour.Instance?.theBall;
+        var runner = GameBehaviour.Instance?.Run.theBall;
         if (runner is null || animator is null) return;
         float elapsed = Time.Now - startTime;
         var t = animator.Transform;

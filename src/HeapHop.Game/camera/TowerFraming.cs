@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.UI;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -147,20 +149,20 @@ public static class TowerFraming
     public static bool TryGetExtent(GameBehaviour gb, out Vector3 low, out Vector3 high)
     {
         low = high = default;
-        var chain = gb.theChain;
-        var ball = gb.theBall;
+        var chain = gb.Run.theChain;
+        var ball = gb.Run.theBall;
         if (ball is null || chain is null || chain.Count == 0) return false;
         low = ball.Transform.Position;
         var top = chain[0];
-        high = top.Transform.Position + Vector3.UnitY * HeightOf(top, gb.ballHeight);
+        high = top.Transform.Position + Vector3.UnitY * HeightOf(top, LevelContent.BallHeight);
 
-        int next = gb.targetIdx;
-        if (next >= 0 && next < gb.targets.Count && next < gb.targetD.Count && gb.targetD[next] - gb.ballD < LookAhead)
+        int next = gb.Run.targetIdx;
+        if (next >= 0 && next < gb.Objects.targets.Count && next < gb.Layout.TargetD.Count && gb.Layout.TargetD[next] - gb.Run.ballD < LookAhead)
         {
-            var target = gb.targets[next];
+            var target = gb.Objects.targets[next];
             if (target is not null && !target.IsDestroyed && target.Type == ETargetType.HUMAN)
             {
-                var ahead = target.Transform.Position + Vector3.UnitY * HeightOf(target.SceneObject, gb.ballHeight);
+                var ahead = target.Transform.Position + Vector3.UnitY * HeightOf(target.SceneObject, LevelContent.BallHeight);
                 if (ahead.Y > high.Y) high = ahead;
             }
         }

@@ -82,25 +82,28 @@ public static class GameScenes
         level.AddComponent<LostMemberBeat>();
         gb.unlockConfetti = shop.confetti;
         var content = LevelContent.Shared;
-        gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();
-        gb.specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial();
-        gb.guidePrefab = content.guidePrefab;
-        gb.checkpointPrefab = content.checkpointPrefab;
-        gb.wallPrefab = content.wallPrefab;
-        gb.obsPrefab = content.obsPrefab;
-        gb.coinPrefab = content.coinPrefab;
-        gb.foamPrefab = content.foamPrefab;
-        gb.boltPrefab = content.boltPrefab;
-        gb.boxPrefab = content.boxPrefab;
-        gb.tallLinePrefab = content.tallLinePrefab;
-        gb.feverTrailPrefab = content.feverTrailPrefab;
-        gb.roadSegment = content.roadSegment;
-        gb.track = content.track;
-        gb.confettiStream = content.confettiStream;
-        gb.roadMat = content.roadMat;
-        gb.buildingMat = content.buildingMat;
-        gb.wallMat = content.wallMat;
-        gb.grassDecorMat = content.grassDecorMat;
+        gb.Templates = new LevelTemplates
+        {
+            ballPrefabs = _people ??= HumanTemplates.CreateSkins(),
+            specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial(),
+            guidePrefab = content.guidePrefab,
+            checkpointPrefab = content.checkpointPrefab,
+            wallPrefab = content.wallPrefab,
+            obsPrefab = content.obsPrefab,
+            coinPrefab = content.coinPrefab,
+            foamPrefab = content.foamPrefab,
+            boltPrefab = content.boltPrefab,
+            boxPrefab = content.boxPrefab,
+            tallLinePrefab = content.tallLinePrefab,
+            feverTrailPrefab = content.feverTrailPrefab,
+            roadSegment = content.roadSegment,
+            track = content.track,
+            confettiStream = content.confettiStream,
+            roadMat = content.roadMat,
+            buildingMat = content.buildingMat,
+            wallMat = content.wallMat,
+            grassDecorMat = content.grassDecorMat,
+        };
 
         // After the level singleton, whose creation loads the record the sound switch is read from.
         SoundContent.Build();

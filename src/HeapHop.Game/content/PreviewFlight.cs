@@ -21,11 +21,11 @@ public sealed class PreviewFlight : Component
     protected override void LateUpdate()
     {
         var gb = GameBehaviour.Instance;
-        var road = gb?.path;
-        if (road is null) return;
-        if (_d <= 0f) _d = gb!.startD;
+        if (gb is not { IsBuilt: true }) return;
+        var road = gb.Layout.Path;
+        if (_d <= 0f) _d = gb.Layout.StartD;
         _d += speed * Time.UnscaledDeltaTime;
-        if (_d > gb!.goalD + 6f) _d = gb.startD;
+        if (_d > gb.Layout.GoalD + 6f) _d = gb.Layout.StartD;
 
         float tier = TierHeightAt(gb, _d);
         var back = road.GetPointAtDistance(_d - behind, EndOfPathInstruction.Stop);
@@ -38,8 +38,8 @@ public sealed class PreviewFlight : Component
     private static float TierHeightAt(GameBehaviour gb, float d)
     {
         float h = 0f;
-        for (int i = 0; i < gb.cutOffD.Count - 1; i++)
-            if (d > gb.cutOffD[i]) h = gb.cutOffHeight[i];
+        for (int i = 0; i < gb.Layout.CutOffD.Count - 1; i++)
+            if (d > gb.Layout.CutOffD[i]) h = gb.Layout.CutOffHeight[i];
         return h;
     }
 }

@@ -169,17 +169,17 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         var gb = GameBehaviour.Instance;
         if (gb is null) yield break;
 
-        while (gb.theBall is null || gb.theBall.Transform.Position.Z <= Transform.Position.Z) yield return null;
-        var runner = gb.theBall.Transform;
+        while (gb.Run.theBall is null || gb.Run.theBall.Transform.Position.Z <= Transform.Position.Z) yield return null;
+        var runner = gb.Run.theBall.Transform;
         var p = runner.Position;
         runner.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
-        var chain = gb.theChain;
+        var chain = gb.Run.theChain;
         for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.EnableSkinnedMesh();
 
         float lineZ = startPos is not null ? startPos.Position.Z : Transform.Position.Z;
-        while (gb.theBall is null || gb.theBall.Transform.Position.Z <= lineZ) yield return null;
-        var bottom = gb.theBall.GetComponent<Ball>();
-        (bottom?.m_ParentAnimator ?? gb.theBall.GetComponent<Animator>())?.SetTrigger(CompleteHash);
+        while (gb.Run.theBall is null || gb.Run.theBall.Transform.Position.Z <= lineZ) yield return null;
+        var bottom = gb.Run.theBall.GetComponent<Ball>();
+        (bottom?.m_ParentAnimator ?? gb.Run.theBall.GetComponent<Animator>())?.SetTrigger(CompleteHash);
         for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetTrigger(LongJumpHash);
         StartRoutine(Ready());
     }
@@ -197,7 +197,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
             float pct = crouchT * crouchT;
             if (gb is not null)
             {
-                var chain = gb.theChain;
+                var chain = gb.Run.theChain;
                 for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetFloat(HumanParameters.CrouchPctHash, pct);
             }
             // A player who never taps still gets the level's end, with the weakest push.
@@ -217,7 +217,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         Phase = LongJumpPhase.Flying;
         var gb = GameBehaviour.Instance;
         if (gb is null) yield break;
-        if (gb.theChain.Count == 0)
+        if (gb.Run.theChain.Count == 0)
         {
             // Nobody left to throw: nothing to pay, but the level still ends.
             Phase = LongJumpPhase.Won;
@@ -226,9 +226,9 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         }
         InGameView.ShowDist();
         MainCameraTriggers.Set(CameraGraph.LongJump);
-        var chain = gb.theChain;
+        var chain = gb.Run.theChain;
         var top = chain[0];
-        gb.theBall = top;
+        gb.Run.theBall = top;
 
         int k = chain.Count;
         ThrownMembers = k;

@@ -20,9 +20,6 @@ namespace HeapHop.Game;
 /// </remarks>
 public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 {
-    /// <summary>Level indices on which no staircase is built.</summary>
-    public const int NoStairsLevel = 9;
-
     /// <summary>Stairs start counting as reached this far before a step's front face.</summary>
     public const float ReachMargin = 0.06f;
 
@@ -147,9 +144,8 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         StepCount = numSteps;
         ClearStairs();
         int level = GameData.data.level;
-        if (level == NoStairsLevel || level == -1) return;
-        var gb = GameBehaviour.Instance;
-        stepHeight = gb?.ballHeight ?? LevelContent.BallHeight;
+        if (level == -1 || Constants.GetSpec(level).noStairs) return;
+        stepHeight = LevelContent.BallHeight;
         if (numSteps < 1 || stairStep is null) return;
 
         var g = m_Goal is not null ? m_Goal.Transform.Position : GoalPosition ?? Vector3.Zero;
@@ -265,9 +261,9 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         int n = steps.Count;
         if (n == 0 || stopMove) return;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.curLevel < gb.cutOffHeight.Count) return;
-        var chain = gb.theChain;
-        var runner = gb.theBall;
+        if (gb is null || gb.Run.curLevel < gb.Layout.CutOffHeight.Count) return;
+        var chain = gb.Run.theChain;
+        var runner = gb.Run.theBall;
         if (runner is null) return;
 
         if (curStep < n && chain.Count > 0) Climb(gb, runner);
@@ -298,7 +294,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 
     private void LeaveMemberAt(GameBehaviour gb, SceneObject runner, Ball? ball, SceneObject step)
     {
-        var chain = gb.theChain;
+        var chain = gb.Run.theChain;
         var s = step.Transform.Position;
         var stateAnimator = ball?.m_ParentAnimator ?? runner.GetComponent<Animator>();
         stateAnimator?.SetTrigger(EnterDoorHash);
@@ -308,7 +304,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         if (k > 1)
         {
             var next = chain[k - 2];
-            gb.theBall = next;
+            gb.Run.theBall = next;
             var nextBall = next.GetComponent<Ball>();
             (nextBall?.m_ParentAnimator ?? next.GetComponent<Animator>())?.SetTrigger(MoveHash);
             nextBall?.m_Animator?.SetTrigger(RunHash);
@@ -322,9 +318,9 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         chain.RemoveAt(k - 1);
 
         int coins = CoinsForStep(curStep);
-        if (coinPS is not null && gb.theBall is not null)
+        if (coinPS is not null && gb.Run.theBall is not null)
         {
-            coinPS.Transform.Position = new Vector3(gb.theBall.Transform.Position.X, gb.theBall.Transform.Position.Y, s.Z);
+            coinPS.Transform.Position = new Vector3(gb.Run.theBall.Transform.Position.X, gb.Run.theBall.Transform.Position.Y, s.Z);
             coinPS.Stop();
             coinPS.Emit(coins);
         }
@@ -341,7 +337,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 
     private void LeaveStairs(GameBehaviour gb, SceneObject runner)
     {
-        if (gb.theChain.Count > 0)
+        if (gb.Run.theChain.Count > 0)
         {
             var last = steps[^1].Transform.Position;
             var p = runner.Transform.Position;

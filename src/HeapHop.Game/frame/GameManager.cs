@@ -71,7 +71,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         data.bestScore = Math.Max(data.bestScore, data.points);
 
         // theChain runs top to bottom; inserting at the front leaves the runner first.
-        var chain = GameBehaviour.Instance?.theChain;
+        var chain = GameBehaviour.Instance?.Run.theChain;
         if (chain is not null)
         {
             for (int i = 0; i < chain.Count; i++)

@@ -47,7 +47,7 @@ public sealed class PathManager : SingletonMB<PathManager>
         var level = GameBehaviour.Instance;
         if (level == null) return;
         float hazard = HazardStart(level);
-        level.ballD = ResumePoint(level, hazard);
+        level.Run.ballD = ResumePoint(level, hazard);
         LastDefeat = DefeatCause.None;
     }
 
@@ -58,38 +58,38 @@ public sealed class PathManager : SingletonMB<PathManager>
     /// </summary>
     private float HazardStart(GameBehaviour gb)
     {
-        float start = gb.ballD;
+        float start = gb.Run.ballD;
         switch (LastDefeat)
         {
             case DefeatCause.Wall:
             case DefeatCause.RollerStation:
-                if (gb.curLevel < gb.cutOffD.Count) start = Math.Min(gb.cutOffD[gb.curLevel], gb.ballD);
+                if (gb.Run.curLevel < gb.Layout.CutOffD.Count) start = Math.Min(gb.Layout.CutOffD[gb.Run.curLevel], gb.Run.ballD);
                 break;
             case DefeatCause.Obstacle:
                 // The level has already made the obstacle the current target again.
-                if (IsTarget(gb, gb.targetIdx, ObstacleCode)) start = gb.targetD[gb.targetIdx];
+                if (IsTarget(gb, gb.Run.targetIdx, ObstacleCode)) start = gb.Layout.TargetD[gb.Run.targetIdx];
                 break;
             case DefeatCause.Hole:
             {
                 // The tower went down once the hole's far part was behind it.
-                int nearEdge = NearEdgeOf(gb, gb.targetIdx - 1);
-                if (nearEdge >= 0 && nearEdge < gb.targetIdx)
+                int nearEdge = NearEdgeOf(gb, gb.Run.targetIdx - 1);
+                if (nearEdge >= 0 && nearEdge < gb.Run.targetIdx)
                 {
-                    gb.targetIdx = nearEdge;
-                    start = gb.targetD[nearEdge];
+                    gb.Run.targetIdx = nearEdge;
+                    start = gb.Layout.TargetD[nearEdge];
                 }
                 break;
             }
         }
         // A hole the run ended over (one that reaches up to the tier's end) is met again whole:
         // a runner put back before it with only its far part ahead would drop at once.
-        if (IsTarget(gb, gb.targetIdx, HoleFarPart))
+        if (IsTarget(gb, gb.Run.targetIdx, HoleFarPart))
         {
-            int nearEdge = NearEdgeOf(gb, gb.targetIdx);
+            int nearEdge = NearEdgeOf(gb, gb.Run.targetIdx);
             if (nearEdge >= 0)
             {
-                gb.targetIdx = nearEdge;
-                start = Math.Min(start, gb.targetD[nearEdge]);
+                gb.Run.targetIdx = nearEdge;
+                start = Math.Min(start, gb.Layout.TargetD[nearEdge]);
             }
         }
         return start;
@@ -110,20 +110,20 @@ public sealed class PathManager : SingletonMB<PathManager>
     /// </summary>
     public float ResumePoint(GameBehaviour gb, float hazard)
     {
-        float earliest = gb.curLevel > 0 && gb.curLevel - 1 < gb.cutOffD.Count ? gb.cutOffD[gb.curLevel - 1] + PassedClearance : 0f;
-        int passed = Math.Min(gb.targetIdx, Math.Min(gb.targetD.Count, gb.targetTypes.Count));
+        float earliest = gb.Run.curLevel > 0 && gb.Run.curLevel - 1 < gb.Layout.CutOffD.Count ? gb.Layout.CutOffD[gb.Run.curLevel - 1] + PassedClearance : 0f;
+        int passed = Math.Min(gb.Run.targetIdx, Math.Min(gb.Layout.TargetD.Count, gb.Layout.TargetTypes.Count));
         for (int i = 0; i < passed; i++)
         {
-            int type = gb.targetTypes[i];
+            int type = gb.Layout.TargetTypes[i];
             if (type != ObstacleCode && type != HoleNearEdge && type != HoleFarPart) continue;
-            if (gb.targetD[i] < hazard) earliest = Math.Max(earliest, gb.targetD[i] + PassedClearance);
+            if (gb.Layout.TargetD[i] < hazard) earliest = Math.Max(earliest, gb.Layout.TargetD[i] + PassedClearance);
         }
         float wanted = hazard - m_RevivePathStep;
         return Math.Max(wanted, Math.Min(earliest, hazard - MinimumLead));
     }
 
     private static bool IsTarget(GameBehaviour gb, int i, int code) =>
-        i >= 0 && i < gb.targetD.Count && i < gb.targetTypes.Count && gb.targetTypes[i] == code;
+        i >= 0 && i < gb.Layout.TargetD.Count && i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == code;
 
     protected override void OnDestroySpecific()
     {

@@ -146,10 +146,10 @@ public sealed class Ball : Component
     private Vector3 TowerVelocity()
     {
         var gb = GameBehaviour.Instance;
-        if (gb?.path is null || !gb.theChain.Contains(SceneObject)) return Vector3.Zero;
-        var along = gb.path.GetDirectionAtDistance(gb.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * BallMove.realSpeed;
+        if (gb is not { IsBuilt: true } || !gb.Run.theChain.Contains(SceneObject)) return Vector3.Zero;
+        var along = gb.Layout.Path.GetDirectionAtDistance(gb.Run.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * BallMove.realSpeed;
         float up = 0f;
-        var runner = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
+        var runner = gb.Run.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
         if (runner is not null && runner.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping))
             up = runner.GetFloat(HumanParameters.YVel);
         return along + Vector3.UnitY * up;

@@ -36,22 +36,22 @@ public sealed class DetectObstacle : StateBehaviour
     private static readonly int FeverJumpHash = Animator.StringToHash(HumanStates.FeverJump);
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        _lastD = GameBehaviour.Instance?.ballD ?? float.MaxValue;
+        _lastD = GameBehaviour.Instance?.Run.ballD ?? float.MaxValue;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         int i = CurrentObstacle(gb, _lastD);
-        _lastD = gb.ballD;
+        _lastD = gb.Run.ballD;
         // A fever leap was aimed past every target before its stack (or the goal): it is carried
         // over them however low its arc runs, and the running state has not lifted it yet here.
         if (animator.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).NameHash == FeverJumpHash) return;
-        if (i >= gb.targetD.Count || i >= gb.targetTypes.Count || i >= gb.targets.Count || gb.targetTypes[i] != ObstacleCode) return;
-        var obstacle = gb.targets[i].SceneObject;
+        if (i >= gb.Layout.TargetD.Count || i >= gb.Layout.TargetTypes.Count || i >= gb.Objects.targets.Count || gb.Layout.TargetTypes[i] != ObstacleCode) return;
+        var obstacle = gb.Objects.targets[i].SceneObject;
         var box = obstacle.GetComponent<BoxCollider>();
         if (box is null || obstacle.CompareTag(HitTag)) return;
-        if (gb.ballD <= gb.targetD[i] - ReachInPeople * gb.ballHeight) return;
+        if (gb.Run.ballD <= gb.Layout.TargetD[i] - ReachInPeople * LevelContent.BallHeight) return;
         float top = TopOf(box);
         var member = animator.Transform.Position;
         // A runner in the air is still on the road here (the jump lifts it later this frame).
@@ -59,11 +59,11 @@ public sealed class DetectObstacle : StateBehaviour
         if (height >= top - TopMargin || obstacle.Transform.Position.Z < member.Z) return;
 
         obstacle.Tag = HitTag;
-        gb.targetIdx = i + 1;
+        gb.Run.targetIdx = i + 1;
         var runner = animator.GetComponent<Ball>();
-        if (gb.speedBoost > 0f || runner?.id == SmashingRunnerId)
+        if (gb.Run.speedBoost > 0f || runner?.id == SmashingRunnerId)
         {
-            ObstacleSmash.Smash(gb.targets[i], box);
+            ObstacleSmash.Smash(gb.Objects.targets[i], box);
             return;
         }
         CutBelow(gb, top - TopMargin);
@@ -76,10 +76,10 @@ public sealed class DetectObstacle : StateBehaviour
     /// </summary>
     private static int CurrentObstacle(GameBehaviour gb, float lastD)
     {
-        int i = gb.targetIdx;
+        int i = gb.Run.targetIdx;
         int j = i - 1;
-        if (j >= 0 && j < gb.targetD.Count && j < gb.targetTypes.Count && j < gb.targets.Count
-            && gb.targetTypes[j] == ObstacleCode && lastD <= gb.targetD[j] && !gb.targets[j].SceneObject.CompareTag(HitTag))
+        if (j >= 0 && j < gb.Layout.TargetD.Count && j < gb.Layout.TargetTypes.Count && j < gb.Objects.targets.Count
+            && gb.Layout.TargetTypes[j] == ObstacleCode && lastD <= gb.Layout.TargetD[j] && !gb.Objects.targets[j].SceneObject.CompareTag(HitTag))
             return j;
         return i;
     }
@@ -104,7 +104,7 @@ public sealed class DetectObstacle : StateBehaviour
     /// </summary>
     public static void CutBelow(GameBehaviour gb, float limit)
     {
-        var chain = gb.theChain;
+        var chain = gb.Run.theChain;
         bool first = true;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
@@ -114,8 +114,8 @@ public sealed class DetectObstacle : StateBehaviour
             {
                 // A hop that ended against the obstacle is over: the jumper is gone, and the new
                 // runner must be free to take off again.
-                if (!first) gb.jumping = false;
-                gb.theBall = member;
+                if (!first) gb.Run.jumping = false;
+                gb.Run.theBall = member;
                 ball?.LaunchTriggerState(HumanParameters.Move);
                 chain.RemoveRange(k + 1, chain.Count - k - 1);
                 if (ball is not null) ball.next = null;

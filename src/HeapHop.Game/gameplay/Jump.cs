@@ -33,7 +33,7 @@ public sealed class Jump : StateBehaviour
     /// <summary>The pull of a take-off starting now: stronger under a big boost and in the faster cohort.</summary>
     public static float GravityFor(GameBehaviour gb)
     {
-        float g = gb.speedBoost > 1f ? 17f : 13f;
+        float g = gb.Run.speedBoost > 1f ? 17f : 13f;
         return ABTestManager.Faster ? g * 1.15f : g;
     }
 
@@ -94,22 +94,22 @@ public sealed class Jump : StateBehaviour
             if (badJump)
             {
                 float extra = ball is not null && ball.id == SlowFaller ? 0.5f : 0f;
-                flight = (extra + gb.guideDist * 0.5f) / gb.speed;
+                flight = (extra + LevelLayout.GuideDist * 0.5f) / gb.Run.speed;
                 rise = extra + badJumpStrength;
             }
             else
             {
                 float s;
-                if (gb.speedBoost < 0f)
+                if (gb.Run.speedBoost < 0f)
                 {
-                    gb.speedBoost = 0f;
-                    s = gb.speed;
+                    gb.Run.speedBoost = 0f;
+                    s = gb.Run.speed;
                 }
                 else
                 {
-                    s = gb.speed + gb.speedBoost;
+                    s = gb.Run.speed + gb.Run.speedBoost;
                 }
-                flight = (targetD - gb.ballD) / s;
+                flight = (targetD - gb.Run.ballD) / s;
                 rise = jumpTarget.Y - startY;
             }
             // A take-off on the target's own distance would have no time to fly.
@@ -119,10 +119,10 @@ public sealed class Jump : StateBehaviour
         }
 
         prevY = startY;
-        prevBall = gb.theBall;
+        prevBall = gb.Run.theBall;
         overHole = false;
         animator.SetFloat(YVelHash, 0f);
-        if (!falling) gb.jumping = true;
+        if (!falling) gb.Run.jumping = true;
         _flyer = animator;
         s_flights[animator] = this;
     }
@@ -159,9 +159,9 @@ public sealed class Jump : StateBehaviour
         if (badJump || falling || jumpTargetGO?.GetComponent<Ball>() is null)
         {
             float ground = TierHeight(gb) + RoadY(gb);
-            float landing = animator.SceneObject == gb.theBall ? ground : startY;
-            int i = gb.targetIdx;
-            if (i < gb.targetTypes.Count && gb.targetTypes[i] == HoleFarPart && CheckDisHoleToCheckPoint())
+            float landing = animator.SceneObject == gb.Run.theBall ? ground : startY;
+            int i = gb.Run.targetIdx;
+            if (i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == HoleFarPart && CheckDisHoleToCheckPoint())
             {
                 overHole = true;
                 prevY = y;
@@ -192,7 +192,7 @@ public sealed class Jump : StateBehaviour
         _flyer = null;
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (!falling) gb.jumping = false;
+        if (!falling) gb.Run.jumping = false;
         var ball = animator.GetComponent<Ball>();
 
         if (!_landedOnStack)
@@ -215,20 +215,20 @@ public sealed class Jump : StateBehaviour
         PlayHit(prevBall);
         SetBodyPose(ball, HumanParameters.Idle);
         var trail = gb.FeverTrail;
-        if (trail is not null && gb.theBall is not null)
+        if (trail is not null && gb.Run.theBall is not null)
         {
-            trail.Transform.SetParent(gb.theBall.Transform, false);
+            trail.Transform.SetParent(gb.Run.theBall.Transform, false);
             trail.Transform.LocalPosition = Vector3.Zero;
         }
-        for (int k = 0; k < gb.toKnock.Count; k++)
+        for (int k = 0; k < gb.Run.toKnock.Count; k++)
         {
-            var knocked = gb.toKnock[k].GetComponent<Ball>();
+            var knocked = gb.Run.toKnock[k].GetComponent<Ball>();
             EventOnKnockHuman?.Invoke();
             if (knocked is null) continue;
             knocked.EnableRagdoll();
             knocked.pelvis?.WakeUp();
         }
-        gb.toKnock.Clear();
+        gb.Run.toKnock.Clear();
         GameplayHud.Haptic(HapticImpact.Medium);
         var grade = GameplayHud.Accuracy switch
         {
@@ -245,10 +245,10 @@ public sealed class Jump : StateBehaviour
     {
         if (disHoleToCheckPoint != -1f) return disHoleToCheckPoint > CheckpointClearance;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.checkPoint is null || gb.targetIdx < 0 || gb.targetIdx >= gb.targets.Count) return true;
-        var hole = gb.targets[gb.targetIdx];
+        if (gb is null || gb.Objects.checkPoint is null || gb.Run.targetIdx < 0 || gb.Run.targetIdx >= gb.Objects.targets.Count) return true;
+        var hole = gb.Objects.targets[gb.Run.targetIdx];
         if (hole is null || hole.IsDestroyed) return true;
-        disHoleToCheckPoint = Vector3.Distance(hole.Transform.Position, gb.checkPoint.Transform.Position);
+        disHoleToCheckPoint = Vector3.Distance(hole.Transform.Position, gb.Objects.checkPoint.Transform.Position);
         return disHoleToCheckPoint > CheckpointClearance;
     }
 
@@ -268,16 +268,16 @@ public sealed class Jump : StateBehaviour
         {
             person.EnableAnimators();
             person.LaunchTriggerState(HumanParameters.Follow);
-            gb.theChain.Add(person.SceneObject);
+            gb.Run.theChain.Add(person.SceneObject);
             person = person.next;
             jumpTargetGO = person.SceneObject;
         }
 
         if (person.m_ParentAnimator is not null) person.m_ParentAnimator.Enabled = true;
         if (person.m_Animator is not null) person.m_Animator.Speed = 1f;
-        gb.theBall = person.SceneObject;
+        gb.Run.theBall = person.SceneObject;
         person.EnableAnimators();
-        gb.theChain.Add(person.SceneObject);
+        gb.Run.theChain.Add(person.SceneObject);
         person.LaunchTriggerState(HumanParameters.Move);
         person.LaunchTriggerState(HumanParameters.CanJump);
         person.m_Animator?.SetTrigger(HumanParameters.Run);
@@ -286,16 +286,16 @@ public sealed class Jump : StateBehaviour
     /// <summary>The far part of a hole is behind: members that sank below the road are lost, the lowest one left above it runs on.</summary>
     private void CutAtHole(GameBehaviour gb, float ground)
     {
-        var chain = gb.theChain;
+        var chain = gb.Run.theChain;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
             var member = chain[k];
             var ball = member.GetComponent<Ball>();
             if (member.Transform.Position.Y >= ground - RoadMargin)
             {
-                if (member != gb.theBall)
+                if (member != gb.Run.theBall)
                 {
-                    gb.theBall = member;
+                    gb.Run.theBall = member;
                     ball?.LaunchTriggerState(HumanParameters.Move);
                     chain.RemoveRange(k + 1, chain.Count - k - 1);
                     if (ball is not null) ball.next = null;
@@ -306,7 +306,7 @@ public sealed class Jump : StateBehaviour
                 return;
             }
             // The jumper itself goes down: its animator stops with it and never leaves the flight.
-            if (member == prevBall || member == gb.theBall) gb.jumping = false;
+            if (member == prevBall || member == gb.Run.theBall) gb.Run.jumping = false;
             ball?.EnableRagdoll();
         }
         overHole = false;
@@ -343,10 +343,10 @@ public sealed class Jump : StateBehaviour
     }
 
     private static float TierHeight(GameBehaviour gb) =>
-        gb.curLevel >= 1 && gb.curLevel - 1 < gb.cutOffHeight.Count ? gb.cutOffHeight[gb.curLevel - 1] : 0f;
+        gb.Run.curLevel >= 1 && gb.Run.curLevel - 1 < gb.Layout.CutOffHeight.Count ? gb.Layout.CutOffHeight[gb.Run.curLevel - 1] : 0f;
 
     private static float RoadY(GameBehaviour gb) =>
-        gb.path is null ? 0f : gb.path.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop).Y;
+        !gb.IsBuilt ? 0f : gb.Layout.Path.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop).Y;
 
     private static void SetHeight(Transform t, float y)
     {

@@ -39,9 +39,9 @@ public sealed class Pause : StateBehaviour
         animator.SetTrigger(HumanParameters.GroundLock);
         var gb = m_gameBehaviour ??= GameBehaviour.Instance;
         m_PoolManager ??= PoolManager.Instance;
-        if (gb is null || gb.path is null) return;
+        if (gb is null || !gb.IsBuilt) return;
 
-        if (gb.rollerReq <= 0 || gb.curLevel < gb.cutOffHeight.Count - 1)
+        if (gb.Layout.RollerReq <= 0 || gb.Run.curLevel < gb.Layout.CutOffHeight.Count - 1)
         {
             var outcome = TierWall.Climb(gb);
             if (outcome == WallOutcome.Blocked) RaiseWallHit();
@@ -61,7 +61,7 @@ public sealed class Pause : StateBehaviour
     {
         var gb = m_gameBehaviour;
         // An empty tower has sent its last member off already, with the train it could fill.
-        if (gb is null || filled >= gb.rollerReq || startTime <= 0f || gb.theChain.Count == 0) return;
+        if (gb is null || filled >= gb.Layout.RollerReq || startTime <= 0f || gb.Run.theChain.Count == 0) return;
         if (Time.Now - startTime < CarDispatchSeconds) return;
         bool trainReady = RollerStation.SendTopToCar(gb, filled);
         filled++;
@@ -73,8 +73,8 @@ public sealed class Pause : StateBehaviour
     private void LaunchConfetti(GameBehaviour gb)
     {
         var instance = m_PoolManager?.GetInstance(ZarnetConstants.Pooling.C_Confettis);
-        if (instance is null || gb.theBall is null) return;
-        instance.Transform.Position = gb.theBall.Transform.Position + new System.Numerics.Vector3(0f, 1f, 2f);
+        if (instance is null || gb.Run.theBall is null) return;
+        instance.Transform.Position = gb.Run.theBall.Transform.Position + new System.Numerics.Vector3(0f, 1f, 2f);
         m_ConfettisPs = instance.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         m_ConfettisPs?.Play();
     }

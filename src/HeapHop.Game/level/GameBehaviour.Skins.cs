@@ -12,11 +12,11 @@ public sealed partial class GameBehaviour
     /// </summary>
     public void ChangeHuman(int idx)
     {
-        var old = theBall;
-        if (old is null || ballPrefabs.Length == 0 || theChain.Count == 0) return;
+        var old = Run.theBall;
+        if (old is null || Templates.ballPrefabs.Length == 0 || Run.theChain.Count == 0) return;
         // Skin ids are never negative; a wrapped index keeps a bad one from throwing.
-        int slot = ((idx % ballPrefabs.Length) + ballPrefabs.Length) % ballPrefabs.Length;
-        var person = ballPrefabs[slot].Instantiate();
+        int slot = ((idx % Templates.ballPrefabs.Length) + Templates.ballPrefabs.Length) % Templates.ballPrefabs.Length;
+        var person = Templates.ballPrefabs[slot].Instantiate();
         var ball = person.GetComponent<Ball>();
         if (ball is not null) ball.active = true;
 
@@ -24,12 +24,12 @@ public sealed partial class GameBehaviour
         // instead of being carried by the move.
         person.Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
         old.SetActive(false);
-        theBall = person;
-        theChain[^1] = person;
+        Run.theBall = person;
+        Run.theChain[^1] = person;
 
-        if (theChain.Count > 1)
+        if (Run.theChain.Count > 1)
         {
-            var above = theChain[^2];
+            var above = Run.theChain[^2];
             above.Transform.SetParent(person.Transform, worldPositionStays: false);
             var aboveBall = above.GetComponent<Ball>();
             if (aboveBall is null) return;

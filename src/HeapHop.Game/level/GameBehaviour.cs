@@ -8,113 +8,64 @@ using HeapHop.Engine.Particles;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Content;
 
 namespace HeapHop.Game;
 
 /// <summary>
 /// The level singleton: it loads the player record, paints the level's colours and rebuilds the
-/// carried tower when the scene is created, builds the level when the scene starts, and owns
-/// the state that gameplay shares.
+/// carried tower when the scene is created, and builds the level when the scene starts. It holds
+/// what gameplay shares: the level's <see cref="Layout"/>, the <see cref="Run"/> on it and the
+/// <see cref="Objects"/> made from the layout.
 /// </summary>
 public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
 {
-    // ---- templates and scene references, set by the scene ------------------------------------
-    public Template[] ballPrefabs = Array.Empty<Template>();
-    public Template[] specialBallPrefabs = Array.Empty<Template>();
-    public Template[] guidePrefab = Array.Empty<Template>();
-    public Template? checkpointPrefab, wallPrefab;
-    public Template[] obsPrefab = Array.Empty<Template>();
-    public Template? coinPrefab, foamPrefab, boltPrefab, boxPrefab, tallLinePrefab, feverTrailPrefab, roadSegment, track;
-    public Template? confettiStream;
-    public Material? roadMat, buildingMat, wallMat, grassDecorMat;
-    public Transform? dirLight;
-    public StarParty? unlockConfetti;
-
-    // ---- tuning values --------------------------------------------------------------------
-    public float ballHeight = 0.34f;
-    public float hansHeight = 1f;
-    public float guideDist = 2f;
-    public float speed = 4f, normalSpeed = 4f, feverSpeed = 8f, crouchSpeed = 2f;
-    public float speedMultiplicator = 1f;
-    public float roadWidth = 0.3f;
-    public float thickness = 0.1f;
-    public float goalLength = 0.3f;
-    public int seedMult;
-
-    // ---- level state ---------------------------------------------------------------------
-    public VertexPath? path;
-    public VertexPath? rollerCoaster;
-    public SceneObject? theBall;
-    public List<SceneObject> theChain = new();
-    public List<Target> targets = new();
-    public List<float> targetD = new();
-    public List<SceneObject?> guides = new();
-    public List<int> targetTypes = new();
-    public List<int> tallestStack = new();
-    private int m_TargetIdx;
-    public List<SceneObject> targets_wall = new(), targets_tallline = new(), targets_roadSegment = new(), targets_bolt = new();
-    public List<SceneObject> obstaclesList = new(), wallList = new(), HoleList = new();
-    public List<float> segmentD = new();
-    public List<SceneObject> segmentGO = new();
-    public int segmentIdx;
-    public List<float> cutOffD = new(), cutOffHeight = new();
-    public int curLevel;
-    public float goalD, startD, ballD;
-    public int bestHeight;
-    public int rollerReq;
-    public List<SceneObject> boxChain = new();
-    public List<ParticleSystem> confettis = new();
-    public SceneObject? tallLine;
-    public Target? checkPoint;
-    public List<SceneObject> toKnock = new();
-    public bool jumping, fever;
-    public float speedBoost, speedBoostTime;
-    public Vector3 cameraDiff;
+    /// <summary>What the level is built from; the main scene sets it before the level wakes.</summary>
+    public LevelTemplates Templates { get; internal set; } = new();
 
     /// <summary>The camera effects on this object; the main scene sets it.</summary>
-    public CameraEffects? cameraEffect;
+    public CameraEffects? cameraEffect { get; internal set; }
+
+    /// <summary>The sun, which the shop's camera turns with it.</summary>
+    public Transform? dirLight { get; internal set; }
+
+    /// <summary>The interface confetti the shop plays on an unlock.</summary>
+    public StarParty? unlockConfetti { get; internal set; }
+
+    /// <summary>The state of the run on this level.</summary>
+    public LevelRun Run { get; }
+
+    /// <summary>The objects the last build made from the layout.</summary>
+    public LevelObjects Objects { get; private set; } = new();
+
     private ParticleSystem? feverTrail;
-
-    /// <summary>The road anchors of the last build, kept for tools.</summary>
-    public Vector3[] RoadAnchors { get; private set; } = Array.Empty<Vector3>();
-
-    /// <summary>Coins placed by the last build.</summary>
-    public List<SceneObject> coins = new();
-
-    /// <summary>The number of tiers the last build used.</summary>
-    public int NumTiers { get; private set; }
 
     /// <summary>The colour index the level was painted with.</summary>
     public int ColourIndex { get; private set; }
 
     public Color SkyColour { get; private set; }
 
-    /// <summary>Raised with the type of the new current target whenever <see cref="targetIdx"/> is set within range.</summary>
+    /// <summary>Raised with the type of the new current target whenever <see cref="LevelRun.targetIdx"/> is set within range.</summary>
     public static event Action<ETargetType>? EventOnNewTarget;
 
-    public int targetIdx
+    public GameBehaviour() => Run = new LevelRun(OnTargetIndexSet);
+
+    private void OnTargetIndexSet(int index)
     {
-        get => m_TargetIdx;
-        set
-        {
-            m_TargetIdx = value;
-            if (value >= 0 && value < targets.Count) EventOnNewTarget?.Invoke(targets[value].Type);
-        }
+        var targets = Objects.targets;
+        if (index >= 0 && index < targets.Count) EventOnNewTarget?.Invoke(targets[index].Type);
     }
 
     public CameraEffects? GetCameraEffect => cameraEffect;
-    public List<SceneObject> GetObstacles => obstaclesList;
-    public List<SceneObject> GetWallList => wallList;
-    public List<SceneObject> GetHoleList => HoleList;
 
     /// <summary>The fever trail, made from its template the first time it is needed.</summary>
     public ParticleSystem? FeverTrail
     {
         get
         {
-            if (feverTrail == null && feverTrailPrefab is not null)
+            if (feverTrail == null && Templates.feverTrailPrefab is not null)
             {
-                var o = feverTrailPrefab.Instantiate();
+                var o = Templates.feverTrailPrefab.Instantiate();
                 feverTrail = o.GetComponentInChildren<ParticleSystem>(includeInactive: true);
             }
             return feverTrail;
@@ -129,7 +80,6 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     {
         Application.TargetFrameRate = 60;
         LoadRecord();
-        seedMult = 123;
         if (ABTestManager.HardLevels) Constants.ApplyHardLevels();
         loadLevel();
         DetectObstacle.EventOnObstacleHit += OnObstacleHit;
@@ -170,42 +120,39 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         int level = GameData.data.level;
         ColourIndex = Constants.ColourIndex(level);
         var colours = Constants.bgCol[ColourIndex];
-        var sky = colours[0];
         var set = LevelManager.Instance?.GetCurrentEnvSet(level);
-        if (set is not null && set.overrideSky && set.skys.Length > 0)
-        {
-            GameRandom.InitState(unchecked(level * seedMult));
-            sky = set.skys[GameRandom.Range(0, set.skys.Length)];
-        }
+        var sky = LevelLayoutBuilder.PickSky(level, set is not null && set.overrideSky ? set.skys : null);
         SkyColour = sky;
         var camera = Camera.Main;
         if (camera is not null) camera.Background = sky;
-        if (roadMat is not null) roadMat.Color = colours[1];
-        if (buildingMat is not null) buildingMat.Color = colours[2];
-        if (wallMat is not null) wallMat.Color = colours[2];
+        if (Templates.roadMat is { } roadMat) roadMat.Color = colours[1];
+        if (Templates.buildingMat is { } buildingMat) buildingMat.Color = colours[2];
+        if (Templates.wallMat is { } wallMat) wallMat.Color = colours[2];
         LightSkyContrast.Apply(sky, MenuView.Instance, InGameView.Instance);
 
-        theChain = new List<SceneObject>();
-        if (ballPrefabs.Length == 0) return;
+        var run = Run;
+        run.theChain = new List<SceneObject>();
+        var people = Templates.ballPrefabs;
+        if (people.Length == 0) return;
         var humans = GameData.data.humans;
         if (humans.Count > 0)
         {
             for (int i = 0; i < humans.Count; i++)
             {
                 int id = humans[i];
-                var person = ballPrefabs[id % ballPrefabs.Length].Instantiate();
+                var person = people[id % people.Length].Instantiate();
                 var ball = person.GetComponent<Ball>();
                 if (i == 0)
                 {
                     if (ball is not null) ball.active = true;
-                    theBall = person;
+                    run.theBall = person;
                     GameData.data.skinID = id;
                 }
                 else
                 {
-                    var below = theChain[0];
+                    var below = run.theChain[0];
                     person.Transform.SetParent(below.Transform, false);
-                    person.Transform.LocalPosition = Vector3.UnitY * ballHeight;
+                    person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
                     if (ball is not null)
                     {
                         ball.active = true;
@@ -215,16 +162,16 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
                         ball.m_Animator?.SetFloat("wobbleOffset", GameRandom.Range(0f, 1f));
                     }
                 }
-                theChain.Insert(0, person);
+                run.theChain.Insert(0, person);
             }
         }
         else
         {
-            var person = ballPrefabs[GameData.data.skinID % ballPrefabs.Length].Instantiate();
+            var person = people[GameData.data.skinID % people.Length].Instantiate();
             var ball = person.GetComponent<Ball>();
             if (ball is not null) ball.active = true;
-            theBall = person;
-            theChain.Add(person);
+            run.theBall = person;
+            run.theChain.Add(person);
         }
     }
 
@@ -247,9 +194,9 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>The obstacle before the current target was hit: it loses its tag and becomes the next target again.</summary>
     public void OnObstacleHit()
     {
-        int i = targetIdx - 1;
-        if (i >= 0 && i < targets.Count) targets[i].SceneObject.Tag = SceneObject.Untagged;
-        targetIdx -= 1;
+        int i = Run.targetIdx - 1;
+        if (i >= 0 && i < Objects.targets.Count) Objects.targets[i].SceneObject.Tag = SceneObject.Untagged;
+        Run.targetIdx -= 1;
     }
 
     private void StopFeverTrail()
@@ -260,7 +207,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Fever mode ended: stop the trail.</summary>
     public void OnFeverEnd()
     {
-        fever = false;
+        Run.fever = false;
         StopFeverTrail();
     }
 

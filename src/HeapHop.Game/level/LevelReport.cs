@@ -14,91 +14,101 @@ namespace HeapHop.Game;
 /// </summary>
 public static class LevelReport
 {
+    /// <summary>The report of the level built in the scene: its layout and the scenery placed with it.</summary>
     public static string ToJson(GameBehaviour gb, LevelManager? env)
     {
+        ArgumentNullException.ThrowIfNull(gb);
+        var set = env?.GetCurrentEnvSet(gb.Layout.Level);
+        return ToJson(gb.Layout, set?.name, env?.DecorationCount ?? 0);
+    }
+
+    /// <param name="setName">The environment set the level is dressed with, or null.</param>
+    /// <param name="decorations">How many decorations the set placed.</param>
+    public static string ToJson(LevelLayout layout, string? setName, int decorations)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            int level = GameData.data.level;
-            var colours = Constants.bgCol[gb.ColourIndex];
-            w.WriteNumber("level", level);
-            w.WriteNumber("colourIndex", gb.ColourIndex);
-            WriteColour(w, "sky", gb.SkyColour);
+            var colours = Constants.bgCol[layout.ColourIndex];
+            w.WriteNumber("level", layout.Level);
+            w.WriteNumber("colourIndex", layout.ColourIndex);
+            WriteColour(w, "sky", layout.SkyColour);
             WriteColour(w, "road", colours[1]);
             WriteColour(w, "buildings", colours[2]);
-            w.WriteString("finale", gb.Finale switch
+            w.WriteString("finale", layout.Finale switch
             {
                 LevelFinale.Roller => "roller",
                 LevelFinale.LongJump => "longJump",
                 _ => "stairs",
             });
-            var anchors = gb.RoadAnchors;
-            w.WriteNumber("runup", anchors.Length > 0 ? R(-anchors[0].Z) : 0);
+            var anchors = layout.RoadAnchors;
+            w.WriteNumber("runup", anchors.Count > 0 ? R(-anchors[0].Z) : 0);
             w.WritePropertyName("anchors");
             w.WriteStartArray();
             foreach (var a in anchors) WriteVector(w, a);
             w.WriteEndArray();
-            w.WriteNumber("pathLength", R(gb.path?.Length ?? 0f));
-            w.WriteNumber("vertexCount", gb.path?.NumPoints ?? 0);
-            w.WriteNumber("startD", R(gb.startD));
-            w.WriteNumber("goalD", R(gb.goalD));
-            w.WriteNumber("numTiers", gb.NumTiers);
-            WriteFloats(w, "cutOffD", gb.cutOffD);
-            WriteFloats(w, "cutOffHeight", gb.cutOffHeight);
-            w.WriteNumber("bestHeight", gb.bestHeight);
+            w.WriteNumber("pathLength", R(layout.Path.Length));
+            w.WriteNumber("vertexCount", layout.Path.NumPoints);
+            w.WriteNumber("startD", R(layout.StartD));
+            w.WriteNumber("goalD", R(layout.GoalD));
+            w.WriteNumber("numTiers", layout.NumTiers);
+            WriteFloats(w, "cutOffD", layout.CutOffD);
+            WriteFloats(w, "cutOffHeight", layout.CutOffHeight);
+            w.WriteNumber("bestHeight", layout.BestHeight);
 
             w.WritePropertyName("targets");
             w.WriteStartArray();
-            int stackIndex = 0;
-            for (int i = 0; i < gb.targets.Count; i++)
+            foreach (var target in layout.Targets)
             {
                 w.WriteStartObject();
-                w.WriteNumber("d", R(gb.targetD[i]));
-                w.WriteNumber("code", gb.targetTypes[i]);
-                w.WriteString("type", gb.targets[i].Type.ToString());
-                if (gb.targetTypes[i] == 0 && stackIndex < gb.stacks.Count)
-                {
-                    w.WriteNumber("stack", gb.stacks[stackIndex].Count);
-                    stackIndex++;
-                }
-                w.WriteNumber("tallest", gb.tallestStack[i]);
+                w.WriteNumber("d", R(target.D));
+                w.WriteNumber("code", target.Code);
+                w.WriteString("type", target.Type.ToString());
+                if (target.Code == 0) w.WriteNumber("stack", layout.Stacks[target.Item].Count);
+                w.WriteNumber("tallest", target.Tallest);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
 
-            w.WriteNumber("segments", gb.segmentGO.Count);
-            w.WriteNumber("holes", gb.targets_roadSegment.Count);
-            w.WriteNumber("rising", CountRising(gb));
-            w.WriteNumber("foam", gb.foamBlocks.Count);
+            int holes = 0, rising = 0;
+            foreach (var segment in layout.Segments)
+            {
+                if (segment.Kind == SegmentKind.Hole) holes++;
+                else if (segment.Kind == SegmentKind.Rising) rising++;
+            }
+            w.WriteNumber("segments", layout.Segments.Count);
+            w.WriteNumber("holes", holes);
+            w.WriteNumber("rising", rising);
+            w.WriteNumber("foam", layout.FoamBlocks.Count);
             w.WritePropertyName("coins");
             w.WriteStartArray();
-            foreach (var c in gb.coins) WriteVector(w, c.Transform.Position);
+            foreach (var c in layout.Coins) WriteVector(w, c);
             w.WriteEndArray();
 
             w.WritePropertyName("walls");
             w.WriteStartArray();
-            foreach (var wall in gb.wallList)
+            foreach (var wall in layout.Walls)
             {
+                if (wall.IsGoalBlock) continue;
                 w.WriteStartObject();
-                w.WriteNumber("d", R(gb.path!.GetClosestDistanceAlongPath(wall.Transform.Position)));
-                w.WriteNumber("height", R(wall.Transform.LocalScale.Y));
+                w.WriteNumber("d", R(layout.Path.GetClosestDistanceAlongPath(wall.Position)));
+                w.WriteNumber("height", R(wall.Height));
                 w.WriteEndObject();
             }
             w.WriteEndArray();
 
-            w.WriteNumber("rollerReq", gb.rollerReq);
-            w.WriteNumber("cars", gb.boxChain.Count);
-            var stairs = StairsBehaviour.Instance;
-            if (stairs?.StepCount is { } steps) w.WriteNumber("steps", steps);
+            w.WriteNumber("rollerReq", layout.RollerReq);
+            w.WriteNumber("cars", layout.Roller?.CarPositions.Length ?? 0);
+            if (layout.StairSteps is { } steps) w.WriteNumber("steps", steps);
             else w.WriteNull("steps");
 
             w.WritePropertyName("environment");
             w.WriteStartObject();
-            var set = env?.GetCurrentEnvSet(level);
-            if (set is not null) w.WriteString("set", set.name);
+            if (setName is not null) w.WriteString("set", setName);
             else w.WriteNull("set");
-            w.WriteNumber("decorations", env?.DecorationCount ?? 0);
+            w.WriteNumber("decorations", decorations);
             w.WriteEndObject();
 
             w.WriteEndObject();
@@ -106,14 +116,6 @@ public static class LevelReport
         var body = Encoding.UTF8.GetString(ms.ToArray());
         // The hash covers everything above; it is appended as the last member.
         return body[..^1] + ",\"hash\":\"" + Hash(body) + "\"}";
-    }
-
-    private static int CountRising(GameBehaviour gb)
-    {
-        int n = 0;
-        foreach (var s in gb.segmentGO)
-            if (s.Transform.LocalScale == Vector3.Zero) n++;
-        return n;
     }
 
     /// <summary>64-bit FNV-1a of the text, as 16 hex digits.</summary>
@@ -139,7 +141,7 @@ public static class LevelReport
         w.WriteEndArray();
     }
 
-    private static void WriteFloats(Utf8JsonWriter w, string name, List<float> values)
+    private static void WriteFloats(Utf8JsonWriter w, string name, IReadOnlyList<float> values)
     {
         w.WritePropertyName(name);
         w.WriteStartArray();

@@ -54,8 +54,8 @@ public sealed class TestAutoGame : Component
             SceneObject.Destroy(this);
             return;
         }
-        originSpeed = level.speed;
-        level.speed = SpeedFactor * originSpeed;
+        originSpeed = level.Run.speed;
+        level.Run.speed = SpeedFactor * originSpeed;
         _running = true;
         _startedAt = WallClock();
         game.OnPlay();
@@ -73,10 +73,10 @@ public sealed class TestAutoGame : Component
         }
         var level = GameBehaviour.Instance;
         if (level is null) return;
-        int idx = level.targetIdx;
-        if (idx < 0 || idx >= level.guides.Count || idx >= level.targetD.Count) return;
-        if (level.guides[idx] is { } g) guide = g;
-        float d = level.ballD - (level.targetD[idx] - level.guideDist);
+        int idx = level.Run.targetIdx;
+        if (idx < 0 || idx >= level.Objects.guides.Count || idx >= level.Layout.TargetD.Count) return;
+        if (level.Objects.guides[idx] is { } g) guide = g;
+        float d = level.Run.ballD - (level.Layout.TargetD[idx] - LevelLayout.GuideDist);
         Log.Debug("accuracy" + d.ToString(CultureInfo.InvariantCulture));
         if (d > FinishDistance) Finish("finished");
     }
@@ -86,7 +86,7 @@ public sealed class TestAutoGame : Component
         if (_running)
         {
             var level = GameBehaviour.Instance;
-            if (level is not null) level.speed = originSpeed;
+            if (level is not null) level.Run.speed = originSpeed;
         }
         _running = false;
         LevelManager.treeNum = originTreeNum;

@@ -118,7 +118,7 @@ public sealed class FeverBarView : Window
     private void OnFeverReached()
     {
         var gb = GameBehaviour.Instance;
-        if (gb != null) gb.fever = true;
+        if (gb != null) gb.Run.fever = true;
         MainCameraTriggers.Set(CameraGraph.Fever);
         ChangeBarValue(0f, m_FeverConsumeSpeed, _onFeverEnd);
         FlashInnerBar(m_ConsumeColors.m_BaseColor, m_ConsumeColors.m_EndColor, ConsumeFlashSeconds, true);

@@ -97,10 +97,10 @@ public sealed class GrowButton : Component, IPointerDownHandler
         if (!completed) return;
         if (!IsDestroyed) SceneObject.SetActive(false);
         var gb = GameBehaviour.Instance;
-        if (gb == null || gb.ballPrefabs.Length == 0 || gb.theChain.Count == 0) return;
+        if (gb == null || gb.Templates.ballPrefabs.Length == 0 || gb.Run.theChain.Count == 0) return;
         for (int i = 1; i <= PeopleAdded; i++)
         {
-            var person = gb.ballPrefabs[i % gb.ballPrefabs.Length].Instantiate();
+            var person = gb.Templates.ballPrefabs[i % gb.Templates.ballPrefabs.Length].Instantiate();
             TowerStacking.StackOnTop(gb, person);
         }
     }

@@ -87,8 +87,13 @@ public sealed class GuideManager_Game : Component
     /// </summary>
     public static bool HasGuide()
     {
-        int level = GameData.data.level;
-        return (!wallGuideShown && level == 1) || (!roadSegmentGuideShown && level == 6) || (!addSpeedGuideShown && level == 7);
+        return Constants.GetSpec(GameData.data.level).hint switch
+        {
+            GuideType.wall => !wallGuideShown,
+            GuideType.roadSegment => !roadSegmentGuideShown,
+            GuideType.addSpeed => !addSpeedGuideShown,
+            _ => false,
+        };
     }
 
     /// <summary>The preference that remembers a hint: the prefix and the kind's name, nothing between.</summary>
@@ -165,15 +170,15 @@ public sealed class GuideManager_Game : Component
         // The hidden warm-up of a first launch plays the level for no one: no hint, nothing remembered.
         if (TestPreLoad.IsPreloading) return;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.theBall is null) return;
-        switch (GameData.data.level)
+        if (gb is null || gb.Run.theBall is null) return;
+        switch (Constants.GetSpec(GameData.data.level).hint)
         {
-            case 0: GroundCheck(gb); break;
-            case 1 when !lateInFrame: NearTargetCheck(gb, gb.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
-            case 3 when !lateInFrame: NearTargetCheck(gb, gb.targets_tallline, GuideType.tallline, perfectThreshold_tallline, ref _neverLocks, false); break;
-            case 5 when !lateInFrame: LongJumpCheck(gb); break;
-            case 6 when !lateInFrame: NearTargetCheck(gb, gb.targets_roadSegment, GuideType.roadSegment, perfectThreshold_roadSegment, ref jumpFreeze_roadSegmentGuide, true); break;
-            case 7 when !lateInFrame: NearTargetCheck(gb, gb.targets_bolt, GuideType.addSpeed, perfectThreshold_addSpeed, ref _neverLocks, false); break;
+            case GuideType.groundGuide: GroundCheck(gb); break;
+            case GuideType.wall when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
+            case GuideType.tallline when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_tallline, GuideType.tallline, perfectThreshold_tallline, ref _neverLocks, false); break;
+            case GuideType.longJump when !lateInFrame: LongJumpCheck(gb); break;
+            case GuideType.roadSegment when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_roadSegment, GuideType.roadSegment, perfectThreshold_roadSegment, ref jumpFreeze_roadSegmentGuide, true); break;
+            case GuideType.addSpeed when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_bolt, GuideType.addSpeed, perfectThreshold_addSpeed, ref _neverLocks, false); break;
         }
     }
 
@@ -181,12 +186,12 @@ public sealed class GuideManager_Game : Component
     private void GroundCheck(GameBehaviour gb)
     {
         if (groundGuideShown) return;
-        int i = gb.targetIdx;
-        if (i < 0 || i >= gb.guides.Count || i >= gb.targetD.Count) return;
-        var marker = gb.guides[i];
+        int i = gb.Run.targetIdx;
+        if (i < 0 || i >= gb.Objects.guides.Count || i >= gb.Layout.TargetD.Count) return;
+        var marker = gb.Objects.guides[i];
         if (marker is not null) guide = marker;
-        float ideal = gb.targetD[i] - gb.guideDist;
-        float d = MathF.Abs(gb.ballD - ideal);
+        float ideal = gb.Layout.TargetD[i] - LevelLayout.GuideDist;
+        float d = MathF.Abs(gb.Run.ballD - ideal);
         if (!jumpFreeze_groundGuide && d < jumpDis)
         {
             LockJump(true);
@@ -198,7 +203,7 @@ public sealed class GuideManager_Game : Component
             groundGuideShown = true;
             ShowGuide(marker, GuideType.groundGuide);
         }
-        else if (jumpFreeze_groundGuide && gb.ballD > ideal + perfectThreshold)
+        else if (jumpFreeze_groundGuide && gb.Run.ballD > ideal + perfectThreshold)
         {
             // A burst of speed carried the runner over the point in one step: let the player
             // jump again and wait for the next stack rather than leave the taps locked.
@@ -210,7 +215,7 @@ public sealed class GuideManager_Game : Component
     private void NearTargetCheck(GameBehaviour gb, List<SceneObject> list, GuideType kind, float threshold, ref bool lockedFlag, bool locksOnApproach)
     {
         if (IsShown(kind) || list.Count == 0 || list[0] is not { IsDestroyed: false } first) return;
-        float d = HorizontalDistance(gb.theBall!.Transform.Position, first.Transform.Position);
+        float d = HorizontalDistance(gb.Run.theBall!.Transform.Position, first.Transform.Position);
         if (locksOnApproach && !lockedFlag && d < jumpDis)
         {
             LockJump(true);
@@ -230,7 +235,7 @@ public sealed class GuideManager_Game : Component
         if (plat is null || !plat.SceneObject.ActiveInHierarchy) return;
         longJumpStartPoint ??= plat.startPos ?? (plat.Transform.ChildCount > 0 ? plat.Transform.GetChild(0) : null);
         if (longJumpStartPoint is null) return;
-        var bottom = gb.theBall!.Transform.Position;
+        var bottom = gb.Run.theBall!.Transform.Position;
         var line = longJumpStartPoint.Position;
         float d = HorizontalDistance(bottom, line);
         if (!jumpFreeze_longJumpGuide && d < jumpDis)
@@ -241,7 +246,7 @@ public sealed class GuideManager_Game : Component
         if (bottom.Z > line.Z && d < perfectThreshold_longJump)
         {
             longJumpGuideShown = true;
-            ShowGuide(gb.theBall!, GuideType.longJump);
+            ShowGuide(gb.Run.theBall!, GuideType.longJump);
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
         if (view == null) return;
         if (view.m_DistText != null)
             Tweens.To(view._getDistAlpha!, view._setDistAlpha!, 1f, DistFadeSeconds).SetTarget(view);
-        var runner = GameBehaviour.Instance?.theBall;
+        var runner = GameBehaviour.Instance?.Run.theBall;
         view.jumpStartZ = runner != null ? runner.Transform.Position.Z : 0f;
     }
 
@@ -125,8 +125,8 @@ public sealed class InGameView : GamePhaseView<InGameView>
     private void UpdateProgress(GameBehaviour gb)
     {
         if (m_ProgressionBar == null || m_ProgressionBar.FillAmount >= 1f) return;
-        float span = gb.goalD - gb.startD;
-        float fill = span > 0f ? (gb.ballD - gb.startD) / span : 1f;
+        float span = gb.Layout.GoalD - gb.Layout.StartD;
+        float fill = span > 0f ? (gb.Run.ballD - gb.Layout.StartD) / span : 1f;
         m_ProgressionBar.FillAmount = fill;
         if (fill >= 1f && m_NextLevelImg != null) m_NextLevelImg.Color = NextLevelReachedColor;
     }
@@ -134,7 +134,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
     private void UpdateDistance(GameBehaviour gb)
     {
         if (m_DistText == null) return;
-        var pelvis = gb.theBall?.GetComponent<Ball>()?.pelvis;
+        var pelvis = gb.Run.theBall?.GetComponent<Ball>()?.pelvis;
         if (pelvis == null) return;
         float dist = pelvis.Transform.Position.Z - jumpStartZ;
         // The label reads to a tenth of a metre; rebuild its text only when that changes.

@@ -188,15 +188,15 @@ public sealed class MomentCapture
     {
         var gb = GameBehaviour.Instance;
         var fsm = FSMManager.Instance;
-        if (gb is null || fsm is null || gb.path is null) return;
+        if (gb is null || fsm is null || !gb.IsBuilt) return;
         if (!ReferenceEquals(gb, _level))
         {
             _level = gb;
             _levelPlayed = GameData.data.level;
             _phase = fsm.CurrentPhase;
-            _towerCount = gb.theChain.Count;
-            _tier = gb.curLevel;
-            _fever = gb.fever;
+            _towerCount = gb.Run.theChain.Count;
+            _tier = gb.Run.curLevel;
+            _fever = gb.Run.fever;
             _carSeen = false;
             return;
         }
@@ -214,20 +214,20 @@ public sealed class MomentCapture
         if (phase == GamePhase.REVIVE && ReviveView.Instance is { m_OfferShown: true } offer && FullyIn(offer)) ViewCameIn(CapturedMoment.Revive);
         if (phase == GamePhase.FAILURE && FailureView.Instance is { IsHolding: false } failure && FullyIn(failure)) ViewCameIn(CapturedMoment.Failure);
 
-        int count = gb.theChain.Count;
+        int count = gb.Run.theChain.Count;
         // The people a finale takes (the stairs keep one a step) are not losses.
         if (phase == GamePhase.GAME && count < _towerCount && !FinaleReached(gb)) Fire(CapturedMoment.MemberLost);
         _towerCount = count;
 
         // The last tier ends at the goal, not at a wall.
-        if (gb.curLevel > _tier && gb.curLevel < gb.cutOffD.Count) Fire(CapturedMoment.WallClimb);
-        _tier = gb.curLevel;
+        if (gb.Run.curLevel > _tier && gb.Run.curLevel < gb.Layout.CutOffD.Count) Fire(CapturedMoment.WallClimb);
+        _tier = gb.Run.curLevel;
 
-        if (gb.fever && !_fever) Fire(CapturedMoment.Fever);
-        _fever = gb.fever;
+        if (gb.Run.fever && !_fever) Fire(CapturedMoment.Fever);
+        _fever = gb.Run.fever;
 
-        if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Flying }) Fire(CapturedMoment.LongJump);
-        if (gb.Finale == LevelFinale.Roller && gb.boxChain.Count > 0 && gb.boxChain[0] is { IsDestroyed: false } car)
+        if (gb.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Flying }) Fire(CapturedMoment.LongJump);
+        if (gb.Layout.Finale == LevelFinale.Roller && gb.Run.boxChain.Count > 0 && gb.Run.boxChain[0] is { IsDestroyed: false } car)
         {
             var at = car.Transform.Position;
             if (!_carSeen)
@@ -255,8 +255,8 @@ public sealed class MomentCapture
     /// <summary>The tower has run the last tier to its end, where the finale takes over.</summary>
     private static bool FinaleReached(GameBehaviour gb)
     {
-        int last = gb.cutOffD.Count - 1;
-        return last < 0 || (gb.curLevel >= last && gb.ballD >= gb.cutOffD[last] - FinaleReach);
+        int last = gb.Layout.CutOffD.Count - 1;
+        return last < 0 || (gb.Run.curLevel >= last && gb.Run.ballD >= gb.Layout.CutOffD[last] - FinaleReach);
     }
 
     private const float FinaleReach = 0.05f;

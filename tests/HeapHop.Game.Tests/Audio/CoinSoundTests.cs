@@ -12,12 +12,12 @@ public sealed class CoinSoundTests
         using var sink = new SoundSink();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        PickupScene.PlaceAhead(run, gb.coinPrefab!, 2f, gb.ballHeight);
+        PickupScene.PlaceAhead(run, gb.Templates.coinPrefab!, 2f, LevelContent.BallHeight);
         int pickups = 0;
         GameData.EventOnCoinIncrease += _ => pickups++;
-        TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
+        TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
         run.Play();
-        Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 2f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 2f, 600));
 
         var blips = sink.EffectPlays().Where(p => GameSounds.Shared.Coin.Contains(p.Clip)).ToList();
         Assert.True(pickups > 0);

@@ -13,12 +13,12 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.ballD} of {run.Level.cutOffD[run.Level.curLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.ballD} of {run.Level.Layout.CutOffD[run.Level.Run.curLevel]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
         Assert.All(run.StackTakeOffs, t => Assert.Equal(t.Best, t.Grade));
-        Assert.True(run.Level.theChain.Count > 1, "the tower never grew");
+        Assert.True(run.Level.Run.theChain.Count > 1, "the tower never grew");
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
     }
 
@@ -29,7 +29,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Good, cohort: cohort);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.ballD} of {run.Level.cutOffD[run.Level.curLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.ballD} of {run.Level.Layout.CutOffD[run.Level.Run.curLevel]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
@@ -55,7 +55,7 @@ public sealed class AutoplayBotTests
         using var run = new BotRun(4, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.Won || run.Lost, LevelFrames));
         Assert.True(run.Won);
-        Assert.Equal(run.Level.cutOffHeight.Count, run.Level.curLevel);
+        Assert.Equal(run.Level.Layout.CutOffHeight.Count, run.Level.Run.curLevel);
     }
 
     /// <summary>Members at the first tier's end; a level lost on the way counts as none.</summary>
@@ -63,7 +63,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect, hops: hops);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, LevelFrames));
-        return run.ReachedTheEnd ? run.Level.theChain.Count : 0;
+        return run.ReachedTheEnd ? run.Level.Run.theChain.Count : 0;
     }
 
     [Fact]

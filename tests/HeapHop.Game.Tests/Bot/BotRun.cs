@@ -44,7 +44,7 @@ internal sealed class BotRun : IDisposable
     public bool Lost { get; private set; }
 
     /// <summary>The current tier is run to its end, where its wall or the finale takes over, or the level is won.</summary>
-    public bool ReachedTheEnd => Won || (Level.curLevel < Level.cutOffD.Count && Level.ballD >= Level.cutOffD[Level.curLevel] - 0.05f);
+    public bool ReachedTheEnd => Won || (Level.Run.curLevel < Level.Layout.CutOffD.Count && Level.Run.ballD >= Level.Layout.CutOffD[Level.Run.curLevel] - 0.05f);
 
     public void Step(int frames = 1) => _host.Step(frames);
 
@@ -59,12 +59,12 @@ internal sealed class BotRun : IDisposable
         var gb = Level;
         if (grade == EJumpState.BAD)
         {
-            int at = gb.targetIdx;
-            if (at < gb.targetTypes.Count && gb.targetTypes[at] == 0 && at < gb.guides.Count && gb.guides[at] is not null) BadStackTakeOffs++;
+            int at = gb.Run.targetIdx;
+            if (at < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[at] == 0 && at < gb.Objects.guides.Count && gb.Objects.guides[at] is not null) BadStackTakeOffs++;
             return;
         }
         // A graded take-off has already moved the current target on past the stack.
-        var top = gb.targets[gb.targetIdx - 1].GetComponent<Ball>();
+        var top = gb.Objects.targets[gb.Run.targetIdx - 1].GetComponent<Ball>();
         int size = MarkerStack.SizeOf(top);
         var best = size >= 3 ? EJumpState.PERFECT : size >= 2 ? EJumpState.GREAT : EJumpState.GOOD;
         StackTakeOffs.Add((grade, best));

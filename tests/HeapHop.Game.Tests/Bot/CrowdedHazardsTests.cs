@@ -20,9 +20,9 @@ public sealed class CrowdedHazardsTests
         using var run = new BotRun(level, BotSkill.Perfect, cohort: cohort);
         var gb = run.Level;
 
-        Assert.True(run.StepUntil(() => run.Lost || gb.curLevel >= gb.cutOffHeight.Count, LevelFrames), $"stopped at {gb.ballD}");
+        Assert.True(run.StepUntil(() => run.Lost || gb.Run.curLevel >= gb.Layout.CutOffHeight.Count, LevelFrames), $"stopped at {gb.Run.ballD}");
 
-        Assert.False(run.Lost, $"lost on tier {gb.curLevel} at {gb.ballD:F2} with {gb.theChain.Count} members");
+        Assert.False(run.Lost, $"lost on tier {gb.Run.curLevel} at {gb.Run.ballD:F2} with {gb.Run.theChain.Count} members");
         Assert.Equal(0, run.FallsInHole);
     }
 }

@@ -11,7 +11,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 6f, extraYawDegrees: 30f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 6f, extraYawDegrees: 30f);
         scene.Step(120);
 
         Assert.True(CameraBehaviour.active);
@@ -27,7 +27,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 4f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
         scene.Step(120);
         var runner = scene.Runner.Transform.Position;
         var near = scene.CameraTransform.Position;
@@ -44,10 +44,10 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD);
+        scene.PlaceRunner(scene.Level.Layout.StartD);
         scene.Step(120);
         var before = scene.CameraTransform.Position;
-        scene.PlaceRunner(scene.Level.startD + 5f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 5f);
         scene.Step();
         Assert.True(FollowFraming.TryGetTarget(scene.Level, false, true, out var target, out _));
         float moved = Vector3.Distance(before, scene.CameraTransform.Position);
@@ -59,10 +59,10 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 3f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 3f);
         scene.Step(60);
         var resting = scene.CameraTransform.Position;
-        scene.PlaceRunner(scene.Level.goalD);
+        scene.PlaceRunner(scene.Level.Layout.GoalD);
         scene.Step(30);
         Assert.Equal(resting, scene.CameraTransform.Position);
     }
@@ -83,9 +83,9 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 2f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
         CameraInputs.RealSpeed = realSpeed;
-        scene.Level.speedBoost = boost;
+        scene.Level.Run.speedBoost = boost;
         scene.Step(180);
         Assert.InRange(scene.View.FieldOfView, low, high);
     }
@@ -97,7 +97,7 @@ public sealed class CameraFollowTests
         {
             using var scene = new CameraScene();
             scene.SetTowerSize(1);
-            scene.PlaceRunner(scene.Level.startD + 2f);
+            scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
             CameraInputs.RealSpeed = speed;
             scene.Step(180);
             return scene.View.FieldOfView;
@@ -111,7 +111,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         CameraInputs.Reset();
-        scene.Level.speed = 7.5f;
+        scene.Level.Run.speed = 7.5f;
         Assert.Equal(7.5f, CameraInputs.RealSpeed);
         CameraInputs.RealSpeed = 2f;
         Assert.Equal(2f, CameraInputs.RealSpeed);
@@ -122,10 +122,10 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         var follow = scene.Animator.GetBehaviour<FollowBall>()!;
-        Assert.True(scene.Level.targets.Count > 1);
+        Assert.True(scene.Level.Objects.targets.Count > 1);
         scene.Mover.m_FollowYPos = true;
         follow.m_FollowYPos = true;
-        scene.Level.targetIdx = 1;
+        scene.Level.Run.targetIdx = 1;
         Assert.False(scene.Mover.m_FollowYPos);
         Assert.False(follow.m_FollowYPos);
     }

@@ -4,6 +4,8 @@ using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Paths;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Camera;
 
 /// <summary>
@@ -39,9 +41,9 @@ internal sealed class CameraScene : IDisposable
 
     public CameraEffects Effects { get; }
 
-    public SceneObject Runner => Level.theBall!;
+    public SceneObject Runner => Level.Run.theBall!;
 
-    public VertexPath Road => Level.path!;
+    public VertexPath Road => Level.Layout.Path!;
 
     public string State => Animator.GetCurrentAnimatorStateInfo(0).Name;
 
@@ -50,7 +52,7 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Puts the runner on the road at <paramref name="d"/>, facing along it, raised by <paramref name="height"/>.</summary>
     public void PlaceRunner(float d, float height = 0f, float extraYawDegrees = 0f)
     {
-        Level.ballD = d;
+        Level.Run.ballD = d;
         var rotation = Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, extraYawDegrees * MathUtil.Deg2Rad);
@@ -60,13 +62,13 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Makes the tower <paramref name="members"/> tall: stand-ins stacked above the runner, top first in the list.</summary>
     public void SetTowerSize(int members)
     {
-        var chain = Level.theChain;
+        var chain = Level.Run.theChain;
         chain.Clear();
         chain.Add(Runner);
         for (int i = 1; i < members; i++)
         {
             var member = new SceneObject("member " + i);
-            member.Transform.Position = Runner.Transform.Position + Vector3.UnitY * (Level.ballHeight * i);
+            member.Transform.Position = Runner.Transform.Position + Vector3.UnitY * (LevelContent.BallHeight * i);
             chain.Insert(0, member);
         }
     }

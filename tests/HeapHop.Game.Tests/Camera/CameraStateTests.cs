@@ -29,7 +29,7 @@ public sealed class CameraStateTests
         GameManager.Instance!.OnRestart(false);
         scene.Step(3);
         // A speed left over from the last run must not widen the fresh level's view.
-        Assert.Equal(GameBehaviour.Instance!.speed, CameraInputs.RealSpeed);
+        Assert.Equal(GameBehaviour.Instance!.Run.speed, CameraInputs.RealSpeed);
         var animator = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
         Assert.NotSame(scene.Animator, animator);
         Assert.Equal(CameraGraph.FollowState, animator.GetCurrentAnimatorStateInfo(0).Name);
@@ -47,7 +47,7 @@ public sealed class CameraStateTests
     public void EachTriggerLeadsToItsFramingAndSetsTheMoverFlag(string trigger, string state, bool followerActive)
     {
         using var scene = new CameraScene();
-        scene.Level.fever = true;
+        scene.Level.Run.fever = true;
         scene.Step(2);
         scene.Trigger(trigger);
         scene.Step(3);
@@ -73,12 +73,12 @@ public sealed class CameraStateTests
     public void TheFeverFocusEndsWithFeverMode()
     {
         using var scene = new CameraScene();
-        scene.Level.fever = true;
+        scene.Level.Run.fever = true;
         scene.Step();
         scene.Trigger(CameraGraph.Fever);
         scene.Step(10);
         Assert.Equal(CameraGraph.FeverState, scene.State);
-        scene.Level.fever = false;
+        scene.Level.Run.fever = false;
         scene.Step(3);
         Assert.Equal(CameraGraph.FollowState, scene.State);
         Assert.True(CameraBehaviour.active);
@@ -89,15 +89,15 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.Level.fever = true;
+        scene.Level.Run.fever = true;
         CameraInputs.RealSpeed = 8f;
-        scene.PlaceRunner(scene.Level.startD + 3f, extraYawDegrees: 40f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 40f);
         scene.Step(60);
         Assert.True(scene.View.FieldOfView > 60.5f);
         var rotation = scene.CameraTransform.Rotation;
         scene.Trigger(CameraGraph.Fever);
         scene.Step(120);
-        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.cameraDiff * 1.2f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.cameraDiff * 1.2f, scene.CameraTransform.Position, 1e-3f);
         Assert.Equal(60f, scene.View.FieldOfView, 2);
         Assert.True(RotationSteps.AngleBetween(rotation, scene.CameraTransform.Rotation) < 0.01f, "the focus turned the camera");
     }
@@ -109,12 +109,12 @@ public sealed class CameraStateTests
         var first = new SceneObject("car 0");
         var last = new SceneObject("car 1");
         last.Transform.Position = new Vector3(3f, 4f, 20f);
-        scene.Level.boxChain.Add(first);
-        scene.Level.boxChain.Add(last);
+        scene.Level.Run.boxChain.Add(first);
+        scene.Level.Run.boxChain.Add(last);
         scene.Step();
         scene.Trigger(CameraGraph.Ride);
         scene.Step(150);
-        VectorAssert.Near(last.Transform.Position + scene.Level.cameraDiff * 1.5f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(last.Transform.Position + scene.Level.Run.cameraDiff * 1.5f, scene.CameraTransform.Position, 1e-3f);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class CameraStateTests
         scene.Step();
         scene.Trigger(CameraGraph.LongJump);
         scene.Step(150);
-        VectorAssert.Near(pelvis.Transform.Position + scene.Level.cameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(pelvis.Transform.Position + scene.Level.Run.cameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
         // It looks just ahead of the flyer, so the marks it is about to pass are in the picture.
         var ahead = pelvis.Transform.Position + Vector3.UnitZ * LongJumpFollow.LookAhead - scene.CameraTransform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, scene.CameraTransform.Rotation);
@@ -137,17 +137,17 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(6);
-        scene.Level.ballD = scene.Level.goalD;
+        scene.Level.Run.ballD = scene.Level.Layout.GoalD;
         scene.Step();
         scene.Trigger(CameraGraph.Finish);
         scene.Step(60);
         // Early on the look point is the top of the tower.
-        var top = scene.Level.theChain[0].Transform.Position + Vector3.UnitY * scene.Level.ballHeight;
+        var top = scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
         var look = scene.Animator.GetBehaviour<CameraToGoal>()!.targetPos;
         VectorAssert.Near(top, look, 1e-4f, "early look point");
 
         scene.Step(300);
-        var bottom = scene.Runner.Transform.Position + Vector3.UnitY * scene.Level.ballHeight;
+        var bottom = scene.Runner.Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
         var camera = scene.CameraTransform;
         Assert.InRange(Vector3.Distance(camera.Position, bottom), 1.8f, 2.2f);
         Assert.InRange(camera.Position.Y, bottom.Y - 0.1f, bottom.Y + 0.1f);
@@ -195,7 +195,7 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 2f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
         scene.Step(120);
         var rest = scene.CameraTransform.Position;
         scene.Effects.Shake(0.5f, 0.3f, 20);

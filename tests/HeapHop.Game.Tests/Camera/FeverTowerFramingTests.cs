@@ -35,9 +35,9 @@ public sealed class FeverTowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.startD + 4f);
+            scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
             scene.SetTowerSize(members);
-            scene.Level.fever = true;
+            scene.Level.Run.fever = true;
             scene.Step(120);
             scene.Trigger(CameraGraph.Fever);
             scene.Step(240);
@@ -51,7 +51,7 @@ public sealed class FeverTowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.theChain[0].Transform.Position + Vector3.UnitY * scene.Level.ballHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);
@@ -75,16 +75,16 @@ public sealed class FeverTowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.startD + 3f, extraYawDegrees: 30f);
+            scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 30f);
             scene.SetTowerSize(members);
-            scene.Level.fever = true;
+            scene.Level.Run.fever = true;
             scene.Step(60);
             var rotation = scene.CameraTransform.Rotation;
             var fog = scene.View.Fog;
             scene.Trigger(CameraGraph.Fever);
             scene.Step(120);
 
-            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.cameraDiff * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.cameraDiff * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
             Assert.Equal(FollowBall.BaseFieldOfView, scene.View.FieldOfView, 3);
             Assert.Equal(rotation, scene.CameraTransform.Rotation);
             Assert.Equal(fog, scene.View.Fog);

@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Paths;
 using HeapHop.Game.Tests.Level;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Camera;
 
 public sealed class FollowFramingTests
@@ -23,7 +25,7 @@ public sealed class FollowFramingTests
     public void ATallerTowerPullsTheCameraBackAndUpToACap(int members, float lift, float multiplier)
     {
         using var scene = new CameraScene();
-        scene.PlaceRunner(scene.Level.startD + 3f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 3f);
         scene.SetTowerSize(1);
         var single = Target(scene);
         scene.SetTowerSize(members);
@@ -33,8 +35,8 @@ public sealed class FollowFramingTests
         Assert.Equal(multiplier, d, 3);
         // The base offset stretches by the multiplier and the camera rises by a third of the lift.
         var rotation = scene.Runner.Transform.Rotation;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.ballD, EndOfPathInstruction.Loop));
-        var expected = single + Vector3.Transform(scene.Level.cameraDiff * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.Run.ballD, EndOfPathInstruction.Loop));
+        var expected = single + Vector3.Transform(scene.Level.Run.cameraDiff * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
         VectorAssert.Near(expected, target, 1e-3f, "target");
     }
 
@@ -43,9 +45,9 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD);
-        var point = scene.Road.GetPointAtDistance(scene.Level.startD, EndOfPathInstruction.Loop);
-        VectorAssert.Near(point + Vector3.Transform(scene.Level.cameraDiff, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
+        scene.PlaceRunner(scene.Level.Layout.StartD);
+        var point = scene.Road.GetPointAtDistance(scene.Level.Layout.StartD, EndOfPathInstruction.Loop);
+        VectorAssert.Near(point + Vector3.Transform(scene.Level.Run.cameraDiff, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
     }
 
     [Fact]
@@ -53,7 +55,7 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        float d = scene.Level.startD + 2f;
+        float d = scene.Level.Layout.StartD + 2f;
         scene.PlaceRunner(d);
         var facing = scene.Runner.Transform.Rotation;
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
@@ -78,14 +80,13 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.startD + 1f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 1f);
         var gb = scene.Level;
-        gb.cutOffHeight.Clear();
-        gb.cutOffHeight.AddRange([0.5f, 1.2f, 2.0f]);
-        gb.curLevel = 0;
+        gb.UseLayout(gb.Layout with { CutOffHeight = [0.5f, 1.2f, 2.0f] });
+        gb.Run.curLevel = 0;
         var ground = Target(scene);
-        gb.curLevel = curLevel;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.ballD, EndOfPathInstruction.Loop));
+        gb.Run.curLevel = curLevel;
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop));
         VectorAssert.Near(ground + roadUp * rise, Target(scene), 1e-3f);
     }
 
@@ -94,13 +95,13 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(7);
-        float d = scene.Level.startD + 1f;
+        float d = scene.Level.Layout.StartD + 1f;
         scene.PlaceRunner(d, height: 2f);
-        scene.Level.curLevel = 1;
+        scene.Level.Run.curLevel = 1;
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float m = FollowFraming.DistanceMultiplier(FollowFraming.TowerLift(scene.Level));
-        var expected = point + Vector3.Transform(scene.Level.cameraDiff * m, scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.cameraDiff * m, scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * scene.Runner.Transform.Position.Y;
         VectorAssert.Near(expected, Target(scene, followY: true), 1e-3f);
     }
@@ -115,13 +116,11 @@ public sealed class FollowFramingTests
         var gb = scene.Level;
         scene.SetTowerSize(2);
         GameData.data.level = level;
-        gb.rollerReq = 20;
-        gb.cutOffD.Clear();
-        gb.cutOffD.Add(gb.startD + 12f);
-        scene.PlaceRunner(gb.startD + 1f);
-        Assert.Equal(gb.ballHeight, FollowFraming.TowerLift(gb), 4);
-        scene.PlaceRunner(gb.startD + 3f);
-        Assert.Equal(roller ? gb.ballHeight * 20 : gb.ballHeight, FollowFraming.TowerLift(gb), 4);
+        gb.UseLayout(gb.Layout with { RollerReq = 20, CutOffD = [gb.Layout.StartD + 12f], HasRoller = roller });
+        scene.PlaceRunner(gb.Layout.StartD + 1f);
+        Assert.Equal(LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);
+        scene.PlaceRunner(gb.Layout.StartD + 3f);
+        Assert.Equal(roller ? LevelContent.BallHeight * 20 : LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);
     }
 
     [Fact]
@@ -129,9 +128,9 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(4);
-        float d = scene.Level.startD + 2f;
+        float d = scene.Level.Layout.StartD + 2f;
         scene.PlaceRunner(d);
-        scene.Level.curLevel = 1;
+        scene.Level.Run.curLevel = 1;
         var states = scene.Runner.GetComponent<Ball>()!.m_ParentAnimator!;
         states.Play("feverJump", 1);
         scene.Step();
@@ -141,7 +140,7 @@ public sealed class FollowFramingTests
         float lift = FollowFraming.TowerLift(scene.Level);
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
-        var expected = point + Vector3.Transform(scene.Level.cameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.cameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * (lift / 3f + scene.Runner.Transform.Position.Y);
         VectorAssert.Near(expected, Target(scene), 1e-3f);
     }
@@ -150,7 +149,7 @@ public sealed class FollowFramingTests
     public void PastTheGoalThereIsNothingToFollow()
     {
         using var scene = new CameraScene();
-        scene.Level.ballD = scene.Level.goalD;
+        scene.Level.Run.ballD = scene.Level.Layout.GoalD;
         Assert.False(FollowFraming.TryGetTarget(scene.Level, false, false, out _, out _));
     }
 }

@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Camera;
 
 /// <summary>
@@ -80,7 +82,7 @@ public sealed class ScreenShapeTests
         var screen = new Vector2(width, height);
         var reference = new Vector2(540, 960);
         using var scene = new CameraScene();
-        scene.PlaceRunner(scene.Level.startD + 4f);
+        scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
         scene.SetTowerSize(members);
         scene.Step(120);
 
@@ -105,7 +107,7 @@ public sealed class ScreenShapeTests
             FieldOfView = camera.FieldOfViewFor(screen),
         };
         var feet = scene.Runner.Transform.Position;
-        var up = Vector3.UnitY * (scene.Level.ballHeight * (members - 1) + PersonHeight);
+        var up = Vector3.UnitY * (LevelContent.BallHeight * (members - 1) + PersonHeight);
         var side = view.Right * PersonHalfWidth;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var corner in new[] { feet - side, feet + side, feet + up - side, feet + up + side })

@@ -4,6 +4,8 @@ using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using CameraComponent = HeapHop.Engine.Drawing.Camera;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Camera;
 
 /// <summary>
@@ -37,13 +39,13 @@ public sealed class TowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.startD + 4f);
+            scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
             scene.SetTowerSize(members);
-            float topHeight = scene.Level.ballHeight;
+            float topHeight = LevelContent.BallHeight;
             if (bigOnTop)
             {
                 topHeight = 1f;
-                scene.Level.theChain[0].AddComponent<Ball>().height = topHeight;
+                scene.Level.Run.theChain[0].AddComponent<Ball>().height = topHeight;
             }
             scene.Step(240);
 
@@ -55,7 +57,7 @@ public sealed class TowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.theChain[0].Transform.Position + Vector3.UnitY * topHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * topHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);

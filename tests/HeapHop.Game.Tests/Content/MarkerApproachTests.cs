@@ -12,7 +12,7 @@ public sealed class MarkerApproachTests
     {
         using var host = new GameTestHost().StartMain();
         host.Step(2);
-        var runner = GameBehaviour.Instance!.theBall!;
+        var runner = GameBehaviour.Instance!.Run.theBall!;
         var template = LevelContent.Shared.guidePrefab[2];
         var near = template.Instantiate();
         near.Transform.Position = runner.Transform.Position;

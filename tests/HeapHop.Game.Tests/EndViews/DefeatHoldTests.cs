@@ -23,7 +23,7 @@ public sealed class DefeatHoldTests
             case "hole": Jump.RaiseFallInHole(); break;
             case "obstacle":
                 // An obstacle strikes once the runner has passed its target.
-                scene.Level.targetIdx = 1;
+                scene.Level.Run.targetIdx = 1;
                 DetectObstacle.RaiseObstacleHit();
                 break;
             case "wall": Pause.RaiseWallHit(); break;

@@ -99,7 +99,7 @@ public sealed class EarnCoinWindowTests
         var window = Window;
         window.Show();
         scene.Step();
-        int before = scene.Level.theChain.Count;
+        int before = scene.Level.Run.theChain.Count;
 
         scene.Press("GrowButton", window);
         Assert.Equal(HeapHop.Game.Services.PlacementTags.window_add_human, scene.Video.CurrentTag);
@@ -107,7 +107,7 @@ public sealed class EarnCoinWindowTests
         else scene.Press("VideoCloseButton");
         scene.Step();
 
-        Assert.Equal(before + added, scene.Level.theChain.Count);
+        Assert.Equal(before + added, scene.Level.Run.theChain.Count);
         Assert.Equal(!watched, scene.IsActive("GrowButton", window));
         Assert.True(window.active);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);

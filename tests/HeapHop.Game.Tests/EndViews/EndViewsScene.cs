@@ -72,7 +72,7 @@ internal sealed class EndViewsScene : IDisposable
     {
         Manager.OnPlay();
         Step();
-        if (atDistance is { } d) Level.ballD = d;
+        if (atDistance is { } d) Level.Run.ballD = d;
         Manager.OnDefeat();
     }
 

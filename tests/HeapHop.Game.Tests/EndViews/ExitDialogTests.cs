@@ -36,9 +36,9 @@ public sealed class ExitDialogTests
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.True(Grounded.stopClick);
         Assert.False(scene.Channel.BannerOpen);
-        float d = scene.Level.ballD;
+        float d = scene.Level.Run.ballD;
         scene.StepSeconds(1f);
-        Assert.Equal(d, scene.Level.ballD);
+        Assert.Equal(d, scene.Level.Run.ballD);
 
         scene.PressBack();
         scene.StepSeconds(1f);
@@ -49,7 +49,7 @@ public sealed class ExitDialogTests
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
         Assert.False(Grounded.stopClick);
         Assert.True(scene.Channel.BannerOpen);
-        Assert.True(scene.Level.ballD > d, "the run did not go on after the dialog closed");
+        Assert.True(scene.Level.Run.ballD > d, "the run did not go on after the dialog closed");
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.Equal(new[] { "exit_game" }, scene.Publisher.Interstitials);
         Assert.Equal(1, scene.CountLog("---Not SupportExit"));

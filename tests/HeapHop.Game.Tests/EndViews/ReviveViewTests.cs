@@ -106,12 +106,12 @@ public sealed class ReviveViewTests
         // Level 2's first wall is two people high: lost just before it, past its stacks, the
         // revive builds a tower of three, whose top member stands at the wall's top.
         using var scene = new EndViewsScene(level: 2);
-        scene.PlayAndLose(scene.Level.cutOffD[0] - 0.5f);
+        scene.PlayAndLose(scene.Level.Layout.CutOffD[0] - 0.5f);
         var gb = scene.Level;
         int revives = 0;
         GameManager.EventOnRevive += () => revives++;
         scene.WaitForFades();
-        float lostAt = gb.ballD;
+        float lostAt = gb.Run.ballD;
 
         scene.Press("ReviveButton");
         Assert.True(scene.Video.IsShowing);
@@ -122,10 +122,10 @@ public sealed class ReviveViewTests
         Assert.False(View.m_Visible);
         Assert.True(scene.Manager.HasAlreadyLoose);
         // The runner ran on into the wall while the offer showed: it resumes a step before the wall.
-        Assert.True(lostAt >= gb.cutOffD[0]);
-        Assert.Equal(gb.cutOffD[0] - PathManager.Instance!.m_RevivePathStep, gb.ballD, 3);
-        Assert.Equal(3, gb.theChain.Count);
-        Assert.Same(gb.theBall, gb.theChain[^1]);
+        Assert.True(lostAt >= gb.Layout.CutOffD[0]);
+        Assert.Equal(gb.Layout.CutOffD[0] - PathManager.Instance!.m_RevivePathStep, gb.Run.ballD, 3);
+        Assert.Equal(3, gb.Run.theChain.Count);
+        Assert.Same(gb.Run.theBall, gb.Run.theChain[^1]);
         scene.StepSeconds(6f);
         Assert.Equal(GamePhase.REVIVE, scene.Phase);
     }

@@ -11,22 +11,22 @@ public sealed class FeverBotTests
         using var run = new BotRun(7, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => FSMManager.Instance!.CurrentPhase == GamePhase.GAME, 120));
         var gb = run.Level;
-        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.jumping, 60));
+        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.Run.jumping, 60));
         run.Step(10);
-        Assert.False(gb.jumping);
+        Assert.False(gb.Run.jumping);
         int gradedBefore = run.StackTakeOffs.Count + run.BadStackTakeOffs;
         int tapsBefore = run.Bot.Taps;
-        gb.fever = true;
+        gb.Run.fever = true;
 
         int leaps = 0, waited = 0, longestWait = 0;
         bool wasJumping = false;
         for (int frame = 0; frame < 900 && leaps < 4; frame++)
         {
             run.Step();
-            if (gb.jumping && !wasJumping) leaps++;
-            wasJumping = gb.jumping;
+            if (gb.Run.jumping && !wasJumping) leaps++;
+            wasJumping = gb.Run.jumping;
             // The tap is read on the step after the bot sees the runner waiting, the leap starts on the next.
-            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.jumping) longestWait = Math.Max(longestWait, ++waited);
+            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.Run.jumping) longestWait = Math.Max(longestWait, ++waited);
             else waited = 0;
         }
 
@@ -37,5 +37,5 @@ public sealed class FeverBotTests
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
     }
 
-    private static string RunnerJumpState(GameBehaviour gb) => FeverScene.JumpStateOf(gb.theBall!.GetComponent<Ball>()!);
+    private static string RunnerJumpState(GameBehaviour gb) => FeverScene.JumpStateOf(gb.Run.theBall!.GetComponent<Ball>()!);
 }

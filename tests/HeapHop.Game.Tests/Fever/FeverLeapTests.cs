@@ -12,7 +12,7 @@ public sealed class FeverLeapTests
         var gb = s.Level;
         var jumper = s.Runner;
         int i = s.NextStack();
-        var stack = FeverScene.StackOf(gb.targets[i].GetComponent<Ball>()!);
+        var stack = FeverScene.StackOf(gb.Objects.targets[i].GetComponent<Ball>()!);
         Assert.Equal(3, stack.Count);
 
         Assert.True(s.Leap(), "the leap never landed");
@@ -21,8 +21,8 @@ public sealed class FeverLeapTests
         Assert.Empty(s.GradedJumps);
         Assert.Equal(0, s.HitHumans);
         Assert.Equal(0, s.KnockedHumans);
-        Assert.Equal(i + 1, gb.targetIdx);
-        var chain = gb.theChain;
+        Assert.Equal(i + 1, gb.Run.targetIdx);
+        var chain = gb.Run.theChain;
         Assert.Equal(1 + stack.Count, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         for (int k = 0; k < stack.Count; k++)
@@ -31,7 +31,7 @@ public sealed class FeverLeapTests
             Assert.False(Gameplay.RunScene.IsRagdoll(stack[k]), $"person {k} of the stack was knocked off");
         }
         Assert.Same(stack[0], jumper.next);
-        Assert.Same(stack[^1].SceneObject, gb.theBall);
+        Assert.Same(stack[^1].SceneObject, gb.Run.theBall);
         Assert.Equal(HumanStates.Locked, FeverScene.JumpStateOf(jumper));
         Assert.Equal(HumanStates.Follow, FeverScene.StateOf(jumper, HumanStates.MovementLayer));
         for (int k = 0; k < stack.Count - 1; k++)
@@ -39,7 +39,7 @@ public sealed class FeverLeapTests
         // Fever mode still lasts: the new runner stands waiting for the next leap.
         Assert.Equal(HumanStates.Moving, FeverScene.StateOf(s.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
-        Assert.Equal(gb.normalSpeed, gb.speed);
+        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
     }
 
     [Fact]
@@ -51,37 +51,37 @@ public sealed class FeverLeapTests
         var gb = s.Level;
         Assert.True(s.Leap() && s.Leap(), "the first two leaps never landed");
         s.Step(3);
-        int from = gb.targetIdx;
+        int from = gb.Run.targetIdx;
         int stack = s.NextStack(from);
         var between = new List<int>();
-        for (int k = from; k < stack; k++) between.Add(gb.targetTypes[k]);
+        for (int k = from; k < stack; k++) between.Add(gb.Layout.TargetTypes[k]);
         Assert.Contains(1, between);
         Assert.Contains(2, between);
         Assert.Contains(4, between);
-        Assert.True(gb.targetD[stack] > gb.cutOffD[0], "the stack lies on the next tier");
-        int members = gb.theChain.Count;
-        int people = FeverScene.StackOf(gb.targets[stack].GetComponent<Ball>()!).Count;
+        Assert.True(gb.Layout.TargetD[stack] > gb.Layout.CutOffD[0], "the stack lies on the next tier");
+        int members = gb.Run.theChain.Count;
+        int people = FeverScene.StackOf(gb.Objects.targets[stack].GetComponent<Ball>()!).Count;
         int coins = GameData.data.Coins;
 
         Assert.True(s.Leap(), "the long leap never landed");
         s.Step(3);
 
-        Assert.Equal(stack + 1, gb.targetIdx);
-        Assert.Equal(1, gb.curLevel);
-        Assert.Equal(members + people, gb.theChain.Count);
+        Assert.Equal(stack + 1, gb.Run.targetIdx);
+        Assert.Equal(1, gb.Run.curLevel);
+        Assert.Equal(members + people, gb.Run.theChain.Count);
         Assert.Equal(0, s.ObstacleHits);
         Assert.Equal(0, s.FallsInHole);
         Assert.Equal(0, s.HitHumans);
-        Assert.Equal(0f, gb.speedBoost);
+        Assert.Equal(0f, gb.Run.speedBoost);
         Assert.Equal(coins, GameData.data.Coins);
         for (int k = from; k < stack; k++)
         {
-            var target = gb.targets[k].SceneObject;
+            var target = gb.Objects.targets[k].SceneObject;
             Assert.False(target.CompareTag(DetectObstacle.HitTag), $"target {k} was run into");
-            if (gb.targetTypes[k] == 4)
+            if (gb.Layout.TargetTypes[k] == 4)
                 Assert.True(target.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Enabled, $"the bolt at {k} was picked up");
         }
-        foreach (var member in gb.theChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Ball>()!));
+        foreach (var member in gb.Run.theChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Ball>()!));
     }
 
     /// <summary>
@@ -97,26 +97,26 @@ public sealed class FeverLeapTests
         using var s = new FeverScene(level).Play();
         var gb = s.Level;
         int stack = s.NextStack();
-        s.PlaceRunner(gb.targetD[stack] - ahead);
+        s.PlaceRunner(gb.Layout.TargetD[stack] - ahead);
         s.StartFever();
 
         s.Tap();
-        Assert.True(s.StepUntil(() => gb.jumping, 3), "no take-off");
+        Assert.True(s.StepUntil(() => gb.Run.jumping, 3), "no take-off");
         var leap = s.FeverJumpOf(s.Runner);
         Assert.Equal(seconds, leap.T, 3);
-        Assert.Equal(speed, gb.speed, 3);
+        Assert.Equal(speed, gb.Run.speed, 3);
         int frames = 0;
         float fastest = 0f;
-        while (gb.jumping && frames < 400)
+        while (gb.Run.jumping && frames < 400)
         {
             s.Step();
             frames++;
-            if (gb.jumping) fastest = MathF.Max(fastest, BallMove.realSpeed);
+            if (gb.Run.jumping) fastest = MathF.Max(fastest, BallMove.realSpeed);
         }
         Assert.InRange(frames, seconds * 60f - 2f, seconds * 60f + 2f);
         Assert.Equal(speed, fastest, 3);
-        Assert.Equal(stack + 1, gb.targetIdx);
-        Assert.Equal(gb.normalSpeed, gb.speed);
+        Assert.Equal(stack + 1, gb.Run.targetIdx);
+        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
     }
 
     [Fact]

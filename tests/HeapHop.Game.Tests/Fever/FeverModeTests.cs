@@ -11,9 +11,9 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.ballD;
-        int target = gb.targetIdx;
-        var road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Loop);
+        float d = gb.Run.ballD;
+        int target = gb.Run.targetIdx;
+        var road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float y = s.Runner.Transform.Position.Y;
         var seen = new List<Vector3>();
         for (int k = 0; k < 120; k++)
@@ -22,9 +22,9 @@ public sealed class FeverModeTests
             seen.Add(s.Runner.Transform.Position);
         }
 
-        Assert.Equal(d, gb.ballD);
-        Assert.Equal(target, gb.targetIdx);
-        Assert.False(gb.jumping);
+        Assert.Equal(d, gb.Run.ballD);
+        Assert.Equal(target, gb.Run.targetIdx);
+        Assert.False(gb.Run.jumping);
         Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
         Assert.Equal(HumanStates.BodyIdle, s.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
         float widest = 0f;
@@ -43,14 +43,14 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.ballD;
+        float d = gb.Run.ballD;
         gb.OnFeverEnd();
         Assert.True(s.StepUntil(() => FeverScene.JumpStateOf(s.Runner) == HumanStates.Grounded, 5), "the runner stayed in fever mode");
         s.Step(30);
 
-        Assert.True(gb.ballD > d + 1f, "the runner did not run on");
+        Assert.True(gb.Run.ballD > d + 1f, "the runner did not run on");
         Assert.Equal(HumanStates.Run, s.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
-        var road = gb.path!.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop);
+        var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
         Assert.True(Vector3.Distance(road, s.Runner.Transform.Position) < 1e-3f, "the runner is off the road");
         s.Tap();
         Assert.Single(s.GradedJumps);
@@ -69,7 +69,7 @@ public sealed class FeverModeTests
             Grounded.stopClick = true;
             s.Tap();
             s.Step(2);
-            Assert.Equal(takesOff, s.Level.jumping);
+            Assert.Equal(takesOff, s.Level.Run.jumping);
             Assert.Empty(s.GradedJumps);
         }
         finally
@@ -84,23 +84,23 @@ public sealed class FeverModeTests
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
         int i = s.NextStack();
-        var stack = FeverScene.StackOf(gb.targets[i].GetComponent<Ball>()!);
-        int members = gb.theChain.Count;
+        var stack = FeverScene.StackOf(gb.Objects.targets[i].GetComponent<Ball>()!);
+        int members = gb.Run.theChain.Count;
         s.Tap();
         s.Step(20);
-        Assert.True(gb.jumping);
+        Assert.True(gb.Run.jumping);
         gb.OnFeverEnd();
 
-        Assert.True(s.StepUntil(() => !gb.jumping, 200), "the leap never landed");
+        Assert.True(s.StepUntil(() => !gb.Run.jumping, 200), "the leap never landed");
         s.Step(3);
-        Assert.Equal(members + stack.Count, gb.theChain.Count);
-        Assert.Same(stack[^1].SceneObject, gb.theBall);
+        Assert.Equal(members + stack.Count, gb.Run.theChain.Count);
+        Assert.Same(stack[^1].SceneObject, gb.Run.theBall);
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(s.Runner));
-        Assert.Equal(gb.normalSpeed, gb.speed);
+        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
         Assert.Empty(s.GradedJumps);
-        float landedAt = gb.ballD;
+        float landedAt = gb.Run.ballD;
         s.Step(30);
-        Assert.True(gb.ballD > landedAt + 1f, "the new runner did not run on");
+        Assert.True(gb.Run.ballD > landedAt + 1f, "the new runner did not run on");
         s.Tap();
         Assert.Single(s.GradedJumps);
     }
@@ -117,14 +117,14 @@ public sealed class FeverModeTests
         // The jumper still carries its fever mark; losing everyone below makes it the runner again.
         Assert.True(jumper.m_ParentAnimator!.GetBool(HumanParameters.Fever));
         DetectObstacle.CutBelow(gb, jumper.Transform.Position.Y - 0.01f);
-        Assert.Same(jumper.SceneObject, gb.theBall);
+        Assert.Same(jumper.SceneObject, gb.Run.theBall);
 
         float worst = 0f;
         for (int k = 0; k < 90; k++)
         {
             s.Step();
             var p = jumper.Transform.Position;
-            var road = gb.path!.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop);
+            var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
             worst = MathF.Max(worst, new Vector2(p.X - road.X, p.Z - road.Z).Length());
         }
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(jumper));

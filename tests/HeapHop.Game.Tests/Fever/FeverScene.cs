@@ -31,7 +31,7 @@ internal sealed class FeverScene : IDisposable
 
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
 
-    public Ball Runner => Level.theBall!.GetComponent<Ball>()!;
+    public Ball Runner => Level.Run.theBall!.GetComponent<Ball>()!;
 
     public List<EJumpState> GradedJumps { get; } = new();
     public int HitHumans { get; private set; }
@@ -51,7 +51,7 @@ internal sealed class FeverScene : IDisposable
     /// <summary>Turns fever mode on and waits until the runner stands waiting for a fever tap.</summary>
     public FeverScene StartFever()
     {
-        Level.fever = true;
+        Level.Run.fever = true;
         Assert.True(StepUntil(() => JumpStateOf(Runner) == HumanStates.FeverGrounded, 10), "the runner never switched to fever mode");
         return this;
     }
@@ -60,19 +60,19 @@ internal sealed class FeverScene : IDisposable
     public void PlaceRunner(float d)
     {
         var gb = Level;
-        gb.ballD = d;
+        gb.Run.ballD = d;
         int passed = 0;
-        while (passed < gb.targetD.Count && gb.targetD[passed] < d) passed++;
-        gb.targetIdx = passed;
-        var rotation = gb.path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
-        gb.theBall!.Transform.SetPositionAndRotation(gb.path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
+        while (passed < gb.Layout.TargetD.Count && gb.Layout.TargetD[passed] < d) passed++;
+        gb.Run.targetIdx = passed;
+        var rotation = gb.Layout.Path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
+        gb.Run.theBall!.Transform.SetPositionAndRotation(gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
     }
 
     /// <summary>Taps and waits for the leap to land; false when it never took off or never landed.</summary>
     public bool Leap(int limit = 400)
     {
         Tap();
-        return StepUntil(() => Level.jumping, 3) && StepUntil(() => !Level.jumping, limit);
+        return StepUntil(() => Level.Run.jumping, 3) && StepUntil(() => !Level.Run.jumping, limit);
     }
 
     /// <summary>Presses the pointer on the next step only.</summary>
@@ -107,8 +107,8 @@ internal sealed class FeverScene : IDisposable
     /// <summary>Index of the first stack of people at or after <paramref name="from"/>.</summary>
     public int NextStack(int from = 0)
     {
-        for (int i = from; i < Level.targets.Count; i++)
-            if (Level.guides[i] is not null) return i;
+        for (int i = from; i < Level.Objects.targets.Count; i++)
+            if (Level.Objects.guides[i] is not null) return i;
         return -1;
     }
 

@@ -4,6 +4,8 @@ using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Fever;
 
 public sealed class FeverTrailTests
@@ -36,7 +38,7 @@ public sealed class FeverTrailTests
 
         Assert.True(s.Leap(), "the leap never landed");
         s.Step(3);
-        Assert.Equal(4, gb.theChain.Count);
+        Assert.Equal(4, gb.Run.theChain.Count);
         AssertFitted(trail, gb, 4);
         Assert.True(trail.IsPlaying);
 
@@ -95,9 +97,9 @@ public sealed class FeverTrailTests
     /// <summary>The trail hangs at the runner's feet and spans the tower: as long as it is tall, centred half-way up, ten particles a second a member.</summary>
     private static void AssertFitted(ParticleSystem trail, GameBehaviour gb, int members)
     {
-        Assert.Same(gb.theBall!.Transform, trail.Transform.Parent);
+        Assert.Same(gb.Run.theBall!.Transform, trail.Transform.Parent);
         Assert.Equal(System.Numerics.Vector3.Zero, trail.Transform.LocalPosition);
-        float half = gb.ballHeight * 0.5f * members;
+        float half = LevelContent.BallHeight * 0.5f * members;
         Assert.Equal(half, trail.Shape.Radius, 4);
         Assert.Equal(new System.Numerics.Vector3(0f, half, 0f), trail.Shape.Position);
         Assert.Equal(members * 10f, trail.RateOverTime);

@@ -38,7 +38,7 @@ public sealed class LongJumpFinaleTests
 
         scene.Tap();
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
-        Assert.Same(scene.Top.SceneObject, scene.Level.theBall);
+        Assert.Same(scene.Top.SceneObject, scene.Level.Run.theBall);
         Assert.Same(scene.Top.pelvis, scene.Plat.TrackedBody);
         float launchX = scene.Top.pelvis!.Transform.Position.X;
         foreach (var member in scene.People)
@@ -55,7 +55,7 @@ public sealed class LongJumpFinaleTests
         Assert.Equal(scene.Plat.PaidCoins, GameData.data.Coins - before);
         Assert.Equal(new[] { scene.Plat.PaidCoins }, scene.FloatingCoins);
         // Only the measured member is left to be recorded as the tower.
-        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.theChain);
+        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.theChain);
 
         scene.Step(2 * LongJumpScene.Fps);
         Assert.Equal(1, scene.Wins);

@@ -48,24 +48,24 @@ internal sealed class LongJumpScene : IDisposable
 
     public void Prepare(int members)
     {
-        var runner = Level.theBall!;
-        while (Level.theChain.Count < members)
+        var runner = Level.Run.theBall!;
+        while (Level.Run.theChain.Count < members)
         {
-            var below = Level.theChain[0];
-            var person = Level.ballPrefabs[Level.theChain.Count % Level.ballPrefabs.Length].Instantiate();
+            var below = Level.Run.theChain[0];
+            var person = Level.Templates.ballPrefabs[Level.Run.theChain.Count % Level.Templates.ballPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
-            person.Transform.LocalPosition = Vector3.UnitY * Level.ballHeight;
+            person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
             var ball = person.GetComponent<Ball>()!;
             ball.active = true;
             ball.next = below.GetComponent<Ball>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.theChain.Insert(0, person);
+            Level.Run.theChain.Insert(0, person);
         }
-        Level.curLevel = Level.cutOffHeight.Count;
+        Level.Run.curLevel = Level.Layout.CutOffHeight.Count;
         var plat = Plat.Transform.Position;
         runner.Transform.Position = new Vector3(plat.X, plat.Y, plat.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = 0; i < Level.theChain.Count; i++) People.Add(Level.theChain[i].GetComponent<Ball>()!);
+        for (int i = 0; i < Level.Run.theChain.Count; i++) People.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
         // Playing takes the menu down (it would take the tap as its own) and sets the runner off.
         GameManager.Instance!.OnPlay();
     }

@@ -18,10 +18,10 @@ public sealed class RollerCarShadowTests
         run.Step();
         var gb = run.Level;
         var physics = run.Engine.GetPhysics();
-        Assert.Equal(RollerRun.Cars, gb.boxChain.Count);
+        Assert.Equal(RollerRun.Cars, gb.Run.boxChain.Count);
         var listed = run.Engine.Drawables.ShadowCasters;
 
-        foreach (var car in gb.boxChain)
+        foreach (var car in gb.Run.boxChain)
         {
             var caster = car.GetComponent<RollerCarShadow>();
             Assert.NotNull(caster);

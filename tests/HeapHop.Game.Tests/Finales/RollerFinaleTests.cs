@@ -26,11 +26,11 @@ public sealed class RollerFinaleTests
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
         Assert.Equal(level + 1, GameData.data.level);
         // Whoever did not fit in the train stays in the tower and is carried into the next level.
-        Assert.Equal(leftOver, roller.Gb.theChain.Count);
+        Assert.Equal(leftOver, roller.Gb.Run.theChain.Count);
         Assert.Equal(leftOver, GameData.data.humans.Count);
         for (int i = Cars; i < atStation; i++)
         {
-            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.theChain);
+            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.theChain);
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(roller.Boarding[i]));
         }
     }
@@ -62,12 +62,12 @@ public sealed class RollerFinaleTests
         int feverHides = 0, hidesBeforeTheWin = 0;
         void CountHide() => feverHides++;
         GameplayHud.EventOnHideFever += CountHide;
-        Assert.NotEmpty(roller.Gb.confettis);
+        Assert.NotEmpty(roller.Gb.Objects.confettis);
         for (int frames = 0; roller.Wins == 0; frames++)
         {
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(last));
             for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
-            foreach (var confetti in roller.Gb.confettis) Assert.False(confetti.IsPlaying);
+            foreach (var confetti in roller.Gb.Objects.confettis) Assert.False(confetti.IsPlaying);
             Assert.True(frames < 600, "the level is never won");
             hidesBeforeTheWin = feverHides;
             roller.Run.Step();
@@ -76,7 +76,7 @@ public sealed class RollerFinaleTests
 
         Assert.Equal(HumanStates.Seated, RollerRun.Movement(last));
         Assert.True(feverHides > hidesBeforeTheWin, "the fever bar stays up after the win");
-        foreach (var confetti in roller.Gb.confettis) Assert.True(confetti.IsPlaying);
+        foreach (var confetti in roller.Gb.Objects.confettis) Assert.True(confetti.IsPlaying);
         roller.Run.Step();
         for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.RideState, roller.CarState(car));
     }
@@ -139,7 +139,7 @@ public sealed class RollerFinaleTests
         roller.Wall.StackBigPerson();
         var bottomFirst = roller.Wall.Members();
         int riders = bottomFirst.Count;
-        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.boxChain);
+        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.Run.boxChain);
         var emptyCarsAt = new List<Vector3>();
         for (int car = riders; car < Cars; car++) emptyCarsAt.Add(cars[car].Transform.Position);
         roller.Wall.PlayFromLastTierEnd();
@@ -152,10 +152,10 @@ public sealed class RollerFinaleTests
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
         Assert.Equal(CameraGraph.RideState, RollerRun.CameraState());
         // The train is the cars that were filled, each with its member; the rest stay behind, empty.
-        Assert.Equal(riders, roller.Gb.boxChain.Count);
+        Assert.Equal(riders, roller.Gb.Run.boxChain.Count);
         for (int car = 0; car < riders; car++)
         {
-            Assert.Same(cars[car], roller.Gb.boxChain[car]);
+            Assert.Same(cars[car], roller.Gb.Run.boxChain[car]);
             Assert.Same(cars[car].Transform, bottomFirst[riders - 1 - car].Transform.Parent);
             Assert.Equal(RollerCarGraph.RideState, cars[car].GetComponent<HeapHop.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
         }

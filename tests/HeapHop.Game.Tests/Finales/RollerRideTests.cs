@@ -23,7 +23,7 @@ public sealed class RollerRideTests
     public void TheCarsRideTheTrackAtFiveUnitsASecond()
     {
         using var roller = Won();
-        var track = roller.Gb.rollerCoaster!;
+        var track = roller.Gb.Layout.RollerTrack!;
         var before = new float[Cars];
         for (int car = 0; car < Cars; car++) before[car] = track.GetClosestDistanceAlongPath(roller.Car(car).Position);
 
@@ -84,7 +84,7 @@ public sealed class RollerRideTests
         var carStart = lastCar.Position;
 
         roller.Run.Step(60);
-        var shadowed = lastCar.Position + roller.Gb.cameraDiff * FollowBox.OffsetScale;
+        var shadowed = lastCar.Position + roller.Gb.Run.cameraDiff * FollowBox.OffsetScale;
         Assert.True(Vector3.Distance(lastCar.Position, carStart) > 4f, "the car hardly moved");
         // The smoothing trails a moving car by a little; without following the gap would be the car's whole run.
         Assert.True(Vector3.Distance(RollerRun.CameraPosition(), shadowed) < 3f, $"camera at {RollerRun.CameraPosition()}, behind the car is {shadowed}");

@@ -36,9 +36,9 @@ public sealed class RollerTrackColliderTests
     {
         using var run = new RunScene(RollerRun.Level);
         var gb = run.Level;
-        var track = gb.rollerCoaster!;
+        var track = gb.Layout.RollerTrack!;
         // Behind the train, where the track runs level into the station and nothing else holds a body up.
-        float d = track.GetClosestDistanceAlongPath(gb.boxChain[0].Transform.Position) - 1.2f;
+        float d = track.GetClosestDistanceAlongPath(gb.Run.boxChain[0].Transform.Position) - 1.2f;
         var onTrack = track.GetPointAtDistance(d, EndOfPathInstruction.Stop);
         float top = onTrack.Y - 0.05f;
         var crate = new SceneObject("Crate");

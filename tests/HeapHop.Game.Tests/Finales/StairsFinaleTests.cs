@@ -35,7 +35,7 @@ public sealed class StairsFinaleTests
         int kept = Math.Min(steps, members);
         Assert.Equal(coins, GameData.data.Coins - before);
         Assert.Equal(1, scene.Wins);
-        Assert.Equal(members - kept, scene.Level.theChain.Count);
+        Assert.Equal(members - kept, scene.Level.Run.theChain.Count);
         Assert.Equal(reachesChest ? steps : members - 1, scene.Stairs.curStep);
 
         var inDoors = scene.LeftInDoors();
@@ -64,7 +64,7 @@ public sealed class StairsFinaleTests
 
         Assert.True(scene.Run(() => scene.Stairs.dancing), "the tower leaves the stairs");
         Assert.Equal(0, scene.Wins);
-        var walker = scene.Level.theBall!;
+        var walker = scene.Level.Run.theBall!;
         var goal = scene.Stairs.Goal!.Transform.Position;
         // Lifted step by step onto the top of the last one.
         Assert.Equal(goal.Y + steps * S, walker.Transform.Position.Y, 3);
@@ -74,7 +74,7 @@ public sealed class StairsFinaleTests
         var chest = scene.Stairs.chest!;
         Assert.True(chest.GetComponent<HeapHop.Engine.Animation.Animator>()!.GetBool(ChestGraph.Open));
         Assert.Equal(scene.Stairs.ChestPosition.Z - WalkToChest.StopShort, walker.Transform.Position.Z, 3);
-        Assert.Equal(members - steps, scene.Level.theChain.Count);
+        Assert.Equal(members - steps, scene.Level.Run.theChain.Count);
         // What the win records is the tower still standing.
         Assert.Equal(members - steps, GameData.data.humans.Count);
 
@@ -89,7 +89,7 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(3, 1);
 
-        Assert.True(scene.Run(() => scene.Level.theChain.Count == 0), "the runner reaches step 0");
+        Assert.True(scene.Run(() => scene.Level.Run.theChain.Count == 0), "the runner reaches step 0");
         Assert.Equal(0, scene.Wins);
         scene.Step(1);
         Assert.Equal(1, scene.Wins);
@@ -105,8 +105,8 @@ public sealed class StairsFinaleTests
         var step = scene.Stairs.steps[0].GetComponent<StepBehaviour>()!;
         step.Material!.Color = HeapHop.Engine.Rendering.Color.Black;
 
-        Assert.True(scene.Run(() => scene.Level.theChain.Count == 2), "the first step is reached");
-        Assert.Same(second.SceneObject, scene.Level.theBall);
+        Assert.True(scene.Run(() => scene.Level.Run.theChain.Count == 2), "the first step is reached");
+        Assert.Same(second.SceneObject, scene.Level.Run.theBall);
         Assert.Null(second.next);
         Assert.Null(second.Transform.Parent);
         Assert.Equal(scene.Stairs.Goal!.Transform.Position.Y + S, second.Transform.Position.Y, 4);
@@ -129,8 +129,8 @@ public sealed class StairsFinaleTests
         float front = scene.Stairs.steps[0].Transform.Position.Z - scene.Stairs.stepWidth / 2f;
 
         Assert.True(scene.Run(() => scene.Stairs.crouching), "the runner comes close to the step");
-        Assert.Equal(3, scene.Level.theChain.Count);
-        Assert.InRange(scene.Level.theBall!.Transform.Position.Z, front - scene.Stairs.stepWidth / 2f - StairsBehaviour.CrouchMargin, front);
+        Assert.Equal(3, scene.Level.Run.theChain.Count);
+        Assert.InRange(scene.Level.Run.theBall!.Transform.Position.Z, front - scene.Stairs.stepWidth / 2f - StairsBehaviour.CrouchMargin, front);
         scene.Step(30);
         Assert.True(door.Openness > 0.99f, "the door has swung open");
     }
@@ -152,14 +152,16 @@ public sealed class StairsFinaleTests
         else
         {
             // The tower is held on the last tier: its end, where the finale would begin, is never reached.
-            scene.Level.curLevel = scene.Level.cutOffHeight.Count - 1;
-            scene.Level.cutOffD[^1] = float.MaxValue;
+            scene.Level.Run.curLevel = scene.Level.Layout.CutOffHeight.Count - 1;
+            var cutOffD = scene.Level.Layout.CutOffD.ToArray();
+            cutOffD[^1] = float.MaxValue;
+            scene.Level.UseLayout(scene.Level.Layout with { CutOffD = cutOffD });
         }
         int before = GameData.data.Coins;
         try
         {
-            scene.Run(() => scene.Level.theBall!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
-            Assert.Equal(2, scene.Level.theChain.Count);
+            scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
+            Assert.Equal(2, scene.Level.Run.theChain.Count);
             Assert.Equal(0, scene.Stairs.curStep);
             Assert.Equal(before, GameData.data.Coins);
             Assert.Equal(0, scene.Wins);
@@ -180,8 +182,8 @@ public sealed class StairsFinaleTests
         scene.Prepare(steps, 3);
         int before = GameData.data.Coins;
 
-        scene.Run(() => scene.Level.theBall!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
-        Assert.Equal(3, scene.Level.theChain.Count);
+        scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
+        Assert.Equal(3, scene.Level.Run.theChain.Count);
         Assert.Equal(before, GameData.data.Coins);
         Assert.Equal(0, scene.Wins);
         Assert.False(scene.Stairs.dancing);

@@ -39,24 +39,24 @@ internal sealed class StairsScene : IDisposable
     public void Prepare(int steps, int members)
     {
         Stairs.BuildStairs(steps);
-        var runner = Level.theBall!;
-        while (Level.theChain.Count < members)
+        var runner = Level.Run.theBall!;
+        while (Level.Run.theChain.Count < members)
         {
-            var below = Level.theChain[0];
-            var person = Level.ballPrefabs[Level.theChain.Count % Level.ballPrefabs.Length].Instantiate();
+            var below = Level.Run.theChain[0];
+            var person = Level.Templates.ballPrefabs[Level.Run.theChain.Count % Level.Templates.ballPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
-            person.Transform.LocalPosition = Vector3.UnitY * Level.ballHeight;
+            person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
             var ball = person.GetComponent<Ball>()!;
             ball.active = true;
             ball.next = below.GetComponent<Ball>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.theChain.Insert(0, person);
+            Level.Run.theChain.Insert(0, person);
         }
-        Level.curLevel = Level.cutOffHeight.Count;
+        Level.Run.curLevel = Level.Layout.CutOffHeight.Count;
         var goal = Stairs.Goal!.Transform.Position;
         runner.Transform.Position = new Vector3(goal.X, goal.Y, goal.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = Level.theChain.Count - 1; i >= 0; i--) People.Add(Level.theChain[i].GetComponent<Ball>()!);
+        for (int i = Level.Run.theChain.Count - 1; i >= 0; i--) People.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
         runner.GetComponent<Ball>()!.StartBehaviour();
     }
 
@@ -66,10 +66,10 @@ internal sealed class StairsScene : IDisposable
         for (int f = 0; f < MaxFrames; f++)
         {
             if (done()) return true;
-            var runner = Level.theBall;
+            var runner = Level.Run.theBall;
             var animator = runner?.GetComponent<Animator>();
             if (runner is not null && animator is not null && animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name == HumanStates.Moving)
-                runner.Transform.Position += Vector3.UnitZ * (Time.DeltaTime * Level.speed);
+                runner.Transform.Position += Vector3.UnitZ * (Time.DeltaTime * Level.Run.speed);
             _host.Step();
         }
         return done();

@@ -8,12 +8,12 @@ public sealed class LevelOutcomeTests
     private static void SetTower(params int[] idsFromRunnerUp)
     {
         var gb = GameBehaviour.Instance!;
-        gb.theChain.Clear();
+        gb.Run.theChain.Clear();
         foreach (var id in idsFromRunnerUp)
         {
             var person = new SceneObject("p" + id);
             person.AddComponent<Ball>().id = id;
-            gb.theChain.Insert(0, person); // index 0 is the top
+            gb.Run.theChain.Insert(0, person); // index 0 is the top
         }
     }
 
@@ -98,10 +98,10 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         var gb = GameBehaviour.Instance!;
-        gb.ballD = 10f;
+        gb.Run.ballD = 10f;
         PathManager.Instance!.m_RevivePathStep = 2.5f;
         GameManager.Instance!.OnRevive();
-        Assert.Equal(7.5f, gb.ballD);
+        Assert.Equal(7.5f, gb.Run.ballD);
     }
 
     [Theory]

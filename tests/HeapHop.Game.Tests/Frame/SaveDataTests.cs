@@ -1,6 +1,8 @@
 using System.Xml.Linq;
 using HeapHop.Engine.Storage;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Frame;
 
 public sealed class SaveDataTests
@@ -54,12 +56,12 @@ public sealed class SaveDataTests
     {
         using var host = new GameTestHost(folder => WriteRecord(folder, "<humans><int>5</int><int>2</int><int>9</int></humans><skinID>1</skinID>")).StartMain();
         var gb = GameBehaviour.Instance!;
-        var ids = gb.theChain.Select(p => p.GetComponent<Ball>()!.id).ToArray();
+        var ids = gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id).ToArray();
         Assert.Equal(new[] { 9, 2, 5 }, ids);
-        Assert.Same(gb.theChain[^1], gb.theBall);
+        Assert.Same(gb.Run.theChain[^1], gb.Run.theBall);
         Assert.Equal(5, GameData.data.skinID);
-        Assert.Equal(gb.ballHeight * 2, gb.theChain[0].Transform.Position.Y, 4);
-        Assert.Same(gb.theChain[2].GetComponent<Ball>(), gb.theChain[1].GetComponent<Ball>()!.next);
+        Assert.Equal(LevelContent.BallHeight * 2, gb.Run.theChain[0].Transform.Position.Y, 4);
+        Assert.Same(gb.Run.theChain[2].GetComponent<Ball>(), gb.Run.theChain[1].GetComponent<Ball>()!.next);
     }
 
     public static TheoryData<string, string> DamagedRecords => new()

@@ -15,35 +15,35 @@ public sealed class ChangeHumanTests
         if (tower.Length > 0) LaunchOptions.TowerOverride = tower.ToList();
         using var run = new RunScene(1);
         var gb = run.Level;
-        var old = gb.theBall!;
-        var members = gb.theChain.ToList();
+        var old = gb.Run.theBall!;
+        var members = gb.Run.theChain.ToList();
         var place = old.Transform.Position;
         var turn = old.Transform.Rotation;
 
         gb.ChangeHuman(skin);
         run.Step(2);
 
-        var runner = gb.theBall!;
+        var runner = gb.Run.theBall!;
         var ball = runner.GetComponent<Ball>()!;
         Assert.NotSame(old, runner);
         Assert.False(old.ActiveSelf, "the old runner is switched off");
         Assert.Equal(skin, ball.id);
         Assert.True(ball.active);
-        Assert.Equal(members.Count, gb.theChain.Count);
-        Assert.Same(runner, gb.theChain[^1]);
-        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.theChain[k]);
+        Assert.Equal(members.Count, gb.Run.theChain.Count);
+        Assert.Same(runner, gb.Run.theChain[^1]);
+        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.Run.theChain[k]);
         VectorAssert.Near(place, runner.Transform.Position, 1e-4f, "runner");
         Assert.True(Quaternion.Dot(turn, runner.Transform.Rotation) > 0.9999f);
         if (members.Count > 1)
         {
-            var above = gb.theChain[^2];
+            var above = gb.Run.theChain[^2];
             Assert.Same(ball, above.GetComponent<Ball>()!.next);
             Assert.Same(runner.Transform, above.Transform.Parent);
-            VectorAssert.Near(place + Vector3.UnitY * gb.ballHeight, above.Transform.Position, 1e-3f, "member above");
+            VectorAssert.Near(place + Vector3.UnitY * LevelContent.BallHeight, above.Transform.Position, 1e-3f, "member above");
         }
 
         // Play: the new runner runs off and hops, the old one stays behind, the tower rides along.
-        run.TapAt(gb.startD + 1.5f);
+        run.TapAt(gb.Layout.StartD + 1.5f);
         run.Play();
         float worst = 0f;
         bool hopped = false;
@@ -51,11 +51,11 @@ public sealed class ChangeHumanTests
         {
             if (members.Count > 1)
             {
-                float gap = gb.theChain[^2].Transform.Position.Y - runner.Transform.Position.Y;
-                worst = MathF.Max(worst, MathF.Abs(gap - gb.ballHeight));
+                float gap = gb.Run.theChain[^2].Transform.Position.Y - runner.Transform.Position.Y;
+                worst = MathF.Max(worst, MathF.Abs(gap - LevelContent.BallHeight));
             }
             hopped |= runner.Transform.Position.Y > place.Y + 0.1f;
-            return gb.ballD > gb.startD + 4f;
+            return gb.Run.ballD > gb.Layout.StartD + 4f;
         }, 600));
         Assert.True(hopped, "the new runner reads the tap");
         Assert.True(runner.Transform.Position.Z > place.Z + 3f);

@@ -1,3 +1,5 @@
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Gameplay;
 
 public sealed class DropTests
@@ -12,21 +14,21 @@ public sealed class DropTests
             Assert.Equal(ELandingState.GOOD, g);
             landings++;
         };
-        var runner = run.Level.theBall!;
+        var runner = run.Level.Run.theBall!;
         var manager = HumanManager.Instance!;
         manager.StartRoutine(manager.DropHumans());
         run.Step(6 * 60);
 
         // One person every 0.8 s for 4 s.
         Assert.InRange(landings, 5, 6);
-        var chain = run.Level.theChain;
+        var chain = run.Level.Run.theChain;
         Assert.Equal(1 + landings, chain.Count);
         Assert.Same(runner, chain[^1]);
         for (int k = 0; k < chain.Count - 1; k++)
         {
             var member = chain[k].GetComponent<Ball>()!;
             Assert.Same(chain[k + 1].GetComponent<Ball>(), member.next);
-            Assert.True(member.Transform.Position.Y < chain[k + 1].Transform.Position.Y + run.Level.ballHeight + 0.01f);
+            Assert.True(member.Transform.Position.Y < chain[k + 1].Transform.Position.Y + LevelContent.BallHeight + 0.01f);
             // Once down, a dropped person follows the member below like any other member.
             Assert.True(member.m_ParentAnimator!.GetCurrentAnimatorStateInfo(0).IsName("follow"), $"member {k}");
         }

@@ -28,27 +28,27 @@ public sealed class FallPoseTests
         var gb = run.Level;
         if (drop == ShortDrop.CutFreeByAnObstacle)
         {
-            Assert.Equal(1, gb.targetTypes[0]);
-            TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
+            Assert.Equal(1, gb.Layout.TargetTypes[0]);
+            TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
         }
         else
         {
-            Assert.Equal(new[] { 2, 3 }, gb.targetTypes.GetRange(0, 2));
-            gb.checkPoint!.Transform.Position = gb.targets[1].Transform.Position + new System.Numerics.Vector3(0.3f, 0f, 0f);
+            Assert.Equal(new[] { 2, 3 }, gb.Layout.TargetTypes.Take(2));
+            gb.Objects.checkPoint!.Transform.Position = gb.Objects.targets[1].Transform.Position + new System.Numerics.Vector3(0.3f, 0f, 0f);
         }
         var falls = new List<string>();
         run.Play();
-        float past = gb.targetD[drop == ShortDrop.CutFreeByAnObstacle ? 0 : 1] + 1f;
+        float past = gb.Layout.TargetD[drop == ShortDrop.CutFreeByAnObstacle ? 0 : 1] + 1f;
         Assert.True(run.StepUntil(() =>
         {
             if (RunScene.StateOf(run.Runner, HumanStates.JumpLayer) == HumanStates.Falling) falls.Add(run.Runner.Name);
-            return gb.ballD > past;
+            return gb.Run.ballD > past;
         }, 900));
         run.Step(10);
 
         Assert.Equal(0, run.Defeats);
         Assert.NotEmpty(falls); // the runner went through the fall state on the way
-        Assert.Single(gb.theChain);
+        Assert.Single(gb.Run.theChain);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
         Assert.Equal("run", run.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);

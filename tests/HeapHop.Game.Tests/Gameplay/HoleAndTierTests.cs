@@ -15,7 +15,7 @@ public sealed class HoleAndTierTests
     public void ALoneRunnerThatRunsIntoAHoleLosesTheLevel(int level)
     {
         using var run = new RunScene(level);
-        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.GetRange(0, 2));
+        Assert.Equal(new[] { 2, 3 }, run.Level.Layout.TargetTypes.Take(2));
         var runner = run.Runner;
         run.Play();
         Assert.True(run.StepUntil(() => run.FallsInHole > 0, 900));
@@ -32,14 +32,14 @@ public sealed class HoleAndTierTests
     public void AHoleNextToTheCheckpointDoesNotSwallowTheTower()
     {
         using var run = new RunScene(HoleLevelWithCheckpoint);
-        Assert.Equal(new[] { 2, 3 }, run.Level.targetTypes.GetRange(0, 2));
-        Assert.NotNull(run.Level.checkPoint);
+        Assert.Equal(new[] { 2, 3 }, run.Level.Layout.TargetTypes.Take(2));
+        Assert.NotNull(run.Level.Objects.checkPoint);
         // Put the checkpoint right by the far part of the first hole.
-        var farPart = run.Level.targets[1].Transform.Position;
-        run.Level.checkPoint!.Transform.Position = farPart + new System.Numerics.Vector3(0.3f, 0f, 0f);
-        float pastHole = run.Level.targetD[1] + 1f;
+        var farPart = run.Level.Objects.targets[1].Transform.Position;
+        run.Level.Objects.checkPoint!.Transform.Position = farPart + new System.Numerics.Vector3(0.3f, 0f, 0f);
+        float pastHole = run.Level.Layout.TargetD[1] + 1f;
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.ballD > pastHole, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.ballD > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
@@ -53,18 +53,18 @@ public sealed class HoleAndTierTests
     public void TheTowerStopsAtTheEndOfATier()
     {
         using var run = new RunScene(1);
-        float end = run.Level.cutOffD[0];
+        float end = run.Level.Layout.CutOffD[0];
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.ballD >= end, 3000));
+        Assert.True(run.StepUntil(() => run.Level.Run.ballD >= end, 3000));
         run.Step(5);
-        float stoppedAt = run.Level.ballD;
+        float stoppedAt = run.Level.Run.ballD;
         run.Step(30);
 
-        Assert.Equal(stoppedAt, run.Level.ballD);
-        Assert.InRange(stoppedAt, end, end + run.Level.speed / 60f + 1e-4f);
+        Assert.Equal(stoppedAt, run.Level.Run.ballD);
+        Assert.InRange(stoppedAt, end, end + run.Level.Run.speed / 60f + 1e-4f);
         Assert.Equal(HumanStates.Pause, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.False(run.Runner.active);
-        Assert.Equal(0, run.Level.curLevel);
+        Assert.Equal(0, run.Level.Run.curLevel);
     }
 
     [Fact]

@@ -20,13 +20,13 @@ public sealed class HoleSlideTests
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
         var lost = run.Runner;
-        float farEdge = gb.targetD[3];
+        float farEdge = gb.Layout.TargetD[3];
         Assert.True(run.StepUntil(() => RunScene.IsRagdoll(lost), 900));
         run.Step(150);
 
         var pelvis = lost.pelvis!.Transform.Position;
-        float d = gb.path!.GetClosestDistanceAlongPath(pelvis);
-        float road = gb.path.GetPointAtDistance(d, EndOfPathInstruction.Loop).Y;
+        float d = gb.Layout.Path!.GetClosestDistanceAlongPath(pelvis);
+        float road = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop).Y;
         Assert.True(d > farEdge, $"the lost runner lies at {d}, short of the far edge at {farEdge}");
         Assert.InRange(pelvis.Y, road - 0.02f, road + 0.3f);
     }
@@ -38,19 +38,19 @@ public sealed class HoleSlideTests
         var gb = run.Level;
         // The first segment that rises into place, and the runner brought well past it.
         int rising = -1;
-        for (int i = 0; i < gb.segmentGO.Count && rising < 0; i++)
-            if (gb.segmentGO[i].Transform.LocalScale == Vector3.Zero) rising = i;
+        for (int i = 0; i < gb.Objects.segmentGO.Count && rising < 0; i++)
+            if (gb.Objects.segmentGO[i].Transform.LocalScale == Vector3.Zero) rising = i;
         Assert.True(rising >= 0, "the level has a rising segment");
-        float d = gb.segmentD[rising];
+        float d = gb.Layout.SegmentD[rising];
         run.Play();
-        Assert.True(run.StepUntil(() => gb.ballD > d + 1f || run.Defeats > 0, 1500));
-        Assert.Equal(Vector3.One, gb.segmentGO[rising].Transform.LocalScale);
+        Assert.True(run.StepUntil(() => gb.Run.ballD > d + 1f || run.Defeats > 0, 1500));
+        Assert.Equal(Vector3.One, gb.Objects.segmentGO[rising].Transform.LocalScale);
 
         var physics = GameEngine.Current!.GetPhysics();
-        var top = gb.segmentGO[rising].Transform.Position;
+        var top = gb.Objects.segmentGO[rising].Transform.Position;
         var probe = top + Vector3.UnitY;
         Assert.True(physics.Raycast(probe, -Vector3.UnitY, 3f, out var hit));
-        Assert.Same(gb.segmentGO[rising], hit.Collider!.SceneObject);
+        Assert.Same(gb.Objects.segmentGO[rising], hit.Collider!.SceneObject);
         Assert.True(hit.Point.Y > top.Y - 0.01f, $"the ray met it at {hit.Point.Y}");
     }
 }

@@ -16,7 +16,7 @@ public sealed class LandingTests
     public void LandingOnAStackJoinsPeopleByGradeAndKnocksOffTheRest(float offset, ELandingState grade, int joining)
     {
         using var run = new RunScene(1);
-        var stack = StackOf(run.Level.targets[0].GetComponent<Ball>()!);
+        var stack = StackOf(run.Level.Objects.targets[0].GetComponent<Ball>()!);
         Assert.Equal(3, stack.Count);
         var jumper = run.Runner;
         run.TapBefore(0, offset);
@@ -26,12 +26,12 @@ public sealed class LandingTests
 
         Assert.Equal(new[] { grade }, run.StackLandings);
         Assert.Equal(new[] { grade }, run.Landings);
-        var chain = run.Level.theChain;
+        var chain = run.Level.Run.theChain;
         Assert.Equal(1 + joining, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         // stack is top first: the lowest `joining` people join, bottom last, and the lowest runs.
         for (int k = 0; k < joining; k++) Assert.Same(stack[stack.Count - joining + k].SceneObject, chain[1 + k]);
-        Assert.Same(stack[^1].SceneObject, run.Level.theBall);
+        Assert.Same(stack[^1].SceneObject, run.Level.Run.theBall);
         for (int k = 0; k < stack.Count - joining; k++) Assert.True(RunScene.IsRagdoll(stack[k]), $"person {k} from the top is knocked off");
         for (int k = stack.Count - joining; k < stack.Count; k++) Assert.False(RunScene.IsRagdoll(stack[k]));
 
@@ -39,7 +39,7 @@ public sealed class LandingTests
         Assert.Equal(HumanStates.Locked, RunScene.StateOf(jumper, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.False(run.Level.jumping);
+        Assert.False(run.Level.Run.jumping);
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public sealed class LandingTests
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        float landedAt = run.Level.ballD;
+        float landedAt = run.Level.Run.ballD;
         run.Step(90);
 
-        Assert.True(run.Level.ballD > landedAt + 1f);
-        var chain = run.Level.theChain;
+        Assert.True(run.Level.Run.ballD > landedAt + 1f);
+        var chain = run.Level.Run.theChain;
         Assert.Equal(4, chain.Count);
         for (int k = 0; k < chain.Count - 1; k++)
         {
@@ -73,15 +73,15 @@ public sealed class LandingTests
     public void RunningIntoAStackWithoutJumpingKnocksItOver()
     {
         using var run = new RunScene(1);
-        var stack = StackOf(run.Level.targets[0].GetComponent<Ball>()!);
+        var stack = StackOf(run.Level.Objects.targets[0].GetComponent<Ball>()!);
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.targetIdx > 0, 600));
+        Assert.True(run.StepUntil(() => run.Level.Run.targetIdx > 0, 600));
 
         // The runner meets the stack half a person before its distance.
-        Assert.InRange(run.Level.ballD, run.Level.targetD[0] - 0.5f * run.Level.ballHeight, run.Level.targetD[0]);
+        Assert.InRange(run.Level.Run.ballD, run.Level.Layout.TargetD[0] - 0.5f * LevelContent.BallHeight, run.Level.Layout.TargetD[0]);
         Assert.Equal(stack.Count, run.HitHumans);
         foreach (var person in stack) Assert.True(RunScene.IsRagdoll(person));
-        Assert.Single(run.Level.theChain);
+        Assert.Single(run.Level.Run.theChain);
         Assert.Empty(run.Jumps);
     }
 

@@ -17,8 +17,8 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 8);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel >= 1, 4000));
-        Assert.True(wall.Level.theChain.Count < 8);
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel >= 1, 4000));
+        Assert.True(wall.Level.Run.theChain.Count < 8);
         Assert.True(wall.Level.GetCameraEffect!.IsShaking);
 
         Assert.True(wall.Run.StepUntil(() => Clock < 1f, 5));
@@ -45,10 +45,10 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 4);
         wall.Run.Step(2);
-        var top = wall.Level.theChain[0];
+        var top = wall.Level.Run.theChain[0];
         if (lost) top.GetComponent<Ball>()!.EnableRagdoll();
         else top.Transform.SetParent(null, true);
-        wall.Level.theChain.RemoveAt(0);
+        wall.Level.Run.theChain.RemoveAt(0);
         wall.Run.Step(6);
 
         Assert.True((lost ? Beat.slowScale : 1f) == Clock, $"{departure}: the clock runs at {Clock}");

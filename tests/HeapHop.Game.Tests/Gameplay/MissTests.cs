@@ -20,6 +20,6 @@ public sealed class MissTests
         run.Step();
 
         Assert.Equal(misses, missed);
-        Assert.Equal(misses > 0 || run.Level.guides[target] is null ? EJumpState.BAD : EJumpState.PERFECT, run.Jumps[0]);
+        Assert.Equal(misses > 0 || run.Level.Objects.guides[target] is null ? EJumpState.BAD : EJumpState.PERFECT, run.Jumps[0]);
     }
 }

@@ -1,5 +1,7 @@
 using HeapHop.Engine.Paths;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Gameplay;
 
 public sealed class ReviveHeightTests
@@ -34,33 +36,35 @@ public sealed class ReviveHeightTests
     {
         using var run = new RunScene(1);
         var gb = run.Level;
-        float d = gb.startD + 1f;
-        gb.ballD = d;
-        float road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
-        gb.cutOffHeight[0] = road + wallAbove;
+        float d = gb.Layout.StartD + 1f;
+        gb.Run.ballD = d;
+        float road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
+        var heights = gb.Layout.CutOffHeight.ToArray();
+        heights[0] = road + wallAbove;
+        gb.UseLayout(gb.Layout with { CutOffHeight = heights });
         float at = where switch
         {
-            Waiting.Ahead => d + gb.guideDist + 1f,
-            Waiting.TooClose => d + gb.guideDist - 0.2f,
-            _ => gb.cutOffD[0] + 1f,
+            Waiting.Ahead => d + LevelLayout.GuideDist + 1f,
+            Waiting.TooClose => d + LevelLayout.GuideDist - 0.2f,
+            _ => gb.Layout.CutOffD[0] + 1f,
         };
         KeepOnlyStackOf(gb, waiting, at);
 
         Assert.Equal(expected, HumanManager.ReviveHeight(gb));
 
         HumanManager.Instance!.OnRevive();
-        Assert.Equal(Math.Max(1, expected), gb.theChain.Count);
-        Assert.Same(gb.theBall, gb.theChain[^1]);
-        for (int k = 0; k < gb.theChain.Count - 1; k++)
-            Assert.Same(gb.theChain[k + 1].GetComponent<Ball>(), gb.theChain[k].GetComponent<Ball>()!.next);
+        Assert.Equal(Math.Max(1, expected), gb.Run.theChain.Count);
+        Assert.Same(gb.Run.theBall, gb.Run.theChain[^1]);
+        for (int k = 0; k < gb.Run.theChain.Count - 1; k++)
+            Assert.Same(gb.Run.theChain[k + 1].GetComponent<Ball>(), gb.Run.theChain[k].GetComponent<Ball>()!.next);
         if (waiting == 0)
         {
             // Standing on the road, the tower reaches the wall's top within the step tolerance, and
             // one member fewer would not.
             run.Step(3);
-            float top = gb.theChain[0].Transform.Position.Y;
-            Assert.True(top >= gb.cutOffHeight[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
-            if (expected > 1) Assert.True(top - gb.ballHeight < gb.cutOffHeight[0] - TierWall.StepTolerance);
+            float top = gb.Run.theChain[0].Transform.Position.Y;
+            Assert.True(top >= gb.Layout.CutOffHeight[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
+            if (expected > 1) Assert.True(top - LevelContent.BallHeight < gb.Layout.CutOffHeight[0] - TierWall.StepTolerance);
         }
     }
 
@@ -69,37 +73,34 @@ public sealed class ReviveHeightTests
     {
         using var run = new RunScene(1);
         var gb = run.Level;
-        gb.ballD = gb.cutOffD[^1] + 0.5f;
-        gb.curLevel = gb.cutOffHeight.Count; // the tower has climbed the last wall
+        gb.Run.ballD = gb.Layout.CutOffD[^1] + 0.5f;
+        gb.Run.curLevel = gb.Layout.CutOffHeight.Count; // the tower has climbed the last wall
         Assert.Equal(1, HumanManager.ReviveHeight(gb));
         HumanManager.Instance!.OnRevive();
-        Assert.Single(gb.theChain);
+        Assert.Single(gb.Run.theChain);
     }
 
     /// <summary>Leaves one target: the level's first stack of <paramref name="people"/> people (none when 0), moved to <paramref name="at"/>.</summary>
     private static void KeepOnlyStackOf(GameBehaviour gb, int people, float at)
     {
         Target? keep = null;
-        for (int i = 0; i < gb.targets.Count && people > 0; i++)
+        for (int i = 0; i < gb.Objects.targets.Count && people > 0; i++)
         {
-            if (gb.targetTypes[i] == 0 && MarkerStack.CountPeople(gb.targets[i].GetComponent<Ball>()) == people)
+            if (gb.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(gb.Objects.targets[i].GetComponent<Ball>()) == people)
             {
-                keep = gb.targets[i];
+                keep = gb.Objects.targets[i];
                 break;
             }
         }
-        var marker = keep is null ? null : gb.guides[gb.targets.IndexOf(keep)];
-        gb.targets.Clear();
-        gb.targetD.Clear();
-        gb.targetTypes.Clear();
-        gb.guides.Clear();
-        gb.targetIdx = 0;
+        var marker = keep is null ? null : gb.Objects.guides[gb.Objects.targets.IndexOf(keep)];
+        gb.Objects.targets.Clear();
+        gb.UseLayout(gb.Layout with { TargetD = people == 0 ? [] : [at], TargetTypes = people == 0 ? [] : [0] });
+        gb.Objects.guides.Clear();
+        gb.Run.targetIdx = 0;
         if (people == 0) return;
         Assert.NotNull(keep);
         Assert.NotNull(marker);
-        gb.targets.Add(keep!);
-        gb.targetD.Add(at);
-        gb.targetTypes.Add(0);
-        gb.guides.Add(marker);
+        gb.Objects.targets.Add(keep!);
+        gb.Objects.guides.Add(marker);
     }
 }

@@ -43,7 +43,7 @@ public sealed class RunScene : IDisposable
 
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
 
-    public Ball Runner => Level.theBall!.GetComponent<Ball>()!;
+    public Ball Runner => Level.Run.theBall!.GetComponent<Ball>()!;
 
     public void Play() => GameManager.Instance!.OnPlay();
 
@@ -55,7 +55,7 @@ public sealed class RunScene : IDisposable
     }
 
     /// <summary>Taps at <paramref name="offset"/> past the ideal take-off point of target <paramref name="index"/>.</summary>
-    public RunScene TapBefore(int index, float offset) => TapAt(Level.targetD[index] - Level.guideDist + offset);
+    public RunScene TapBefore(int index, float offset) => TapAt(Level.Layout.TargetD[index] - LevelLayout.GuideDist + offset);
 
     public void Step(int frames = 1) => _host.Step(frames);
 
@@ -73,8 +73,8 @@ public sealed class RunScene : IDisposable
     /// <summary>Index of the first target that is a stack of at least <paramref name="people"/> people.</summary>
     public int FirstStack(int people = 1)
     {
-        for (int i = 0; i < Level.targets.Count; i++)
-            if (Level.targetTypes[i] == 0 && MarkerStack.CountPeople(Level.targets[i].GetComponent<Ball>()) >= people) return i;
+        for (int i = 0; i < Level.Objects.targets.Count; i++)
+            if (Level.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(Level.Objects.targets[i].GetComponent<Ball>()) >= people) return i;
         throw new InvalidOperationException("The level has no such stack.");
     }
 
@@ -87,8 +87,8 @@ public sealed class RunScene : IDisposable
     public string Fingerprint()
     {
         var gb = Level;
-        var parts = new List<string> { $"d={gb.ballD:R}", $"t={gb.targetIdx}", $"tier={gb.curLevel}", $"n={gb.theChain.Count}" };
-        foreach (var m in gb.theChain) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
+        var parts = new List<string> { $"d={gb.Run.ballD:R}", $"t={gb.Run.targetIdx}", $"tier={gb.Run.curLevel}", $"n={gb.Run.theChain.Count}" };
+        foreach (var m in gb.Run.theChain) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
         parts.Add(string.Join(",", Jumps));
         parts.Add(string.Join(",", Landings));
         return string.Join("|", parts);
@@ -100,8 +100,8 @@ public sealed class RunScene : IDisposable
         var gb = GameBehaviour.Instance;
         if (gb is not null && _nextTap < _tapAt.Count)
         {
-            float step = gb.speed * (1f / 60f);
-            if (gb.ballD + step >= _tapAt[_nextTap] - step / 2f)
+            float step = gb.Run.speed * (1f / 60f);
+            if (gb.Run.ballD + step >= _tapAt[_nextTap] - step / 2f)
             {
                 tap = true;
                 _nextTap++;

@@ -38,10 +38,10 @@ public sealed class TakeOffTests
 
         Assert.Equal(new[] { expected }, run.Jumps);
         // A graded take-off moves on to the next target; a failed one leaves the stack current.
-        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.targetIdx);
+        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.Run.targetIdx);
         run.Step(2);
         Assert.Equal(HumanStates.Jumping, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.True(run.Level.jumping);
+        Assert.True(run.Level.Run.jumping);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public sealed class TakeOffTests
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
         Assert.Equal(new[] { ELandingState.BAD }, run.Landings);
         Assert.Empty(run.StackLandings);
-        Assert.False(run.Level.jumping);
-        Assert.Single(run.Level.theChain);
+        Assert.False(run.Level.Run.jumping);
+        Assert.Single(run.Level.Run.theChain);
         run.Step(2);
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
@@ -69,13 +69,13 @@ public sealed class TakeOffTests
     public void ATapAtATargetThatIsNoStackIsAHop(int level, int index)
     {
         using var run = new RunScene(level);
-        Assert.Null(run.Level.guides[index]);
+        Assert.Null(run.Level.Objects.guides[index]);
         run.TapBefore(index, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.Jumps.Count > 0, 900));
 
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
-        Assert.Equal(index, run.Level.targetIdx);
+        Assert.Equal(index, run.Level.Run.targetIdx);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class TakeOffTests
         try
         {
             run.Play();
-            run.StepUntil(() => run.Level.ballD > run.Level.targetD[0] - 1f, 600);
+            run.StepUntil(() => run.Level.Run.ballD > run.Level.Layout.TargetD[0] - 1f, 600);
             Assert.Empty(run.Jumps);
         }
         finally

@@ -19,25 +19,25 @@ public sealed class TowerReachTests
     /// <summary>Per member, top first: whether it lies within reach of the runner.</summary>
     private static bool[] InReach(int count) => Enumerable.Range(0, count).Select(i => count - 1 - i < TowerReach.ReachInPeople).ToArray();
 
-    private static bool[] Detectors(GameBehaviour gb) => gb.theChain.Select(m => m.GetComponent<Ball>()!.DetectorActive).ToArray();
+    private static bool[] Detectors(GameBehaviour gb) => gb.Run.theChain.Select(m => m.GetComponent<Ball>()!.DetectorActive).ToArray();
 
     [Fact]
     public void MembersFarAboveTheRunnerKeepTheirDetectorsOffAndGetThemBackWhenTheTowerIsCutBelow()
     {
         using var run = new RunScene(HoleFirst, seedDataFolder: SeedTallTower);
-        Assert.Equal(2, run.Level.targetTypes[0]);
+        Assert.Equal(2, run.Level.Layout.TargetTypes[0]);
         run.Play();
         run.Step(2);
-        Assert.Equal(Tall, run.Level.theChain.Count);
+        Assert.Equal(Tall, run.Level.Run.theChain.Count);
         Assert.Equal(InReach(Tall), Detectors(run.Level));
         Assert.Equal(HighMembers, HumanManager.Instance!.Reach.OutOfReachCount);
 
-        var lowestHigh = run.Level.theChain[HighMembers - 1].GetComponent<Ball>()!;
+        var lowestHigh = run.Level.Run.theChain[HighMembers - 1].GetComponent<Ball>()!;
         Assert.False(lowestHigh.DetectorActive);
-        Assert.True(run.StepUntil(() => run.Level.theChain.Count < Tall, 1200));
+        Assert.True(run.StepUntil(() => run.Level.Run.theChain.Count < Tall, 1200));
         run.Step();
 
-        int left = run.Level.theChain.Count;
+        int left = run.Level.Run.theChain.Count;
         Assert.True(left > TowerReach.ReachInPeople, $"the hole took {Tall - left} members");
         Assert.Equal(InReach(left), Detectors(run.Level));
         Assert.True(lowestHigh.DetectorActive);
@@ -49,12 +49,12 @@ public sealed class TowerReachTests
         using var run = new RunScene(HoleFirst, seedDataFolder: SeedTallTower);
         run.Play();
         run.Step(2);
-        var person = run.Level.ballPrefabs[1].Instantiate();
+        var person = run.Level.Templates.ballPrefabs[1].Instantiate();
 
         TowerStacking.StackOnTop(run.Level, person);
         run.Step(2);
 
-        Assert.Same(person, run.Level.theChain[0]);
+        Assert.Same(person, run.Level.Run.theChain[0]);
         Assert.False(person.GetComponent<Ball>()!.DetectorActive);
         Assert.Equal(InReach(Tall + 1), Detectors(run.Level));
     }

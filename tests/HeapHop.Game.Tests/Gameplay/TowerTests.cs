@@ -12,29 +12,29 @@ public sealed class TowerTests
     public void AHoleCutsTheMembersThatSankBelowTheRoadAndTheLowestLeftAboveRunsOn()
     {
         using var run = new RunScene(StackThenHole);
-        Assert.Equal(new[] { 0, 0, 2, 3 }, run.Level.targetTypes.GetRange(0, 4));
+        Assert.Equal(new[] { 0, 0, 2, 3 }, run.Level.Layout.TargetTypes.Take(4));
         run.TapBefore(0, 0f).TapBefore(1, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
-        Assert.Equal(5, run.Level.theChain.Count);
+        Assert.Equal(5, run.Level.Run.theChain.Count);
         var oldRunner = run.Runner;
         // Half a metre past the hole: the road runs on for a while before the next one.
-        float pastHole = run.Level.targetD[3] + 0.5f;
-        Assert.True(run.Level.targetD[4] > pastHole + 1f);
-        Assert.True(run.StepUntil(() => run.Level.ballD > pastHole, 900));
+        float pastHole = run.Level.Layout.TargetD[3] + 0.5f;
+        Assert.True(run.Level.Layout.TargetD[4] > pastHole + 1f);
+        Assert.True(run.StepUntil(() => run.Level.Run.ballD > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
         Assert.True(RunScene.IsRagdoll(oldRunner));
-        var chain = run.Level.theChain;
+        var chain = run.Level.Run.theChain;
         // Only the runner sank below the road's edge before the far part was behind.
         Assert.Equal(4, chain.Count);
         Assert.DoesNotContain(oldRunner.SceneObject, chain);
-        Assert.Same(chain[^1], run.Level.theBall);
+        Assert.Same(chain[^1], run.Level.Run.theBall);
         Assert.Null(run.Runner.next);
         Assert.Null(run.Runner.Transform.Parent);
         // The new runner dropped back onto the road and runs.
-        var road = run.Level.path!.GetPointAtDistance(run.Level.ballD, EndOfPathInstruction.Loop);
+        var road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.ballD, EndOfPathInstruction.Loop);
         Assert.InRange(run.Runner.Transform.Position.Y, road.Y - 0.01f, road.Y + 0.01f);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
@@ -49,7 +49,7 @@ public sealed class TowerTests
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
         run.Step(2);
         var runner = run.Runner;
-        var above = run.Level.theChain[^2].GetComponent<Ball>()!;
+        var above = run.Level.Run.theChain[^2].GetComponent<Ball>()!;
         Assert.True(runner.id < Follow.SturdyId);
 
         runner.m_Animator!.SetFloat(HumanParameters.CrouchPct, 1f);
@@ -72,13 +72,13 @@ public sealed class TowerTests
         GameManager.Instance!.OnRevive();
         run.Step();
 
-        Assert.Equal(expected, run.Level.theChain.Count);
-        Assert.Same(runner.SceneObject, run.Level.theChain[^1]);
+        Assert.Equal(expected, run.Level.Run.theChain.Count);
+        Assert.Same(runner.SceneObject, run.Level.Run.theChain[^1]);
         Assert.False(RunScene.IsRagdoll(runner));
-        float d = run.Level.ballD;
+        float d = run.Level.Run.ballD;
         GameManager.Instance.OnPlay();
         run.Step(30);
-        Assert.True(run.Level.ballD > d);
+        Assert.True(run.Level.Run.ballD > d);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
     }
 
@@ -91,7 +91,7 @@ public sealed class TowerTests
         run.Play();
         run.Step(2);
         // As if the tower had climbed every tier wall.
-        run.Level.curLevel = run.Level.cutOffHeight.Count;
+        run.Level.Run.curLevel = run.Level.Layout.CutOffHeight.Count;
         run.Step(80);
         Assert.Equal(0, won);
         run.Step(20);

@@ -71,17 +71,17 @@ public sealed class GameGuideTests
 
         var gb = scene.Level;
         Assert.Equal(Kind.groundGuide, guides.Showing);
-        float ideal = gb.targetD[gb.targetIdx] - gb.guideDist;
-        Assert.InRange(MathF.Abs(gb.ballD - ideal), 0f, 0.08f);
+        float ideal = gb.Layout.TargetD[gb.Run.targetIdx] - LevelLayout.GuideDist;
+        Assert.InRange(MathF.Abs(gb.Run.ballD - ideal), 0f, 0.08f);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.True(StairsBehaviour.stopMove);
         Assert.True(GuideManager_Game.isHandling);
 
         // Before the finger, the world stands still and taps, in the hole or not, do nothing.
-        float frozenAt = gb.ballD;
+        float frozenAt = gb.Run.ballD;
         scene.TapAt(HoleCentre(scene, guides));
         scene.StepSeconds(1f);
-        Assert.Equal(frozenAt, gb.ballD);
+        Assert.Equal(frozenAt, gb.Run.ballD);
         Assert.Empty(jumps);
         Assert.NotNull(guides.Showing);
         Assert.InRange(guides.tipText.Transform.LocalScale.X, 0.01f, 1.2f);
@@ -187,13 +187,13 @@ public sealed class GameGuideTests
         bool nearBeforeLine = false;
         StepUntilShown(scene, () =>
         {
-            var bottom = scene.Level.theBall!.Transform.Position;
+            var bottom = scene.Level.Run.theBall!.Transform.Position;
             var d = new Vector2(bottom.X - line.Position.X, bottom.Z - line.Position.Z).Length();
             if (d < 2f && bottom.Z <= line.Position.Z) nearBeforeLine = true;
         });
         Assert.True(nearBeforeLine, "the runner came within two units before the line without a hint");
         Assert.Equal(Kind.longJump, guides.Showing);
-        Assert.True(scene.Level.theBall!.Transform.Position.Z > line.Position.Z);
+        Assert.True(scene.Level.Run.theBall!.Transform.Position.Z > line.Position.Z);
 
         StepUntilClickable(scene, guides);
         scene.PressKey();

@@ -38,7 +38,7 @@ public sealed class GrowGuideTests
         Assert.True(GuideManager_UI.isHandling);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.True(Grounded.stopClick);
-        int before = scene.Level.theChain.Count;
+        int before = scene.Level.Run.theChain.Count;
 
         scene.TapOn(GuideContent.FocusButtonName);
         scene.Step(3);
@@ -46,7 +46,7 @@ public sealed class GrowGuideTests
         Assert.False(GuideManager_UI.isHandling);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
         Assert.False(Grounded.stopClick);
-        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.theChain.Count);
+        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.theChain.Count);
         Assert.Equal(1, Preferences.GetInt(Remembered));
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }

@@ -83,12 +83,12 @@ public sealed class EnvironmentTests : IDisposable
         var placed = manager.Transform;
         Assert.True(manager.DecorationCount > 10);
 
-        float length = gb.path!.Length;
+        float length = gb.Layout.Path!.Length;
         for (int i = 0; i < placed.ChildCount; i++)
         {
             var child = placed.GetChild(i).SceneObject;
             if (child.Name != "Tree") continue;
-            float d = gb.path.GetClosestDistanceAlongPath(child.Transform.Position);
+            float d = gb.Layout.Path.GetClosestDistanceAlongPath(child.Transform.Position);
             Assert.True(d < length - 1e-3f);
             // Each placement is counter value f (f mod 5 of 3 or 4) plus up to a metre either way.
             bool nearKeptValue = false;
@@ -122,9 +122,9 @@ public sealed class EnvironmentTests : IDisposable
         {
             var t = manager.Transform.GetChild(i);
             if (t.SceneObject.Name != "Tree") continue;
-            float d = gb.path!.GetClosestDistanceAlongPath(t.Position);
-            var onRoad = gb.path.GetPointAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop);
-            var roadRight = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, gb.path.GetRotationAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop));
+            float d = gb.Layout.Path!.GetClosestDistanceAlongPath(t.Position);
+            var onRoad = gb.Layout.Path.GetPointAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop);
+            var roadRight = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, gb.Layout.Path.GetRotationAtDistance(d, HeapHop.Engine.Paths.EndOfPathInstruction.Loop));
             float side = System.Numerics.Vector3.Dot(roadRight, t.Position - onRoad);
             Assert.True(MathF.Abs(side) > 3f, $"placement {i} stands {side} beside the road");
             if (side < 0) left++; else right++;

@@ -71,12 +71,12 @@ public sealed class LevelBuildTests
         using var host = new LevelBuildHost();
         var gb = host.Build(level, 1, 2);
         float before = 0f;
-        foreach (var h in gb.cutOffHeight)
+        foreach (var h in gb.Layout.CutOffHeight)
         {
             Assert.True(h >= before + BallHeight - 1e-4f, $"height {h} after {before}");
             before = h;
         }
-        Assert.Equal(gb.NumTiers, gb.cutOffHeight.Count);
+        Assert.Equal(gb.Layout.NumTiers, gb.Layout.CutOffHeight.Count);
     }
 
     [Fact]
@@ -86,13 +86,13 @@ public sealed class LevelBuildTests
         var gb = host.Build(5);
         // Pattern A: obstacles (0, 8) give obstacle targets, 7 a special person, 1 stacks; then 1 repeats.
         int[] pattern = { 0, 0, 0, 7, 8, 8, 8, 7, 0, 0, 1, 0 };
-        for (int i = 0; i < gb.targetTypes.Count; i++)
+        for (int i = 0; i < gb.Layout.TargetTypes.Count; i++)
         {
             int code = i < pattern.Length ? pattern[i] : 1;
             int expected = code is 1 or 7 ? 0 : 1;
-            Assert.Equal(expected, gb.targetTypes[i]);
+            Assert.Equal(expected, gb.Layout.TargetTypes[i]);
         }
-        Assert.True(gb.targetTypes.Count > pattern.Length);
+        Assert.True(gb.Layout.TargetTypes.Count > pattern.Length);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class LevelBuildTests
     public void LevelsWithoutCoinFrequencyHaveNoCoins(int level)
     {
         using var host = new LevelBuildHost();
-        Assert.Empty(host.Build(level).coins);
+        Assert.Empty(host.Build(level).Objects.coins);
     }
 
     [Theory]
@@ -115,16 +115,16 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(level);
-        var road = gb.path!;
-        Assert.NotEmpty(gb.coins);
-        foreach (var coin in gb.coins)
+        var road = gb.Layout.Path!;
+        Assert.NotEmpty(gb.Objects.coins);
+        foreach (var coin in gb.Objects.coins)
         {
             float d = road.GetClosestDistanceAlongPath(coin.Transform.Position);
-            for (int i = 0; i < gb.targetD.Count; i++)
+            for (int i = 0; i < gb.Layout.TargetD.Count; i++)
             {
-                if (gb.targetTypes[i] != 0) continue;
-                Assert.False(d >= gb.targetD[i] - gb.guideDist && d <= gb.targetD[i] + 0.05f - 0.01f,
-                    $"coin at {d} in the take-off zone of the stack at {gb.targetD[i]}");
+                if (gb.Layout.TargetTypes[i] != 0) continue;
+                Assert.False(d >= gb.Layout.TargetD[i] - LevelLayout.GuideDist && d <= gb.Layout.TargetD[i] + 0.05f - 0.01f,
+                    $"coin at {d} in the take-off zone of the stack at {gb.Layout.TargetD[i]}");
             }
         }
     }
@@ -139,10 +139,10 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(level);
-        Assert.Equal(LevelFinale.Roller, gb.Finale);
-        Assert.NotNull(gb.rollerCoaster);
-        Assert.Equal(Math.Max(0, gb.rollerReq), gb.boxChain.Count);
-        Assert.Single(gb.targets_tallline);
+        Assert.Equal(LevelFinale.Roller, gb.Layout.Finale);
+        Assert.NotNull(gb.Layout.RollerTrack);
+        Assert.Equal(Math.Max(0, gb.Layout.RollerReq), gb.Run.boxChain.Count);
+        Assert.Single(gb.Objects.targets_tallline);
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(level);
-        Assert.Equal(finale, gb.Finale);
+        Assert.Equal(finale, gb.Layout.Finale);
         var stairs = StairsBehaviour.Instance!;
         var platform = LongJumpPlat.Instance!;
         Assert.NotNull(stairs.GoalPosition);
@@ -174,8 +174,8 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(1);
-        Assert.NotEmpty(gb.stacks);
-        foreach (var stack in gb.stacks)
+        Assert.NotEmpty(gb.Objects.stacks);
+        foreach (var stack in gb.Objects.stacks)
         {
             for (int j = 1; j < stack.Count; j++)
             {
@@ -186,7 +186,7 @@ public sealed class LevelBuildTests
             Assert.Null(stack[0].GetComponent<Ball>()!.next);
         }
         // The first target of a stack is its top person.
-        Assert.Same(gb.stacks[0][^1].GetComponent<Target>(), gb.targets[0]);
+        Assert.Same(gb.Objects.stacks[0][^1].GetComponent<Target>(), gb.Objects.targets[0]);
     }
 
     [Fact]
@@ -194,10 +194,10 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(2, 5, 2, 9);
-        Assert.Equal(new[] { 9, 2, 5 }, gb.theChain.Select(p => p.GetComponent<Ball>()!.id));
+        Assert.Equal(new[] { 9, 2, 5 }, gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id));
         Assert.Equal(5, GameData.data.skinID);
-        Assert.Equal(gb.startD, gb.ballD);
-        Assert.Equal(10f, gb.startD, 3);
+        Assert.Equal(gb.Layout.StartD, gb.Run.ballD);
+        Assert.Equal(10f, gb.Layout.StartD, 3);
     }
 
     [Fact]
@@ -210,8 +210,8 @@ public sealed class LevelBuildTests
             for (int level = 0; level < 70; level++)
             {
                 var gb = host.Build(level);
-                Assert.Equal(gb.targets.Count, gb.targetD.Count);
-                Assert.Equal(gb.targets.Count, gb.tallestStack.Count);
+                Assert.Equal(gb.Objects.targets.Count, gb.Layout.TargetD.Count);
+                Assert.Equal(gb.Objects.targets.Count, gb.Layout.TallestStack.Count);
             }
         }
     }

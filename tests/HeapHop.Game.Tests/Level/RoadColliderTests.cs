@@ -18,13 +18,13 @@ public sealed class RoadColliderTests
         var physics = host.Engine.GetPhysics();
         var wrong = new List<string>();
         int tested = 0;
-        for (int i = 0; i < gb.segmentGO.Count; i++)
+        for (int i = 0; i < gb.Objects.segmentGO.Count; i++)
         {
-            var segment = gb.segmentGO[i];
+            var segment = gb.Objects.segmentGO[i];
             var collider = segment.GetComponent<MeshCollider>();
             // Holes have their collider off; rising segments start at no size.
             if (collider is null || !collider.IsActiveAndEnabled || segment.Transform.LocalScale != Vector3.One) continue;
-            if (gb.segmentD[i] >= gb.goalD - 2f) break;
+            if (gb.Layout.SegmentD[i] >= gb.Layout.GoalD - 2f) break;
             tested++;
             if (!collider.Convex) wrong.Add($"segment {i} collides as loose triangles");
             var corners = collider.Vertices;
@@ -39,8 +39,8 @@ public sealed class RoadColliderTests
                 wrong.Add($"segment {i}: met from above at {hit.Point.Y}, its top is at {top}");
             // Across the road at half the slab's depth, from beyond its right edge.
             var right = Vector3.Normalize(corners[1] - corners[0]);
-            var from = new Vector3(center.X, top - gb.thickness / 2f, center.Z) + right * (gb.roadWidth * 2f);
-            if (!physics.Raycast(from, -right, gb.roadWidth * 1.5f, out hit) || hit.Collider != collider)
+            var from = new Vector3(center.X, top - gb.Layout.Thickness / 2f, center.Z) + right * (LevelLayout.RoadWidth * 2f);
+            if (!physics.Raycast(from, -right, LevelLayout.RoadWidth * 1.5f, out hit) || hit.Collider != collider)
                 wrong.Add($"segment {i}: a body from the side passes through");
         }
         Assert.True(tested > 20, $"only {tested} segments tested");

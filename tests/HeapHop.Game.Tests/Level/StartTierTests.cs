@@ -13,10 +13,10 @@ public sealed class StartTierTests
         for (int level = 0; level <= 400; level++)
         {
             var gb = host.Build(level);
-            float end = gb.cutOffD[gb.curLevel];
-            float behind = gb.curLevel > 0 ? gb.cutOffD[gb.curLevel - 1] : float.NegativeInfinity;
+            float end = gb.Layout.CutOffD[gb.Run.curLevel];
+            float behind = gb.Run.curLevel > 0 ? gb.Layout.CutOffD[gb.Run.curLevel - 1] : float.NegativeInfinity;
             // The tier the run begins on ends ahead of the start, and the one before it (if any) behind.
-            if (!(gb.startD < end && behind <= gb.startD)) wrong.Add($"{level}: start {gb.startD} on tier {gb.curLevel} [{behind}, {end})");
+            if (!(gb.Layout.StartD < end && behind <= gb.Layout.StartD)) wrong.Add($"{level}: start {gb.Layout.StartD} on tier {gb.Run.curLevel} [{behind}, {end})");
         }
         Assert.Empty(wrong);
     }
@@ -29,13 +29,13 @@ public sealed class StartTierTests
         using var host = new LevelBuildHost();
         var gb = host.Build(8);
 
-        Assert.True(gb.cutOffD[0] < gb.startD, "the first wall is behind the start");
-        Assert.Equal(1, gb.curLevel);
-        int segment = gb.segmentD.FindLastIndex(d => d <= gb.startD);
-        var segmentObject = gb.segmentGO[segment];
+        Assert.True(gb.Layout.CutOffD[0] < gb.Layout.StartD, "the first wall is behind the start");
+        Assert.Equal(1, gb.Run.curLevel);
+        int segment = gb.Layout.SegmentD.ToList().FindLastIndex(d => d <= gb.Layout.StartD);
+        var segmentObject = gb.Objects.segmentGO[segment];
         var road = segmentObject.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Mesh!;
         float roadTop = segmentObject.Transform.Position.Y + road.Vertices.Max(v => v.Y);
-        Assert.Equal(gb.cutOffHeight[0], roadTop, 2);
+        Assert.Equal(gb.Layout.CutOffHeight[0], roadTop, 2);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class StartTierTests
         using var run = new HeapHop.Game.Tests.Bot.BotRun(8, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, 3000));
         Assert.False(run.Lost);
-        Assert.Equal(1, run.Level.curLevel);
-        Assert.True(run.Level.ballD > 40f, $"stopped at {run.Level.ballD}");
+        Assert.Equal(1, run.Level.Run.curLevel);
+        Assert.True(run.Level.Run.ballD > 40f, $"stopped at {run.Level.Run.ballD}");
     }
 }

@@ -2,6 +2,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Game.Tests.Gameplay;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Obstacles;
 
 public sealed class BoltTests
@@ -11,36 +13,36 @@ public sealed class BoltTests
     {
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var bolt = PickupScene.PlaceAhead(run, gb.boltPrefab!, 2f, gb.ballHeight);
+        var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);
         var pickup = bolt.GetComponent<BoltBehaviour>()!;
         int stops = 0;
         BallMove.EventOnBoostStop += () => stops++;
         run.Play();
         run.Step(5);
         float plainSpeed = BallMove.realSpeed;
-        Assert.True(run.StepUntil(() => gb.speedBoost > 0f, 120));
+        Assert.True(run.StepUntil(() => gb.Run.speedBoost > 0f, 120));
         float pickedAt = Time.Now;
 
-        Assert.Equal(BoltBehaviour.BoostSpeed, gb.speedBoost);
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.speedBoost);
         Assert.False(bolt.GetComponent<MeshRenderer>()!.Enabled);
         var trail = pickup.m_SpeedTrail;
         Assert.NotNull(trail);
         Assert.True(trail!.IsPlaying);
-        Assert.Same(gb.theBall!.Transform, trail.Transform.Parent);
-        Assert.Equal(gb.theChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
+        Assert.Same(gb.Run.theBall!.Transform, trail.Transform.Parent);
+        Assert.Equal(gb.Run.theChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
 
         // Full strength for a second, then two speed units a second off.
         run.StepUntil(() => Time.Now - pickedAt >= 0.9f);
-        Assert.Equal(BoltBehaviour.BoostSpeed, gb.speedBoost);
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.speedBoost);
         Assert.True(BallMove.realSpeed > plainSpeed + 2.9f);
         run.StepUntil(() => Time.Now - pickedAt >= 1.5f);
-        Assert.InRange(gb.speedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
+        Assert.InRange(gb.Run.speedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
         Assert.Equal(0, stops);
-        Assert.True(run.StepUntil(() => gb.speedBoost <= 0f, 200));
+        Assert.True(run.StepUntil(() => gb.Run.speedBoost <= 0f, 200));
         Assert.InRange(Time.Now - pickedAt, 2.4f, 2.6f);
 
         Assert.Equal(1, stops);
-        Assert.Equal(0f, gb.speedBoost);
+        Assert.Equal(0f, gb.Run.speedBoost);
         Assert.False(trail.IsPlaying);
         run.Step(2);
         Assert.Equal(plainSpeed, BallMove.realSpeed, 3);

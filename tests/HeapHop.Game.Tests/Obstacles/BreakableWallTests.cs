@@ -15,7 +15,7 @@ public sealed class BreakableWallTests
     {
         using var run = new RunScene(ObstacleFirstLevel, "BreakableWall");
         var gb = run.Level;
-        var wall = gb.targets[0].GetComponent<OnBreakWall>()!;
+        var wall = gb.Objects.targets[0].GetComponent<OnBreakWall>()!;
         var copy = wall.m_BreakWall!;
         Assert.False(copy.SceneObject.ActiveSelf);
         Assert.Equal(wall.Transform.Position, copy.Transform.Position);
@@ -50,13 +50,13 @@ public sealed class BreakableWallTests
     {
         using var run = new RunScene(ObstacleFirstLevel, cohort);
         var gb = run.Level;
-        var wall = gb.targets[0].GetComponent<OnBreakWall>()!;
+        var wall = gb.Objects.targets[0].GetComponent<OnBreakWall>()!;
         var t = wall.Transform;
         var start = t.Position - t.Forward * 0.8f + t.Up * 0.05f;
         var bodies = new List<Rigidbody>();
         if (person)
         {
-            var thrown = gb.ballPrefabs[1].Instantiate(start, t.Rotation).GetComponent<Ball>()!;
+            var thrown = gb.Templates.ballPrefabs[1].Instantiate(start, t.Rotation).GetComponent<Ball>()!;
             thrown.EnableRagdoll();
             bodies.AddRange(thrown.pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>());
         }

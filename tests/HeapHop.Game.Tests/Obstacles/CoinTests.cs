@@ -2,6 +2,8 @@ using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Obstacles;
 
 public sealed class CoinTests
@@ -12,19 +14,19 @@ public sealed class CoinTests
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
         // At the height where the runner's detector meets the next member's.
-        var coin = PickupScene.PlaceAhead(run, gb.coinPrefab!, 2f, gb.ballHeight);
+        var coin = PickupScene.PlaceAhead(run, gb.Templates.coinPrefab!, 2f, LevelContent.BallHeight);
         int balance = GameData.data.Coins;
         var raised = new List<int>();
         GameData.EventOnCoinIncrease += raised.Add;
         // Two members pass through the coin, so it is met twice.
-        TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
+        TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
         run.Play();
-        Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 2f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 2f, 600));
 
         Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
         Assert.False(coin.GetComponentInChildren<MeshRenderer>()!.Enabled);
         int collected = 1;
-        foreach (var c in gb.coins)
+        foreach (var c in gb.Objects.coins)
             if (c.GetComponent<SphereCollider>() is { Enabled: false }) collected++;
         Assert.Equal(balance + collected, GameData.data.Coins);
         Assert.Equal(collected, raised.Count);

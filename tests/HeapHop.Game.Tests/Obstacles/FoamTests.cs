@@ -14,15 +14,15 @@ public sealed class FoamTests
     {
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var foam = PickupScene.PlaceAhead(run, gb.foamPrefab!, 2f, 0f);
+        var foam = PickupScene.PlaceAhead(run, gb.Templates.foamPrefab!, 2f, 0f);
         var body = foam.GetComponent<Rigidbody>()!;
         run.Play();
         run.Step(5);
-        float plainSpeed = gb.speed;
+        float plainSpeed = gb.Run.speed;
         if (boosted)
         {
-            gb.speedBoost = BoltBehaviour.BoostSpeed;
-            gb.speedBoostTime = Time.Now;
+            gb.Run.speedBoost = BoltBehaviour.BoostSpeed;
+            gb.Run.speedBoostTime = Time.Now;
         }
         Assert.True(run.StepUntil(() => !body.IsKinematic, 120));
         float fastest = 0f;
@@ -35,15 +35,15 @@ public sealed class FoamTests
         Assert.True(fastest >= Detector.FlyingSpeed, $"the foam flies off at {fastest}");
         if (boosted)
         {
-            Assert.True(gb.speedBoost > 0f);
+            Assert.True(gb.Run.speedBoost > 0f);
             Assert.True(BallMove.realSpeed > plainSpeed);
         }
         else
         {
-            Assert.InRange(gb.speedBoost, -2.5f, -1.8f);
+            Assert.InRange(gb.Run.speedBoost, -2.5f, -1.8f);
             Assert.True(BallMove.realSpeed < plainSpeed - 1.5f);
             // The slow-down wears off at 1.5 a second.
-            Assert.True(run.StepUntil(() => gb.speedBoost >= 0f, 150));
+            Assert.True(run.StepUntil(() => gb.Run.speedBoost >= 0f, 150));
             run.Step();
             Assert.Equal(plainSpeed, BallMove.realSpeed, 3);
         }

@@ -18,16 +18,16 @@ public sealed class HeightLineTests
     {
         using var run = new RunScene(RollerLevel);
         var gb = run.Level;
-        var line = gb.tallLine!.GetComponent<TallLineBehaviour>()!;
-        var animator = gb.tallLine.GetComponent<Animator>()!;
-        float end = gb.cutOffD[^1];
+        var line = gb.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
+        var animator = gb.Objects.tallLine.GetComponent<Animator>()!;
+        float end = gb.Layout.CutOffD[^1];
 
-        gb.ballD = end - TallLineBehaviour.ShowAhead - 0.5f;
+        gb.Run.ballD = end - TallLineBehaviour.ShowAhead - 0.5f;
         run.Step(5);
         Assert.False(line.showTxt);
         Assert.Equal("hidden", animator.GetCurrentAnimatorStateInfo(0).Name);
 
-        gb.ballD = end - TallLineBehaviour.ShowAhead + 0.5f;
+        gb.Run.ballD = end - TallLineBehaviour.ShowAhead + 0.5f;
         run.Step(5);
         Assert.True(line.showTxt);
         Assert.Equal("appear", animator.GetCurrentAnimatorStateInfo(0).Name);
@@ -44,8 +44,8 @@ public sealed class HeightLineTests
         {
             using var run = new RunScene(RollerLevel);
             var gb = run.Level;
-            var line = gb.tallLine!.GetComponent<TallLineBehaviour>()!;
-            var label = gb.tallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+            var line = gb.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
+            var label = gb.Objects.tallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
             Assert.Equal(caption, line.m_TallLineTxt);
 
             // Hidden while the line is: nothing is drawn far down the road.
@@ -53,12 +53,12 @@ public sealed class HeightLineTests
             Assert.Equal("", label.Text);
 
             // Close enough for the line to face the camera.
-            gb.ballD = gb.cutOffD[^1] - 4f;
+            gb.Run.ballD = gb.Layout.CutOffD[^1] - 4f;
             run.Step(5);
             Assert.Equal(caption, label.Text);
             var camera = HeapHop.Engine.Drawing.Camera.Main!;
             var anchor = label.Transform.Position;
-            Assert.True(Vector3.Distance(anchor, gb.tallLine.Transform.Position) < 1f, "the caption floats away from its line");
+            Assert.True(Vector3.Distance(anchor, gb.Objects.tallLine.Transform.Position) < 1f, "the caption floats away from its line");
             var screen = HeapHop.Engine.Drawing.Camera.ScreenSize;
             float scale = MathF.Min(screen.X / ScreenLabel.ReferenceWidth, screen.Y / ScreenLabel.ReferenceHeight);
             var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
@@ -97,7 +97,7 @@ public sealed class HeightLineTests
     public void TheDashesCrawlTowardTheTrackAndWrapWithinOnePeriod()
     {
         using var run = new RunScene(RollerLevel);
-        var line = run.Level.tallLine!.GetComponent<TallLineBehaviour>()!;
+        var line = run.Level.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
         var dashes = line.dottedLine!.Transform.Find(TallLineBehaviour.DashesName)!;
         float period = HeightLineTemplate.DashPeriod;
         var offsets = new List<float>();

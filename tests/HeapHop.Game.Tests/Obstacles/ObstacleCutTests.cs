@@ -23,16 +23,16 @@ public sealed class ObstacleCutTests
     public void AnObstacleKnocksOffTheMembersBelowItsTopAndTheLowestLeftRunsOn(float heightInPeople, float sink, int lost)
     {
         using var run = ObstacleAhead(towerHeight: 3);
-        var obstacle = run.Level.targets[0];
+        var obstacle = run.Level.Objects.targets[0];
         Reshape(run.Level, obstacle.SceneObject, heightInPeople, sink);
-        var before = new List<SceneObject>(run.Level.theChain); // top first, runner last
+        var before = new List<SceneObject>(run.Level.Run.theChain); // top first, runner last
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.ballD > run.Level.targetD[0] + 0.5f, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.ballD > run.Level.Layout.TargetD[0] + 0.5f, 900));
         run.Step(30);
 
         Assert.Equal(0, run.Defeats);
         Assert.Equal(lost > 0 ? DetectObstacle.HitTag : SceneObject.Untagged, obstacle.SceneObject.Tag);
-        var chain = run.Level.theChain;
+        var chain = run.Level.Run.theChain;
         Assert.Equal(before.Count - lost, chain.Count);
         for (int k = 0; k < chain.Count; k++) Assert.Same(before[k], chain[k]);
         for (int k = 0; k < lost; k++) Assert.True(RunScene.IsRagdoll(before[^(k + 1)].GetComponent<Ball>()!), $"member {k} from the bottom is lost");
@@ -42,11 +42,11 @@ public sealed class ObstacleCutTests
         Assert.Null(runner.Transform.Parent);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
         // The new runner fell to the road and keeps running past the obstacle.
-        float road = run.Level.path!.GetPointAtDistance(run.Level.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
+        float road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
         Assert.InRange(runner.Transform.Position.Y - road, -0.05f, 0.05f);
-        float d = run.Level.ballD;
+        float d = run.Level.Run.ballD;
         run.Step(30);
-        Assert.True(run.Level.ballD > d + 1f);
+        Assert.True(run.Level.Run.ballD > d + 1f);
     }
 
     [Theory]
@@ -55,8 +55,8 @@ public sealed class ObstacleCutTests
     public void AnObstacleTallerThanTheWholeTowerLosesTheLevelAndIsMetAgainAfterARevive(int towerHeight, float heightInPeople)
     {
         using var run = ObstacleAhead(towerHeight);
-        Reshape(run.Level, run.Level.targets[0].SceneObject, heightInPeople, 0f);
-        var members = new List<SceneObject>(run.Level.theChain);
+        Reshape(run.Level, run.Level.Objects.targets[0].SceneObject, heightInPeople, 0f);
+        var members = new List<SceneObject>(run.Level.Run.theChain);
         int hits = 0;
         DetectObstacle.EventOnObstacleHit += () => hits++;
         run.Play();
@@ -67,17 +67,17 @@ public sealed class ObstacleCutTests
         Assert.Equal(1, run.Defeats);
         foreach (var m in members) Assert.True(RunScene.IsRagdoll(m.GetComponent<Ball>()!));
         // Re-armed: the obstacle is the current target again and carries no hit mark.
-        Assert.Equal(0, run.Level.targetIdx);
-        Assert.Equal(SceneObject.Untagged, run.Level.targets[0].SceneObject.Tag);
+        Assert.Equal(0, run.Level.Run.targetIdx);
+        Assert.Equal(SceneObject.Untagged, run.Level.Objects.targets[0].SceneObject.Tag);
     }
 
     /// <summary>Level 7 with a tower of <paramref name="towerHeight"/> people waiting before its opening obstacle.</summary>
     private static RunScene ObstacleAhead(int towerHeight)
     {
         var run = new RunScene(ObstacleFirstLevel);
-        Assert.Equal(1, run.Level.targetTypes[0]);
-        for (int k = 1; k < towerHeight; k++) TowerStacking.StackOnTop(run.Level, run.Level.ballPrefabs[k].Instantiate());
-        Assert.Equal(towerHeight, run.Level.theChain.Count);
+        Assert.Equal(1, run.Level.Layout.TargetTypes[0]);
+        for (int k = 1; k < towerHeight; k++) TowerStacking.StackOnTop(run.Level, run.Level.Templates.ballPrefabs[k].Instantiate());
+        Assert.Equal(towerHeight, run.Level.Run.theChain.Count);
         return run;
     }
 
@@ -88,6 +88,6 @@ public sealed class ObstacleCutTests
         float h = scale.Y;
         t.LocalScale = scale with { Y = h * heightInPeople };
         t.Position += t.Up * ((heightInPeople - 1f) * h / 2f - sink);
-        Assert.Equal(gb.ballHeight, h, 3);
+        Assert.Equal(LevelContent.BallHeight, h, 3);
     }
 }

@@ -25,23 +25,23 @@ public sealed class ObstacleSmashTests
     {
         using var run = new RunScene(ObstacleFirstLevel, cohort);
         var gb = run.Level;
-        TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
-        var obstacle = gb.targets[0];
+        TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
+        var obstacle = gb.Objects.targets[0];
         var pieces = obstacle.parts;
         Assert.NotEmpty(pieces);
         if (smasher == Smasher.SpecialRunner) run.Runner.id = DetectObstacle.SmashingRunnerId;
         run.Play();
-        Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 1.5f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 1.5f, 600));
         if (smasher == Smasher.Boost)
         {
-            gb.speedBoost = BoltBehaviour.BoostSpeed;
-            gb.speedBoostTime = Time.Now;
+            gb.Run.speedBoost = BoltBehaviour.BoostSpeed;
+            gb.Run.speedBoostTime = Time.Now;
         }
-        Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] + 0.5f, 200));
+        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] + 0.5f, 200));
         run.Step(2);
 
         Assert.Equal(0, run.Defeats);
-        Assert.Equal(2, gb.theChain.Count);
+        Assert.Equal(2, gb.Run.theChain.Count);
         Assert.Equal(DetectObstacle.HitTag, obstacle.SceneObject.Tag);
         Assert.False(obstacle.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(obstacle.GetComponent<MeshRenderer>()!.Enabled);

@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 using HeapHop.Game.Tests.Gameplay;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Obstacles;
 
 public sealed class SpeedBonusPresentationTests
@@ -49,11 +51,11 @@ public sealed class SpeedBonusPresentationTests
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        int members = run.Level.theChain.Count;
-        var runner = run.Level.theBall!.Transform.Position;
+        int members = run.Level.Run.theChain.Count;
+        var runner = run.Level.Run.theBall!.Transform.Position;
 
         Assert.Equal(Math.Min(5, members) * 15, burst!.ParticleCount);
-        float top = members * run.Level.ballHeight;
+        float top = members * LevelContent.BallHeight;
         foreach (var p in burst.Particles)
         {
             // Thrown from a box a metre wide around the tower, from its feet to its top.
@@ -73,11 +75,11 @@ public sealed class SpeedBonusPresentationTests
         if (members > 1) LaunchOptions.TowerOverride = Enumerable.Range(0, members).ToList();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var bolt = PickupScene.PlaceAhead(run, gb.boltPrefab!, 2f, gb.ballHeight);
+        var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);
         run.Play();
-        Assert.True(run.StepUntil(() => gb.speedBoost > 0f, 120));
+        Assert.True(run.StepUntil(() => gb.Run.speedBoost > 0f, 120));
         var trail = bolt.GetComponent<BoltBehaviour>()!.m_SpeedTrail!;
-        Assert.Equal(members, gb.theChain.Count);
+        Assert.Equal(members, gb.Run.theChain.Count);
 
         var random = new ParticleRandom(7);
         float low = float.MaxValue, high = float.MinValue, wide = 0f;
@@ -88,7 +90,7 @@ public sealed class SpeedBonusPresentationTests
             high = MathF.Max(high, position.Y);
             wide = MathF.Max(wide, MathF.Abs(position.X));
         }
-        float height = members * gb.ballHeight;
+        float height = members * LevelContent.BallHeight;
         Assert.InRange(low, -0.01f, 0.1f * height);
         Assert.InRange(high, 0.9f * height, height + 0.01f);
         Assert.True(wide < 0.01f, "the emitter is a line up the tower, not across it");

@@ -37,7 +37,7 @@ public sealed class PauseSceneTests : IDisposable
         _next = "";
     }
 
-    private float RunnerDistance => GameBehaviour.Instance!.ballD;
+    private float RunnerDistance => GameBehaviour.Instance!.Run.ballD;
 
     private PauseView View => _host.Engine.FindObjectOfType<PauseView>()!;
 

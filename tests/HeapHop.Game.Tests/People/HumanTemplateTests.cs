@@ -131,7 +131,7 @@ public sealed class HumanTemplateTests
 
         Assert.Equal(2, PeopleScene.Specials.Length);
         Assert.Contains("hans", big.SceneObject.Name);
-        Assert.Equal(new GameBehaviour().hansHeight, big.height);
+        Assert.Equal(HumanTemplates.HansHeight, big.height);
         Assert.Equal(100, hero.id);
         Assert.Equal(0.34f, hero.height);
         Assert.NotEqual(100, big.id);

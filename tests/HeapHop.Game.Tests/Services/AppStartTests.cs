@@ -51,7 +51,7 @@ public sealed class AppStartTests : IDisposable
     {
         if (!TestPreLoad.IsPreloading) return;
         var env = LevelManager.Instance;
-        if (env is null || GameBehaviour.Instance is not { targetD.Count: > 0 }) return;
+        if (env is null || GameBehaviour.Instance is not { IsBuilt: true, Layout.TargetD.Count: > 0 }) return;
         _host.Engine.BeforeStep -= ReadHiddenRunOnce;
         _decorationsInHiddenRun = env.DecorationCount;
         _levelOfHiddenRun = GameData.data.level;
@@ -113,7 +113,7 @@ public sealed class AppStartTests : IDisposable
         Assert.Null(_host.Engine.Find(PreloadCanvas.Name));
         Assert.Null(_host.Engine.FindObjectOfType<TestPreLoad>());
         var level = GameBehaviour.Instance!;
-        Assert.Equal(level.normalSpeed, level.speed);
+        Assert.Equal(level.Run.normalSpeed, level.Run.speed);
         Assert.NotEqual(0, LevelManager.treeNum);
         Assert.True(LevelManager.Instance!.DecorationCount > 0, "the player's level has no scenery");
     }
@@ -151,7 +151,7 @@ public sealed class AppStartTests : IDisposable
         Assert.Equal(0, _host.CountLog("Warm-up run finished"));
         Assert.Equal((2, 1), (_mainLoads, _finishedEvents));
         Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
-        Assert.Equal(GameBehaviour.Instance!.normalSpeed, GameBehaviour.Instance.speed);
+        Assert.Equal(GameBehaviour.Instance!.Run.normalSpeed, GameBehaviour.Instance.Run.speed);
     }
 
     [Fact]

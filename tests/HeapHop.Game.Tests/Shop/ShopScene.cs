@@ -39,7 +39,7 @@ internal sealed class ShopScene : IDisposable
     public int Coins => GameData.data.Coins;
 
     /// <summary>The id of the runner's skin: the template it was made from.</summary>
-    public int RunnerSkin => Hud.Level.theBall!.GetComponent<Ball>()!.id;
+    public int RunnerSkin => Hud.Level.Run.theBall!.GetComponent<Ball>()!.id;
 
     public SkinBox Box(int id) => Shop.grids.SelectMany(g => g.boxes).Single(b => b.id == id);
 

@@ -27,7 +27,7 @@ public sealed class FeverBarTests
 
         Assert.Equal(expected, bar.CurrentAmount, 5);
         Assert.Equal(expected, bar.m_InnerBar!.FillAmount, 5);
-        Assert.False(scene.Level.fever);
+        Assert.False(scene.Level.Run.fever);
     }
 
     [Fact]
@@ -36,11 +36,11 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         for (int i = 0; i < 8; i++)
         {
-            Assert.False(scene.Level.fever);
+            Assert.False(scene.Level.Run.fever);
             InGameView.ShowFever(false);
             scene.StepSeconds(Fill + 0.1f);
         }
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public sealed class FeverBarTests
 
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill - 0.1f);
-        Assert.False(scene.Level.fever);
+        Assert.False(scene.Level.Run.fever);
         Assert.InRange(bar.CurrentAmount, 0.9f, 1f);
 
         scene.StepSeconds(0.1f);
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
         scene.Step();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!;
         Assert.Equal(CameraGraph.FeverState, camera.GetCurrentAnimatorStateInfo(0).Name);
@@ -72,17 +72,17 @@ public sealed class FeverBarTests
         bar.CurrentAmount = 0.9f;
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill);
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
 
         scene.StepSeconds(bar.m_FeverConsumeSpeed / 2f);
         Assert.InRange(bar.CurrentAmount, 0.05f, 0.95f);
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
         Assert.Equal(0, ends);
 
         scene.StepSeconds(bar.m_FeverConsumeSpeed / 2f + 0.05f);
         Assert.Equal(0f, bar.CurrentAmount);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.fever);
+        Assert.False(scene.Level.Run.fever);
         Assert.False(bar.m_Visible);
         scene.StepSeconds(0.5f);
         Assert.Equal(0f, bar.m_Group!.Alpha);
@@ -105,13 +105,13 @@ public sealed class FeverBarTests
         InGameView.ShowFever(false);
 
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.fever);
+        Assert.False(scene.Level.Run.fever);
         Assert.False(bar.m_Visible);
         Assert.Equal(0f, bar.CurrentAmount);
         scene.StepSeconds(Fill + 0.05f);
         Assert.Equal(drained + bar.m_FillAmount, bar.CurrentAmount, 4);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.fever);
+        Assert.False(scene.Level.Run.fever);
     }
 
     [Fact]
@@ -126,10 +126,10 @@ public sealed class FeverBarTests
         scene.StepSeconds(0.2f);
 
         InGameView.ShowFever(false);
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
         scene.StepSeconds(1f);
 
-        Assert.True(scene.Level.fever);
+        Assert.True(scene.Level.Run.fever);
         Assert.Equal(0, ends);
         Assert.InRange(bar.CurrentAmount, 0.2f, 0.99f);
     }

@@ -34,11 +34,11 @@ public sealed class FreshSceneGateTests
         // The step that loads the level ends before anything in it has started.
         host.Step();
         Assert.True(gate.AwaitsStart);
-        Assert.Null(GameBehaviour.Instance!.path);
+        Assert.False(GameBehaviour.Instance!.IsBuilt);
 
         host.Step();
         Assert.False(gate.AwaitsStart);
-        Assert.NotNull(GameBehaviour.Instance!.path);
+        Assert.True(GameBehaviour.Instance!.IsBuilt);
         Assert.Equal(GamePhase.MAIN_MENU, FSMManager.Instance!.CurrentPhase);
     }
 }

@@ -3,6 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Services;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game.Tests.Views;
 
 public sealed class GrowButtonTests
@@ -18,7 +20,7 @@ public sealed class GrowButtonTests
         using var scene = new HudScene();
         scene.Videos.Watched = watched;
         var button = ButtonIn(scene);
-        var chain = scene.Level.theChain;
+        var chain = scene.Level.Run.theChain;
         var before = new List<SceneObject>(chain);
 
         button.OnPointerDown(new PointerEventData());
@@ -34,7 +36,7 @@ public sealed class GrowButtonTests
             var below = chain[i + 1];
             Assert.Same(below.Transform, person.Transform.Parent);
             Assert.Same(below.GetComponent<Ball>(), person.GetComponent<Ball>()!.next);
-            Assert.Equal(Vector3.UnitY * scene.Level.ballHeight, person.Transform.LocalPosition);
+            Assert.Equal(Vector3.UnitY * LevelContent.BallHeight, person.Transform.LocalPosition);
         }
     }
 
@@ -47,7 +49,7 @@ public sealed class GrowButtonTests
         button.OnPointerDown();
 
         Assert.Equal(new[] { PlacementTags.window_add_human }, scene.Videos.Requested);
-        Assert.Equal(4, scene.Level.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.theChain.Count);
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class GrowButtonTests
 
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(1, clicks);
-        Assert.Equal(4, scene.Level.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.theChain.Count);
     }
 
     [Fact]
@@ -69,13 +71,13 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         ButtonIn(scene).GrowTower(true);
-        var top = scene.Level.theChain[0];
+        var top = scene.Level.Run.theChain[0];
         float startZ = top.Transform.Position.Z;
 
         GameManager.Instance!.OnPlay();
         scene.StepSeconds(1f);
 
-        Assert.Equal(4, scene.Level.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.theChain.Count);
         Assert.True(top.Transform.Position.Z > startZ + 0.5f, "the top person moves with the runner");
     }
 
@@ -118,7 +120,7 @@ public sealed class GrowButtonTests
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(0, clicks);
         Assert.Equal(0f, button.Transform.LocalScale.X);
-        Assert.Single(scene.Level.theChain);
+        Assert.Single(scene.Level.Run.theChain);
     }
 
     [Fact]

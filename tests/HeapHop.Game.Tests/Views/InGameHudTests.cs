@@ -55,18 +55,18 @@ public sealed class InGameHudTests
         var nextLevel = scene.InGame.m_NextLevelImg!;
         var before = nextLevel.Color;
 
-        level.ballD = level.startD + 0.25f * (level.goalD - level.startD);
+        level.Run.ballD = level.Layout.StartD + 0.25f * (level.Layout.GoalD - level.Layout.StartD);
         scene.Step();
         Assert.Equal(0.25f, bar.FillAmount, 3);
         Assert.Equal(before, nextLevel.Color);
 
-        level.ballD = level.goalD + 1f;
+        level.Run.ballD = level.Layout.GoalD + 1f;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(InGameView.NextLevelReachedColor, nextLevel.Color);
 
         // Full is final for this level, even if the runner were put back.
-        level.ballD = level.startD;
+        level.Run.ballD = level.Layout.StartD;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
     }
@@ -165,7 +165,7 @@ public sealed class InGameHudTests
     public void TheLongJumpDistanceFadesInAndCountsFromTheTakeOff()
     {
         using var scene = new HudScene();
-        var runner = scene.Level.theBall!;
+        var runner = scene.Level.Run.theBall!;
         var dist = scene.InGame.m_DistText!;
         var pelvis = runner.GetComponent<Ball>()!.pelvis!;
         runner.Transform.Position += new System.Numerics.Vector3(0f, 0f, 5f);
@@ -210,7 +210,7 @@ public sealed class InGameHudTests
         GameData.data.Coins += 3;
         InGameView.ShowFever(true);
         scene.StepSeconds(0.4f);
-        Assert.True(scene.Level.ballD < scene.Level.targetD[0] - 1f);
+        Assert.True(scene.Level.Run.ballD < scene.Level.Layout.TargetD[0] - 1f);
         Assert.Equal(1f, scene.InGame.m_CoinText!.Color.AlphaF);
         Assert.True(scene.FeverBar.m_Visible);
         Assert.Equal(1f, scene.FeverBar.m_Group!.Alpha);

@@ -32,12 +32,12 @@ public sealed class PlayTapTests
             case PlayTap.KeyPress: scene.PressKey(); break;
             case PlayTap.TopStrip: scene.TapAt(new Vector2(screen.X * 0.5f, 20f)); break;
         }
-        float startD = scene.Level.ballD;
+        float startD = scene.Level.Run.ballD;
         scene.StepSeconds(1f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
         Assert.Equal(0, jumps());
-        Assert.True(scene.Level.ballD > startD, "the runner runs");
+        Assert.True(scene.Level.Run.ballD > startD, "the runner runs");
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class PlayTapTests
         scene.Step(3);
 
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
-        Assert.Equal(4, scene.Level.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.theChain.Count);
     }
 
     [Fact]

@@ -12,12 +12,12 @@ public sealed class GoalPillarTests
     public void MembersKnockedOffTheGoalPillarTumbleAwayInsteadOfHeapingAtItsFoot(int level)
     {
         using var wall = new WallRun(level, 12);
-        Assert.Equal(LevelFinale.Stairs, wall.Level.Finale);
+        Assert.Equal(LevelFinale.Stairs, wall.Level.Layout.Finale);
         var before = wall.Members();
         wall.PlayFromLastTierEnd();
         Assert.Equal(0, wall.WallHits);
 
-        var knocked = before.Where(m => !wall.Level.theChain.Contains(m.SceneObject)).ToList();
+        var knocked = before.Where(m => !wall.Level.Run.theChain.Contains(m.SceneObject)).ToList();
         Assert.NotEmpty(knocked);
         var start = knocked.Select(m => m.pelvis!.Transform.Position).ToList();
         wall.Run.Step(45);

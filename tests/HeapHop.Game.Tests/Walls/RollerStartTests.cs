@@ -11,7 +11,7 @@ public sealed class RollerStartTests
     private const int Cars = 5;
     private const int CostOfTheWall = 2;
 
-    private static string LineState(GameBehaviour gb) => gb.tallLine!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
+    private static string LineState(GameBehaviour gb) => gb.Objects.tallLine!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 
     private static string CameraState() => HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 
@@ -19,11 +19,11 @@ public sealed class RollerStartTests
     public void TheLevelHasTheStationThisFileAssumes()
     {
         using var wall = new WallRun(RollerLevel, 1);
-        Assert.Equal(Cars, wall.Level.rollerReq);
-        Assert.Equal(Cars, wall.Level.boxChain.Count);
-        Assert.Equal(2, wall.Level.cutOffHeight.Count);
-        Assert.Equal(0.68f, wall.Level.cutOffHeight[0], 4);
-        Assert.NotNull(wall.Level.tallLine);
+        Assert.Equal(Cars, wall.Level.Layout.RollerReq);
+        Assert.Equal(Cars, wall.Level.Run.boxChain.Count);
+        Assert.Equal(2, wall.Level.Layout.CutOffHeight.Count);
+        Assert.Equal(0.68f, wall.Level.Layout.CutOffHeight[0], 4);
+        Assert.NotNull(wall.Level.Objects.tallLine);
     }
 
     [Theory]
@@ -34,8 +34,8 @@ public sealed class RollerStartTests
         using var wall = new WallRun(RollerLevel, atStation + CostOfTheWall);
         wall.Play();
         wall.RunToTierEnd(0);
-        Assert.Equal(1, wall.Level.curLevel);
-        Assert.Equal(atStation, wall.Level.theChain.Count);
+        Assert.Equal(1, wall.Level.Run.curLevel);
+        Assert.Equal(atStation, wall.Level.Run.theChain.Count);
         var order = new List<Ball>(wall.Members());
         order.Reverse();
 
@@ -44,9 +44,9 @@ public sealed class RollerStartTests
         Assert.Equal(0, wall.Run.Defeats);
         Assert.Equal("activated", LineState(wall.Level));
 
-        Assert.True(wall.Run.StepUntil(() => wall.Level.theChain.Count == leftOver, 300), "the members leave for the cars");
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.theChain.Count == leftOver, 300), "the members leave for the cars");
         wall.Run.Step(30);
-        Assert.Equal(leftOver, wall.Level.theChain.Count);
+        Assert.Equal(leftOver, wall.Level.Run.theChain.Count);
         for (int car = 0; car < Cars; car++)
         {
             var member = order[car];
@@ -54,7 +54,7 @@ public sealed class RollerStartTests
             // Off the tower: on the way to its car or already sitting in it.
             Assert.Contains(RunScene.StateOf(member, HumanStates.MovementLayer), new[] { HumanStates.JumpToBox, HumanStates.Seated });
             var parent = member.Transform.Parent;
-            Assert.True(parent is null || parent == wall.Level.boxChain[car].Transform, $"member {car} hangs under {parent?.SceneObject.Name}");
+            Assert.True(parent is null || parent == wall.Level.Run.boxChain[car].Transform, $"member {car} hangs under {parent?.SceneObject.Name}");
         }
         Assert.Equal(CameraGraph.RideState, CameraState());
     }
@@ -65,12 +65,12 @@ public sealed class RollerStartTests
         using var wall = new WallRun(RollerLevel, Cars + CostOfTheWall);
         wall.Play();
         wall.RunToTierEnd(0);
-        Assert.True(wall.Run.StepUntil(() => wall.Level.ballD >= wall.Level.cutOffD[1], 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.ballD >= wall.Level.Layout.CutOffD[1], 4000));
         // 0.15 s between two members: after 5 frames nobody has left, after 10 the first has.
         wall.Run.Step(5);
-        Assert.Equal(Cars, wall.Level.theChain.Count);
+        Assert.Equal(Cars, wall.Level.Run.theChain.Count);
         wall.Run.Step(6);
-        Assert.Equal(Cars - 1, wall.Level.theChain.Count);
+        Assert.Equal(Cars - 1, wall.Level.Run.theChain.Count);
         Assert.NotEqual(CameraGraph.RideState, CameraState());
     }
 
@@ -87,7 +87,7 @@ public sealed class RollerStartTests
         Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
         Assert.Equal("failed", LineState(wall.Level));
         wall.Run.Step(60);
-        Assert.Equal(Cars - 1, wall.Level.theChain.Count);
+        Assert.Equal(Cars - 1, wall.Level.Run.theChain.Count);
     }
 
     [Theory]
@@ -115,9 +115,9 @@ public sealed class RollerStartTests
         wall.StackBigPerson();
         wall.PlayFromLastTierEnd();
 
-        Assert.True(wall.Run.StepUntil(() => wall.Level.theChain.Count == 0, 300), "every member leaves for a car");
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.theChain.Count == 0, 300), "every member leaves for a car");
         // The last member has only just left: the camera already rides with the three filled cars.
-        Assert.Equal(3, wall.Level.boxChain.Count);
+        Assert.Equal(3, wall.Level.Run.boxChain.Count);
         wall.Run.Step(60);
         Assert.Equal(0, wall.RollerFails);
         Assert.Equal(CameraGraph.RideState, CameraState());

@@ -20,24 +20,24 @@ public sealed class TierWallTests
         using var wall = new WallRun(level, towerSize);
         var before = wall.Members();
         var climber = before[towerSize - climbers];
-        float top = wall.Level.cutOffHeight[0];
+        float top = wall.Level.Layout.CutOffHeight[0];
 
         wall.Play();
         wall.RunToTierEnd(0);
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(1, wall.Level.curLevel);
-        Assert.Equal(climbers, wall.Level.theChain.Count);
-        Assert.Same(climber.SceneObject, wall.Level.theBall);
+        Assert.Equal(1, wall.Level.Run.curLevel);
+        Assert.Equal(climbers, wall.Level.Run.theChain.Count);
+        Assert.Same(climber.SceneObject, wall.Level.Run.theBall);
         Assert.Null(climber.next);
         Assert.Null(climber.Transform.Parent);
         for (int i = 0; i < towerSize - climbers; i++) Assert.True(RunScene.IsRagdoll(before[i]), $"member {i} from the bottom stayed in the tower");
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
 
         // It runs on along the next tier and takes taps again.
-        float stopped = wall.Level.ballD;
+        float stopped = wall.Level.Run.ballD;
         wall.Run.Step(30);
-        Assert.True(wall.Level.ballD > stopped);
+        Assert.True(wall.Level.Run.ballD > stopped);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(climber, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(climber, HumanStates.JumpLayer));
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
@@ -57,12 +57,12 @@ public sealed class TierWallTests
 
         Assert.Equal(1, wall.WallHits);
         Assert.Equal(1, wall.Run.Defeats);
-        Assert.Equal(0, wall.Level.curLevel);
+        Assert.Equal(0, wall.Level.Run.curLevel);
         Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
         foreach (var member in before) Assert.True(RunScene.IsRagdoll(member));
-        float stopped = wall.Level.ballD;
+        float stopped = wall.Level.Run.ballD;
         wall.Run.Step(30);
-        Assert.Equal(stopped, wall.Level.ballD);
+        Assert.Equal(stopped, wall.Level.Run.ballD);
     }
 
     [Fact]
@@ -72,11 +72,11 @@ public sealed class TierWallTests
         using var wall = new WallRun(LowWallLevel, 8);
         wall.Play();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
-        int tiers = wall.Level.cutOffHeight.Count;
-        Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel >= tiers, 4000));
+        int tiers = wall.Level.Layout.CutOffHeight.Count;
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel >= tiers, 4000));
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(8 - tiers, wall.Level.theChain.Count);
+        Assert.Equal(8 - tiers, wall.Level.Run.theChain.Count);
         Assert.Equal(8 - tiers, Preferences.GetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, -1));
         wall.Run.Step(2);
         Assert.Equal(CameraGraph.FinishState, camera.GetCurrentAnimatorStateInfo(0).Name);
@@ -88,7 +88,7 @@ public sealed class TierWallTests
         // Mid-flight at the wall: the push adds to the rise the body already had.
         using var wall = new WallRun(TallWallLevel, 1);
         var runner = wall.Run.Runner;
-        wall.Run.TapAt(wall.Level.cutOffD[0] - 0.3f);
+        wall.Run.TapAt(wall.Level.Layout.CutOffD[0] - 0.3f);
         wall.Play();
         Assert.True(wall.Run.StepUntil(() => wall.WallHits > 0, 4000));
         Assert.Single(wall.Run.Jumps);
@@ -109,16 +109,16 @@ public sealed class TierWallTests
         // it steps over while the jumper below is knocked off in flight.
         using var wall = new WallRun(TallWallLevel, 2);
         var top = wall.Members()[1];
-        wall.Run.TapAt(wall.Level.cutOffD[0] - 0.9f);
+        wall.Run.TapAt(wall.Level.Layout.CutOffD[0] - 0.9f);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.curLevel == 1 || wall.WallHits > 0, 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel == 1 || wall.WallHits > 0, 4000));
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Same(top.SceneObject, wall.Level.theBall);
-        Assert.False(wall.Level.jumping, "the knocked jumper's flight still counted as the tower's");
+        Assert.Same(top.SceneObject, wall.Level.Run.theBall);
+        Assert.False(wall.Level.Run.jumping, "the knocked jumper's flight still counted as the tower's");
         int jumps = wall.Run.Jumps.Count;
         wall.Run.Step(30);
-        wall.Run.TapAt(wall.Level.ballD + 0.5f);
+        wall.Run.TapAt(wall.Level.Run.ballD + 0.5f);
         wall.Run.Step(60);
         Assert.Equal(jumps + 1, wall.Run.Jumps.Count);
     }

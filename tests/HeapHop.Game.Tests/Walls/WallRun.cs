@@ -10,9 +10,9 @@ public sealed class WallRun : IDisposable
     {
         Run = new RunScene(level);
         // These runs are about walls: the obstacles on the way are disarmed, as if already passed.
-        foreach (var obstacle in Run.Level.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
+        foreach (var obstacle in Run.Level.Objects.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < towerSize; i++)
-            TowerStacking.StackOnTop(Run.Level, Run.Level.ballPrefabs[i % Run.Level.ballPrefabs.Length].Instantiate());
+            TowerStacking.StackOnTop(Run.Level, Run.Level.Templates.ballPrefabs[i % Run.Level.Templates.ballPrefabs.Length].Instantiate());
         Pause.EventOnWallHit += CountWallHit;
         Pause.EventOnRollerFail += CountRollerFail;
     }
@@ -30,15 +30,15 @@ public sealed class WallRun : IDisposable
     /// <summary>Steps until the runner reaches the end of tier <paramref name="tier"/> and the stop there has been decided.</summary>
     public void RunToTierEnd(int tier)
     {
-        float end = Level.cutOffD[tier];
-        Assert.True(Run.StepUntil(() => Level.ballD >= end, 4000), $"The runner never reached {end}; it stands at {Level.ballD}.");
+        float end = Level.Layout.CutOffD[tier];
+        Assert.True(Run.StepUntil(() => Level.Run.ballD >= end, 4000), $"The runner never reached {end}; it stands at {Level.Run.ballD}.");
         Run.Step(3);
     }
 
     /// <summary>Puts a big person on top of the tower.</summary>
     public Ball StackBigPerson()
     {
-        var person = Level.specialBallPrefabs[0].Instantiate();
+        var person = Level.Templates.specialBallPrefabs[0].Instantiate();
         TowerStacking.StackOnTop(Level, person);
         return person.GetComponent<Ball>()!;
     }
@@ -46,18 +46,18 @@ public sealed class WallRun : IDisposable
     /// <summary>Plays from just before the end of the last tier, every target behind the tower.</summary>
     public void PlayFromLastTierEnd()
     {
-        Level.curLevel = Level.cutOffHeight.Count - 1;
-        Level.ballD = Level.cutOffD[^1] - 0.3f;
-        Level.targetIdx = Level.targetD.Count;
+        Level.Run.curLevel = Level.Layout.CutOffHeight.Count - 1;
+        Level.Run.ballD = Level.Layout.CutOffD[^1] - 0.3f;
+        Level.Run.targetIdx = Level.Layout.TargetD.Count;
         Play();
-        RunToTierEnd(Level.cutOffD.Count - 1);
+        RunToTierEnd(Level.Layout.CutOffD.Count - 1);
     }
 
     /// <summary>Every member of the tower, bottom first, as it stands now.</summary>
     public List<Ball> Members()
     {
         var list = new List<Ball>();
-        for (int i = Level.theChain.Count - 1; i >= 0; i--) list.Add(Level.theChain[i].GetComponent<Ball>()!);
+        for (int i = Level.Run.theChain.Count - 1; i >= 0; i--) list.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
         return list;
     }
 

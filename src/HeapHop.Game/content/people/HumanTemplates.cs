@@ -18,7 +18,7 @@ public static class HumanTemplates
 
     public const float StandardHeight = 0.34f;
 
-    /// <summary>Height of the big special person; the level's <c>hansHeight</c>.</summary>
+    /// <summary>Height of the big special person.</summary>
     public const float HansHeight = 1f;
 
     private static HumanSkin[]? _skins;

@@ -70,7 +70,7 @@ public sealed class GuideGlow : Component
     private float RunnerDistance()
     {
         var level = _level is { IsDestroyed: false } ? _level : _level = GameBehaviour.Instance;
-        var runner = level?.theBall;
+        var runner = level?.Run.theBall;
         if (runner is null || runner.IsDestroyed) return float.PositiveInfinity;
         var d = runner.Transform.Position - Transform.Position;
         return MathF.Sqrt(d.X * d.X + d.Z * d.Z);

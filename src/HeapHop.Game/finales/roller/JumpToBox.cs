@@ -45,7 +45,7 @@ public sealed class JumpToBox : StateBehaviour
         var member = animator.Transform;
         startPos = member.Position;
         _carIndex = animator.GetInteger(BoxIdxHash);
-        var cars = GameBehaviour.Instance?.boxChain;
+        var cars = GameBehaviour.Instance?.Run.boxChain;
         _car = cars is not null && _carIndex >= 0 && _carIndex < cars.Count ? cars[_carIndex].Transform : null;
         // Without a car to aim at the member sits down where it stands.
         target = _car?.Position ?? startPos;
@@ -81,7 +81,7 @@ public sealed class JumpToBox : StateBehaviour
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
-        if (gb is null || _car is null || _carIndex != gb.boxChain.Count - 1) return;
+        if (gb is null || _car is null || _carIndex != gb.Run.boxChain.Count - 1) return;
         LastCarTaken(gb);
     }
 
@@ -98,10 +98,10 @@ public sealed class JumpToBox : StateBehaviour
     /// <summary>The train is full: it leaves, the confetti goes off and the level is won.</summary>
     private static void LastCarTaken(GameBehaviour gb)
     {
-        for (int i = 0; i < gb.boxChain.Count; i++)
-            gb.boxChain[i].GetComponent<Animator>()?.SetTrigger(MoveHash);
-        for (int i = 0; i < gb.confettis.Count; i++)
-            gb.confettis[i].Play();
+        for (int i = 0; i < gb.Run.boxChain.Count; i++)
+            gb.Run.boxChain[i].GetComponent<Animator>()?.SetTrigger(MoveHash);
+        for (int i = 0; i < gb.Objects.confettis.Count; i++)
+            gb.Objects.confettis[i].Play();
         GameManager.Instance?.OnWin();
         GameplayHud.HideFever();
     }

@@ -32,7 +32,7 @@ public sealed class MoveBox : StateBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         _atEnd = false;
-        _track = GameBehaviour.Instance?.rollerCoaster;
+        _track = GameBehaviour.Instance?.Layout.RollerTrack;
         d = _track?.GetClosestDistanceAlongPath(animator.Transform.Position) ?? 0f;
         prevPos = Vector3.Zero;
         prevVel = Vector3.Zero;

@@ -17,7 +17,7 @@ public sealed class EnterDoorBehaviour : StateBehaviour
     {
         if (!animator.Enabled) return;
         var t = animator.Transform;
-        float speed = GameBehaviour.Instance?.speed ?? 0f;
+        float speed = GameBehaviour.Instance?.Run.speed ?? 0f;
         t.Position += Vector3.UnitZ * (Time.DeltaTime * speed);
         if (t.Position.Z > animator.GetFloat(StopZHash))
         {

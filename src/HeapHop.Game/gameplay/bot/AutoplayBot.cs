@@ -1,6 +1,8 @@
 using HeapHop.Engine;
 using EngineInput = HeapHop.Engine.Input.Input;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -84,15 +86,15 @@ public sealed class AutoplayBot : StepHook
             return true;
         }
         if (fsm.CurrentPhase != GamePhase.GAME) return false;
-        if (gb.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
+        if (gb.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
 
-        float advance = float.IsNaN(_lastBallD) || gb.ballD <= _lastBallD ? gb.speed * StepSeconds : gb.ballD - _lastBallD;
-        _lastBallD = gb.ballD;
+        float advance = float.IsNaN(_lastBallD) || gb.Run.ballD <= _lastBallD ? gb.Run.speed * StepSeconds : gb.Run.ballD - _lastBallD;
+        _lastBallD = gb.Run.ballD;
 
-        if (gb.jumping) _tookOff = true;
+        if (gb.Run.jumping) _tookOff = true;
         _framesSinceTap++;
-        if (gb.fever) return FeverTap(gb);
-        if (gb.jumping) return false;
+        if (gb.Run.fever) return FeverTap(gb);
+        if (gb.Run.jumping) return false;
 
         // A careful player looks at the road ahead as a whole; a sloppy one hops each thing as it comes.
         var hops = HopDecision.NoPlan;
@@ -105,8 +107,8 @@ public sealed class AutoplayBot : StepHook
         }
         if (hops == HopDecision.NoPlan && HopsHazards && HopAtTierEnd(gb, advance)) return true;
 
-        int i = gb.targetIdx;
-        if (i < 0 || i >= gb.targetD.Count || i >= gb.targetTypes.Count) return false;
+        int i = gb.Run.targetIdx;
+        if (i < 0 || i >= gb.Layout.TargetD.Count || i >= gb.Layout.TargetTypes.Count) return false;
         if (i == _tappedTarget && (_tookOff || _framesSinceTap <= TakeOffGraceFrames)) return false;
         if (i != _plannedTarget) Plan(gb, i, advance);
         if (_plannedSkip) return false;
@@ -115,7 +117,7 @@ public sealed class AutoplayBot : StepHook
 
         // This step moves the runner on by one advance before the tap is read; tap on the step
         // that lands it nearest the planned point.
-        if (gb.ballD + advance < _plannedTakeOff - advance / 2f) return false;
+        if (gb.Run.ballD + advance < _plannedTakeOff - advance / 2f) return false;
         _tappedTarget = i;
         _framesSinceTap = 0;
         _tookOff = false;
@@ -130,19 +132,19 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private bool HopAtTierEnd(GameBehaviour gb, float advance)
     {
-        int tier = gb.curLevel;
-        if (tier >= gb.cutOffD.Count || tier == _hoppedTier) return false;
-        if (tier == gb.cutOffD.Count - 1 && gb.rollerReq > 0) return false; // the roller station measures, it is not climbed
-        float end = gb.cutOffD[tier];
-        int i = gb.targetIdx;
-        if (i < gb.targetD.Count && gb.targetD[i] < end) return false;
+        int tier = gb.Run.curLevel;
+        if (tier >= gb.Layout.CutOffD.Count || tier == _hoppedTier) return false;
+        if (tier == gb.Layout.CutOffD.Count - 1 && gb.Layout.RollerReq > 0) return false; // the roller station measures, it is not climbed
+        float end = gb.Layout.CutOffD[tier];
+        int i = gb.Run.targetIdx;
+        if (i < gb.Layout.TargetD.Count && gb.Layout.TargetD[i] < end) return false;
         // Only when nobody would be high enough otherwise: a hop in flight at the wall must then
         // still come down before what lies behind it.
-        if (gb.theChain.Count == 0 || tier >= gb.cutOffHeight.Count) return false;
-        float wallTop = gb.cutOffHeight[tier];
-        if (gb.theChain[0].Transform.Position.Y >= wallTop - 0.05f) return false;
+        if (gb.Run.theChain.Count == 0 || tier >= gb.Layout.CutOffHeight.Count) return false;
+        float wallTop = gb.Layout.CutOffHeight[tier];
+        if (gb.Run.theChain[0].Transform.Position.Y >= wallTop - 0.05f) return false;
         float takeOff = end - HopApexDistance(gb, advance / StepSeconds);
-        if (gb.ballD + advance < takeOff - advance / 2f) return false;
+        if (gb.Run.ballD + advance < takeOff - advance / 2f) return false;
         _hoppedTier = tier;
         _framesSinceTap = 0;
         return true;
@@ -163,28 +165,28 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private HopDecision PlanHops(GameBehaviour gb, float advance)
     {
-        int tier = gb.curLevel;
-        if (tier >= gb.cutOffD.Count || gb.theBall is null || gb.theChain.Count == 0) return HopDecision.NoPlan;
-        float end = gb.cutOffD[tier];
+        int tier = gb.Run.curLevel;
+        if (tier >= gb.Layout.CutOffD.Count || gb.Run.theBall is null || gb.Run.theChain.Count == 0) return HopDecision.NoPlan;
+        float end = gb.Layout.CutOffD[tier];
         var planner = _planner;
         planner.Hazards.Clear();
-        planner.Start = gb.ballD;
+        planner.Start = gb.Run.ballD;
         planner.Advance = advance;
         planner.Goal = end;
         planner.GoalOnGround = false;
         planner.WallClearance = 0f;
 
-        int first = gb.targetIdx;
-        for (int k = first; k < gb.targetD.Count && k < gb.targetTypes.Count; k++)
+        int first = gb.Run.targetIdx;
+        for (int k = first; k < gb.Layout.TargetD.Count && k < gb.Layout.TargetTypes.Count; k++)
         {
-            float d = gb.targetD[k];
+            float d = gb.Layout.TargetD[k];
             if (d > end) break;
-            int type = gb.targetTypes[k];
-            if (type == StackTarget && k < gb.guides.Count && gb.guides[k] is not null)
+            int type = gb.Layout.TargetTypes[k];
+            if (type == StackTarget && k < gb.Objects.guides.Count && gb.Objects.guides[k] is not null)
             {
                 // The take-off at the stack needs the runner on the ground; its flight covers the rest.
-                float takeOff = d - gb.guideDist - 1.5f * advance;
-                if (takeOff <= gb.ballD) return HopDecision.Wait;
+                float takeOff = d - LevelLayout.GuideDist - 1.5f * advance;
+                if (takeOff <= gb.Run.ballD) return HopDecision.Wait;
                 planner.Goal = takeOff;
                 planner.GoalOnGround = true;
                 break;
@@ -192,36 +194,36 @@ public sealed class AutoplayBot : StepHook
             if (type == HoleFarPart)
             {
                 // On the ground while this is the current target, the runner drops into the hole.
-                float from = k > first ? gb.targetD[k - 1] : gb.ballD;
+                float from = k > first ? gb.Layout.TargetD[k - 1] : gb.Run.ballD;
                 planner.Hazards.Add(new HopHazard(from, d + advance, 0f));
             }
             else if (type == ObstacleTarget)
             {
-                float reach = DetectObstacle.ReachInPeople * gb.ballHeight;
-                planner.Hazards.Add(new HopHazard(d - reach, d + advance, gb.ballHeight - DetectObstacle.TopMargin + HeightMargin));
+                float reach = DetectObstacle.ReachInPeople * LevelContent.BallHeight;
+                planner.Hazards.Add(new HopHazard(d - reach, d + advance, LevelContent.BallHeight - DetectObstacle.TopMargin + HeightMargin));
             }
         }
 
-        bool station = tier == gb.cutOffD.Count - 1 && gb.rollerReq > 0;
-        if (!planner.GoalOnGround && !station && tier < gb.cutOffHeight.Count)
+        bool station = tier == gb.Layout.CutOffD.Count - 1 && gb.Layout.RollerReq > 0;
+        if (!planner.GoalOnGround && !station && tier < gb.Layout.CutOffHeight.Count)
         {
-            float ground = gb.theBall.Transform.Position.Y;
-            float topOffset = gb.theChain[0].Transform.Position.Y - ground;
+            float ground = gb.Run.theBall.Transform.Position.Y;
+            float topOffset = gb.Run.theChain[0].Transform.Position.Y - ground;
             float rise = TierWall.WallTop(gb) - TierWall.StepTolerance - (ground + topOffset) + HeightMargin;
             if (rise > 0f) planner.WallClearance = rise;
         }
         if (planner.Hazards.Count == 0 && planner.WallClearance <= 0f) return HopDecision.Wait;
 
         float gravity = Jump.GravityFor(gb);
-        float extra = gb.theBall.GetComponent<Ball>()?.id == SlowFallerId ? 0.5f : 0f;
-        float flight = (extra + gb.guideDist * 0.5f) / MathF.Max(gb.speed, 1e-3f);
+        float extra = gb.Run.theBall.GetComponent<Ball>()?.id == SlowFallerId ? 0.5f : 0f;
+        float flight = (extra + LevelLayout.GuideDist * 0.5f) / MathF.Max(gb.Run.speed, 1e-3f);
         planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, StepSeconds);
 
         var forecast = _forecast;
-        forecast.BaseSpeed = gb.speed;
-        forecast.Boost = gb.speedBoost;
-        forecast.BoostAge = Time.Now - gb.speedBoostTime;
-        forecast.ZoneFactor = gb.speedMultiplicator;
+        forecast.BaseSpeed = gb.Run.speed;
+        forecast.Boost = gb.Run.speedBoost;
+        forecast.BoostAge = Time.Now - gb.Run.speedBoostTime;
+        forecast.ZoneFactor = gb.Run.speedMultiplicator;
         forecast.LastAdvance = advance;
         var bonus = BoosterJumpOnCharacter.Instance;
         if (bonus is not null && bonus.IsRunning)
@@ -250,9 +252,9 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private bool FeverTap(GameBehaviour gb)
     {
-        if (gb.jumping) return false;
+        if (gb.Run.jumping) return false;
         if (!_tookOff && _framesSinceTap <= TakeOffGraceFrames) return false;
-        var states = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
+        var states = gb.Run.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
         if (states is null || states.IsInTransition(Content.HumanStates.JumpLayer)) return false;
         if (states.GetCurrentAnimatorStateInfo(Content.HumanStates.JumpLayer).NameHash != FeverGroundedHash) return false;
         _framesSinceTap = 0;
@@ -283,12 +285,12 @@ public sealed class AutoplayBot : StepHook
     {
         _plannedTarget = i;
         _plannedSkip = false;
-        int type = gb.targetTypes[i];
-        float d = gb.targetD[i];
-        _plannedIsStack = type == StackTarget && i < gb.guides.Count && gb.guides[i] is not null;
+        int type = gb.Layout.TargetTypes[i];
+        float d = gb.Layout.TargetD[i];
+        _plannedIsStack = type == StackTarget && i < gb.Objects.guides.Count && gb.Objects.guides[i] is not null;
         if (_plannedIsStack)
         {
-            _plannedTakeOff = d - gb.guideDist + TimingError();
+            _plannedTakeOff = d - LevelLayout.GuideDist + TimingError();
             return;
         }
 
@@ -306,7 +308,7 @@ public sealed class AutoplayBot : StepHook
         if (type == HoleNearEdge)
         {
             // Airborne from before the near edge until past the far part, or as late as the edge allows.
-            float far = i + 1 < gb.targetD.Count && gb.targetTypes[i + 1] == HoleFarPart ? gb.targetD[i + 1] : d;
+            float far = i + 1 < gb.Layout.TargetD.Count && gb.Layout.TargetTypes[i + 1] == HoleFarPart ? gb.Layout.TargetD[i + 1] : d;
             float latest = d - advance;
             float earliest = far - hop + advance;
             _plannedTakeOff = earliest < latest ? (earliest + latest) / 2f : latest;
@@ -339,7 +341,7 @@ public sealed class AutoplayBot : StepHook
     private static float HopApexDistance(GameBehaviour gb, float runSpeed)
     {
         float gravity = Jump.GravityFor(gb);
-        float flight = gb.guideDist * 0.5f / MathF.Max(gb.speed, 1e-3f);
+        float flight = LevelLayout.GuideDist * 0.5f / MathF.Max(gb.Run.speed, 1e-3f);
         float v = Jump.LaunchSpeed(Jump.HopRise, flight, gravity);
         return runSpeed * v / gravity;
     }

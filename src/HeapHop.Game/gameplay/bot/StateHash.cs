@@ -23,9 +23,9 @@ public static class StateHash
         h = Mix(h, GameData.data.Coins);
         var gb = GameBehaviour.Instance;
         if (gb is null) return Mix(h, -1);
-        h = Mix(h, Round(gb.ballD));
-        h = Mix(h, gb.targetIdx);
-        var chain = gb.theChain;
+        h = Mix(h, Round(gb.Run.ballD));
+        h = Mix(h, gb.Run.targetIdx);
+        var chain = gb.Run.theChain;
         h = Mix(h, chain.Count);
         for (int i = 0; i < chain.Count; i++)
         {

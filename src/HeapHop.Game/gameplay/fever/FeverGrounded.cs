@@ -28,7 +28,7 @@ public sealed class FeverGrounded : StateBehaviour
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (!gb.fever)
+        if (!gb.Run.fever)
         {
             animator.SetBool(FeverHash, false);
             return;
@@ -52,34 +52,34 @@ public sealed class FeverGrounded : StateBehaviour
         var goal = FindGoal();
         fj.jumpTarget = (goal is not null ? goal.Transform.Position : RoadEnd(gb)) + _DirectionStep;
         fj.jumpTargetGO = goal;
-        fj.targetD = gb?.goalD ?? 0f;
+        fj.targetD = gb?.Layout.GoalD ?? 0f;
     }
 
     private void AimAtNextStack(GameBehaviour gb)
     {
         var jump = fj!;
-        if (gb.targetIdx >= gb.targets.Count)
+        if (gb.Run.targetIdx >= gb.Objects.targets.Count)
         {
-            SetJumpTargetToGoal(Vector3.UnitY * gb.ballHeight);
+            SetJumpTargetToGoal(Vector3.UnitY * LevelContent.BallHeight);
             return;
         }
-        while (gb.targetIdx < gb.targetD.Count && (gb.targetIdx >= gb.guides.Count || gb.guides[gb.targetIdx] is null))
-            gb.targetIdx += 1;
+        while (gb.Run.targetIdx < gb.Layout.TargetD.Count && (gb.Run.targetIdx >= gb.Objects.guides.Count || gb.Objects.guides[gb.Run.targetIdx] is null))
+            gb.Run.targetIdx += 1;
 
-        int i = gb.targetIdx;
-        if (i >= gb.targetD.Count || i >= gb.targets.Count)
+        int i = gb.Run.targetIdx;
+        if (i >= gb.Layout.TargetD.Count || i >= gb.Objects.targets.Count)
         {
             SetJumpTargetToGoal(Vector3.Zero);
             return;
         }
-        float d = gb.targetD[i];
-        var target = gb.targets[i];
-        var up = gb.path is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.path.GetRotationAtDistance(d, EndOfPathInstruction.Stop));
-        float h = target.GetComponent<Ball>()?.height ?? gb.ballHeight;
+        float d = gb.Layout.TargetD[i];
+        var target = gb.Objects.targets[i];
+        var up = !gb.IsBuilt ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.Layout.Path.GetRotationAtDistance(d, EndOfPathInstruction.Stop));
+        float h = target.GetComponent<Ball>()?.height ?? LevelContent.BallHeight;
         jump.jumpTarget = target.Transform.Position + up * h;
         jump.jumpTargetGO = target.SceneObject;
         jump.targetD = d;
-        gb.targetIdx = i + 1;
+        gb.Run.targetIdx = i + 1;
     }
 
     /// <summary>
@@ -95,8 +95,8 @@ public sealed class FeverGrounded : StateBehaviour
     /// <summary>Where the goal would stand in a scene that has none: the road's end, on top of the last tier.</summary>
     private static Vector3 RoadEnd(GameBehaviour? gb)
     {
-        if (gb?.path is null) return Vector3.Zero;
-        var point = gb.path.GetPointAtDistance(gb.goalD, EndOfPathInstruction.Stop);
-        return gb.cutOffHeight.Count > 0 ? point + Vector3.UnitY * gb.cutOffHeight[^1] : point;
+        if (gb is not { IsBuilt: true }) return Vector3.Zero;
+        var point = gb.Layout.Path.GetPointAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
+        return gb.Layout.CutOffHeight.Count > 0 ? point + Vector3.UnitY * gb.Layout.CutOffHeight[^1] : point;
     }
 }

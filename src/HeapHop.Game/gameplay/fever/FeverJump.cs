@@ -53,22 +53,22 @@ public sealed class FeverJump : StateBehaviour
         startTime = Time.Now;
         startY = animator.Transform.Position.Y;
 
-        gb.speed = gb.feverSpeed;
-        float distance = targetD - gb.ballD;
-        T = distance / gb.feverSpeed;
+        gb.Run.speed = gb.Run.feverSpeed;
+        float distance = targetD - gb.Run.ballD;
+        T = distance / gb.Run.feverSpeed;
         if (T > MaxFlightSeconds)
         {
             T = MaxFlightSeconds;
-            gb.speed = distance / MaxFlightSeconds;
+            gb.Run.speed = distance / MaxFlightSeconds;
         }
         // A target at the runner's own distance still needs a frame in the air.
         T = MathF.Max(T, 1f / 60f);
         v = Jump.LaunchSpeed(jumpTarget.Y - startY, T, gravity);
 
         prevY = startY;
-        prevBall = gb.theBall;
+        prevBall = gb.Run.theBall;
         PlayTakeOff(prevBall);
-        gb.jumping = true;
+        gb.Run.jumping = true;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -80,7 +80,7 @@ public sealed class FeverJump : StateBehaviour
         var p = animator.Transform.Position;
         p.Y = y;
         animator.Transform.Position = p;
-        if ((y <= jumpTarget.Y && y < prevY) || targetD < gb.ballD) Land(animator, gb);
+        if ((y <= jumpTarget.Y && y < prevY) || targetD < gb.Run.ballD) Land(animator, gb);
         prevY = y;
     }
 
@@ -88,27 +88,27 @@ public sealed class FeverJump : StateBehaviour
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        gb.jumping = false;
+        gb.Run.jumping = false;
         animator.Transform.Position = jumpTarget;
 
         if (!WentToGoal(gb))
         {
             PlayHit(prevBall);
             animator.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Idle);
-            gb.theBall?.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Run);
+            gb.Run.theBall?.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Run);
         }
-        else if (gb.rollerReq <= 0)
+        else if (gb.Layout.RollerReq <= 0)
         {
             MainCameraTriggers.Set(CameraGraph.Finish);
-            PlayConfetti(gb.theBall);
+            PlayConfetti(gb.Run.theBall);
         }
-        gb.speed = gb.normalSpeed;
+        gb.Run.speed = gb.Run.normalSpeed;
 
         var trail = gb.FeverTrail;
-        if (trail is not null && gb.theBall is not null) FeverTrailSizing.Attach(trail, gb.theBall, gb.theChain.Count, gb.ballHeight);
+        if (trail is not null && gb.Run.theBall is not null) FeverTrailSizing.Attach(trail, gb.Run.theBall, gb.Run.theChain.Count, LevelContent.BallHeight);
     }
 
-    private bool WentToGoal(GameBehaviour gb) => targetD >= gb.goalD - GoalTolerance;
+    private bool WentToGoal(GameBehaviour gb) => targetD >= gb.Layout.GoalD - GoalTolerance;
 
     /// <summary>The feet are down: the jumper stops taking taps and, unless this was the goal, the whole stack joins under it.</summary>
     private void Land(Animator animator, GameBehaviour gb)
@@ -126,12 +126,12 @@ public sealed class FeverJump : StateBehaviour
         {
             person.EnableAnimators();
             person.LaunchTriggerState(HumanParameters.Follow);
-            gb.theChain.Add(person.SceneObject);
+            gb.Run.theChain.Add(person.SceneObject);
             person = person.next;
         }
-        gb.theBall = person.SceneObject;
+        gb.Run.theBall = person.SceneObject;
         person.EnableAnimators();
-        gb.theChain.Add(person.SceneObject);
+        gb.Run.theChain.Add(person.SceneObject);
         person.LaunchTriggerState(HumanParameters.Move);
         person.LaunchTriggerState(HumanParameters.CanJump);
     }

@@ -1,6 +1,8 @@
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Rendering;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>Lights the fever trail under the runner when fever mode reaches it.</summary>
@@ -13,8 +15,8 @@ public sealed class FeverVFX : StateBehaviour
     {
         var gb = GameBehaviour.Instance;
         var trail = gb?.FeverTrail;
-        if (gb is null || trail is null || gb.theBall is null) return;
-        FeverTrailSizing.Attach(trail, gb.theBall, gb.theChain.Count, gb.ballHeight);
+        if (gb is null || trail is null || gb.Run.theBall is null) return;
+        FeverTrailSizing.Attach(trail, gb.Run.theBall, gb.Run.theChain.Count, LevelContent.BallHeight);
         trail.Play();
     }
 }

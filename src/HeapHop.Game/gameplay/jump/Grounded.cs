@@ -42,20 +42,20 @@ public sealed class Grounded : StateBehaviour
         childAnimator = animator.GetComponent<Ball>()?.m_Animator;
         jump = animator.GetBehaviour<Jump>();
         var gb = GameBehaviour.Instance;
-        if (gb is not null && gb.fever) animator.SetBool(FeverHash, true);
+        if (gb is not null && gb.Run.fever) animator.SetBool(FeverHash, true);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (gb.fever)
+        if (gb.Run.fever)
         {
             animator.SetBool(FeverHash, true);
             return;
         }
-        int i = gb.targetIdx;
-        if (i < gb.targets.Count && i < gb.targetTypes.Count && gb.targetTypes[i] == HoleFarPart)
+        int i = gb.Run.targetIdx;
+        if (i < gb.Objects.targets.Count && i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == HoleFarPart)
         {
             animator.SetTrigger(FallHash);
             return;
@@ -69,25 +69,25 @@ public sealed class Grounded : StateBehaviour
         var gb = GameBehaviour.Instance;
         jump ??= animator.GetBehaviour<Jump>();
         if (gb is null || jump is null) return;
-        int i = gb.targetIdx;
-        if (i >= gb.targets.Count)
+        int i = gb.Run.targetIdx;
+        if (i >= gb.Objects.targets.Count)
         {
             Hop(animator, jump);
             return;
         }
 
-        float d = gb.targetD[i];
-        var target = gb.targets[i];
-        var up = gb.path is null ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.path.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
+        float d = gb.Layout.TargetD[i];
+        var target = gb.Objects.targets[i];
+        var up = !gb.IsBuilt ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.Layout.Path.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
         var top = target.GetComponent<Ball>();
-        float h = top?.height ?? gb.ballHeight;
+        float h = top?.height ?? LevelContent.BallHeight;
         jump.jumpTarget = target.Transform.Position + up * h;
         jump.jumpTargetGO = target.SceneObject;
         jump.targetD = d;
-        float error = MathF.Abs(gb.ballD - (d - gb.guideDist));
+        float error = MathF.Abs(gb.Run.ballD - (d - LevelLayout.GuideDist));
 
-        bool beyondTier = top is not null && gb.curLevel < gb.cutOffD.Count && d > gb.cutOffD[gb.curLevel];
-        var marker = i < gb.guides.Count ? gb.guides[i] : null;
+        bool beyondTier = top is not null && gb.Run.curLevel < gb.Layout.CutOffD.Count && d > gb.Layout.CutOffD[gb.Run.curLevel];
+        var marker = i < gb.Objects.guides.Count ? gb.Objects.guides[i] : null;
         if (beyondTier || marker is null)
         {
             Hop(animator, jump);
@@ -105,8 +105,8 @@ public sealed class Grounded : StateBehaviour
         else
         {
             jump.badJump = false;
-            gb.targetIdx = i + 1;
-            gb.toKnock.Clear();
+            gb.Run.targetIdx = i + 1;
+            gb.Run.toKnock.Clear();
             var glow = marker.GetComponent<Animator>();
             glow?.SetTrigger(grade switch
             {
@@ -124,10 +124,10 @@ public sealed class Grounded : StateBehaviour
             {
                 var person = jump.jumpTargetGO?.GetComponent<Ball>();
                 if (person is null) break;
-                gb.toKnock.Add(person.SceneObject);
+                gb.Run.toKnock.Add(person.SceneObject);
                 if (person.m_ParentAnimator is not null) person.m_ParentAnimator.Enabled = false;
                 jump.jumpTargetGO = person.next?.SceneObject;
-                jump.jumpTarget -= Vector3.UnitY * gb.ballHeight;
+                jump.jumpTarget -= Vector3.UnitY * LevelContent.BallHeight;
             }
         }
         animator.SetTrigger(JumpHash);

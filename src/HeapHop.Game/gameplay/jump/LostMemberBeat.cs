@@ -120,7 +120,7 @@ public sealed class LostMemberBeat : Component
     {
         var level = _level is { IsDestroyed: false } ? _level : _level = GameBehaviour.Instance;
         if (level is null) return;
-        var tower = level.theChain;
+        var tower = level.Run.theChain;
         if (tower.Count < _lastTower.Count && LostARagdoll(tower)) Beat();
         if (!SameTower(tower))
         {

@@ -49,9 +49,9 @@ public sealed class BoltBehaviour : Component
         ps?.Play();
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        gb.speedBoost = BoostSpeed;
-        gb.speedBoostTime = Time.Now;
-        if (m_SpeedTrail is not null && gb.theBall is not null) m_SpeedTrail.Transform.SetParent(gb.theBall.Transform, false);
+        gb.Run.speedBoost = BoostSpeed;
+        gb.Run.speedBoostTime = Time.Now;
+        if (m_SpeedTrail is not null && gb.Run.theBall is not null) m_SpeedTrail.Transform.SetParent(gb.Run.theBall.Transform, false);
         PlaySpeedTrail();
     }
 
@@ -60,8 +60,8 @@ public sealed class BoltBehaviour : Component
     {
         var gb = GameBehaviour.Instance;
         if (m_SpeedTrail is null || gb is null) return;
-        int n = gb.theChain.Count;
-        float half = gb.ballHeight * 0.5f * n;
+        int n = gb.Run.theChain.Count;
+        float half = LevelContent.BallHeight * 0.5f * n;
         // The trail's emitter is a segment along its local X: stood up and stretched to the
         // tower, it streams off every member rather than across the runner's waist.
         var shape = m_SpeedTrail.Shape;

@@ -3,6 +3,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -103,14 +105,14 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
         var ps = m_SpeedBoostParticlesOnJump;
         var gb = GameBehaviour.Instance;
         if (ps is null || gb is null) return;
-        int n = gb.theChain.Count;
+        int n = gb.Run.theChain.Count;
         // The landing that starts the bonus has just made the stack's lowest person the runner,
         // before its running state is entered: the jumper, now on top, is still the last runner.
-        var runner = gb.theBall ?? BallMove.MainBallObject;
+        var runner = gb.Run.theBall ?? BallMove.MainBallObject;
         if (runner is not null) ps.Transform.SetPositionAndRotation(runner.Transform.Position, runner.Transform.Rotation);
         // One person's height of box per member: the burst wraps the whole tower, however tall.
-        ps.Shape.BoxSize = new Vector3(1f, n * gb.ballHeight, 1f);
-        ps.Shape.Position = new Vector3(0f, gb.ballHeight * 0.5f * n, 0f);
+        ps.Shape.BoxSize = new Vector3(1f, n * LevelContent.BallHeight, 1f);
+        ps.Shape.Position = new Vector3(0f, LevelContent.BallHeight * 0.5f * n, 0f);
         ps.Emit(Math.Min(BurstMembers, n) * BurstPerMember);
     }
 

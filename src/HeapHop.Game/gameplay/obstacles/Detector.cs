@@ -24,8 +24,8 @@ public sealed class Detector : Component
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         var body = other.AttachedRigidbody;
-        bool boosted = gb.speedBoost > 0f;
-        if (!boosted) gb.speedBoost = PassSlowdown;
+        bool boosted = gb.Run.speedBoost > 0f;
+        if (!boosted) gb.Run.speedBoost = PassSlowdown;
         if (body is null || body.Velocity.Length() >= FlyingSpeed) return;
         var t = Transform;
         var push = boosted

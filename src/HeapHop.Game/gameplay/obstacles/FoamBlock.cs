@@ -11,6 +11,6 @@ public sealed class FoamBlock : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var gb = GameBehaviour.Instance;
-        if (gb is not null) gb.speedBoost = HitSlowdown;
+        if (gb is not null) gb.Run.speedBoost = HitSlowdown;
     }
 }

@@ -51,8 +51,8 @@ public sealed class TallLineBehaviour : Component
         if (_dashes is not null) _dashes.LocalPosition = new Vector3(CrawlOffset, 0f, 0f);
         if (showTxt) return;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.cutOffD.Count == 0) return;
-        if (gb.ballD <= gb.cutOffD[^1] - ShowAhead) return;
+        if (gb is null || gb.Layout.CutOffD.Count == 0) return;
+        if (gb.Run.ballD <= gb.Layout.CutOffD[^1] - ShowAhead) return;
         showTxt = true;
         GetComponent<Animator>()?.SetTrigger(ShowTrigger);
     }

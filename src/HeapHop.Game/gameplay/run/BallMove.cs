@@ -56,27 +56,27 @@ public sealed class BallMove : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = gameBehaviour ??= GameBehaviour.Instance;
-        if (gb is null || gb.path is null) return;
+        if (gb is null || !gb.IsBuilt) return;
         float dt = Time.DeltaTime;
-        realSpeed = (gb.speed + gb.speedBoost) * gb.speedMultiplicator * (SpeedBonusMultiplier?.Invoke() ?? 1f);
+        realSpeed = (gb.Run.speed + gb.Run.speedBoost) * gb.Run.speedMultiplicator * (SpeedBonusMultiplier?.Invoke() ?? 1f);
         CameraInputs.RealSpeed = realSpeed;
 
-        if (gb.speedBoost > 0f && Time.Now - gb.speedBoostTime > 1f)
+        if (gb.Run.speedBoost > 0f && Time.Now - gb.Run.speedBoostTime > 1f)
         {
-            gb.speedBoost = MathF.Max(0f, gb.speedBoost - 2f * dt);
-            if (gb.speedBoost <= 0f) EventOnBoostStop?.Invoke();
+            gb.Run.speedBoost = MathF.Max(0f, gb.Run.speedBoost - 2f * dt);
+            if (gb.Run.speedBoost <= 0f) EventOnBoostStop?.Invoke();
         }
-        if (gb.speedBoost < 0f) gb.speedBoost = MathF.Min(0f, gb.speedBoost + 1.5f * dt);
+        if (gb.Run.speedBoost < 0f) gb.Run.speedBoost = MathF.Min(0f, gb.Run.speedBoost + 1.5f * dt);
 
-        if (gb.curLevel < gb.cutOffHeight.Count)
+        if (gb.Run.curLevel < gb.Layout.CutOffHeight.Count)
         {
             RunOnRoad(animator, gb, dt);
         }
-        else if (gb.rollerReq < 1)
+        else if (gb.Layout.RollerReq < 1)
         {
             FinalRun(animator, gb, dt);
         }
-        else if (!gb.jumping)
+        else if (!gb.Run.jumping)
         {
             animator.SetTrigger(HumanParameters.Done);
         }
@@ -84,27 +84,27 @@ public sealed class BallMove : StateBehaviour
 
     private void RunOnRoad(Animator animator, GameBehaviour gb, float dt)
     {
-        if (gb.fever && !gb.jumping) return;
-        gb.ballD += dt * realSpeed;
+        if (gb.Run.fever && !gb.Run.jumping) return;
+        gb.Run.ballD += dt * realSpeed;
 
-        if (gb.segmentIdx < gb.segmentD.Count && gb.ballD >= gb.segmentD[gb.segmentIdx] - 5f)
+        if (gb.Run.segmentIdx < gb.Layout.SegmentD.Count && gb.Run.ballD >= gb.Layout.SegmentD[gb.Run.segmentIdx] - 5f)
         {
-            if (gb.segmentIdx < gb.segmentGO.Count)
-                gb.segmentGO[gb.segmentIdx].GetComponent<Animator>()?.SetTrigger(SegmentPopGraph.Pop);
-            gb.segmentIdx++;
+            if (gb.Run.segmentIdx < gb.Objects.segmentGO.Count)
+                gb.Objects.segmentGO[gb.Run.segmentIdx].GetComponent<Animator>()?.SetTrigger(SegmentPopGraph.Pop);
+            gb.Run.segmentIdx++;
         }
 
-        float h = gb.curLevel >= 1 ? gb.cutOffHeight[gb.curLevel - 1] : 0f;
-        if (gb.curLevel < gb.cutOffD.Count && gb.ballD >= gb.cutOffD[gb.curLevel])
+        float h = gb.Run.curLevel >= 1 ? gb.Layout.CutOffHeight[gb.Run.curLevel - 1] : 0f;
+        if (gb.Run.curLevel < gb.Layout.CutOffD.Count && gb.Run.ballD >= gb.Layout.CutOffD[gb.Run.curLevel])
         {
             if (animator.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.FeverJump))
             {
-                gb.curLevel++;
+                gb.Run.curLevel++;
             }
             else
             {
                 animator.SetTrigger(HumanParameters.Done);
-                var runner = gb.theBall?.GetComponent<Ball>();
+                var runner = gb.Run.theBall?.GetComponent<Ball>();
                 if (runner is not null) runner.active = false;
             }
             Place(animator.Transform, gb, h);
@@ -116,25 +116,25 @@ public sealed class BallMove : StateBehaviour
 
     private static void Place(Transform t, GameBehaviour gb, float h)
     {
-        var rotation = gb.path!.GetRotationAtDistance(gb.ballD, EndOfPathInstruction.Loop);
-        var point = gb.path.GetPointAtDistance(gb.ballD, EndOfPathInstruction.Loop);
+        var rotation = gb.Layout.Path!.GetRotationAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
+        var point = gb.Layout.Path.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
         t.SetPositionAndRotation(point + Vector3.Transform(Vector3.UnitY, rotation) * h, rotation);
     }
 
     private static void PassTargets(Animator animator, GameBehaviour gb)
     {
-        if (gb.targetIdx < gb.targetD.Count && gb.ballD > gb.targetD[gb.targetIdx]) gb.targetIdx += 1;
-        int i = gb.targetIdx;
-        if (i >= gb.targetD.Count || i >= gb.guides.Count || gb.guides[i] is null) return;
-        if (gb.ballD <= gb.targetD[i] - 0.5f * gb.ballHeight) return;
+        if (gb.Run.targetIdx < gb.Layout.TargetD.Count && gb.Run.ballD > gb.Layout.TargetD[gb.Run.targetIdx]) gb.Run.targetIdx += 1;
+        int i = gb.Run.targetIdx;
+        if (i >= gb.Layout.TargetD.Count || i >= gb.Objects.guides.Count || gb.Objects.guides[i] is null) return;
+        if (gb.Run.ballD <= gb.Layout.TargetD[i] - 0.5f * LevelContent.BallHeight) return;
 
-        if (!gb.fever)
+        if (!gb.Run.fever)
         {
             GameplayHud.HideFever();
             GameplayHud.ResetFever();
         }
         var centre = animator.Transform.Position;
-        for (var person = gb.targets[i].GetComponent<Ball>(); person is not null; person = person.next)
+        for (var person = gb.Objects.targets[i].GetComponent<Ball>(); person is not null; person = person.next)
         {
             EventOnHitHuman?.Invoke();
             person.EnableRagdoll();
@@ -143,7 +143,7 @@ public sealed class BallMove : StateBehaviour
             pelvis.AddExplosionForce(HitExplosionForce, centre, HitExplosionRadius, 0f, ForceMode.Force);
             pelvis.AddForce(GameRandom.OnUnitSphere * HitRandomForce, ForceMode.Force);
         }
-        gb.targetIdx += 1;
+        gb.Run.targetIdx += 1;
     }
 
     private void FinalRun(Animator animator, GameBehaviour gb, float dt)

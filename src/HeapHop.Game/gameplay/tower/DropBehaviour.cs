@@ -26,10 +26,10 @@ public sealed class DropBehaviour : StateBehaviour
         gravity = 10f;
         vel = 0f;
         animator.GetComponent<Ball>()?.EnableAnimators();
-        if (gb is null || gb.theChain.Count == 0) return;
-        target = gb.theChain[0].Transform;
+        if (gb is null || gb.Run.theChain.Count == 0) return;
+        target = gb.Run.theChain[0].Transform;
         animator.Transform.SetParent(target, true);
-        animator.Transform.SetPositionAndRotation(target.Position + Vector3.Transform(Vector3.UnitY, target.Rotation) * gb.ballHeight * DropHeight, target.Rotation);
+        animator.Transform.SetPositionAndRotation(target.Position + Vector3.Transform(Vector3.UnitY, target.Rotation) * LevelContent.BallHeight * DropHeight, target.Rotation);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -39,15 +39,15 @@ public sealed class DropBehaviour : StateBehaviour
         float dt = Time.DeltaTime;
         animator.Transform.Position -= Vector3.UnitY * (vel * dt);
         vel += gravity * dt;
-        if (gb.theChain.Count == 0) return;
-        target = gb.theChain[0].Transform;
-        if (animator.Transform.Position.Y >= target.Position.Y + gb.ballHeight) return;
+        if (gb.Run.theChain.Count == 0) return;
+        target = gb.Run.theChain[0].Transform;
+        if (animator.Transform.Position.Y >= target.Position.Y + LevelContent.BallHeight) return;
 
         _landed = true;
         var ball = animator.GetComponent<Ball>();
         ball?.m_Animator?.SetTrigger(HumanParameters.Wobble);
         if (ball is not null) ball.next = target.SceneObject.GetComponent<Ball>();
-        gb.theChain.Insert(0, animator.SceneObject);
+        gb.Run.theChain.Insert(0, animator.SceneObject);
         animator.SetTrigger(HumanParameters.Follow);
         var pools = PoolManager.Instance;
         var hit = pools?.GetInstance(ZarnetConstants.Pooling.C_Hit);

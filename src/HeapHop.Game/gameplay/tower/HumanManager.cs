@@ -33,7 +33,7 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     protected override void Start()
     {
         m_GameBehaviour ??= GameBehaviour.Instance;
-        m_Humans = new List<Template>(m_GameBehaviour?.ballPrefabs ?? Array.Empty<Template>());
+        m_Humans = new List<Template>(m_GameBehaviour?.Templates.ballPrefabs ?? Array.Empty<Template>());
     }
 
     /// <summary>The runner sets off and every member comes alive.</summary>
@@ -41,8 +41,8 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     {
         var gb = m_GameBehaviour ??= GameBehaviour.Instance;
         if (gb is null) return;
-        gb.theBall?.GetComponent<Ball>()?.StartBehaviour();
-        for (int i = 0; i < gb.theChain.Count; i++) gb.theChain[i].GetComponent<Ball>()?.EnableAnimators();
+        gb.Run.theBall?.GetComponent<Ball>()?.StartBehaviour();
+        for (int i = 0; i < gb.Run.theChain.Count; i++) gb.Run.theChain[i].GetComponent<Ball>()?.EnableAnimators();
     }
 
     /// <summary>The detectors held off high in the tower.</summary>
@@ -53,7 +53,7 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     protected override void LateUpdate()
     {
         var gb = m_GameBehaviour;
-        if (gb is not null) Reach.Refresh(gb.theChain);
+        if (gb is not null) Reach.Refresh(gb.Run.theChain);
     }
 
     public void ResetStack() => Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, 0);
@@ -66,18 +66,18 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     public void OnRevive()
     {
         var gb = m_GameBehaviour ??= GameBehaviour.Instance;
-        if (gb?.path is null || gb.theBall is null) return;
+        if (gb is not { IsBuilt: true } || gb.Run.theBall is null) return;
         reviveHeight = ReviveHeight(gb);
-        float d = gb.ballD;
-        var p = gb.path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
+        float d = gb.Run.ballD;
+        var p = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float y = StandingHeight(gb, d);
 
-        var runner = gb.theBall;
-        gb.theChain.Clear();
-        gb.theChain.Add(runner);
+        var runner = gb.Run.theBall;
+        gb.Run.theChain.Clear();
+        gb.Run.theChain.Add(runner);
         // A run that ended in the air (a hop into the wall, a fall into a hole) never saw its
         // flight end: the revived runner stands on the road, free to take off.
-        gb.jumping = false;
+        gb.Run.jumping = false;
         var ball = runner.GetComponent<Ball>();
         if (ball is not null)
         {
@@ -103,19 +103,19 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     {
         // The tier is the one the tower is on: a tower stopped at a wall already stands past the
         // wall's distance, and a step back may reach behind the wall it climbed last.
-        int tier = gb.curLevel;
-        if (tier >= gb.cutOffHeight.Count) return 1;
-        float d = gb.ballD;
+        int tier = gb.Run.curLevel;
+        if (tier >= gb.Layout.CutOffHeight.Count) return 1;
+        float d = gb.Run.ballD;
         int height = PeopleToPassTierEnd(gb, tier, StandingHeight(gb, d));
-        float tierEnd = tier < gb.cutOffD.Count ? gb.cutOffD[tier] : float.MaxValue;
-        int count = Math.Min(gb.targets.Count, Math.Min(gb.targetD.Count, gb.targetTypes.Count));
+        float tierEnd = tier < gb.Layout.CutOffD.Count ? gb.Layout.CutOffD[tier] : float.MaxValue;
+        int count = Math.Min(gb.Objects.targets.Count, Math.Min(gb.Layout.TargetD.Count, gb.Layout.TargetTypes.Count));
         // Targets before the current one are behind the tower or gone (taken, run into).
-        for (int i = Math.Max(0, gb.targetIdx); i < count; i++)
+        for (int i = Math.Max(0, gb.Run.targetIdx); i < count; i++)
         {
-            if (gb.targetD[i] >= tierEnd) break;
-            if (gb.targetTypes[i] != StackTarget || i >= gb.guides.Count || gb.guides[i] is null) continue;
-            if (gb.targetD[i] - gb.guideDist < d + ReachableTakeOffLead) continue;
-            height -= MarkerStack.CountPeople(gb.targets[i].GetComponent<Ball>());
+            if (gb.Layout.TargetD[i] >= tierEnd) break;
+            if (gb.Layout.TargetTypes[i] != StackTarget || i >= gb.Objects.guides.Count || gb.Objects.guides[i] is null) continue;
+            if (gb.Layout.TargetD[i] - LevelLayout.GuideDist < d + ReachableTakeOffLead) continue;
+            height -= MarkerStack.CountPeople(gb.Objects.targets[i].GetComponent<Ball>());
         }
         return height;
     }
@@ -127,11 +127,11 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     /// </summary>
     private static int PeopleToPassTierEnd(GameBehaviour gb, int tier, float standing)
     {
-        if (gb.rollerReq > 0 && tier == gb.cutOffHeight.Count - 1) return gb.rollerReq;
+        if (gb.Layout.RollerReq > 0 && tier == gb.Layout.CutOffHeight.Count - 1) return gb.Layout.RollerReq;
         float climb = TierWall.WallTop(gb) - TierWall.StepTolerance - standing;
         // The summed tier heights carry float noise: a climb a hair over a whole number of people
         // needs no one more.
-        int above = (int)MathF.Ceiling(climb / gb.ballHeight - 1e-3f);
+        int above = (int)MathF.Ceiling(climb / LevelContent.BallHeight - 1e-3f);
         return 1 + Math.Max(0, above);
     }
 
@@ -170,9 +170,9 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     /// <summary>Where the runner's feet are at <paramref name="d"/> on the tier the tower is on.</summary>
     private static float StandingHeight(GameBehaviour gb, float d)
     {
-        int tier = gb.curLevel;
-        float road = gb.path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
-        return road + (tier > 0 && tier - 1 < gb.cutOffHeight.Count ? gb.cutOffHeight[tier - 1] : 0f);
+        int tier = gb.Run.curLevel;
+        float road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
+        return road + (tier > 0 && tier - 1 < gb.Layout.CutOffHeight.Count ? gb.Layout.CutOffHeight[tier - 1] : 0f);
     }
 
     protected override void OnDestroySpecific()

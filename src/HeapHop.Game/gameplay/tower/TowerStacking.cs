@@ -13,10 +13,10 @@ public static class TowerStacking
     /// </summary>
     public static void StackOnTop(GameBehaviour gb, SceneObject person)
     {
-        if (gb.theChain.Count == 0) return;
-        var top = gb.theChain[0];
+        if (gb.Run.theChain.Count == 0) return;
+        var top = gb.Run.theChain[0];
         person.Transform.SetParent(top.Transform, false);
-        person.Transform.LocalPosition = Vector3.UnitY * gb.ballHeight;
+        person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
         var ball = person.GetComponent<Ball>();
         if (ball is not null)
         {
@@ -25,6 +25,6 @@ public static class TowerStacking
             ball.m_Animator?.SetTrigger(HumanParameters.Wobble);
             ball.m_Animator?.SetFloat(HumanParameters.WobbleOffsetHash, GameRandom.Range(0f, 1f));
         }
-        gb.theChain.Insert(0, person);
+        gb.Run.theChain.Insert(0, person);
     }
 }

@@ -7,16 +7,16 @@ namespace HeapHop.Game;
 /// <summary>The end of the last tier on a roller level: the tower against the height line, then into the cars.</summary>
 public static class RollerStation
 {
-    /// <summary>People whose object's name holds this are the big ones, <c>hansHeight</c> tall.</summary>
+    /// <summary>People whose object's name holds this are the big ones, <see cref="HumanTemplates.HansHeight"/> tall.</summary>
     public const string BigPersonMark = "hans";
 
-    /// <summary>The tower's height: big people count <c>hansHeight</c>, everyone else <c>ballHeight</c>.</summary>
+    /// <summary>The tower's height: big people count <see cref="HumanTemplates.HansHeight"/>, everyone else <see cref="LevelContent.BallHeight"/>.</summary>
     public static float TowerHeight(GameBehaviour gb)
     {
         int big = 0;
-        for (int i = 0; i < gb.theChain.Count; i++)
-            if (gb.theChain[i].Name.Contains(BigPersonMark, StringComparison.Ordinal)) big++;
-        return gb.hansHeight * big + gb.ballHeight * (gb.theChain.Count - big);
+        for (int i = 0; i < gb.Run.theChain.Count; i++)
+            if (gb.Run.theChain[i].Name.Contains(BigPersonMark, StringComparison.Ordinal)) big++;
+        return HumanTemplates.HansHeight * big + LevelContent.BallHeight * (gb.Run.theChain.Count - big);
     }
 
     /// <summary>
@@ -25,9 +25,9 @@ public static class RollerStation
     /// </summary>
     public static bool Measure(GameBehaviour gb)
     {
-        gb.theBall?.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Idle);
-        bool tallEnough = TowerHeight(gb) >= gb.ballHeight * gb.rollerReq;
-        gb.tallLine?.GetComponent<Animator>()?.SetTrigger(tallEnough ? HeightLineGraph.Activate : HeightLineGraph.Fail);
+        gb.Run.theBall?.GetComponent<Ball>()?.m_Animator?.SetTrigger(HumanParameters.Idle);
+        bool tallEnough = TowerHeight(gb) >= LevelContent.BallHeight * gb.Layout.RollerReq;
+        gb.Objects.tallLine?.GetComponent<Animator>()?.SetTrigger(tallEnough ? HeightLineGraph.Activate : HeightLineGraph.Fail);
         return tallEnough;
     }
 
@@ -40,16 +40,16 @@ public static class RollerStation
     /// </summary>
     public static bool SendTopToCar(GameBehaviour gb, int carIndex)
     {
-        var member = gb.theChain[0];
+        var member = gb.Run.theChain[0];
         var state = member.GetComponent<Animator>();
         state?.SetTrigger(HumanParameters.JumpToBox);
         state?.SetInteger(HumanParameters.BoxIdx, carIndex);
         member.Transform.SetParent(null, true);
-        gb.theChain.RemoveAt(0);
+        gb.Run.theChain.RemoveAt(0);
 
         int taken = carIndex + 1;
-        if (taken >= gb.rollerReq) return true;
-        if (gb.theChain.Count > 0) return false;
+        if (taken >= gb.Layout.RollerReq) return true;
+        if (gb.Run.theChain.Count > 0) return false;
         UncoupleEmptyCars(gb, taken);
         return true;
     }
@@ -57,6 +57,6 @@ public static class RollerStation
     /// <summary>Leaves the cars from <paramref name="firstEmpty"/> on out of the train.</summary>
     private static void UncoupleEmptyCars(GameBehaviour gb, int firstEmpty)
     {
-        if (firstEmpty < gb.boxChain.Count) gb.boxChain.RemoveRange(firstEmpty, gb.boxChain.Count - firstEmpty);
+        if (firstEmpty < gb.Run.boxChain.Count) gb.Run.boxChain.RemoveRange(firstEmpty, gb.Run.boxChain.Count - firstEmpty);
     }
 }

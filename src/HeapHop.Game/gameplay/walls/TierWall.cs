@@ -34,22 +34,22 @@ public static class TierWall
     /// <summary>The height of the top of the wall that ends the tier the tower is on.</summary>
     public static float WallTop(GameBehaviour gb)
     {
-        var path = gb.path!;
-        var rotation = path.GetRotationAtDistance(gb.goalD, EndOfPathInstruction.Stop);
-        var point = path.GetPointAtDistance(gb.goalD, EndOfPathInstruction.Stop);
-        return (point + Vector3.Transform(Vector3.UnitY, rotation) * gb.cutOffHeight[gb.curLevel]).Y;
+        var path = gb.Layout.Path!;
+        var rotation = path.GetRotationAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
+        var point = path.GetPointAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
+        return (point + Vector3.Transform(Vector3.UnitY, rotation) * gb.Layout.CutOffHeight[gb.Run.curLevel]).Y;
     }
 
     /// <summary>Resolves the wall for the tower standing before it.</summary>
     public static WallOutcome Climb(GameBehaviour gb)
     {
         // Past the last tier there is no wall left to stop at.
-        if (gb.curLevel >= gb.cutOffHeight.Count) return WallOutcome.Climbed;
+        if (gb.Run.curLevel >= gb.Layout.CutOffHeight.Count) return WallOutcome.Climbed;
         float top = WallTop(gb);
-        var oldBottom = gb.theBall;
-        var chain = gb.theChain;
+        var oldBottom = gb.Run.theBall;
+        var chain = gb.Run.theChain;
         // Only looks: the throw moves people who have left the tower for good.
-        bool goalPillar = gb.Finale == LevelFinale.Stairs && gb.curLevel == gb.cutOffHeight.Count - 1;
+        bool goalPillar = gb.Layout.Finale == LevelFinale.Stairs && gb.Run.curLevel == gb.Layout.CutOffHeight.Count - 1;
         var back = oldBottom is not null ? -Vector3.Transform(Vector3.UnitZ, oldBottom.Transform.Rotation) : -Vector3.UnitZ;
         back.Y = 0f;
         back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
@@ -66,33 +66,33 @@ public static class TierWall
 
     private static WallOutcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
     {
-        var member = gb.theChain[k];
+        var member = gb.Run.theChain[k];
         var ball = member.GetComponent<Ball>();
-        gb.curLevel++;
+        gb.Run.curLevel++;
         SoundManager.Play(GameSound.WallClimb);
         if (member != oldBottom)
         {
             ball?.m_Animator?.SetTrigger(HumanParameters.Run);
             // A hop that carried the tower to the wall ends with the jumper knocked off: its
             // animator stops with it and never leaves the flight, so nobody else would clear it.
-            gb.jumping = false;
+            gb.Run.jumping = false;
         }
         if (oldBottom is not null) member.Transform.Rotation = oldBottom.Transform.Rotation;
-        gb.theBall = member;
-        gb.theChain.RemoveRange(k + 1, gb.theChain.Count - k - 1);
+        gb.Run.theBall = member;
+        gb.Run.theChain.RemoveRange(k + 1, gb.Run.theChain.Count - k - 1);
         if (ball is not null) ball.next = null;
         ball?.LaunchTriggerState(HumanParameters.Move);
         var p = member.Transform.Position;
         member.Transform.Position = new Vector3(p.X, top, p.Z);
         member.Transform.SetParent(null, true);
 
-        if (gb.curLevel < gb.cutOffHeight.Count)
+        if (gb.Run.curLevel < gb.Layout.CutOffHeight.Count)
         {
             ball?.LaunchTriggerState(HumanParameters.CanJump);
             return WallOutcome.Climbed;
         }
         MainCameraTriggers.Set(CameraGraph.Finish);
-        Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, gb.theChain.Count);
+        Preferences.SetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, gb.Run.theChain.Count);
         return WallOutcome.PassedLastTier;
     }
 

@@ -5,6 +5,8 @@ using HeapHop.Engine.Paths;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
 
+using HeapHop.Game.Content;
+
 namespace HeapHop.Game;
 
 /// <summary>
@@ -48,12 +50,12 @@ public sealed class LevelManager : SingletonMB<LevelManager>
                 var r = m_Ground.GetComponent<MeshRenderer>();
                 var mat = m_GroundDatas?.GetMaterial(level);
                 if (r is not null && mat is not null) r.Material = mat;
-                if (level is >= 1 and <= 3)
+                if (!spec.solidGround)
                 {
                     var mc = m_Ground.GetComponentInChildren<Collider>();
                     if (mc is not null) mc.Enabled = false;
                 }
-                if (level == 3) m_Ground.Transform.Position -= new Vector3(0f, 0.3f, 0f);
+                if (spec.groundDrop != 0f) m_Ground.Transform.Position -= new Vector3(0f, spec.groundDrop, 0f);
             }
         }
 
@@ -118,7 +120,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 
         if (set.segmentMaterial is not null)
         {
-            foreach (var seg in gb.segmentGO)
+            foreach (var seg in gb.Objects.segmentGO)
             {
                 var sm = seg.GetComponent<SegmentMaterials>();
                 if (sm is not null) sm.GroundMat = set.segmentMaterial;
@@ -127,7 +129,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 
         if (!ABTestManager.CounterVersion && set.obstacles is not null)
         {
-            foreach (var obstacle in gb.obstaclesList)
+            foreach (var obstacle in gb.Objects.obstaclesList)
             {
                 var r = obstacle.GetComponent<MeshRenderer>();
                 if (r is not null) r.Enabled = false;
@@ -140,23 +142,23 @@ public sealed class LevelManager : SingletonMB<LevelManager>
                     brk.m_BreakWallPrefab = model.GetComponent<OnBreakWall>()?.m_BreakWallPrefab;
                 }
             }
-            foreach (var wall in gb.wallList)
+            foreach (var wall in gb.Objects.wallList)
             {
                 var holder = new SceneObject("BigWall");
                 holder.Transform.Position = wall.Transform.Position;
                 var r = wall.GetComponent<MeshRenderer>();
                 if (r is not null) r.Enabled = false;
                 float sy = wall.Transform.LocalScale.Y;
-                int c = DressingCount(sy, gb.ballHeight);
+                int c = DressingCount(sy, LevelContent.BallHeight);
                 var basePos = wall.Transform.Position - new Vector3(0f, sy / 2f, 0f);
                 for (int k = 1; k <= c; k++)
                 {
-                    set.obstacles.Instantiate(basePos + new Vector3(0f, gb.ballHeight * (k - 1), 0f), wall.Transform.Rotation, holder.Transform);
+                    set.obstacles.Instantiate(basePos + new Vector3(0f, LevelContent.BallHeight * (k - 1), 0f), wall.Transform.Rotation, holder.Transform);
                 }
             }
         }
 
-        foreach (var obstacle in gb.obstaclesList)
+        foreach (var obstacle in gb.Objects.obstaclesList)
         {
             var brk = obstacle.GetComponent<OnBreakWall>();
             if (brk is null) continue;

@@ -87,6 +87,10 @@ public static class RoadMeshBuilder
         return mesh;
     }
 
+    /// <summary>Where the segment from vertex <paramref name="e"/> to e + 1 is built around: the two vertices' midpoint, half a thickness down.</summary>
+    public static Vector3 SegmentOrigin(VertexPath road, int e, float thickness) =>
+        (road.GetPoint(e) + road.GetPoint(e + 1)) * 0.5f - road.Up * (thickness / 2f);
+
     /// <summary>
     /// The box of the road segment from vertex <paramref name="e"/> to e + 1, its top
     /// <paramref name="tierHeight"/> above the path and one thickness deep, with a cap on its
@@ -104,7 +108,7 @@ public static class RoadMeshBuilder
         Vector3 up = road.Up;
         Vector3 start = road.GetPoint(e);
         Vector3 end = road.GetPoint(e + 1);
-        segmentPosition = (start + end) * 0.5f - up * (thickness / 2f);
+        segmentPosition = SegmentOrigin(road, e, thickness);
 
         var vertices = new Vector3[2 * CornersPerVertex];
         var normals = new Vector3[2 * CornersPerVertex];

@@ -51,48 +51,64 @@ public static partial class Constants
         {
             numTiers = 1, hasGround = true, pathLength = 50f, curves = 5, difficulty = 0f, coinFreq = 0f,
             targetFreq = 7f, pattern = LevelPattern.HumanOnly,
+            slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.groundGuide,
         };
         specs[1] = new LevelSpec
         {
             numTiers = 2, hasGround = true, difficulty = 0.8f, coinFreq = 0.05f, targetFreq = 8f,
             pattern = LevelPattern.HumanOnly,
+            slopedCoinRows = false, solidGround = false,
+            hint = GuideManager_Game.GuideType.wall,
         };
         specs[2] = new LevelSpec
         {
             numTiers = 2, thickness = 0.8f, hasGround = true, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 7f,
+            codeRule = LevelCodeRule.PeopleAndObstaclesInTurn, slopedCoinRows = false, solidGround = false,
         };
         specs[3] = new LevelSpec
         {
             numTiers = 2, thickness = 1.5f, hasGround = true, hasRoller = true, curves = 3, difficulty = 0.85f,
             coinFreq = 0.02f, targetFreq = 5f,
+            codeRule = LevelCodeRule.PeopleAndObstaclesInTurn, slopedCoinRows = false, solidGround = false, groundDrop = 0.3f,
+            hint = GuideManager_Game.GuideType.tallline,
         };
         specs[4] = new LevelSpec
         {
             numTiers = 6, pathLength = 15f, curves = 1, curviness = 0f, difficulty = 0.7f, targetFreq = 7f,
+            codeRule = LevelCodeRule.PeopleAndObstaclesInTurn, slopedCoinRows = false,
         };
         specs[5] = new LevelSpec
         {
             numTiers = 2, curviness = 3f, difficulty = 0.7f, coinFreq = 0.05f, targetFreq = 4f,
             pattern = LevelPattern.Custom, customPattern = (int[])CustomPatternA.Clone(),
+            slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.longJump,
         };
         specs[6] = new LevelSpec
         {
             numTiers = 2, pathLength = 120f, curves = 12, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 6f,
+            codeRule = LevelCodeRule.HolesBeyondFirstTier, slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.roadSegment,
         };
         specs[7] = new LevelSpec
         {
             numTiers = 2, pathLength = 120f, curves = 12, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 5f,
+            codeRule = LevelCodeRule.ObstaclePeopleHoleOrBolt, slopedCoinRows = false,
+            hint = GuideManager_Game.GuideType.addSpeed,
         };
         specs[8] = new LevelSpec
         {
             numTiers = 3, hasRoller = true, pathLength = 120f, curves = 12, difficulty = 0.85f, coinFreq = 0.02f,
             targetFreq = 5f, extraTierFromVertex = 15, lowWallsFromTier = 2,
+            codeRule = LevelCodeRule.LongHoleEveryFourth, slopedCoinRows = false,
         };
         specs[9] = new LevelSpec
         {
             numTiers = 6, hasGround = true, pathLength = 30f, curves = 1, curviness = 0f, difficulty = 1f,
             coinFreq = 0f, targetFreq = 3f, pattern = LevelPattern.HumanOnly, targetsCloseToWall = true,
             mustPerfect = true, fixedStack = 1,
+            slopedCoinRows = false, noStairs = true,
         };
         specs[10] = new LevelSpec
         {
@@ -102,6 +118,7 @@ public static partial class Constants
         specs[11] = new LevelSpec
         {
             numTiers = 1, difficulty = 0.8f, coinFreq = 0.02f, targetFreq = 6f,
+            codeRule = LevelCodeRule.RisingRunsOrPeople,
         };
         specs[12] = new LevelSpec
         {

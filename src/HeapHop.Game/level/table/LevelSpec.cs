@@ -43,6 +43,24 @@ public sealed class LevelSpec
 
     public LevelPattern pattern = LevelPattern.None;
 
+    /// <summary>How target kinds are picked when <see cref="pattern"/> is <see cref="LevelPattern.None"/>.</summary>
+    public LevelCodeRule codeRule = LevelCodeRule.RandomMix;
+
+    /// <summary>Coin groups may also be rows that rise or fall with the tower's height; else only columns and flat rows.</summary>
+    public bool slopedCoinRows = true;
+
+    /// <summary>The ground under the road stops what falls; off where people are meant to fall past the road's edge.</summary>
+    public bool solidGround = true;
+
+    /// <summary>How far the ground lies below its usual height.</summary>
+    public float groundDrop;
+
+    /// <summary>The level never builds stairs, even where its finale would have them.</summary>
+    public bool noStairs;
+
+    /// <summary>The one-time hint the level teaches, or null.</summary>
+    public GuideManager_Game.GuideType? hint;
+
     /// <summary>Layout codes used in order when <see cref="pattern"/> is <see cref="LevelPattern.Custom"/>.</summary>
     public int[]? customPattern;
 
