@@ -16,15 +16,15 @@ namespace HeapHop.Game;
 public static class StiffFall
 {
     /// <summary>Most members that fall apart as ragdolls in one blow.</summary>
-    public const int MaxRagdolls = 32;
+    public const int MaxRagdolls = 16;
 
     /// <summary>A stiff member's share of the box's mass, about what its ragdoll weighs.</summary>
     public const float MemberMass = 5f;
 
     // Knock-offs happen on the game's one thread and never nest.
     private static bool[] s_ragdoll = new bool[64];
-    private static float[] s_distance = new float[64];
-    private static int[] s_order = new int[64];
+    private static readonly float[] s_distance = new float[MaxRagdolls];
+    private static readonly int[] s_order = new int[MaxRagdolls];
 
     /// <summary>Scratch list for the members that go into the box.</summary>
     internal static List<SceneObject> Members { get; } = new();
@@ -41,8 +41,6 @@ public static class StiffFall
         {
             int size = Math.Max(n, s_ragdoll.Length * 2);
             s_ragdoll = new bool[size];
-            s_distance = new float[size];
-            s_order = new int[size];
         }
         var picked = s_ragdoll.AsSpan(0, n);
         if (n <= MaxRagdolls)
@@ -52,15 +50,25 @@ public static class StiffFall
         }
         picked.Clear();
         var camera = Camera.Main;
+        // The nearest so far, nearest first: one pass, kept in order by insertion.
+        int kept = 0;
         for (int i = 0; i < n; i++)
         {
-            s_order[i] = i;
-            s_distance[i] = camera is not null
+            float d = camera is not null
                 ? Vector3.DistanceSquared(chain[from + i].Transform.Position, camera.Transform.Position)
                 : n - i;
+            if (kept == MaxRagdolls && d >= s_distance[kept - 1]) continue;
+            int at = kept < MaxRagdolls ? kept++ : kept - 1;
+            while (at > 0 && s_distance[at - 1] > d)
+            {
+                s_distance[at] = s_distance[at - 1];
+                s_order[at] = s_order[at - 1];
+                at--;
+            }
+            s_distance[at] = d;
+            s_order[at] = i;
         }
-        Array.Sort(s_distance, s_order, 0, n);
-        for (int i = 0; i < MaxRagdolls; i++) picked[s_order[i]] = true;
+        for (int i = 0; i < kept; i++) picked[s_order[i]] = true;
         return picked;
     }
 
