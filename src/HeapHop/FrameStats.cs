@@ -36,8 +36,12 @@ public sealed class FrameStats
 
     public long Frames { get; set; }
 
+    /// <summary>The longest update: one hitch hides below the 99th percentile of a long run, and past the histogram's end.</summary>
+    public double UpdateMsMax { get; private set; }
+
     public void AddUpdate(double ms)
     {
+        if (ms > UpdateMsMax) UpdateMsMax = ms;
         _update[Bucket(ms)]++;
         _updates++;
     }
@@ -156,6 +160,7 @@ public sealed class FrameStats
             w.WriteNumber("frames", Frames);
             w.WriteNumber("updateMsP50", UpdatePercentile(0.50));
             w.WriteNumber("updateMsP99", UpdatePercentile(0.99));
+            w.WriteNumber("updateMsMax", Math.Round(UpdateMsMax, 3));
             w.WriteNumber("drawMsP50", DrawPercentile(0.50));
             w.WriteNumber("drawMsP99", DrawPercentile(0.99));
             // Only a window draws: a headless run has no frames to time or count.

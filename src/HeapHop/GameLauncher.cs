@@ -64,7 +64,7 @@ public static class GameLauncher
             if (playersSession) DeviceDetection.Install(GraphicsDeviceProbe.Read);
         }
 
-        using var engine = new GameEngine();
+        using var engine = new GameEngine { Presents = !cl.Headless };
         GameScenes.Register(engine);
         var stats = new FrameStats();
         var bot = cl.Autoplay is { } skill ? new AutoplayBot(skill) : null;

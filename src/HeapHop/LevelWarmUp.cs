@@ -30,7 +30,7 @@ internal static class LevelWarmUp
         GameServices.Publisher = new DesktopPublisherLayer();
         try
         {
-            using var engine = new GameEngine();
+            using var engine = new GameEngine { Presents = false };
             GameScenes.Register(engine);
             GameDataFile.UseUnsaved(new GameData());
             LaunchOptions.LevelOverride = Level;

@@ -29,7 +29,7 @@ public static class SimRunner
         GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort, VideosAvailable = cl.AdsAvailable };
         GameData.data = new GameData();
 
-        using var engine = new GameEngine();
+        using var engine = new GameEngine { Presents = false };
         GameScenes.Register(engine);
         var bot = new AutoplayBot(cl.Bot ?? BotSkill.Perfect);
         bot.Attach(engine);

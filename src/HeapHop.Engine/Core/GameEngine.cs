@@ -62,6 +62,13 @@ public sealed class GameEngine : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Whether the steps end in drawn frames. A host that draws nothing (headless play, the
+    /// simulator) turns it off, and work whose only effect is pixels may then be skipped; what
+    /// the game decides never depends on it.
+    /// </summary>
+    public bool Presents { get; set; } = true;
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InStep { get; private set; }
 

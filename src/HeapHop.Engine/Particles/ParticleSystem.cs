@@ -205,6 +205,8 @@ public sealed partial class ParticleSystem : Component
 
     protected override void LateUpdate()
     {
+        // Particles are only ever drawn: where nothing is, they need not move either.
+        if (!Engine.Presents) return;
         var time = Engine.Time;
         float dt = UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime;
         if (dt <= 0f)

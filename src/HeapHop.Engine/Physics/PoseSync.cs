@@ -102,9 +102,10 @@ internal sealed class PoseSync
         for (int i = 0; i < _moving.Count; i++)
         {
             var pb = _moving[i];
-            // The setters also bring the shapes' world boxes along.
+            // Each setter takes the shapes out of the tree and back in with all their pairs, the
+            // most of such a step: the turn is written straight in, so only the move's setter does.
+            pb.Body.Data.Orientation = pb.KinematicTargetRotation;
             pb.Body.Position = pb.KinematicTargetPosition;
-            pb.Body.Orientation = pb.KinematicTargetRotation;
             if (!pb.KinematicWritesTransform) continue;
             pb.Frame.SetPositionAndRotation(pb.KinematicTargetPosition, pb.KinematicTargetRotation);
             pb.SyncedVersion = pb.Frame.Version;

@@ -140,6 +140,21 @@ public sealed class Ball : Component
     }
 
     /// <summary>
+    /// Stops the person as it stands, for a fall that carries it whole: animators and detector
+    /// off, the live body shown, the ragdoll left dormant. Returns how it moved, for the fall to carry on.
+    /// </summary>
+    public Vector3 FreezeForFall()
+    {
+        var inherited = TowerVelocity();
+        if (m_ParentAnimator is not null) m_ParentAnimator.Enabled = false;
+        if (m_Animator is not null) m_Animator.Enabled = false;
+        ShowLiveBody(withMaterials: false);
+        // Carried along, it would report everything the fall passes as if the person ran into it.
+        DisableDetector();
+        return inherited;
+    }
+
+    /// <summary>
     /// The velocity of a tower member: the run along the road at the running speed, and the
     /// runner's rise or fall while it is in the air. People not in the tower stand still.
     /// </summary>

@@ -26,6 +26,21 @@ public sealed class EmissionTests
         Assert.Equal(count, f.System.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 0)]
+    public void AnEngineThatDrawsNothingRunsNoParticles(bool presents, int expected)
+    {
+        using var f = new ParticleFixture();
+        f.Engine.Presents = presents;
+        f.System.RateOverTime = 60f;
+        f.System.Play();
+
+        f.Run(20);
+
+        Assert.Equal(expected, f.System.ParticleCount);
+    }
+
     [Fact]
     public void BurstsRepeatEveryCycleWhileLoopingAndOnceOtherwise()
     {

@@ -9,14 +9,21 @@ namespace HeapHop.Engine.Tests.Physics;
 /// </summary>
 public sealed class QuietStepTests
 {
-    private static (List<string> events, long quiet, Vector3 end) RunSweep(bool keepWorldBusy)
+    private static (List<string> events, long quiet, Vector3 end) RunSweep(bool keepWorldBusy) => RunSweep(keepWorldBusy, turning: false).Item1;
+
+    /// <summary>
+    /// A kinematic trigger sweeps past four coins. Turning, it is a bar that swings to and fro
+    /// between along the path and across it, and the coins stand off to the side where only
+    /// the bar swung out reaches them.
+    /// </summary>
+    private static ((List<string> events, long quiet, Vector3 end), Quaternion turn) RunSweep(bool keepWorldBusy, bool turning)
     {
         using var scene = new PhysicsScene();
         scene.Ground();
         for (int i = 0; i < 4; i++)
         {
             var coin = new SceneObject("coin" + i);
-            coin.Transform.Position = new Vector3(0f, 0.5f, 2f + 1.5f * i);
+            coin.Transform.Position = new Vector3(turning ? 0.8f : 0f, 0.5f, 2f + 1.5f * i);
             var sphere = coin.AddComponent<SphereCollider>();
             sphere.Radius = 0.2f;
             sphere.IsTrigger = true;
@@ -24,7 +31,7 @@ public sealed class QuietStepTests
         var runner = new SceneObject("runner");
         runner.Transform.Position = new Vector3(0f, 0.5f, 0f);
         var box = runner.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        box.Size = turning ? new Vector3(0.1f, 0.1f, 2f) : new Vector3(0.3f, 0.3f, 0.3f);
         box.IsTrigger = true;
         runner.AddComponent<Rigidbody>().IsKinematic = true;
         var recorder = runner.AddComponent<ContactRecorder>();
@@ -38,10 +45,24 @@ public sealed class QuietStepTests
         for (int i = 0; i < 150; i++)
         {
             runner.Transform.Position += new Vector3(0f, 0f, 4f * GameTime.FixedDelta);
+            if (turning) runner.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f * (1f - MathF.Cos(0.3f * i)));
             scene.Engine.Step();
         }
         var filtered = recorder.Events.Where(e => e.StartsWith("trigger-enter", StringComparison.Ordinal) || e.StartsWith("trigger-exit", StringComparison.Ordinal)).ToList();
-        return (filtered, scene.World.QuietStepCount, runner.Transform.Position);
+        return ((filtered, scene.World.QuietStepCount, runner.Transform.Position), runner.Transform.Rotation);
+    }
+
+    [Fact]
+    public void ASwingingKinematicBarMeetsTheCoinsBesideItOnTheSameFramesWithOrWithoutJitterSteps()
+    {
+        var (quiet, quietTurn) = RunSweep(keepWorldBusy: false, turning: true);
+        var (busy, busyTurn) = RunSweep(keepWorldBusy: true, turning: true);
+
+        Assert.True(quiet.quiet > 100, $"only {quiet.quiet} quiet steps");
+        Assert.True(busy.events.Count > 8, $"only {busy.events.Count} trigger events");
+        Assert.Equal(busy.events, quiet.events);
+        Assert.Equal(busy.end, quiet.end);
+        Assert.Equal(busyTurn, quietTurn);
     }
 
     [Fact]

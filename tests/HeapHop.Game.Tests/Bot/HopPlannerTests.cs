@@ -15,16 +15,21 @@ public sealed class HopPlannerTests
 
     public static TheoryData<string, float[], float, float> Roads => new()
     {
-        // name, hole pairs (near, far), wall distance, wall clearance
-        { "a hole 0.9 m before a one-person wall", new[] { 20f, 20.6f }, 21.5f, 0.30f },
-        { "a hole 1.9 m before a one-person wall", new[] { 20f, 20.6f }, 22.5f, 0.30f },
-        { "two holes 1.4 m apart", new[] { 20f, 20.6f, 22f, 22.6f }, 30f, 0f },
-        { "three holes in a row", new[] { 20f, 20.6f, 21.8f, 22.4f, 23.9f, 24.5f }, 30f, 0f },
+        // name, hazards as (near, far, height to clear in the air: 0 for a hole), wall distance, wall clearance
+        { "a hole 0.9 m before a one-person wall", new[] { 20f, 20.6f, 0f }, 21.5f, 0.30f },
+        { "a hole 1.9 m before a one-person wall", new[] { 20f, 20.6f, 0f }, 22.5f, 0.30f },
+        { "two holes 1.4 m apart", new[] { 20f, 20.6f, 0f, 22f, 22.6f, 0f }, 30f, 0f },
+        { "three holes in a row", new[] { 20f, 20.6f, 0f, 21.8f, 22.4f, 0f, 23.9f, 24.5f, 0f }, 30f, 0f },
+        { "a low block", new[] { 20f, 20.3f, 0.2f }, 30f, 0f },
+        { "a block only the top of a hop clears", new[] { 20f, 20.1f, 0.33f }, 30f, 0f },
+        { "a long block just under the top of a hop", new[] { 20f, 20.6f, 0.3f }, 30f, 0f },
+        { "a block as long as a hop's high part", new[] { 20f, 21f, 0.2f }, 30f, 0f },
+        { "a hole, then a block", new[] { 20f, 20.6f, 0f, 22f, 22.2f, 0.25f }, 30f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Roads))]
-    public void TheRunnerCrossesEveryHoleAndMeetsTheWallInTheAir(string name, float[] holes, float wall, float clearance)
+    public void TheRunnerCrossesEveryHazardAndMeetsTheWallInTheAir(string name, float[] holes, float wall, float clearance)
     {
         var planner = new HopPlanner();
         planner.SetHop(Launch, Gravity, FrameTime);
@@ -35,8 +40,8 @@ public sealed class HopPlannerTests
         while (failure is null && d < wall)
         {
             planner.Hazards.Clear();
-            for (int i = 0; i < holes.Length; i += 2)
-                if (holes[i + 1] + Advance > d) planner.Hazards.Add(new HopHazard(holes[i], holes[i + 1] + Advance, 0f));
+            for (int i = 0; i < holes.Length; i += 3)
+                if (holes[i + 1] + Advance > d) planner.Hazards.Add(new HopHazard(holes[i], holes[i + 1] + Advance, holes[i + 2]));
             planner.Start = d;
             planner.Advance = Advance;
             planner.Goal = wall;
@@ -65,6 +70,8 @@ public sealed class HopPlannerTests
                     else d = float.PositiveInfinity;
                     break;
                 }
+                failure = TooLow(d, y, holes);
+                if (failure is not null) break;
                 if (y < 0f)
                 {
                     failure = Grounded(d, holes, wall, clearance);
@@ -75,13 +82,20 @@ public sealed class HopPlannerTests
             }
         }
         Assert.True(failure is null, $"{name}: {failure}");
-        Assert.InRange(taps, 1, holes.Length / 2 + 1);
+        Assert.InRange(taps, 1, holes.Length / 3 + 1);
+    }
+
+    private static string? TooLow(float d, float y, float[] hazards)
+    {
+        for (int i = 0; i < hazards.Length; i += 3)
+            if (y >= 0f && d > hazards[i] && d <= hazards[i + 1] + Advance && y < hazards[i + 2]) return $"{y:F2} high over the block at {hazards[i]}";
+        return null;
     }
 
     private static string? Grounded(float d, float[] holes, float wall, float clearance)
     {
-        for (int i = 0; i < holes.Length; i += 2)
-            if (d > holes[i] && d <= holes[i + 1] + Advance) return $"on the ground at {d:F2}, over the hole {holes[i]}";
+        for (int i = 0; i < holes.Length; i += 3)
+            if (d > holes[i] && d <= holes[i + 1] + Advance) return $"on the ground at {d:F2}, over the hazard at {holes[i]}";
         if (clearance > 0f && d >= wall) return "stopped at the wall on the ground";
         return null;
     }

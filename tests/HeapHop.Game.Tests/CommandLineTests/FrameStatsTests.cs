@@ -37,6 +37,18 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void OneHitchLongerThanTheHistogramIsReportedWithItsOwnLength()
+    {
+        var stats = new HeapHop.FrameStats();
+        for (int i = 0; i < 500; i++) stats.AddUpdate(0.5);
+        stats.AddUpdate(250.25);
+
+        using var doc = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        Assert.InRange(doc.RootElement.GetProperty("updateMsP99").GetDouble(), 0.5, 0.52);
+        Assert.Equal(250.25, doc.RootElement.GetProperty("updateMsMax").GetDouble(), 3);
+    }
+
+    [Fact]
     public void DrawnFramesReportTheWholeFrameTheSwapAndTheGpuWork()
     {
         var stats = new HeapHop.FrameStats();

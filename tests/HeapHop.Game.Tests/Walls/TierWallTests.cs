@@ -1,3 +1,4 @@
+using HeapHop.Engine.Physics;
 using HeapHop.Engine.Storage;
 using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
@@ -41,6 +42,49 @@ public sealed class TierWallTests
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(climber, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(climber, HumanStates.JumpLayer));
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(StiffFall.MaxRagdolls - 2)]
+    [InlineData(StiffFall.MaxRagdolls + 40)]
+    public void AWallThatStopsAHugeTowerLetsOnlySoManyFallApartAndTheRestFallAsOneBody(int knocked)
+    {
+        const int climbers = 3;
+        using var wall = new WallRun(TallWallLevel, knocked + climbers);
+        var before = wall.Members();
+        // A wall as tall as the tower but for its top three.
+        float spacing = before[1].Transform.Position.Y - before[0].Transform.Position.Y;
+        wall.Level.cutOffHeight[0] = knocked * spacing;
+
+        wall.Play();
+        wall.RunToTierEnd(0);
+
+        Assert.Equal(climbers, wall.Level.theChain.Count);
+        int ragdolls = 0;
+        Rigidbody? heap = null;
+        for (int i = 0; i < knocked; i++)
+        {
+            var member = before[i];
+            Assert.DoesNotContain(member.SceneObject, wall.Level.theChain);
+            Assert.False(member.m_ParentAnimator!.Enabled);
+            if (RunScene.IsRagdoll(member))
+            {
+                ragdolls++;
+                continue;
+            }
+            Assert.False(member.m_Detector!.ActiveSelf);
+            var body = member.Transform.Parent?.SceneObject.GetComponent<Rigidbody>();
+            Assert.NotNull(body);
+            heap ??= body;
+            Assert.Same(heap, body);
+        }
+        Assert.Equal(Math.Min(knocked, StiffFall.MaxRagdolls), ragdolls);
+        // A ragdoll is eleven bodies; the rest of the world stays under a hundred awake.
+        Assert.InRange(wall.Run.Engine.GetPhysics().AwakeBodyCount, 0, 11 * ragdolls + 100);
+        if (heap is null) return;
+        Assert.False(heap.IsKinematic);
+        Assert.False(heap.IsSleeping);
+        Assert.Equal(StiffFall.MemberMass * (knocked - StiffFall.MaxRagdolls), heap.Mass, 3);
     }
 
     [Theory]

@@ -24,6 +24,8 @@ public sealed class CoinSpin : Component
 
     protected override void Update()
     {
+        // Nobody sees it turn, and nothing else reads the angle.
+        if (!Engine.Presents) return;
         float angle = (Time.Now * degreesPerSecond + _phase) * MathUtil.Deg2Rad;
         Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
     }

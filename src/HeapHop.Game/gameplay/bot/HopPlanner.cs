@@ -61,6 +61,8 @@ public sealed class HopPlanner
     private bool[] _feasible = new bool[512];
     private bool[] _groundBad = new bool[512];
     private float[] _airNeed = new float[512];
+    // The first step at or after each one where the goal is reached or a hazard needs height.
+    private int[] _nextCheck = new int[513];
     private float _planned = float.NaN;
 
     /// <summary>The heights of a hop above the road, frame by frame from take-off until it would come below the road.</summary>
@@ -141,6 +143,11 @@ public sealed class HopPlanner
             _groundBad[m] = bad;
             _airNeed[m] = need;
         }
+        // Most steps of a flight pass over open road: each hop tried jumps from one step that
+        // matters (a hazard below, or the goal) to the next instead of walking every step.
+        _nextCheck[span + 1] = span + 1;
+        for (int m = span; m >= 0; m--)
+            _nextCheck[m] = At(m) >= goal || !float.IsNaN(_airNeed[m]) ? m : _nextCheck[m + 1];
 
         for (int m = n; m >= 0; m--)
         {
@@ -207,9 +214,10 @@ public sealed class HopPlanner
         useful = false;
         // The tap's own step and the flight's first frame still count as ground.
         if (_groundBad[m + 1] || _groundBad[m + TapToFlight]) return HopResult.Unsafe;
-        for (int j = 1; j < _flightFrames; j++)
+        int flightEnd = m + TapToFlight + _flightFrames;
+        for (int k = _nextCheck[m + TapToFlight + 1]; k < flightEnd; k = _nextCheck[k + 1])
         {
-            int k = m + TapToFlight + j;
+            int j = k - m - TapToFlight;
             float d = At(k);
             float y = _flight[j];
             if (d >= goal)
@@ -223,9 +231,7 @@ public sealed class HopPlanner
                 }
                 return onGround ? HopResult.Unsafe : HopResult.Success;
             }
-            float need = _airNeed[k];
-            if (float.IsNaN(need)) continue;
-            if (y < need) return HopResult.Unsafe;
+            if (y < _airNeed[k]) return HopResult.Unsafe;
             useful = true;
         }
         // The landing step and the step after it are on the ground.
@@ -251,6 +257,7 @@ public sealed class HopPlanner
         _feasible = new bool[size];
         _groundBad = new bool[size];
         _airNeed = new float[size];
+        _nextCheck = new int[size + 1];
         _pos = new float[size];
     }
 }

@@ -53,15 +53,44 @@ public static class TierWall
         var back = oldBottom is not null ? -Vector3.Transform(Vector3.UnitZ, oldBottom.Transform.Rotation) : -Vector3.UnitZ;
         back.Y = 0f;
         back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
+        // The lowest member at the top steps over; everyone below it is knocked off.
+        int stepper = -1;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
+            if (chain[k].Transform.Position.Y < top - StepTolerance) continue;
+            stepper = k;
+            break;
+        }
+        var asRagdolls = StiffFall.PickRagdolls(chain, stepper + 1, chain.Count);
+        var stiff = StiffFall.Members;
+        stiff.Clear();
+        for (int k = chain.Count - 1; k > stepper; k--)
+        {
             var member = chain[k];
-            if (member.Transform.Position.Y >= top - StepTolerance)
-                return StepOver(gb, k, top, oldBottom);
+            if (!asRagdolls[k - stepper - 1])
+            {
+                stiff.Add(member);
+                continue;
+            }
             KnockBack(member);
             if (goalPillar) ThrowOffPillar(member, back);
         }
-        return WallOutcome.Blocked;
+        if (stiff.Count > 0)
+        {
+            var push = new Vector3(0f, RiseOf(stiff[0]), -KnockBackForce);
+            StiffFall.Drop(stiff, push, goalPillar ? back * PillarThrowBack + Vector3.UnitY * PillarThrowUp : Vector3.Zero);
+            stiff.Clear();
+        }
+        return stepper >= 0 ? StepOver(gb, stepper, top, oldBottom) : WallOutcome.Blocked;
+    }
+
+    /// <summary>The upward push of a member knocked off in mid-jump: its rise, read before its animators stop.</summary>
+    private static float RiseOf(SceneObject member)
+    {
+        var state = member.GetComponent<Ball>()?.m_ParentAnimator;
+        return state is not null && state.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping)
+            ? state.GetFloat(HumanParameters.YVel) * JumpRiseForce
+            : 0f;
     }
 
     private static WallOutcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
@@ -116,10 +145,7 @@ public static class TierWall
             return;
         }
         // Read the jump before the ragdoll switches the animators off.
-        var state = ball.m_ParentAnimator;
-        float rise = state is not null && state.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping)
-            ? state.GetFloat(HumanParameters.YVel) * JumpRiseForce
-            : 0f;
+        float rise = RiseOf(member);
         ball.EnableRagdoll();
         var pelvis = ball.pelvis;
         if (pelvis is not null && !pelvis.IsDestroyed) pelvis.AddForce(new Vector3(0f, rise, -KnockBackForce), ForceMode.Force);
