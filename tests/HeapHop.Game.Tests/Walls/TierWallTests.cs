@@ -54,18 +54,20 @@ public sealed class TierWallTests
         var before = wall.Members();
         // A wall as tall as the tower but for its top three.
         float spacing = before[1].Transform.Position.Y - before[0].Transform.Position.Y;
-        wall.Level.cutOffHeight[0] = knocked * spacing;
+        var heights = wall.Level.Layout.CutOffHeight.ToArray();
+        heights[0] = knocked * spacing;
+        wall.Level.UseLayout(wall.Level.Layout with { CutOffHeight = heights });
 
         wall.Play();
         wall.RunToTierEnd(0);
 
-        Assert.Equal(climbers, wall.Level.theChain.Count);
+        Assert.Equal(climbers, wall.Level.Run.theChain.Count);
         int ragdolls = 0;
         Rigidbody? heap = null;
         for (int i = 0; i < knocked; i++)
         {
             var member = before[i];
-            Assert.DoesNotContain(member.SceneObject, wall.Level.theChain);
+            Assert.DoesNotContain(member.SceneObject, wall.Level.Run.theChain);
             Assert.False(member.m_ParentAnimator!.Enabled);
             if (RunScene.IsRagdoll(member))
             {
