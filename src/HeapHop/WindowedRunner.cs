@@ -122,6 +122,7 @@ internal static class WindowedRunner
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
         using var freshScene = new FreshSceneGate(engine);
+        using var levelCollector = LevelLoadCollector.ForWindow(engine);
         var capture = cl.CaptureEvents is { } captureFolder ? new DevTools.MomentCapture(captureFolder) : null;
         capture?.Attach(engine);
         using var memoryTrace = DevTools.MemoryTrace.FromEnvironment();
@@ -188,7 +189,8 @@ internal static class WindowedRunner
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
-                memoryTrace?.AfterFrame(engine.Time.FrameCount, stats.Loads, engine, renderer, session.Fonts);
+                levelCollector?.AfterDrawnFrame();
+                memoryTrace?.AfterFrame(engine.Time.FrameCount, stats.Loads, engine, renderer, session.Fonts, levelCollector);
                 SavePoints.AfterFrame();
                 if (lastFrame) break;
             }

@@ -8,11 +8,15 @@ namespace HeapHop.DevTools;
 /// A developer's trace of where a long windowed run keeps its memory. With
 /// HEAPHOP_MEMORY_TRACE=FILE in the environment, every HEAPHOP_MEMORY_TRACE_EVERY frames
 /// (default 600) one tab-separated line goes to FILE: the process's resident memory split into
-/// anonymous and file-backed pages, its mappings, the managed heap and what the collector has
-/// committed, what C's allocator holds from the system and hands out (glibc only), and the
-/// renderer's live GPU meshes, cache, spares, merges, the scenery's merges and the font atlas. Managed growth shows in the
-/// heap columns, a native leak in the allocator's in-use column, fragmentation as a gap between
-/// the allocator's two columns. HEAPHOP_MEMORY_TRACE_COLLECT=1 collects fully before each line.
+/// anonymous and file-backed pages, its mappings; the managed heap, what the collector has
+/// committed, all the bytes allocated so far, the full collections, and the oldest generation
+/// and the large-object heap with their free space as of the last collection; what C's
+/// allocator holds from the system and hands out (glibc only); the renderer's live GPU meshes,
+/// cache, spares and merges, the scenery's merges and rebuilds, the font atlas, and the
+/// collections made at level loads. Managed growth shows in the heap columns, a native leak in
+/// the allocator's in-use column, fragmentation as a gap between the allocator's two columns.
+/// HEAPHOP_MEMORY_TRACE_COLLECT=1 collects fully before each line, so the heap columns say
+/// what is alive rather than what awaits collecting.
 /// </summary>
 internal sealed class MemoryTrace : IDisposable
 {
@@ -29,7 +33,7 @@ internal sealed class MemoryTrace : IDisposable
         _collect = collect;
         _out = new StreamWriter(path, append: false) { AutoFlush = true };
         _every = every;
-        _out.WriteLine("frame\tseconds\tloads\trssMB\tanonMB\tfileMB\tmaps\tgcHeapMB\tgcCommittedMB\tmallocSystemMB\tmallocInUseMB\tgpuMeshes\tcached\tspares\tmerges\tstaticMerges\tcodepoints\tfontBuilds");
+        _out.WriteLine("frame\tseconds\tloads\trssMB\tanonMB\tfileMB\tmaps\tgcHeapMB\tgcCommittedMB\tallocatedMB\tgen2\tgen2MB\tgen2FreeMB\tlohMB\tlohFreeMB\tpohMB\tmallocSystemMB\tmallocInUseMB\tgpuMeshes\tcached\tspares\tmerges\tstaticMerges\tmergeRebuilds\tcodepoints\tfontBuilds\tloadCollections\tlastLoadCollectionMs");
     }
 
     /// <summary>The trace the environment asks for, or null.</summary>
@@ -41,7 +45,7 @@ internal sealed class MemoryTrace : IDisposable
         return new MemoryTrace(path, every, Environment.GetEnvironmentVariable("HEAPHOP_MEMORY_TRACE_COLLECT") == "1");
     }
 
-    public void AfterFrame(long frame, int loads, Engine.GameEngine engine, RaylibRenderer renderer, FontCache? fonts)
+    public void AfterFrame(long frame, int loads, Engine.GameEngine engine, RaylibRenderer renderer, FontCache? fonts, LevelLoadCollector? collector)
     {
         if (frame % _every != 0) return;
         // A full compacting collection first makes the heap columns what is alive, not what awaits collecting.
@@ -60,14 +64,20 @@ internal sealed class MemoryTrace : IDisposable
             ((Environment.TickCount64 - _started) / 1000.0).ToString("0.0", c),
             loads.ToString(c),
             Mbs(rss), Mbs(anon), Mbs(file), maps.ToString(c),
-            Mbs(GC.GetTotalMemory(false)), Mbs(gc.TotalCommittedBytes),
+            Mbs(GC.GetTotalMemory(false)), Mbs(gc.TotalCommittedBytes), Mbs(GC.GetTotalAllocatedBytes()), GC.CollectionCount(2).ToString(c),
+            Mbs(Gen(gc, 2).SizeAfterBytes), Mbs(Gen(gc, 2).FragmentationAfterBytes), Mbs(Gen(gc, 3).SizeAfterBytes), Mbs(Gen(gc, 3).FragmentationAfterBytes), Mbs(Gen(gc, 4).SizeAfterBytes),
             Mbs(mallocSystem), Mbs(mallocInUse),
             RaylibRenderer.LiveGpuMeshes.ToString(c), renderer.CachedMeshCount.ToString(c),
-            renderer.SpareMeshCount.ToString(c), renderer.MergeSlotCount.ToString(c), engine.Drawables.StaticBatches.BatchCount.ToString(c),
-            (fonts?.CodepointCount ?? 0).ToString(c), (fonts?.RebuildCount ?? 0).ToString(c)));
+            renderer.SpareMeshCount.ToString(c), renderer.MergeSlotCount.ToString(c), engine.Drawables.StaticBatches.BatchCount.ToString(c), engine.Drawables.StaticBatches.Rebuilds.ToString(c),
+            (fonts?.CodepointCount ?? 0).ToString(c), (fonts?.RebuildCount ?? 0).ToString(c),
+            (collector?.Collections ?? 0).ToString(c), (collector?.LastMilliseconds ?? 0).ToString("0.0", c)));
     }
 
     public void Dispose() => _out.Dispose();
+
+    // Generations 0-2, then the large and the pinned object heaps, as of the last collection.
+    private static GCGenerationInfo Gen(GCMemoryInfo gc, int index) =>
+        index < gc.GenerationInfo.Length ? gc.GenerationInfo[index] : default;
 
     private static string Mbs(long bytes) => bytes < 0 ? "-" : (bytes / Mb).ToString("0.0", CultureInfo.InvariantCulture);
 
