@@ -157,8 +157,9 @@ public sealed class StaticBatcher
         }
     }
 
-    // Every level lays its road over other cells with materials of its own, so the merges of
-    // the levels before would pile up, each holding the largest arrays it ever had.
+    // Levels lay their roads over different cells and dress the ground in different materials:
+    // without this the merges of every level played so far would stay, each holding the
+    // largest arrays it ever had.
     private void DropEmptyBatches()
     {
         int kept = 0;
