@@ -15,6 +15,9 @@ internal static class DrawTally
 
     public static long MeshesCreated;
 
+    /// <summary>GPU meshes unloaded; with <see cref="MeshesCreated"/> it gives the meshes alive now.</summary>
+    public static long MeshesUnloaded;
+
     private static RenderFigures s_frameStart;
     private static long s_frameStartMeshes;
     private static readonly List<long> s_triangles = new(), s_uploads = new(), s_created = new(), s_inView = new(), s_inFrustum = new(), s_calls = new();

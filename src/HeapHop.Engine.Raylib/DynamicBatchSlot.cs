@@ -135,7 +135,11 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
         }
     }
 
-    public void Dispose() => RL.UnloadMesh(_mesh);
+    public void Dispose()
+    {
+        RL.UnloadMesh(_mesh);
+        DrawTally.MeshesUnloaded++;
+    }
 
     private void Send(int buffer, void* data, int bytes)
     {

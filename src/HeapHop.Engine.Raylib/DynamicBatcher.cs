@@ -33,6 +33,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     /// <summary>Merged meshes drawn again without sending anything, since the renderer started.</summary>
     public int ReusedBatches { get; private set; }
 
+    public int SlotCount => _slots.Count;
+
     /// <summary>Whether the item can go into a batch instead of drawing alone.</summary>
     public static bool Accepts(in DrawItem item) =>
         item.Material.RenderQueue == Material.OpaqueQueue &&

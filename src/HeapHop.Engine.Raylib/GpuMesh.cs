@@ -90,6 +90,7 @@ internal sealed unsafe partial class GpuMesh
             foreach (var chunk in chunks)
             {
                 RL.UnloadMesh(chunk);
+                DrawTally.MeshesUnloaded++;
             }
         }
     }

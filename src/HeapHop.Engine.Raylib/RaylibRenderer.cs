@@ -52,6 +52,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>Rewritable GPU meshes kept spare for changing meshes.</summary>
+    public int SpareMeshCount => _meshes.SpareCount;
+
+    /// <summary>Merged meshes the batcher holds.</summary>
+    public int MergeSlotCount => _batcher.SlotCount;
+
+    /// <summary>Raylib meshes on the GPU now, across the cache, the spares and the merges.</summary>
+    public static long LiveGpuMeshes => DrawTally.MeshesCreated - DrawTally.MeshesUnloaded;
+
     /// <summary>
     /// The share of the window's width and height the scene is drawn at before it is stretched
     /// over the window; the screen texts and the interface are drawn at full size on top. 1 (the

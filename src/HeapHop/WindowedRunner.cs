@@ -122,8 +122,10 @@ internal static class WindowedRunner
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
         using var freshScene = new FreshSceneGate(engine);
+        using var levelCollector = LevelLoadCollector.ForWindow(engine);
         var capture = cl.CaptureEvents is { } captureFolder ? new DevTools.MomentCapture(captureFolder) : null;
         capture?.Attach(engine);
+        using var memoryTrace = DevTools.MemoryTrace.FromEnvironment();
         host.ScreenshotSaved += toast.Show;
         // A person at the window pauses by leaving it; the bot, a recording and a replay run on as scripted.
         Application.PauseAllowed = cl.Autoplay is null && cl.Record is null && cl.Replay is null && frameLimit is null;
@@ -187,6 +189,8 @@ internal static class WindowedRunner
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
+                levelCollector?.AfterDrawnFrame();
+                memoryTrace?.AfterFrame(engine.Time.FrameCount, stats.Loads, engine, renderer, session.Fonts, levelCollector);
                 SavePoints.AfterFrame();
                 if (lastFrame) break;
             }

@@ -30,6 +30,7 @@ public sealed class StaticBatcher
     private sealed class Batch
     {
         public readonly Material Material;
+        public readonly long Cell;
         public readonly Mesh Mesh;
         public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
         public readonly List<Vector3> Positions = new();
@@ -38,9 +39,10 @@ public sealed class StaticBatcher
         public readonly List<Color> Colors = new();
         public readonly List<int> Triangles = new();
 
-        public Batch(Material material)
+        public Batch(Material material, long cell)
         {
             Material = material;
+            Cell = cell;
             Mesh = new Mesh("static batch: " + material.Name);
         }
     }
@@ -140,6 +142,7 @@ public sealed class StaticBatcher
             Append(r, mesh);
         }
 
+        DropEmptyBatches();
         foreach (var b in _batches)
         {
             b.Mesh.Clear();
@@ -149,6 +152,25 @@ public sealed class StaticBatcher
             b.Mesh.Colors = b.Colors.ToArray();
             b.Mesh.SetTriangles(b.Triangles.ToArray());
         }
+    }
+
+    // Levels lay their roads over different cells and dress the ground in different materials:
+    // without this the merges of every level played so far would stay, each holding the
+    // largest arrays it ever had.
+    private void DropEmptyBatches()
+    {
+        int kept = 0;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.Triangles.Count == 0)
+            {
+                _byCell.Remove((b.Material, b.Cell));
+                continue;
+            }
+            _batches[kept++] = b;
+        }
+        _batches.RemoveRange(kept, _batches.Count - kept);
     }
 
     private void Append(MeshRenderer r, Mesh mesh)
@@ -199,7 +221,7 @@ public sealed class StaticBatcher
     {
         if (!_byCell.TryGetValue((material, cell), out var batch))
         {
-            batch = new Batch(material);
+            batch = new Batch(material, cell);
             _byCell.Add((material, cell), batch);
             _batches.Add(batch);
         }

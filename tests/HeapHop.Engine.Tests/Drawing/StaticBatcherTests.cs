@@ -73,6 +73,34 @@ public sealed class StaticBatcherTests
         Assert.Same(Grass, list.DrawItems[0].Material);
     }
 
+    [Theory]
+    [InlineData(true, false)]  // each level recolours the same ground with clones of the shared materials
+    [InlineData(false, true)]  // the same materials, the road laid elsewhere
+    [InlineData(true, true)]
+    public void LevelLoadsKeepOnlyTheMergesOfTheLevelInPlay(bool materialsPerLevel, bool roadMoves)
+    {
+        using var engine = new GameEngine();
+        int level = 0;
+        engine.Scenes.Register("level", _ =>
+        {
+            var stone = materialsPerLevel ? Stone.Clone() : Stone;
+            var grass = materialsPerLevel ? Grass.Clone() : Grass;
+            float start = roadMoves ? level * 10f * StaticBatcher.CellLength : 0f;
+            // Three cells along the road, two materials in each.
+            for (int i = 0; i < 6; i++) Static(new Vector3(start + (i / 2 + 0.5f) * StaticBatcher.CellLength, 0, 2), i % 2 == 0 ? stone : grass);
+        });
+        var list = new RenderList();
+        var batches = engine.Drawables.StaticBatches;
+
+        for (level = 0; level < 12; level++)
+        {
+            engine.Scenes.LoadNow("level");
+            var (items, triangles) = Fill(engine, list);
+            Assert.Equal((6, 6 * Cube.TriangleCount), (items, triangles));
+            Assert.Equal(6, batches.BatchCount);
+        }
+    }
+
     [Fact]
     public void StretchesBehindTheCameraOrBeyondTheFogAreNotDrawn()
     {
