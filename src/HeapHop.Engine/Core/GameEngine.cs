@@ -23,8 +23,17 @@ public sealed class GameEngine : IDisposable
         GameRandom.InitState(randomSeed);
     }
 
-    /// <summary>The engine the game runs in. Set by the most recently created engine.</summary>
-    public static GameEngine? Current { get; private set; }
+    private static readonly AsyncLocal<GameEngine?> s_current = new();
+
+    /// <summary>
+    /// The engine the game runs in: the most recently created or stepped one in this flow of
+    /// control, so games that run side by side (tests, tools) each see their own.
+    /// </summary>
+    public static GameEngine? Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     public GameTime Time { get; }
 

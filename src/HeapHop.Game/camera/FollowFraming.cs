@@ -21,7 +21,7 @@ public static class FollowFraming
         float lift = MathF.Min(gb.ballHeight * (gb.theChain.Count - 1), MaxLift);
         // Near the roller station the cars are boarded from the whole required tower, so the
         // framing makes room for it even past the usual cap.
-        if (GameData.data.level % 5 == 3 && gb.cutOffD.Count > 0 && gb.ballD > gb.cutOffD[^1] - 10f)
+        if (GameSession.Current.Record.level % 5 == 3 && gb.cutOffD.Count > 0 && gb.ballD > gb.cutOffD[^1] - 10f)
             lift = gb.ballHeight * gb.rollerReq;
         return lift;
     }

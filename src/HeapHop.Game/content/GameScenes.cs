@@ -124,7 +124,7 @@ public static class GameScenes
         camera.Transform.Rotation = followTurn;
         var cam = camera.AddComponent<Camera>();
         EnvironmentDistViewer.AttachTo(new SceneObject("EnvironmentDistViewer", camera.Transform));
-        if (LaunchOptions.Preview)
+        if (GameSession.Current.Launch.Preview)
         {
             camera.AddComponent<PreviewFlight>();
         }
@@ -159,6 +159,6 @@ public static class GameScenes
         new SceneObject("Localization").AddComponent(new Localization
         {
             actualPool = LocalizationPool.Shipped,
-            forcedLanguage = LaunchOptions.Language ?? "",
+            forcedLanguage = GameSession.Current.Launch.Language ?? "",
         });
 }

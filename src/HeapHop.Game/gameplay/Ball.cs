@@ -147,7 +147,7 @@ public sealed class Ball : Component
     {
         var gb = GameBehaviour.Instance;
         if (gb?.path is null || !gb.theChain.Contains(SceneObject)) return Vector3.Zero;
-        var along = gb.path.GetDirectionAtDistance(gb.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * BallMove.realSpeed;
+        var along = gb.path.GetDirectionAtDistance(gb.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * GameSession.Current.Run.realSpeed;
         float up = 0f;
         var runner = gb.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
         if (runner is not null && runner.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping))

@@ -24,9 +24,9 @@ public sealed partial class GameBehaviour
     /// <summary>Seeds the generator from the level number and builds the whole level in its fixed order of draws.</summary>
     public void BuildLevel()
     {
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         GameRandom.InitState(unchecked(level * seedMult));
-        GameData.data.CountAttempt();
+        GameSession.Current.Record.CountAttempt();
 
         targets_wall = new(); targets_tallline = new(); targets_roadSegment = new(); targets_bolt = new();
         targets = new(); targetTypes = new(); guides = new(); targetD = new(); tallestStack = new();
@@ -37,7 +37,7 @@ public sealed partial class GameBehaviour
         speedBoost = speedBoostTime = 0f;
         boxChain = new(); confettis = new();
 
-        if (ABTestManager.Faster)
+        if (GameSession.Current.Cohort.Faster)
         {
             speed *= 1.15f;
             normalSpeed *= 1.15f;
@@ -94,9 +94,9 @@ public sealed partial class GameBehaviour
         // Made with the level rather than at the first good landing, which then allocates nothing.
         _ = FeverTrail;
 
-        GameServices.Publisher.ShowConsentBanner();
-        GameServices.Publisher.ShowBanner();
-        GameServices.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameServices.Publisher.GetCohort() ?? ""));
+        GameSession.Current.Services.Publisher.ShowConsentBanner();
+        GameSession.Current.Services.Publisher.ShowBanner();
+        GameSession.Current.Services.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameSession.Current.Services.Publisher.GetCohort() ?? ""));
     }
 
     private void BuildRollerTrack(int level)

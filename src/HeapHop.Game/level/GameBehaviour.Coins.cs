@@ -22,7 +22,7 @@ public sealed partial class GameBehaviour
     public void CreateCoins()
     {
         var p = path!;
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         float freq = Constants.TryGetSpec(level, out var spec) ? spec.coinFreq : GameRandom.Range(0.01f, 0.05f);
         int patternCount = level >= 0 && level <= 9 ? 2 : 4;
         var pattern = CoinPattern.Stack;

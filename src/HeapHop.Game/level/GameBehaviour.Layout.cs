@@ -22,7 +22,7 @@ public sealed partial class GameBehaviour
     public void CreateSegmentedRoad(int numLevels)
     {
         var p = path!;
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         bool listed = Constants.TryGetSpec(level, out var spec);
         if (!listed) spec = Constants.defaultSpec;
         float difficulty = Constants.WallDifficulty(level, listed ? spec : null);
@@ -33,7 +33,7 @@ public sealed partial class GameBehaviour
         int people = 0, tallest = 1, customIndex = 0, stackIndex = 0, run = 0, holeRun = 0, prevTier = 0;
         float prevVertexD = 0f;
         bool firstBolt = true;
-        var unlocked = ShopView.instance?.getUnlockedSkins() ?? new List<int> { 0 };
+        var unlocked = GameSession.Current.Run.shopView?.getUnlockedSkins() ?? new List<int> { 0 };
         if (unlocked.Count == 0) unlocked.Add(0);
         stacks = new();
 
@@ -333,7 +333,7 @@ public sealed partial class GameBehaviour
         var q = p.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var pos = p.GetPointAtDistance(d, EndOfPathInstruction.Loop) + Up * tierHeight + Vector3.Transform(Up, q) * 0.01f;
         var marker = guidePrefab[Math.Min(templateIndex, guidePrefab.Length - 1)].Instantiate(pos, q * LieFlat);
-        if (ABTestManager.Faster) marker.Transform.LocalScale *= 1.15f;
+        if (GameSession.Current.Cohort.Faster) marker.Transform.LocalScale *= 1.15f;
         return marker;
     }
 

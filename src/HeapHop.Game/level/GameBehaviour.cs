@@ -89,8 +89,6 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
 
     public Color SkyColour { get; private set; }
 
-    /// <summary>Raised with the type of the new current target whenever <see cref="targetIdx"/> is set within range.</summary>
-    public static event Action<ETargetType>? EventOnNewTarget;
 
     public int targetIdx
     {
@@ -98,7 +96,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         set
         {
             m_TargetIdx = value;
-            if (value >= 0 && value < targets.Count) EventOnNewTarget?.Invoke(targets[value].Type);
+            if (value >= 0 && value < targets.Count) GameSession.Current.Events.RaiseEventOnNewTarget(targets[value].Type);
         }
     }
 
@@ -130,27 +128,27 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         Application.TargetFrameRate = 60;
         LoadRecord();
         seedMult = 123;
-        if (ABTestManager.HardLevels) Constants.ApplyHardLevels();
+        if (GameSession.Current.Cohort.HardLevels) Constants.ApplyHardLevels();
         loadLevel();
-        DetectObstacle.EventOnObstacleHit += OnObstacleHit;
-        GameManager.EventOnWin += StopFeverTrail;
-        FeverBarView.EventOnFeverEnd += OnFeverEnd;
+        GameSession.Current.Events.EventOnObstacleHit += OnObstacleHit;
+        GameSession.Current.Events.EventOnWin += StopFeverTrail;
+        GameSession.Current.Events.EventOnFeverEnd += OnFeverEnd;
     }
 
-    /// <summary>Reads tower.dat into <see cref="GameData.data"/>, or starts a first run when there is none to use.</summary>
+    /// <summary>Reads tower.dat into <see cref="GameSession.Record"/>, or starts a first run when there is none to use.</summary>
     private void LoadRecord()
     {
         var loaded = GameDataFile.TryLoad(out _);
         if (loaded is not null)
         {
-            GameData.data = loaded;
+            GameSession.Current.Record = loaded;
         }
         else
         {
-            GameDataFile.StartFresh(ShopView.instance);
+            GameDataFile.StartFresh(GameSession.Current.Run.shopView);
         }
 
-        LaunchOptions.ApplyTo(GameData.data);
+        GameSession.Current.Launch.ApplyTo(GameSession.Current.Record);
         _audio = GetComponent<AudioSource>();
         ApplySoundSetting();
     }
@@ -158,7 +156,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Mutes or unmutes the level's own audio source and the sound manager's effect source from the record.</summary>
     public void ApplySoundSetting()
     {
-        bool muted = GameData.data.soundMuted;
+        bool muted = GameSession.Current.Record.soundMuted;
         if (_audio != null) _audio.Mute = muted;
         var effects = SoundManager.Instance?.EffectSource;
         if (effects != null) effects.Mute = muted;
@@ -167,7 +165,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Paints the level's colours and builds the carried-over tower, or a lone runner in the chosen skin.</summary>
     public void loadLevel()
     {
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         ColourIndex = Constants.ColourIndex(level);
         var colours = Constants.bgCol[ColourIndex];
         var sky = colours[0];
@@ -187,7 +185,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
 
         theChain = new List<SceneObject>();
         if (ballPrefabs.Length == 0) return;
-        var humans = GameData.data.humans;
+        var humans = GameSession.Current.Record.humans;
         if (humans.Count > 0)
         {
             for (int i = 0; i < humans.Count; i++)
@@ -199,7 +197,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
                 {
                     if (ball is not null) ball.active = true;
                     theBall = person;
-                    GameData.data.skinID = id;
+                    GameSession.Current.Record.skinID = id;
                 }
                 else
                 {
@@ -220,7 +218,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         }
         else
         {
-            var person = ballPrefabs[GameData.data.skinID % ballPrefabs.Length].Instantiate();
+            var person = ballPrefabs[GameSession.Current.Record.skinID % ballPrefabs.Length].Instantiate();
             var ball = person.GetComponent<Ball>();
             if (ball is not null) ball.active = true;
             theBall = person;
@@ -231,7 +229,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Writes the player record to tower.dat, replacing the old file, and any changed preferences with it.</summary>
     public void saveState()
     {
-        GameDataFile.Save(GameData.data);
+        GameDataFile.Save(GameSession.Current.Record);
         Preferences.SaveIfDirty();
     }
 
@@ -267,9 +265,9 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        DetectObstacle.EventOnObstacleHit -= OnObstacleHit;
-        GameManager.EventOnWin -= StopFeverTrail;
-        FeverBarView.EventOnFeverEnd -= OnFeverEnd;
-        EventOnNewTarget = null;
+        GameSession.Current.Events.EventOnObstacleHit -= OnObstacleHit;
+        GameSession.Current.Events.EventOnWin -= StopFeverTrail;
+        GameSession.Current.Events.EventOnFeverEnd -= OnFeverEnd;
+        GameSession.Current.Events.ClearEventOnNewTarget();
     }
 }

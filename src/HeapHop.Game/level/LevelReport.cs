@@ -20,7 +20,7 @@ public static class LevelReport
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            int level = GameData.data.level;
+            int level = GameSession.Current.Record.level;
             var colours = Constants.bgCol[gb.ColourIndex];
             w.WriteNumber("level", level);
             w.WriteNumber("colourIndex", gb.ColourIndex);

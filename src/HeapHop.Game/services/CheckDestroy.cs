@@ -15,6 +15,6 @@ public sealed class CheckDestroy : Component
 
     protected override void Start()
     {
-        if (GameServices.Channel.ChannelName != m_channel.ToString() && m_item != null) SceneObject.Destroy(m_item);
+        if (GameSession.Current.Services.Channel.ChannelName != m_channel.ToString() && m_item != null) SceneObject.Destroy(m_item);
     }
 }

@@ -62,10 +62,7 @@ public sealed class GuideManager_Game : Component
     public SceneObject? guide;
     public Transform? longJumpStartPoint;
 
-    public static bool groundGuideShown, wallGuideShown, talllineGuideShown, roadSegmentGuideShown, addSpeedGuideShown, longJumpGuideShown;
 
-    /// <summary>A hint is on screen and holds the game stopped.</summary>
-    public static bool isHandling;
 
     /// <summary>The hint on screen, if any.</summary>
     public GuideType? Showing { get; private set; }
@@ -78,8 +75,6 @@ public sealed class GuideManager_Game : Component
     // The hints that never lock on the approach still go through the same check.
     private bool _neverLocks;
 
-    /// <summary>The scene's guide manager, if it has one.</summary>
-    public static GuideManager_Game? Current { get; private set; }
 
     /// <summary>
     /// A hint is still to come on this level, so the fever bar waits: good jumps before the wall,
@@ -87,8 +82,8 @@ public sealed class GuideManager_Game : Component
     /// </summary>
     public static bool HasGuide()
     {
-        int level = GameData.data.level;
-        return (!wallGuideShown && level == 1) || (!roadSegmentGuideShown && level == 6) || (!addSpeedGuideShown && level == 7);
+        int level = GameSession.Current.Record.level;
+        return (!GameSession.Current.Run.wallGuideShown && level == 1) || (!GameSession.Current.Run.roadSegmentGuideShown && level == 6) || (!GameSession.Current.Run.addSpeedGuideShown && level == 7);
     }
 
     /// <summary>The preference that remembers a hint: the prefix and the kind's name, nothing between.</summary>
@@ -99,41 +94,39 @@ public sealed class GuideManager_Game : Component
     /// <summary>Reads which hints this installation has seen.</summary>
     public static void LoadShownFlags()
     {
-        groundGuideShown = IsRemembered(GuideType.groundGuide);
-        wallGuideShown = IsRemembered(GuideType.wall);
-        talllineGuideShown = IsRemembered(GuideType.tallline);
-        roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
-        addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
-        longJumpGuideShown = IsRemembered(GuideType.longJump);
+        GameSession.Current.Run.groundGuideShown = IsRemembered(GuideType.groundGuide);
+        GameSession.Current.Run.wallGuideShown = IsRemembered(GuideType.wall);
+        GameSession.Current.Run.talllineGuideShown = IsRemembered(GuideType.tallline);
+        GameSession.Current.Run.roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
+        GameSession.Current.Run.addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
+        GameSession.Current.Run.longJumpGuideShown = IsRemembered(GuideType.longJump);
     }
 
-    /// <summary>A hint, or the approach to one, wants the taps ignored; whoever else locks them gives them back to this.</summary>
-    public static bool HoldsTapLock { get; private set; }
 
     /// <summary>Forgets what this run of the app has seen, as a fresh launch would, before the preferences are read again.</summary>
     public static void ResetRun()
     {
-        groundGuideShown = wallGuideShown = talllineGuideShown = roadSegmentGuideShown = addSpeedGuideShown = longJumpGuideShown = false;
-        isHandling = false;
-        HoldsTapLock = false;
+        GameSession.Current.Run.groundGuideShown = GameSession.Current.Run.wallGuideShown = GameSession.Current.Run.talllineGuideShown = GameSession.Current.Run.roadSegmentGuideShown = GameSession.Current.Run.addSpeedGuideShown = GameSession.Current.Run.longJumpGuideShown = false;
+        GameSession.Current.Run.gameGuideHandling = false;
+        GameSession.Current.Run.guideHoldsTapLock = false;
     }
 
     public static void LockJump(bool toLock)
     {
-        HoldsTapLock = toLock;
-        Grounded.stopClick = toLock;
+        GameSession.Current.Run.guideHoldsTapLock = toLock;
+        GameSession.Current.Run.stopClick = toLock;
     }
 
     protected override void Awake()
     {
-        Current = this;
+        GameSession.Current.Run.gameGuides = this;
         // Before any start hook: the fever bar asks on its first filling.
         LoadShownFlags();
     }
 
     protected override void Start()
     {
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
         HideCanvas();
         if (clickAni is not null) clickAniPos = AnchoredOf(clickAni);
         if (GuidePresence.WarmUpRunning) SceneObject.SetActive(false);
@@ -166,7 +159,7 @@ public sealed class GuideManager_Game : Component
         if (TestPreLoad.IsPreloading) return;
         var gb = GameBehaviour.Instance;
         if (gb is null || gb.theBall is null) return;
-        switch (GameData.data.level)
+        switch (GameSession.Current.Record.level)
         {
             case 0: GroundCheck(gb); break;
             case 1 when !lateInFrame: NearTargetCheck(gb, gb.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
@@ -180,7 +173,7 @@ public sealed class GuideManager_Game : Component
     /// <summary>Checked before and after the tower moves in a step, so the stop lands within the threshold of the ideal point.</summary>
     private void GroundCheck(GameBehaviour gb)
     {
-        if (groundGuideShown) return;
+        if (GameSession.Current.Run.groundGuideShown) return;
         int i = gb.targetIdx;
         if (i < 0 || i >= gb.guides.Count || i >= gb.targetD.Count) return;
         var marker = gb.guides[i];
@@ -194,8 +187,8 @@ public sealed class GuideManager_Game : Component
         }
         if (d < perfectThreshold && marker is not null)
         {
-            StairsBehaviour.stopMove = true;
-            groundGuideShown = true;
+            GameSession.Current.Run.stairsStopMove = true;
+            GameSession.Current.Run.groundGuideShown = true;
             ShowGuide(marker, GuideType.groundGuide);
         }
         else if (jumpFreeze_groundGuide && gb.ballD > ideal + perfectThreshold)
@@ -225,7 +218,7 @@ public sealed class GuideManager_Game : Component
 
     private void LongJumpCheck(GameBehaviour gb)
     {
-        if (longJumpGuideShown) return;
+        if (GameSession.Current.Run.longJumpGuideShown) return;
         var plat = LongJumpPlat.Instance;
         if (plat is null || !plat.SceneObject.ActiveInHierarchy) return;
         longJumpStartPoint ??= plat.startPos ?? (plat.Transform.ChildCount > 0 ? plat.Transform.GetChild(0) : null);
@@ -240,7 +233,7 @@ public sealed class GuideManager_Game : Component
         }
         if (bottom.Z > line.Z && d < perfectThreshold_longJump)
         {
-            longJumpGuideShown = true;
+            GameSession.Current.Run.longJumpGuideShown = true;
             ShowGuide(gb.theBall!, GuideType.longJump);
         }
     }
@@ -278,7 +271,7 @@ public sealed class GuideManager_Game : Component
         MaskClickable = false;
         LockJump(true);
         ShowCanvas();
-        isHandling = true;
+        GameSession.Current.Run.gameGuideHandling = true;
         Showing = guideType;
         if (!GuidePresence.WarmUpRunning)
         {
@@ -309,11 +302,11 @@ public sealed class GuideManager_Game : Component
     /// <summary>The tap through the mask: the world moves on, and the taps are the player's again.</summary>
     public void OnMaskBtnClick()
     {
-        StairsBehaviour.stopMove = false;
+        GameSession.Current.Run.stairsStopMove = false;
         Engine.Time.TimeScale = 1f;
         maskImage?.ClearMask();
         HideCanvas();
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
         LockJump(false);
         MaskClickable = false;
         Showing = null;
@@ -332,12 +325,12 @@ public sealed class GuideManager_Game : Component
 
     private static bool IsShown(GuideType kind) => kind switch
     {
-        GuideType.groundGuide => groundGuideShown,
-        GuideType.wall => wallGuideShown,
-        GuideType.tallline => talllineGuideShown,
-        GuideType.roadSegment => roadSegmentGuideShown,
-        GuideType.addSpeed => addSpeedGuideShown,
-        GuideType.longJump => longJumpGuideShown,
+        GuideType.groundGuide => GameSession.Current.Run.groundGuideShown,
+        GuideType.wall => GameSession.Current.Run.wallGuideShown,
+        GuideType.tallline => GameSession.Current.Run.talllineGuideShown,
+        GuideType.roadSegment => GameSession.Current.Run.roadSegmentGuideShown,
+        GuideType.addSpeed => GameSession.Current.Run.addSpeedGuideShown,
+        GuideType.longJump => GameSession.Current.Run.longJumpGuideShown,
         _ => true,
     };
 
@@ -345,10 +338,10 @@ public sealed class GuideManager_Game : Component
     {
         switch (kind)
         {
-            case GuideType.wall: wallGuideShown = true; break;
-            case GuideType.tallline: talllineGuideShown = true; break;
-            case GuideType.roadSegment: roadSegmentGuideShown = true; break;
-            case GuideType.addSpeed: addSpeedGuideShown = true; break;
+            case GuideType.wall: GameSession.Current.Run.wallGuideShown = true; break;
+            case GuideType.tallline: GameSession.Current.Run.talllineGuideShown = true; break;
+            case GuideType.roadSegment: GameSession.Current.Run.roadSegmentGuideShown = true; break;
+            case GuideType.addSpeed: GameSession.Current.Run.addSpeedGuideShown = true; break;
         }
     }
 
@@ -376,10 +369,10 @@ public sealed class GuideManager_Game : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(GameSession.Current.Run.gameGuides, this)) GameSession.Current.Run.gameGuides = null;
         // The lock of an approach or a hint belongs to this level only.
         if (Showing is not null || jumpFreeze_groundGuide || jumpFreeze_wallGuide || jumpFreeze_roadSegmentGuide || jumpFreeze_longJumpGuide) LockJump(false);
         if (Showing is not null) Engine.Time.TimeScale = 1f;
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
     }
 }

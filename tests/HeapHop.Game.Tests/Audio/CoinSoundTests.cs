@@ -14,7 +14,7 @@ public sealed class CoinSoundTests
         var gb = run.Level;
         PickupScene.PlaceAhead(run, gb.coinPrefab!, 2f, gb.ballHeight);
         int pickups = 0;
-        GameData.EventOnCoinIncrease += _ => pickups++;
+        GameSession.Current.Events.EventOnCoinIncrease += _ => pickups++;
         TowerStacking.StackOnTop(gb, gb.ballPrefabs[1].Instantiate());
         run.Play();
         Assert.True(run.StepUntil(() => gb.ballD > gb.targetD[0] - 2f, 600));

@@ -114,7 +114,7 @@ public sealed class FollowFramingTests
         using var scene = new CameraScene();
         var gb = scene.Level;
         scene.SetTowerSize(2);
-        GameData.data.level = level;
+        GameSession.Current.Record.level = level;
         gb.rollerReq = 20;
         gb.cutOffD.Clear();
         gb.cutOffD.Add(gb.startD + 12f);

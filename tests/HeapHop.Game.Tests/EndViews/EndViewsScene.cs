@@ -20,18 +20,18 @@ internal sealed class EndViewsScene : IDisposable
 
     public EndViewsScene(string channelName = "desktop", int level = 0)
     {
-        _channelBefore = GameServices.Channel;
+        _channelBefore = GameSession.Current.Services.Channel;
         _exitBefore = AppExit.Handler;
         Channel = new RecordingChannel { ChannelName = channelName };
-        GameServices.Channel = Channel;
+        GameSession.Current.Services.Channel = Channel;
         AppExit.Handler = status => ExitStatuses.Add(status);
-        FailureView.isShowAds = false;
-        EarnCoinView.failTime = 0;
-        Grounded.stopClick = false;
-        GuideManager_Game.isHandling = false;
-        GuideManager_UI.isHandling = false;
+        GameSession.Current.Run.failureShowsAds = false;
+        GameSession.Current.Run.earnCoinFailTime = 0;
+        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.gameGuideHandling = false;
+        GameSession.Current.Run.uiGuideHandling = false;
         _host = new GameTestHost();
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
     }
 
@@ -83,7 +83,7 @@ internal sealed class EndViewsScene : IDisposable
     public void EndInSuccess(int coins = 0)
     {
         SettleScene();
-        GameData.data.Coins += coins;
+        GameSession.Current.Record.Coins += coins;
         Manager.OnWin();
         Step();
     }
@@ -92,7 +92,7 @@ internal sealed class EndViewsScene : IDisposable
     public void EndInFailure(int coins = 0)
     {
         SettleScene();
-        GameData.data.Coins += coins;
+        GameSession.Current.Record.Coins += coins;
         Manager.OnDefeat();
         if (Phase == GamePhase.REVIVE) ReviveView.Instance!.OnBackButtonClicked();
         WaitForFades();
@@ -163,12 +163,12 @@ internal sealed class EndViewsScene : IDisposable
     {
         _host.Dispose();
         EngineInput.Current.Reset();
-        GameServices.Channel = _channelBefore;
+        GameSession.Current.Services.Channel = _channelBefore;
         AppExit.Handler = _exitBefore;
-        FailureView.isShowAds = false;
-        EarnCoinView.failTime = 0;
-        Grounded.stopClick = false;
-        GuideManager_Game.isHandling = false;
-        GuideManager_UI.isHandling = false;
+        GameSession.Current.Run.failureShowsAds = false;
+        GameSession.Current.Run.earnCoinFailTime = 0;
+        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.gameGuideHandling = false;
+        GameSession.Current.Run.uiGuideHandling = false;
     }
 }

@@ -10,10 +10,10 @@ public sealed class JumpEventsTests
 {
     public static TheoryData<string> Events => new()
     {
-        nameof(Jump.EventOnFallInHole),
-        nameof(Jump.EventOnJumpOnHuman),
-        nameof(Jump.EventOnKnockHuman),
-        nameof(Jump.EventOnLanding),
+        nameof(GameSession.Current.Events.EventOnFallInHole),
+        nameof(GameSession.Current.Events.EventOnJumpOnHuman),
+        nameof(GameSession.Current.Events.EventOnKnockHuman),
+        nameof(GameSession.Current.Events.EventOnJumpLanding),
     };
 
     [Theory]

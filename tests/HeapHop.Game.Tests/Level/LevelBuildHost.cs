@@ -13,12 +13,16 @@ internal sealed class LevelBuildHost : IDisposable
     {
         AppPaths.UseVolatile();
         Preferences.Reset();
-        ABTestManager.ResetForTests();
-        Constants.ResetForTests();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
-        Engine = new GameEngine();
-        GameScenes.Register(Engine);
+        // The hard cohort writes into the level table every game shares; only its tests, which run
+        // on their own, put the table back.
+        _touchesTable = cohort == "HardLevels";
+        if (_touchesTable) Constants.ResetForTests();
+        var session = GameSession.StartFresh();
+        session.Services.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+        Engine = session.CreateEngine();
     }
+
+    private readonly bool _touchesTable;
 
     public GameEngine Engine { get; }
 
@@ -39,8 +43,7 @@ internal sealed class LevelBuildHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ABTestManager.ResetForTests();
-        Constants.ResetForTests();
+        if (_touchesTable) Constants.ResetForTests();
         AppPaths.Reset();
         Preferences.Reset();
     }

@@ -70,7 +70,7 @@ public sealed class SpeedBonusPresentationTests
     [InlineData(4)]
     public void TheBoltsTrailStreamsOffTheWholeHeightOfTheTower(int members)
     {
-        if (members > 1) LaunchOptions.TowerOverride = Enumerable.Range(0, members).ToList();
+        if (members > 1) GameSession.Current.Launch.TowerOverride = Enumerable.Range(0, members).ToList();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
         var bolt = PickupScene.PlaceAhead(run, gb.boltPrefab!, 2f, gb.ballHeight);

@@ -8,7 +8,7 @@ public sealed class ChannelOnlyObjectTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.Channel = new DesktopChannelLayer();
+        GameSession.Current.Services.Channel = new DesktopChannelLayer();
         _host.Dispose();
     }
 
@@ -19,7 +19,7 @@ public sealed class ChannelOnlyObjectTests : IDisposable
     [InlineData("VIVO", false)]
     public void AnObjectOfTheVivoBuildStaysOnlyThere(string channel, bool stays)
     {
-        GameServices.Channel = new DesktopChannelLayer { ChannelName = channel };
+        GameSession.Current.Services.Channel = new DesktopChannelLayer { ChannelName = channel };
         _host.StartMain();
         var item = new HeapHop.Engine.SceneObject("VivoOnly");
         new HeapHop.Engine.SceneObject("Check").AddComponent<CheckDestroy>().m_item = item;

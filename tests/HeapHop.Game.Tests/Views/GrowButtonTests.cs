@@ -55,7 +55,7 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         int clicks = 0;
-        GrowButton.OnClickEvent += () => clicks++;
+        GameSession.Current.Events.GrowButtonOnClickEvent += () => clicks++;
 
         GuideManager_UI.RaiseClickGrow();
 
@@ -91,8 +91,8 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         scene.Host.Publisher.VideosAvailable = video;
-        GuideManager_UI.isActiveGrowGuide = guideArmed;
-        GuideManager_UI.isGrowGuideShown = guideShown;
+        GameSession.Current.Run.isActiveGrowGuide = guideArmed;
+        GameSession.Current.Run.isGrowGuideShown = guideShown;
         var button = ButtonIn(scene);
         Assert.Equal(0f, button.Transform.LocalScale.X);
 
@@ -110,7 +110,7 @@ public sealed class GrowButtonTests
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
         Assert.Equal(1f, button.Transform.LocalScale.X);
         int clicks = 0;
-        GrowButton.OnClickEvent += () => clicks++;
+        GameSession.Current.Events.GrowButtonOnClickEvent += () => clicks++;
 
         scene.Host.Publisher.VideosAvailable = false;
         button.OnPointerDown(new PointerEventData());
@@ -125,7 +125,7 @@ public sealed class GrowButtonTests
     public void TheButtonIsReportedOnScreenOncePerAppearance()
     {
         using var scene = new HudScene();
-        GuideManager_UI.isGrowGuideShown = true;
+        GameSession.Current.Run.isGrowGuideShown = true;
         int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);

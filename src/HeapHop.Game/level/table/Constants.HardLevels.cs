@@ -5,7 +5,7 @@ public static partial class Constants
     /// <summary>
     /// Writes the seven hard entries of the HardLevels cohort into <see cref="specs"/>, each a fresh
     /// record, so calling it on every level load leaves the table the same. The caller checks
-    /// <see cref="ABTestManager.HardLevels"/>; this method does not.
+    /// <see cref="CohortSwitches.HardLevels"/>; this method does not.
     /// </summary>
     public static void ApplyHardLevels()
     {
