@@ -27,7 +27,10 @@ public sealed class GameTestHost : IDisposable
         Preferences.Reset();
         Preferences.Load();
         // Every host is a fresh launch of the app: no level has ended in this run yet.
-        Session = GameSession.StartFresh();
+        // A test may have prepared its flow's session (services, options) before the host; a
+        // second host in the same test is a new launch and starts a fresh one.
+        Session = GameSession.Current.HasEngine ? GameSession.StartFresh() : GameSession.Current;
+        HeapHop.Engine.Input.Input.Current = new HeapHop.Engine.Input.InputState();
         if (!withGuides) MarkGuidesSeen();
         Publisher = new DesktopPublisherLayer();
         Session.Services.Publisher = Publisher;

@@ -82,8 +82,8 @@ public static class GameScenes
         level.AddComponent<LostMemberBeat>();
         gb.unlockConfetti = shop.confetti;
         var content = LevelContent.Shared;
-        gb.ballPrefabs = _people ??= HumanTemplates.CreateSkins();
-        gb.specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial();
+        gb.ballPrefabs = HeapHop.Game.Content.ContentCache.Once(ref _people, static () => HumanTemplates.CreateSkins());
+        gb.specialBallPrefabs = HeapHop.Game.Content.ContentCache.Once(ref _specials, static () => HumanTemplates.CreateSpecial());
         gb.guidePrefab = content.guidePrefab;
         gb.checkpointPrefab = content.checkpointPrefab;
         gb.wallPrefab = content.wallPrefab;

@@ -33,10 +33,14 @@ public sealed class GameSession
     /// <summary>An engine for this session with the game's scenes registered, made current.</summary>
     public GameEngine CreateEngine()
     {
+        HasEngine = true;
         var engine = new GameEngine();
         GameScenes.Register(engine);
         return engine;
     }
+
+    /// <summary>An engine has been made for this session: another game in the same flow needs a fresh session.</summary>
+    public bool HasEngine { get; private set; }
 
     /// <summary>The record in use; replaced by the loaded one when the level scene is created.</summary>
     public GameData Record = new();

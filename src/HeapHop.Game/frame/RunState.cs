@@ -11,6 +11,15 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class RunState
 {
+    /// <summary>The jump each person in the air is making, for the camera and the finales.</summary>
+    public readonly Dictionary<Engine.Animation.Animator, Jump> flights = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The phase views in the order they joined, for fading one out before the next comes in.</summary>
+    internal readonly List<IPhaseFade> phaseViews = new();
+
+    /// <summary>The scene's localization, kept across loads of the level scene.</summary>
+    public Localization? localization;
+
     /// <summary>Failures counted since the last win or the last time this window opened.</summary>
     public int earnCoinFailTime;
 

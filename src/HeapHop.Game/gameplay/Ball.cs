@@ -250,7 +250,10 @@ public sealed class Ball : Component
     }
 
     // The game runs on one thread and these loops never nest.
-    private static readonly List<Rigidbody> RagdollBodies = new();
+    // One per thread: games side by side each fill their own.
+    [ThreadStatic] private static List<Rigidbody>? t_ragdollBodies;
+
+    private static List<Rigidbody> RagdollBodies => t_ragdollBodies ??= new List<Rigidbody>();
 
     private void SetRagdoll(bool dynamic)
     {

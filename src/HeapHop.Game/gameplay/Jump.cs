@@ -125,7 +125,7 @@ public sealed class Jump : StateBehaviour
 
     // The movement layer places a runner on the road before this layer lifts it, so anything
     // that checks the runner's height in between asks the flight instead.
-    private static readonly Dictionary<Animator, Jump> s_flights = new(ReferenceEqualityComparer.Instance);
+    private static Dictionary<Animator, Jump> s_flights => GameSession.Current.Run.flights;
     private Animator? _flyer;
 
     /// <summary>The height the flight of this animator's person reaches this frame, or null when it is not in the air.</summary>

@@ -103,7 +103,6 @@ public sealed class GradedSoundTests
 
     private static void RaiseTakeOff(EJumpState grade)
     {
-        var field = typeof(Grounded).GetField(nameof(GameSession.Current.Events.EventOnJump), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
-        ((Action<EJumpState>?)field.GetValue(null))?.Invoke(grade);
+        GameSession.Current.Events.RaiseEventOnJump(grade);
     }
 }

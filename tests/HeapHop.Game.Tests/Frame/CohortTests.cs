@@ -2,6 +2,7 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Frame;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CohortTests
 {
     private static bool[] Switches() => new[]

@@ -8,6 +8,7 @@ namespace HeapHop.Game.Tests.Frame;
 /// starts the level scene (or is read as a replay) and must neither throw nor hang; a file moved
 /// aside is kept byte for byte, and a file kept in use holds sound values.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class HostileFileFuzzTests
 {
     private const int Seed = 17;

@@ -4,6 +4,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class EnvironmentTests : IDisposable
 {
     private static readonly Mesh Cube = new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One).ToMesh();

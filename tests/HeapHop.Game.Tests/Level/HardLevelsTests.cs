@@ -1,5 +1,6 @@
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HardLevelsTests : LevelTableScope
 {
     [Theory]

@@ -2,6 +2,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LevelRulesTests : LevelTableScope
 {
     [Theory]

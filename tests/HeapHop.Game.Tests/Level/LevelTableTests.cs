@@ -2,6 +2,7 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LevelTableTests : LevelTableScope
 {
     [Fact]

@@ -4,6 +4,7 @@ using HeapHop.Engine.Paths;
 
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RollerTrackTests : LevelTableScope
 {
     private const float BallHeight = 0.34f;

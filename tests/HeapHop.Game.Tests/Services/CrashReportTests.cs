@@ -4,6 +4,7 @@ using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "heaphop-tests", "crash-" + Guid.NewGuid().ToString("N"));

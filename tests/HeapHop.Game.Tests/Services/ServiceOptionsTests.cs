@@ -3,6 +3,7 @@ using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ServiceOptionsTests
 {
     [Theory]

@@ -38,11 +38,15 @@ public static class HumanBodyBaker
         if (meshes.Count == 0) return null;
 
         var key = new BakeKey([.. meshes], [.. materials], [.. placements]);
-        if (Cache.TryGetValue(key, out var baked)) return baked;
-        if (Cache.Count >= CacheLimit) Cache.Clear();
-        baked = Merge((body.Parent ?? body).SceneObject.Name, meshes, materials, placements);
-        Cache.Add(key, baked);
-        return baked;
+        // Games side by side share the baked bodies.
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var baked)) return baked;
+            if (Cache.Count >= CacheLimit) Cache.Clear();
+            baked = Merge((body.Parent ?? body).SceneObject.Name, meshes, materials, placements);
+            Cache.Add(key, baked);
+            return baked;
+        }
     }
 
     /// <summary>

@@ -23,6 +23,12 @@ public static class GameplayGraphs
 
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         s_attached = true;
         if (!HumanGraphs.State.IsFrozen) HumanGraphs.Configure(AttachState);
