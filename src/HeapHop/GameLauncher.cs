@@ -51,7 +51,7 @@ public static class GameLauncher
         // Only a player's own session warms up and asks what the machine is: everything else
         // plays exactly the frames and the scenery it was asked for, on any machine.
         bool playersSession = IsPlayersSession(cl);
-        session.Run.WarmUpAllowed = playersSession;
+        session.State.WarmUpAllowed = playersSession;
 
         // The window opens first: the skin pictures are drawn in it before the game's engine exists.
         WindowedRunner.Session? window = null;

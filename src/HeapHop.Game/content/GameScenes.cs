@@ -48,6 +48,7 @@ public static class GameScenes
 
     private static void BuildPreload(Scene scene)
     {
+        GameSession.Current.BeginSceneRun();
         AddLocalization();
         var canvas = PreloadCanvas.Build();
         new SceneObject("Preload").AddComponent<TestPreLoad>().preLoadCanvas = canvas;
@@ -55,6 +56,7 @@ public static class GameScenes
 
     private static void BuildMain(Scene scene)
     {
+        GameSession.Current.BeginSceneRun();
         // Creation order matters: the shop exists before the level singleton, whose creation
         // hook may reset the owned skins on a first run.
         new SceneObject("ABTestManager").AddComponent<ABTestManager>();

@@ -12,6 +12,9 @@ public sealed class CohortSwitches
     public bool Faster;
     public bool HardLevels;
 
+    /// <summary>The hard cohort's level entries, which win over the shared level table; empty until applied.</summary>
+    public readonly Dictionary<int, LevelSpec> HardEntries = new();
+
     /// <summary>Case-sensitive exact match, in a fixed order; anything else sets nothing.</summary>
     public void ApplyCohort(string? cohort)
     {

@@ -35,10 +35,10 @@ public static class GameDataFile
     {
         wasDamaged = false;
         var path = FilePath;
-        GameSession.Current.Run.recordInUseFor = null;
-        if (GameSession.Current.Run.recordMemoryCopy is { } copy && copy.path == path)
+        GameSession.Current.State.recordInUseFor = null;
+        if (GameSession.Current.State.recordMemoryCopy is { } copy && copy.path == path)
         {
-            GameSession.Current.Run.recordInUseFor = path;
+            GameSession.Current.State.recordInUseFor = path;
             return copy.record;
         }
         if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(path, AtomicFile.LeftoverAge);
@@ -63,7 +63,7 @@ public static class GameDataFile
         }
         if (problem is null)
         {
-            GameSession.Current.Run.recordInUseFor = path;
+            GameSession.Current.State.recordInUseFor = path;
             return record;
         }
 
@@ -84,7 +84,7 @@ public static class GameDataFile
     public static void StartFresh(ShopView? shop)
     {
         GameSession.Current.Record = new GameData { soundMuted = false, numParkHumans = 1 };
-        GameSession.Current.Run.recordInUseFor = FilePath;
+        GameSession.Current.State.recordInUseFor = FilePath;
         var owned = ShopView.ParseSkins(Preferences.GetString(ZarnetConstants.PlayerPref.c_Skins, ""));
         if (owned.Count == 0)
         {
@@ -162,8 +162,8 @@ public static class GameDataFile
     public static void SaveAtExit()
     {
         if (AppPaths.Volatile) return;
-        if (GameSession.Current.Run.recordInUseFor == FilePath) Save(GameSession.Current.Record);
-        else if (GameSession.Current.Run.recordMemoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
+        if (GameSession.Current.State.recordInUseFor == FilePath) Save(GameSession.Current.Record);
+        else if (GameSession.Current.State.recordMemoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
     }
 
     /// <summary>
@@ -173,7 +173,7 @@ public static class GameDataFile
     public static void UseUnsaved(GameData record)
     {
         GameSession.Current.Record = record;
-        GameSession.Current.Run.recordMemoryCopy = (FilePath, record);
+        GameSession.Current.State.recordMemoryCopy = (FilePath, record);
     }
 
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
@@ -181,7 +181,7 @@ public static class GameDataFile
     {
         if (AppPaths.Volatile)
         {
-            GameSession.Current.Run.recordMemoryCopy = (FilePath, record);
+            GameSession.Current.State.recordMemoryCopy = (FilePath, record);
             return false;
         }
         try
@@ -194,14 +194,14 @@ public static class GameDataFile
                 using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) });
                 Serializer.Serialize(writer, record);
             });
-            GameSession.Current.Run.recordMemoryCopy = null;
+            GameSession.Current.State.recordMemoryCopy = null;
             AppPaths.ReportWritten(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             AppPaths.ReportNotWritable(e.Message);
-            GameSession.Current.Run.recordMemoryCopy = (FilePath, record);
+            GameSession.Current.State.recordMemoryCopy = (FilePath, record);
             return false;
         }
     }

@@ -7,7 +7,8 @@ namespace HeapHop.Game;
 /// <summary>
 /// Everything one run of the game owns that its components share: the player record, the
 /// command line's options, the cohort switches, the outside services, the events components
-/// raise for each other and the flags they pass. The launcher, the tools and each test start
+/// raise for each other, what lasts across scene loads (<see cref="State"/>) and the running
+/// scene's own state (<see cref="Run"/>, made afresh for every scene). The launcher, the tools and each test start
 /// one with <see cref="StartFresh"/>; starting one is the reset, as nothing of an earlier run is
 /// reachable from the new one. The current session belongs to the flow of control, like
 /// <see cref="GameEngine.Current"/>, so games that run side by side each see their own.
@@ -53,8 +54,15 @@ public sealed class GameSession
 
     public GameEvents Events { get; } = new();
 
-    public RunState Run { get; } = new();
+    /// <summary>What lives for as long as the game runs, across loads of a scene.</summary>
+    public SessionState State { get; } = new();
+
+    /// <summary>The running scene's shared state; replaced by a fresh one whenever a scene is built.</summary>
+    public RunState Run { get; private set; } = new();
+
+    /// <summary>Starts the shared state of a scene about to be built; the last scene's is dropped with it.</summary>
+    public void BeginSceneRun() => Run = new RunState();
 
     /// <summary>The hidden warm-up run is going on: guides stay off and remember nothing, and the menu keeps its push-item tile hidden.</summary>
-    public bool IsPreloading => Run.needPreLoad && !Run.isPreLoad;
+    public bool IsPreloading => State.needPreLoad && !State.isPreLoad;
 }

@@ -4,5 +4,5 @@ namespace HeapHop.Game;
 internal static class GuidePresence
 {
     /// <summary>The first launch's automatic run is playing: no guide belongs in it.</summary>
-    public static bool WarmUpRunning => GameSession.Current.Run.needPreLoad && !GameSession.Current.Run.isPreLoad;
+    public static bool WarmUpRunning => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 }

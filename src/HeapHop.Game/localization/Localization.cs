@@ -15,8 +15,8 @@ public sealed class Localization : Component
 
     private static Localization? _instance
     {
-        get => GameSession.Current.Run.localization;
-        set => GameSession.Current.Run.localization = value;
+        get => GameSession.Current.State.localization;
+        set => GameSession.Current.State.localization = value;
     }
 
     public LocalizationPool? actualPool;

@@ -31,14 +31,14 @@ public sealed class TestAutoGame : Component
     private TimeSpan _startedAt;
     private int _steps;
 
-    private static bool Pending => GameSession.Current.Run.needPreLoad && !GameSession.Current.Run.isPreLoad;
+    private static bool Pending => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 
     protected override void Awake()
     {
         if (!Pending) return;
         // Before the level's build, which dresses the road with this many trees.
-        originTreeNum = GameSession.Current.Run.treeNum;
-        GameSession.Current.Run.treeNum = 0;
+        originTreeNum = GameSession.Current.State.treeNum;
+        GameSession.Current.State.treeNum = 0;
     }
 
     protected override void Start()
@@ -55,7 +55,7 @@ public sealed class TestAutoGame : Component
         originSpeed = level.speed;
         level.speed = SpeedFactor * originSpeed;
         _running = true;
-        _startedAt = GameSession.Current.Run.WallClock();
+        _startedAt = GameSession.Current.State.WallClock();
         game.OnPlay();
     }
 
@@ -63,7 +63,7 @@ public sealed class TestAutoGame : Component
     {
         if (!_running) return;
         _steps++;
-        if (GameSession.Current.Run.WallClock() - _startedAt > WallTimeout)
+        if (GameSession.Current.State.WallClock() - _startedAt > WallTimeout)
         {
             Log.Warning($"Warm-up run gave up after {WallTimeout.TotalSeconds:0} s of wall time.");
             Finish("timed out");
@@ -87,12 +87,12 @@ public sealed class TestAutoGame : Component
             if (level is not null) level.speed = originSpeed;
         }
         _running = false;
-        GameSession.Current.Run.treeNum = originTreeNum;
-        GameSession.Current.Run.isPreLoad = true;
+        GameSession.Current.State.treeNum = originTreeNum;
+        GameSession.Current.State.isPreLoad = true;
         Preferences.SetInt(TestPreLoad.IsPreLoad_QPV, 1);
         // Written at once: a crash in the player's first minute must not bring the run back.
         Preferences.SaveIfDirty();
-        double ms = (GameSession.Current.Run.WallClock() - _startedAt).TotalMilliseconds;
+        double ms = (GameSession.Current.State.WallClock() - _startedAt).TotalMilliseconds;
         Log.Info($"Warm-up run {how} in {ms.ToString("0", CultureInfo.InvariantCulture)} ms of wall time and {_steps} steps.");
         SceneObject.Destroy(this);
     }

@@ -22,7 +22,7 @@ public sealed class TestPreLoad : Component
     /// The hidden warm-up run is going on: guides stay off and remember nothing, and the menu
     /// keeps its push-item tile hidden.
     /// </summary>
-    public static bool IsPreloading => GameSession.Current.Run.needPreLoad && !GameSession.Current.Run.isPreLoad;
+    public static bool IsPreloading => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 
 
     /// <summary>The full-screen canvas that hides the warm-up run.</summary>
@@ -35,10 +35,10 @@ public sealed class TestPreLoad : Component
 
     protected override void Start()
     {
-        GameSession.Current.Run.needPreLoad = GameSession.Current.Run.WarmUpAllowed && Preferences.GetInt(IsPreLoad_QPV, 0) == 0;
+        GameSession.Current.State.needPreLoad = GameSession.Current.State.WarmUpAllowed && Preferences.GetInt(IsPreLoad_QPV, 0) == 0;
         CrashReporter.Start(GameSession.Current.Services.Channel.ProjectId);
 
-        if (GameSession.Current.Run.needPreLoad)
+        if (GameSession.Current.State.needPreLoad)
         {
             Log.Info("First launch on this device: warming up with a hidden automatic run.");
             // The overrides of the command line belong to the player's level, not the hidden run.
@@ -54,7 +54,7 @@ public sealed class TestPreLoad : Component
         }
         else
         {
-            if (GameSession.Current.Run.WarmUpAllowed) Log.Info("Warm-up run already done on this device; skipped.");
+            if (GameSession.Current.State.WarmUpAllowed) Log.Info("Warm-up run already done on this device; skipped.");
             preLoadCanvas?.SetActive(false);
         }
         Engine.Scenes.Load(ZarnetConstants.Scenes.c_Main);
@@ -62,16 +62,16 @@ public sealed class TestPreLoad : Component
 
     protected override void Update()
     {
-        if (GameSession.Current.Run.needPreLoad && !GameSession.Current.Run.isPreLoad && _arrived
-            && (Engine.FindObjectOfType<TestAutoGame>() is null || GameSession.Current.Run.WallClock() - _arrivedAt > 2 * TestAutoGame.WallTimeout))
+        if (GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad && _arrived
+            && (Engine.FindObjectOfType<TestAutoGame>() is null || GameSession.Current.State.WallClock() - _arrivedAt > 2 * TestAutoGame.WallTimeout))
         {
             // The run keeps its own time; this is for a level scene in which it never began or stopped going.
             Log.Warning("Warm-up run never ended; the player's level is loaded without it.");
-            GameSession.Current.Run.isPreLoad = true;
+            GameSession.Current.State.isPreLoad = true;
             Preferences.SetInt(IsPreLoad_QPV, 1);
         }
-        if (!GameSession.Current.Run.isPreLoad || !GameSession.Current.Run.needPreLoad) return;
-        GameSession.Current.Run.needPreLoad = false;
+        if (!GameSession.Current.State.isPreLoad || !GameSession.Current.State.needPreLoad) return;
+        GameSession.Current.State.needPreLoad = false;
         _playerOverrides.Restore();
         Engine.Scenes.Load(ZarnetConstants.Scenes.c_Main);
     }
@@ -80,10 +80,10 @@ public sealed class TestPreLoad : Component
     {
         if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
         // The first arrival in the level scene is the hidden run's own.
-        if (!GameSession.Current.Run.isPreLoad)
+        if (!GameSession.Current.State.isPreLoad)
         {
             _arrived = true;
-            _arrivedAt = GameSession.Current.Run.WallClock();
+            _arrivedAt = GameSession.Current.State.WallClock();
             return;
         }
         if (preLoadCanvas != null) SceneObject.DestroyImmediate(preLoadCanvas);

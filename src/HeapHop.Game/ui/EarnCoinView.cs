@@ -33,16 +33,16 @@ public sealed class EarnCoinView : ViewScript
     }
 
     public static bool CanShowWindow() =>
-        GameSession.Current.Run.earnCoinFailTime >= FailuresBeforeOffer && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.window_add_human);
+        GameSession.Current.State.earnCoinFailTime >= FailuresBeforeOffer && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.window_add_human);
 
-    public static void AddFailTime() => GameSession.Current.Run.earnCoinFailTime++;
+    public static void AddFailTime() => GameSession.Current.State.earnCoinFailTime++;
 
-    public static void ClearFailTime() => GameSession.Current.Run.earnCoinFailTime = 0;
+    public static void ClearFailTime() => GameSession.Current.State.earnCoinFailTime = 0;
 
     public override void Show()
     {
         base.Show();
-        GameSession.Current.Run.earnCoinFailTime = 0;
+        GameSession.Current.State.earnCoinFailTime = 0;
         cancelBtn?.SceneObject.SetActive(false);
         StartRoutine(ShowCancelLater());
         GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.window_add_human);

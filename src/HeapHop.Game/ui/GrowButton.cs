@@ -73,7 +73,7 @@ public sealed class GrowButton : Component, IPointerDownHandler
     /// Without a video the button shows only for the grow guide that is about to point at it and
     /// grow for free; before the guide is armed, or once it has run, there is nothing to tap for.
     /// </summary>
-    private static bool FreeGrowWaiting => GameSession.Current.Run.isActiveGrowGuide && !GameSession.Current.Run.isGrowGuideShown;
+    private static bool FreeGrowWaiting => GameSession.Current.State.isActiveGrowGuide && !GameSession.Current.State.isGrowGuideShown;
 
     private void HideButton()
     {

@@ -83,7 +83,7 @@ public sealed class GuideManager_Game : Component
     public static bool HasGuide()
     {
         int level = GameSession.Current.Record.level;
-        return (!GameSession.Current.Run.wallGuideShown && level == 1) || (!GameSession.Current.Run.roadSegmentGuideShown && level == 6) || (!GameSession.Current.Run.addSpeedGuideShown && level == 7);
+        return (!GameSession.Current.State.wallGuideShown && level == 1) || (!GameSession.Current.State.roadSegmentGuideShown && level == 6) || (!GameSession.Current.State.addSpeedGuideShown && level == 7);
     }
 
     /// <summary>The preference that remembers a hint: the prefix and the kind's name, nothing between.</summary>
@@ -94,19 +94,19 @@ public sealed class GuideManager_Game : Component
     /// <summary>Reads which hints this installation has seen.</summary>
     public static void LoadShownFlags()
     {
-        GameSession.Current.Run.groundGuideShown = IsRemembered(GuideType.groundGuide);
-        GameSession.Current.Run.wallGuideShown = IsRemembered(GuideType.wall);
-        GameSession.Current.Run.talllineGuideShown = IsRemembered(GuideType.tallline);
-        GameSession.Current.Run.roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
-        GameSession.Current.Run.addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
-        GameSession.Current.Run.longJumpGuideShown = IsRemembered(GuideType.longJump);
+        GameSession.Current.State.groundGuideShown = IsRemembered(GuideType.groundGuide);
+        GameSession.Current.State.wallGuideShown = IsRemembered(GuideType.wall);
+        GameSession.Current.State.talllineGuideShown = IsRemembered(GuideType.tallline);
+        GameSession.Current.State.roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
+        GameSession.Current.State.addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
+        GameSession.Current.State.longJumpGuideShown = IsRemembered(GuideType.longJump);
     }
 
 
     /// <summary>Forgets what this run of the app has seen, as a fresh launch would, before the preferences are read again.</summary>
     public static void ResetRun()
     {
-        GameSession.Current.Run.groundGuideShown = GameSession.Current.Run.wallGuideShown = GameSession.Current.Run.talllineGuideShown = GameSession.Current.Run.roadSegmentGuideShown = GameSession.Current.Run.addSpeedGuideShown = GameSession.Current.Run.longJumpGuideShown = false;
+        GameSession.Current.State.groundGuideShown = GameSession.Current.State.wallGuideShown = GameSession.Current.State.talllineGuideShown = GameSession.Current.State.roadSegmentGuideShown = GameSession.Current.State.addSpeedGuideShown = GameSession.Current.State.longJumpGuideShown = false;
         GameSession.Current.Run.gameGuideHandling = false;
         GameSession.Current.Run.guideHoldsTapLock = false;
     }
@@ -173,7 +173,7 @@ public sealed class GuideManager_Game : Component
     /// <summary>Checked before and after the tower moves in a step, so the stop lands within the threshold of the ideal point.</summary>
     private void GroundCheck(GameBehaviour gb)
     {
-        if (GameSession.Current.Run.groundGuideShown) return;
+        if (GameSession.Current.State.groundGuideShown) return;
         int i = gb.targetIdx;
         if (i < 0 || i >= gb.guides.Count || i >= gb.targetD.Count) return;
         var marker = gb.guides[i];
@@ -188,7 +188,7 @@ public sealed class GuideManager_Game : Component
         if (d < perfectThreshold && marker is not null)
         {
             GameSession.Current.Run.stairsStopMove = true;
-            GameSession.Current.Run.groundGuideShown = true;
+            GameSession.Current.State.groundGuideShown = true;
             ShowGuide(marker, GuideType.groundGuide);
         }
         else if (jumpFreeze_groundGuide && gb.ballD > ideal + perfectThreshold)
@@ -218,7 +218,7 @@ public sealed class GuideManager_Game : Component
 
     private void LongJumpCheck(GameBehaviour gb)
     {
-        if (GameSession.Current.Run.longJumpGuideShown) return;
+        if (GameSession.Current.State.longJumpGuideShown) return;
         var plat = LongJumpPlat.Instance;
         if (plat is null || !plat.SceneObject.ActiveInHierarchy) return;
         longJumpStartPoint ??= plat.startPos ?? (plat.Transform.ChildCount > 0 ? plat.Transform.GetChild(0) : null);
@@ -233,7 +233,7 @@ public sealed class GuideManager_Game : Component
         }
         if (bottom.Z > line.Z && d < perfectThreshold_longJump)
         {
-            GameSession.Current.Run.longJumpGuideShown = true;
+            GameSession.Current.State.longJumpGuideShown = true;
             ShowGuide(gb.theBall!, GuideType.longJump);
         }
     }
@@ -325,12 +325,12 @@ public sealed class GuideManager_Game : Component
 
     private static bool IsShown(GuideType kind) => kind switch
     {
-        GuideType.groundGuide => GameSession.Current.Run.groundGuideShown,
-        GuideType.wall => GameSession.Current.Run.wallGuideShown,
-        GuideType.tallline => GameSession.Current.Run.talllineGuideShown,
-        GuideType.roadSegment => GameSession.Current.Run.roadSegmentGuideShown,
-        GuideType.addSpeed => GameSession.Current.Run.addSpeedGuideShown,
-        GuideType.longJump => GameSession.Current.Run.longJumpGuideShown,
+        GuideType.groundGuide => GameSession.Current.State.groundGuideShown,
+        GuideType.wall => GameSession.Current.State.wallGuideShown,
+        GuideType.tallline => GameSession.Current.State.talllineGuideShown,
+        GuideType.roadSegment => GameSession.Current.State.roadSegmentGuideShown,
+        GuideType.addSpeed => GameSession.Current.State.addSpeedGuideShown,
+        GuideType.longJump => GameSession.Current.State.longJumpGuideShown,
         _ => true,
     };
 
@@ -338,10 +338,10 @@ public sealed class GuideManager_Game : Component
     {
         switch (kind)
         {
-            case GuideType.wall: GameSession.Current.Run.wallGuideShown = true; break;
-            case GuideType.tallline: GameSession.Current.Run.talllineGuideShown = true; break;
-            case GuideType.roadSegment: GameSession.Current.Run.roadSegmentGuideShown = true; break;
-            case GuideType.addSpeed: GameSession.Current.Run.addSpeedGuideShown = true; break;
+            case GuideType.wall: GameSession.Current.State.wallGuideShown = true; break;
+            case GuideType.tallline: GameSession.Current.State.talllineGuideShown = true; break;
+            case GuideType.roadSegment: GameSession.Current.State.roadSegmentGuideShown = true; break;
+            case GuideType.addSpeed: GameSession.Current.State.addSpeedGuideShown = true; break;
         }
     }
 

@@ -44,10 +44,10 @@ public sealed class GuideManager_UI : Component
     /// <summary>Forgets what this run of the app has seen, as a fresh launch would.</summary>
     public static void ResetRun()
     {
-        GameSession.Current.Run.isFinishOnceGame = false;
-        GameSession.Current.Run.isActiveGrowGuide = false;
+        GameSession.Current.State.isFinishOnceGame = false;
+        GameSession.Current.State.isActiveGrowGuide = false;
         GameSession.Current.Run.uiGuideHandling = false;
-        GameSession.Current.Run.isGrowGuideShown = false;
+        GameSession.Current.State.isGrowGuideShown = false;
     }
 
     protected override void Start()
@@ -64,7 +64,7 @@ public sealed class GuideManager_UI : Component
         GameSession.Current.Events.GrowButtonOnShow += OnGrowButtonShown;
         GameSession.Current.Events.EventOnWin += OnLevelEnded;
         GameSession.Current.Events.ChangeToFailure += OnLevelEnded;
-        GameSession.Current.Run.isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
+        GameSession.Current.State.isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
         _dialogs.AddRange(Engine.FindObjectsOfType<ViewScript>(includeInactive: true));
         // The menu may have shown before this start hook ran.
         if (MenuView.Instance is { m_Visible: true }) OnMenuShown();
@@ -82,18 +82,18 @@ public sealed class GuideManager_UI : Component
         }
     }
 
-    private void OnLevelEnded() => GameSession.Current.Run.isFinishOnceGame = true;
+    private void OnLevelEnded() => GameSession.Current.State.isFinishOnceGame = true;
 
     private void OnMenuShown()
     {
-        if (!GameSession.Current.Run.isFinishOnceGame) return;
-        GameSession.Current.Run.isActiveGrowGuide = true;
+        if (!GameSession.Current.State.isFinishOnceGame) return;
+        GameSession.Current.State.isActiveGrowGuide = true;
         GameSession.Current.Events.MenuOnShowEvent -= OnMenuShown;
     }
 
     private void OnGrowButtonShown()
     {
-        if (!GameSession.Current.Run.isActiveGrowGuide || GameSession.Current.Run.isGrowGuideShown || growBtnImage is null) return;
+        if (!GameSession.Current.State.isActiveGrowGuide || GameSession.Current.State.isGrowGuideShown || growBtnImage is null) return;
         // The button's check runs once a second: the player may have left the menu since.
         if (MenuView.Instance is not { m_Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
         // The spotlight would sit on top of a dialog that covers the button; the next check after it closes shows it.
@@ -148,7 +148,7 @@ public sealed class GuideManager_UI : Component
         GameSession.Current.Events.RaiseOnClickGrow();
         if (!GuidePresence.WarmUpRunning)
         {
-            GameSession.Current.Run.isGrowGuideShown = true;
+            GameSession.Current.State.isGrowGuideShown = true;
             Preferences.SetInt(PreferenceKey(GuideType.grow), 1);
             Preferences.SaveIfDirty();
         }

@@ -52,8 +52,8 @@ public sealed class MenuView : GamePhaseView<MenuView>
         GameSession.Current.Events.SettingsOnShowEvent += StopClickAniTime;
         GameSession.Current.Events.OnPreloadFinished += OnPreloadFinished;
         clickAni?.SetActive(false);
-        GameSession.Current.Run.isFirstInGame = Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 0) == 0;
-        pushItemRoot?.SetActive(!GameSession.Current.Run.needPreLoad);
+        GameSession.Current.State.isFirstInGame = Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 0) == 0;
+        pushItemRoot?.SetActive(!GameSession.Current.State.needPreLoad);
     }
 
     protected override void Start()
@@ -111,11 +111,11 @@ public sealed class MenuView : GamePhaseView<MenuView>
     protected override void Update()
     {
         OpenRequestedView();
-        if (GameSession.Current.Run.isFirstInGame)
+        if (GameSession.Current.State.isFirstInGame)
         {
             clickAni?.SetActive(true);
             Preferences.SetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 1);
-            GameSession.Current.Run.isFirstInGame = false;
+            GameSession.Current.State.isFirstInGame = false;
         }
         else if (!stopCountClickAniTime)
         {

@@ -82,7 +82,7 @@ public sealed class AttractModeTests
     public void AfterTwoFailuresTheBotPlaysOnFromTheOfferThatCoversTheMenu()
     {
         using var scene = new EndViewsScene();
-        GameSession.Current.Run.earnCoinFailTime = 2;
+        GameSession.Current.State.earnCoinFailTime = 2;
         var presser = new AttractPresser();
         presser.Attach(scene.Engine);
 

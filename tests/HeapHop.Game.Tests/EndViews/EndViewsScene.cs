@@ -26,7 +26,7 @@ internal sealed class EndViewsScene : IDisposable
         GameSession.Current.Services.Channel = Channel;
         AppExit.Handler = status => ExitStatuses.Add(status);
         GameSession.Current.Run.failureShowsAds = false;
-        GameSession.Current.Run.earnCoinFailTime = 0;
+        GameSession.Current.State.earnCoinFailTime = 0;
         GameSession.Current.Run.stopClick = false;
         GameSession.Current.Run.gameGuideHandling = false;
         GameSession.Current.Run.uiGuideHandling = false;
@@ -166,7 +166,7 @@ internal sealed class EndViewsScene : IDisposable
         GameSession.Current.Services.Channel = _channelBefore;
         AppExit.Handler = _exitBefore;
         GameSession.Current.Run.failureShowsAds = false;
-        GameSession.Current.Run.earnCoinFailTime = 0;
+        GameSession.Current.State.earnCoinFailTime = 0;
         GameSession.Current.Run.stopClick = false;
         GameSession.Current.Run.gameGuideHandling = false;
         GameSession.Current.Run.uiGuideHandling = false;

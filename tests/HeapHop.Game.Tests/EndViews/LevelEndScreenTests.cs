@@ -51,7 +51,7 @@ public sealed class LevelEndScreenTests
         FSMManager.Instance!.ChangePhase(GamePhase.FAILURE);
         scene.Step();
 
-        Assert.Equal(1, GameSession.Current.Run.earnCoinFailTime);
+        Assert.Equal(1, GameSession.Current.State.earnCoinFailTime);
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.True(GameSession.Current.Run.failureShowsAds);
         Assert.False(scene.Channel.BannerOpen);
@@ -73,7 +73,7 @@ public sealed class LevelEndScreenTests
         Assert.True(scene.Channel.BannerOpen);
 
         scene.EndInFailure();
-        Assert.Equal(2, GameSession.Current.Run.earnCoinFailTime);
+        Assert.Equal(2, GameSession.Current.State.earnCoinFailTime);
         Assert.Equal(2, scene.Channel.NativeAdsOpened);
     }
 

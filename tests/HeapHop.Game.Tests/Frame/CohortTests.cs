@@ -2,7 +2,6 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Frame;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class CohortTests
 {
     private static bool[] Switches() => new[]

@@ -39,8 +39,8 @@ public sealed class DialogCoverTests
         using var scene = new HudScene();
         scene.StepSeconds(1f);
         // A level of this run has ended and the hint has not been seen yet.
-        GameSession.Current.Run.isGrowGuideShown = false;
-        GameSession.Current.Run.isActiveGrowGuide = true;
+        GameSession.Current.State.isGrowGuideShown = false;
+        GameSession.Current.State.isActiveGrowGuide = true;
         var window = Open(scene, dialog);
         window.Show();
 

@@ -30,7 +30,7 @@ public sealed class GrowGuideTests
         using var scene = Launch();
         scene.StepSeconds(3f);
         Assert.False(GameSession.Current.Run.uiGuideHandling);
-        Assert.False(GameSession.Current.Run.isActiveGrowGuide);
+        Assert.False(GameSession.Current.State.isActiveGrowGuide);
 
         WinAndContinue(scene);
         scene.StepSeconds(1.5f);

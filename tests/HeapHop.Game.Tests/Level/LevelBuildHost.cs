@@ -13,16 +13,10 @@ internal sealed class LevelBuildHost : IDisposable
     {
         AppPaths.UseVolatile();
         Preferences.Reset();
-        // The hard cohort writes into the level table every game shares; only its tests, which run
-        // on their own, put the table back.
-        _touchesTable = cohort == "HardLevels";
-        if (_touchesTable) Constants.ResetForTests();
         var session = GameSession.StartFresh();
         session.Services.Publisher = new DesktopPublisherLayer { Cohort = cohort };
         Engine = session.CreateEngine();
     }
-
-    private readonly bool _touchesTable;
 
     public GameEngine Engine { get; }
 
@@ -43,7 +37,6 @@ internal sealed class LevelBuildHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        if (_touchesTable) Constants.ResetForTests();
         AppPaths.Reset();
         Preferences.Reset();
     }

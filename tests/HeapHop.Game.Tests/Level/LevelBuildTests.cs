@@ -3,7 +3,6 @@ using HeapHop.Engine.Paths;
 
 namespace HeapHop.Game.Tests.Level;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class LevelBuildTests
 {
     private const float BallHeight = 0.34f;

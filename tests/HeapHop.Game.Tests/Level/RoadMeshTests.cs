@@ -5,8 +5,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
-[Collection(ProcessWideCollection.Name)]
-public sealed class RoadMeshTests : LevelTableScope
+public sealed class RoadMeshTests
 {
     private const float Width = 0.3f;
 

@@ -3,8 +3,7 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Level;
 
-[Collection(ProcessWideCollection.Name)]
-public sealed class RoadPathTests : LevelTableScope
+public sealed class RoadPathTests
 {
     public static TheoryData<int, Vector3[]> StraightRoads => new()
     {

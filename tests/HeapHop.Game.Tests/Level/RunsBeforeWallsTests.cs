@@ -1,7 +1,6 @@
 namespace HeapHop.Game.Tests.Level;
 
 /// <summary>Rising runs are forced on segment after segment once begun; they must still end clear of the wall ahead.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class RunsBeforeWallsTests
 {
     private const int HoleFarPart = 3;

@@ -1,7 +1,6 @@
 namespace HeapHop.Game.Tests.Level;
 
 /// <summary>Where the runner starts, measured against the tiers the layout cut the road into.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class StartTierTests
 {
     [Theory]

@@ -9,8 +9,8 @@ public sealed class AppStartTests : IDisposable
 {
     // With the hints left unseen, so that any hint the hidden run met would be written down.
     private readonly GameTestHost _host = new(withGuides: true);
-    private readonly Func<TimeSpan> _wallClock = GameSession.Current.Run.WallClock;
-    private readonly int _treeNum = GameSession.Current.Run.treeNum;
+    private readonly Func<TimeSpan> _wallClock = GameSession.Current.State.WallClock;
+    private readonly int _treeNum = GameSession.Current.State.treeNum;
     private int _finishedEvents;
     private int _decorationsInHiddenRun = -1;
     private int _levelOfHiddenRun = -1;
@@ -27,8 +27,8 @@ public sealed class AppStartTests : IDisposable
     public void Dispose()
     {
         GameSession.Current.Events.OnPreloadFinished -= OnFinished;
-        GameSession.Current.Run.WallClock = _wallClock;
-        GameSession.Current.Run.treeNum = _treeNum;
+        GameSession.Current.State.WallClock = _wallClock;
+        GameSession.Current.State.treeNum = _treeNum;
         GameSession.Current.Launch.LevelOverride = null;
         _host.Dispose();
     }
@@ -63,7 +63,7 @@ public sealed class AppStartTests : IDisposable
         for (int i = 0; i < maxSteps; i++)
         {
             _host.Step();
-            if (_finishedEvents > 0 || (!GameSession.Current.Run.needPreLoad && _mainLoads > 0 && i > 3)) break;
+            if (_finishedEvents > 0 || (!GameSession.Current.State.needPreLoad && _mainLoads > 0 && i > 3)) break;
         }
         // Objects destroyed during a step go at its end.
         _host.Step();
@@ -74,7 +74,7 @@ public sealed class AppStartTests : IDisposable
     {
         var now = TimeSpan.Zero;
         _host.Engine.BeforeStep += () => now += TimeSpan.FromSeconds(2);
-        GameSession.Current.Run.WallClock = () => now;
+        GameSession.Current.State.WallClock = () => now;
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class AppStartTests : IDisposable
     public void OnlyAPlayersFirstLaunchWarmsUp(int? stored, bool allowed, bool warmsUp)
     {
         if (stored is { } v) Preferences.SetInt(TestPreLoad.IsPreLoad_QPV, v);
-        GameSession.Current.Run.WarmUpAllowed = allowed;
+        GameSession.Current.State.WarmUpAllowed = allowed;
 
         Launch();
 
@@ -101,7 +101,7 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void TheHiddenRunIsCoveredAndBareAndThePlayersLevelIsWhole()
     {
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -112,21 +112,21 @@ public sealed class AppStartTests : IDisposable
         Assert.Null(_host.Engine.FindObjectOfType<TestPreLoad>());
         var level = GameBehaviour.Instance!;
         Assert.Equal(level.normalSpeed, level.speed);
-        Assert.NotEqual(0, GameSession.Current.Run.treeNum);
+        Assert.NotEqual(0, GameSession.Current.State.treeNum);
         Assert.True(LevelManager.Instance!.DecorationCount > 0, "the player's level has no scenery");
     }
 
     [Fact]
     public void ASecondLaunchOfTheSameDataFolderSkipsTheWarmUp()
     {
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
         Launch();
         Preferences.Save();
         Assert.Equal(1, _finishedEvents);
 
         // A new process: the warm-up flags start over and the preferences come from the file.
-        GameSession.Current.Run.needPreLoad = GameSession.Current.Run.isPreLoad = false;
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.needPreLoad = GameSession.Current.State.isPreLoad = false;
+        GameSession.Current.State.WarmUpAllowed = true;
         Preferences.Reset();
         Preferences.Load();
         _finishedEvents = 0;
@@ -141,7 +141,7 @@ public sealed class AppStartTests : IDisposable
     public void AWarmUpThatRunsOutOfWallTimeEndsAndThePlayerGetsTheLevel()
     {
         UseAClockOfTwoSecondsPerStep();
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -157,7 +157,7 @@ public sealed class AppStartTests : IDisposable
     {
         UseAClockOfTwoSecondsPerStep();
         _removeTheRun = true;
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -169,7 +169,7 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void TheHiddenRunRemembersNoGuide()
     {
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
         Preferences.Save();
@@ -184,7 +184,7 @@ public sealed class AppStartTests : IDisposable
     public void TheLevelAskedForOnTheCommandLineIsThePlayersNotTheHiddenRuns()
     {
         GameSession.Current.Launch.LevelOverride = 5;
-        GameSession.Current.Run.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 

@@ -91,8 +91,8 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         scene.Host.Publisher.VideosAvailable = video;
-        GameSession.Current.Run.isActiveGrowGuide = guideArmed;
-        GameSession.Current.Run.isGrowGuideShown = guideShown;
+        GameSession.Current.State.isActiveGrowGuide = guideArmed;
+        GameSession.Current.State.isGrowGuideShown = guideShown;
         var button = ButtonIn(scene);
         Assert.Equal(0f, button.Transform.LocalScale.X);
 
@@ -125,7 +125,7 @@ public sealed class GrowButtonTests
     public void TheButtonIsReportedOnScreenOncePerAppearance()
     {
         using var scene = new HudScene();
-        GameSession.Current.Run.isGrowGuideShown = true;
+        GameSession.Current.State.isGrowGuideShown = true;
         int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);

@@ -26,7 +26,7 @@ public sealed class MenuViewTests
 
         Assert.True(scene.Menu.clickAni!.ActiveSelf);
         Assert.Equal(1, Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame));
-        Assert.False(GameSession.Current.Run.isFirstInGame);
+        Assert.False(GameSession.Current.State.isFirstInGame);
     }
 
     [Fact]

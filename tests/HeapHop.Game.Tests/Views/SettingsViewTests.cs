@@ -210,14 +210,14 @@ public sealed class SettingsViewTests
     [Fact]
     public void TheQualitySwitchDressesTheNextLevelWithTwoHundredOrFiveHundredTrees()
     {
-        int before = GameSession.Current.Run.treeNum;
+        int before = GameSession.Current.State.treeNum;
         try
         {
-            GameSession.Current.Run.treeNum = -1;
+            GameSession.Current.State.treeNum = -1;
             using var scene = OpenedThroughTheGear();
             var mark = Panel.lowQualityImage!.SceneObject;
             int normalCount = LevelManager.Instance!.DecorationCount;
-            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.Run.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
             Assert.True(mark.ActiveSelf);
 
             Tap(scene, "SettingsQualityButton");
@@ -226,7 +226,7 @@ public sealed class SettingsViewTests
             Assert.Equal(normalCount, LevelManager.Instance.DecorationCount);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.LowQualityTrees, GameSession.Current.Run.treeNum);
+            Assert.Equal(DeviceDetection.LowQualityTrees, GameSession.Current.State.treeNum);
             int lowCount = LevelManager.Instance!.DecorationCount;
             Assert.True(lowCount < normalCount, $"{lowCount} decorations at low quality, {normalCount} at normal");
 
@@ -238,12 +238,12 @@ public sealed class SettingsViewTests
             Assert.True(Panel.lowQualityImage.SceneObject.ActiveSelf);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.Run.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
             Assert.Equal(normalCount, LevelManager.Instance!.DecorationCount);
         }
         finally
         {
-            GameSession.Current.Run.treeNum = before;
+            GameSession.Current.State.treeNum = before;
         }
     }
 

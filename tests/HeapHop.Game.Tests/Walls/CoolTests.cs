@@ -25,7 +25,7 @@ public sealed class CoolTests : IDisposable
         hidden.AddTransition(shown).When(Cool.PopTrigger);
         shown.AddTransition(hidden).When(Cool.DoneTrigger);
         _popup = new SceneObject("pop-up").AddComponent(new Animator(g));
-        GameSession.Current.Run.GradeTranslate = key => "<" + key + ">";
+        GameSession.Current.State.GradeTranslate = key => "<" + key + ">";
         GameSession.Current.Events.EventOnGradeShow += OnShow;
     }
 
@@ -73,7 +73,7 @@ public sealed class CoolTests : IDisposable
     [Fact]
     public void WithoutTranslationsOnlyTheBonusShows()
     {
-        GameSession.Current.Run.GradeTranslate = null;
+        GameSession.Current.State.GradeTranslate = null;
         _popup.SetInteger(Cool.AccuracyParameter, 1);
         _popup.SetTrigger(Cool.PopTrigger);
         _engine.Run(1);
@@ -83,7 +83,7 @@ public sealed class CoolTests : IDisposable
     public void Dispose()
     {
         GameSession.Current.Events.EventOnGradeShow -= OnShow;
-        GameSession.Current.Run.GradeTranslate = null;
+        GameSession.Current.State.GradeTranslate = null;
         _engine.Dispose();
     }
 }

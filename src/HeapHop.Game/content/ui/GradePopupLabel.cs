@@ -30,7 +30,7 @@ public sealed class GradePopupLabel : Component
         _label = GetComponent<TextLabel>();
         _rect = GetComponent<RectTransform>();
         if (_rect != null) _rest = _rect.AnchoredPosition;
-        GameSession.Current.Run.GradeTranslate ??= HudText.Get;
+        GameSession.Current.State.GradeTranslate ??= HudText.Get;
         GameSession.Current.Events.EventOnGradeShow += OnShow;
         Transform.LocalScale = Vector3.Zero;
     }

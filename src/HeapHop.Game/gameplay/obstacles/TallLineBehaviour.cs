@@ -36,7 +36,7 @@ public sealed class TallLineBehaviour : Component
     protected override void Start()
     {
         showTxt = false;
-        m_TallLineTxt = GameSession.Current.Run.TallLineLocalize(LabelKey);
+        m_TallLineTxt = GameSession.Current.State.TallLineLocalize(LabelKey);
         dottedLine ??= Transform.Find("DottedLine")?.SceneObject;
         _dashes = dottedLine?.Transform.Find(DashesName);
     }

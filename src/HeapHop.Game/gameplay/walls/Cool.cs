@@ -32,7 +32,7 @@ public sealed class Cool : StateBehaviour
         startTime = Time.Now;
         var grade = GradeText.ForTakeOff(animator.GetInteger(AccuracyParameter), animator.GetBool(MissParameter));
         var material = grade.MaterialIndex < coolMat.Length ? coolMat[grade.MaterialIndex] : null;
-        GameSession.Current.Events.RaiseEventOnGradeShow(animator, (GameSession.Current.Run.GradeTranslate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
+        GameSession.Current.Events.RaiseEventOnGradeShow(animator, (GameSession.Current.State.GradeTranslate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -44,6 +44,6 @@ public sealed class Cool : StateBehaviour
     public static void ClearEvents()
     {
         GameSession.Current.Events.ClearEventOnGradeShow();
-        GameSession.Current.Run.GradeTranslate = null;
+        GameSession.Current.State.GradeTranslate = null;
     }
 }

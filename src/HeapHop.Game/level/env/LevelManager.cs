@@ -66,7 +66,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             }
         }
 
-        if (GameSession.Current.Run.treeNum == -1) GameSession.Current.Run.treeNum = GameSession.Current.Run.IsOldDevice() ? 200 : 500;
+        if (GameSession.Current.State.treeNum == -1) GameSession.Current.State.treeNum = GameSession.Current.State.IsOldDevice() ? 200 : 500;
     }
 
     private void CreateGround()
@@ -169,9 +169,9 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     {
         if (entry.prefab is null || entry.intervalDistance <= 0f) return;
         float length = path.Length;
-        for (float f = entry.startOffset; f < GameSession.Current.Run.treeNum; f += entry.intervalDistance)
+        for (float f = entry.startOffset; f < GameSession.Current.State.treeNum; f += entry.intervalDistance)
         {
-            if (GameSession.Current.Run.treeNum < 500 && f % 5f < 3f) continue;
+            if (GameSession.Current.State.treeNum < 500 && f % 5f < 3f) continue;
             float d = f + GameRandom.Range(-1f, 1f) + entry.intervalOffset;
             if (d >= length) break;
             var p = path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
