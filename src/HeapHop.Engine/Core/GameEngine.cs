@@ -23,7 +23,12 @@ public sealed class GameEngine : IDisposable
         GameRandom.InitState(randomSeed);
     }
 
-    private static readonly AsyncLocal<GameEngine?> s_current = new();
+    private sealed class CurrentSlot
+    {
+        public GameEngine? Engine;
+    }
+
+    private static readonly FlowLocal<CurrentSlot> s_current = new(static () => new CurrentSlot());
 
     /// <summary>
     /// The engine the game runs in: the most recently created or stepped one in this flow of
@@ -31,8 +36,14 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public static GameEngine? Current
     {
-        get => s_current.Value;
-        private set => s_current.Value = value;
+        get => s_current.Peek?.Engine;
+        private set
+        {
+            // A fresh holder rather than a write into the one this flow may share with the flow it came from.
+            var slot = s_current.Peek;
+            if (slot is not null && ReferenceEquals(slot.Engine, value)) return;
+            s_current.Value = new CurrentSlot { Engine = value };
+        }
     }
 
     public GameTime Time { get; }
