@@ -103,13 +103,6 @@ public sealed class GuideManager_Game : Component
     }
 
 
-    /// <summary>Forgets what this run of the app has seen, as a fresh launch would, before the preferences are read again.</summary>
-    public static void ResetRun()
-    {
-        GameSession.Current.State.groundGuideShown = GameSession.Current.State.wallGuideShown = GameSession.Current.State.talllineGuideShown = GameSession.Current.State.roadSegmentGuideShown = GameSession.Current.State.addSpeedGuideShown = GameSession.Current.State.longJumpGuideShown = false;
-        GameSession.Current.Run.gameGuideHandling = false;
-        GameSession.Current.Run.guideHoldsTapLock = false;
-    }
 
     public static void LockJump(bool toLock)
     {
