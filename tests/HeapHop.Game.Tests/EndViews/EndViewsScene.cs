@@ -7,8 +7,8 @@ using EngineInput = HeapHop.Engine.Input.Input;
 namespace HeapHop.Game.Tests.EndViews;
 
 /// <summary>
-/// The real level scene with a recording channel, the statics the end views keep across
-/// reloads put back to a first launch, and the ways a level ends at hand.
+/// The real level scene, as on a first launch, with a recording channel and the ways a level
+/// ends at hand.
 /// </summary>
 internal sealed class EndViewsScene : IDisposable
 {
@@ -25,11 +25,6 @@ internal sealed class EndViewsScene : IDisposable
         Channel = new RecordingChannel { ChannelName = channelName };
         GameSession.Current.Services.Channel = Channel;
         AppExit.Handler = status => ExitStatuses.Add(status);
-        GameSession.Current.Run.failureShowsAds = false;
-        GameSession.Current.State.earnCoinFailTime = 0;
-        GameSession.Current.Run.stopClick = false;
-        GameSession.Current.Run.gameGuideHandling = false;
-        GameSession.Current.Run.uiGuideHandling = false;
         _host = new GameTestHost();
         GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
@@ -165,10 +160,5 @@ internal sealed class EndViewsScene : IDisposable
         EngineInput.Current.Reset();
         GameSession.Current.Services.Channel = _channelBefore;
         AppExit.Handler = _exitBefore;
-        GameSession.Current.Run.failureShowsAds = false;
-        GameSession.Current.State.earnCoinFailTime = 0;
-        GameSession.Current.Run.stopClick = false;
-        GameSession.Current.Run.gameGuideHandling = false;
-        GameSession.Current.Run.uiGuideHandling = false;
     }
 }

@@ -3,7 +3,7 @@ namespace HeapHop.Game;
 /// <summary>
 /// What the run and the jump tell the in-game view, the menu and the haptics layer. Those may
 /// be missing (headless tools, tests): the HUD calls reach the views when the scene has them and
-/// do nothing otherwise, and each call is also raised as a static event for other listeners.
+/// do nothing otherwise, and each call is also raised as a session event for other listeners.
 /// </summary>
 public static class GameplayHud
 {
