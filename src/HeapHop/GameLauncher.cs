@@ -25,33 +25,33 @@ public static class GameLauncher
             }
         }
 
+        // A fresh session is the whole game's starting state: nothing of an earlier run reaches it.
+        var session = GameSession.StartFresh();
         string? cohort = replay?.Cohort ?? cl.Cohort;
         if (replay is not null)
         {
             // A replay starts from the record the run started from, never the player's own files.
             AppPaths.UseVolatile();
             Preferences.Reset();
-            GameData.data = new GameData();
-            LaunchOptions.LevelOverride = replay.Level;
-            LaunchOptions.TowerOverride = replay.Tower.Count > 0 ? replay.Tower : null;
+            session.Launch.LevelOverride = replay.Level;
+            session.Launch.TowerOverride = replay.Tower.Count > 0 ? replay.Tower : null;
         }
         else
         {
             PrepareDataFolder(cl.DataDir);
             Preferences.Load();
-            LaunchOptions.LevelOverride = cl.Level;
+            session.Launch.LevelOverride = cl.Level;
         }
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort, VideosAvailable = cl.AdsAvailable };
-        GameServices.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
-        LaunchOptions.Preview = cl.Preview;
-        LaunchOptions.Language = cl.Language;
-        LaunchOptions.OpenView = cl.Open;
+        session.Services.Publisher = new DesktopPublisherLayer { Cohort = cohort, VideosAvailable = cl.AdsAvailable };
+        session.Services.Channel = new DesktopChannelLayer { ChannelName = cl.Channel ?? DesktopChannelLayer.DefaultChannelName };
+        session.Launch.Preview = cl.Preview;
+        session.Launch.Language = cl.Language;
+        session.Launch.OpenView = cl.Open;
 
         // Only a player's own session warms up and asks what the machine is: everything else
         // plays exactly the frames and the scenery it was asked for, on any machine.
         bool playersSession = IsPlayersSession(cl);
-        TestPreLoad.ResetProcessState();
-        TestPreLoad.WarmUpAllowed = playersSession;
+        session.State.WarmUpAllowed = playersSession;
 
         // The window opens first: the skin pictures are drawn in it before the game's engine exists.
         WindowedRunner.Session? window = null;
@@ -64,8 +64,7 @@ public static class GameLauncher
             if (playersSession) DeviceDetection.Install(GraphicsDeviceProbe.Read);
         }
 
-        using var engine = new GameEngine { Presents = !cl.Headless };
-        GameScenes.Register(engine);
+        using var engine = session.CreateEngine(presents: !cl.Headless);
         var stats = new FrameStats();
         var bot = cl.Autoplay is { } skill ? new AutoplayBot(skill) : null;
         bot?.Attach(engine);
@@ -83,8 +82,8 @@ public static class GameLauncher
             stats.LevelLoaded();
             if (levelSeen || recorder is null) return;
             levelSeen = true;
-            recorder.Recording.Level = GameData.data.level;
-            recorder.Recording.Tower = new List<int>(GameData.data.humans);
+            recorder.Recording.Level = session.Record.level;
+            recorder.Recording.Tower = new List<int>(session.Record.humans);
         };
         if (cl.UiDemo) DevTools.UiDemo.Attach(engine, cl.MaskDemo);
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);

@@ -15,12 +15,12 @@ internal sealed class LevelOutcome : IDisposable
 
     public LevelOutcome()
     {
-        GameManager.EventOnWin += OnWin;
-        GameManager.EventOnDefeat += OnDefeat;
-        Jump.EventOnFallInHole += OnHole;
-        DetectObstacle.EventOnObstacleHit += OnObstacle;
-        Pause.EventOnWallHit += OnWall;
-        Pause.EventOnRollerFail += OnRoller;
+        GameSession.Current.Events.EventOnWin += OnWin;
+        GameSession.Current.Events.EventOnDefeat += OnDefeat;
+        GameSession.Current.Events.EventOnFallInHole += OnHole;
+        GameSession.Current.Events.EventOnObstacleHit += OnObstacle;
+        GameSession.Current.Events.EventOnWallHit += OnWall;
+        GameSession.Current.Events.EventOnRollerFail += OnRoller;
     }
 
     /// <summary>"win" or "defeat".</summary>
@@ -38,11 +38,11 @@ internal sealed class LevelOutcome : IDisposable
 
     public void Dispose()
     {
-        GameManager.EventOnWin -= OnWin;
-        GameManager.EventOnDefeat -= OnDefeat;
-        Jump.EventOnFallInHole -= OnHole;
-        DetectObstacle.EventOnObstacleHit -= OnObstacle;
-        Pause.EventOnWallHit -= OnWall;
-        Pause.EventOnRollerFail -= OnRoller;
+        GameSession.Current.Events.EventOnWin -= OnWin;
+        GameSession.Current.Events.EventOnDefeat -= OnDefeat;
+        GameSession.Current.Events.EventOnFallInHole -= OnHole;
+        GameSession.Current.Events.EventOnObstacleHit -= OnObstacle;
+        GameSession.Current.Events.EventOnWallHit -= OnWall;
+        GameSession.Current.Events.EventOnRollerFail -= OnRoller;
     }
 }

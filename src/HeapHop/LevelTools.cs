@@ -17,9 +17,7 @@ public static class LevelTools
 {
     public static int DumpLevel(CommandLine cl, TextWriter output)
     {
-        PrepareVolatileRun(cl.Cohort);
-        using var engine = new GameEngine();
-        GameScenes.Register(engine);
+        using var engine = StartVolatileRun(cl.Cohort);
         BuildLevel(engine, cl.DumpLevel, cl.Tower);
         output.WriteLine(Report());
         return 0;
@@ -28,9 +26,7 @@ public static class LevelTools
     public static int SimBuildOnly(CommandLine cl, TextWriter output)
     {
         SimRunner.WarmUp();
-        PrepareVolatileRun(cl.Cohort);
-        using var engine = new GameEngine();
-        GameScenes.Register(engine);
+        using var engine = StartVolatileRun(cl.Cohort);
         var (from, to) = cl.Levels!.Value;
         var clock = new Stopwatch();
         for (long level = from; level <= to; level++)
@@ -48,20 +44,22 @@ public static class LevelTools
         return 0;
     }
 
-    private static void PrepareVolatileRun(string? cohort)
+    private static GameEngine StartVolatileRun(string? cohort)
     {
         AppPaths.UseVolatile();
         Preferences.Reset();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+        var session = GameSession.StartFresh();
+        session.Services.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+        return session.CreateEngine();
     }
 
     /// <summary>Loads the level scene for <paramref name="level"/> as on a first run and runs the step that builds it.</summary>
     public static void BuildLevel(GameEngine engine, int level, List<int>? tower)
     {
-        GameData.data = new GameData();
+        GameSession.Current.Record = new GameData();
         Preferences.Reset();
-        LaunchOptions.LevelOverride = level;
-        LaunchOptions.TowerOverride = tower;
+        GameSession.Current.Launch.LevelOverride = level;
+        GameSession.Current.Launch.TowerOverride = tower;
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
         engine.Step();
     }

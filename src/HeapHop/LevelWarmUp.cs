@@ -23,18 +23,15 @@ internal static class LevelWarmUp
     public static double Run()
     {
         var clock = Stopwatch.StartNew();
-        var publisher = GameServices.Publisher;
         AppPaths.UseVolatile();
         Preferences.Reset();
         Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
-        GameServices.Publisher = new DesktopPublisherLayer();
+        var session = GameSession.StartFresh();
         try
         {
-            using var engine = new GameEngine { Presents = false };
-            GameScenes.Register(engine);
+            using var engine = session.CreateEngine(presents: false);
             GameDataFile.UseUnsaved(new GameData());
-            LaunchOptions.LevelOverride = Level;
-            LaunchOptions.TowerOverride = null;
+            session.Launch.LevelOverride = Level;
             engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
             engine.Step();
             GameManager.Instance?.OnPlay();
@@ -43,11 +40,9 @@ internal static class LevelWarmUp
         }
         finally
         {
-            GameServices.Publisher = publisher;
-            GameData.data = new GameData();
+            // The caller's run starts from nothing the warm-up made.
+            GameSession.StartFresh();
             Preferences.Reset();
-            GuideManager_UI.ResetRun();
-            LaunchOptions.LevelOverride = null;
         }
         return clock.Elapsed.TotalMilliseconds;
     }

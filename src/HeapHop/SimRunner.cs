@@ -26,11 +26,10 @@ public static class SimRunner
         if (cl.DataDir is null) AppPaths.UseVolatile();
         else AppPaths.Reset(cl.DataDir);
         Preferences.Reset();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort, VideosAvailable = cl.AdsAvailable };
-        GameData.data = new GameData();
+        var session = GameSession.StartFresh();
+        session.Services.Publisher = new DesktopPublisherLayer { Cohort = cl.Cohort, VideosAvailable = cl.AdsAvailable };
 
-        using var engine = new GameEngine { Presents = false };
-        GameScenes.Register(engine);
+        using var engine = session.CreateEngine(presents: false);
         var bot = new AutoplayBot(cl.Bot ?? BotSkill.Perfect);
         bot.Attach(engine);
         var (from, to) = cl.Levels!.Value;
@@ -64,12 +63,12 @@ public static class SimRunner
             Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
             GuideManager_UI.ResetRun();
         }
-        LaunchOptions.LevelOverride = level;
-        LaunchOptions.TowerOverride = null;
+        GameSession.Current.Launch.LevelOverride = level;
+        GameSession.Current.Launch.TowerOverride = null;
         var clock = Stopwatch.StartNew();
         engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
         using var outcome = new LevelOutcome();
-        int coinsBefore = GameData.data.Coins;
+        int coinsBefore = GameSession.Current.Record.Coins;
         long limit = (long)Math.Round(LimitSeconds / GameTime.FixedDelta);
         long frames = 0;
         var fevers = new FeverCounter();
@@ -91,7 +90,7 @@ public static class SimRunner
             outcome.DefeatCause,
             gb?.Layout.Finale.ToString().ToLowerInvariant() ?? "none",
             gb?.Run.theChain.Count ?? 0,
-            GameData.data.Coins - coinsBefore,
+            GameSession.Current.Record.Coins - coinsBefore,
             fevers.Starts,
             frames,
             frames * (double)GameTime.FixedDelta,

@@ -163,7 +163,7 @@ internal static class WindowedRunner
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 // The settings' quality switch takes effect at once; the level's scenery follows at the next level.
-                if (playersSession && LevelManager.treeNum != -1) mode.LowQuality = DeviceDetection.isOldQuality;
+                if (playersSession && GameSession.Current.State.treeNum != -1) mode.LowQuality = DeviceDetection.isOldQuality;
                 var size = host.ScreenSize;
                 renderer.RenderScale = mode.ScaleFor((int)size.X, (int)size.Y);
                 // A level (re)loaded this frame is drawn from its next step on, built; the window

@@ -1,3 +1,3 @@
-// The engine keeps global state (the running engine, the seeded generator, preferences, static
-// game events), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test's game (engine, session, preferences, input) belongs to
+// its own flow of control. The few that need something the whole process shares are in the
+// "Process-wide" collection, which runs on its own.

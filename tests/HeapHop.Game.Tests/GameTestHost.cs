@@ -27,20 +27,15 @@ public sealed class GameTestHost : IDisposable
         Preferences.Reset();
         Preferences.Load();
         // Every host is a fresh launch of the app: no level has ended in this run yet.
-        GuideManager_UI.ResetRun();
-        GuideManager_Game.ResetRun();
-        if (!withGuides) MarkGuidesSeen();
-        GameData.data = new GameData();
-        ABTestManager.ResetForTests();
-        LaunchOptions.LevelOverride = null;
-        Publisher = new DesktopPublisherLayer();
-        GameServices.Publisher = Publisher;
-        Log.Written += OnLog;
-        // The input is process-wide and a headless host never clears it: a press marked as a
-        // key's by an earlier test would make this test's taps miss every button.
+        // A test may have prepared its flow's session (services, options) before the host; a
+        // second host in the same test is a new launch and starts a fresh one.
+        Session = GameSession.Current.HasEngine ? GameSession.StartFresh() : GameSession.Current;
         HeapHop.Engine.Input.Input.Current = new HeapHop.Engine.Input.InputState();
-        Engine = new GameEngine();
-        GameScenes.Register(Engine);
+        if (!withGuides) MarkGuidesSeen();
+        Publisher = new DesktopPublisherLayer();
+        Session.Services.Publisher = Publisher;
+        Log.Written += OnLog;
+        Engine = Session.CreateEngine();
     }
 
     public string DataFolder { get; }
@@ -56,6 +51,8 @@ public sealed class GameTestHost : IDisposable
     }
 
     public GameEngine Engine { get; }
+
+    public GameSession Session { get; }
 
     public DesktopPublisherLayer Publisher { get; }
 

@@ -7,18 +7,32 @@ public sealed class AudioSource : Component
     private float _playEndsAt;
     private bool _playing;
 
+    private sealed class Output
+    {
+        public IAudioBackend? Backend;
+        public bool AllPaused;
+    }
+
+    // Per flow of control, so games side by side (tests) each have their own device and pause.
+    private static readonly FlowLocal<Output> s_output = new(static () => new Output());
+
     /// <summary>The device output, or null for silent play.</summary>
-    public static IAudioBackend? Backend { get; set; }
+    public static IAudioBackend? Backend
+    {
+        get => s_output.Value.Backend;
+        set => s_output.Value.Backend = value;
+    }
 
     /// <summary>Every sound is held where it is while the game is paused.</summary>
-    public static bool AllPaused { get; private set; }
+    public static bool AllPaused => s_output.Value.AllPaused;
 
     /// <summary>Holds or releases every sound of every source at once.</summary>
     public static void PauseAll(bool paused)
     {
-        if (AllPaused == paused) return;
-        AllPaused = paused;
-        Backend?.SetPaused(paused);
+        var output = s_output.Value;
+        if (output.AllPaused == paused) return;
+        output.AllPaused = paused;
+        output.Backend?.SetPaused(paused);
     }
 
     public AudioClip? Clip { get; set; }

@@ -23,16 +23,35 @@ public sealed class GameEngine : IDisposable
         GameRandom.InitState(randomSeed);
     }
 
-    // One current engine per flow of control rather than per process: the game has one flow,
-    // while tests that each build an engine can run side by side without seeing each other's.
-    private static readonly AsyncLocal<GameEngine?> s_current = new();
+    private sealed class CurrentSlot
+    {
+        public GameEngine? Engine;
+    }
 
-    /// <summary>The engine the game runs in. Set by the most recently created engine.</summary>
+    private static readonly FlowLocal<CurrentSlot> s_current = new(static () => new CurrentSlot());
+
+    /// <summary>
+    /// The engine the game runs in: the most recently created or stepped one in this flow of
+    /// control, so games that run side by side (tests, tools) each see their own.
+    /// </summary>
     public static GameEngine? Current
     {
-        get => s_current.Value;
-        private set => s_current.Value = value;
+        get => s_current.Peek?.Engine;
+        private set
+        {
+            // A fresh holder rather than a write into the one this flow may share with the flow it came from.
+            var slot = s_current.Peek;
+            if (slot is not null && ReferenceEquals(slot.Engine, value)) return;
+            s_current.Value = new CurrentSlot { Engine = value };
+        }
     }
+
+    /// <summary>
+    /// Whether the steps end in drawn frames. A host that draws nothing (headless play, the
+    /// simulator) turns it off, and work whose only effect is pixels may then be skipped; what
+    /// the game decides never depends on it.
+    /// </summary>
+    public bool Presents { get; set; } = true;
 
     public GameTime Time { get; }
 
@@ -61,13 +80,6 @@ public sealed class GameEngine : IDisposable
     public Diagnostics.FrameFigures Figures { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
-
-    /// <summary>
-    /// Whether the steps end in drawn frames. A host that draws nothing (headless play, the
-    /// simulator) turns it off, and work whose only effect is pixels may then be skipped; what
-    /// the game decides never depends on it.
-    /// </summary>
-    public bool Presents { get; set; } = true;
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InStep { get; private set; }

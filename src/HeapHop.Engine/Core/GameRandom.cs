@@ -8,34 +8,51 @@ namespace HeapHop.Engine;
 /// </summary>
 public static class GameRandom
 {
-    private static uint _x, _y, _z, _w;
+    private sealed class Words
+    {
+        public uint X, Y, Z, W;
 
-    static GameRandom() => InitState(0);
+        public Words() => Seed(0);
+
+        public void Seed(int seed)
+        {
+            // Spread the seed over the four words with a linear congruential step, as is usual for xorshift seeding.
+            X = (uint)seed;
+            Y = (uint)(1812433253u * X + 1u);
+            Z = (uint)(1812433253u * Y + 1u);
+            W = (uint)(1812433253u * Z + 1u);
+        }
+    }
+
+    // Games that run side by side (tests, tools) each draw from their own sequence.
+    private static readonly FlowLocal<Words> s_words = new(static () => new Words());
 
     /// <summary>Full generator state, to save and restore around presentation-only draws if needed.</summary>
     public static (uint, uint, uint, uint) State
     {
-        get => (_x, _y, _z, _w);
-        set => (_x, _y, _z, _w) = value;
+        get
+        {
+            var w = s_words.Value;
+            return (w.X, w.Y, w.Z, w.W);
+        }
+        set
+        {
+            var w = s_words.Value;
+            (w.X, w.Y, w.Z, w.W) = value;
+        }
     }
 
-    public static void InitState(int seed)
-    {
-        // Spread the seed over the four words with a linear congruential step, as is usual for xorshift seeding.
-        _x = (uint)seed;
-        _y = (uint)(1812433253u * _x + 1u);
-        _z = (uint)(1812433253u * _y + 1u);
-        _w = (uint)(1812433253u * _z + 1u);
-    }
+    public static void InitState(int seed) => s_words.Value.Seed(seed);
 
     public static uint NextUInt()
     {
-        uint t = _x ^ (_x << 11);
-        _x = _y;
-        _y = _z;
-        _z = _w;
-        _w = _w ^ (_w >> 19) ^ t ^ (t >> 8);
-        return _w;
+        var s = s_words.Value;
+        uint t = s.X ^ (s.X << 11);
+        s.X = s.Y;
+        s.Y = s.Z;
+        s.Z = s.W;
+        s.W = s.W ^ (s.W >> 19) ^ t ^ (t >> 8);
+        return s.W;
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>

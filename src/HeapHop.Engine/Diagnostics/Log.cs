@@ -21,7 +21,19 @@ public static class Log
     /// <summary>Lines below this level are dropped from standard error (the file and listeners get everything).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
-    public static event Action<LogLevel, string>? Written;
+    private sealed class Listeners
+    {
+        public Action<LogLevel, string>? Written;
+    }
+
+    // Per flow of control: a test listening to its own game does not hear the one beside it.
+    private static readonly FlowLocal<Listeners> s_listeners = new(static () => new Listeners());
+
+    public static event Action<LogLevel, string>? Written
+    {
+        add => s_listeners.Value.Written += value;
+        remove => s_listeners.Value.Written -= value;
+    }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -46,7 +58,7 @@ public static class Log
                 }
             }
         }
-        Written?.Invoke(level, message);
+        s_listeners.Value.Written?.Invoke(level, message);
     }
 
     /// <summary>

@@ -37,7 +37,19 @@ public sealed class Camera : Component
     public FogSettings Fog { get; set; } = new(true, 25f, 90f);
 
     /// <summary>The screen size the host draws at, kept here so game code can project points.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(540, 960);
+    public static Vector2 ScreenSize
+    {
+        get => s_screen.Value.Size;
+        set => s_screen.Value.Size = value;
+    }
+
+    private sealed class ScreenSlot
+    {
+        public Vector2 Size = new(540, 960);
+    }
+
+    // Per flow of control, so games side by side (tests) each keep the size they set.
+    private static readonly FlowLocal<ScreenSlot> s_screen = new(static () => new ScreenSlot());
 
     /// <summary>The active camera tagged "MainCamera", else the first active camera.</summary>
     public static Camera? Main

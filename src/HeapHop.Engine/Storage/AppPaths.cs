@@ -6,7 +6,21 @@ namespace HeapHop.Engine.Storage;
 /// </summary>
 public static class AppPaths
 {
-    private static string? _dataFolder;
+    private sealed class Folder
+    {
+        public string? DataFolder;
+        public bool Writable = true;
+        public bool Volatile;
+    }
+
+    // Per flow of control, so games side by side (tests) each use their own folder.
+    private static readonly FlowLocal<Folder> s_folder = new(static () => new Folder());
+
+    private static string? _dataFolder
+    {
+        get => s_folder.Value.DataFolder;
+        set => s_folder.Value.DataFolder = value;
+    }
 
     public static string DataFolder
     {
@@ -18,10 +32,18 @@ public static class AppPaths
     /// False while the last write to the data folder failed (or in a volatile run); the game then
     /// keeps its data in memory and tries again at the next save point.
     /// </summary>
-    public static bool Writable { get; private set; } = true;
+    public static bool Writable
+    {
+        get => s_folder.Value.Writable;
+        private set => s_folder.Value.Writable = value;
+    }
 
     /// <summary>True for a run that keeps nothing on disk: nothing is written, nothing retried.</summary>
-    public static bool Volatile { get; private set; }
+    public static bool Volatile
+    {
+        get => s_folder.Value.Volatile;
+        private set => s_folder.Value.Volatile = value;
+    }
 
     public static string DefaultDataFolder()
     {

@@ -12,10 +12,30 @@ public static class Preferences
 {
     public const string FileName = "preferences.json";
 
-    private static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
-    private static string? _path;
+    private sealed class Store
+    {
+        public readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+        public string? Path;
+        public bool IsDirty;
+        public long LastFailedSave = long.MinValue / 2;
+    }
 
-    public static bool IsDirty { get; private set; }
+    // Per flow of control, so games side by side (tests) each keep their own file's values.
+    private static readonly FlowLocal<Store> s_store = new(static () => new Store());
+
+    private static Dictionary<string, object> Values => s_store.Value.Values;
+
+    private static string? _path
+    {
+        get => s_store.Value.Path;
+        set => s_store.Value.Path = value;
+    }
+
+    public static bool IsDirty
+    {
+        get => s_store.Value.IsDirty;
+        private set => s_store.Value.IsDirty = value;
+    }
 
     public static string? FilePath => _path;
 
@@ -125,7 +145,11 @@ public static class Preferences
         if (IsDirty) _lastFailedSave = Environment.TickCount64;
     }
 
-    private static long _lastFailedSave = long.MinValue / 2;
+    private static long _lastFailedSave
+    {
+        get => s_store.Value.LastFailedSave;
+        set => s_store.Value.LastFailedSave = value;
+    }
 
     private static void WriteJson(Stream stream)
     {

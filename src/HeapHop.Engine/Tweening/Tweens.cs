@@ -8,17 +8,21 @@ namespace HeapHop.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    // Follows the current engine's flow of control, as the engine itself does.
-    private static readonly AsyncLocal<TweenManager?> s_manager = new();
+    private sealed class Slot
+    {
+        public TweenManager? Manager;
+    }
+
+    private static readonly FlowLocal<Slot> s_slot = new(static () => new Slot());
 
     public static TweenManager Manager
     {
-        get => s_manager.Value ?? throw new InvalidOperationException(
+        get => s_slot.Value.Manager ?? throw new InvalidOperationException(
             "Tweens.Manager has not been set; the engine assigns it when the game starts.");
-        set => s_manager.Value = value;
+        set => s_slot.Value.Manager = value;
     }
 
-    public static bool HasManager => s_manager.Value is not null;
+    public static bool HasManager => s_slot.Value.Manager is not null;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);

@@ -38,14 +38,14 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     {
         m_AudioSource = GetComponent<AudioSource>();
         Array.Fill(_effectPlayedAt, float.NegativeInfinity);
-        Jump.EventOnLanding += OnHumanLanding;
-        DropBehaviour.EventOnLanding += OnHumanLanding;
-        Grounded.EventOnJump += OnHumanJump;
-        GameManager.EventOnWin += OnWin;
+        GameSession.Current.Events.EventOnJumpLanding += OnHumanLanding;
+        GameSession.Current.Events.EventOnDropLanding += OnHumanLanding;
+        GameSession.Current.Events.EventOnJump += OnHumanJump;
+        GameSession.Current.Events.EventOnWin += OnWin;
         _ui = Engine.Ui;
         _ui.ButtonTapped += OnButtonTapped;
-        SettingsView.EventOnSoundMuted += OnSoundSwitched;
-        MuteBgm(GameData.data.soundMuted);
+        GameSession.Current.Events.EventOnSoundMuted += OnSoundSwitched;
+        MuteBgm(GameSession.Current.Record.soundMuted);
     }
 
     /// <summary>The settings' sound switch: the effects and the music follow it at once.</summary>
@@ -59,12 +59,12 @@ public sealed class SoundManager : SingletonMB<SoundManager>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        Jump.EventOnLanding -= OnHumanLanding;
-        DropBehaviour.EventOnLanding -= OnHumanLanding;
-        Grounded.EventOnJump -= OnHumanJump;
-        GameManager.EventOnWin -= OnWin;
+        GameSession.Current.Events.EventOnJumpLanding -= OnHumanLanding;
+        GameSession.Current.Events.EventOnDropLanding -= OnHumanLanding;
+        GameSession.Current.Events.EventOnJump -= OnHumanJump;
+        GameSession.Current.Events.EventOnWin -= OnWin;
         if (_ui is not null) _ui.ButtonTapped -= OnButtonTapped;
-        SettingsView.EventOnSoundMuted -= OnSoundSwitched;
+        GameSession.Current.Events.EventOnSoundMuted -= OnSoundSwitched;
     }
 
     public void OnHumanJump(EJumpState _JumpState)

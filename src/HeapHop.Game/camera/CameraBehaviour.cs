@@ -15,7 +15,6 @@ public sealed class CameraBehaviour : Component
     public const float PositionSmoothTime = 0.15f;
     public const float TurnRate = 40f;
 
-    public static bool active;
 
     public bool m_FollowYPos;
     public float fovVel;
@@ -29,7 +28,7 @@ public sealed class CameraBehaviour : Component
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
-        GameBehaviour.EventOnNewTarget += OnNewTarget;
+        GameSession.Current.Events.EventOnNewTarget += OnNewTarget;
     }
 
     // Nothing in gameplay asks for the follow framing when fever mode ends, so the camera
@@ -45,11 +44,11 @@ public sealed class CameraBehaviour : Component
 
     protected override void OnDestroy()
     {
-        GameBehaviour.EventOnNewTarget -= OnNewTarget;
+        GameSession.Current.Events.EventOnNewTarget -= OnNewTarget;
         // Statics outlive the scene: a reload starts standing still, like the first load.
-        active = false;
-        FollowBall.tmpTowerBackOff_ = 0f;
-        FollowBall.tmpTowerTilt_ = 0f;
+        GameSession.Current.Run.cameraActive = false;
+        GameSession.Current.Run.tmpTowerBackOff_ = 0f;
+        GameSession.Current.Run.tmpTowerTilt_ = 0f;
         CameraInputs.Reset();
     }
 
@@ -57,16 +56,16 @@ public sealed class CameraBehaviour : Component
 
     protected override void LateUpdate()
     {
-        if (!active) return;
+        if (!GameSession.Current.Run.cameraActive) return;
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         if (!FollowFraming.TryGetTarget(gb, m_FollowYPos, requireTierHeights: true, out var target, out _)) return;
 
-        var look = RotationSteps.RotationOf(FollowBall.tmpBallMatrix_) * FollowBall.tmpOrigRot_;
+        var look = RotationSteps.RotationOf(GameSession.Current.Run.tmpBallMatrix_) * GameSession.Current.Run.tmpOrigRot_;
         // A tower too tall for the widest view is seen from further back along the usual line of
         // sight, and looked at more level.
-        if (FollowBall.tmpTowerBackOff_ > 0f) target -= Vector3.Transform(Vector3.UnitZ, look) * FollowBall.tmpTowerBackOff_;
-        var goal = TowerFraming.Tilted(look, FollowBall.tmpTowerTilt_);
+        if (GameSession.Current.Run.tmpTowerBackOff_ > 0f) target -= Vector3.Transform(Vector3.UnitZ, look) * GameSession.Current.Run.tmpTowerBackOff_;
+        var goal = TowerFraming.Tilted(look, GameSession.Current.Run.tmpTowerTilt_);
         targetPos = target;
         var t = Transform;
         float dt = Time.DeltaTime;

@@ -39,9 +39,9 @@ public sealed class CameraFocus : StateBehaviour
 
         // The follow framing may hand over a camera already tilted and backed away for a tall
         // tower: the fit starts from there, and the look it keeps is the one without the tilt.
-        bool fromFollow = CameraBehaviour.active;
-        towerTilt = fromFollow ? FollowBall.tmpTowerTilt_ : 0f;
-        towerBackOff = fromFollow ? FollowBall.tmpTowerBackOff_ : 0f;
+        bool fromFollow = GameSession.Current.Run.cameraActive;
+        towerTilt = fromFollow ? GameSession.Current.Run.tmpTowerTilt_ : 0f;
+        towerBackOff = fromFollow ? GameSession.Current.Run.tmpTowerBackOff_ : 0f;
         towerTiltVel = towerBackOffVel = 0f;
         baseRot = TowerFraming.Tilted(animator.Transform.Rotation, -towerTilt);
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
@@ -96,6 +96,6 @@ public sealed class CameraFocus : StateBehaviour
         t.Position = SmoothDamping.SmoothDamp(t.Position, position, ref posVel, PositionSmoothTime, dt);
         // A tower that fits leaves the look alone, as the focus always has.
         if (wasFitting || towerTilt != 0f) t.Rotation = TowerFraming.Tilted(baseRot, towerTilt);
-        CameraBehaviour.active = false;
+        GameSession.Current.Run.cameraActive = false;
     }
 }

@@ -7,29 +7,27 @@ namespace HeapHop.Game;
 /// </summary>
 public static class CameraInputs
 {
-    private static float s_realSpeed;
-    private static bool s_hasRealSpeed;
 
     /// <summary>The running speed of the current frame, in units per second.</summary>
     public static float RealSpeed
     {
         get
         {
-            if (s_hasRealSpeed) return s_realSpeed;
+            if (GameSession.Current.Run.cameraHasRealSpeed) return GameSession.Current.Run.cameraRealSpeed;
             var gb = GameBehaviour.Instance;
             return gb is not null ? gb.Run.speed : 0f;
         }
         set
         {
-            s_realSpeed = value;
-            s_hasRealSpeed = true;
+            GameSession.Current.Run.cameraRealSpeed = value;
+            GameSession.Current.Run.cameraHasRealSpeed = true;
         }
     }
 
     /// <summary>Back to reading the base speed; the camera calls this when its scene dies.</summary>
     public static void Reset()
     {
-        s_realSpeed = 0f;
-        s_hasRealSpeed = false;
+        GameSession.Current.Run.cameraRealSpeed = 0f;
+        GameSession.Current.Run.cameraHasRealSpeed = false;
     }
 }

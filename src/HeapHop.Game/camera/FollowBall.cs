@@ -21,14 +21,8 @@ public sealed class FollowBall : StateBehaviour
 
     public const float TowerFitSmoothTime = 0.3f;
 
-    public static Matrix4x4 tmpBallMatrix_ = Matrix4x4.Identity;
-    public static Quaternion tmpOrigRot_ = Quaternion.Identity;
 
-    /// <summary>How far the mover backs away along its line of sight so a tall tower fits; 0 when it fits anyway.</summary>
-    public static float tmpTowerBackOff_;
 
-    /// <summary>How far (degrees) the mover tilts up from its usual look down so a tall tower sits in the middle of the picture.</summary>
-    public static float tmpTowerTilt_;
 
     public float vel;
     public float fovVel;
@@ -53,7 +47,7 @@ public sealed class FollowBall : StateBehaviour
 
     public FollowBall()
     {
-        GameBehaviour.EventOnNewTarget += OnNewTarget;
+        GameSession.Current.Events.EventOnNewTarget += OnNewTarget;
     }
 
     // No unsubscribe: the level clears its events when the scene dies, and the camera dies with it.
@@ -81,8 +75,8 @@ public sealed class FollowBall : StateBehaviour
         // The second pull keeps only the boost's widening, so a steady run settles back to the
         // base view while a sudden speed-up still flares it for a moment.
         fov = SmoothDamping.SmoothDamp(fov, BaseFieldOfView + MathF.Max(0f, FovPerBoost * gb.Run.speedBoost), ref fovVel, FovSmoothTime, dt);
-        tmpOrigRot_ = origRot;
-        tmpBallMatrix_ = gb.Run.theBall!.Transform.LocalToWorld;
+        GameSession.Current.Run.tmpOrigRot_ = origRot;
+        GameSession.Current.Run.tmpBallMatrix_ = gb.Run.theBall!.Transform.LocalToWorld;
 
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
         FitTower(gb, camera, dt);
@@ -95,9 +89,9 @@ public sealed class FollowBall : StateBehaviour
             fog.End += towerBackOff;
             camera.Fog = fog;
         }
-        tmpTowerBackOff_ = towerBackOff;
-        tmpTowerTilt_ = towerTilt;
-        CameraBehaviour.active = true;
+        GameSession.Current.Run.tmpTowerBackOff_ = towerBackOff;
+        GameSession.Current.Run.tmpTowerTilt_ = towerTilt;
+        GameSession.Current.Run.cameraActive = true;
     }
 
     // Solved at the pose the mover is heading for rather than where it is on the way, so the fit
@@ -107,7 +101,7 @@ public sealed class FollowBall : StateBehaviour
         float wantFov = 0f, wantBack = 0f, wantTilt = 0f;
         if (camera is not null && TowerFraming.TryGetExtent(gb, out var low, out var high))
         {
-            var goal = RotationSteps.RotationOf(tmpBallMatrix_) * tmpOrigRot_;
+            var goal = RotationSteps.RotationOf(GameSession.Current.Run.tmpBallMatrix_) * GameSession.Current.Run.tmpOrigRot_;
             var fit = TowerFraming.Solve(targetPos, goal, fov, low, high, Camera.ScreenSize, camera.DesignAspect, camera.WideWindowCrop);
             wantFov = fit.FieldOfView - fov;
             wantBack = fit.BackOff;

@@ -24,7 +24,7 @@ public sealed class FollowBox : StateBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        CameraBehaviour.active = false;
+        GameSession.Current.Run.cameraActive = false;
         var gb = GameBehaviour.Instance;
         if (gb is null || box is null || box.SceneObject.IsDestroyed) return;
         targetPos = box.Position + gb.Run.cameraDiff * OffsetScale;

@@ -28,7 +28,7 @@ public sealed class LongJumpFollow : StateBehaviour
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        CameraBehaviour.active = false;
+        GameSession.Current.Run.cameraActive = false;
         float dt = Time.DeltaTime;
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
         if (camera is not null)

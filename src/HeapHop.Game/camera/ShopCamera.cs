@@ -84,7 +84,7 @@ public sealed class ShopCamera : StateBehaviour
             _hasPlayLight = true;
         }
         TurnLight(gb, MathUtil.FromEulerDegrees(ShopLightEuler));
-        CameraBehaviour.active = false;
+        GameSession.Current.Run.cameraActive = false;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -110,7 +110,7 @@ public sealed class ShopCamera : StateBehaviour
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         if (_hasPlayLight) TurnLight(GameBehaviour.Instance, _playLight);
-        CameraBehaviour.active = true;
+        GameSession.Current.Run.cameraActive = true;
     }
 
     private void TurnLight(GameBehaviour? gb, Quaternion rotation)

@@ -7,13 +7,13 @@ public sealed class ShopCameraLink : Component
 {
     protected override void Awake()
     {
-        ShopView.EventOnShopOpened += ShopCamera.Enter;
-        ShopView.EventOnShopClosed += ShopCamera.Exit;
+        GameSession.Current.Events.EventOnShopOpened += ShopCamera.Enter;
+        GameSession.Current.Events.EventOnShopClosed += ShopCamera.Exit;
     }
 
     protected override void OnDestroy()
     {
-        ShopView.EventOnShopOpened -= ShopCamera.Enter;
-        ShopView.EventOnShopClosed -= ShopCamera.Exit;
+        GameSession.Current.Events.EventOnShopOpened -= ShopCamera.Enter;
+        GameSession.Current.Events.EventOnShopClosed -= ShopCamera.Exit;
     }
 }

@@ -48,6 +48,7 @@ public static class GameScenes
 
     private static void BuildPreload(Scene scene)
     {
+        GameSession.Current.BeginSceneRun();
         AddLocalization();
         var canvas = PreloadCanvas.Build();
         new SceneObject("Preload").AddComponent<TestPreLoad>().preLoadCanvas = canvas;
@@ -55,6 +56,7 @@ public static class GameScenes
 
     private static void BuildMain(Scene scene)
     {
+        GameSession.Current.BeginSceneRun();
         // Creation order matters: the shop exists before the level singleton, whose creation
         // hook may reset the owned skins on a first run.
         new SceneObject("ABTestManager").AddComponent<ABTestManager>();
@@ -84,8 +86,8 @@ public static class GameScenes
         var content = LevelContent.Shared;
         gb.Templates = new LevelTemplates
         {
-            ballPrefabs = _people ??= HumanTemplates.CreateSkins(),
-            specialBallPrefabs = _specials ??= HumanTemplates.CreateSpecial(),
+            ballPrefabs = HeapHop.Game.Content.ContentCache.Once(ref _people, static () => HumanTemplates.CreateSkins()),
+            specialBallPrefabs = HeapHop.Game.Content.ContentCache.Once(ref _specials, static () => HumanTemplates.CreateSpecial()),
             guidePrefab = content.guidePrefab,
             checkpointPrefab = content.checkpointPrefab,
             wallPrefab = content.wallPrefab,
@@ -127,7 +129,7 @@ public static class GameScenes
         camera.Transform.Rotation = followTurn;
         var cam = camera.AddComponent<Camera>();
         EnvironmentDistViewer.AttachTo(new SceneObject("EnvironmentDistViewer", camera.Transform));
-        if (LaunchOptions.Preview)
+        if (GameSession.Current.Launch.Preview)
         {
             camera.AddComponent<PreviewFlight>();
         }
@@ -162,6 +164,6 @@ public static class GameScenes
         new SceneObject("Localization").AddComponent(new Localization
         {
             actualPool = LocalizationPool.Shipped,
-            forcedLanguage = LaunchOptions.Language ?? "",
+            forcedLanguage = GameSession.Current.Launch.Language ?? "",
         });
 }

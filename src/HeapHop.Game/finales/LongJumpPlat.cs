@@ -201,7 +201,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
                 for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Ball>()?.m_Animator?.SetFloat(HumanParameters.CrouchPctHash, pct);
             }
             // A player who never taps still gets the level's end, with the weakest push.
-            bool tapped = EngineInput.Current.PointerDown && !Grounded.stopClick;
+            bool tapped = EngineInput.Current.PointerDown && !GameSession.Current.Run.stopClick;
             if (tapped || crouching >= MaxCrouchSeconds)
             {
                 crouchT = pct;
@@ -267,8 +267,8 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
 
         float endZ = TrackedZ(top);
         Distance = MathF.Max(0f, endZ - _startZ);
-        PaidCoins = CoinsFor(Distance, GameData.data.level);
-        GameData.data.AddCoins(PaidCoins);
+        PaidCoins = CoinsFor(Distance, GameSession.Current.Record.level);
+        GameSession.Current.Record.AddCoins(PaidCoins);
         if (coinPS is not null)
         {
             var at = _rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position : top.Transform.Position;

@@ -50,14 +50,8 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
     public bool crouching;
     public bool jumping;
 
-    /// <summary>While set the finale does nothing; the in-game guides hold it while they show.</summary>
-    public static bool stopMove;
 
-    /// <summary>Raised with a count whenever the finale pays coins, for the floating coin text of the interface.</summary>
-    public static event Action<int>? EventOnCoins;
 
-    /// <summary>Raised when the tower leaves the stairs for good (the win, or the walk to the chest): the fever bar hides.</summary>
-    public static event Action? EventOnFinaleEnd;
 
     /// <summary>The top platform and its four posts, in build order.</summary>
     public readonly List<SceneObject> platformParts = new();
@@ -143,7 +137,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
     {
         StepCount = numSteps;
         ClearStairs();
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         if (level == -1 || Constants.GetSpec(level).noStairs) return;
         stepHeight = LevelContent.BallHeight;
         if (numSteps < 1 || stairStep is null) return;
@@ -243,7 +237,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
                 splash.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
             }
         }
-        EventOnCoins?.Invoke(_CoinCount);
+        GameSession.Current.Events.RaiseEventOnStairsCoins(_CoinCount);
     }
 
     /// <summary>Raises the level's win, at most once per finale.</summary>
@@ -259,7 +253,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
     protected override void Update()
     {
         int n = steps.Count;
-        if (n == 0 || stopMove) return;
+        if (n == 0 || GameSession.Current.Run.stairsStopMove) return;
         var gb = GameBehaviour.Instance;
         if (gb is null || gb.Run.curLevel < gb.Layout.CutOffHeight.Count) return;
         var chain = gb.Run.theChain;
@@ -324,8 +318,8 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
             coinPS.Stop();
             coinPS.Emit(coins);
         }
-        EventOnCoins?.Invoke(coins);
-        GameData.data.AddCoins(coins);
+        GameSession.Current.Events.RaiseEventOnStairsCoins(coins);
+        GameSession.Current.Record.AddCoins(coins);
 
         if (chain.Count > 0) curStep++;
         climbed = true;
@@ -346,20 +340,20 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
             var ball = runner.GetComponent<Ball>();
             ball?.m_Animator?.SetTrigger(WalkHash);
             ball?.LaunchTriggerState(HumanParameters.WalkToChest);
-            EventOnFinaleEnd?.Invoke();
+            GameSession.Current.Events.RaiseEventOnFinaleEnd();
             dancing = true;
             return;
         }
         RaiseWin();
-        EventOnFinaleEnd?.Invoke();
+        GameSession.Current.Events.RaiseEventOnFinaleEnd();
         dancing = true;
     }
 
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        EventOnCoins = null;
-        EventOnFinaleEnd = null;
-        stopMove = false;
+        GameSession.Current.Events.ClearEventOnStairsCoins();
+        GameSession.Current.Events.ClearEventOnFinaleEnd();
+        GameSession.Current.Run.stairsStopMove = false;
     }
 }

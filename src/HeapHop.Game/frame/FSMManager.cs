@@ -7,27 +7,23 @@ namespace HeapHop.Game;
 /// <summary>The game-phase machine: holds the current phase and tells the views when it changes.</summary>
 public sealed class FSMManager : SingletonMB<FSMManager>
 {
-    /// <summary>Raised with (old phase, new phase) before the new phase takes effect.</summary>
-    public static event Action<GamePhase, GamePhase>? EventOnGamePhaseChanged;
 
-    /// <summary>The back key was pressed.</summary>
-    public static event Action? OnExitClick;
 
     public GamePhase CurrentPhase { get; private set; } = GamePhase.MAIN_MENU;
 
     public void ChangePhase(GamePhase phase)
     {
-        EventOnGamePhaseChanged?.Invoke(CurrentPhase, phase);
+        GameSession.Current.Events.RaiseEventOnGamePhaseChanged(CurrentPhase, phase);
         CurrentPhase = phase;
     }
 
     protected override void Awake()
     {
-        GameManager.EventOnPlay += OnPlay;
+        GameSession.Current.Events.EventOnPlay += OnPlay;
         // Play resumed after a revive is play like any other: the HUD belongs to it.
-        GameManager.EventOnRetry += OnPlay;
-        GameManager.EventOnDefeat += OnDefeat;
-        GameManager.EventOnWin += OnWin;
+        GameSession.Current.Events.EventOnRetry += OnPlay;
+        GameSession.Current.Events.EventOnDefeat += OnDefeat;
+        GameSession.Current.Events.EventOnWin += OnWin;
     }
 
     protected override void Start() => ChangePhase(GamePhase.MAIN_MENU);
@@ -37,7 +33,7 @@ public sealed class FSMManager : SingletonMB<FSMManager>
         if (Input.Current.BackDown)
         {
             Log.Debug("click escape");
-            OnExitClick?.Invoke();
+            GameSession.Current.Events.RaiseOnExitClick();
         }
     }
 
@@ -47,16 +43,16 @@ public sealed class FSMManager : SingletonMB<FSMManager>
 
     private void OnDefeat(bool alreadyLoose)
     {
-        bool offerRevive = !alreadyLoose && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.revive);
+        bool offerRevive = !alreadyLoose && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.revive);
         ChangePhase(offerRevive ? GamePhase.REVIVE : GamePhase.FAILURE);
     }
 
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        EventOnGamePhaseChanged = null;
+        GameSession.Current.Events.ClearEventOnGamePhaseChanged();
     }
 
     /// <summary>For tests: whether anything listens to the back key.</summary>
-    internal static bool HasExitListeners => OnExitClick is not null;
+    internal static bool HasExitListeners => GameSession.Current.Events.HasExitListeners;
 }

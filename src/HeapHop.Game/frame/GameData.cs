@@ -3,19 +3,12 @@ using System.Xml.Serialization;
 namespace HeapHop.Game;
 
 /// <summary>
-/// The player record: everything that outlives a level play. One instance, <see cref="data"/>,
+/// The player record: everything that outlives a level play. The one in use is the session's <see cref="GameSession.Record"/>,
 /// saved as tower.dat by <see cref="GameBehaviour.saveState"/>.
 /// </summary>
 [XmlRoot("GameData")]
 public sealed class GameData
 {
-    /// <summary>The record in use; replaced by the loaded one when the level scene is created.</summary>
-    [XmlIgnore]
-    public static GameData data = new();
-
-    /// <summary>Raised with the new balance on every assignment of <see cref="Coins"/>.</summary>
-    public static event Action<int>? EventOnCoinIncrease;
-
     public int level;
     public List<int> humans = new();
     public bool hapticsMuted;
@@ -35,7 +28,7 @@ public sealed class GameData
         set
         {
             m_Coins = value;
-            EventOnCoinIncrease?.Invoke(value);
+            GameSession.Current.Events.RaiseEventOnCoinIncrease(value);
         }
     }
 
@@ -54,5 +47,5 @@ public sealed class GameData
     public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Drops every subscriber; the scene's views resubscribe after a reload.</summary>
-    internal static void ClearCoinSubscribers() => EventOnCoinIncrease = null;
+    internal static void ClearCoinSubscribers() => GameSession.Current.Events.ClearEventOnCoinIncrease();
 }

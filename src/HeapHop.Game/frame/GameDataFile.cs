@@ -29,17 +29,16 @@ public static class GameDataFile
 
     // When the folder refuses writes, the last saved record lives here instead, so a scene
     // reload (which reads the record back) does not lose progress.
-    private static (string path, GameData record)? _memoryCopy;
 
     /// <summary>Result of a load: the record, or null when there is none to use (missing or moved aside).</summary>
     public static GameData? TryLoad(out bool wasDamaged)
     {
         wasDamaged = false;
         var path = FilePath;
-        _recordInUseFor = null;
-        if (_memoryCopy is { } copy && copy.path == path)
+        GameSession.Current.State.recordInUseFor = null;
+        if (GameSession.Current.State.recordMemoryCopy is { } copy && copy.path == path)
         {
-            _recordInUseFor = path;
+            GameSession.Current.State.recordInUseFor = path;
             return copy.record;
         }
         if (!AppPaths.Volatile) AtomicFile.CleanLeftovers(path, AtomicFile.LeftoverAge);
@@ -64,7 +63,7 @@ public static class GameDataFile
         }
         if (problem is null)
         {
-            _recordInUseFor = path;
+            GameSession.Current.State.recordInUseFor = path;
             return record;
         }
 
@@ -84,8 +83,8 @@ public static class GameDataFile
     /// </summary>
     public static void StartFresh(ShopView? shop)
     {
-        GameData.data = new GameData { soundMuted = false, numParkHumans = 1 };
-        _recordInUseFor = FilePath;
+        GameSession.Current.Record = new GameData { soundMuted = false, numParkHumans = 1 };
+        GameSession.Current.State.recordInUseFor = FilePath;
         var owned = ShopView.ParseSkins(Preferences.GetString(ZarnetConstants.PlayerPref.c_Skins, ""));
         if (owned.Count == 0)
         {
@@ -94,9 +93,9 @@ public static class GameDataFile
             return;
         }
         // The chosen skin went with the file; the first skin is always owned (the shop sees to it).
-        GameData.data.skinID = 0;
+        GameSession.Current.Record.skinID = 0;
         Log.Info($"Started a new record; the {owned.Count} owned skins are kept.");
-        Save(GameData.data);
+        Save(GameSession.Current.Record);
     }
 
     /// <summary>Null when the record is usable, otherwise what is wrong with it.</summary>
@@ -153,9 +152,8 @@ public static class GameDataFile
         return null;
     }
 
-    // Whether GameData.data came from this folder (read or started fresh) during this run: only
+    // Whether GameSession.Current.Record came from this folder (read or started fresh) during this run: only
     // then may the exit write it, or a run that never reached the level would wipe the record.
-    private static string? _recordInUseFor;
 
     /// <summary>
     /// Writes the record in use at exit: the progress since the last save point, and a record
@@ -164,8 +162,8 @@ public static class GameDataFile
     public static void SaveAtExit()
     {
         if (AppPaths.Volatile) return;
-        if (_recordInUseFor == FilePath) Save(GameData.data);
-        else if (_memoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
+        if (GameSession.Current.State.recordInUseFor == FilePath) Save(GameSession.Current.Record);
+        else if (GameSession.Current.State.recordMemoryCopy is { } copy && copy.path == FilePath) Save(copy.record);
     }
 
     /// <summary>
@@ -174,8 +172,8 @@ public static class GameDataFile
     /// </summary>
     public static void UseUnsaved(GameData record)
     {
-        GameData.data = record;
-        _memoryCopy = (FilePath, record);
+        GameSession.Current.Record = record;
+        GameSession.Current.State.recordMemoryCopy = (FilePath, record);
     }
 
     /// <summary>Writes the record atomically; returns false when the data folder would not take it.</summary>
@@ -183,7 +181,7 @@ public static class GameDataFile
     {
         if (AppPaths.Volatile)
         {
-            _memoryCopy = (FilePath, record);
+            GameSession.Current.State.recordMemoryCopy = (FilePath, record);
             return false;
         }
         try
@@ -196,14 +194,14 @@ public static class GameDataFile
                 using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Indent = true, Encoding = new System.Text.UTF8Encoding(false) });
                 Serializer.Serialize(writer, record);
             });
-            _memoryCopy = null;
+            GameSession.Current.State.recordMemoryCopy = null;
             AppPaths.ReportWritten(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             AppPaths.ReportNotWritable(e.Message);
-            _memoryCopy = (FilePath, record);
+            GameSession.Current.State.recordMemoryCopy = (FilePath, record);
             return false;
         }
     }

@@ -9,12 +9,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class GameManager : SingletonMB<GameManager>
 {
-    public static event Action? EventOnPlay;
-    public static event Action? EventOnRetry;
-    public static event Action<bool>? EventOnDefeat;
-    public static event Action? EventOnWin;
-    public static event Action? EventOnRevive;
-    public static event Action? EventOnRestart;
 
     private bool m_HasAlreadyLoose;
 
@@ -27,29 +21,29 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     protected override void Awake()
     {
-        DetectObstacle.EventOnObstacleHit += OnDefeat;
-        Jump.EventOnFallInHole += OnDefeat;
-        Pause.EventOnWallHit += OnDefeat;
-        Pause.EventOnRollerFail += OnDefeat;
-        ReviveView.ChangeToFailure += OnDefeat_AlreadyLoose;
+        GameSession.Current.Events.EventOnObstacleHit += OnDefeat;
+        GameSession.Current.Events.EventOnFallInHole += OnDefeat;
+        GameSession.Current.Events.EventOnWallHit += OnDefeat;
+        GameSession.Current.Events.EventOnRollerFail += OnDefeat;
+        GameSession.Current.Events.ChangeToFailure += OnDefeat_AlreadyLoose;
     }
 
     public void OnPlay()
     {
         m_LossReported = false;
-        if (m_HasAlreadyLoose) EventOnRetry?.Invoke();
-        else EventOnPlay?.Invoke();
+        if (m_HasAlreadyLoose) GameSession.Current.Events.RaiseEventOnRetry();
+        else GameSession.Current.Events.RaiseEventOnPlay();
     }
 
     public void OnDefeat()
     {
-        var data = GameData.data;
+        var data = GameSession.Current.Record;
         if (!m_LossReported)
-            GameServices.Publisher.ReportGameFinished(false, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GameSession.Current.Services.Publisher.ReportGameFinished(false, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_LossReported = true;
         data.humans = new List<int>();
         data.hasDied = true;
-        EventOnDefeat?.Invoke(m_HasAlreadyLoose);
+        GameSession.Current.Events.RaiseEventOnDefeat(m_HasAlreadyLoose);
         data.bestScore = Math.Max(data.bestScore, data.points);
         data.points = 0;
     }
@@ -62,8 +56,8 @@ public sealed class GameManager : SingletonMB<GameManager>
 
     public void OnWin()
     {
-        var data = GameData.data;
-        GameServices.Publisher.ReportGameFinished(true, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var data = GameSession.Current.Record;
+        GameSession.Current.Services.Publisher.ReportGameFinished(true, 0, data.level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // The last level number there is stays the last: a wrap would make the record unreadable.
         data.AdvanceLevel();
         data.hasDied = false;
@@ -80,19 +74,19 @@ public sealed class GameManager : SingletonMB<GameManager>
                 if (ball is not null) data.humans.Insert(0, ball.id);
             }
         }
-        EventOnWin?.Invoke();
+        GameSession.Current.Events.RaiseEventOnWin();
     }
 
     public void OnRevive()
     {
-        EventOnRevive?.Invoke();
+        GameSession.Current.Events.RaiseEventOnRevive();
         m_HasAlreadyLoose = true;
     }
 
     /// <summary>Saves the record and reloads the scene; <paramref name="won"/> has no effect.</summary>
     public void OnRestart(bool won)
     {
-        EventOnRestart?.Invoke();
+        GameSession.Current.Events.RaiseEventOnRestart();
         GameBehaviour.Instance?.saveState();
         Engine.Scenes.Load(Engine.Scenes.ActiveScene.Name);
     }
@@ -100,16 +94,16 @@ public sealed class GameManager : SingletonMB<GameManager>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        DetectObstacle.EventOnObstacleHit -= OnDefeat;
-        Jump.EventOnFallInHole -= OnDefeat;
-        Pause.EventOnWallHit -= OnDefeat;
-        Pause.EventOnRollerFail -= OnDefeat;
-        ReviveView.ChangeToFailure -= OnDefeat_AlreadyLoose;
-        EventOnWin = null;
-        EventOnDefeat = null;
-        EventOnPlay = null;
-        EventOnRestart = null;
-        EventOnRetry = null;
-        EventOnRevive = null;
+        GameSession.Current.Events.EventOnObstacleHit -= OnDefeat;
+        GameSession.Current.Events.EventOnFallInHole -= OnDefeat;
+        GameSession.Current.Events.EventOnWallHit -= OnDefeat;
+        GameSession.Current.Events.EventOnRollerFail -= OnDefeat;
+        GameSession.Current.Events.ChangeToFailure -= OnDefeat_AlreadyLoose;
+        GameSession.Current.Events.ClearEventOnWin();
+        GameSession.Current.Events.ClearEventOnDefeat();
+        GameSession.Current.Events.ClearEventOnPlay();
+        GameSession.Current.Events.ClearEventOnRestart();
+        GameSession.Current.Events.ClearEventOnRetry();
+        GameSession.Current.Events.ClearEventOnRevive();
     }
 }

@@ -1,25 +1,25 @@
 namespace HeapHop.Game;
 
 /// <summary>What the command line asks of the game, applied to the record when the level scene is first created.</summary>
-public static class LaunchOptions
+public sealed class LaunchOptions
 {
     /// <summary>Play this level instead of the saved one (applied once, to the first level scene).</summary>
-    public static int? LevelOverride { get; set; }
+    public int? LevelOverride { get; set; }
 
     /// <summary>Carry this tower (skin ids, runner first) into the first level scene.</summary>
-    public static List<int>? TowerOverride { get; set; }
+    public List<int>? TowerOverride { get; set; }
 
     /// <summary>Fly the camera along the road instead of playing.</summary>
-    public static bool Preview { get; set; }
+    public bool Preview { get; set; }
 
     /// <summary>A pool language code (such as "FR") that wins over the device language for the whole run.</summary>
-    public static string? Language { get; set; }
+    public string? Language { get; set; }
 
     /// <summary>A panel of <see cref="ViewOpeners"/> to open once the first menu shows (<c>--open NAME</c>); taken once.</summary>
-    public static string? OpenView { get; set; }
+    public string? OpenView { get; set; }
 
     /// <summary>Applies and forgets the overrides.</summary>
-    internal static void ApplyTo(GameData record)
+    internal void ApplyTo(GameData record)
     {
         if (LevelOverride is { } level) record.level = level;
         if (TowerOverride is { } tower) record.humans = new List<int>(tower);

@@ -27,11 +27,11 @@ public sealed class PathManager : SingletonMB<PathManager>
 
     protected override void Awake()
     {
-        GameManager.EventOnRevive += OnRevive;
-        Pause.EventOnWallHit += OnWallHit;
-        Pause.EventOnRollerFail += OnRollerFail;
-        DetectObstacle.EventOnObstacleHit += OnObstacleHit;
-        Jump.EventOnFallInHole += OnFallInHole;
+        GameSession.Current.Events.EventOnRevive += OnRevive;
+        GameSession.Current.Events.EventOnWallHit += OnWallHit;
+        GameSession.Current.Events.EventOnRollerFail += OnRollerFail;
+        GameSession.Current.Events.EventOnObstacleHit += OnObstacleHit;
+        GameSession.Current.Events.EventOnFallInHole += OnFallInHole;
     }
 
     private void OnWallHit() => LastDefeat = DefeatCause.Wall;
@@ -128,10 +128,10 @@ public sealed class PathManager : SingletonMB<PathManager>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        GameManager.EventOnRevive -= OnRevive;
-        Pause.EventOnWallHit -= OnWallHit;
-        Pause.EventOnRollerFail -= OnRollerFail;
-        DetectObstacle.EventOnObstacleHit -= OnObstacleHit;
-        Jump.EventOnFallInHole -= OnFallInHole;
+        GameSession.Current.Events.EventOnRevive -= OnRevive;
+        GameSession.Current.Events.EventOnWallHit -= OnWallHit;
+        GameSession.Current.Events.EventOnRollerFail -= OnRollerFail;
+        GameSession.Current.Events.EventOnObstacleHit -= OnObstacleHit;
+        GameSession.Current.Events.EventOnFallInHole -= OnFallInHole;
     }
 }

@@ -9,14 +9,15 @@ namespace HeapHop.Game;
 /// </summary>
 public static class SceneSingleton<T> where T : Component
 {
-    // One cache and one lock per concrete manager type.
-    private static T? _instance;
-    private static readonly object _lock = new();
+    // One cache per concrete manager type and per thread: games side by side (tests) on other
+    // threads would otherwise keep replacing each other's answer, and every lookup would walk
+    // the scene again. The engine check keeps an answer from being used in another game.
+    [ThreadStatic] private static T? _instance;
     // A lookup that found nothing, remembered with the engine and hierarchy version it was made
     // in: scenes without this manager ask for it every frame, and walking the scene each time is
     // what made those frames slow.
-    private static HeapHop.Engine.GameEngine? _missEngine;
-    private static int _missVersion = -1;
+    [ThreadStatic] private static HeapHop.Engine.GameEngine? _missEngine;
+    [ThreadStatic] private static int _missVersion;
 
     public static T? Instance
     {
@@ -27,21 +28,19 @@ public static class SceneSingleton<T> where T : Component
             var cached = _instance;
             if (cached is not null && !cached.IsDestroyed && ReferenceEquals(cached.Engine, engine)) return cached;
             if (engine is null) return null;
-            lock (_lock)
+            if (ReferenceEquals(_missEngine, engine) && _missVersion == engine.HierarchyVersion) return null;
+            var found = engine.FindObjectOfType<T>();
+            _instance = found;
+            if (found is null)
             {
-                if (ReferenceEquals(_missEngine, engine) && _missVersion == engine.HierarchyVersion) return null;
-                _instance = engine.FindObjectOfType<T>();
-                if (_instance is null)
-                {
-                    _missEngine = engine;
-                    _missVersion = engine.HierarchyVersion;
-                    return null;
-                }
-                _missEngine = null;
-                if (engine.FindObjectsOfType<T>(includeInactive: true).Count >= 2)
-                    Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
-                return _instance;
+                _missEngine = engine;
+                _missVersion = engine.HierarchyVersion;
+                return null;
             }
+            _missEngine = null;
+            if (engine.FindObjectsOfType<T>(includeInactive: true).Count >= 2)
+                Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+            return found;
         }
     }
 

@@ -162,7 +162,7 @@ public sealed class Ball : Component
     {
         var gb = GameBehaviour.Instance;
         if (gb is not { IsBuilt: true } || !gb.Run.theChain.Contains(SceneObject)) return Vector3.Zero;
-        var along = gb.Layout.Path.GetDirectionAtDistance(gb.Run.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * BallMove.realSpeed;
+        var along = gb.Layout.Path.GetDirectionAtDistance(gb.Run.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * GameSession.Current.Run.realSpeed;
         float up = 0f;
         var runner = gb.Run.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
         if (runner is not null && runner.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping))
@@ -265,7 +265,10 @@ public sealed class Ball : Component
     }
 
     // The game runs on one thread and these loops never nest.
-    private static readonly List<Rigidbody> RagdollBodies = new();
+    // One per thread: games side by side each fill their own.
+    [ThreadStatic] private static List<Rigidbody>? t_ragdollBodies;
+
+    private static List<Rigidbody> RagdollBodies => t_ragdollBodies ??= new List<Rigidbody>();
 
     private void SetRagdoll(bool dynamic)
     {

@@ -13,8 +13,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class DetectObstacle : StateBehaviour
 {
-    /// <summary>An obstacle knocked off the whole tower.</summary>
-    public static event Action? EventOnObstacleHit;
 
     public const string HitTag = "hit";
 
@@ -29,7 +27,7 @@ public sealed class DetectObstacle : StateBehaviour
 
     private const int ObstacleCode = 1;
 
-    internal static void RaiseObstacleHit() => EventOnObstacleHit?.Invoke();
+    internal static void RaiseObstacleHit() => GameSession.Current.Events.RaiseEventOnObstacleHit();
 
     private float _lastD = float.MaxValue;
 
@@ -134,9 +132,9 @@ public sealed class DetectObstacle : StateBehaviour
             ball?.EnableRagdoll();
         }
         GameplayHud.Haptic(HapticImpact.Light);
-        EventOnObstacleHit?.Invoke();
+        GameSession.Current.Events.RaiseEventOnObstacleHit();
     }
 
     /// <summary>Drops the listeners; called when the level scene dies.</summary>
-    public static void ClearEvents() => EventOnObstacleHit = null;
+    public static void ClearEvents() => GameSession.Current.Events.ClearEventOnObstacleHit();
 }

@@ -14,10 +14,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class Jump : StateBehaviour
 {
-    public static event Action? EventOnFallInHole;
-    public static event Action<ELandingState>? EventOnJumpOnHuman;
-    public static event Action? EventOnKnockHuman;
-    public static event Action<ELandingState>? EventOnLanding;
 
     public Vector3 jumpTarget;
     public SceneObject? jumpTargetGO;
@@ -34,7 +30,7 @@ public sealed class Jump : StateBehaviour
     public static float GravityFor(GameBehaviour gb)
     {
         float g = gb.Run.speedBoost > 1f ? 17f : 13f;
-        return ABTestManager.Faster ? g * 1.15f : g;
+        return GameSession.Current.Cohort.Faster ? g * 1.15f : g;
     }
 
     /// <summary>
@@ -69,7 +65,7 @@ public sealed class Jump : StateBehaviour
 
     private static readonly int YVelHash = Animator.StringToHash(HumanParameters.YVel);
 
-    internal static void RaiseFallInHole() => EventOnFallInHole?.Invoke();
+    internal static void RaiseFallInHole() => GameSession.Current.Events.RaiseEventOnFallInHole();
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
@@ -129,7 +125,7 @@ public sealed class Jump : StateBehaviour
 
     // The movement layer places a runner on the road before this layer lifts it, so anything
     // that checks the runner's height in between asks the flight instead.
-    private static readonly Dictionary<Animator, Jump> s_flights = new(ReferenceEqualityComparer.Instance);
+    private static Dictionary<Animator, Jump> s_flights => GameSession.Current.Run.flights;
     private Animator? _flyer;
 
     /// <summary>The height the flight of this animator's person reaches this frame, or null when it is not in the air.</summary>
@@ -206,7 +202,7 @@ public sealed class Jump : StateBehaviour
             // A drop of a hair is no landing: no thud, no landing sound.
             if (falling && startY - animator.Transform.Position.Y < RoadMargin) return;
             GameplayHud.Haptic(HapticImpact.Light);
-            EventOnLanding?.Invoke(ELandingState.BAD);
+            GameSession.Current.Events.RaiseEventOnJumpLanding(ELandingState.BAD);
             return;
         }
 
@@ -223,7 +219,7 @@ public sealed class Jump : StateBehaviour
         for (int k = 0; k < gb.Run.toKnock.Count; k++)
         {
             var knocked = gb.Run.toKnock[k].GetComponent<Ball>();
-            EventOnKnockHuman?.Invoke();
+            GameSession.Current.Events.RaiseEventOnKnockHuman();
             if (knocked is null) continue;
             knocked.EnableRagdoll();
             knocked.pelvis?.WakeUp();
@@ -236,8 +232,8 @@ public sealed class Jump : StateBehaviour
             1 => ELandingState.GREAT,
             _ => ELandingState.PERFECT,
         };
-        EventOnJumpOnHuman?.Invoke(grade);
-        EventOnLanding?.Invoke(grade);
+        GameSession.Current.Events.RaiseEventOnJumpOnHuman(grade);
+        GameSession.Current.Events.RaiseEventOnJumpLanding(grade);
     }
 
     /// <summary>Whether the hole at the current target swallows the tower: not when its far part lies within reach of the checkpoint.</summary>
@@ -310,7 +306,7 @@ public sealed class Jump : StateBehaviour
             ball?.EnableRagdoll();
         }
         overHole = false;
-        EventOnFallInHole?.Invoke();
+        GameSession.Current.Events.RaiseEventOnFallInHole();
     }
 
     private void PlayHit(SceneObject? parent)
@@ -358,10 +354,10 @@ public sealed class Jump : StateBehaviour
     /// <summary>Drops the listeners that the level scene's components attached.</summary>
     public static void ClearEvents()
     {
-        EventOnFallInHole = null;
-        EventOnJumpOnHuman = null;
-        EventOnKnockHuman = null;
-        EventOnLanding = null;
+        GameSession.Current.Events.ClearEventOnFallInHole();
+        GameSession.Current.Events.ClearEventOnJumpOnHuman();
+        GameSession.Current.Events.ClearEventOnKnockHuman();
+        GameSession.Current.Events.ClearEventOnJumpLanding();
         s_flights.Clear();
     }
 }

@@ -41,7 +41,7 @@ public sealed class OnBreakWall : Component
     /// <summary>A person running into the wall breaks it, in the cohort that has breakable walls.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!ABTestManager.BreakableWall) return;
+        if (!GameSession.Current.Cohort.BreakableWall) return;
         if (RootOf(collision.Transform).SceneObject.GetComponent<Ball>() is null) return;
         Break(collision.Transform);
     }

@@ -12,11 +12,7 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class Pause : StateBehaviour
 {
-    /// <summary>Nobody in the tower stood high enough to climb the tier wall.</summary>
-    public static event Action? EventOnWallHit;
 
-    /// <summary>The tower fell short of the roller's height line.</summary>
-    public static event Action? EventOnRollerFail;
 
     /// <summary>Time of the last car dispatch; 0 while the filling has not started.</summary>
     public float startTime;
@@ -79,13 +75,13 @@ public sealed class Pause : StateBehaviour
         m_ConfettisPs?.Play();
     }
 
-    internal static void RaiseWallHit() => EventOnWallHit?.Invoke();
-    internal static void RaiseRollerFail() => EventOnRollerFail?.Invoke();
+    internal static void RaiseWallHit() => GameSession.Current.Events.RaiseEventOnWallHit();
+    internal static void RaiseRollerFail() => GameSession.Current.Events.RaiseEventOnRollerFail();
 
     /// <summary>Drops the listeners; called when the level scene dies.</summary>
     public static void ClearEvents()
     {
-        EventOnWallHit = null;
-        EventOnRollerFail = null;
+        GameSession.Current.Events.ClearEventOnWallHit();
+        GameSession.Current.Events.ClearEventOnRollerFail();
     }
 }

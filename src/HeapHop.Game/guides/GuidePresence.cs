@@ -4,5 +4,5 @@ namespace HeapHop.Game;
 internal static class GuidePresence
 {
     /// <summary>The first launch's automatic run is playing: no guide belongs in it.</summary>
-    public static bool WarmUpRunning => TestPreLoad.needPreLoad && !TestPreLoad.isPreLoad;
+    public static bool WarmUpRunning => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 }

@@ -28,10 +28,10 @@ public sealed partial class GameBehaviour
     /// <summary>Lays out the level from its number and what the player carries, then builds the scene from that layout.</summary>
     public void BuildLevel()
     {
-        int level = GameData.data.level;
-        GameData.data.CountAttempt();
+        int level = GameSession.Current.Record.level;
+        GameSession.Current.Record.CountAttempt();
         var set = LevelManager.Instance?.GetCurrentEnvSet(level);
-        var unlocked = ShopView.instance?.getUnlockedSkins() ?? new List<int> { 0 };
+        var unlocked = GameSession.Current.Run.shopView?.getUnlockedSkins() ?? new List<int> { 0 };
         var layout = LevelLayoutBuilder.Build(new LevelLayoutInput(
             level,
             Run.theChain.Count,
@@ -44,9 +44,9 @@ public sealed partial class GameBehaviour
         // Made with the level rather than at the first good landing, which then allocates nothing.
         _ = FeverTrail;
 
-        GameServices.Publisher.ShowConsentBanner();
-        GameServices.Publisher.ShowBanner();
-        GameServices.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameServices.Publisher.GetCohort() ?? ""));
+        GameSession.Current.Services.Publisher.ShowConsentBanner();
+        GameSession.Current.Services.Publisher.ShowBanner();
+        GameSession.Current.Services.Publisher.ReportGameStarted(level.ToString(CultureInfo.InvariantCulture) + "_" + (GameSession.Current.Services.Publisher.GetCohort() ?? ""));
     }
 
     /// <summary>Starts the run on <paramref name="layout"/> and makes its objects, in road order.</summary>
@@ -54,7 +54,7 @@ public sealed partial class GameBehaviour
     {
         _layout = layout;
         Objects = new LevelObjects();
-        Run.Restart(layout.StartD, layout.StartTier, ABTestManager.Faster);
+        Run.Restart(layout.StartD, layout.StartTier, GameSession.Current.Cohort.Faster);
 
         new SceneObject("thepath");
         MakeRoad(layout);

@@ -101,7 +101,7 @@ public sealed partial class GameBehaviour
         if (Templates.guidePrefab.Length == 0) return null;
         var marker = Templates.guidePrefab[Math.Min(guide.Template, Templates.guidePrefab.Length - 1)].Instantiate(guide.Position, guide.Rotation);
         // The faster cohort runs at a higher speed, so its take-off marks are drawn larger.
-        if (ABTestManager.Faster) marker.Transform.LocalScale *= 1.15f;
+        if (GameSession.Current.Cohort.Faster) marker.Transform.LocalScale *= 1.15f;
         return marker;
     }
 

@@ -45,15 +45,13 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
 
     public Color SkyColour { get; private set; }
 
-    /// <summary>Raised with the type of the new current target whenever <see cref="LevelRun.targetIdx"/> is set within range.</summary>
-    public static event Action<ETargetType>? EventOnNewTarget;
 
     public GameBehaviour() => Run = new LevelRun(OnTargetIndexSet);
 
     private void OnTargetIndexSet(int index)
     {
         var targets = Objects.targets;
-        if (index >= 0 && index < targets.Count) EventOnNewTarget?.Invoke(targets[index].Type);
+        if (index >= 0 && index < targets.Count) GameSession.Current.Events.RaiseEventOnNewTarget(targets[index].Type);
     }
 
     public CameraEffects? GetCameraEffect => cameraEffect;
@@ -80,27 +78,27 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     {
         Application.TargetFrameRate = 60;
         LoadRecord();
-        if (ABTestManager.HardLevels) Constants.ApplyHardLevels();
+        if (GameSession.Current.Cohort.HardLevels) Constants.ApplyHardLevels();
         loadLevel();
-        DetectObstacle.EventOnObstacleHit += OnObstacleHit;
-        GameManager.EventOnWin += StopFeverTrail;
-        FeverBarView.EventOnFeverEnd += OnFeverEnd;
+        GameSession.Current.Events.EventOnObstacleHit += OnObstacleHit;
+        GameSession.Current.Events.EventOnWin += StopFeverTrail;
+        GameSession.Current.Events.EventOnFeverEnd += OnFeverEnd;
     }
 
-    /// <summary>Reads tower.dat into <see cref="GameData.data"/>, or starts a first run when there is none to use.</summary>
+    /// <summary>Reads tower.dat into <see cref="GameSession.Record"/>, or starts a first run when there is none to use.</summary>
     private void LoadRecord()
     {
         var loaded = GameDataFile.TryLoad(out _);
         if (loaded is not null)
         {
-            GameData.data = loaded;
+            GameSession.Current.Record = loaded;
         }
         else
         {
-            GameDataFile.StartFresh(ShopView.instance);
+            GameDataFile.StartFresh(GameSession.Current.Run.shopView);
         }
 
-        LaunchOptions.ApplyTo(GameData.data);
+        GameSession.Current.Launch.ApplyTo(GameSession.Current.Record);
         _audio = GetComponent<AudioSource>();
         ApplySoundSetting();
     }
@@ -108,7 +106,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Mutes or unmutes the level's own audio source and the sound manager's effect source from the record.</summary>
     public void ApplySoundSetting()
     {
-        bool muted = GameData.data.soundMuted;
+        bool muted = GameSession.Current.Record.soundMuted;
         if (_audio != null) _audio.Mute = muted;
         var effects = SoundManager.Instance?.EffectSource;
         if (effects != null) effects.Mute = muted;
@@ -117,7 +115,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Paints the level's colours and builds the carried-over tower, or a lone runner in the chosen skin.</summary>
     public void loadLevel()
     {
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         ColourIndex = Constants.ColourIndex(level);
         var colours = Constants.bgCol[ColourIndex];
         var set = LevelManager.Instance?.GetCurrentEnvSet(level);
@@ -134,7 +132,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         run.theChain = new List<SceneObject>();
         var people = Templates.ballPrefabs;
         if (people.Length == 0) return;
-        var humans = GameData.data.humans;
+        var humans = GameSession.Current.Record.humans;
         if (humans.Count > 0)
         {
             for (int i = 0; i < humans.Count; i++)
@@ -146,7 +144,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
                 {
                     if (ball is not null) ball.active = true;
                     run.theBall = person;
-                    GameData.data.skinID = id;
+                    GameSession.Current.Record.skinID = id;
                 }
                 else
                 {
@@ -167,7 +165,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         }
         else
         {
-            var person = people[GameData.data.skinID % people.Length].Instantiate();
+            var person = people[GameSession.Current.Record.skinID % people.Length].Instantiate();
             var ball = person.GetComponent<Ball>();
             if (ball is not null) ball.active = true;
             run.theBall = person;
@@ -178,7 +176,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Writes the player record to tower.dat, replacing the old file, and any changed preferences with it.</summary>
     public void saveState()
     {
-        GameDataFile.Save(GameData.data);
+        GameDataFile.Save(GameSession.Current.Record);
         Preferences.SaveIfDirty();
     }
 
@@ -214,9 +212,9 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        DetectObstacle.EventOnObstacleHit -= OnObstacleHit;
-        GameManager.EventOnWin -= StopFeverTrail;
-        FeverBarView.EventOnFeverEnd -= OnFeverEnd;
-        EventOnNewTarget = null;
+        GameSession.Current.Events.EventOnObstacleHit -= OnObstacleHit;
+        GameSession.Current.Events.EventOnWin -= StopFeverTrail;
+        GameSession.Current.Events.EventOnFeverEnd -= OnFeverEnd;
+        GameSession.Current.Events.ClearEventOnNewTarget();
     }
 }

@@ -13,7 +13,11 @@ public sealed class Localization : Component
     private const string LogNoPool = "NO LOCALIZATION POOL FOUND";
     private const string LogNoEnglish = "ENGLISH NOT FOUND IN THE LOCALIZATION POOL";
 
-    private static Localization? _instance;
+    private static Localization? _instance
+    {
+        get => GameSession.Current.State.localization;
+        set => GameSession.Current.State.localization = value;
+    }
 
     public LocalizationPool? actualPool;
 

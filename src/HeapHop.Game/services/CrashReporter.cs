@@ -69,8 +69,8 @@ public static class CrashReporter
         sb.Append("time: ").Append(utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("version: ").Append(Version).Append('\n');
         // The record's own level, 0 for the first; the one shown to the player is one more.
-        sb.Append("level: ").Append(GameData.data.level.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        sb.Append("channel: ").Append(GameServices.Channel.ChannelName).Append('\n');
+        sb.Append("level: ").Append(GameSession.Current.Record.level.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        sb.Append("channel: ").Append(GameSession.Current.Services.Channel.ChannelName).Append('\n');
         sb.Append("app: ").Append(AppId).Append(DebugMode ? " (debug)" : "").Append('\n');
         sb.Append("stack:\n").Append(exception).Append('\n');
         return sb.ToString();

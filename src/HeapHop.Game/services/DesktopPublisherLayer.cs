@@ -45,14 +45,14 @@ public sealed class DesktopPublisherLayer : IPublisherLayer
 
     public void RequestRewardedVideo(Action<bool> onComplete, string tag)
     {
-        GameServices.Channel.CustomEvent("onVideoPlay", AppPrefix + tag);
+        GameSession.Current.Services.Channel.CustomEvent("onVideoPlay", AppPrefix + tag);
         if (!VideosAvailable)
         {
             Log.Debug($"publisher: no rewarded video to play for '{tag}'");
             onComplete(false);
             return;
         }
-        var presenter = GameServices.VideoPresenter;
+        var presenter = GameSession.Current.Services.VideoPresenter;
         if (presenter is null)
         {
             Log.Debug($"publisher: nothing installed to play rewarded video '{tag}'; no reward");
@@ -68,14 +68,14 @@ public sealed class DesktopPublisherLayer : IPublisherLayer
     {
         Log.Debug($"publisher: rewarded video '{tag}' {(rewarded ? "watched" : "closed early")}");
         if (!rewarded) return;
-        GameServices.Channel.CustomEvent("onVideoFinish", AppPrefix + tag);
-        GameServices.Channel.CustomEvent("onVideoCompleted", AppPrefix + tag);
+        GameSession.Current.Services.Channel.CustomEvent("onVideoFinish", AppPrefix + tag);
+        GameSession.Current.Services.Channel.CustomEvent("onVideoCompleted", AppPrefix + tag);
     }
 
     public void ReportRewardedButtonShown(string tag)
     {
         _buttonsShown.Add(tag);
-        GameServices.Channel.CustomEvent("onVideoShow", AppPrefix + tag);
+        GameSession.Current.Services.Channel.CustomEvent("onVideoShow", AppPrefix + tag);
     }
 
     public void ShowInterstitial(string tag)
@@ -122,7 +122,7 @@ public sealed class DesktopPublisherLayer : IPublisherLayer
 
     public void ShowConsentBanner() => Log.Debug("publisher: consent banner (nothing to ask on the desktop)");
 
-    public void ShowBanner() => GameServices.Channel.OpenAd(UIAds.BannerAdName);
+    public void ShowBanner() => GameSession.Current.Services.Channel.OpenAd(UIAds.BannerAdName);
 
     public void ReportGameFinished(bool completed, int score, string level)
     {

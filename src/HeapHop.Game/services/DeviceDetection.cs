@@ -17,12 +17,12 @@ public static class DeviceDetection
     public const string OldDeviceKey = ZarnetConstants.PlayerPref.c_OldDeviceInPrefs;
 
     /// <summary>Whether levels are dressed with the smaller budget.</summary>
-    public static bool isOldQuality => LevelManager.treeNum == -1 ? LevelManager.IsOldDevice() : LevelManager.treeNum < NormalQualityTrees;
+    public static bool isOldQuality => GameSession.Current.State.treeNum == -1 ? GameSession.Current.State.IsOldDevice() : GameSession.Current.State.treeNum < NormalQualityTrees;
 
     /// <summary>The next level's scenery gets the smaller budget; the level on screen keeps what it has.</summary>
-    public static void SetLowQuality() => LevelManager.treeNum = LowQualityTrees;
+    public static void SetLowQuality() => GameSession.Current.State.treeNum = LowQualityTrees;
 
-    public static void SetNormalQuality() => LevelManager.treeNum = NormalQualityTrees;
+    public static void SetNormalQuality() => GameSession.Current.State.treeNum = NormalQualityTrees;
 
     /// <summary>
     /// The stored answer when there is one; otherwise asks <paramref name="readDevice"/> and
@@ -43,5 +43,5 @@ public static class DeviceDetection
     }
 
     /// <summary>Makes the level's scenery budget follow the device check; the host calls it for a player's own session.</summary>
-    public static void Install(Func<DeviceFacts?> readDevice) => LevelManager.IsOldDevice = () => CheckIfIsOldDevice(readDevice);
+    public static void Install(Func<DeviceFacts?> readDevice) => GameSession.Current.State.IsOldDevice = () => CheckIfIsOldDevice(readDevice);
 }

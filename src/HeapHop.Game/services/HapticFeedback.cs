@@ -8,8 +8,8 @@ public static class HapticFeedback
 {
     public static void Play(HapticKind kind)
     {
-        if (GameData.data.hapticsMuted) return;
-        GameServices.Haptics.Play(kind);
+        if (GameSession.Current.Record.hapticsMuted) return;
+        GameSession.Current.Services.Haptics.Play(kind);
     }
 
     public static void Play(HapticImpact impact) => Play(KindOf(impact));
@@ -18,7 +18,7 @@ public static class HapticFeedback
     /// The plain vibration the settings give when vibration is switched back on. It is the
     /// confirmation of the switch, so it does not ask the switch.
     /// </summary>
-    public static void Vibrate() => GameServices.Haptics.Vibrate();
+    public static void Vibrate() => GameSession.Current.Services.Haptics.Vibrate();
 
     public static HapticKind KindOf(HapticImpact impact) => impact switch
     {

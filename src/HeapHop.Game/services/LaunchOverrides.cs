@@ -17,17 +17,17 @@ internal readonly struct LaunchOverrides
     /// <summary>Moves the overrides out of <see cref="LaunchOptions"/>, which then asks for nothing.</summary>
     public static LaunchOverrides Take()
     {
-        var taken = new LaunchOverrides(LaunchOptions.LevelOverride, LaunchOptions.TowerOverride, LaunchOptions.OpenView);
-        LaunchOptions.LevelOverride = null;
-        LaunchOptions.TowerOverride = null;
-        LaunchOptions.OpenView = null;
+        var taken = new LaunchOverrides(GameSession.Current.Launch.LevelOverride, GameSession.Current.Launch.TowerOverride, GameSession.Current.Launch.OpenView);
+        GameSession.Current.Launch.LevelOverride = null;
+        GameSession.Current.Launch.TowerOverride = null;
+        GameSession.Current.Launch.OpenView = null;
         return taken;
     }
 
     public void Restore()
     {
-        LaunchOptions.LevelOverride = _level;
-        LaunchOptions.TowerOverride = _tower;
-        LaunchOptions.OpenView = _openView;
+        GameSession.Current.Launch.LevelOverride = _level;
+        GameSession.Current.Launch.TowerOverride = _tower;
+        GameSession.Current.Launch.OpenView = _openView;
     }
 }

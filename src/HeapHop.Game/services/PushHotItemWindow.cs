@@ -19,7 +19,7 @@ public sealed class PushHotItemWindow : Component
         if (isShowing) return;
         isShowing = true;
         Log.Debug("PushHotItemWindow show 1");
-        var channel = GameServices.Channel;
+        var channel = GameSession.Current.Services.Channel;
         int videoList = channel.GetPushIndex(VideoListKind);
         int adList = channel.GetPushIndex(AdListKind);
         if (videoList < 0 && adList < 0) return;
@@ -35,6 +35,6 @@ public sealed class PushHotItemWindow : Component
         isShowing = false;
         Log.Debug("PushHotItemWindow hide");
         SceneObject.SetActive(false);
-        GameServices.Channel.SetPushItemVisible(false);
+        GameSession.Current.Services.Channel.SetPushItemVisible(false);
     }
 }

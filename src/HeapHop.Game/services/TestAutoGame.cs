@@ -20,8 +20,6 @@ public sealed class TestAutoGame : Component
 
     public static readonly TimeSpan WallTimeout = TimeSpan.FromSeconds(4);
 
-    /// <summary>The wall clock the timeout reads; tests put their own clock here.</summary>
-    public static Func<TimeSpan> WallClock = static () => Stopwatch.GetElapsedTime(0);
 
     public float originSpeed;
     public int originTreeNum;
@@ -33,14 +31,14 @@ public sealed class TestAutoGame : Component
     private TimeSpan _startedAt;
     private int _steps;
 
-    private static bool Pending => TestPreLoad.needPreLoad && !TestPreLoad.isPreLoad;
+    private static bool Pending => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 
     protected override void Awake()
     {
         if (!Pending) return;
         // Before the level's build, which dresses the road with this many trees.
-        originTreeNum = LevelManager.treeNum;
-        LevelManager.treeNum = 0;
+        originTreeNum = GameSession.Current.State.treeNum;
+        GameSession.Current.State.treeNum = 0;
     }
 
     protected override void Start()
@@ -57,7 +55,7 @@ public sealed class TestAutoGame : Component
         originSpeed = level.Run.speed;
         level.Run.speed = SpeedFactor * originSpeed;
         _running = true;
-        _startedAt = WallClock();
+        _startedAt = GameSession.Current.State.WallClock();
         game.OnPlay();
     }
 
@@ -65,7 +63,7 @@ public sealed class TestAutoGame : Component
     {
         if (!_running) return;
         _steps++;
-        if (WallClock() - _startedAt > WallTimeout)
+        if (GameSession.Current.State.WallClock() - _startedAt > WallTimeout)
         {
             Log.Warning($"Warm-up run gave up after {WallTimeout.TotalSeconds:0} s of wall time.");
             Finish("timed out");
@@ -89,12 +87,12 @@ public sealed class TestAutoGame : Component
             if (level is not null) level.Run.speed = originSpeed;
         }
         _running = false;
-        LevelManager.treeNum = originTreeNum;
-        TestPreLoad.isPreLoad = true;
+        GameSession.Current.State.treeNum = originTreeNum;
+        GameSession.Current.State.isPreLoad = true;
         Preferences.SetInt(TestPreLoad.IsPreLoad_QPV, 1);
         // Written at once: a crash in the player's first minute must not bring the run back.
         Preferences.SaveIfDirty();
-        double ms = (WallClock() - _startedAt).TotalMilliseconds;
+        double ms = (GameSession.Current.State.WallClock() - _startedAt).TotalMilliseconds;
         Log.Info($"Warm-up run {how} in {ms.ToString("0", CultureInfo.InvariantCulture)} ms of wall time and {_steps} steps.");
         SceneObject.Destroy(this);
     }

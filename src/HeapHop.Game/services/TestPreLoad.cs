@@ -15,27 +15,15 @@ public sealed class TestPreLoad : Component
     /// <summary>Preference key; 1 once the warm-up run has been done on this device.</summary>
     public const string IsPreLoad_QPV = "IsPreLoad_QPV";
 
-    /// <summary>The warm-up run is still to be done in this process.</summary>
-    public static bool needPreLoad;
 
-    /// <summary>The warm-up run has finished in this process.</summary>
-    public static bool isPreLoad;
 
-    /// <summary>
-    /// Whether this launch may warm up at all. The host allows it only for a player's own
-    /// windowed session: replays, recordings, the bot, headless runs, tools and tests play
-    /// exactly what they ask for and never pay for, or are shifted by, a hidden run.
-    /// </summary>
-    public static bool WarmUpAllowed;
 
     /// <summary>
     /// The hidden warm-up run is going on: guides stay off and remember nothing, and the menu
     /// keeps its push-item tile hidden.
     /// </summary>
-    public static bool IsPreloading => needPreLoad && !isPreLoad;
+    public static bool IsPreloading => GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad;
 
-    /// <summary>Raised when the warm-up run is over and the player's level scene is loaded.</summary>
-    public static event Action? OnPreloadFinished;
 
     /// <summary>The full-screen canvas that hides the warm-up run.</summary>
     public SceneObject? preLoadCanvas;
@@ -47,10 +35,10 @@ public sealed class TestPreLoad : Component
 
     protected override void Start()
     {
-        needPreLoad = WarmUpAllowed && Preferences.GetInt(IsPreLoad_QPV, 0) == 0;
-        CrashReporter.Start(GameServices.Channel.ProjectId);
+        GameSession.Current.State.needPreLoad = GameSession.Current.State.WarmUpAllowed && Preferences.GetInt(IsPreLoad_QPV, 0) == 0;
+        CrashReporter.Start(GameSession.Current.Services.Channel.ProjectId);
 
-        if (needPreLoad)
+        if (GameSession.Current.State.needPreLoad)
         {
             Log.Info("First launch on this device: warming up with a hidden automatic run.");
             // The overrides of the command line belong to the player's level, not the hidden run.
@@ -66,7 +54,7 @@ public sealed class TestPreLoad : Component
         }
         else
         {
-            if (WarmUpAllowed) Log.Info("Warm-up run already done on this device; skipped.");
+            if (GameSession.Current.State.WarmUpAllowed) Log.Info("Warm-up run already done on this device; skipped.");
             preLoadCanvas?.SetActive(false);
         }
         Engine.Scenes.Load(ZarnetConstants.Scenes.c_Main);
@@ -74,16 +62,16 @@ public sealed class TestPreLoad : Component
 
     protected override void Update()
     {
-        if (needPreLoad && !isPreLoad && _arrived
-            && (Engine.FindObjectOfType<TestAutoGame>() is null || TestAutoGame.WallClock() - _arrivedAt > 2 * TestAutoGame.WallTimeout))
+        if (GameSession.Current.State.needPreLoad && !GameSession.Current.State.isPreLoad && _arrived
+            && (Engine.FindObjectOfType<TestAutoGame>() is null || GameSession.Current.State.WallClock() - _arrivedAt > 2 * TestAutoGame.WallTimeout))
         {
             // The run keeps its own time; this is for a level scene in which it never began or stopped going.
             Log.Warning("Warm-up run never ended; the player's level is loaded without it.");
-            isPreLoad = true;
+            GameSession.Current.State.isPreLoad = true;
             Preferences.SetInt(IsPreLoad_QPV, 1);
         }
-        if (!isPreLoad || !needPreLoad) return;
-        needPreLoad = false;
+        if (!GameSession.Current.State.isPreLoad || !GameSession.Current.State.needPreLoad) return;
+        GameSession.Current.State.needPreLoad = false;
         _playerOverrides.Restore();
         Engine.Scenes.Load(ZarnetConstants.Scenes.c_Main);
     }
@@ -92,10 +80,10 @@ public sealed class TestPreLoad : Component
     {
         if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
         // The first arrival in the level scene is the hidden run's own.
-        if (!isPreLoad)
+        if (!GameSession.Current.State.isPreLoad)
         {
             _arrived = true;
-            _arrivedAt = TestAutoGame.WallClock();
+            _arrivedAt = GameSession.Current.State.WallClock();
             return;
         }
         if (preLoadCanvas != null) SceneObject.DestroyImmediate(preLoadCanvas);
@@ -103,7 +91,7 @@ public sealed class TestPreLoad : Component
         SceneObject.Destroy(SceneObject);
         Unsubscribe();
         Log.Info("Warm-up over; the player's level is loaded.");
-        OnPreloadFinished?.Invoke();
+        GameSession.Current.Events.RaiseOnPreloadFinished();
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -113,13 +101,5 @@ public sealed class TestPreLoad : Component
         if (!_subscribed) return;
         _subscribed = false;
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
-    }
-
-    /// <summary>Forgets the warm-up state of this process; for hosts that start the game more than once.</summary>
-    public static void ResetProcessState()
-    {
-        needPreLoad = false;
-        isPreLoad = false;
-        WarmUpAllowed = false;
     }
 }

@@ -24,21 +24,21 @@ public sealed class TjMrg : Component
 
     protected override void Awake()
     {
-        GameManager.EventOnPlay += OnLevelStart;
-        GameManager.EventOnRetry += OnLevelStart;
-        GameManager.EventOnDefeat += OnLevelFail;
-        GameManager.EventOnWin += OnLevelWin;
+        GameSession.Current.Events.EventOnPlay += OnLevelStart;
+        GameSession.Current.Events.EventOnRetry += OnLevelStart;
+        GameSession.Current.Events.EventOnDefeat += OnLevelFail;
+        GameSession.Current.Events.EventOnWin += OnLevelWin;
     }
 
     protected override void Start() => UIAds.OpenBanner();
 
     private void OnLevelStart()
     {
-        m_LevelNumber = LevelNumberText(GameData.data.level + 1L);
-        GameServices.Channel.StartLevel(m_LevelNumber);
+        m_LevelNumber = LevelNumberText(GameSession.Current.Record.level + 1L);
+        GameSession.Current.Services.Channel.StartLevel(m_LevelNumber);
         duration = 0;
         m_TryReported = false;
-        GameServices.Channel.CustomEvent(game_duration, "0");
+        GameSession.Current.Services.Channel.CustomEvent(game_duration, "0");
         m_StartTime = Engine.Time.Time;
     }
 
@@ -46,7 +46,7 @@ public sealed class TjMrg : Component
     {
         if (m_TryReported) return;
         m_TryReported = true;
-        GameServices.Channel.FailLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level + 1L), "0");
+        GameSession.Current.Services.Channel.FailLevel(m_LevelNumber ?? LevelNumberText(GameSession.Current.Record.level + 1L), "0");
         SendDuration();
     }
 
@@ -55,7 +55,7 @@ public sealed class TjMrg : Component
         // The win has already moved the record to the next level, so without a start the
         // level just won is the saved one.
         m_TryReported = true;
-        GameServices.Channel.FinishLevel(m_LevelNumber ?? LevelNumberText(GameData.data.level), "0");
+        GameSession.Current.Services.Channel.FinishLevel(m_LevelNumber ?? LevelNumberText(GameSession.Current.Record.level), "0");
         SendDuration();
     }
 
@@ -63,16 +63,16 @@ public sealed class TjMrg : Component
     {
         double ms = Math.Round((Engine.Time.Time - (double)m_StartTime) * 1000.0);
         duration = (int)Math.Clamp(ms, 0, int.MaxValue);
-        GameServices.Channel.CustomEvent(game_duration, duration.ToString(CultureInfo.InvariantCulture));
+        GameSession.Current.Services.Channel.CustomEvent(game_duration, duration.ToString(CultureInfo.InvariantCulture));
     }
 
     private static string LevelNumberText(long number) => number.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnDestroy()
     {
-        GameManager.EventOnPlay -= OnLevelStart;
-        GameManager.EventOnRetry -= OnLevelStart;
-        GameManager.EventOnDefeat -= OnLevelFail;
-        GameManager.EventOnWin -= OnLevelWin;
+        GameSession.Current.Events.EventOnPlay -= OnLevelStart;
+        GameSession.Current.Events.EventOnRetry -= OnLevelStart;
+        GameSession.Current.Events.EventOnDefeat -= OnLevelFail;
+        GameSession.Current.Events.EventOnWin -= OnLevelWin;
     }
 }

@@ -21,20 +21,20 @@ public sealed class UIAds : Component
     public static void OpenBanner()
     {
         Log.Debug("banner准备打开:");
-        GameServices.Channel.OpenAd(BannerAdName);
+        GameSession.Current.Services.Channel.OpenAd(BannerAdName);
     }
 
     public static void HideBanner()
     {
         Log.Debug("banner准备关闭:");
-        GameServices.Channel.CloseAd(BannerAdName);
+        GameSession.Current.Services.Channel.CloseAd(BannerAdName);
     }
 
     /// <summary>Opens the native ad in a rectangle of the interface (canvas units, origin top left, y down).</summary>
     public static void OpenOriginAds(float x, float y, float width, float height)
     {
         Log.Debug("原生广告准备打开");
-        GameServices.Channel.OpenNativeAd(NativeAdName, x, y, width, height);
+        GameSession.Current.Services.Channel.OpenNativeAd(NativeAdName, x, y, width, height);
     }
 
     public static void OpenOriginAds(RectangleF frame) => OpenOriginAds(frame.X, frame.Y, frame.Width, frame.Height);
@@ -44,7 +44,7 @@ public sealed class UIAds : Component
         Log.Debug("关闭原生广告");
         try
         {
-            GameServices.Channel.CloseAd(NativeAdName);
+            GameSession.Current.Services.Channel.CloseAd(NativeAdName);
         }
         catch (Exception e)
         {

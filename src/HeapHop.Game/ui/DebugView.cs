@@ -18,7 +18,7 @@ public sealed class DebugView : View<DebugView>
 
     private int m_FramesToRefresh;
 
-    public void OpenCohortDebugMenu() => GameServices.Publisher.OpenCohortDebugMenu();
+    public void OpenCohortDebugMenu() => GameSession.Current.Services.Publisher.OpenCohortDebugMenu();
 
     protected override void Update()
     {

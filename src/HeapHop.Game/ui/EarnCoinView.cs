@@ -15,8 +15,6 @@ public sealed class EarnCoinView : ViewScript
     private const int FailuresBeforeOffer = 2;
     private const float CancelDelay = 2f;
 
-    /// <summary>Failures counted since the last win or the last time this window opened.</summary>
-    public static int failTime;
 
     public Button? cancelBtn;
     public Button? playBtn;
@@ -30,24 +28,24 @@ public sealed class EarnCoinView : ViewScript
         cancelBtn?.AddListener(Close);
         playBtn?.AddListener(PlayGame);
         growBtn?.AddListener(Grow);
-        GameManager.EventOnWin += ClearFailTime;
-        MenuView.OnPlayBtnClickEvent += Show;
+        GameSession.Current.Events.EventOnWin += ClearFailTime;
+        GameSession.Current.Events.OnPlayBtnClickEvent += Show;
     }
 
     public static bool CanShowWindow() =>
-        failTime >= FailuresBeforeOffer && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.window_add_human);
+        GameSession.Current.State.earnCoinFailTime >= FailuresBeforeOffer && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.window_add_human);
 
-    public static void AddFailTime() => failTime++;
+    public static void AddFailTime() => GameSession.Current.State.earnCoinFailTime++;
 
-    public static void ClearFailTime() => failTime = 0;
+    public static void ClearFailTime() => GameSession.Current.State.earnCoinFailTime = 0;
 
     public override void Show()
     {
         base.Show();
-        failTime = 0;
+        GameSession.Current.State.earnCoinFailTime = 0;
         cancelBtn?.SceneObject.SetActive(false);
         StartRoutine(ShowCancelLater());
-        GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.window_add_human);
+        GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.window_add_human);
     }
 
     private IEnumerator ShowCancelLater()
@@ -71,7 +69,7 @@ public sealed class EarnCoinView : ViewScript
 
     protected override void OnDestroy()
     {
-        GameManager.EventOnWin -= ClearFailTime;
-        MenuView.OnPlayBtnClickEvent -= Show;
+        GameSession.Current.Events.EventOnWin -= ClearFailTime;
+        GameSession.Current.Events.OnPlayBtnClickEvent -= Show;
     }
 }

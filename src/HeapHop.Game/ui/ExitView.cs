@@ -26,8 +26,8 @@ public sealed class ExitView : Component
         m_CancelButton?.AddListener(Cancel);
         SetGroup(false);
         // The block on taps belongs to an open dialog: a scene starts with none open.
-        Grounded.stopClick = false;
-        FSMManager.OnExitClick += OnBackKey;
+        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Events.OnExitClick += OnBackKey;
     }
 
     /// <summary>
@@ -42,7 +42,7 @@ public sealed class ExitView : Component
             return;
         }
 
-        if (!VideoShowing && ViewScript.activeView is { ClosesOnBack: true } panel)
+        if (!VideoShowing && GameSession.Current.Run.activeView is { ClosesOnBack: true } panel)
         {
             panel.Hide();
             return;
@@ -51,18 +51,18 @@ public sealed class ExitView : Component
         ShowWindow();
     }
 
-    private static bool VideoShowing => GameServices.VideoPresenter is RewardedVideoOverlay { IsShowing: true };
+    private static bool VideoShowing => GameSession.Current.Services.VideoPresenter is RewardedVideoOverlay { IsShowing: true };
 
     public void ShowWindow()
     {
         // While a video covers the game the back key is the video's: it closes it, unrewarded,
         // as it would a phone's ad, instead of opening a dialog nobody could see.
-        if (GameServices.VideoPresenter is RewardedVideoOverlay { IsShowing: true } video)
+        if (GameSession.Current.Services.VideoPresenter is RewardedVideoOverlay { IsShowing: true } video)
         {
             video.CloseEarly();
             return;
         }
-        var channel = GameServices.Channel;
+        var channel = GameSession.Current.Services.Channel;
         if (channel.SupportsExitDialog)
         {
             Log.Debug("---IsSupportExit");
@@ -76,14 +76,14 @@ public sealed class ExitView : Component
         NativeAdFrame.Open(originAds);
         isShowAds = true;
         UIAds.HideBanner();
-        GameServices.Publisher.ShowInterstitial(rvKey);
+        GameSession.Current.Services.Publisher.ShowInterstitial(rvKey);
     }
 
     private void ShowDialog()
     {
         SetGroup(true);
         Engine.Time.TimeScale = 0f;
-        Grounded.stopClick = true;
+        GameSession.Current.Run.stopClick = true;
     }
 
     /// <summary>Leaves the game at once.</summary>
@@ -92,11 +92,11 @@ public sealed class ExitView : Component
     public void Cancel()
     {
         // A hint that froze the game keeps it frozen; it restarts the clock when it is done.
-        if (!GuideManager_Game.isHandling && !GuideManager_UI.isHandling) Engine.Time.TimeScale = 1f;
+        if (!GameSession.Current.Run.gameGuideHandling && !GameSession.Current.Run.uiGuideHandling) Engine.Time.TimeScale = 1f;
         isShowing = false;
         UIAds.CloseOriginAds();
         HideDialog();
-        Grounded.stopClick = GuideManager_Game.HoldsTapLock || GuideManager_UI.isHandling;
+        GameSession.Current.Run.stopClick = GameSession.Current.Run.guideHoldsTapLock || GameSession.Current.Run.uiGuideHandling;
     }
 
     private void HideDialog()
@@ -114,6 +114,6 @@ public sealed class ExitView : Component
 
     protected override void OnDestroy()
     {
-        FSMManager.OnExitClick -= OnBackKey;
+        GameSession.Current.Events.OnExitClick -= OnBackKey;
     }
 }

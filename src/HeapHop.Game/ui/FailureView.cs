@@ -11,8 +11,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class FailureView : GamePhaseView<FailureView>
 {
-    /// <summary>The native ad is open and this attempt's failure counted, since the last retry.</summary>
-    public static bool isShowAds;
 
     public Button? m_RetryButton;
     public Button? moreGameBtn;
@@ -38,10 +36,10 @@ public sealed class FailureView : GamePhaseView<FailureView>
         moreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
         moreGameBtn?.AddListener(OpenMoreGames);
         x3Btn?.AddListener(OnX3ButtonClicked);
-        originCoin = GameData.data.Coins;
+        originCoin = GameSession.Current.Record.Coins;
     }
 
-    private static bool IsMoreGamesChannel => GameServices.Channel.ChannelName == SuccessView.MoreGamesChannel;
+    private static bool IsMoreGamesChannel => GameSession.Current.Services.Channel.ChannelName == SuccessView.MoreGamesChannel;
 
     private bool _holding;
 
@@ -81,32 +79,32 @@ public sealed class FailureView : GamePhaseView<FailureView>
     {
         base.Show();
         WriteReason();
-        if (!isShowAds)
+        if (!GameSession.Current.Run.failureShowsAds)
         {
             NativeAdFrame.Open(originAds);
-            isShowAds = true;
+            GameSession.Current.Run.failureShowsAds = true;
             EarnCoinView.AddFailTime();
         }
         UIAds.HideBanner();
         moreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
         WriteCoins();
-        var publisher = GameServices.Publisher;
+        var publisher = GameSession.Current.Services.Publisher;
         x3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.x3));
         publisher.ReportRewardedButtonShown(PlacementTags.x3);
     }
 
     public void OnRetryButtonClicked()
     {
-        isShowAds = false;
+        GameSession.Current.Run.failureShowsAds = false;
         UIAds.CloseOriginAds();
         GameManager.Instance?.OnRestart(false);
-        GameServices.Publisher.ShowInterstitial(PlacementTags.level_fail);
+        GameSession.Current.Services.Publisher.ShowInterstitial(PlacementTags.level_fail);
         UIAds.OpenBanner();
     }
 
     public void OnX3ButtonClicked()
     {
-        GameServices.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
         UIAds.OpenBanner();
     }
 
@@ -126,7 +124,7 @@ public sealed class FailureView : GamePhaseView<FailureView>
         if (key is not null) reasonText.Text = Localization.instance?.GetTranslation(key) ?? "";
     }
 
-    private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
+    private static void OpenMoreGames() => GameSession.Current.Services.Channel.OpenMoreGames();
 
     private void WriteCoins() => TripleCoinReward.WriteCoins(coinText, earnedText, originCoin);
 }

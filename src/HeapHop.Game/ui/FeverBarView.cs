@@ -14,8 +14,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class FeverBarView : Window
 {
-    /// <summary>The bar has drained: fever mode is over.</summary>
-    public static event Action? EventOnFeverEnd;
 
     public const float FillSeconds = 0.5f;
     public const float FlashSeconds = 0.15f;
@@ -127,13 +125,13 @@ public sealed class FeverBarView : Window
     private void OnFeverEnd()
     {
         Hide();
-        EventOnFeverEnd?.Invoke();
+        GameSession.Current.Events.RaiseEventOnFeverEnd();
     }
 
     protected override void OnDestroy()
     {
         m_FillBarTween.Kill();
         m_InnerBarTween.Kill();
-        EventOnFeverEnd = null;
+        GameSession.Current.Events.ClearEventOnFeverEnd();
     }
 }

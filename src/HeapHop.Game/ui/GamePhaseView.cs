@@ -17,7 +17,7 @@ public abstract class GamePhaseView<T> : View<T>, IPhaseFade where T : GamePhase
     {
         base.Awake();
         PhaseViewOrder.Add(this);
-        FSMManager.EventOnGamePhaseChanged += OnGamePhasedChanged;
+        GameSession.Current.Events.EventOnGamePhaseChanged += OnGamePhasedChanged;
     }
 
     protected virtual void OnGamePhasedChanged(GamePhase _OldPhase, GamePhase _NewPhase)

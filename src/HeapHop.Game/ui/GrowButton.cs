@@ -11,11 +11,7 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class GrowButton : Component, IPointerDownHandler
 {
-    /// <summary>Raised on the checks that find the button on screen while the settings panel is closed.</summary>
-    public static event Action? OnShow;
 
-    /// <summary>Raised on every press, before any video.</summary>
-    public static event Action? OnClickEvent;
 
     public const int CheckEveryFrames = 60;
     public const int PeopleAdded = 3;
@@ -30,21 +26,21 @@ public sealed class GrowButton : Component, IPointerDownHandler
     protected override void Start()
     {
         Transform.LocalScale = Vector3.Zero;
-        GuideManager_UI.OnClickGrow += OnClick;
+        GameSession.Current.Events.OnClickGrow += OnClick;
     }
 
     protected override void Update()
     {
         if (Time.FrameCount % CheckEveryFrames != 0) return;
-        var publisher = GameServices.Publisher;
+        var publisher = GameSession.Current.Services.Publisher;
         if (!publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && !FreeGrowWaiting)
         {
             HideButton();
             return;
         }
         Transform.LocalScale = Vector3.One;
-        var settings = SettingsView.instance;
-        if (settings != null && !settings.active) OnShow?.Invoke();
+        var settings = GameSession.Current.Run.settingsView;
+        if (settings != null && !settings.active) GameSession.Current.Events.RaiseGrowButtonOnShow();
         if (!firstShow)
         {
             publisher.ReportRewardedButtonShown(PlacementTags.add_human);
@@ -55,7 +51,7 @@ public sealed class GrowButton : Component, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         // The video may have gone since the last check: a tap must not play nothing.
-        if (!GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && !FreeGrowWaiting)
+        if (!GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.add_human) && !FreeGrowWaiting)
         {
             HideButton();
             return;
@@ -69,7 +65,7 @@ public sealed class GrowButton : Component, IPointerDownHandler
     /// <summary>The grow guide's free grow.</summary>
     public void OnClick()
     {
-        OnClickEvent?.Invoke();
+        GameSession.Current.Events.RaiseGrowButtonOnClickEvent();
         GrowTower(true);
     }
 
@@ -77,7 +73,7 @@ public sealed class GrowButton : Component, IPointerDownHandler
     /// Without a video the button shows only for the grow guide that is about to point at it and
     /// grow for free; before the guide is armed, or once it has run, there is nothing to tap for.
     /// </summary>
-    private static bool FreeGrowWaiting => GuideManager_UI.isActiveGrowGuide && !GuideManager_UI.isGrowGuideShown;
+    private static bool FreeGrowWaiting => GameSession.Current.State.isActiveGrowGuide && !GameSession.Current.State.isGrowGuideShown;
 
     private void HideButton()
     {
@@ -87,8 +83,8 @@ public sealed class GrowButton : Component, IPointerDownHandler
 
     private void RequestGrow(string placementTag)
     {
-        OnClickEvent?.Invoke();
-        GameServices.Publisher.RequestRewardedVideo(_grow!, placementTag);
+        GameSession.Current.Events.RaiseGrowButtonOnClickEvent();
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(_grow!, placementTag);
     }
 
     /// <summary>Stacks three people on the top member, each on the one added before it; nothing when the video was not watched.</summary>
@@ -105,5 +101,5 @@ public sealed class GrowButton : Component, IPointerDownHandler
         }
     }
 
-    protected override void OnDestroy() => GuideManager_UI.OnClickGrow -= OnClick;
+    protected override void OnDestroy() => GameSession.Current.Events.OnClickGrow -= OnClick;
 }

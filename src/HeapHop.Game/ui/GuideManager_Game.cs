@@ -62,10 +62,7 @@ public sealed class GuideManager_Game : Component
     public SceneObject? guide;
     public Transform? longJumpStartPoint;
 
-    public static bool groundGuideShown, wallGuideShown, talllineGuideShown, roadSegmentGuideShown, addSpeedGuideShown, longJumpGuideShown;
 
-    /// <summary>A hint is on screen and holds the game stopped.</summary>
-    public static bool isHandling;
 
     /// <summary>The hint on screen, if any.</summary>
     public GuideType? Showing { get; private set; }
@@ -78,8 +75,6 @@ public sealed class GuideManager_Game : Component
     // The hints that never lock on the approach still go through the same check.
     private bool _neverLocks;
 
-    /// <summary>The scene's guide manager, if it has one.</summary>
-    public static GuideManager_Game? Current { get; private set; }
 
     /// <summary>
     /// A hint is still to come on this level, so the fever bar waits: good jumps before the wall,
@@ -87,11 +82,11 @@ public sealed class GuideManager_Game : Component
     /// </summary>
     public static bool HasGuide()
     {
-        return Constants.GetSpec(GameData.data.level).hint switch
+        return Constants.GetSpec(GameSession.Current.Record.level).hint switch
         {
-            GuideType.wall => !wallGuideShown,
-            GuideType.roadSegment => !roadSegmentGuideShown,
-            GuideType.addSpeed => !addSpeedGuideShown,
+            GuideType.wall => !GameSession.Current.State.wallGuideShown,
+            GuideType.roadSegment => !GameSession.Current.State.roadSegmentGuideShown,
+            GuideType.addSpeed => !GameSession.Current.State.addSpeedGuideShown,
             _ => false,
         };
     }
@@ -104,41 +99,32 @@ public sealed class GuideManager_Game : Component
     /// <summary>Reads which hints this installation has seen.</summary>
     public static void LoadShownFlags()
     {
-        groundGuideShown = IsRemembered(GuideType.groundGuide);
-        wallGuideShown = IsRemembered(GuideType.wall);
-        talllineGuideShown = IsRemembered(GuideType.tallline);
-        roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
-        addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
-        longJumpGuideShown = IsRemembered(GuideType.longJump);
+        GameSession.Current.State.groundGuideShown = IsRemembered(GuideType.groundGuide);
+        GameSession.Current.State.wallGuideShown = IsRemembered(GuideType.wall);
+        GameSession.Current.State.talllineGuideShown = IsRemembered(GuideType.tallline);
+        GameSession.Current.State.roadSegmentGuideShown = IsRemembered(GuideType.roadSegment);
+        GameSession.Current.State.addSpeedGuideShown = IsRemembered(GuideType.addSpeed);
+        GameSession.Current.State.longJumpGuideShown = IsRemembered(GuideType.longJump);
     }
 
-    /// <summary>A hint, or the approach to one, wants the taps ignored; whoever else locks them gives them back to this.</summary>
-    public static bool HoldsTapLock { get; private set; }
 
-    /// <summary>Forgets what this run of the app has seen, as a fresh launch would, before the preferences are read again.</summary>
-    public static void ResetRun()
-    {
-        groundGuideShown = wallGuideShown = talllineGuideShown = roadSegmentGuideShown = addSpeedGuideShown = longJumpGuideShown = false;
-        isHandling = false;
-        HoldsTapLock = false;
-    }
 
     public static void LockJump(bool toLock)
     {
-        HoldsTapLock = toLock;
-        Grounded.stopClick = toLock;
+        GameSession.Current.Run.guideHoldsTapLock = toLock;
+        GameSession.Current.Run.stopClick = toLock;
     }
 
     protected override void Awake()
     {
-        Current = this;
+        GameSession.Current.Run.gameGuides = this;
         // Before any start hook: the fever bar asks on its first filling.
         LoadShownFlags();
     }
 
     protected override void Start()
     {
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
         HideCanvas();
         if (clickAni is not null) clickAniPos = AnchoredOf(clickAni);
         if (GuidePresence.WarmUpRunning) SceneObject.SetActive(false);
@@ -171,7 +157,7 @@ public sealed class GuideManager_Game : Component
         if (TestPreLoad.IsPreloading) return;
         var gb = GameBehaviour.Instance;
         if (gb is null || gb.Run.theBall is null) return;
-        switch (Constants.GetSpec(GameData.data.level).hint)
+        switch (Constants.GetSpec(GameSession.Current.Record.level).hint)
         {
             case GuideType.groundGuide: GroundCheck(gb); break;
             case GuideType.wall when !lateInFrame: NearTargetCheck(gb, gb.Objects.targets_wall, GuideType.wall, perfectThreshold_wall, ref jumpFreeze_wallGuide, true); break;
@@ -185,7 +171,7 @@ public sealed class GuideManager_Game : Component
     /// <summary>Checked before and after the tower moves in a step, so the stop lands within the threshold of the ideal point.</summary>
     private void GroundCheck(GameBehaviour gb)
     {
-        if (groundGuideShown) return;
+        if (GameSession.Current.State.groundGuideShown) return;
         int i = gb.Run.targetIdx;
         if (i < 0 || i >= gb.Objects.guides.Count || i >= gb.Layout.TargetD.Count) return;
         var marker = gb.Objects.guides[i];
@@ -199,8 +185,8 @@ public sealed class GuideManager_Game : Component
         }
         if (d < perfectThreshold && marker is not null)
         {
-            StairsBehaviour.stopMove = true;
-            groundGuideShown = true;
+            GameSession.Current.Run.stairsStopMove = true;
+            GameSession.Current.State.groundGuideShown = true;
             ShowGuide(marker, GuideType.groundGuide);
         }
         else if (jumpFreeze_groundGuide && gb.Run.ballD > ideal + perfectThreshold)
@@ -230,7 +216,7 @@ public sealed class GuideManager_Game : Component
 
     private void LongJumpCheck(GameBehaviour gb)
     {
-        if (longJumpGuideShown) return;
+        if (GameSession.Current.State.longJumpGuideShown) return;
         var plat = LongJumpPlat.Instance;
         if (plat is null || !plat.SceneObject.ActiveInHierarchy) return;
         longJumpStartPoint ??= plat.startPos ?? (plat.Transform.ChildCount > 0 ? plat.Transform.GetChild(0) : null);
@@ -245,7 +231,7 @@ public sealed class GuideManager_Game : Component
         }
         if (bottom.Z > line.Z && d < perfectThreshold_longJump)
         {
-            longJumpGuideShown = true;
+            GameSession.Current.State.longJumpGuideShown = true;
             ShowGuide(gb.Run.theBall!, GuideType.longJump);
         }
     }
@@ -283,7 +269,7 @@ public sealed class GuideManager_Game : Component
         MaskClickable = false;
         LockJump(true);
         ShowCanvas();
-        isHandling = true;
+        GameSession.Current.Run.gameGuideHandling = true;
         Showing = guideType;
         if (!GuidePresence.WarmUpRunning)
         {
@@ -314,11 +300,11 @@ public sealed class GuideManager_Game : Component
     /// <summary>The tap through the mask: the world moves on, and the taps are the player's again.</summary>
     public void OnMaskBtnClick()
     {
-        StairsBehaviour.stopMove = false;
+        GameSession.Current.Run.stairsStopMove = false;
         Engine.Time.TimeScale = 1f;
         maskImage?.ClearMask();
         HideCanvas();
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
         LockJump(false);
         MaskClickable = false;
         Showing = null;
@@ -337,12 +323,12 @@ public sealed class GuideManager_Game : Component
 
     private static bool IsShown(GuideType kind) => kind switch
     {
-        GuideType.groundGuide => groundGuideShown,
-        GuideType.wall => wallGuideShown,
-        GuideType.tallline => talllineGuideShown,
-        GuideType.roadSegment => roadSegmentGuideShown,
-        GuideType.addSpeed => addSpeedGuideShown,
-        GuideType.longJump => longJumpGuideShown,
+        GuideType.groundGuide => GameSession.Current.State.groundGuideShown,
+        GuideType.wall => GameSession.Current.State.wallGuideShown,
+        GuideType.tallline => GameSession.Current.State.talllineGuideShown,
+        GuideType.roadSegment => GameSession.Current.State.roadSegmentGuideShown,
+        GuideType.addSpeed => GameSession.Current.State.addSpeedGuideShown,
+        GuideType.longJump => GameSession.Current.State.longJumpGuideShown,
         _ => true,
     };
 
@@ -350,10 +336,10 @@ public sealed class GuideManager_Game : Component
     {
         switch (kind)
         {
-            case GuideType.wall: wallGuideShown = true; break;
-            case GuideType.tallline: talllineGuideShown = true; break;
-            case GuideType.roadSegment: roadSegmentGuideShown = true; break;
-            case GuideType.addSpeed: addSpeedGuideShown = true; break;
+            case GuideType.wall: GameSession.Current.State.wallGuideShown = true; break;
+            case GuideType.tallline: GameSession.Current.State.talllineGuideShown = true; break;
+            case GuideType.roadSegment: GameSession.Current.State.roadSegmentGuideShown = true; break;
+            case GuideType.addSpeed: GameSession.Current.State.addSpeedGuideShown = true; break;
         }
     }
 
@@ -381,10 +367,10 @@ public sealed class GuideManager_Game : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(GameSession.Current.Run.gameGuides, this)) GameSession.Current.Run.gameGuides = null;
         // The lock of an approach or a hint belongs to this level only.
         if (Showing is not null || jumpFreeze_groundGuide || jumpFreeze_wallGuide || jumpFreeze_roadSegmentGuide || jumpFreeze_longJumpGuide) LockJump(false);
         if (Showing is not null) Engine.Time.TimeScale = 1f;
-        isHandling = false;
+        GameSession.Current.Run.gameGuideHandling = false;
     }
 }

@@ -29,35 +29,25 @@ public sealed class GuideManager_UI : Component
     public Image? growBtnImage;
     public string growpTip = Keys.c_GUIDE_GROW_ID;
 
-    /// <summary>The hint has been tapped through on this installation.</summary>
-    public static bool isGrowGuideShown;
 
-    /// <summary>The hint's button was tapped: the grow button grows the tower for free.</summary>
-    public static event Action? OnClickGrow;
 
-    /// <summary>The hint is on screen and holds the game stopped.</summary>
-    public static bool isHandling;
 
-    /// <summary>The hint is armed: it shows as soon as the grow button does.</summary>
-    public static bool isActiveGrowGuide;
 
-    /// <summary>A level of this run of the app has been won or lost for good.</summary>
-    public static bool isFinishOnceGame;
 
     // The panels that open over the menu (the earn-coin offer, the shop, the settings).
     private readonly List<ViewScript> _dialogs = new();
 
     public static string PreferenceKey(GuideType kind) => ZarnetConstants.PlayerPref.c_GuideManagerUI + kind;
 
-    internal static void RaiseClickGrow() => OnClickGrow?.Invoke();
+    internal static void RaiseClickGrow() => GameSession.Current.Events.RaiseOnClickGrow();
 
     /// <summary>Forgets what this run of the app has seen, as a fresh launch would.</summary>
     public static void ResetRun()
     {
-        isFinishOnceGame = false;
-        isActiveGrowGuide = false;
-        isHandling = false;
-        isGrowGuideShown = false;
+        GameSession.Current.State.isFinishOnceGame = false;
+        GameSession.Current.State.isActiveGrowGuide = false;
+        GameSession.Current.Run.uiGuideHandling = false;
+        GameSession.Current.State.isGrowGuideShown = false;
     }
 
     protected override void Start()
@@ -70,11 +60,11 @@ public sealed class GuideManager_UI : Component
         HideCanvas();
         imageRectTrans_roundS ??= image_roundS?.RectTransform;
         focusBtn?.AddListener(OnFocusBtnClick);
-        MenuView.OnShowEvent += OnMenuShown;
-        GrowButton.OnShow += OnGrowButtonShown;
-        GameManager.EventOnWin += OnLevelEnded;
-        ReviveView.ChangeToFailure += OnLevelEnded;
-        isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
+        GameSession.Current.Events.MenuOnShowEvent += OnMenuShown;
+        GameSession.Current.Events.GrowButtonOnShow += OnGrowButtonShown;
+        GameSession.Current.Events.EventOnWin += OnLevelEnded;
+        GameSession.Current.Events.ChangeToFailure += OnLevelEnded;
+        GameSession.Current.State.isGrowGuideShown = Preferences.GetInt(PreferenceKey(GuideType.grow)) == 1;
         _dialogs.AddRange(Engine.FindObjectsOfType<ViewScript>(includeInactive: true));
         // The menu may have shown before this start hook ran.
         if (MenuView.Instance is { m_Visible: true }) OnMenuShown();
@@ -82,7 +72,7 @@ public sealed class GuideManager_UI : Component
 
     protected override void Update()
     {
-        if (!isHandling) return;
+        if (!GameSession.Current.Run.uiGuideHandling) return;
         // Space or Enter is a tap with no place on the screen: it answers the one thing asked.
         var input = EngineInput.Current;
         if (input.PointerDown && input.PointerDownByKey)
@@ -92,23 +82,23 @@ public sealed class GuideManager_UI : Component
         }
     }
 
-    private void OnLevelEnded() => isFinishOnceGame = true;
+    private void OnLevelEnded() => GameSession.Current.State.isFinishOnceGame = true;
 
     private void OnMenuShown()
     {
-        if (!isFinishOnceGame) return;
-        isActiveGrowGuide = true;
-        MenuView.OnShowEvent -= OnMenuShown;
+        if (!GameSession.Current.State.isFinishOnceGame) return;
+        GameSession.Current.State.isActiveGrowGuide = true;
+        GameSession.Current.Events.MenuOnShowEvent -= OnMenuShown;
     }
 
     private void OnGrowButtonShown()
     {
-        if (!isActiveGrowGuide || isGrowGuideShown || growBtnImage is null) return;
+        if (!GameSession.Current.State.isActiveGrowGuide || GameSession.Current.State.isGrowGuideShown || growBtnImage is null) return;
         // The button's check runs once a second: the player may have left the menu since.
         if (MenuView.Instance is not { m_Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
         // The spotlight would sit on top of a dialog that covers the button; the next check after it closes shows it.
         if (DialogOpen()) return;
-        GrowButton.OnShow -= OnGrowButtonShown;
+        GameSession.Current.Events.GrowButtonOnShow -= OnGrowButtonShown;
         ShowGuide(growBtnImage.SceneObject, GuideType.grow);
     }
 
@@ -140,25 +130,25 @@ public sealed class GuideManager_UI : Component
             tipText.Transform.LocalScale = Vector3.One;
         }
         ShowCanvas();
-        isHandling = true;
+        GameSession.Current.Run.uiGuideHandling = true;
         Engine.Time.TimeScale = 0f;
-        Grounded.stopClick = true;
+        GameSession.Current.Run.stopClick = true;
         Log.Info("Guide grow shown at frame " + Engine.Time.FrameCount + ".");
     }
 
     /// <summary>The tap on the highlighted button: the game goes on and the item is used once for free.</summary>
     public void OnFocusBtnClick()
     {
-        if (!isHandling) return;
+        if (!GameSession.Current.Run.uiGuideHandling) return;
         Engine.Time.TimeScale = 1f;
-        Grounded.stopClick = false;
+        GameSession.Current.Run.stopClick = false;
         maskImage?.ClearMask();
         HideCanvas();
-        isHandling = false;
-        OnClickGrow?.Invoke();
+        GameSession.Current.Run.uiGuideHandling = false;
+        GameSession.Current.Events.RaiseOnClickGrow();
         if (!GuidePresence.WarmUpRunning)
         {
-            isGrowGuideShown = true;
+            GameSession.Current.State.isGrowGuideShown = true;
             Preferences.SetInt(PreferenceKey(GuideType.grow), 1);
             Preferences.SaveIfDirty();
         }
@@ -170,11 +160,11 @@ public sealed class GuideManager_UI : Component
 
     protected override void OnDestroy()
     {
-        MenuView.OnShowEvent -= OnMenuShown;
-        GrowButton.OnShow -= OnGrowButtonShown;
-        GameManager.EventOnWin -= OnLevelEnded;
-        ReviveView.ChangeToFailure -= OnLevelEnded;
-        if (isHandling) Grounded.stopClick = false;
-        isHandling = false;
+        GameSession.Current.Events.MenuOnShowEvent -= OnMenuShown;
+        GameSession.Current.Events.GrowButtonOnShow -= OnGrowButtonShown;
+        GameSession.Current.Events.EventOnWin -= OnLevelEnded;
+        GameSession.Current.Events.ChangeToFailure -= OnLevelEnded;
+        if (GameSession.Current.Run.uiGuideHandling) GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.uiGuideHandling = false;
     }
 }

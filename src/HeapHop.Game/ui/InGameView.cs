@@ -96,18 +96,18 @@ public sealed class InGameView : GamePhaseView<InGameView>
         _setCoinAlpha = a => { if (m_CoinText != null) m_CoinText.Color = m_CoinText.Color.WithAlpha(a); };
         _getDistAlpha = () => m_DistText != null ? m_DistText.Color.AlphaF : 0f;
         _setDistAlpha = a => { if (m_DistText != null) m_DistText.Color = m_DistText.Color.WithAlpha(a); };
-        GameData.EventOnCoinIncrease += OnPlayerTakeCoin;
-        Grounded.EventOnJump += OnPlayerJump;
-        Grounded.EventOnMiss += OnPlayerMissed;
-        StairsBehaviour.EventOnFinaleEnd += HideFever;
+        GameSession.Current.Events.EventOnCoinIncrease += OnPlayerTakeCoin;
+        GameSession.Current.Events.EventOnJump += OnPlayerJump;
+        GameSession.Current.Events.EventOnMiss += OnPlayerMissed;
+        GameSession.Current.Events.EventOnFinaleEnd += HideFever;
     }
 
-    protected override void Start() => m_GameData = GameData.data;
+    protected override void Start() => m_GameData = GameSession.Current.Record;
 
     public override void Show()
     {
         base.Show();
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         if (m_CurrrentLevelTxt != null) m_CurrrentLevelTxt.Text = LevelNumber(level + 1);
         if (m_NextLevelTxt != null) m_NextLevelTxt.Text = LevelNumber(level + 2);
         if (m_scoreText != null) m_scoreText.SceneObject.SetActive(false);
@@ -170,7 +170,7 @@ public sealed class InGameView : GamePhaseView<InGameView>
     {
         if (m_CoinText == null) return;
         m_CoinText.Text = "<sprite=0>" + total.ToString(CultureInfo.InvariantCulture);
-        var shop = ShopView.instance;
+        var shop = GameSession.Current.Run.shopView;
         if (shop != null && shop.active) return;
         fadeSequence.Kill();
         var sequence = Tweens.Sequence().SetTarget(this);
@@ -185,10 +185,10 @@ public sealed class InGameView : GamePhaseView<InGameView>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        GameData.EventOnCoinIncrease -= OnPlayerTakeCoin;
-        Grounded.EventOnJump -= OnPlayerJump;
-        Grounded.EventOnMiss -= OnPlayerMissed;
-        StairsBehaviour.EventOnFinaleEnd -= HideFever;
+        GameSession.Current.Events.EventOnCoinIncrease -= OnPlayerTakeCoin;
+        GameSession.Current.Events.EventOnJump -= OnPlayerJump;
+        GameSession.Current.Events.EventOnMiss -= OnPlayerMissed;
+        GameSession.Current.Events.EventOnFinaleEnd -= HideFever;
         if (Tweens.HasManager) Tweens.KillAll(this);
     }
 }

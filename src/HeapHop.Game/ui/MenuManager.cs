@@ -16,7 +16,7 @@ public sealed class MenuManager : SingletonMB<MenuManager>
     protected override void Awake()
     {
         m_PoolManager = PoolManager.Instance;
-        StairsBehaviour.EventOnCoins += OnFinaleCoins;
+        GameSession.Current.Events.EventOnStairsCoins += OnFinaleCoins;
     }
 
     /// <summary>
@@ -48,6 +48,6 @@ public sealed class MenuManager : SingletonMB<MenuManager>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        StairsBehaviour.EventOnCoins -= OnFinaleCoins;
+        GameSession.Current.Events.EventOnStairsCoins -= OnFinaleCoins;
     }
 }

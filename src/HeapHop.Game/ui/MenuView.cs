@@ -14,17 +14,9 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class MenuView : GamePhaseView<MenuView>
 {
-    /// <summary>The play button was tapped while the earn-coin window may open; play does not start.</summary>
-    public static event Action? OnPlayBtnClickEvent;
 
-    /// <summary>Raised at the end of every <see cref="Show"/>.</summary>
-    public static event Action? OnShowEvent;
 
-    /// <summary>Raised at the end of every <see cref="Hide"/>, so on every phase change away from the menu.</summary>
-    public static event Action? OnHideEvent;
 
-    /// <summary>True until the tap hint has been shown once on this device.</summary>
-    public static bool isFirstInGame;
 
     public Button? m_PlayButton;
     public TextLabel? m_StartTxt;
@@ -51,24 +43,24 @@ public sealed class MenuView : GamePhaseView<MenuView>
     protected override void Awake()
     {
         base.Awake();
-        GameManager.EventOnPlay += OnPlayStarted;
-        GameManager.EventOnRetry += OnPlayStarted;
-        GameManager.EventOnRevive += OnRevived;
-        GrowButton.OnClickEvent += ResetClickAniTime;
-        SettingsView.OnHideEvent += ResetClickAniTime;
-        SkipButton.OnClickEvent += ResetClickAniTime;
-        SettingsView.OnShowEvent += StopClickAniTime;
-        TestPreLoad.OnPreloadFinished += OnPreloadFinished;
+        GameSession.Current.Events.EventOnPlay += OnPlayStarted;
+        GameSession.Current.Events.EventOnRetry += OnPlayStarted;
+        GameSession.Current.Events.EventOnRevive += OnRevived;
+        GameSession.Current.Events.GrowButtonOnClickEvent += ResetClickAniTime;
+        GameSession.Current.Events.SettingsOnHideEvent += ResetClickAniTime;
+        GameSession.Current.Events.SkipButtonOnClickEvent += ResetClickAniTime;
+        GameSession.Current.Events.SettingsOnShowEvent += StopClickAniTime;
+        GameSession.Current.Events.OnPreloadFinished += OnPreloadFinished;
         clickAni?.SetActive(false);
-        isFirstInGame = Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 0) == 0;
-        pushItemRoot?.SetActive(!TestPreLoad.needPreLoad);
+        GameSession.Current.State.isFirstInGame = Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 0) == 0;
+        pushItemRoot?.SetActive(!GameSession.Current.State.needPreLoad);
     }
 
     protected override void Start()
     {
         m_PlayButton?.AddListener(OnPlayButtonClicked);
         shopButton?.GetComponent<Button>()?.AddListener(OnShopButtonClicked);
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         if (m_CurLevel != null) m_CurLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         if (m_NextLevel != null) m_NextLevel.Text = (level + 2).ToString(CultureInfo.InvariantCulture);
         if (m_scoreTxt != null) m_scoreTxt.SceneObject.SetActive(false);
@@ -79,21 +71,21 @@ public sealed class MenuView : GamePhaseView<MenuView>
     public override void Show()
     {
         base.Show();
-        var publisher = GameServices.Publisher;
+        var publisher = GameSession.Current.Services.Publisher;
         var gm = GameManager.Instance;
         bool lostHere = gm != null && gm.HasAlreadyLoose;
-        if (GameData.data.attempt % 2 == 1 && !lostHere) publisher.ShowCrossPromo();
+        if (GameSession.Current.Record.attempt % 2 == 1 && !lostHere) publisher.ShowCrossPromo();
         else publisher.HideCrossPromo();
-        OnShowEvent?.Invoke();
+        GameSession.Current.Events.RaiseMenuOnShowEvent();
         UIAds.CloseOriginAds();
-        GameServices.Channel.SetPushItemVisible(true);
+        GameSession.Current.Services.Channel.SetPushItemVisible(true);
     }
 
     public override void Hide()
     {
         base.Hide();
-        OnHideEvent?.Invoke();
-        GameServices.Channel.SetPushItemVisible(false);
+        GameSession.Current.Events.RaiseMenuOnHideEvent();
+        GameSession.Current.Services.Channel.SetPushItemVisible(false);
     }
 
     /// <summary>Sets the colour of the "tap to play" text to suit the level's sky.</summary>
@@ -106,24 +98,24 @@ public sealed class MenuView : GamePhaseView<MenuView>
     {
         if (EarnCoinGate.CanShowWindow())
         {
-            OnPlayBtnClickEvent?.Invoke();
+            GameSession.Current.Events.RaiseOnPlayBtnClickEvent();
             return;
         }
-        GameServices.Publisher.HideCrossPromo();
+        GameSession.Current.Services.Publisher.HideCrossPromo();
         GameManager.Instance?.OnPlay();
     }
 
     /// <summary>Opens the shop over the menu.</summary>
-    public void OnShopButtonClicked() => ShopView.instance?.Show();
+    public void OnShopButtonClicked() => GameSession.Current.Run.shopView?.Show();
 
     protected override void Update()
     {
         OpenRequestedView();
-        if (isFirstInGame)
+        if (GameSession.Current.State.isFirstInGame)
         {
             clickAni?.SetActive(true);
             Preferences.SetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 1);
-            isFirstInGame = false;
+            GameSession.Current.State.isFirstInGame = false;
         }
         else if (!stopCountClickAniTime)
         {
@@ -143,18 +135,18 @@ public sealed class MenuView : GamePhaseView<MenuView>
     private void TakeUnclaimedTap()
     {
         var input = Input.Current;
-        if (!input.PointerDown || !m_Visible || GuideManager_UI.isHandling) return;
+        if (!input.PointerDown || !m_Visible || GameSession.Current.Run.uiGuideHandling) return;
         input.PointerDown = false;
         // Space or Enter under the open settings panel must not start the level behind it.
-        if (SettingsView.instance is { active: true }) return;
+        if (GameSession.Current.Run.settingsView is { active: true }) return;
         if (!m_InTransition) OnPlayButtonClicked();
     }
 
     /// <summary>The panel asked for on the command line opens once the menu is fully shown.</summary>
     private void OpenRequestedView()
     {
-        if (LaunchOptions.OpenView is not { } name || !m_Visible || m_InTransition) return;
-        LaunchOptions.OpenView = null;
+        if (GameSession.Current.Launch.OpenView is not { } name || !m_Visible || m_InTransition) return;
+        GameSession.Current.Launch.OpenView = null;
         if (!ViewOpeners.Open(name)) Log.Warning("No panel named " + name + " to open.");
     }
 
@@ -182,18 +174,18 @@ public sealed class MenuView : GamePhaseView<MenuView>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        GameManager.EventOnPlay -= OnPlayStarted;
-        GameManager.EventOnRetry -= OnPlayStarted;
-        GameManager.EventOnRevive -= OnRevived;
-        GrowButton.OnClickEvent -= ResetClickAniTime;
-        SettingsView.OnHideEvent -= ResetClickAniTime;
-        SkipButton.OnClickEvent -= ResetClickAniTime;
-        SettingsView.OnShowEvent -= StopClickAniTime;
-        TestPreLoad.OnPreloadFinished -= OnPreloadFinished;
+        GameSession.Current.Events.EventOnPlay -= OnPlayStarted;
+        GameSession.Current.Events.EventOnRetry -= OnPlayStarted;
+        GameSession.Current.Events.EventOnRevive -= OnRevived;
+        GameSession.Current.Events.GrowButtonOnClickEvent -= ResetClickAniTime;
+        GameSession.Current.Events.SettingsOnHideEvent -= ResetClickAniTime;
+        GameSession.Current.Events.SkipButtonOnClickEvent -= ResetClickAniTime;
+        GameSession.Current.Events.SettingsOnShowEvent -= StopClickAniTime;
+        GameSession.Current.Events.OnPreloadFinished -= OnPreloadFinished;
         m_PlayButton?.RemoveListener(OnPlayButtonClicked);
         shopButton?.GetComponent<Button>()?.RemoveListener(OnShopButtonClicked);
-        OnPlayBtnClickEvent = null;
-        OnShowEvent = null;
-        OnHideEvent = null;
+        GameSession.Current.Events.ClearOnPlayBtnClickEvent();
+        GameSession.Current.Events.ClearMenuOnShowEvent();
+        GameSession.Current.Events.ClearMenuOnHideEvent();
     }
 }

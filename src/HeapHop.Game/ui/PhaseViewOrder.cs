@@ -6,7 +6,7 @@ namespace HeapHop.Game;
 /// </summary>
 internal static class PhaseViewOrder
 {
-    private static readonly List<IPhaseFade> Views = new();
+    private static List<IPhaseFade> Views => GameSession.Current.Run.phaseViews;
 
     public static void Add(IPhaseFade view)
     {

@@ -14,8 +14,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class ReviveView : GamePhaseView<ReviveView>
 {
-    /// <summary>The offer was declined, by the player or by the countdown.</summary>
-    public static event Action? ChangeToFailure;
 
     /// <summary>Seconds before the decline button shows.</summary>
     public float m_BackBtnTimer = 3f;
@@ -45,7 +43,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
         base.Awake();
         m_BackButton?.AddListener(OnBackButtonClicked);
         m_ReviveButton?.AddListener(OnReviveButtonClicked);
-        GameManager.EventOnRevive += OnRevived;
+        GameSession.Current.Events.EventOnRevive += OnRevived;
     }
 
     /// <summary>However the level was revived, the offer is over: its countdown must not decline it afterwards.</summary>
@@ -116,7 +114,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
             .SetOnUpdate(_onCountdownStep)
             .SetOnComplete(OnBackButtonClicked);
 
-        GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.revive);
+        GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.revive);
     }
 
     /// <summary>The game-time twin of the real-time delayed call: it outlives the tweens a revive request kills.</summary>
@@ -159,7 +157,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     public void OnReviveButtonClicked()
     {
         KillTweens();
-        GameServices.Publisher.RequestRewardedVideo(OnReviveVideoDone, PlacementTags.revive);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(OnReviveVideoDone, PlacementTags.revive);
     }
 
     private void OnReviveVideoDone(bool rewarded)
@@ -174,10 +172,10 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     public void OnBackButtonClicked()
     {
         KillTweens();
-        ChangeToFailure?.Invoke();
+        GameSession.Current.Events.RaiseChangeToFailure();
     }
 
-    internal static void RaiseChangeToFailure() => ChangeToFailure?.Invoke();
+    internal static void RaiseChangeToFailure() => GameSession.Current.Events.RaiseChangeToFailure();
 
     private void KillTweens()
     {
@@ -188,7 +186,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        GameManager.EventOnRevive -= OnRevived;
+        GameSession.Current.Events.EventOnRevive -= OnRevived;
         KillTweens();
     }
 }

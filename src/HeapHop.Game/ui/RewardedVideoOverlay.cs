@@ -50,13 +50,13 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
         SetShown(false);
         // A presenter of another kind was put there on purpose (a test scripting the videos);
         // only an overlay of an earlier scene gives way.
-        if (GameServices.VideoPresenter is null or RewardedVideoOverlay) GameServices.VideoPresenter = this;
+        if (GameSession.Current.Services.VideoPresenter is null or RewardedVideoOverlay) GameSession.Current.Services.VideoPresenter = this;
     }
 
     public void Present(string placementTag, Action<bool> onDone)
     {
         // One video at a time, and none where the publisher has none to give.
-        if (IsShowing || !GameServices.Publisher.IsRewardedVideoAvailable(placementTag))
+        if (IsShowing || !GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(placementTag))
         {
             onDone(false);
             return;
@@ -133,7 +133,7 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideoPresenter
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(GameServices.VideoPresenter, this)) GameServices.VideoPresenter = null;
+        if (ReferenceEquals(GameSession.Current.Services.VideoPresenter, this)) GameSession.Current.Services.VideoPresenter = null;
         // The clock is the engine's, not the scene's: a video torn down with its scene must not
         // leave the next scene frozen. Its answer has nobody left to hear it.
         if (IsShowing) Engine.Time.TimeScale = _timeScaleBefore;

@@ -20,16 +20,8 @@ public sealed class SettingsView : ViewScript
     /// <summary>How long a notice of the desktop's stand-in pages stays up, in real seconds.</summary>
     public const float NoticeSeconds = 2.5f;
 
-    public static SettingsView? instance;
 
-    public static event Action? OnShowEvent;
-    public static event Action? OnHideEvent;
 
-    /// <summary>
-    /// The sound switch changed (argument: now muted). The sound manager mutes its effect source
-    /// and its music with it; the level's own source is muted here.
-    /// </summary>
-    public static event Action<bool>? EventOnSoundMuted;
 
     public SceneObject? PrivacyButton;
     public SceneObject? VibrateButton;
@@ -55,14 +47,14 @@ public sealed class SettingsView : ViewScript
 
     protected override void Awake()
     {
-        instance = this;
+        GameSession.Current.Run.settingsView = this;
         base.Awake();
     }
 
     public override void Show()
     {
         base.Show();
-        GameServices.Publisher.HideCrossPromo();
+        GameSession.Current.Services.Publisher.HideCrossPromo();
         ShowSoundIcon();
         ShowVibrateIcon();
         VibrateButton?.SetActive(true);
@@ -70,7 +62,7 @@ public sealed class SettingsView : ViewScript
         NativeAdFrame.Open(originAds);
         UIAds.HideBanner();
         if (lowQualityImage != null) lowQualityImage.SceneObject.SetActive(!DeviceDetection.isOldQuality);
-        OnShowEvent?.Invoke();
+        GameSession.Current.Events.RaiseSettingsOnShowEvent();
     }
 
     public override void Hide()
@@ -83,13 +75,13 @@ public sealed class SettingsView : ViewScript
         if (!wasOpen) return;
         MenuView.Instance?.Show();
         UIAds.CloseOriginAds();
-        OnHideEvent?.Invoke();
+        GameSession.Current.Events.RaiseSettingsOnHideEvent();
         UIAds.OpenBanner();
     }
 
     public void soundTapped()
     {
-        var record = GameData.data;
+        var record = GameSession.Current.Record;
         record.soundMuted = !record.soundMuted;
         ApplySound(record.soundMuted);
         ShowSoundIcon();
@@ -101,12 +93,12 @@ public sealed class SettingsView : ViewScript
     {
         var levelSource = GameBehaviour.Instance?.GetComponent<AudioSource>();
         if (levelSource != null) levelSource.Mute = muted;
-        EventOnSoundMuted?.Invoke(muted);
+        GameSession.Current.Events.RaiseEventOnSoundMuted(muted);
     }
 
     public void vibrateTapped()
     {
-        var record = GameData.data;
+        var record = GameSession.Current.Record;
         record.hapticsMuted = !record.hapticsMuted;
         ShowVibrateIcon();
         // Switching vibration on answers with one vibration, so the player feels what they chose.
@@ -132,19 +124,19 @@ public sealed class SettingsView : ViewScript
 
     public void OnPrivacyButtonClicked()
     {
-        GameServices.Channel.OpenPrivacyPolicy();
+        GameSession.Current.Services.Channel.OpenPrivacyPolicy();
         ShowNotice(Keys.c_PRIVACY_NOTICE_ID);
     }
 
     public void PrivacyPolicyButtonTapped()
     {
-        GameServices.Publisher.OpenPrivacySettings();
+        GameSession.Current.Services.Publisher.OpenPrivacySettings();
         ShowNotice(Keys.c_PRIVACY_NOTICE_ID);
     }
 
     public void RestorePurchasesButtonTapped()
     {
-        GameServices.Publisher.RestorePurchases();
+        GameSession.Current.Services.Publisher.RestorePurchases();
         ShowNotice(Keys.c_RESTORE_NOTICE_ID);
     }
 
@@ -167,12 +159,12 @@ public sealed class SettingsView : ViewScript
 
     private void ShowSoundIcon()
     {
-        if (soundIcon != null) soundIcon.Sprite = GameData.data.soundMuted ? soundOff : soundOn;
+        if (soundIcon != null) soundIcon.Sprite = GameSession.Current.Record.soundMuted ? soundOff : soundOn;
     }
 
     private void ShowVibrateIcon()
     {
-        if (vibrateIcon != null) vibrateIcon.Sprite = GameData.data.hapticsMuted ? vibrateOff : vibrateOn;
+        if (vibrateIcon != null) vibrateIcon.Sprite = GameSession.Current.Record.hapticsMuted ? vibrateOff : vibrateOn;
     }
 
     protected override void Update()
@@ -186,6 +178,6 @@ public sealed class SettingsView : ViewScript
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (GameSession.Current.Run.settingsView == this) GameSession.Current.Run.settingsView = null;
     }
 }

@@ -23,18 +23,12 @@ public sealed class ShopView : ViewScript
 
     private const float UnaffordableAlpha = 0.55f;
 
-    /// <summary>The scene's shop, set at creation.</summary>
-    public static ShopView? instance;
 
-    /// <summary>The shop opened (the shop camera comes in front of the runner).</summary>
-    public static event Action? EventOnShopOpened;
 
-    /// <summary>The shop closed (the follow camera takes over again).</summary>
-    public static event Action? EventOnShopClosed;
 
-    internal static void RaiseShopOpened() => EventOnShopOpened?.Invoke();
+    internal static void RaiseShopOpened() => GameSession.Current.Events.RaiseEventOnShopOpened();
 
-    internal static void RaiseShopClosed() => EventOnShopClosed?.Invoke();
+    internal static void RaiseShopClosed() => GameSession.Current.Events.RaiseEventOnShopClosed();
 
     // ---- scene references ------------------------------------------------------------------
     public Button? unlockButton;
@@ -80,7 +74,7 @@ public sealed class ShopView : ViewScript
 
     protected override void Awake()
     {
-        instance = this;
+        GameSession.Current.Run.shopView = this;
         base.Awake();
         unlockButton?.AddListener(UnlockRandomButtonTapped);
         rvUnlockButton?.AddListener(UnlockRvButtonTapped);
@@ -96,7 +90,7 @@ public sealed class ShopView : ViewScript
             SaveSkins();
         }
         if (grids.Length == 0) return;
-        SelectGrid(FindGridIndex(GameData.data.skinID));
+        SelectGrid(FindGridIndex(GameSession.Current.Record.skinID));
         picker?.Init();
     }
 
@@ -125,7 +119,7 @@ public sealed class ShopView : ViewScript
     public void ResetSkins()
     {
         skins = new List<int> { 0, 1, 2 };
-        GameData.data.skinID = 0;
+        GameSession.Current.Record.skinID = 0;
         SaveSkins();
     }
 
@@ -164,11 +158,11 @@ public sealed class ShopView : ViewScript
             // Desktop debugging: back to a first run's skins (the current skin too, saved).
             ResetSkins();
         }
-        gridIndex = FindGridIndex(GameData.data.skinID);
+        gridIndex = FindGridIndex(GameSession.Current.Record.skinID);
         picker?.Setup(gridIndex);
         if (grids.Length > 0) SelectGrid(gridIndex);
         WriteCoins();
-        GameServices.Publisher.HideCrossPromo();
+        GameSession.Current.Services.Publisher.HideCrossPromo();
         base.Show();
         MenuView.Instance?.Hide();
         RaiseShopOpened();
@@ -212,7 +206,7 @@ public sealed class ShopView : ViewScript
 
     public void SetupGrid()
     {
-        int current = GameData.data.skinID;
+        int current = GameSession.Current.Record.skinID;
         foreach (var page in grids)
             foreach (var box in page.boxes)
                 box.Init(box.id == current, !skins.Contains(box.id));
@@ -248,10 +242,10 @@ public sealed class ShopView : ViewScript
         RefreshUnlockButton();
         if (earnCoinButton != null)
         {
-            bool show = IsCoinPage(i) && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.shop_earn_coin);
+            bool show = IsCoinPage(i) && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.shop_earn_coin);
             bool wasShown = earnCoinButton.SceneObject.ActiveSelf;
             earnCoinButton.SceneObject.SetActive(show);
-            if (show && !wasShown) GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.shop_earn_coin);
+            if (show && !wasShown) GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.shop_earn_coin);
         }
         rvUnlockButton?.SceneObject.SetActive(false);
     }
@@ -268,7 +262,7 @@ public sealed class ShopView : ViewScript
         if (unlockButton != null)
         {
             unlockButton.SceneObject.SetActive(IsCoinPage(curPagesIndex) && PageHasLocked(curPagesIndex));
-            unlockButton.Interactable = !unlocking && randomIndex.Count > 0 && gridIndex == curPagesIndex && GameData.data.Coins >= price;
+            unlockButton.Interactable = !unlocking && randomIndex.Count > 0 && gridIndex == curPagesIndex && GameSession.Current.Record.Coins >= price;
             // A draw the coins do not reach reads as out of reach.
             if (unlockButton.GetComponent<CanvasGroup>() is { } look) look.Alpha = unlockButton.Interactable ? 1f : UnaffordableAlpha;
         }
@@ -293,15 +287,15 @@ public sealed class ShopView : ViewScript
 
     private void WriteCoins()
     {
-        if (coinTxt != null) coinTxt.Text = "<sprite=0>" + GameData.data.Coins.ToString(CultureInfo.InvariantCulture);
+        if (coinTxt != null) coinTxt.Text = "<sprite=0>" + GameSession.Current.Record.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
     public void EarnCoinButtonTapped()
     {
-        GameServices.Publisher.RequestRewardedVideo(watched =>
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(watched =>
         {
             if (!watched || IsDestroyed) return;
-            GameData.data.AddCoins(CoinsForVideo);
+            GameSession.Current.Record.AddCoins(CoinsForVideo);
             OnChangeCoins();
         }, PlacementTags.shop_earn_coin);
     }
@@ -310,9 +304,9 @@ public sealed class ShopView : ViewScript
 
     public void UnlockRandomButtonTapped()
     {
-        if (unlocking || randomIndex.Count == 0 || GameData.data.Coins < price) return;
+        if (unlocking || randomIndex.Count == 0 || GameSession.Current.Record.Coins < price) return;
         if (unlockButton != null) unlockButton.Interactable = false;
-        GameData.data.Coins -= price;
+        GameSession.Current.Record.Coins -= price;
         GameBehaviour.Instance?.saveState();
         picker?.HideNav();
         if (randomIndex.Count == 1) Unlock(0);
@@ -386,7 +380,7 @@ public sealed class ShopView : ViewScript
     /// </summary>
     private static void WearSkin(int id)
     {
-        var record = GameData.data;
+        var record = GameSession.Current.Record;
         record.skinID = id;
         if (record.humans.Count > 0) record.humans[0] = id;
         GameBehaviour.Instance?.ChangeHuman(id);
@@ -418,7 +412,7 @@ public sealed class ShopView : ViewScript
     public void LockSkinTapped(SkinBox box)
     {
         if (unlocking || box.id == 0 || !skins.Remove(box.id)) return;
-        if (GameData.data.skinID == box.id)
+        if (GameSession.Current.Record.skinID == box.id)
         {
             int lower = 0;
             foreach (var id in skins)
@@ -434,7 +428,7 @@ public sealed class ShopView : ViewScript
     public void RVSkinTapped(SkinBox box)
     {
         curSelectedLockRVSkinBox = box.locked ? box : null;
-        int watched = GameServices.Publisher.GetVideoCount(box.id.ToString(CultureInfo.InvariantCulture));
+        int watched = GameSession.Current.Services.Publisher.GetVideoCount(box.id.ToString(CultureInfo.InvariantCulture));
         if (rvProgressTxt != null)
             rvProgressTxt.Text = Math.Min(watched, box.targetRvNum).ToString(CultureInfo.InvariantCulture) + "/" + box.targetRvNum.ToString(CultureInfo.InvariantCulture);
         if (titleTxt != null)
@@ -443,10 +437,10 @@ public sealed class ShopView : ViewScript
                 : "";
         if (rvUnlockButton != null)
         {
-            bool show = box.locked && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.shop_skin);
+            bool show = box.locked && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.shop_skin);
             bool wasShown = rvUnlockButton.SceneObject.ActiveSelf;
             rvUnlockButton.SceneObject.SetActive(show);
-            if (show && !wasShown) GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.shop_skin);
+            if (show && !wasShown) GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.shop_skin);
         }
         foreach (var page in grids)
             foreach (var other in page.boxes)
@@ -457,12 +451,12 @@ public sealed class ShopView : ViewScript
     {
         var box = curSelectedLockRVSkinBox;
         if (box == null || unlocking) return;
-        GameServices.Publisher.RequestRewardedVideo(watched =>
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(watched =>
         {
             if (IsDestroyed) return;
             if (watched)
             {
-                int count = GameServices.Publisher.AddVideoCount(box.id.ToString(CultureInfo.InvariantCulture));
+                int count = GameSession.Current.Services.Publisher.AddVideoCount(box.id.ToString(CultureInfo.InvariantCulture));
                 if (count >= box.targetRvNum && box.locked)
                 {
                     UnlockBySkinBox(box);
@@ -477,6 +471,6 @@ public sealed class ShopView : ViewScript
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (GameSession.Current.Run.shopView == this) GameSession.Current.Run.shopView = null;
     }
 }

@@ -72,7 +72,7 @@ public sealed class SkinBox : Component
         Bounce();
     }
 
-    public void Click() => ShopView.instance?.SkinBoxClicked(this);
+    public void Click() => GameSession.Current.Run.shopView?.SkinBoxClicked(this);
 
     /// <summary>The box grows to 1.2 times its size and settles back to 1 with a bounce, over one second of game time.</summary>
     public void Bounce()

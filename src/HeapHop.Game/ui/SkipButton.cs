@@ -11,8 +11,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class SkipButton : Component, IPointerClickHandler
 {
-    /// <summary>Raised on every tap, before the video is asked for.</summary>
-    public static event Action? OnClickEvent;
 
     public const int CheckEveryFrames = 30;
 
@@ -28,13 +26,13 @@ public sealed class SkipButton : Component, IPointerClickHandler
     protected override void Update()
     {
         if (Time.FrameCount % CheckEveryFrames != 0) return;
-        bool offer = GameData.data.hasDied && GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.skip);
+        bool offer = GameSession.Current.Record.hasDied && GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.skip);
         if (offer)
         {
             Transform.LocalScale = Vector3.One;
             if (!firstShow)
             {
-                GameServices.Publisher.ReportRewardedButtonShown(PlacementTags.skip);
+                GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.skip);
                 firstShow = true;
             }
         }
@@ -47,15 +45,15 @@ public sealed class SkipButton : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        OnClickEvent?.Invoke();
-        GameServices.Publisher.RequestRewardedVideo(_onVideo!, PlacementTags.skip);
+        GameSession.Current.Events.RaiseSkipButtonOnClickEvent();
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(_onVideo!, PlacementTags.skip);
     }
 
     private void OnVideoDone(bool completed)
     {
         if (!completed) return;
         if (!IsDestroyed) SceneObject.SetActive(false);
-        var record = GameData.data;
+        var record = GameSession.Current.Record;
         record.AdvanceLevel();
         record.hasDied = false;
         GameBehaviour.Instance?.saveState();

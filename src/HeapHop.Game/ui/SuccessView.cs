@@ -37,11 +37,11 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     protected override void Awake()
     {
         base.Awake();
-        moreGameBtn?.SceneObject.SetActive(GameServices.Channel.ChannelName == MoreGamesChannel);
+        moreGameBtn?.SceneObject.SetActive(GameSession.Current.Services.Channel.ChannelName == MoreGamesChannel);
         moreGameBtn?.AddListener(OpenMoreGames);
         x3Btn?.AddListener(OnX3ButtonClicked);
         continueBtn?.AddListener(OnContinueButton);
-        originCoin = GameData.data.Coins;
+        originCoin = GameSession.Current.Record.Coins;
     }
 
     public override void Show()
@@ -51,7 +51,7 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
         StopRoutine(_containerTimer);
         _containerTimer = StartRoutine(ShowContainerLater());
         WriteCoins();
-        var publisher = GameServices.Publisher;
+        var publisher = GameSession.Current.Services.Publisher;
         publisher.ReportRewardedButtonShown(PlacementTags.x3);
         x3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.x3));
     }
@@ -80,10 +80,10 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     public void OnContinueButton()
     {
         GameManager.Instance?.OnRestart(true);
-        GameServices.Publisher.ShowInterstitial(PlacementTags.level_win);
+        GameSession.Current.Services.Publisher.ShowInterstitial(PlacementTags.level_win);
     }
 
-    public void OnX3ButtonClicked() => GameServices.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
+    public void OnX3ButtonClicked() => GameSession.Current.Services.Publisher.RequestRewardedVideo(OnX3VideoDone, PlacementTags.x3);
 
     private void OnX3VideoDone(bool rewarded)
     {
@@ -93,7 +93,7 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
         OnContinueButton();
     }
 
-    private static void OpenMoreGames() => GameServices.Channel.OpenMoreGames();
+    private static void OpenMoreGames() => GameSession.Current.Services.Channel.OpenMoreGames();
 
     private void WriteCoins() => TripleCoinReward.WriteCoins(coinText, earnedText, originCoin);
 

@@ -14,7 +14,7 @@ internal static class TripleCoinReward
     /// </summary>
     public static int Pay(int originCoin)
     {
-        var data = GameData.data;
+        var data = GameSession.Current.Record;
         int earned = data.Coins - originCoin;
         data.AddCoins(GameData.SaturatingAdd(earned, earned));
         return earned;
@@ -23,7 +23,7 @@ internal static class TripleCoinReward
     /// <summary>Writes the coin total and what the level earned since <paramref name="originCoin"/>.</summary>
     public static void WriteCoins(TextLabel? coinText, TextLabel? earnedText, int originCoin)
     {
-        int coins = GameData.data.Coins;
+        int coins = GameSession.Current.Record.Coins;
         if (coinText is not null) coinText.Text = SuccessView.CoinText(coins);
         if (earnedText is not null) earnedText.Text = SuccessView.EarnedText(coins - originCoin);
     }

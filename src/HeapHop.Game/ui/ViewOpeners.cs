@@ -8,10 +8,10 @@ public static class ViewOpeners
 {
     private static readonly Dictionary<string, Action> Openers = new(StringComparer.Ordinal)
     {
-        ["shop"] = () => ShopView.instance?.Show(),
-        [SettingsView.LaunchName] = () => SettingsView.instance?.Show(),
+        ["shop"] = () => GameSession.Current.Run.shopView?.Show(),
+        [SettingsView.LaunchName] = () => GameSession.Current.Run.settingsView?.Show(),
         // The stand-in video, watched for nothing.
-        ["video"] = () => Services.GameServices.Publisher.RequestRewardedVideo(static _ => { }, Services.PlacementTags.add_human),
+        ["video"] = () => GameSession.Current.Services.Publisher.RequestRewardedVideo(static _ => { }, Services.PlacementTags.add_human),
         ["earn-coin"] = () => Engine.GameEngine.Current?.FindObjectOfType<EarnCoinView>(includeInactive: true)?.Show(),
     };
 

@@ -11,8 +11,6 @@ namespace HeapHop.Game;
 /// </summary>
 public class ViewScript : Component
 {
-    /// <summary>The panel shown last.</summary>
-    public static ViewScript? activeView;
 
     public SceneObject? container;
     public CanvasGroup? fade;
@@ -34,14 +32,14 @@ public class ViewScript : Component
     public virtual void Show()
     {
         container?.SetActive(true);
-        activeView = this;
+        GameSession.Current.Run.activeView = this;
         active = true;
     }
 
     public virtual void FadeIn(float duration = 1f)
     {
         container?.SetActive(true);
-        activeView = this;
+        GameSession.Current.Run.activeView = this;
         if (fade != null) fade.Alpha = 0f;
         StartRoutine(FadeIn_CR(duration));
     }
@@ -49,7 +47,7 @@ public class ViewScript : Component
     public virtual void FadeOut(float wait = 1f)
     {
         container?.SetActive(true);
-        activeView = this;
+        GameSession.Current.Run.activeView = this;
         if (fade != null) fade.Alpha = 1f;
         StartRoutine(FadeOut_CR(wait));
     }

@@ -6,21 +6,18 @@ namespace HeapHop.Game;
 /// </summary>
 public class Window : FadingPanel
 {
-    public static event StateEvent? OnHide;
-    public static event StateEvent? OnShow;
-    public static event StateEvent? OnTransitionFinished;
 
-    protected override void RaiseShow() => OnShow?.Invoke();
+    protected override void RaiseShow() => GameSession.Current.Events.RaiseWindowOnShow();
 
-    protected override void RaiseHide() => OnHide?.Invoke();
+    protected override void RaiseHide() => GameSession.Current.Events.RaiseWindowOnHide();
 
-    protected override void RaiseTransitionFinished() => OnTransitionFinished?.Invoke();
+    protected override void RaiseTransitionFinished() => GameSession.Current.Events.RaiseWindowOnTransitionFinished();
 
     /// <summary>Drops the class-wide subscribers; the scene's teardown calls it.</summary>
     public static void ClearEvents()
     {
-        OnHide = null;
-        OnShow = null;
-        OnTransitionFinished = null;
+        GameSession.Current.Events.ClearWindowOnHide();
+        GameSession.Current.Events.ClearWindowOnShow();
+        GameSession.Current.Events.ClearWindowOnTransitionFinished();
     }
 }

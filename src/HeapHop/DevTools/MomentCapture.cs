@@ -163,18 +163,18 @@ public sealed class MomentCapture
 
     private void Subscribe()
     {
-        Grounded.EventOnJump += _onJump;
-        Grounded.EventOnMiss += _onMiss;
-        Jump.EventOnFallInHole += _onFallInHole;
-        StairsBehaviour.EventOnCoins += _onStairsCoins;
+        GameSession.Current.Events.EventOnJump += _onJump;
+        GameSession.Current.Events.EventOnMiss += _onMiss;
+        GameSession.Current.Events.EventOnFallInHole += _onFallInHole;
+        GameSession.Current.Events.EventOnStairsCoins += _onStairsCoins;
     }
 
     private void Unsubscribe()
     {
-        Grounded.EventOnJump -= _onJump;
-        Grounded.EventOnMiss -= _onMiss;
-        Jump.EventOnFallInHole -= _onFallInHole;
-        StairsBehaviour.EventOnCoins -= _onStairsCoins;
+        GameSession.Current.Events.EventOnJump -= _onJump;
+        GameSession.Current.Events.EventOnMiss -= _onMiss;
+        GameSession.Current.Events.EventOnFallInHole -= _onFallInHole;
+        GameSession.Current.Events.EventOnStairsCoins -= _onStairsCoins;
     }
 
     // A bad landing is graded BAD too, but only a take-off that missed says MISS.
@@ -192,7 +192,7 @@ public sealed class MomentCapture
         if (!ReferenceEquals(gb, _level))
         {
             _level = gb;
-            _levelPlayed = GameData.data.level;
+            _levelPlayed = GameSession.Current.Record.level;
             _phase = fsm.CurrentPhase;
             _towerCount = gb.Run.theChain.Count;
             _tier = gb.Run.curLevel;

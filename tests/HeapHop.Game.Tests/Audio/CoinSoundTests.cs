@@ -14,7 +14,7 @@ public sealed class CoinSoundTests
         var gb = run.Level;
         PickupScene.PlaceAhead(run, gb.Templates.coinPrefab!, 2f, LevelContent.BallHeight);
         int pickups = 0;
-        GameData.EventOnCoinIncrease += _ => pickups++;
+        GameSession.Current.Events.EventOnCoinIncrease += _ => pickups++;
         TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
         run.Play();
         Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 2f, 600));

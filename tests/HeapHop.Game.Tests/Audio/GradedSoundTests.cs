@@ -17,7 +17,7 @@ public sealed class GradedSoundTests
         using var sink = new SoundSink();
         using var run = new RunScene(1);
         long jumpFrame = -1;
-        Grounded.EventOnJump += _ => jumpFrame = Time.FrameCount;
+        GameSession.Current.Events.EventOnJump += _ => jumpFrame = Time.FrameCount;
         run.TapBefore(run.FirstStack(people: 3), offset);
         // A softer sound just before must not leave its volume behind.
         sink.Manager.PlaySoundOneShot(GameSounds.Shared.Button, 0.2f);
@@ -103,7 +103,6 @@ public sealed class GradedSoundTests
 
     private static void RaiseTakeOff(EJumpState grade)
     {
-        var field = typeof(Grounded).GetField(nameof(Grounded.EventOnJump), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
-        ((Action<EJumpState>?)field.GetValue(null))?.Invoke(grade);
+        GameSession.Current.Events.RaiseEventOnJump(grade);
     }
 }

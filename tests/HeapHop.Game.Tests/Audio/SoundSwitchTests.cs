@@ -10,7 +10,7 @@ public sealed class SoundSwitchTests
     {
         using var sink = new SoundSink();
         using var run = new RunScene(1, seedDataFolder: SoundSink.SaveSoundOff);
-        Assert.True(GameData.data.soundMuted);
+        Assert.True(GameSession.Current.Record.soundMuted);
         int stack = run.FirstStack(people: 3);
         run.TapBefore(stack, 0f);
         run.Play();
@@ -25,7 +25,7 @@ public sealed class SoundSwitchTests
         Assert.True(sink.LevelSource.Mute);
 
         // What the settings' sound switch does.
-        GameData.data.soundMuted = false;
+        GameSession.Current.Record.soundMuted = false;
         GameBehaviour.Instance!.ApplySoundSetting();
         sink.Manager.MuteBgm(false);
 
@@ -48,7 +48,7 @@ public sealed class SoundSwitchTests
         Assert.Same(sink.Music, music.Source);
         Assert.True(music.Loop);
 
-        GameData.data.soundMuted = true;
+        GameSession.Current.Record.soundMuted = true;
         GameBehaviour.Instance!.ApplySoundSetting();
         sink.Manager.MuteBgm(true);
         int played = sink.Device.Plays.Count;

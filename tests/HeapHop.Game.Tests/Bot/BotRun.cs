@@ -15,15 +15,15 @@ internal sealed class BotRun : IDisposable
     {
         _host = new GameTestHost();
         _host.Publisher.Cohort = cohort;
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         Bot = new AutoplayBot(skill, seed) { HopsHazards = hops };
         Bot.Attach(_host.Engine);
         _host.StartMain();
-        Grounded.EventOnJump += OnJump;
-        Jump.EventOnFallInHole += () => FallsInHole++;
-        DetectObstacle.EventOnObstacleHit += () => ObstacleHits++;
-        GameManager.EventOnWin += () => Won = true;
-        GameManager.EventOnDefeat += _ => Lost = true;
+        GameSession.Current.Events.EventOnJump += OnJump;
+        GameSession.Current.Events.EventOnFallInHole += () => FallsInHole++;
+        GameSession.Current.Events.EventOnObstacleHit += () => ObstacleHits++;
+        GameSession.Current.Events.EventOnWin += () => Won = true;
+        GameSession.Current.Events.EventOnDefeat += _ => Lost = true;
     }
 
     public GameEngine Engine => _host.Engine;

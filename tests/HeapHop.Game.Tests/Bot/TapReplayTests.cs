@@ -77,7 +77,7 @@ public sealed class TapReplayTests
         try
         {
             host.Publisher.Cohort = cohort;
-            LaunchOptions.LevelOverride = level;
+            GameSession.Current.Launch.LevelOverride = level;
             var bot = new AutoplayBot(skill);
             bot.Attach(host.Engine);
             var recorder = new TapRecorder(level, cohort, Array.Empty<int>());
@@ -99,7 +99,7 @@ public sealed class TapReplayTests
         var host = new GameTestHost();
         try
         {
-            LaunchOptions.LevelOverride = level;
+            GameSession.Current.Launch.LevelOverride = level;
             var bot = new AutoplayBot(BotSkill.Perfect);
             bot.Attach(host.Engine);
             var presser = new AttractPresser();
@@ -111,7 +111,7 @@ public sealed class TapReplayTests
             recorder.Detach();
             presser.Detach();
             bot.Detach();
-            return (recorder.Recording, StateHash.ComputeHex(), GameData.data.level);
+            return (recorder.Recording, StateHash.ComputeHex(), GameSession.Current.Record.level);
         }
         finally
         {
@@ -122,14 +122,14 @@ public sealed class TapReplayTests
     private static (string hash, int level) ReplayWithLevel(TapRecording recording)
     {
         var hash = Replay(recording);
-        return (hash, GameData.data.level);
+        return (hash, GameSession.Current.Record.level);
     }
 
     private static string Replay(TapRecording recording)
     {
         using var host = new GameTestHost();
         host.Publisher.Cohort = recording.Cohort;
-        LaunchOptions.LevelOverride = recording.Level;
+        GameSession.Current.Launch.LevelOverride = recording.Level;
         var replayer = new TapReplayer(recording);
         replayer.Attach(host.Engine);
         host.StartMain();

@@ -14,7 +14,7 @@ public sealed class CameraFollowTests
         scene.PlaceRunner(scene.Level.Layout.StartD + 6f, extraYawDegrees: 30f);
         scene.Step(120);
 
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
         Assert.True(FollowFraming.TryGetTarget(scene.Level, false, true, out var target, out _));
         VectorAssert.Near(target, scene.CameraTransform.Position, 1e-3f, "camera");
         var expected = scene.Runner.Transform.Rotation * MathUtil.FromEulerDegrees(25f, -24f, 0f);

@@ -14,7 +14,7 @@ public sealed class CameraStateTests
         using var scene = new CameraScene();
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class CameraStateTests
         scene.Step(2);
         scene.Trigger(CameraGraph.Ride);
         scene.Step(2);
-        Assert.False(CameraBehaviour.active);
+        Assert.False(GameSession.Current.Run.cameraActive);
         CameraInputs.RealSpeed = 9f;
         GameManager.Instance!.OnRestart(false);
         scene.Step(3);
@@ -33,7 +33,7 @@ public sealed class CameraStateTests
         var animator = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
         Assert.NotSame(scene.Animator, animator);
         Assert.Equal(CameraGraph.FollowState, animator.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class CameraStateTests
         scene.Trigger(trigger);
         scene.Step(3);
         Assert.Equal(state, scene.State);
-        Assert.Equal(followerActive, CameraBehaviour.active);
+        Assert.Equal(followerActive, GameSession.Current.Run.cameraActive);
     }
 
     [Fact]
@@ -62,11 +62,11 @@ public sealed class CameraStateTests
         scene.Step(2);
         scene.Trigger(CameraGraph.Shop);
         scene.Step(3);
-        Assert.False(CameraBehaviour.active);
+        Assert.False(GameSession.Current.Run.cameraActive);
         scene.Trigger(CameraGraph.Follow);
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class CameraStateTests
         scene.Level.Run.fever = false;
         scene.Step(3);
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
     }
 
     [Fact]

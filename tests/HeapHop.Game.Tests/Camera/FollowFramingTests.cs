@@ -115,7 +115,7 @@ public sealed class FollowFramingTests
         using var scene = new CameraScene();
         var gb = scene.Level;
         scene.SetTowerSize(2);
-        GameData.data.level = level;
+        GameSession.Current.Record.level = level;
         gb.UseLayout(gb.Layout with { RollerReq = 20, CutOffD = [gb.Layout.StartD + 12f], HasRoller = roller });
         scene.PlaceRunner(gb.Layout.StartD + 1f);
         Assert.Equal(LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);

@@ -128,11 +128,11 @@ public sealed class ShopCameraTests
         var behindTurn = scene.CameraTransform.Rotation;
         ShopCamera.Enter();
         scene.Step(100);
-        Assert.False(CameraBehaviour.active);
+        Assert.False(GameSession.Current.Run.cameraActive);
         ShopCamera.Exit();
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(CameraBehaviour.active);
+        Assert.True(GameSession.Current.Run.cameraActive);
         scene.Step(120);
         VectorAssert.Near(behind, scene.CameraTransform.Position, 1e-3f, "camera after the shop");
         Assert.True(RotationSteps.AngleBetween(behindTurn, scene.CameraTransform.Rotation) < 0.1f, "the follower did not turn the camera back");

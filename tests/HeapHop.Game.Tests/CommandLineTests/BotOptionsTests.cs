@@ -2,6 +2,7 @@ using HeapHop.Game;
 
 namespace HeapHop.Game.Tests.CommandLineTests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BotOptionsTests
 {
     public static TheoryData<string, BotSkill?, BotSkill?, bool> Accepted => new()

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace HeapHop.Game.Tests.CommandLineTests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LaunchRecordReplayTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "heaphop-tests", Guid.NewGuid().ToString("N"));

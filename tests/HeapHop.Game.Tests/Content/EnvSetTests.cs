@@ -5,6 +5,7 @@ using HeapHop.Game.Content;
 namespace HeapHop.Game.Tests.Content;
 
 /// <summary>The shipped environment sets as the environment build reads them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class EnvSetTests
 {
     static EnvSetTests() => GameContent.RegisterEnvironment();

@@ -15,7 +15,7 @@ public sealed class AttractModeTests
         presser.Attach(scene.Engine);
         var firstLevel = scene.Level;
         bool won = false;
-        GameManager.EventOnWin += () => won = true;
+        GameSession.Current.Events.EventOnWin += () => won = true;
 
         Assert.True(scene.StepUntil(() => scene.Phase == GamePhase.GAME, 120), "play starts from the menu");
         Assert.True(scene.StepUntil(() => won, LevelFrames), "the level is won");
@@ -25,7 +25,7 @@ public sealed class AttractModeTests
         Assert.Equal("ContinueButton", presser.LastPressed);
         Assert.Equal(5, GameDataFile.TryLoad(out _)!.level);
         Assert.True(scene.StepUntil(() => scene.Phase == GamePhase.GAME, 120), "the next level is played");
-        Assert.Equal(5, GameData.data.level);
+        Assert.Equal(5, GameSession.Current.Record.level);
 
         presser.Detach();
         bot.Detach();
@@ -54,7 +54,7 @@ public sealed class AttractModeTests
         Assert.True(scene.StepUntil(() => !firstLevel, 3 * EndViewsScene.StepsPerSecond), "retry reloads the level scene");
         Assert.Equal("RetryButton", presser.LastPressed);
         Assert.Equal(2, presser.Presses);
-        Assert.Equal(4, GameData.data.level);
+        Assert.Equal(4, GameSession.Current.Record.level);
 
         presser.Detach();
         bot.Detach();
@@ -82,7 +82,7 @@ public sealed class AttractModeTests
     public void AfterTwoFailuresTheBotPlaysOnFromTheOfferThatCoversTheMenu()
     {
         using var scene = new EndViewsScene();
-        EarnCoinView.failTime = 2;
+        GameSession.Current.State.earnCoinFailTime = 2;
         var presser = new AttractPresser();
         presser.Attach(scene.Engine);
 

@@ -46,11 +46,11 @@ public sealed class DefeatHoldTests
         scene.StepSeconds(0.9f);
         Assert.False(view.m_Visible, "the screen covers the world too soon");
         Assert.True(view.IsHolding);
-        Assert.Equal(0, EarnCoinView.failTime);
+        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
 
         scene.StepSeconds(0.2f);
         Assert.True(view.m_Visible);
-        Assert.Equal(1, EarnCoinView.failTime);
+        Assert.Equal(1, GameSession.Current.State.earnCoinFailTime);
         Assert.True(view.reasonText!.SceneObject.ActiveInHierarchy);
         Assert.Equal(reason, view.reasonText.Text);
     }

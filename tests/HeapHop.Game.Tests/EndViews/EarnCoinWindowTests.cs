@@ -23,7 +23,7 @@ public sealed class EarnCoinWindowTests
         LoseTwice(scene);
         scene.Publisher.VideosAvailable = videoAvailable;
 
-        Assert.Equal(2, EarnCoinView.failTime);
+        Assert.Equal(2, GameSession.Current.State.earnCoinFailTime);
         Assert.Equal(offered, EarnCoinView.CanShowWindow());
     }
 
@@ -36,7 +36,7 @@ public sealed class EarnCoinWindowTests
         Assert.False(EarnCoinView.CanShowWindow());
 
         scene.EndInSuccess();
-        Assert.Equal(0, EarnCoinView.failTime);
+        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class EarnCoinWindowTests
         scene.Step();
 
         Assert.True(window.active);
-        Assert.Equal(0, EarnCoinView.failTime);
+        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
         Assert.False(EarnCoinView.CanShowWindow());
         Assert.True(scene.IsActive("GrowButton", window));
         Assert.False(scene.IsActive("EarnCloseButton", window));
@@ -87,7 +87,7 @@ public sealed class EarnCoinWindowTests
 
         Assert.True(Window.active);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
-        Assert.Equal(0, EarnCoinView.failTime);
+        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ using EngineInput = HeapHop.Engine.Input.Input;
 namespace HeapHop.Game.Tests.EndViews;
 
 /// <summary>
-/// The real level scene with a recording channel, the statics the end views keep across
-/// reloads put back to a first launch, and the ways a level ends at hand.
+/// The real level scene, as on a first launch, with a recording channel and the ways a level
+/// ends at hand.
 /// </summary>
 internal sealed class EndViewsScene : IDisposable
 {
@@ -20,18 +20,13 @@ internal sealed class EndViewsScene : IDisposable
 
     public EndViewsScene(string channelName = "desktop", int level = 0)
     {
-        _channelBefore = GameServices.Channel;
+        _channelBefore = GameSession.Current.Services.Channel;
         _exitBefore = AppExit.Handler;
         Channel = new RecordingChannel { ChannelName = channelName };
-        GameServices.Channel = Channel;
+        GameSession.Current.Services.Channel = Channel;
         AppExit.Handler = status => ExitStatuses.Add(status);
-        FailureView.isShowAds = false;
-        EarnCoinView.failTime = 0;
-        Grounded.stopClick = false;
-        GuideManager_Game.isHandling = false;
-        GuideManager_UI.isHandling = false;
         _host = new GameTestHost();
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
     }
 
@@ -83,7 +78,7 @@ internal sealed class EndViewsScene : IDisposable
     public void EndInSuccess(int coins = 0)
     {
         SettleScene();
-        GameData.data.Coins += coins;
+        GameSession.Current.Record.Coins += coins;
         Manager.OnWin();
         Step();
     }
@@ -92,7 +87,7 @@ internal sealed class EndViewsScene : IDisposable
     public void EndInFailure(int coins = 0)
     {
         SettleScene();
-        GameData.data.Coins += coins;
+        GameSession.Current.Record.Coins += coins;
         Manager.OnDefeat();
         if (Phase == GamePhase.REVIVE) ReviveView.Instance!.OnBackButtonClicked();
         WaitForFades();
@@ -163,12 +158,7 @@ internal sealed class EndViewsScene : IDisposable
     {
         _host.Dispose();
         EngineInput.Current.Reset();
-        GameServices.Channel = _channelBefore;
+        GameSession.Current.Services.Channel = _channelBefore;
         AppExit.Handler = _exitBefore;
-        FailureView.isShowAds = false;
-        EarnCoinView.failTime = 0;
-        Grounded.stopClick = false;
-        GuideManager_Game.isHandling = false;
-        GuideManager_UI.isHandling = false;
     }
 }

@@ -13,12 +13,12 @@ public sealed class ExitDialogTests
             left.PressBack();
             left.Step();
             Assert.True(Dialog.isShowing);
-            Assert.True(Grounded.stopClick);
+            Assert.True(GameSession.Current.Run.stopClick);
         }
 
         using var scene = new HeapHop.Game.Tests.Views.HudScene();
         scene.Step();
-        Assert.False(Grounded.stopClick);
+        Assert.False(GameSession.Current.Run.stopClick);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class ExitDialogTests
         Assert.Equal(1f, dialog.canvasGroup!.Alpha);
         Assert.True(dialog.canvasGroup.BlocksRaycasts);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(Grounded.stopClick);
+        Assert.True(GameSession.Current.Run.stopClick);
         Assert.False(scene.Channel.BannerOpen);
         float d = scene.Level.Run.ballD;
         scene.StepSeconds(1f);
@@ -47,7 +47,7 @@ public sealed class ExitDialogTests
         Assert.Equal(0f, dialog.canvasGroup.Alpha);
         Assert.False(dialog.canvasGroup.BlocksRaycasts);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(Grounded.stopClick);
+        Assert.False(GameSession.Current.Run.stopClick);
         Assert.True(scene.Channel.BannerOpen);
         Assert.True(scene.Level.Run.ballD > d, "the run did not go on after the dialog closed");
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
@@ -93,8 +93,8 @@ public sealed class ExitDialogTests
     {
         using var scene = new EndViewsScene();
         scene.PressBack();
-        GuideManager_Game.isHandling = gameHint;
-        GuideManager_UI.isHandling = interfaceHint;
+        GameSession.Current.Run.gameGuideHandling = gameHint;
+        GameSession.Current.Run.uiGuideHandling = interfaceHint;
 
         scene.Press("ExitCancelButton", Dialog);
 
@@ -105,7 +105,7 @@ public sealed class ExitDialogTests
         Assert.Equal(0f, dialog.canvasGroup!.Alpha);
         Assert.False(dialog.canvasGroup.Interactable);
         // The grow hint still waits for its tap; the game hints' own lock is tested on the real hint.
-        Assert.Equal(interfaceHint, Grounded.stopClick);
+        Assert.Equal(interfaceHint, GameSession.Current.Run.stopClick);
         Assert.True(scene.Channel.BannerOpen);
 
         // Closed, the back key opens it again.

@@ -11,7 +11,7 @@ public sealed class ReviveViewTests
     {
         using var scene = new EndViewsScene();
         int declines = 0;
-        ReviveView.ChangeToFailure += () => declines++;
+        GameSession.Current.Events.ChangeToFailure += () => declines++;
         scene.PlayAndLose();
         Assert.Equal(GamePhase.REVIVE, scene.Phase);
 
@@ -109,7 +109,7 @@ public sealed class ReviveViewTests
         scene.PlayAndLose(scene.Level.Layout.CutOffD[0] - 0.5f);
         var gb = scene.Level;
         int revives = 0;
-        GameManager.EventOnRevive += () => revives++;
+        GameSession.Current.Events.EventOnRevive += () => revives++;
         scene.WaitForFades();
         float lostAt = gb.Run.ballD;
 
@@ -136,8 +136,8 @@ public sealed class ReviveViewTests
         using var scene = new EndViewsScene();
         scene.PlayAndLose();
         int revives = 0, declines = 0;
-        GameManager.EventOnRevive += () => revives++;
-        ReviveView.ChangeToFailure += () => declines++;
+        GameSession.Current.Events.EventOnRevive += () => revives++;
+        GameSession.Current.Events.ChangeToFailure += () => declines++;
         scene.StepSeconds(1f);
 
         scene.Press("ReviveButton");

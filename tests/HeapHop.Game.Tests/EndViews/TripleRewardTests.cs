@@ -24,7 +24,7 @@ public sealed class TripleRewardTests
     public void TheLevelsCoinsAreTripledOnlyForAWatchedVideoWhichThenLeavesTheScreen(bool won, int picked, bool watched)
     {
         using var scene = new EndViewsScene(level: Level);
-        int start = GameData.data.Coins;
+        int start = GameSession.Current.Record.Coins;
         if (won) scene.EndInSuccess(picked);
         else scene.EndInFailure(picked);
         scene.StepSeconds(2f);
@@ -37,7 +37,7 @@ public sealed class TripleRewardTests
         scene.Step();
 
         int expected = start + (watched ? 3 : 1) * picked;
-        Assert.Equal(expected, GameData.data.Coins);
+        Assert.Equal(expected, GameSession.Current.Record.Coins);
         if (!watched)
         {
             Assert.True(oldManager, "a closed video leaves the screen where it was");
@@ -48,7 +48,7 @@ public sealed class TripleRewardTests
         // The scene was saved and loaded again: the new scene reads the record back.
         Assert.False(oldManager);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
-        Assert.Equal(won ? Level + 1 : Level, GameData.data.level);
+        Assert.Equal(won ? Level + 1 : Level, GameSession.Current.Record.level);
         Assert.Equal(new[] { won ? "level_win" : "level_fail" }, scene.Publisher.Interstitials);
     }
 

@@ -13,7 +13,7 @@ public sealed class VideoOverlayTests
         var answers = new List<bool>();
         var video = scene.Video;
 
-        GameServices.Publisher.RequestRewardedVideo(answers.Add, Tag);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, Tag);
         Assert.True(video.IsShowing);
         Assert.Equal(Tag, video.CurrentTag);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
@@ -43,7 +43,7 @@ public sealed class VideoOverlayTests
         var answers = new List<bool>();
         scene.Engine.Time.TimeScale = 0.5f;
 
-        GameServices.Publisher.RequestRewardedVideo(answers.Add, Tag);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, Tag);
         scene.StepSeconds(2f);
         scene.Press("VideoCloseButton");
         scene.StepSeconds(5f);
@@ -58,7 +58,7 @@ public sealed class VideoOverlayTests
     {
         using var scene = new EndViewsScene();
         var answers = new List<bool>();
-        GameServices.Publisher.RequestRewardedVideo(answers.Add, Tag);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, Tag);
         scene.StepSeconds(1f);
 
         scene.PressBack();
@@ -78,10 +78,10 @@ public sealed class VideoOverlayTests
         var first = new List<bool>();
         var answers = new List<bool>();
         if (refusal == "no video available") scene.Publisher.VideosAvailable = false;
-        else GameServices.Publisher.RequestRewardedVideo(first.Add, Tag);
+        else GameSession.Current.Services.Publisher.RequestRewardedVideo(first.Add, Tag);
         bool showingBefore = scene.Video.IsShowing;
 
-        GameServices.Publisher.RequestRewardedVideo(answers.Add, PlacementTags.x3);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, PlacementTags.x3);
 
         Assert.Equal(new[] { false }, answers);
         Assert.Equal(showingBefore, scene.Video.IsShowing);
@@ -93,15 +93,15 @@ public sealed class VideoOverlayTests
     {
         using var scene = new EndViewsScene();
         var first = scene.Video;
-        Assert.Same(first, GameServices.VideoPresenter);
+        Assert.Same(first, GameSession.Current.Services.VideoPresenter);
 
         scene.Manager.OnRestart(false);
         scene.Step();
 
         Assert.False(first);
-        Assert.NotNull(GameServices.VideoPresenter);
-        Assert.NotSame(first, GameServices.VideoPresenter);
-        Assert.Same(scene.Video, GameServices.VideoPresenter);
+        Assert.NotNull(GameSession.Current.Services.VideoPresenter);
+        Assert.NotSame(first, GameSession.Current.Services.VideoPresenter);
+        Assert.Same(scene.Video, GameSession.Current.Services.VideoPresenter);
     }
 
     [Theory]
@@ -114,8 +114,8 @@ public sealed class VideoOverlayTests
         scene.Manager.OnPlay();
         scene.StepSeconds(0.5f);
         int jumps = 0;
-        Grounded.EventOnJump += _ => jumps++;
-        if (cover == "video") GameServices.Publisher.RequestRewardedVideo(_ => { }, Tag);
+        GameSession.Current.Events.EventOnJump += _ => jumps++;
+        if (cover == "video") GameSession.Current.Services.Publisher.RequestRewardedVideo(_ => { }, Tag);
         else if (cover == "exit dialog") scene.PressBack();
 
         scene.Tap(scene.Engine.Ui.ScreenSize * 0.5f);
@@ -129,7 +129,7 @@ public sealed class VideoOverlayTests
     {
         using var scene = new EndViewsScene();
         int declines = 0;
-        ReviveView.ChangeToFailure += () => declines++;
+        GameSession.Current.Events.ChangeToFailure += () => declines++;
         scene.PlayAndLose();
         scene.StepSeconds(3.2f);
         var decline = scene.ButtonNamed("ReviveNoThanksButton", ReviveView.Instance!);

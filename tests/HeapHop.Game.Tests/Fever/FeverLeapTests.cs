@@ -61,7 +61,7 @@ public sealed class FeverLeapTests
         Assert.True(gb.Layout.TargetD[stack] > gb.Layout.CutOffD[0], "the stack lies on the next tier");
         int members = gb.Run.theChain.Count;
         int people = FeverScene.StackOf(gb.Objects.targets[stack].GetComponent<Ball>()!).Count;
-        int coins = GameData.data.Coins;
+        int coins = GameSession.Current.Record.Coins;
 
         Assert.True(s.Leap(), "the long leap never landed");
         s.Step(3);
@@ -73,7 +73,7 @@ public sealed class FeverLeapTests
         Assert.Equal(0, s.FallsInHole);
         Assert.Equal(0, s.HitHumans);
         Assert.Equal(0f, gb.Run.speedBoost);
-        Assert.Equal(coins, GameData.data.Coins);
+        Assert.Equal(coins, GameSession.Current.Record.Coins);
         for (int k = from; k < stack; k++)
         {
             var target = gb.Objects.targets[k].SceneObject;
@@ -111,7 +111,7 @@ public sealed class FeverLeapTests
         {
             s.Step();
             frames++;
-            if (gb.Run.jumping) fastest = MathF.Max(fastest, BallMove.realSpeed);
+            if (gb.Run.jumping) fastest = MathF.Max(fastest, GameSession.Current.Run.realSpeed);
         }
         Assert.InRange(frames, seconds * 60f - 2f, seconds * 60f + 2f);
         Assert.Equal(speed, fastest, 3);

@@ -66,7 +66,7 @@ public sealed class FeverModeTests
         if (fever) s.StartFever();
         try
         {
-            Grounded.stopClick = true;
+            GameSession.Current.Run.stopClick = true;
             s.Tap();
             s.Step(2);
             Assert.Equal(takesOff, s.Level.Run.jumping);
@@ -74,7 +74,7 @@ public sealed class FeverModeTests
         }
         finally
         {
-            Grounded.stopClick = false;
+            GameSession.Current.Run.stopClick = false;
         }
     }
 

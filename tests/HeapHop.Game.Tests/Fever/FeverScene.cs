@@ -18,15 +18,15 @@ internal sealed class FeverScene : IDisposable
     public FeverScene(int level)
     {
         _host = new GameTestHost();
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
         _host.Engine.BeforeStep += PressPointer;
-        Grounded.EventOnJump += g => GradedJumps.Add(g);
-        BallMove.EventOnHitHuman += () => HitHumans++;
-        Jump.EventOnKnockHuman += () => KnockedHumans++;
-        DetectObstacle.EventOnObstacleHit += () => ObstacleHits++;
-        Jump.EventOnFallInHole += () => FallsInHole++;
-        GameManager.EventOnWin += () => Won = true;
+        GameSession.Current.Events.EventOnJump += g => GradedJumps.Add(g);
+        GameSession.Current.Events.EventOnHitHuman += () => HitHumans++;
+        GameSession.Current.Events.EventOnKnockHuman += () => KnockedHumans++;
+        GameSession.Current.Events.EventOnObstacleHit += () => ObstacleHits++;
+        GameSession.Current.Events.EventOnFallInHole += () => FallsInHole++;
+        GameSession.Current.Events.EventOnWin += () => Won = true;
     }
 
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");

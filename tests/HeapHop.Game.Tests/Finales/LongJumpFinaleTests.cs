@@ -16,7 +16,7 @@ public sealed class LongJumpFinaleTests
     {
         using var scene = new LongJumpScene();
         scene.Prepare(4);
-        int before = GameData.data.Coins;
+        int before = GameSession.Current.Record.Coins;
         Assert.Equal(LongJumpPhase.Waiting, scene.Plat.Phase);
 
         Assert.True(scene.Run(() => scene.Plat.Phase == LongJumpPhase.Crouching), "the tower reaches the take-off line");
@@ -52,7 +52,7 @@ public sealed class LongJumpFinaleTests
         Assert.Equal(launchX, scene.Top.pelvis.Transform.Position.X, 3);
         Assert.True(scene.Plat.Distance > 1f, $"the tower flew {scene.Plat.Distance}");
         Assert.Equal(LongJumpPlat.CoinsFor(scene.Plat.Distance, 5), scene.Plat.PaidCoins);
-        Assert.Equal(scene.Plat.PaidCoins, GameData.data.Coins - before);
+        Assert.Equal(scene.Plat.PaidCoins, GameSession.Current.Record.Coins - before);
         Assert.Equal(new[] { scene.Plat.PaidCoins }, scene.FloatingCoins);
         // Only the measured member is left to be recorded as the tower.
         Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.theChain);
@@ -104,7 +104,7 @@ public sealed class LongJumpFinaleTests
         using var scene = new LongJumpScene();
         scene.Prepare(2);
         scene.CrouchFor(10);
-        Grounded.stopClick = true;
+        GameSession.Current.Run.stopClick = true;
         float before = scene.Plat.crouchT;
 
         scene.Tap();
@@ -113,7 +113,7 @@ public sealed class LongJumpFinaleTests
         Assert.Equal(LongJumpPhase.Crouching, scene.Plat.Phase);
         Assert.NotEqual(before, scene.Plat.crouchT);
 
-        Grounded.stopClick = false;
+        GameSession.Current.Run.stopClick = false;
         scene.Tap();
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
     }

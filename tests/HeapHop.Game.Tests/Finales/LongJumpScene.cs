@@ -22,13 +22,13 @@ internal sealed class LongJumpScene : IDisposable
     public LongJumpScene(int level = 5)
     {
         _host = new GameTestHost();
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
         _host.Engine.BeforeStep += PressPointer;
         Level = GameBehaviour.Instance!;
         Plat = LongJumpPlat.Instance!;
-        GameManager.EventOnWin += () => Wins++;
-        GameplayHud.EventOnCreateUICoins += c => FloatingCoins.Add(c);
+        GameSession.Current.Events.EventOnWin += () => Wins++;
+        GameSession.Current.Events.EventOnCreateUICoins += c => FloatingCoins.Add(c);
     }
 
     public GameBehaviour Level { get; }
@@ -113,7 +113,7 @@ internal sealed class LongJumpScene : IDisposable
     {
         _host.Engine.BeforeStep -= PressPointer;
         EngineInput.Current.PointerDown = false;
-        Grounded.stopClick = false;
+        GameSession.Current.Run.stopClick = false;
         _host.Dispose();
     }
 }

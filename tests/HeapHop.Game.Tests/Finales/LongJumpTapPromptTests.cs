@@ -19,10 +19,10 @@ public sealed class LongJumpTapPromptTests
         scene.Step(2);
         Assert.True(prompt.Showing, "not up while the tower crouches");
 
-        Grounded.stopClick = true;
+        GameSession.Current.Run.stopClick = true;
         scene.Step(1);
         Assert.False(prompt.Showing, "up while taps are held back");
-        Grounded.stopClick = false;
+        GameSession.Current.Run.stopClick = false;
         scene.Step(1);
         Assert.True(prompt.Showing);
 

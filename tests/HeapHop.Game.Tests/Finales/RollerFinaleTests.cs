@@ -14,7 +14,7 @@ public sealed class RollerFinaleTests
     public void ATallEnoughTowerBoardsEveryCarAndWinsOnce(int atStation, int leftOver)
     {
         using var roller = RollerRun.ReachingStationWith(atStation);
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         roller.PlayToStation();
         roller.StepToWin();
         // Long after: the ride is over and nothing has won again.
@@ -24,10 +24,10 @@ public sealed class RollerFinaleTests
         Assert.Equal(1, roller.Wins);
         Assert.Equal(0, roller.Run.Defeats);
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
-        Assert.Equal(level + 1, GameData.data.level);
+        Assert.Equal(level + 1, GameSession.Current.Record.level);
         // Whoever did not fit in the train stays in the tower and is carried into the next level.
         Assert.Equal(leftOver, roller.Gb.Run.theChain.Count);
-        Assert.Equal(leftOver, GameData.data.humans.Count);
+        Assert.Equal(leftOver, GameSession.Current.Record.humans.Count);
         for (int i = Cars; i < atStation; i++)
         {
             Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.theChain);
@@ -61,7 +61,7 @@ public sealed class RollerFinaleTests
         var last = roller.Boarding[Cars - 1];
         int feverHides = 0, hidesBeforeTheWin = 0;
         void CountHide() => feverHides++;
-        GameplayHud.EventOnHideFever += CountHide;
+        GameSession.Current.Events.EventOnHideFever += CountHide;
         Assert.NotEmpty(roller.Gb.Objects.confettis);
         for (int frames = 0; roller.Wins == 0; frames++)
         {
@@ -72,7 +72,7 @@ public sealed class RollerFinaleTests
             hidesBeforeTheWin = feverHides;
             roller.Run.Step();
         }
-        GameplayHud.EventOnHideFever -= CountHide;
+        GameSession.Current.Events.EventOnHideFever -= CountHide;
 
         Assert.Equal(HumanStates.Seated, RollerRun.Movement(last));
         Assert.True(feverHides > hidesBeforeTheWin, "the fever bar stays up after the win");

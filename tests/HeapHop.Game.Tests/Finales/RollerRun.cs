@@ -21,7 +21,7 @@ public sealed class RollerRun : IDisposable
     private RollerRun(int towerSize)
     {
         Wall = new WallRun(Level, towerSize);
-        GameManager.EventOnWin += CountWin;
+        GameSession.Current.Events.EventOnWin += CountWin;
     }
 
     /// <summary>A tower that climbs the wall with <paramref name="atStation"/> members left for the station.</summary>
@@ -77,7 +77,7 @@ public sealed class RollerRun : IDisposable
 
     public void Dispose()
     {
-        GameManager.EventOnWin -= CountWin;
+        GameSession.Current.Events.EventOnWin -= CountWin;
         Wall.Dispose();
     }
 }

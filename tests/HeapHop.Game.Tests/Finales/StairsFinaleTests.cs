@@ -26,14 +26,14 @@ public sealed class StairsFinaleTests
     {
         using var scene = new StairsScene();
         scene.Prepare(steps, members);
-        int before = GameData.data.Coins;
+        int before = GameSession.Current.Record.Coins;
 
         bool reachesChest = members > steps;
         Assert.True(scene.Run(() => scene.Wins > 0), "the finale ends in a win");
         scene.Step(Settle);
 
         int kept = Math.Min(steps, members);
-        Assert.Equal(coins, GameData.data.Coins - before);
+        Assert.Equal(coins, GameSession.Current.Record.Coins - before);
         Assert.Equal(1, scene.Wins);
         Assert.Equal(members - kept, scene.Level.Run.theChain.Count);
         Assert.Equal(reachesChest ? steps : members - 1, scene.Stairs.curStep);
@@ -76,7 +76,7 @@ public sealed class StairsFinaleTests
         Assert.Equal(scene.Stairs.ChestPosition.Z - WalkToChest.StopShort, walker.Transform.Position.Z, 3);
         Assert.Equal(members - steps, scene.Level.Run.theChain.Count);
         // What the win records is the tower still standing.
-        Assert.Equal(members - steps, GameData.data.humans.Count);
+        Assert.Equal(members - steps, GameSession.Current.Record.humans.Count);
 
         scene.Step(Settle);
         Assert.True(chest.GetComponent<ChestLook>()!.Openness > 0.99f, "the lid is open");
@@ -148,7 +148,7 @@ public sealed class StairsFinaleTests
     {
         using var scene = new StairsScene();
         scene.Prepare(3, 2);
-        if (hold == Hold.GuideShowing) StairsBehaviour.stopMove = true;
+        if (hold == Hold.GuideShowing) GameSession.Current.Run.stairsStopMove = true;
         else
         {
             // The tower is held on the last tier: its end, where the finale would begin, is never reached.
@@ -157,19 +157,19 @@ public sealed class StairsFinaleTests
             cutOffD[^1] = float.MaxValue;
             scene.Level.UseLayout(scene.Level.Layout with { CutOffD = cutOffD });
         }
-        int before = GameData.data.Coins;
+        int before = GameSession.Current.Record.Coins;
         try
         {
             scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
             Assert.Equal(2, scene.Level.Run.theChain.Count);
             Assert.Equal(0, scene.Stairs.curStep);
-            Assert.Equal(before, GameData.data.Coins);
+            Assert.Equal(before, GameSession.Current.Record.Coins);
             Assert.Equal(0, scene.Wins);
             Assert.Empty(scene.LeftInDoors());
         }
         finally
         {
-            StairsBehaviour.stopMove = false;
+            GameSession.Current.Run.stairsStopMove = false;
         }
     }
 
@@ -180,11 +180,11 @@ public sealed class StairsFinaleTests
     {
         using var scene = new StairsScene();
         scene.Prepare(steps, 3);
-        int before = GameData.data.Coins;
+        int before = GameSession.Current.Record.Coins;
 
         scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
         Assert.Equal(3, scene.Level.Run.theChain.Count);
-        Assert.Equal(before, GameData.data.Coins);
+        Assert.Equal(before, GameSession.Current.Record.Coins);
         Assert.Equal(0, scene.Wins);
         Assert.False(scene.Stairs.dancing);
     }

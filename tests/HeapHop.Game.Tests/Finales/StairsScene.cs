@@ -19,11 +19,11 @@ internal sealed class StairsScene : IDisposable
     public StairsScene(int level = 0)
     {
         _host = new GameTestHost();
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
         Level = GameBehaviour.Instance!;
         Stairs = StairsBehaviour.Instance!;
-        GameManager.EventOnWin += () => Wins++;
+        GameSession.Current.Events.EventOnWin += () => Wins++;
     }
 
     public GameBehaviour Level { get; }

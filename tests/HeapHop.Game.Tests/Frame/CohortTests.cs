@@ -6,8 +6,8 @@ public sealed class CohortTests
 {
     private static bool[] Switches() => new[]
     {
-        ABTestManager.CounterVersion, ABTestManager.BreakableWall, ABTestManager.MoreEnvironment,
-        ABTestManager.Faster, ABTestManager.HardLevels,
+        GameSession.Current.Cohort.CounterVersion, GameSession.Current.Cohort.BreakableWall, GameSession.Current.Cohort.MoreEnvironment,
+        GameSession.Current.Cohort.Faster, GameSession.Current.Cohort.HardLevels,
     };
 
     [Theory]
@@ -44,7 +44,7 @@ public sealed class CohortTests
         }
         Assert.Same(kept, ABTestManager.Instance);
         Assert.Single(host.Engine.FindObjectsOfType<ABTestManager>(includeInactive: true));
-        Assert.True(ABTestManager.Faster);
+        Assert.True(GameSession.Current.Cohort.Faster);
         Assert.Equal(0, host.CountLog("more than one manager"));
     }
 
@@ -57,6 +57,6 @@ public sealed class CohortTests
         host.Publisher.Cohort = "Faster";
         GameManager.Instance!.OnRestart(false);
         host.Step();
-        Assert.True(ABTestManager.HardLevels);
+        Assert.True(GameSession.Current.Cohort.HardLevels);
     }
 }

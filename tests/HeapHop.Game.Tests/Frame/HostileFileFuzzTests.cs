@@ -8,6 +8,7 @@ namespace HeapHop.Game.Tests.Frame;
 /// starts the level scene (or is read as a replay) and must neither throw nor hang; a file moved
 /// aside is kept byte for byte, and a file kept in use holds sound values.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class HostileFileFuzzTests
 {
     private const int Seed = 17;
@@ -86,10 +87,10 @@ public sealed class HostileFileFuzzTests
         var aside = Directory.GetFiles(host.DataFolder, name + ".bad-*");
         if (aside.Length == 1) Assert.Equal(mutant, File.ReadAllBytes(aside[0]));
         else Assert.Empty(aside);
-        Assert.Null(GameDataFile.Validate(GameData.data));
-        Assert.InRange(GameData.data.skinID, 0, GameDataFile.MaxSkinId);
+        Assert.Null(GameDataFile.Validate(GameSession.Current.Record));
+        Assert.InRange(GameSession.Current.Record.skinID, 0, GameDataFile.MaxSkinId);
         // What the game wrote after the mutant must be one it accepts on the next start.
-        GameData.data = new GameData();
+        GameSession.Current.Record = new GameData();
         Assert.NotNull(GameDataFile.TryLoad(out bool damaged));
         Assert.False(damaged);
     }
@@ -97,9 +98,9 @@ public sealed class HostileFileFuzzTests
     private static (byte[] record, byte[] preferences) RealFiles()
     {
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = 42;
-        GameData.data.AddCoins(1234);
-        GameData.data.humans = new List<int> { 3, 1, 7 };
+        GameSession.Current.Record.level = 42;
+        GameSession.Current.Record.AddCoins(1234);
+        GameSession.Current.Record.humans = new List<int> { 3, 1, 7 };
         GameBehaviour.Instance!.saveState();
         Preferences.SetInt("probe", 5);
         Preferences.SetFloat("volume", 0.5f);

@@ -21,16 +21,16 @@ public sealed class LevelOutcomeTests
     public void WinRecordsTheTowerRunnerFirstAndAdvancesTheLevel()
     {
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = 7;
+        GameSession.Current.Record.level = 7;
         SetTower(5, 2, 9, 9);
         int wins = 0;
-        GameManager.EventOnWin += () => wins++;
+        GameSession.Current.Events.EventOnWin += () => wins++;
 
         GameManager.Instance!.OnWin();
 
-        Assert.Equal(new[] { 5, 2, 9, 9 }, GameData.data.humans);
-        Assert.Equal(8, GameData.data.level);
-        Assert.False(GameData.data.hasDied);
+        Assert.Equal(new[] { 5, 2, 9, 9 }, GameSession.Current.Record.humans);
+        Assert.Equal(8, GameSession.Current.Record.level);
+        Assert.False(GameSession.Current.Record.hasDied);
         Assert.Equal(1, wins);
         Assert.Equal((true, 0, "7"), host.Publisher.FinishedReports.Single());
     }
@@ -42,19 +42,19 @@ public sealed class LevelOutcomeTests
     public void BestScoreAndPointsOnEachOutcome(bool win, int points, int best, int expectedBest, int expectedPoints)
     {
         using var host = new GameTestHost().StartMain();
-        GameData.data.points = points;
-        GameData.data.bestScore = best;
-        GameData.data.humans = new List<int> { 3, 4 };
+        GameSession.Current.Record.points = points;
+        GameSession.Current.Record.bestScore = best;
+        GameSession.Current.Record.humans = new List<int> { 3, 4 };
 
         if (win) GameManager.Instance!.OnWin();
         else GameManager.Instance!.OnDefeat();
 
-        Assert.Equal(expectedBest, GameData.data.bestScore);
-        Assert.Equal(expectedPoints, GameData.data.points);
+        Assert.Equal(expectedBest, GameSession.Current.Record.bestScore);
+        Assert.Equal(expectedPoints, GameSession.Current.Record.points);
         if (!win)
         {
-            Assert.Empty(GameData.data.humans);
-            Assert.True(GameData.data.hasDied);
+            Assert.Empty(GameSession.Current.Record.humans);
+            Assert.True(GameSession.Current.Record.hasDied);
         }
     }
 
@@ -62,9 +62,9 @@ public sealed class LevelOutcomeTests
     public void TurningTheReviveDownEndsInFailureAndReportsTheLossOnce()
     {
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = 3;
+        GameSession.Current.Record.level = 3;
         var defeats = new List<bool>();
-        GameManager.EventOnDefeat += defeats.Add;
+        GameSession.Current.Events.EventOnDefeat += defeats.Add;
         var gm = GameManager.Instance!;
         gm.OnPlay();
 
@@ -83,8 +83,8 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         int plays = 0, retries = 0;
-        GameManager.EventOnPlay += () => plays++;
-        GameManager.EventOnRetry += () => retries++;
+        GameSession.Current.Events.EventOnPlay += () => plays++;
+        GameSession.Current.Events.EventOnRetry += () => retries++;
         var gm = GameManager.Instance!;
         gm.OnPlay();
         gm.OnDefeat();
@@ -112,9 +112,9 @@ public sealed class LevelOutcomeTests
         using var host = new GameTestHost().StartMain();
         var oldManager = GameManager.Instance!;
         int restarts = 0;
-        GameManager.EventOnRestart += () => restarts++;
-        GameData.data.level = 12;
-        GameData.data.Coins = 340;
+        GameSession.Current.Events.EventOnRestart += () => restarts++;
+        GameSession.Current.Record.level = 12;
+        GameSession.Current.Record.Coins = 340;
 
         oldManager.OnRestart(won);
         Assert.Equal(1, restarts);
@@ -125,8 +125,8 @@ public sealed class LevelOutcomeTests
         Assert.NotNull(GameManager.Instance);
         Assert.Equal(GamePhase.MAIN_MENU, FSMManager.Instance!.CurrentPhase);
         // The new scene read the saved record back.
-        Assert.Equal(12, GameData.data.level);
-        Assert.Equal(340, GameData.data.Coins);
+        Assert.Equal(12, GameSession.Current.Record.level);
+        Assert.Equal(340, GameSession.Current.Record.Coins);
         Assert.Contains("<level>12</level>", File.ReadAllText(host.TowerFile));
     }
 
@@ -135,7 +135,7 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         GameManager.Instance!.OnWin();
-        Assert.Equal(1, GameData.data.level);
+        Assert.Equal(1, GameSession.Current.Record.level);
         host.Engine.Dispose(); // the window closes: no restart, no save
 
         Assert.Contains("<level>0</level>", File.ReadAllText(host.TowerFile));
@@ -146,7 +146,7 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         int calls = 0;
-        GameManager.EventOnWin += () => calls++;
+        GameSession.Current.Events.EventOnWin += () => calls++;
         GameManager.Instance!.OnRestart(true);
         host.Step();
         GameManager.Instance!.OnWin();

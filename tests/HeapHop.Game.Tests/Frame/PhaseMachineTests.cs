@@ -23,7 +23,7 @@ public sealed class PhaseMachineTests
         var fsm = FSMManager.Instance!;
         fsm.ChangePhase(GamePhase.GAME);
         var seen = new List<(GamePhase, GamePhase, GamePhase)>();
-        FSMManager.EventOnGamePhaseChanged += (from, to) => seen.Add((from, to, fsm.CurrentPhase));
+        GameSession.Current.Events.EventOnGamePhaseChanged += (from, to) => seen.Add((from, to, fsm.CurrentPhase));
 
         fsm.ChangePhase(GamePhase.GAME);
 
@@ -70,7 +70,7 @@ public sealed class PhaseMachineTests
         using var host = new GameTestHost().StartMain();
         var oldFsm = FSMManager.Instance!;
         int oldCalls = 0;
-        FSMManager.EventOnGamePhaseChanged += (_, _) => oldCalls++;
+        GameSession.Current.Events.EventOnGamePhaseChanged += (_, _) => oldCalls++;
 
         GameManager.Instance!.OnRestart(true);
         host.Step();

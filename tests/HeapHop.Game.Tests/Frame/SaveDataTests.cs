@@ -21,14 +21,14 @@ public sealed class SaveDataTests
         Assert.Equal("0", doc.Root.Element("level")!.Value);
         Assert.Empty(doc.Root.Element("humans")!.Elements());
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
-        Assert.Equal(new[] { 0, 1, 2 }, ShopView.instance!.getUnlockedSkins());
+        Assert.Equal(new[] { 0, 1, 2 }, GameSession.Current.Run.shopView!.getUnlockedSkins());
     }
 
     [Fact]
     public void SpendingCoinsRaisesTheEventWithTheLowerBalance()
     {
         var seen = new List<int>();
-        GameData.EventOnCoinIncrease += seen.Add;
+        GameSession.Current.Events.EventOnCoinIncrease += seen.Add;
         try
         {
             var d = new GameData { Coins = 500 };
@@ -45,10 +45,10 @@ public sealed class SaveDataTests
     public void ACarriedTowerSurvivesAReloadInOrder()
     {
         using var host = new GameTestHost().StartMain();
-        GameData.data.humans = new List<int> { 5, 2, 9, 9, 0, 26 };
+        GameSession.Current.Record.humans = new List<int> { 5, 2, 9, 9, 0, 26 };
         GameManager.Instance!.OnRestart(true);
         host.Step();
-        Assert.Equal(new[] { 5, 2, 9, 9, 0, 26 }, GameData.data.humans);
+        Assert.Equal(new[] { 5, 2, 9, 9, 0, 26 }, GameSession.Current.Record.humans);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class SaveDataTests
         var ids = gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id).ToArray();
         Assert.Equal(new[] { 9, 2, 5 }, ids);
         Assert.Same(gb.Run.theChain[^1], gb.Run.theBall);
-        Assert.Equal(5, GameData.data.skinID);
+        Assert.Equal(5, GameSession.Current.Record.skinID);
         Assert.Equal(LevelContent.BallHeight * 2, gb.Run.theChain[0].Transform.Position.Y, 4);
         Assert.Same(gb.Run.theChain[2].GetComponent<Ball>(), gb.Run.theChain[1].GetComponent<Ball>()!.next);
     }
@@ -98,8 +98,8 @@ public sealed class SaveDataTests
         var aside = Assert.Single(moved);
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(1, host.CountLog("could not be read"));
-        Assert.Equal(0, GameData.data.level);
-        Assert.Equal(0, GameData.data.skinID);
+        Assert.Equal(0, GameSession.Current.Record.level);
+        Assert.Equal(0, GameSession.Current.Record.skinID);
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
         Assert.True(File.Exists(host.TowerFile), label + ": a fresh record is written");
     }
@@ -128,9 +128,9 @@ public sealed class SaveDataTests
 
         Assert.Equal(expectedSkins, Preferences.GetString("skins"));
         var owned = expectedSkins.Split(',').Select(int.Parse).Order().ToArray();
-        Assert.Equal(owned, ShopView.instance!.getUnlockedSkins());
-        Assert.Equal(0, GameData.data.skinID);
-        Assert.Equal(0, GameData.data.level);
+        Assert.Equal(owned, GameSession.Current.Run.shopView!.getUnlockedSkins());
+        Assert.Equal(0, GameSession.Current.Record.skinID);
+        Assert.Equal(0, GameSession.Current.Record.level);
         Assert.Equal("0", XDocument.Load(host.TowerFile).Root!.Element("skinID")!.Value);
     }
 
@@ -146,11 +146,11 @@ public sealed class SaveDataTests
             AppPaths.Reset(Path.Combine(blocker, "data"));
             Assert.False(AppPaths.EnsureWritable());
             host.StartMain();
-            GameData.data.Coins = 90;
+            GameSession.Current.Record.Coins = 90;
             GameManager.Instance!.OnRestart(true);
             host.Step();
 
-            Assert.Equal(90, GameData.data.Coins);
+            Assert.Equal(90, GameSession.Current.Record.Coins);
             Assert.Equal(1, host.CountLog("cannot be written"));
         }
         finally
@@ -170,7 +170,7 @@ public sealed class SaveDataTests
         int top = int.MaxValue;
         using var host = new GameTestHost(folder => WriteRecord(folder,
             $"<level>{top}</level><attempt>{top}</attempt><Coins>{top - 50}</Coins>")).StartMain();
-        var data = GameData.data;
+        var data = GameSession.Current.Record;
         Assert.Equal((top, top), (data.level, data.attempt));
 
         int pay = LongJumpPlat.CoinsFor(80f, data.level);
@@ -181,7 +181,7 @@ public sealed class SaveDataTests
         GameBehaviour.Instance!.saveState();
 
         Assert.Equal((top, top, top), (data.level, data.attempt, data.Coins));
-        GameData.data = new GameData();
+        GameSession.Current.Record = new GameData();
         var reread = GameDataFile.TryLoad(out bool damaged);
         Assert.False(damaged);
         Assert.Equal((top, top, top), (reread!.level, reread.attempt, reread.Coins));
@@ -204,9 +204,9 @@ public sealed class SaveDataTests
             using var host = new GameTestHost();
             AppPaths.Reset(Path.Combine(parent, "data"));
             host.StartMain();
-            GameData.data.level = 12;
+            GameSession.Current.Record.level = 12;
             GameBehaviour.Instance!.saveState();
-            GameData.data.level = 13;
+            GameSession.Current.Record.level = 13;
             GameBehaviour.Instance!.saveState();
             Assert.Equal(1, host.CountLog("cannot be written"));
 
@@ -216,7 +216,7 @@ public sealed class SaveDataTests
             GameDataFile.SaveAtExit();
             Assert.Equal("13", XDocument.Load(tower).Root!.Element("level")!.Value);
 
-            GameData.data.level = 14;
+            GameSession.Current.Record.level = 14;
             GameBehaviour.Instance!.saveState();
             Assert.Equal("14", XDocument.Load(tower).Root!.Element("level")!.Value);
             Assert.Equal((1, 1), (host.CountLog("cannot be written"), host.CountLog("can be written again")));
@@ -233,12 +233,12 @@ public sealed class SaveDataTests
     {
         using var host = new GameTestHost(folder => WriteRecord(folder,
             "<humans>" + string.Concat(Enumerable.Repeat("<int>4</int>", GameDataFile.MaxTowerMembers)) + "</humans>")).StartMain();
-        Assert.Equal(GameDataFile.MaxTowerMembers, GameData.data.humans.Count);
+        Assert.Equal(GameDataFile.MaxTowerMembers, GameSession.Current.Record.humans.Count);
 
-        GameData.data.humans.AddRange(new[] { 7, 7, 7 });
+        GameSession.Current.Record.humans.AddRange(new[] { 7, 7, 7 });
         GameBehaviour.Instance!.saveState();
 
-        GameData.data = new GameData();
+        GameSession.Current.Record = new GameData();
         var reread = GameDataFile.TryLoad(out bool damaged);
         Assert.False(damaged);
         Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.humans);
@@ -278,13 +278,13 @@ public sealed class SaveDataTests
     public void LevelOptionOverridesTheSavedLevelOnce()
     {
         using var host = new GameTestHost(folder => WriteRecord(folder, "<level>2</level>"));
-        LaunchOptions.LevelOverride = 40;
+        GameSession.Current.Launch.LevelOverride = 40;
         host.StartMain();
-        Assert.Equal(40, GameData.data.level);
-        GameData.data.level = 41;
+        Assert.Equal(40, GameSession.Current.Record.level);
+        GameSession.Current.Record.level = 41;
         GameManager.Instance!.OnRestart(true);
         host.Step();
-        Assert.Equal(41, GameData.data.level);
+        Assert.Equal(41, GameSession.Current.Record.level);
     }
 
     /// <summary>A record as the game writes it: the elements <paramref name="inner"/> leaves out get their first-run values.</summary>

@@ -57,7 +57,7 @@ public sealed class SavePointTests
         using var host = new GameTestHost().StartMain();
         FSMManager.Instance!.ChangePhase(GamePhase.GAME);
         Preferences.SetInt(Probe, 5);
-        GameData.data.Coins = 4321;
+        GameSession.Current.Record.Coins = 4321;
 
         GameBehaviour.Instance!.saveState();
 
@@ -70,9 +70,9 @@ public sealed class SavePointTests
     public void ASkinBoughtInTheShopIsInBothFilesAtOnce()
     {
         using var host = new GameTestHost().StartMain();
-        var shop = ShopView.instance!;
+        var shop = GameSession.Current.Run.shopView!;
         shop.skins.Add(7);
-        GameData.data.skinID = 7;
+        GameSession.Current.Record.skinID = 7;
 
         shop.SaveSkins();
 

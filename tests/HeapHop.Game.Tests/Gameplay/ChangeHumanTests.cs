@@ -12,7 +12,7 @@ public sealed class ChangeHumanTests
     [InlineData(new[] { 3, 4 }, 3)]      // the same skin again still gives a fresh runner
     public void ANewSkinTakesTheRunnersPlaceAndThePlayGoesOnWithIt(int[] tower, int skin)
     {
-        if (tower.Length > 0) LaunchOptions.TowerOverride = tower.ToList();
+        if (tower.Length > 0) GameSession.Current.Launch.TowerOverride = tower.ToList();
         using var run = new RunScene(1);
         var gb = run.Level;
         var old = gb.Run.theBall!;

@@ -9,7 +9,7 @@ public sealed class DropTests
     {
         using var run = new RunScene(1);
         int landings = 0;
-        DropBehaviour.EventOnLanding += g =>
+        GameSession.Current.Events.EventOnDropLanding += g =>
         {
             Assert.Equal(ELandingState.GOOD, g);
             landings++;

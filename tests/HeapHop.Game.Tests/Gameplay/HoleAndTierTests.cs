@@ -23,7 +23,7 @@ public sealed class HoleAndTierTests
         Assert.Equal(1, run.FallsInHole);
         Assert.Equal(1, run.Defeats);
         Assert.True(RunScene.IsRagdoll(runner));
-        Assert.Empty(GameData.data.humans);
+        Assert.Empty(GameSession.Current.Record.humans);
         // It dropped below the road before the far part was behind it.
         Assert.True(runner.Transform.Position.Y < -0.05f);
     }

@@ -3,49 +3,50 @@ using System.Reflection;
 namespace HeapHop.Game.Tests.Gameplay;
 
 /// <summary>
-/// The jump's events are static, so a listener left over from one level scene would still run
-/// (on a destroyed component) in the next one unless clearing drops every one of them.
+/// The jump's events outlive a level scene on the session, so a listener left over from one level
+/// scene would still run (on a destroyed component) in the next one unless clearing drops every one of them.
 /// </summary>
 public sealed class JumpEventsTests
 {
     public static TheoryData<string> Events => new()
     {
-        nameof(Jump.EventOnFallInHole),
-        nameof(Jump.EventOnJumpOnHuman),
-        nameof(Jump.EventOnKnockHuman),
-        nameof(Jump.EventOnLanding),
+        nameof(GameSession.Current.Events.EventOnFallInHole),
+        nameof(GameSession.Current.Events.EventOnJumpOnHuman),
+        nameof(GameSession.Current.Events.EventOnKnockHuman),
+        nameof(GameSession.Current.Events.EventOnJumpLanding),
     };
 
     [Theory]
     [MemberData(nameof(Events))]
     public void ClearingDropsTheListenersOfEveryEvent(string eventName)
     {
-        var info = typeof(Jump).GetEvent(eventName, BindingFlags.Public | BindingFlags.Static)!;
+        var events = GameSession.Current.Events;
+        var info = typeof(GameEvents).GetEvent(eventName, BindingFlags.Public | BindingFlags.Instance)!;
         int calls = 0;
         Delegate handler = info.EventHandlerType == typeof(Action)
             ? new Action(() => calls++)
             : new Action<ELandingState>(_ => calls++);
-        info.AddEventHandler(null, handler);
+        info.AddEventHandler(events, handler);
         try
         {
-            Raise(eventName);
+            Raise(events, eventName);
             Assert.Equal(1, calls);
 
             Jump.ClearEvents();
-            Raise(eventName);
+            Raise(events, eventName);
             Assert.Equal(1, calls);
         }
         finally
         {
-            info.RemoveEventHandler(null, handler);
+            info.RemoveEventHandler(events, handler);
         }
     }
 
     // An event can only be raised from inside its class; its compiler-made field holds the listeners.
-    private static void Raise(string eventName)
+    private static void Raise(GameEvents events, string eventName)
     {
-        var field = typeof(Jump).GetField(eventName, BindingFlags.NonPublic | BindingFlags.Static)!;
-        switch (field.GetValue(null))
+        var field = typeof(GameEvents).GetField(eventName, BindingFlags.NonPublic | BindingFlags.Instance)!;
+        switch (field.GetValue(events))
         {
             case Action action:
                 action();

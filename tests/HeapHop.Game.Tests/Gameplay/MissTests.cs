@@ -13,7 +13,7 @@ public sealed class MissTests
     {
         using var run = new RunScene(level);
         int missed = 0;
-        Grounded.EventOnMiss += () => missed++;
+        GameSession.Current.Events.EventOnMiss += () => missed++;
         run.TapBefore(target, offset);
         run.Play();
         Assert.True(run.StepUntil(() => run.Jumps.Count > 0, 900));

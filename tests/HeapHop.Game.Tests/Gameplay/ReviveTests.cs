@@ -116,7 +116,7 @@ public sealed class ReviveTests
             using var run = new RunScene(level);
             var gb = run.Level;
             bool won = false;
-            GameManager.EventOnWin += () => won = true;
+            GameSession.Current.Events.EventOnWin += () => won = true;
             var sloppy = new AutoplayBot(BotSkill.Sloppy, level + 7);
             sloppy.Attach(run.Engine);
             run.Play();

@@ -21,15 +21,15 @@ public sealed class RunScene : IDisposable
     {
         _host = new GameTestHost(seedDataFolder);
         _host.Publisher.Cohort = cohort;
-        LaunchOptions.LevelOverride = level;
+        GameSession.Current.Launch.LevelOverride = level;
         _host.StartMain();
         _host.Engine.BeforeStep += ScriptTap;
-        Grounded.EventOnJump += g => Jumps.Add(g);
-        Jump.EventOnLanding += g => Landings.Add(g);
-        Jump.EventOnJumpOnHuman += g => StackLandings.Add(g);
-        Jump.EventOnFallInHole += () => FallsInHole++;
-        BallMove.EventOnHitHuman += () => HitHumans++;
-        GameManager.EventOnDefeat += _ => Defeats++;
+        GameSession.Current.Events.EventOnJump += g => Jumps.Add(g);
+        GameSession.Current.Events.EventOnJumpLanding += g => Landings.Add(g);
+        GameSession.Current.Events.EventOnJumpOnHuman += g => StackLandings.Add(g);
+        GameSession.Current.Events.EventOnFallInHole += () => FallsInHole++;
+        GameSession.Current.Events.EventOnHitHuman += () => HitHumans++;
+        GameSession.Current.Events.EventOnDefeat += _ => Defeats++;
     }
 
     public List<EJumpState> Jumps { get; } = new();

@@ -83,7 +83,7 @@ public sealed class TakeOffTests
     {
         using var run = new RunScene(1);
         run.TapBefore(0, 0f);
-        Grounded.stopClick = true;
+        GameSession.Current.Run.stopClick = true;
         try
         {
             run.Play();
@@ -92,7 +92,7 @@ public sealed class TakeOffTests
         }
         finally
         {
-            Grounded.stopClick = false;
+            GameSession.Current.Run.stopClick = false;
         }
     }
 }

@@ -87,7 +87,7 @@ public sealed class TowerTests
     {
         using var run = new RunScene(1);
         int won = 0;
-        GameManager.EventOnWin += () => won++;
+        GameSession.Current.Events.EventOnWin += () => won++;
         run.Play();
         run.Step(2);
         // As if the tower had climbed every tier wall.
@@ -98,6 +98,6 @@ public sealed class TowerTests
 
         Assert.Equal(1, won);
         Assert.Equal(HumanStates.Final, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
-        Assert.Equal(new List<int> { run.Runner.id }, GameData.data.humans);
+        Assert.Equal(new List<int> { run.Runner.id }, GameSession.Current.Record.humans);
     }
 }

@@ -7,6 +7,6 @@ internal sealed class DetachBotOnHint(AutoplayBot bot) : Component
 {
     protected override void LateUpdate()
     {
-        if (GuideManager_Game.isHandling) bot.Detach();
+        if (GameSession.Current.Run.gameGuideHandling) bot.Detach();
     }
 }

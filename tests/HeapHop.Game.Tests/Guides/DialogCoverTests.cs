@@ -8,7 +8,7 @@ public sealed class DialogCoverTests
     public static TheoryData<string> Dialogs => new() { "earn-coin offer", "shop" };
 
     private static ViewScript Open(HudScene scene, string dialog) =>
-        dialog == "shop" ? ShopView.instance! : scene.Engine.FindObjectOfType<EarnCoinView>()!;
+        dialog == "shop" ? GameSession.Current.Run.shopView! : scene.Engine.FindObjectOfType<EarnCoinView>()!;
 
     [Theory]
     [MemberData(nameof(Dialogs))]
@@ -39,18 +39,18 @@ public sealed class DialogCoverTests
         using var scene = new HudScene();
         scene.StepSeconds(1f);
         // A level of this run has ended and the hint has not been seen yet.
-        GuideManager_UI.isGrowGuideShown = false;
-        GuideManager_UI.isActiveGrowGuide = true;
+        GameSession.Current.State.isGrowGuideShown = false;
+        GameSession.Current.State.isActiveGrowGuide = true;
         var window = Open(scene, dialog);
         window.Show();
 
         scene.StepSeconds(2.5f);
         Assert.True(window.active);
-        Assert.False(GuideManager_UI.isHandling, "the hint showed over the " + dialog);
+        Assert.False(GameSession.Current.Run.uiGuideHandling, "the hint showed over the " + dialog);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
 
         window.Hide();
         scene.StepSeconds(1.5f);
-        Assert.True(GuideManager_UI.isHandling);
+        Assert.True(GameSession.Current.Run.uiGuideHandling);
     }
 }

@@ -63,7 +63,7 @@ public sealed class GameGuideTests
         using var scene = Playing(0, withBot: false);
         var guides = Guides(scene);
         var jumps = new List<EJumpState>();
-        Grounded.EventOnJump += jumps.Add;
+        GameSession.Current.Events.EventOnJump += jumps.Add;
 
         StepUntilShown(scene);
         Assert.Equal(0f, guides.tipText!.Transform.LocalScale.X, 3);
@@ -74,8 +74,8 @@ public sealed class GameGuideTests
         float ideal = gb.Layout.TargetD[gb.Run.targetIdx] - LevelLayout.GuideDist;
         Assert.InRange(MathF.Abs(gb.Run.ballD - ideal), 0f, 0.08f);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(StairsBehaviour.stopMove);
-        Assert.True(GuideManager_Game.isHandling);
+        Assert.True(GameSession.Current.Run.stairsStopMove);
+        Assert.True(GameSession.Current.Run.gameGuideHandling);
 
         // Before the finger, the world stands still and taps, in the hole or not, do nothing.
         float frozenAt = gb.Run.ballD;
@@ -103,9 +103,9 @@ public sealed class GameGuideTests
         Assert.Null(guides.Showing);
         Assert.Equal(new[] { EJumpState.PERFECT }, jumps);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(Grounded.stopClick);
-        Assert.False(StairsBehaviour.stopMove);
-        Assert.False(GuideManager_Game.isHandling);
+        Assert.False(GameSession.Current.Run.stopClick);
+        Assert.False(GameSession.Current.Run.stairsStopMove);
+        Assert.False(GameSession.Current.Run.gameGuideHandling);
         Assert.Equal(1, Preferences.GetInt("GuideManager_gamegroundGuide"));
     }
 
@@ -132,18 +132,18 @@ public sealed class GameGuideTests
         using var scene = Playing(7);
         var guides = Guides(scene);
         var jumps = new List<EJumpState>();
-        Grounded.EventOnJump += jumps.Add;
+        GameSession.Current.Events.EventOnJump += jumps.Add;
         StepUntilShown(scene);
         Assert.Equal(Kind.addSpeed, guides.Showing);
         jumps.Clear();
 
         StepUntilClickable(scene, guides);
-        Assert.True(Grounded.stopClick);
+        Assert.True(GameSession.Current.Run.stopClick);
         scene.PressKey();
         scene.Step();
         Assert.Null(guides.Showing);
         Assert.Empty(jumps);
-        Assert.False(Grounded.stopClick);
+        Assert.False(GameSession.Current.Run.stopClick);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class GameGuideTests
         scene.Step();
 
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(Grounded.stopClick);
+        Assert.True(GameSession.Current.Run.stopClick);
         Assert.NotNull(guides.Showing);
     }
 
@@ -171,7 +171,7 @@ public sealed class GameGuideTests
     {
         using var scene = Playing(3);
         var guides = Guides(scene);
-        StepUntilShown(scene, () => Assert.False(Grounded.stopClick));
+        StepUntilShown(scene, () => Assert.False(GameSession.Current.Run.stopClick));
         Assert.Equal(Kind.tallline, guides.Showing);
         Assert.True(guides.image_square!.SceneObject.ActiveSelf);
         Assert.False(guides.image_circle!.SceneObject.ActiveSelf);
@@ -225,7 +225,7 @@ public sealed class GameGuideTests
         var guides = Guides(again);
         for (int i = 0; i < 60 * 40 && GameBehaviour.Instance is not null; i++)
         {
-            Assert.False(Grounded.stopClick);
+            Assert.False(GameSession.Current.Run.stopClick);
             Assert.Null(guides.Showing);
             again.Step();
         }

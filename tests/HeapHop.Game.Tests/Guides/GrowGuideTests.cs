@@ -29,23 +29,23 @@ public sealed class GrowGuideTests
     {
         using var scene = Launch();
         scene.StepSeconds(3f);
-        Assert.False(GuideManager_UI.isHandling);
-        Assert.False(GuideManager_UI.isActiveGrowGuide);
+        Assert.False(GameSession.Current.Run.uiGuideHandling);
+        Assert.False(GameSession.Current.State.isActiveGrowGuide);
 
         WinAndContinue(scene);
         scene.StepSeconds(1.5f);
 
-        Assert.True(GuideManager_UI.isHandling);
+        Assert.True(GameSession.Current.Run.uiGuideHandling);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(Grounded.stopClick);
+        Assert.True(GameSession.Current.Run.stopClick);
         int before = scene.Level.Run.theChain.Count;
 
         scene.TapOn(GuideContent.FocusButtonName);
         scene.Step(3);
 
-        Assert.False(GuideManager_UI.isHandling);
+        Assert.False(GameSession.Current.Run.uiGuideHandling);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(Grounded.stopClick);
+        Assert.False(GameSession.Current.Run.stopClick);
         Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.theChain.Count);
         Assert.Equal(1, Preferences.GetInt(Remembered));
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
@@ -59,7 +59,7 @@ public sealed class GrowGuideTests
         {
             WinAndContinue(first);
             first.StepSeconds(1.5f);
-            Assert.True(GuideManager_UI.isHandling);
+            Assert.True(GameSession.Current.Run.uiGuideHandling);
             Preferences.Save();
             prefs = File.ReadAllText(Preferences.FilePath!);
         }
@@ -68,13 +68,13 @@ public sealed class GrowGuideTests
         using (var second = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs)))
         {
             second.StepSeconds(3f);
-            Assert.False(GuideManager_UI.isHandling);
+            Assert.False(GameSession.Current.Run.uiGuideHandling);
             WinAndContinue(second);
             second.StepSeconds(1.5f);
-            Assert.True(GuideManager_UI.isHandling);
+            Assert.True(GameSession.Current.Run.uiGuideHandling);
             second.PressKey();
             second.Step(2);
-            Assert.False(GuideManager_UI.isHandling);
+            Assert.False(GameSession.Current.Run.uiGuideHandling);
             Preferences.Save();
             prefs = File.ReadAllText(Preferences.FilePath!);
         }
@@ -82,7 +82,7 @@ public sealed class GrowGuideTests
         using var third = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs));
         WinAndContinue(third);
         third.StepSeconds(3f);
-        Assert.False(GuideManager_UI.isHandling);
+        Assert.False(GameSession.Current.Run.uiGuideHandling);
     }
 
     [Fact]
@@ -91,12 +91,12 @@ public sealed class GrowGuideTests
         using var scene = Launch();
         WinAndContinue(scene);
         scene.StepSeconds(1.5f);
-        Assert.True(GuideManager_UI.isHandling);
+        Assert.True(GameSession.Current.Run.uiGuideHandling);
 
         scene.PressKey();
         scene.Step(2);
 
-        Assert.False(GuideManager_UI.isHandling);
+        Assert.False(GameSession.Current.Run.uiGuideHandling);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }
 }

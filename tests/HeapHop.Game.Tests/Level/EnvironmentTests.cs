@@ -4,12 +4,13 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class EnvironmentTests : IDisposable
 {
     private static readonly Mesh Cube = new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One).ToMesh();
     private readonly Func<EnvSet[]>? _launch;
     private readonly Func<EnvSet[]>? _more;
-    private readonly int _treeNum = LevelManager.treeNum;
+    private readonly int _treeNum = GameSession.Current.State.treeNum;
 
     public EnvironmentTests()
     {
@@ -21,7 +22,7 @@ public sealed class EnvironmentTests : IDisposable
     {
         EnvSetLibrary.Replace(EnvSetLibrary.LaunchOps, _launch);
         EnvSetLibrary.Replace(EnvSetLibrary.NewEnvironment, _more);
-        LevelManager.treeNum = _treeNum;
+        GameSession.Current.State.treeNum = _treeNum;
     }
 
     private static Template Tree() => new("Tree", static root =>
@@ -77,7 +78,7 @@ public sealed class EnvironmentTests : IDisposable
         {
             Window("all", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 1, awayFromPath = 3 }),
         });
-        LevelManager.treeNum = 200;
+        GameSession.Current.State.treeNum = 200;
         var gb = host.Build(9); // a straight road: distances along it are exact
         var manager = LevelManager.Instance!;
         var placed = manager.Transform;
@@ -114,7 +115,7 @@ public sealed class EnvironmentTests : IDisposable
         {
             Window("row", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 4, awayFromPath = 4, symmetry = symmetric }),
         });
-        LevelManager.treeNum = 500;
+        GameSession.Current.State.treeNum = 500;
         var gb = host.Build(level);
         var manager = LevelManager.Instance!;
         int left = 0, right = 0;
@@ -143,7 +144,7 @@ public sealed class EnvironmentTests : IDisposable
         {
             Window("houses", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 8, awayFromPath = 4, symmetry = true, useDespawner = true }),
         });
-        LevelManager.treeNum = 500;
+        GameSession.Current.State.treeNum = 500;
         var gb = host.Build(5);
         var camera = HeapHop.Engine.Drawing.Camera.Main!;
         var viewer = camera.GetComponentInChildren<EnvironmentDistViewer>();

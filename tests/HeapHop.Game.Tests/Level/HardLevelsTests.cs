@@ -1,6 +1,6 @@
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class HardLevelsTests : LevelTableScope
+public sealed class HardLevelsTests
 {
     [Theory]
     [InlineData(14, 6, 30f, new[] { 1, 2, 1, 2 })]
@@ -37,18 +37,18 @@ public sealed class HardLevelsTests : LevelTableScope
     }
 
     [Fact]
-    public void ApplyingOnEveryLoadLeavesTheSameTable()
+    public void ApplyingOnEveryLoadLeavesTheSameEntries()
     {
         Constants.ApplyHardLevels();
-        int count = Constants.specs.Count;
+        var entries = GameSession.Current.Cohort.HardEntries;
         Constants.TryGetSpec(14, out var first);
         first.numTiers = 1;
         first.stackPattern![0] = 9;
 
         Constants.ApplyHardLevels();
 
-        Assert.Equal(13 + 7, count);
-        Assert.Equal(count, Constants.specs.Count);
+        Assert.Equal(13, Constants.specs.Count);
+        Assert.Equal(7, entries.Count);
         Constants.TryGetSpec(14, out var again);
         Assert.Equal(6, again.numTiers);
         Assert.Equal(new[] { 1, 2, 1, 2 }, again.stackPattern);
@@ -62,5 +62,17 @@ public sealed class HardLevelsTests : LevelTableScope
         Constants.TryGetSpec(9, out var after);
         Assert.Same(before, after);
         Assert.Equal(10f, Constants.defaultSpec.targetFreq);
+    }
+
+    [Fact]
+    public void TheEntriesBelongToTheSessionThatAppliedThemAndTheNextOneBuildsFromTheTable()
+    {
+        Constants.ApplyHardLevels();
+        Assert.True(Constants.TryGetSpec(14, out _));
+
+        GameSession.StartFresh();
+
+        Assert.False(Constants.TryGetSpec(14, out _));
+        Assert.Equal(13, Constants.specs.Count);
     }
 }

@@ -13,11 +13,9 @@ internal sealed class LevelBuildHost : IDisposable
     {
         AppPaths.UseVolatile();
         Preferences.Reset();
-        ABTestManager.ResetForTests();
-        Constants.ResetForTests();
-        GameServices.Publisher = new DesktopPublisherLayer { Cohort = cohort };
-        Engine = new GameEngine();
-        GameScenes.Register(Engine);
+        var session = GameSession.StartFresh();
+        session.Services.Publisher = new DesktopPublisherLayer { Cohort = cohort };
+        Engine = session.CreateEngine();
     }
 
     public GameEngine Engine { get; }
@@ -39,8 +37,6 @@ internal sealed class LevelBuildHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ABTestManager.ResetForTests();
-        Constants.ResetForTests();
         AppPaths.Reset();
         Preferences.Reset();
     }

@@ -195,7 +195,7 @@ public sealed class LevelBuildTests
         using var host = new LevelBuildHost();
         var gb = host.Build(2, 5, 2, 9);
         Assert.Equal(new[] { 9, 2, 5 }, gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id));
-        Assert.Equal(5, GameData.data.skinID);
+        Assert.Equal(5, GameSession.Current.Record.skinID);
         Assert.Equal(gb.Layout.StartD, gb.Run.ballD);
         Assert.Equal(10f, gb.Layout.StartD, 3);
     }

@@ -3,7 +3,7 @@ using HeapHop.Engine;
 namespace HeapHop.Game.Tests.Level;
 
 /// <summary>The layout builder on its own: no engine, no scene, only the level table and the input.</summary>
-public sealed class LevelLayoutBuilderTests : LevelTableScope
+public sealed class LevelLayoutBuilderTests
 {
     private static readonly int[] FirstSkin = [0];
 

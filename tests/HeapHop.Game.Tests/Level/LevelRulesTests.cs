@@ -2,7 +2,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class LevelRulesTests : LevelTableScope
+public sealed class LevelRulesTests
 {
     [Theory]
     [InlineData(0, 0)]

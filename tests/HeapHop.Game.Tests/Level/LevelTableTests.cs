@@ -2,7 +2,8 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class LevelTableTests : LevelTableScope
+[Collection(ProcessWideCollection.Name)]
+public sealed class LevelTableTests
 {
     [Fact]
     public void ANewRecordCarriesTheUnlistedLevelDefaults()
@@ -103,10 +104,19 @@ public sealed class LevelTableTests : LevelTableScope
         // Writing one level's record must not change another's, nor the defaults.
         Constants.TryGetSpec(5, out var five);
         Constants.TryGetSpec(10, out var ten);
-        five.customPattern![0] = 99;
-        five.numTiers = 42;
-        Assert.Equal(1, ten.customPattern![0]);
-        Assert.Equal(1, Constants.defaultSpec.numTiers);
+        var (pattern, tiers) = (five.customPattern![0], five.numTiers);
+        try
+        {
+            five.customPattern[0] = 99;
+            five.numTiers = 42;
+            Assert.Equal(1, ten.customPattern![0]);
+            Assert.Equal(1, Constants.defaultSpec.numTiers);
+        }
+        finally
+        {
+            // The table is every game's: the next test builds level 5 from it.
+            (five.customPattern[0], five.numTiers) = (pattern, tiers);
+        }
     }
 
     [Theory]

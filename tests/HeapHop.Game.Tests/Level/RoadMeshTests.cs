@@ -5,7 +5,7 @@ using HeapHop.Engine.Rendering;
 
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class RoadMeshTests : LevelTableScope
+public sealed class RoadMeshTests
 {
     private const float Width = 0.3f;
 

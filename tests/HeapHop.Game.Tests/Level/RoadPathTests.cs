@@ -3,7 +3,7 @@ using HeapHop.Engine;
 
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class RoadPathTests : LevelTableScope
+public sealed class RoadPathTests
 {
     public static TheoryData<int, Vector3[]> StraightRoads => new()
     {

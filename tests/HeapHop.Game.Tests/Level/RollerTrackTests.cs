@@ -4,7 +4,7 @@ using HeapHop.Engine.Paths;
 
 namespace HeapHop.Game.Tests.Level;
 
-public sealed class RollerTrackTests : LevelTableScope
+public sealed class RollerTrackTests
 {
     private const float BallHeight = 0.34f;
     // The last tier end (the goal on a roller level), where the track leaves the road.

@@ -39,7 +39,7 @@ public sealed class KeptInstanceTests
     [Fact]
     public void TheLevelSceneReadsTheShippedPoolAndTheLanguageOption()
     {
-        LaunchOptions.Language = LanguageCodes.French;
+        GameSession.Current.Launch.Language = LanguageCodes.French;
         try
         {
             using var host = new GameTestHost().StartMain();
@@ -47,7 +47,7 @@ public sealed class KeptInstanceTests
         }
         finally
         {
-            LaunchOptions.Language = null;
+            GameSession.Current.Launch.Language = null;
         }
     }
 

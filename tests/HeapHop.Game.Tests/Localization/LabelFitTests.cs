@@ -41,7 +41,7 @@ public sealed class LabelFitTests(ITestOutputHelper output)
         var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
         foreach (var (key, suffix) in PopupTexts) shown.Add((popup, key, suffix));
         // The settings' notice line shows the notices of its stand-in pages.
-        var notice = SettingsView.instance!.notice!;
+        var notice = GameSession.Current.Run.settingsView!.notice!;
         shown.Add((notice, ZarnetConstants.Localization.c_PRIVACY_NOTICE_ID, ""));
         shown.Add((notice, ZarnetConstants.Localization.c_RESTORE_NOTICE_ID, ""));
         var video = scene.Engine.FindObjectOfType<RewardedVideoOverlay>(includeInactive: true)!;
@@ -49,7 +49,7 @@ public sealed class LabelFitTests(ITestOutputHelper output)
         shown.Add((video.countdownLabel!, ZarnetConstants.Localization.c_VIDEO_REWARD_IN_ID,
             " " + ((int)MathF.Ceiling(video.duration)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         // The shop's title is filled from its keys by the shop; "{0}" is wider than the count it stands for.
-        var shopTitle = ShopView.instance!.titleTxt!;
+        var shopTitle = GameSession.Current.Run.shopView!.titleTxt!;
         shown.Add((shopTitle, ZarnetConstants.Localization.c_SHOP_RANDOM_ID, ""));
         shown.Add((shopTitle, ZarnetConstants.Localization.c_SHOP_WATCH_VIDEO_ID, ""));
         Assert.NotEmpty(shown);

@@ -16,10 +16,10 @@ public sealed class BoltTests
         var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);
         var pickup = bolt.GetComponent<BoltBehaviour>()!;
         int stops = 0;
-        BallMove.EventOnBoostStop += () => stops++;
+        GameSession.Current.Events.EventOnBoostStop += () => stops++;
         run.Play();
         run.Step(5);
-        float plainSpeed = BallMove.realSpeed;
+        float plainSpeed = GameSession.Current.Run.realSpeed;
         Assert.True(run.StepUntil(() => gb.Run.speedBoost > 0f, 120));
         float pickedAt = Time.Now;
 
@@ -34,7 +34,7 @@ public sealed class BoltTests
         // Full strength for a second, then two speed units a second off.
         run.StepUntil(() => Time.Now - pickedAt >= 0.9f);
         Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.speedBoost);
-        Assert.True(BallMove.realSpeed > plainSpeed + 2.9f);
+        Assert.True(GameSession.Current.Run.realSpeed > plainSpeed + 2.9f);
         run.StepUntil(() => Time.Now - pickedAt >= 1.5f);
         Assert.InRange(gb.Run.speedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
         Assert.Equal(0, stops);
@@ -45,6 +45,6 @@ public sealed class BoltTests
         Assert.Equal(0f, gb.Run.speedBoost);
         Assert.False(trail.IsPlaying);
         run.Step(2);
-        Assert.Equal(plainSpeed, BallMove.realSpeed, 3);
+        Assert.Equal(plainSpeed, GameSession.Current.Run.realSpeed, 3);
     }
 }

@@ -15,9 +15,9 @@ public sealed class CoinTests
         var gb = run.Level;
         // At the height where the runner's detector meets the next member's.
         var coin = PickupScene.PlaceAhead(run, gb.Templates.coinPrefab!, 2f, LevelContent.BallHeight);
-        int balance = GameData.data.Coins;
+        int balance = GameSession.Current.Record.Coins;
         var raised = new List<int>();
-        GameData.EventOnCoinIncrease += raised.Add;
+        GameSession.Current.Events.EventOnCoinIncrease += raised.Add;
         // Two members pass through the coin, so it is met twice.
         TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
         run.Play();
@@ -28,7 +28,7 @@ public sealed class CoinTests
         int collected = 1;
         foreach (var c in gb.Objects.coins)
             if (c.GetComponent<SphereCollider>() is { Enabled: false }) collected++;
-        Assert.Equal(balance + collected, GameData.data.Coins);
+        Assert.Equal(balance + collected, GameSession.Current.Record.Coins);
         Assert.Equal(collected, raised.Count);
     }
 }

@@ -36,16 +36,16 @@ public sealed class FoamTests
         if (boosted)
         {
             Assert.True(gb.Run.speedBoost > 0f);
-            Assert.True(BallMove.realSpeed > plainSpeed);
+            Assert.True(GameSession.Current.Run.realSpeed > plainSpeed);
         }
         else
         {
             Assert.InRange(gb.Run.speedBoost, -2.5f, -1.8f);
-            Assert.True(BallMove.realSpeed < plainSpeed - 1.5f);
+            Assert.True(GameSession.Current.Run.realSpeed < plainSpeed - 1.5f);
             // The slow-down wears off at 1.5 a second.
             Assert.True(run.StepUntil(() => gb.Run.speedBoost >= 0f, 150));
             run.Step();
-            Assert.Equal(plainSpeed, BallMove.realSpeed, 3);
+            Assert.Equal(plainSpeed, GameSession.Current.Run.realSpeed, 3);
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class HeightLineTests
     [InlineData(LanguageCodes.ChineseSimplified, "过山车")]
     public void TheCaptionIsTheTranslatedTextAndAppearsWithTheLineOverItsPlace(string language, string caption)
     {
-        LaunchOptions.Language = language;
+        GameSession.Current.Launch.Language = language;
         try
         {
             using var run = new RunScene(RollerLevel);
@@ -72,7 +72,7 @@ public sealed class HeightLineTests
         }
         finally
         {
-            LaunchOptions.Language = null;
+            GameSession.Current.Launch.Language = null;
         }
     }
 

@@ -17,8 +17,8 @@ public sealed class LandingBonusTests
     private static BonusLog Listen()
     {
         var log = new BonusLog();
-        BoosterJumpOnCharacter.EventOnBonusStart += () => log.Starts++;
-        BoosterJumpOnCharacter.EventOnBonusEnd += () => { log.Ends++; log.EndedAt = Time.Now; };
+        GameSession.Current.Events.EventOnBonusStart += () => log.Starts++;
+        GameSession.Current.Events.EventOnBonusEnd += () => { log.Ends++; log.EndedAt = Time.Now; };
         return log;
     }
 
@@ -37,7 +37,7 @@ public sealed class LandingBonusTests
         Assert.Equal(1, log.Starts);
         Assert.True(bonus.IsRunning);
         Assert.True(bonus.m_SpeedMultiplicator > 1f + 0.9f * bonus.m_SpeedBonus);
-        Assert.Equal(run.Level.Run.speed * bonus.m_SpeedMultiplicator, BallMove.realSpeed, 3);
+        Assert.Equal(run.Level.Run.speed * bonus.m_SpeedMultiplicator, GameSession.Current.Run.realSpeed, 3);
 
         float previous = bonus.m_SpeedMultiplicator;
         while (bonus.IsRunning)
@@ -51,7 +51,7 @@ public sealed class LandingBonusTests
         Assert.Equal(1f, bonus.m_SpeedMultiplicator);
         Assert.Equal(1f, bonus.GetSpeedMultiplicator);
         run.Step();
-        Assert.Equal(run.Level.Run.speed, BallMove.realSpeed, 3);
+        Assert.Equal(run.Level.Run.speed, GameSession.Current.Run.realSpeed, 3);
     }
 
     [Fact]
@@ -89,6 +89,6 @@ public sealed class LandingBonusTests
         Assert.Equal(0, log.Starts);
         Assert.False(bonus.IsRunning);
         Assert.Equal(1f, bonus.m_SpeedMultiplicator);
-        Assert.Equal(run.Level.Run.speed, BallMove.realSpeed, 3);
+        Assert.Equal(run.Level.Run.speed, GameSession.Current.Run.realSpeed, 3);
     }
 }

@@ -58,7 +58,7 @@ public sealed class ObstacleCutTests
         Reshape(run.Level, run.Level.Objects.targets[0].SceneObject, heightInPeople, 0f);
         var members = new List<SceneObject>(run.Level.Run.theChain);
         int hits = 0;
-        DetectObstacle.EventOnObstacleHit += () => hits++;
+        GameSession.Current.Events.EventOnObstacleHit += () => hits++;
         run.Play();
         Assert.True(run.StepUntil(() => run.Defeats > 0, 900));
         run.Step(5);

@@ -72,7 +72,7 @@ public sealed class SpeedBonusPresentationTests
     [InlineData(4)]
     public void TheBoltsTrailStreamsOffTheWholeHeightOfTheTower(int members)
     {
-        if (members > 1) LaunchOptions.TowerOverride = Enumerable.Range(0, members).ToList();
+        if (members > 1) GameSession.Current.Launch.TowerOverride = Enumerable.Range(0, members).ToList();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
         var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);

@@ -21,7 +21,7 @@ public sealed class PauseSceneTests : IDisposable
         // Subscribed before the scene loads, so the script writes the input before the pause reads it, as a host does.
         _host.Engine.BeforeStep += Script;
         _host.StartMain();
-        Grounded.EventOnJump += OnJump;
+        GameSession.Current.Events.EventOnJump += OnJump;
         GameManager.Instance!.OnPlay();
         _host.Step(20);
     }
@@ -83,7 +83,7 @@ public sealed class PauseSceneTests : IDisposable
     public void Dispose()
     {
         _host.Engine.BeforeStep -= Script;
-        Grounded.EventOnJump -= OnJump;
+        GameSession.Current.Events.EventOnJump -= OnJump;
         Application.PauseAllowed = false;
         Application.HasFocus = true;
         AudioSource.PauseAll(false);

@@ -9,8 +9,8 @@ public sealed class AppStartTests : IDisposable
 {
     // With the hints left unseen, so that any hint the hidden run met would be written down.
     private readonly GameTestHost _host = new(withGuides: true);
-    private readonly Func<TimeSpan> _wallClock = TestAutoGame.WallClock;
-    private readonly int _treeNum = LevelManager.treeNum;
+    private readonly Func<TimeSpan> _wallClock = GameSession.Current.State.WallClock;
+    private readonly int _treeNum = GameSession.Current.State.treeNum;
     private int _finishedEvents;
     private int _decorationsInHiddenRun = -1;
     private int _levelOfHiddenRun = -1;
@@ -20,18 +20,16 @@ public sealed class AppStartTests : IDisposable
 
     public AppStartTests()
     {
-        TestPreLoad.ResetProcessState();
-        TestPreLoad.OnPreloadFinished += OnFinished;
+        GameSession.Current.Events.OnPreloadFinished += OnFinished;
         _host.Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public void Dispose()
     {
-        TestPreLoad.OnPreloadFinished -= OnFinished;
-        TestPreLoad.ResetProcessState();
-        TestAutoGame.WallClock = _wallClock;
-        LevelManager.treeNum = _treeNum;
-        LaunchOptions.LevelOverride = null;
+        GameSession.Current.Events.OnPreloadFinished -= OnFinished;
+        GameSession.Current.State.WallClock = _wallClock;
+        GameSession.Current.State.treeNum = _treeNum;
+        GameSession.Current.Launch.LevelOverride = null;
         _host.Dispose();
     }
 
@@ -54,7 +52,7 @@ public sealed class AppStartTests : IDisposable
         if (env is null || GameBehaviour.Instance is not { IsBuilt: true, Layout.TargetD.Count: > 0 }) return;
         _host.Engine.BeforeStep -= ReadHiddenRunOnce;
         _decorationsInHiddenRun = env.DecorationCount;
-        _levelOfHiddenRun = GameData.data.level;
+        _levelOfHiddenRun = GameSession.Current.Record.level;
         _canvasUpInHiddenRun = _host.Engine.Find(PreloadCanvas.Name)?.ActiveInHierarchy == true;
     }
 
@@ -65,7 +63,7 @@ public sealed class AppStartTests : IDisposable
         for (int i = 0; i < maxSteps; i++)
         {
             _host.Step();
-            if (_finishedEvents > 0 || (!TestPreLoad.needPreLoad && _mainLoads > 0 && i > 3)) break;
+            if (_finishedEvents > 0 || (!GameSession.Current.State.needPreLoad && _mainLoads > 0 && i > 3)) break;
         }
         // Objects destroyed during a step go at its end.
         _host.Step();
@@ -76,7 +74,7 @@ public sealed class AppStartTests : IDisposable
     {
         var now = TimeSpan.Zero;
         _host.Engine.BeforeStep += () => now += TimeSpan.FromSeconds(2);
-        TestAutoGame.WallClock = () => now;
+        GameSession.Current.State.WallClock = () => now;
     }
 
     [Theory]
@@ -88,7 +86,7 @@ public sealed class AppStartTests : IDisposable
     public void OnlyAPlayersFirstLaunchWarmsUp(int? stored, bool allowed, bool warmsUp)
     {
         if (stored is { } v) Preferences.SetInt(TestPreLoad.IsPreLoad_QPV, v);
-        TestPreLoad.WarmUpAllowed = allowed;
+        GameSession.Current.State.WarmUpAllowed = allowed;
 
         Launch();
 
@@ -103,7 +101,7 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void TheHiddenRunIsCoveredAndBareAndThePlayersLevelIsWhole()
     {
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -114,21 +112,21 @@ public sealed class AppStartTests : IDisposable
         Assert.Null(_host.Engine.FindObjectOfType<TestPreLoad>());
         var level = GameBehaviour.Instance!;
         Assert.Equal(level.Run.normalSpeed, level.Run.speed);
-        Assert.NotEqual(0, LevelManager.treeNum);
+        Assert.NotEqual(0, GameSession.Current.State.treeNum);
         Assert.True(LevelManager.Instance!.DecorationCount > 0, "the player's level has no scenery");
     }
 
     [Fact]
     public void ASecondLaunchOfTheSameDataFolderSkipsTheWarmUp()
     {
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
         Launch();
         Preferences.Save();
         Assert.Equal(1, _finishedEvents);
 
-        // A new process: the statics start over and the preferences come from the file.
-        TestPreLoad.ResetProcessState();
-        TestPreLoad.WarmUpAllowed = true;
+        // A new process: the warm-up flags start over and the preferences come from the file.
+        GameSession.Current.State.needPreLoad = GameSession.Current.State.isPreLoad = false;
+        GameSession.Current.State.WarmUpAllowed = true;
         Preferences.Reset();
         Preferences.Load();
         _finishedEvents = 0;
@@ -143,7 +141,7 @@ public sealed class AppStartTests : IDisposable
     public void AWarmUpThatRunsOutOfWallTimeEndsAndThePlayerGetsTheLevel()
     {
         UseAClockOfTwoSecondsPerStep();
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -159,7 +157,7 @@ public sealed class AppStartTests : IDisposable
     {
         UseAClockOfTwoSecondsPerStep();
         _removeTheRun = true;
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
@@ -171,7 +169,7 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void TheHiddenRunRemembersNoGuide()
     {
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
         Preferences.Save();
@@ -185,13 +183,13 @@ public sealed class AppStartTests : IDisposable
     [Fact]
     public void TheLevelAskedForOnTheCommandLineIsThePlayersNotTheHiddenRuns()
     {
-        LaunchOptions.LevelOverride = 5;
-        TestPreLoad.WarmUpAllowed = true;
+        GameSession.Current.Launch.LevelOverride = 5;
+        GameSession.Current.State.WarmUpAllowed = true;
 
         Launch();
 
         Assert.Equal(1, _finishedEvents);
         Assert.Equal(0, _levelOfHiddenRun);
-        Assert.Equal(5, GameData.data.level);
+        Assert.Equal(5, GameSession.Current.Record.level);
     }
 }

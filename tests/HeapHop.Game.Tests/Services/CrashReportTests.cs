@@ -4,6 +4,7 @@ using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "heaphop-tests", "crash-" + Guid.NewGuid().ToString("N"));
@@ -13,7 +14,7 @@ public sealed class CrashReportTests : IDisposable
         Log.DetachFile();
         AppPaths.Reset();
         Preferences.Reset();
-        GameServices.Channel = new DesktopChannelLayer();
+        GameSession.Current.Services.Channel = new DesktopChannelLayer();
         try
         {
             Directory.Delete(_folder, recursive: true);
@@ -56,7 +57,7 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public void TheReportNamesTheLevelOfTheRecord()
     {
-        GameData.data = new GameData { level = 7 };
+        GameSession.Current.Record = new GameData { level = 7 };
         try
         {
             string text = CrashReporter.Describe(new InvalidOperationException("boom"), new DateTime(2026, 12, 25, 8, 0, 0, DateTimeKind.Utc));
@@ -66,7 +67,7 @@ public sealed class CrashReportTests : IDisposable
         }
         finally
         {
-            GameData.data = new GameData();
+            GameSession.Current.Record = new GameData();
         }
     }
 

@@ -6,14 +6,14 @@ namespace HeapHop.Game.Tests.Services;
 public sealed class DeviceQualityTests : IDisposable
 {
     private readonly GameTestHost _host = new();
-    private readonly Func<bool> _isOldDevice = LevelManager.IsOldDevice;
-    private readonly int _treeNum = LevelManager.treeNum;
+    private readonly Func<bool> _isOldDevice = GameSession.Current.State.IsOldDevice;
+    private readonly int _treeNum = GameSession.Current.State.treeNum;
     private int _asked;
 
     public void Dispose()
     {
-        LevelManager.IsOldDevice = _isOldDevice;
-        LevelManager.treeNum = _treeNum;
+        GameSession.Current.State.IsOldDevice = _isOldDevice;
+        GameSession.Current.State.treeNum = _treeNum;
         _host.Dispose();
     }
 
@@ -67,12 +67,12 @@ public sealed class DeviceQualityTests : IDisposable
     [InlineData("AMD Radeon RX 580", DeviceDetection.NormalQualityTrees)]
     public void TheLevelsSceneryFollowsTheDeviceAndTheSwitchShowsIt(string renderer, int trees)
     {
-        LevelManager.treeNum = -1;
+        GameSession.Current.State.treeNum = -1;
         DeviceDetection.Install(Machine(new DeviceFacts(renderer, 8)));
 
         _host.StartMain();
 
-        Assert.Equal(trees, LevelManager.treeNum);
+        Assert.Equal(trees, GameSession.Current.State.treeNum);
         Assert.Equal(trees == DeviceDetection.LowQualityTrees, DeviceDetection.isOldQuality);
         Assert.Equal(trees == DeviceDetection.LowQualityTrees ? 1 : 0, Preferences.GetInt(DeviceDetection.OldDeviceKey, -1));
         Assert.Equal(1, _asked);

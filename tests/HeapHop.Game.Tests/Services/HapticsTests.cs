@@ -24,7 +24,7 @@ public sealed class HapticsTests
         var haptics = new RecordingHaptics();
         using var services = new ServicesInstalled(haptics: haptics);
         using var host = new GameTestHost().StartMain();
-        GameData.data.hapticsMuted = true;
+        GameSession.Current.Record.hapticsMuted = true;
 
         GameplayHud.Haptic(HapticImpact.Medium);
         foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
@@ -40,7 +40,7 @@ public sealed class HapticsTests
         using var services = new ServicesInstalled(haptics: new DesktopHapticsService());
         using var host = new GameTestHost().StartMain();
         var effects = GameBehaviour.Instance!.cameraEffect!;
-        GameData.data.hapticsMuted = muted;
+        GameSession.Current.Record.hapticsMuted = muted;
         Assert.False(effects.IsShaking);
 
         GameplayHud.Haptic(HapticImpact.Light);

@@ -1,5 +1,6 @@
 namespace HeapHop.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LaunchKindTests
 {
     [Theory]

@@ -14,7 +14,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = savedLevel;
+        GameSession.Current.Record.level = savedLevel;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();
@@ -50,7 +50,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = 2;
+        GameSession.Current.Record.level = 2;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();
@@ -75,7 +75,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameData.data.level = 8;
+        GameSession.Current.Record.level = 8;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();

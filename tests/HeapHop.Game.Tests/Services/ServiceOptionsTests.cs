@@ -3,6 +3,7 @@ using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ServiceOptionsTests
 {
     [Theory]
@@ -41,19 +42,19 @@ public sealed class ServiceOptionsTests
     public void ALaunchInstallsTheChosenServicesAndKeepsItsAnalytics()
     {
         string folder = Path.Combine(Path.GetTempPath(), "heaphop-tests", Guid.NewGuid().ToString("N"));
-        var before = (GameServices.Publisher, GameServices.Channel);
+        var before = (GameSession.Current.Services.Publisher, GameSession.Current.Services.Channel);
         try
         {
             var cl = HeapHop.CommandLine.Parse(new[] { "--headless", "--frames", "3", "--ads", "unavailable", "--channel", "oppo", "--data-dir", folder }, out _);
             Assert.Equal(0, HeapHop.GameLauncher.Run(cl!));
 
-            Assert.False(GameServices.Publisher.IsRewardedVideoAvailable(PlacementTags.revive));
-            Assert.Equal("oppo", GameServices.Channel.ChannelName);
+            Assert.False(GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.revive));
+            Assert.Equal("oppo", GameSession.Current.Services.Channel.ChannelName);
             Assert.Contains(File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName)), l => l.Contains("\"event\":\"game_started\"", StringComparison.Ordinal));
         }
         finally
         {
-            (GameServices.Publisher, GameServices.Channel) = before;
+            (GameSession.Current.Services.Publisher, GameSession.Current.Services.Channel) = before;
             AppPaths.Reset();
             Preferences.Reset();
             try

@@ -5,23 +5,23 @@ namespace HeapHop.Game.Tests.Services;
 /// <summary>Installs test doubles into <see cref="GameServices"/> and puts the previous ones back.</summary>
 internal sealed class ServicesInstalled : IDisposable
 {
-    private readonly IPublisherLayer _publisher = GameServices.Publisher;
-    private readonly IChannelLayer _channel = GameServices.Channel;
-    private readonly IHapticsService _haptics = GameServices.Haptics;
-    private readonly IRewardedVideoPresenter? _presenter = GameServices.VideoPresenter;
+    private readonly IPublisherLayer _publisher = GameSession.Current.Services.Publisher;
+    private readonly IChannelLayer _channel = GameSession.Current.Services.Channel;
+    private readonly IHapticsService _haptics = GameSession.Current.Services.Haptics;
+    private readonly IRewardedVideoPresenter? _presenter = GameSession.Current.Services.VideoPresenter;
 
     public ServicesInstalled(IChannelLayer? channel = null, IHapticsService? haptics = null, IRewardedVideoPresenter? presenter = null)
     {
-        if (channel is not null) GameServices.Channel = channel;
-        if (haptics is not null) GameServices.Haptics = haptics;
-        GameServices.VideoPresenter = presenter;
+        if (channel is not null) GameSession.Current.Services.Channel = channel;
+        if (haptics is not null) GameSession.Current.Services.Haptics = haptics;
+        GameSession.Current.Services.VideoPresenter = presenter;
     }
 
     public void Dispose()
     {
-        GameServices.Publisher = _publisher;
-        GameServices.Channel = _channel;
-        GameServices.Haptics = _haptics;
-        GameServices.VideoPresenter = _presenter;
+        GameSession.Current.Services.Publisher = _publisher;
+        GameSession.Current.Services.Channel = _channel;
+        GameSession.Current.Services.Haptics = _haptics;
+        GameSession.Current.Services.VideoPresenter = _presenter;
     }
 }

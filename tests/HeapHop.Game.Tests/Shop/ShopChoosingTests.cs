@@ -15,14 +15,14 @@ public sealed class ShopChoosingTests
         Assert.Equal(0, scene.RunnerSkin);
         scene.Open();
         scene.TapBox(7);
-        Assert.Equal(7, GameData.data.skinID);
+        Assert.Equal(7, GameSession.Current.Record.skinID);
         Assert.Equal(7, scene.RunnerSkin);
         Assert.True(scene.Box(7).selectedImage!.SceneObject.ActiveSelf);
         Assert.False(scene.Box(0).selectedImage!.SceneObject.ActiveSelf);
 
         // A locked skin is not chosen.
         scene.TapBox(5);
-        Assert.Equal(7, GameData.data.skinID);
+        Assert.Equal(7, GameSession.Current.Record.skinID);
 
         scene.Tap("ShopCloseButton");
         GameManager.Instance!.OnRestart(false);
@@ -44,7 +44,7 @@ public sealed class ShopChoosingTests
 
         Assert.Equal(new[] { 0, 1, 2, 6 }, ShopView.ParseSkins(Preferences.GetString("skins")).Order());
         // The current skin was given back: the next lower owned one takes its place.
-        Assert.Equal(2, GameData.data.skinID);
+        Assert.Equal(2, GameSession.Current.Record.skinID);
         Assert.Equal(2, scene.RunnerSkin);
     }
 
@@ -58,7 +58,7 @@ public sealed class ShopChoosingTests
         scene.HoldKey(Key.LeftAlt, false);
 
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
-        Assert.Equal(0, GameData.data.skinID);
+        Assert.Equal(0, GameSession.Current.Record.skinID);
         Assert.Equal("0", System.Xml.Linq.XDocument.Load(scene.Hud.Host.TowerFile).Root!.Element("skinID")!.Value);
     }
 
@@ -103,7 +103,7 @@ public sealed class ShopChoosingTests
         var start = scene.Engine.Ui.ScreenCenterOf(scene.Box(1).button!.RectTransformOf());
         scene.Hud.SwipeAt(start, start + new System.Numerics.Vector2(-600f * scene.Engine.Ui.CanvasScale, 0f), 3);
         scene.Hud.Step(5);
-        Assert.Equal(0, GameData.data.skinID);
+        Assert.Equal(0, GameSession.Current.Record.skinID);
         Assert.NotEqual(0, scene.Picker.index);
     }
 

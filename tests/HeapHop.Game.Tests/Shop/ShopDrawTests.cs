@@ -26,7 +26,7 @@ public sealed class ShopDrawTests
         Assert.False(scene.Shop.unlocking);
         var drawn = Owned().Except(new[] { 0, 1, 2 }).Single();
         Assert.InRange(drawn, 3, 8);
-        Assert.Equal(drawn, GameData.data.skinID);
+        Assert.Equal(drawn, GameSession.Current.Record.skinID);
         Assert.Equal(drawn, scene.RunnerSkin);
         Assert.Equal("<sprite=0>1000", scene.Shop.unlockPriceLabel!.Text);
         Assert.Equal(120, GameDataFile.TryLoad(out _)!.Coins);
@@ -64,7 +64,7 @@ public sealed class ShopDrawTests
         Assert.False(scene.Shop.unlocking);
         Assert.Contains(8, Owned());
         Assert.Equal(500, scene.Coins);
-        Assert.Equal(5, GameData.data.skinID);
+        Assert.Equal(5, GameSession.Current.Record.skinID);
         Assert.Equal(5, scene.RunnerSkin);
         Assert.False(scene.Box(8).locked);
         // Nothing is left to draw on this page: its button is gone and the tap where it was does nothing.

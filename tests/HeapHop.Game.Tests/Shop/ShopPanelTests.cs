@@ -10,19 +10,19 @@ public sealed class ShopPanelTests
     [Fact]
     public void AskedForOnTheCommandLineTheShopOpensOnceTheMenuShows()
     {
-        LaunchOptions.OpenView = "shop";
+        GameSession.Current.Launch.OpenView = "shop";
         try
         {
             using var scene = new ShopScene();
             Assert.False(scene.Shop.active);
             scene.Hud.StepSeconds(0.5f);
             Assert.True(scene.Shop.active);
-            Assert.Null(LaunchOptions.OpenView);
+            Assert.Null(GameSession.Current.Launch.OpenView);
             Assert.False(scene.Hud.Menu.m_Visible);
         }
         finally
         {
-            LaunchOptions.OpenView = null;
+            GameSession.Current.Launch.OpenView = null;
         }
     }
 
@@ -33,8 +33,8 @@ public sealed class ShopPanelTests
         var heard = new List<string>();
         void Opened() => heard.Add("opened");
         void Closed() => heard.Add("closed");
-        ShopView.EventOnShopOpened += Opened;
-        ShopView.EventOnShopClosed += Closed;
+        GameSession.Current.Events.EventOnShopOpened += Opened;
+        GameSession.Current.Events.EventOnShopClosed += Closed;
         try
         {
             scene.Open();
@@ -43,8 +43,8 @@ public sealed class ShopPanelTests
         }
         finally
         {
-            ShopView.EventOnShopOpened -= Opened;
-            ShopView.EventOnShopClosed -= Closed;
+            GameSession.Current.Events.EventOnShopOpened -= Opened;
+            GameSession.Current.Events.EventOnShopClosed -= Closed;
         }
         Assert.Equal(new[] { "opened", "closed" }, heard);
     }

@@ -33,7 +33,7 @@ public sealed class ShopRecordTests
                 presser.Detach();
                 bot.Detach();
                 Assert.NotSame(firstLevel, GameBehaviour.Instance);
-                Assert.Equal(1, GameData.data.level);
+                Assert.Equal(1, GameSession.Current.Record.level);
                 scene.Hud.Step(2);
                 earned = GameDataFile.TryLoad(out _)!.Coins;
                 Assert.True(earned >= 500, $"the level left {earned} coins, too few for the first draw");
@@ -58,8 +58,8 @@ public sealed class ShopRecordTests
             });
             Assert.Equal(earned - 500, restarted.Coins);
             // The level won carried its tower over, runner first: the runner wears the skin bought since.
-            Assert.NotEmpty(GameData.data.humans);
-            Assert.Equal(drawn, GameData.data.skinID);
+            Assert.NotEmpty(GameSession.Current.Record.humans);
+            Assert.Equal(drawn, GameSession.Current.Record.skinID);
             Assert.Equal(drawn, restarted.RunnerSkin);
             Assert.Equal(new[] { 0, 1, 2, drawn }, restarted.Shop.getUnlockedSkins());
             restarted.Open();

@@ -28,15 +28,15 @@ internal sealed class ShopScene : IDisposable
             seed?.Invoke(folder);
         });
         // A fresh install (nothing seeded) is given its coins as if earned before.
-        if (ownedSkins is null && seed is null) GameData.data.Coins = coins;
+        if (ownedSkins is null && seed is null) GameSession.Current.Record.Coins = coins;
     }
 
     public HudScene Hud { get; }
     public GameEngine Engine => Hud.Engine;
-    public ShopView Shop => ShopView.instance ?? throw new InvalidOperationException("No shop.");
+    public ShopView Shop => GameSession.Current.Run.shopView ?? throw new InvalidOperationException("No shop.");
     public SkinPicker Picker => Shop.picker!;
 
-    public int Coins => GameData.data.Coins;
+    public int Coins => GameSession.Current.Record.Coins;
 
     /// <summary>The id of the runner's skin: the template it was made from.</summary>
     public int RunnerSkin => Hud.Level.Run.theBall!.GetComponent<Ball>()!.id;

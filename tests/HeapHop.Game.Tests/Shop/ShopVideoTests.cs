@@ -43,7 +43,7 @@ public sealed class ShopVideoTests
         Assert.Equal(new[] { PlacementTags.shop_skin, PlacementTags.shop_skin, PlacementTags.shop_skin }, scene.Hud.Videos.Requested);
         Assert.Equal(3, Preferences.GetInt("rvNumKey" + VideoSkin));
         Assert.Contains(VideoSkin, ShopView.ParseSkins(Preferences.GetString("skins")));
-        Assert.Equal(VideoSkin, GameData.data.skinID);
+        Assert.Equal(VideoSkin, GameSession.Current.Record.skinID);
         Assert.Equal(VideoSkin, scene.RunnerSkin);
         Assert.False(scene.IsOnScreen("RvUnlockButton"));
         Assert.Equal("", scene.Shop.titleTxt!.Text);

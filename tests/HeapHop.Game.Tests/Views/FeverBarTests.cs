@@ -68,7 +68,7 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         var bar = scene.FeverBar;
         int ends = 0;
-        FeverBarView.EventOnFeverEnd += () => ends++;
+        GameSession.Current.Events.EventOnFeverEnd += () => ends++;
         bar.CurrentAmount = 0.9f;
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill);
@@ -94,7 +94,7 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         var bar = scene.FeverBar;
         int ends = 0;
-        FeverBarView.EventOnFeverEnd += () => ends++;
+        GameSession.Current.Events.EventOnFeverEnd += () => ends++;
         bar.CurrentAmount = 1f;
         InGameView.ShowFever(false);
         scene.StepSeconds(Fill);
@@ -120,7 +120,7 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         var bar = scene.FeverBar;
         int ends = 0;
-        FeverBarView.EventOnFeverEnd += () => ends++;
+        GameSession.Current.Events.EventOnFeverEnd += () => ends++;
         bar.CurrentAmount = 0.9f;
         InGameView.ShowFever(true);
         scene.StepSeconds(0.2f);
@@ -156,7 +156,7 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         var bar = scene.FeverBar;
         int ends = 0;
-        FeverBarView.EventOnFeverEnd += () => ends++;
+        GameSession.Current.Events.EventOnFeverEnd += () => ends++;
         InGameView.ShowFever(true);
         scene.StepSeconds(1f);
 

@@ -57,7 +57,7 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         int clicks = 0;
-        GrowButton.OnClickEvent += () => clicks++;
+        GameSession.Current.Events.GrowButtonOnClickEvent += () => clicks++;
 
         GuideManager_UI.RaiseClickGrow();
 
@@ -93,8 +93,8 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         scene.Host.Publisher.VideosAvailable = video;
-        GuideManager_UI.isActiveGrowGuide = guideArmed;
-        GuideManager_UI.isGrowGuideShown = guideShown;
+        GameSession.Current.State.isActiveGrowGuide = guideArmed;
+        GameSession.Current.State.isGrowGuideShown = guideShown;
         var button = ButtonIn(scene);
         Assert.Equal(0f, button.Transform.LocalScale.X);
 
@@ -112,7 +112,7 @@ public sealed class GrowButtonTests
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
         Assert.Equal(1f, button.Transform.LocalScale.X);
         int clicks = 0;
-        GrowButton.OnClickEvent += () => clicks++;
+        GameSession.Current.Events.GrowButtonOnClickEvent += () => clicks++;
 
         scene.Host.Publisher.VideosAvailable = false;
         button.OnPointerDown(new PointerEventData());
@@ -127,7 +127,7 @@ public sealed class GrowButtonTests
     public void TheButtonIsReportedOnScreenOncePerAppearance()
     {
         using var scene = new HudScene();
-        GuideManager_UI.isGrowGuideShown = true;
+        GameSession.Current.State.isGrowGuideShown = true;
         int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);

@@ -18,13 +18,13 @@ public sealed class HudScene : IDisposable
     public HudScene(int? level = null, Action<string>? seedDataFolder = null, bool start = true, string language = LanguageCodes.English, bool withGuides = false)
     {
         Host = new GameTestHost(seedDataFolder, withGuides);
-        _oldChannel = GameServices.Channel;
-        _oldPresenter = GameServices.VideoPresenter;
-        GameServices.Channel = Channel;
-        GameServices.VideoPresenter = Videos;
-        LaunchOptions.LevelOverride = level;
+        _oldChannel = GameSession.Current.Services.Channel;
+        _oldPresenter = GameSession.Current.Services.VideoPresenter;
+        GameSession.Current.Services.Channel = Channel;
+        GameSession.Current.Services.VideoPresenter = Videos;
+        GameSession.Current.Launch.LevelOverride = level;
         // The texts would otherwise follow the language of the machine running the tests.
-        LaunchOptions.Language = language;
+        GameSession.Current.Launch.Language = language;
         Engine.BeforeStep += PlayScript;
         if (start) Host.StartMain();
     }
@@ -132,9 +132,9 @@ public sealed class HudScene : IDisposable
     {
         Input.Current.Reset();
         Host.Dispose();
-        LaunchOptions.Language = null;
-        GameServices.Channel = _oldChannel;
-        GameServices.VideoPresenter = _oldPresenter;
+        GameSession.Current.Launch.Language = null;
+        GameSession.Current.Services.Channel = _oldChannel;
+        GameSession.Current.Services.VideoPresenter = _oldPresenter;
         GuideManager_UI.ResetRun();
     }
 }

@@ -13,7 +13,7 @@ public sealed class InGameHudTests
         GameManager.Instance!.OnPlay();
         var counter = scene.InGame.m_CoinText!;
 
-        GameData.data.Coins += 5;
+        GameSession.Current.Record.Coins += 5;
         Assert.Equal("<sprite=0>5", counter.Text);
         scene.StepSeconds(0.25f);
         Assert.Equal(1f, counter.Color.AlphaF);
@@ -22,7 +22,7 @@ public sealed class InGameHudTests
         scene.StepSeconds(0.2f);
         Assert.InRange(counter.Color.AlphaF, 0.05f, 0.95f);
 
-        GameData.data.Coins += 1;
+        GameSession.Current.Record.Coins += 1;
         Assert.Equal("<sprite=0>6", counter.Text);
         scene.StepSeconds(0.25f);
         Assert.Equal(1f, counter.Color.AlphaF);
@@ -37,9 +37,9 @@ public sealed class InGameHudTests
     {
         using var scene = new HudScene();
         var counter = scene.InGame.m_CoinText!;
-        ShopView.instance!.Show();
+        GameSession.Current.Run.shopView!.Show();
 
-        GameData.data.Coins += 40;
+        GameSession.Current.Record.Coins += 40;
         scene.StepSeconds(1f);
 
         Assert.Equal("<sprite=0>40", counter.Text);
@@ -207,7 +207,7 @@ public sealed class InGameHudTests
         Assert.True(scene.InGame.m_ProgressionBar!.SceneObject.ActiveInHierarchy);
         // The coin counter and the fever bar answer the run again (before the runner reaches the
         // level's first stack, which would empty and hide the bar).
-        GameData.data.Coins += 3;
+        GameSession.Current.Record.Coins += 3;
         InGameView.ShowFever(true);
         scene.StepSeconds(0.4f);
         Assert.True(scene.Level.Run.ballD < scene.Level.Layout.TargetD[0] - 1f);

@@ -26,7 +26,7 @@ public sealed class MenuViewTests
 
         Assert.True(scene.Menu.clickAni!.ActiveSelf);
         Assert.Equal(1, Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame));
-        Assert.False(MenuView.isFirstInGame);
+        Assert.False(GameSession.Current.State.isFirstInGame);
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public sealed class MenuViewTests
 
         scene.TapOn("SettingsButton");
         scene.StepSeconds(5f);
-        Assert.True(SettingsView.instance!.active);
+        Assert.True(GameSession.Current.Run.settingsView!.active);
         Assert.False(hint.ActiveSelf);
 
         if (closeWithBackKey) scene.PressBack();
         else scene.TapOn("SettingsCloseButton");
         scene.StepSeconds(2.9f);
-        Assert.False(SettingsView.instance.active);
+        Assert.False(GameSession.Current.Run.settingsView.active);
         Assert.False(hint.ActiveSelf);
         scene.StepSeconds(0.2f);
         Assert.True(hint.ActiveSelf);

@@ -8,7 +8,7 @@ public sealed class PlayTapTests
     {
         var scene = new HudScene();
         int jumps = 0;
-        Grounded.EventOnJump += _ => jumps++;
+        GameSession.Current.Events.EventOnJump += _ => jumps++;
         scene.StepSeconds(1f);
         return (scene, () => jumps);
     }
@@ -75,7 +75,7 @@ public sealed class PlayTapTests
         var (scene, _) = MenuReady();
         using var __ = scene;
         GameManager.Instance!.OnPlay();
-        GameData.data.Coins += 3;
+        GameSession.Current.Record.Coins += 3;
         InGameView.ShowFever(false);
         scene.InGame.OnPlayerJump(EJumpState.PERFECT);
         scene.StepSeconds(0.5f);

@@ -10,7 +10,7 @@ namespace HeapHop.Game.Tests.Views;
 
 public sealed class SettingsViewTests
 {
-    private static SettingsView Panel => SettingsView.instance ?? throw new InvalidOperationException("No settings panel.");
+    private static SettingsView Panel => GameSession.Current.Run.settingsView ?? throw new InvalidOperationException("No settings panel.");
 
     /// <summary>The menu with the panel opened through its gear, as the player opens it.</summary>
     private static HudScene OpenedThroughTheGear(Action<HudScene>? beforeStart = null)
@@ -35,7 +35,7 @@ public sealed class SettingsViewTests
     public void ThePanelShowsTheNativeAdInsteadOfTheBannerAndClosingPutsTheBannerBack()
     {
         var channel = new AdChannel();
-        using var scene = OpenedThroughTheGear(s => GameServices.Channel = channel);
+        using var scene = OpenedThroughTheGear(s => GameSession.Current.Services.Channel = channel);
         Assert.True(Panel.container!.ActiveInHierarchy);
         Assert.Equal(1, channel.NativeAdsOpened);
         Assert.True(channel.LastNativeAd.Width > 0f);
@@ -54,12 +54,12 @@ public sealed class SettingsViewTests
     {
         var channel = new AdChannel();
         using var scene = new HudScene(start: false);
-        GameServices.Channel = channel;
+        GameSession.Current.Services.Channel = channel;
         int hides = 0, menuShows = 0;
         void CountHide() => hides++;
         void CountMenuShow() => menuShows++;
-        SettingsView.OnHideEvent += CountHide;
-        MenuView.OnShowEvent += CountMenuShow;
+        GameSession.Current.Events.SettingsOnHideEvent += CountHide;
+        GameSession.Current.Events.MenuOnShowEvent += CountMenuShow;
         try
         {
             scene.Host.StartMain();
@@ -76,8 +76,8 @@ public sealed class SettingsViewTests
         }
         finally
         {
-            SettingsView.OnHideEvent -= CountHide;
-            MenuView.OnShowEvent -= CountMenuShow;
+            GameSession.Current.Events.SettingsOnHideEvent -= CountHide;
+            GameSession.Current.Events.MenuOnShowEvent -= CountMenuShow;
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class SettingsViewTests
         using var scene = OpenedThroughTheGear();
         var heard = new List<bool>();
         void OnMuted(bool muted) => heard.Add(muted);
-        SettingsView.EventOnSoundMuted += OnMuted;
+        GameSession.Current.Events.EventOnSoundMuted += OnMuted;
         try
         {
             var levelSource = scene.Level.GetComponent<AudioSource>()!;
@@ -131,7 +131,7 @@ public sealed class SettingsViewTests
             {
                 Tap(scene, "SettingsSoundButton");
 
-                Assert.Equal(muted, GameData.data.soundMuted);
+                Assert.Equal(muted, GameSession.Current.Record.soundMuted);
                 Assert.Equal(muted, levelSource.Mute);
                 Assert.Equal(muted ? GameIcons.SoundOff : GameIcons.Sound, Panel.soundIcon!.Sprite);
                 var sounds = SoundManager.Instance!;
@@ -144,7 +144,7 @@ public sealed class SettingsViewTests
         }
         finally
         {
-            SettingsView.EventOnSoundMuted -= OnMuted;
+            GameSession.Current.Events.EventOnSoundMuted -= OnMuted;
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class SettingsViewTests
         scene.TapOn("SettingsButton");
         scene.StepSeconds(0.1f);
 
-        Assert.True(GameData.data.soundMuted);
+        Assert.True(GameSession.Current.Record.soundMuted);
         Assert.Equal(GameIcons.SoundOff, Panel.soundIcon!.Sprite);
         Assert.True(scene.Level.GetComponent<AudioSource>()!.Mute);
     }
@@ -173,7 +173,7 @@ public sealed class SettingsViewTests
         using var scene = OpenedThroughTheGear();
 
         Tap(scene, "SettingsVibrateButton");
-        Assert.True(GameData.data.hapticsMuted);
+        Assert.True(GameSession.Current.Record.hapticsMuted);
         Assert.Equal(GameIcons.VibrateOff, Panel.vibrateIcon!.Sprite);
         Assert.Contains("<hapticsMuted>true</hapticsMuted>", File.ReadAllText(scene.Host.TowerFile));
         foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
@@ -182,7 +182,7 @@ public sealed class SettingsViewTests
         Assert.Equal(0, haptics.Vibrations);
 
         Tap(scene, "SettingsVibrateButton");
-        Assert.False(GameData.data.hapticsMuted);
+        Assert.False(GameSession.Current.Record.hapticsMuted);
         Assert.Equal(GameIcons.Vibrate, Panel.vibrateIcon.Sprite);
         Assert.Equal(1, haptics.Vibrations);
         Assert.Empty(haptics.Played);
@@ -210,14 +210,14 @@ public sealed class SettingsViewTests
     [Fact]
     public void TheQualitySwitchDressesTheNextLevelWithTwoHundredOrFiveHundredTrees()
     {
-        int before = LevelManager.treeNum;
+        int before = GameSession.Current.State.treeNum;
         try
         {
-            LevelManager.treeNum = -1;
+            GameSession.Current.State.treeNum = -1;
             using var scene = OpenedThroughTheGear();
             var mark = Panel.lowQualityImage!.SceneObject;
             int normalCount = LevelManager.Instance!.DecorationCount;
-            Assert.Equal(DeviceDetection.NormalQualityTrees, LevelManager.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
             Assert.True(mark.ActiveSelf);
 
             Tap(scene, "SettingsQualityButton");
@@ -226,7 +226,7 @@ public sealed class SettingsViewTests
             Assert.Equal(normalCount, LevelManager.Instance.DecorationCount);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.LowQualityTrees, LevelManager.treeNum);
+            Assert.Equal(DeviceDetection.LowQualityTrees, GameSession.Current.State.treeNum);
             int lowCount = LevelManager.Instance!.DecorationCount;
             Assert.True(lowCount < normalCount, $"{lowCount} decorations at low quality, {normalCount} at normal");
 
@@ -238,12 +238,12 @@ public sealed class SettingsViewTests
             Assert.True(Panel.lowQualityImage.SceneObject.ActiveSelf);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.NormalQualityTrees, LevelManager.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
             Assert.Equal(normalCount, LevelManager.Instance!.DecorationCount);
         }
         finally
         {
-            LevelManager.treeNum = before;
+            GameSession.Current.State.treeNum = before;
         }
     }
 
@@ -253,7 +253,7 @@ public sealed class SettingsViewTests
     [InlineData("SettingsRestoreButton", Keys.c_RESTORE_NOTICE_ID, "publisher: restore purchases")]
     public void ThePageButtonsAskTheServiceLayersAndShowAShortNotice(string button, string noticeKey, string logged)
     {
-        using var scene = OpenedThroughTheGear(_ => GameServices.Channel = new DesktopChannelLayer());
+        using var scene = OpenedThroughTheGear(_ => GameSession.Current.Services.Channel = new DesktopChannelLayer());
         Assert.Equal("", Panel.NoticeText);
 
         Tap(scene, button);
@@ -272,7 +272,7 @@ public sealed class SettingsViewTests
         using var scene = new HudScene();
         int shows = 0;
         void Count() => shows++;
-        GrowButton.OnShow += Count;
+        GameSession.Current.Events.GrowButtonOnShow += Count;
         try
         {
             scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
@@ -290,7 +290,7 @@ public sealed class SettingsViewTests
         }
         finally
         {
-            GrowButton.OnShow -= Count;
+            GameSession.Current.Events.GrowButtonOnShow -= Count;
         }
     }
 
@@ -298,14 +298,14 @@ public sealed class SettingsViewTests
     public void AskedForAtLaunchThePanelOpensOverTheFirstMenuOnly()
     {
         using var scene = new HudScene(start: false);
-        LaunchOptions.OpenView = SettingsView.LaunchName;
+        GameSession.Current.Launch.OpenView = SettingsView.LaunchName;
         try
         {
             scene.Host.StartMain();
             scene.StepSeconds(1f); // the menu fades in first
             Assert.True(Panel.active);
             Assert.True(scene.Menu.stopCountClickAniTime);
-            Assert.Null(LaunchOptions.OpenView);
+            Assert.Null(GameSession.Current.Launch.OpenView);
 
             scene.Host.StartMain();
             scene.StepSeconds(1f);
@@ -313,7 +313,7 @@ public sealed class SettingsViewTests
         }
         finally
         {
-            LaunchOptions.OpenView = null;
+            GameSession.Current.Launch.OpenView = null;
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class SkipButtonTests
     public void TheButtonIsOfferedAfterAFailureWhenAVideoIsThere(bool died, bool video, float scale)
     {
         using var scene = new HudScene();
-        GameData.data.hasDied = died;
+        GameSession.Current.Record.hasDied = died;
         scene.Host.Publisher.VideosAvailable = video;
 
         scene.StepToMultipleOf(SkipButton.CheckEveryFrames);
@@ -29,20 +29,20 @@ public sealed class SkipButtonTests
     public void AWatchedVideoPassesTheLevelAndACancelledOneChangesNothing(bool watched)
     {
         using var scene = new HudScene(level: 4);
-        GameData.data.hasDied = true;
+        GameSession.Current.Record.hasDied = true;
         scene.Videos.Watched = watched;
         var oldLevel = scene.Level;
         int? savedBefore = GameDataFile.TryLoad(out _)?.level;
         int clicks = 0;
-        SkipButton.OnClickEvent += () => clicks++;
+        GameSession.Current.Events.SkipButtonOnClickEvent += () => clicks++;
 
         ButtonIn(scene).OnPointerClick(new PointerEventData());
         scene.Step();
 
         Assert.Equal(1, clicks);
         Assert.Equal(new[] { PlacementTags.skip }, scene.Videos.Requested);
-        Assert.Equal(watched ? 5 : 4, GameData.data.level);
-        Assert.Equal(!watched, GameData.data.hasDied);
+        Assert.Equal(watched ? 5 : 4, GameSession.Current.Record.level);
+        Assert.Equal(!watched, GameSession.Current.Record.hasDied);
         Assert.Equal(watched ? 5 : savedBefore, GameDataFile.TryLoad(out _)?.level);
         Assert.Equal(watched, oldLevel == null);
     }

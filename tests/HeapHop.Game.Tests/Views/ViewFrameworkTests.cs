@@ -48,7 +48,7 @@ public sealed class ViewFrameworkTests
         scene.StepSeconds(1f);
         Assert.False(scene.Menu.m_Visible);
         int menuHides = 0;
-        MenuView.OnHideEvent += () => menuHides++;
+        GameSession.Current.Events.MenuOnHideEvent += () => menuHides++;
         scene.Channel.PushItemVisibility.Clear();
 
         scene.Phases.ChangePhase(GamePhase.SUCCESS);

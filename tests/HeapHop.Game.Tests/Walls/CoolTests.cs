@@ -25,8 +25,8 @@ public sealed class CoolTests : IDisposable
         hidden.AddTransition(shown).When(Cool.PopTrigger);
         shown.AddTransition(hidden).When(Cool.DoneTrigger);
         _popup = new SceneObject("pop-up").AddComponent(new Animator(g));
-        Cool.Translate = key => "<" + key + ">";
-        Cool.EventOnShow += OnShow;
+        GameSession.Current.State.GradeTranslate = key => "<" + key + ">";
+        GameSession.Current.Events.EventOnGradeShow += OnShow;
     }
 
     private void OnShow(Animator animator, string text, Material? material) => _shown.Add((text, material));
@@ -73,7 +73,7 @@ public sealed class CoolTests : IDisposable
     [Fact]
     public void WithoutTranslationsOnlyTheBonusShows()
     {
-        Cool.Translate = null;
+        GameSession.Current.State.GradeTranslate = null;
         _popup.SetInteger(Cool.AccuracyParameter, 1);
         _popup.SetTrigger(Cool.PopTrigger);
         _engine.Run(1);
@@ -82,8 +82,8 @@ public sealed class CoolTests : IDisposable
 
     public void Dispose()
     {
-        Cool.EventOnShow -= OnShow;
-        Cool.Translate = null;
+        GameSession.Current.Events.EventOnGradeShow -= OnShow;
+        GameSession.Current.State.GradeTranslate = null;
         _engine.Dispose();
     }
 }

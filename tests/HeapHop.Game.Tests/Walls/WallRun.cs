@@ -13,8 +13,8 @@ public sealed class WallRun : IDisposable
         foreach (var obstacle in Run.Level.Objects.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < towerSize; i++)
             TowerStacking.StackOnTop(Run.Level, Run.Level.Templates.ballPrefabs[i % Run.Level.Templates.ballPrefabs.Length].Instantiate());
-        Pause.EventOnWallHit += CountWallHit;
-        Pause.EventOnRollerFail += CountRollerFail;
+        GameSession.Current.Events.EventOnWallHit += CountWallHit;
+        GameSession.Current.Events.EventOnRollerFail += CountRollerFail;
     }
 
     public RunScene Run { get; }
@@ -67,8 +67,8 @@ public sealed class WallRun : IDisposable
 
     public void Dispose()
     {
-        Pause.EventOnWallHit -= CountWallHit;
-        Pause.EventOnRollerFail -= CountRollerFail;
+        GameSession.Current.Events.EventOnWallHit -= CountWallHit;
+        GameSession.Current.Events.EventOnRollerFail -= CountRollerFail;
         Run.Dispose();
     }
 }

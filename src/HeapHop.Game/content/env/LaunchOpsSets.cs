@@ -13,7 +13,7 @@ public static class LaunchOpsSets
     private static EnvSet[]? s_sets;
 
     /// <summary>The sets in lookup order; a fresh array each call, the sets themselves shared.</summary>
-    public static EnvSet[] Load() => (EnvSet[])(s_sets ??= Build()).Clone();
+    public static EnvSet[] Load() => (EnvSet[])(HeapHop.Game.Content.ContentCache.Once(ref s_sets, static () => Build())).Clone();
 
     private static EnvSet[] Build() =>
     [

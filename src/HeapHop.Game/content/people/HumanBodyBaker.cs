@@ -38,11 +38,20 @@ public static class HumanBodyBaker
         if (meshes.Count == 0) return null;
 
         var key = new BakeKey([.. meshes], [.. materials], [.. placements]);
-        if (Cache.TryGetValue(key, out var baked)) return baked;
-        if (Cache.Count >= CacheLimit) Cache.Clear();
-        baked = Merge((body.Parent ?? body).SceneObject.Name, meshes, materials, placements);
-        Cache.Add(key, baked);
-        return baked;
+        // Games side by side share the baked bodies; the merge itself runs outside the lock, and
+        // when two games bake the same body at once the first one kept is the one both use.
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var found)) return found;
+        }
+        var baked = Merge((body.Parent ?? body).SceneObject.Name, meshes, materials, placements);
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var found)) return found;
+            if (Cache.Count >= CacheLimit) Cache.Clear();
+            Cache.Add(key, baked);
+            return baked;
+        }
     }
 
     /// <summary>

@@ -13,10 +13,10 @@ public static class HumanGraphs
     private static AnimatorGraph? _body;
 
     /// <summary>The state animator's graph (on every person's root).</summary>
-    public static AnimatorGraph State => _state ??= HumanStateGraph.Build();
+    public static AnimatorGraph State => HeapHop.Game.Content.ContentCache.Once(ref _state, static () => HumanStateGraph.Build());
 
     /// <summary>The body animator's graph (on every body model).</summary>
-    public static AnimatorGraph Body => _body ??= HumanBodyGraph.Build();
+    public static AnimatorGraph Body => HeapHop.Game.Content.ContentCache.Once(ref _body, static () => HumanBodyGraph.Build());
 
     /// <summary>Lets gameplay edit the state graph, e.g. add behaviours to its states.</summary>
     /// <exception cref="InvalidOperationException">A person exists already, so the graph is frozen.</exception>

@@ -81,7 +81,10 @@ public static class HumanRagdoll
     }
 
     // Waking and laying ragdolls down happens on the game's one thread, never nested.
-    private static readonly List<Component> Scratch = new();
+    // One per thread: games side by side each fill their own.
+    [ThreadStatic] private static List<Component>? t_scratch;
+
+    private static List<Component> Scratch => t_scratch ??= new List<Component>();
 
     /// <summary>Whether the pelvis body is in play (the whole ragdoll wakes and sleeps together).</summary>
     public static bool IsAwake(Rigidbody pelvis) => pelvis.Enabled;

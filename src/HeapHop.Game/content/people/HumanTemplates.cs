@@ -25,14 +25,14 @@ public static class HumanTemplates
     private static HumanSkin[]? _specials;
 
     /// <summary>The shared assets of each shop skin, by id.</summary>
-    public static IReadOnlyList<HumanSkin> Skins => _skins ??= BuildSkins();
+    public static IReadOnlyList<HumanSkin> Skins => HeapHop.Game.Content.ContentCache.Once(ref _skins, static () => BuildSkins());
 
     /// <summary>The shared assets of the special people, in the order of <see cref="CreateSpecial"/>.</summary>
-    public static IReadOnlyList<HumanSkin> Specials => _specials ??=
+    public static IReadOnlyList<HumanSkin> Specials => HeapHop.Game.Content.ContentCache.Once(ref _specials, static () =>
     [
         new HumanSkin(HansId, HumanLooks.Hans, HansHeight / StandardHeight),
         new HumanSkin(HeroId, HumanLooks.Hero),
-    ];
+    ]);
 
     public static Template[] CreateSkins()
     {

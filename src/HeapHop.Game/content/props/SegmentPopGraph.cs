@@ -21,7 +21,7 @@ public static class SegmentPopGraph
 
     private static AnimatorGraph? s_graph;
 
-    public static AnimatorGraph Graph => s_graph ??= Build();
+    public static AnimatorGraph Graph => HeapHop.Game.Content.ContentCache.Once(ref s_graph, static () => Build());
 
     /// <summary>The size of a popping segment at normalised time <paramref name="t"/>: 0 at the start, about 1.1 at the peak, 1 at the end.</summary>
     public static float PopScale(float t)

@@ -27,7 +27,7 @@ public sealed class GameSounds
         Celebration = EffectSounds.Celebration();
     }
 
-    public static GameSounds Shared => _shared ??= new GameSounds();
+    public static GameSounds Shared => HeapHop.Game.Content.ContentCache.Once(ref _shared, static () => new GameSounds());
 
     /// <summary>Take-off clips by grade, BAD first.</summary>
     public AudioClip[][] TakeOff { get; } = new AudioClip[4][];

@@ -10,7 +10,7 @@ public static class ChestGraph
 
     private static AnimatorGraph? s_graph;
 
-    public static AnimatorGraph Graph => s_graph ??= Build();
+    public static AnimatorGraph Graph => HeapHop.Game.Content.ContentCache.Once(ref s_graph, static () => Build());
 
     private static AnimatorGraph Build()
     {

@@ -20,6 +20,12 @@ public static class StairsGraphs
     /// </summary>
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         if (HumanGraphs.State.IsFrozen || HumanGraphs.Body.IsFrozen)
         {

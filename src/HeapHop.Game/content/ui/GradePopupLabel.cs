@@ -30,8 +30,8 @@ public sealed class GradePopupLabel : Component
         _label = GetComponent<TextLabel>();
         _rect = GetComponent<RectTransform>();
         if (_rect != null) _rest = _rect.AnchoredPosition;
-        Cool.Translate ??= HudText.Get;
-        Cool.EventOnShow += OnShow;
+        GameSession.Current.State.GradeTranslate ??= HudText.Get;
+        GameSession.Current.Events.EventOnGradeShow += OnShow;
         Transform.LocalScale = Vector3.Zero;
     }
 
@@ -70,5 +70,5 @@ public sealed class GradePopupLabel : Component
         if (_rect != null) _rect.AnchoredPosition = _rest - new Vector2(0f, Rise * MathF.Min(1f, _elapsed / end));
     }
 
-    protected override void OnDestroy() => Cool.EventOnShow -= OnShow;
+    protected override void OnDestroy() => GameSession.Current.Events.EventOnGradeShow -= OnShow;
 }

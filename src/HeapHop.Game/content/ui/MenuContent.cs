@@ -111,7 +111,7 @@ internal static class MenuContent
         view.settingsRing.RaycastTarget = true;
         view.settingsGear = HudBuilder.Image(HudBuilder.Stretched("SettingsGear", settings.Transform, 18f), GameIcons.Gear, HudPalette.Text);
         // The panel is built after the menu, so the gear finds it when tapped.
-        settings.SceneObject.AddComponent<Button>().AddListener(static () => SettingsView.instance?.Show());
+        settings.SceneObject.AddComponent<Button>().AddListener(static () => GameSession.Current.Run.settingsView?.Show());
 
         var shop = HudBuilder.Element("ShopButton", parent).Place(new Vector2(1f, 0f), new Vector2(-50f, 70f), new Vector2(120f, 120f), new Vector2(1f, 0f));
         HudBuilder.Image(HudBuilder.Stretched("ShopDisc", shop.Transform), UiSprite.Circle, HudPalette.Card).RaycastTarget = true;
@@ -128,8 +128,8 @@ internal static class MenuContent
         var pushItem = HudBuilder.Stretched("PushItem", pushRoot.Transform).SceneObject;
         var pushWindow = pushItem.AddComponent<PushHotItemWindow>();
         pushItem.SetActive(false);
-        MenuView.OnShowEvent += pushWindow.OnMenuShown;
-        MenuView.OnHideEvent += pushWindow.OnMenuHidden;
+        GameSession.Current.Events.MenuOnShowEvent += pushWindow.OnMenuShown;
+        GameSession.Current.Events.MenuOnHideEvent += pushWindow.OnMenuHidden;
         view.pushItem = pushItem;
     }
 

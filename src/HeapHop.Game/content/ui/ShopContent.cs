@@ -177,7 +177,7 @@ internal static class ShopContent
     private static Template? _confettiPiece;
 
     /// <summary>One confetti piece: a small coloured strip with its own motion.</summary>
-    private static Template ConfettiPiece => _confettiPiece ??= new Template("ConfettiPiece", so =>
+    private static Template ConfettiPiece => HeapHop.Game.Content.ContentCache.Once(ref _confettiPiece, static () => new Template("ConfettiPiece", so =>
     {
         var rect = so.AddComponent<RectTransform>();
         rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 40f), Centre);
@@ -186,5 +186,5 @@ internal static class ShopContent
         image.CornerRadius = 6f;
         image.RaycastTarget = false;
         so.AddComponent<ConfettiPieceMotion>();
-    });
+    }));
 }

@@ -28,7 +28,7 @@ public sealed class TapHintMotion : Component
 
     protected override void Update()
     {
-        if (ViewScript.activeView is { active: true, IsDestroyed: false })
+        if (GameSession.Current.Run.activeView is { active: true, IsDestroyed: false })
         {
             Transform.LocalScale = Vector3.Zero;
             _elapsed = 0f;

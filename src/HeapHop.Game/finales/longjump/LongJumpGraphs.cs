@@ -15,6 +15,12 @@ public static class LongJumpGraphs
     /// <summary>Attaches once; later calls do nothing. Too late (people exist) is logged and leaves the stance without foot goals.</summary>
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         if (HumanGraphs.Body.IsFrozen)
         {

@@ -62,7 +62,7 @@ public sealed class LongJumpTapPrompt : Component
         var line = platform?.startPos;
         var camera = Camera.Main;
         bool show = platform is not null && line is not null && camera is not null
-            && platform.Phase == LongJumpPhase.Crouching && !Grounded.stopClick && Time.TimeScale > 0f;
+            && platform.Phase == LongJumpPhase.Crouching && !GameSession.Current.Run.stopClick && Time.TimeScale > 0f;
         ScreenPoint at = default;
         if (show)
         {

@@ -18,6 +18,12 @@ public static class RollerGraphs
     /// <summary>Attaches the behaviours once; later calls do nothing. Too late (graphs in use) is logged.</summary>
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         if (HumanGraphs.State.IsFrozen)
         {

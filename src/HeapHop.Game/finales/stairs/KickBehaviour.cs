@@ -25,6 +25,6 @@ public sealed class KickBehaviour : StateBehaviour
         else GameManager.Instance?.OnWin();
         m_Stairs?.OpenChest(ChestCoins);
         SoundManager.Play(GameSound.Chest);
-        GameData.data.AddCoins(ChestCoins);
+        GameSession.Current.Record.AddCoins(ChestCoins);
     }
 }

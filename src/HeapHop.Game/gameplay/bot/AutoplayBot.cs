@@ -76,8 +76,8 @@ public sealed class AutoplayBot : StepHook
         if (gb is null || fsm is null) return false;
         if (!ReferenceEquals(gb, _level)) StartLevel(gb);
         // A hint stops the game until it is tapped through, once it takes the tap.
-        if (GuideManager_UI.isHandling) return true;
-        if (GuideManager_Game.isHandling) return GuideManager_Game.Current is { MaskClickable: true };
+        if (GameSession.Current.Run.uiGuideHandling) return true;
+        if (GameSession.Current.Run.gameGuideHandling) return GameSession.Current.Run.gameGuides is { MaskClickable: true };
 
         if (fsm.CurrentPhase == GamePhase.MAIN_MENU)
         {
@@ -349,7 +349,7 @@ public sealed class AutoplayBot : StepHook
     /// <summary>Where this bot's tap lands relative to the ideal take-off point.</summary>
     private float TimingError()
     {
-        var t = GradeThresholds.ForLevel(GameData.data.level, ABTestManager.Faster);
+        var t = GradeThresholds.ForLevel(GameSession.Current.Record.level, GameSession.Current.Cohort.Faster);
         switch (Skill)
         {
             case BotSkill.Perfect:

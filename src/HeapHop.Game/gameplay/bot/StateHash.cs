@@ -19,8 +19,8 @@ public static class StateHash
         ulong h = OffsetBasis;
         var fsm = FSMManager.Instance;
         h = Mix(h, fsm is null ? -1 : (long)fsm.CurrentPhase);
-        h = Mix(h, GameData.data.level);
-        h = Mix(h, GameData.data.Coins);
+        h = Mix(h, GameSession.Current.Record.level);
+        h = Mix(h, GameSession.Current.Record.Coins);
         var gb = GameBehaviour.Instance;
         if (gb is null) return Mix(h, -1);
         h = Mix(h, Round(gb.Run.ballD));

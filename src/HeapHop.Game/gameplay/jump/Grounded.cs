@@ -12,17 +12,8 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class Grounded : StateBehaviour
 {
-    public static event Action<EJumpState>? EventOnJump;
 
-    /// <summary>
-    /// Raised after <see cref="EventOnJump"/> for a take-off at a stack that was too early or too
-    /// late to grade. A hop where there is no stack to reach (over a hole or an obstacle, or
-    /// with the stacks behind) is BAD as well, but it is what the player meant, not a miss.
-    /// </summary>
-    public static event Action? EventOnMiss;
 
-    /// <summary>While set, taps are ignored (exit dialog, guides).</summary>
-    public static bool stopClick;
 
     public Jump? jump;
     public float perfectThreshold, greatThreshold, goodThreshold;
@@ -35,7 +26,7 @@ public sealed class Grounded : StateBehaviour
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        var t = GradeThresholds.ForLevel(GameData.data.level, ABTestManager.Faster);
+        var t = GradeThresholds.ForLevel(GameSession.Current.Record.level, GameSession.Current.Cohort.Faster);
         perfectThreshold = t.Perfect;
         greatThreshold = t.Great;
         goodThreshold = t.Good;
@@ -60,7 +51,7 @@ public sealed class Grounded : StateBehaviour
             animator.SetTrigger(FallHash);
             return;
         }
-        if (HeapHop.Engine.Input.Input.Current.PointerDown && !stopClick) jumpFunc(animator);
+        if (HeapHop.Engine.Input.Input.Current.PointerDown && !GameSession.Current.Run.stopClick) jumpFunc(animator);
     }
 
     /// <summary>The take-off: grade the tap, pick who of the target stack will join, and jump.</summary>
@@ -99,8 +90,8 @@ public sealed class Grounded : StateBehaviour
         if (grade == EJumpState.BAD)
         {
             jump.badJump = true;
-            EventOnJump?.Invoke(EJumpState.BAD);
-            EventOnMiss?.Invoke();
+            GameSession.Current.Events.RaiseEventOnJump(EJumpState.BAD);
+            GameSession.Current.Events.RaiseEventOnMiss();
         }
         else
         {
@@ -117,7 +108,7 @@ public sealed class Grounded : StateBehaviour
             if (grade == EJumpState.PERFECT) GameplayHud.ShowFever(true);
             else if (grade == EJumpState.GREAT) GameplayHud.ShowFever(false);
             GameplayHud.Accuracy = (int)grade - 1;
-            EventOnJump?.Invoke(grade);
+            GameSession.Current.Events.RaiseEventOnJump(grade);
 
             int knock = stackSize - (int)grade;
             for (int k = 0; k < knock; k++)
@@ -137,7 +128,7 @@ public sealed class Grounded : StateBehaviour
     private static void Hop(Animator animator, Jump jump)
     {
         jump.badJump = true;
-        EventOnJump?.Invoke(EJumpState.BAD);
+        GameSession.Current.Events.RaiseEventOnJump(EJumpState.BAD);
         animator.SetTrigger(JumpHash);
         GameplayHud.Haptic(HapticImpact.Light);
     }
@@ -145,7 +136,7 @@ public sealed class Grounded : StateBehaviour
     /// <summary>Drops the listeners; called when the level scene dies.</summary>
     public static void ClearEvents()
     {
-        EventOnJump = null;
-        EventOnMiss = null;
+        GameSession.Current.Events.ClearEventOnJump();
+        GameSession.Current.Events.ClearEventOnMiss();
     }
 }

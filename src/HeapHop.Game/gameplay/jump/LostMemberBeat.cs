@@ -42,11 +42,11 @@ public sealed class LostMemberBeat : Component
 
     protected override void Awake()
     {
-        Jump.EventOnFallInHole += OnTowerLost;
-        DetectObstacle.EventOnObstacleHit += OnTowerLost;
-        Pause.EventOnWallHit += OnTowerLost;
-        GameManager.EventOnDefeat += OnDefeat;
-        GameManager.EventOnRevive += OnRevive;
+        GameSession.Current.Events.EventOnFallInHole += OnTowerLost;
+        GameSession.Current.Events.EventOnObstacleHit += OnTowerLost;
+        GameSession.Current.Events.EventOnWallHit += OnTowerLost;
+        GameSession.Current.Events.EventOnDefeat += OnDefeat;
+        GameSession.Current.Events.EventOnRevive += OnRevive;
     }
 
     private void OnTowerLost() => Beat();
@@ -149,11 +149,11 @@ public sealed class LostMemberBeat : Component
 
     protected override void OnDestroy()
     {
-        Jump.EventOnFallInHole -= OnTowerLost;
-        DetectObstacle.EventOnObstacleHit -= OnTowerLost;
-        Pause.EventOnWallHit -= OnTowerLost;
-        GameManager.EventOnDefeat -= OnDefeat;
-        GameManager.EventOnRevive -= OnRevive;
+        GameSession.Current.Events.EventOnFallInHole -= OnTowerLost;
+        GameSession.Current.Events.EventOnObstacleHit -= OnTowerLost;
+        GameSession.Current.Events.EventOnWallHit -= OnTowerLost;
+        GameSession.Current.Events.EventOnDefeat -= OnDefeat;
+        GameSession.Current.Events.EventOnRevive -= OnRevive;
         // The clock outlives the level: a reload in the middle of a beat must not leave the next level slowed.
         if (_active && Time.TimeScale == _applied) Time.TimeScale = 1f;
         _active = false;

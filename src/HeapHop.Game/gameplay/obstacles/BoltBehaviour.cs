@@ -26,14 +26,14 @@ public sealed class BoltBehaviour : Component
     {
         m_SpeedTrailPrefab ??= LevelContent.Shared.speedTrailPrefab;
         ps ??= GetComponentInChildren<ParticleSystem>(includeInactive: true);
-        GameManager.EventOnWin += StopSpeedTrail;
-        BallMove.EventOnBoostStop += StopSpeedTrail;
+        GameSession.Current.Events.EventOnWin += StopSpeedTrail;
+        GameSession.Current.Events.EventOnBoostStop += StopSpeedTrail;
     }
 
     protected override void OnDestroy()
     {
-        GameManager.EventOnWin -= StopSpeedTrail;
-        BallMove.EventOnBoostStop -= StopSpeedTrail;
+        GameSession.Current.Events.EventOnWin -= StopSpeedTrail;
+        GameSession.Current.Events.EventOnBoostStop -= StopSpeedTrail;
     }
 
     protected override void OnTriggerEnter(Collider other)

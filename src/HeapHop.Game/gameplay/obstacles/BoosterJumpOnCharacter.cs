@@ -13,8 +13,6 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
 {
-    public static event Action? EventOnBonusStart;
-    public static event Action? EventOnBonusEnd;
 
     public ParticleSystem? m_SpeedBoostParticlesOnJump;
 
@@ -50,15 +48,15 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
 
     public bool IsRunning => m_Coroutine is not null;
 
-    protected override void Awake() => BallMove.SpeedBonusMultiplier = ReadMultiplier;
+    protected override void Awake() => GameSession.Current.Run.SpeedBonusMultiplier = ReadMultiplier;
 
     private static float ReadMultiplier() => Instance?.m_SpeedMultiplicator ?? 1f;
 
     protected override void Start()
     {
-        if (ABTestManager.CounterVersion) return;
+        if (GameSession.Current.Cohort.CounterVersion) return;
         m_cameraEffect = GameBehaviour.Instance?.cameraEffect;
-        Jump.EventOnJumpOnHuman += StartBoost;
+        GameSession.Current.Events.EventOnJumpOnHuman += StartBoost;
         _subscribed = true;
     }
 
@@ -81,7 +79,7 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
 
     private IEnumerator Bonus()
     {
-        EventOnBonusStart?.Invoke();
+        GameSession.Current.Events.RaiseEventOnBonusStart();
         Burst();
         if (m_ActiveShaker) m_cameraEffect?.Shake(m_ShakerDuration, m_ShakerStrength, m_ShakerVibrato);
         m_CurrentDuration = m_BonusDuration;
@@ -96,7 +94,7 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
             BackgroundScale = Vector3.Lerp(Vector3.One, FullBonusScale, f);
         }
         m_SpeedMultiplicator = 1f;
-        EventOnBonusEnd?.Invoke();
+        GameSession.Current.Events.RaiseEventOnBonusEnd();
         m_Coroutine = null;
     }
 
@@ -108,7 +106,7 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
         int n = gb.Run.theChain.Count;
         // The landing that starts the bonus has just made the stack's lowest person the runner,
         // before its running state is entered: the jumper, now on top, is still the last runner.
-        var runner = gb.Run.theBall ?? BallMove.MainBallObject;
+        var runner = gb.Run.theBall ?? GameSession.Current.Run.MainBallObject;
         if (runner is not null) ps.Transform.SetPositionAndRotation(runner.Transform.Position, runner.Transform.Rotation);
         // One person's height of box per member: the burst wraps the whole tower, however tall.
         ps.Shape.BoxSize = new Vector3(1f, n * LevelContent.BallHeight, 1f);
@@ -120,10 +118,10 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
     {
         base.OnDestroySpecific();
         StopBoost();
-        if (_subscribed) Jump.EventOnJumpOnHuman -= StartBoost;
-        if (BallMove.SpeedBonusMultiplier == ReadMultiplier) BallMove.SpeedBonusMultiplier = null;
-        EventOnBonusStart = null;
-        EventOnBonusEnd = null;
+        if (_subscribed) GameSession.Current.Events.EventOnJumpOnHuman -= StartBoost;
+        if (GameSession.Current.Run.SpeedBonusMultiplier == ReadMultiplier) GameSession.Current.Run.SpeedBonusMultiplier = null;
+        GameSession.Current.Events.ClearEventOnBonusStart();
+        GameSession.Current.Events.ClearEventOnBonusEnd();
         DetectObstacle.ClearEvents();
     }
 }

@@ -21,7 +21,7 @@ public sealed class CoinBehaviour : Component
         if (renderer is not null) renderer.Enabled = false;
         GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
         trigger.Enabled = false;
-        GameData.data.AddCoins(1);
+        GameSession.Current.Record.AddCoins(1);
         SoundManager.Play(GameSound.Coin);
         GameplayHud.Haptic(HapticImpact.Light);
     }

@@ -12,6 +12,12 @@ public static class ObstacleGraphs
 
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         if (HumanGraphs.State.IsFrozen)
         {

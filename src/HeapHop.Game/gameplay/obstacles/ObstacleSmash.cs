@@ -18,7 +18,7 @@ public static class ObstacleSmash
         box.Enabled = false;
         var renderer = obstacle.GetComponent<MeshRenderer>();
         if (renderer is not null) renderer.Enabled = false;
-        if (ABTestManager.CounterVersion)
+        if (GameSession.Current.Cohort.CounterVersion)
         {
             Scatter(obstacle);
             return;
@@ -29,7 +29,7 @@ public static class ObstacleSmash
         // Road obstacles are not part of the environment build, so their copy is made on the first smash.
         if (breakable.m_BreakWall is null) breakable.InitBreakWall();
         var copy = breakable.m_BreakWall;
-        var runner = BallMove.MainBallObject;
+        var runner = GameSession.Current.Run.MainBallObject;
         if (copy is null || copy.IsDestroyed) return;
         copy.SceneObject.SetActive(true);
         copy.OnCollide(runner is not null ? runner.Transform : obstacle.Transform);

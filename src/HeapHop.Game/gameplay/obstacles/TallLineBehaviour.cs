@@ -17,8 +17,6 @@ public sealed class TallLineBehaviour : Component
 
     public static readonly int ShowTrigger = Animator.StringToHash("show");
 
-    /// <summary>Looks the caption's text up by key in the interface translations.</summary>
-    public static Func<string, string> Localize = HudText.Get;
 
     public SceneObject? dottedLine;
     public string m_TallLineTxt = "";
@@ -38,7 +36,7 @@ public sealed class TallLineBehaviour : Component
     protected override void Start()
     {
         showTxt = false;
-        m_TallLineTxt = Localize(LabelKey);
+        m_TallLineTxt = GameSession.Current.State.TallLineLocalize(LabelKey);
         dottedLine ??= Transform.Find("DottedLine")?.SceneObject;
         _dashes = dottedLine?.Transform.Find(DashesName);
     }

@@ -14,20 +14,9 @@ namespace HeapHop.Game;
 /// </summary>
 public sealed class BallMove : StateBehaviour
 {
-    /// <summary>The member whose running state was entered last.</summary>
-    public static SceneObject? MainBallObject;
 
-    public static event Action? EventOnHitHuman;
-    public static event Action? EventOnBoostStop;
 
-    /// <summary>The running speed of the current frame.</summary>
-    public static float realSpeed;
 
-    /// <summary>
-    /// The speed bonus's current multiplier (1 without a bonus). The bonus lives elsewhere; it
-    /// hands its multiplier over here so that the run does not depend on it being present.
-    /// </summary>
-    public static Func<float>? SpeedBonusMultiplier;
 
     public float vel;
     /// <summary>Template reference; no behaviour.</summary>
@@ -43,12 +32,12 @@ public sealed class BallMove : StateBehaviour
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        realSpeed = 0f;
+        GameSession.Current.Run.realSpeed = 0f;
         doneTime = 0f;
         vel = 0f;
         ball ??= animator.GetComponent<Ball>();
         ball?.EnableDetector();
-        MainBallObject = animator.SceneObject;
+        GameSession.Current.Run.MainBallObject = animator.SceneObject;
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ball?.DisableDetector();
@@ -58,13 +47,13 @@ public sealed class BallMove : StateBehaviour
         var gb = gameBehaviour ??= GameBehaviour.Instance;
         if (gb is null || !gb.IsBuilt) return;
         float dt = Time.DeltaTime;
-        realSpeed = (gb.Run.speed + gb.Run.speedBoost) * gb.Run.speedMultiplicator * (SpeedBonusMultiplier?.Invoke() ?? 1f);
-        CameraInputs.RealSpeed = realSpeed;
+        GameSession.Current.Run.realSpeed = (gb.Run.speed + gb.Run.speedBoost) * gb.Run.speedMultiplicator * (GameSession.Current.Run.SpeedBonusMultiplier?.Invoke() ?? 1f);
+        CameraInputs.RealSpeed = GameSession.Current.Run.realSpeed;
 
         if (gb.Run.speedBoost > 0f && Time.Now - gb.Run.speedBoostTime > 1f)
         {
             gb.Run.speedBoost = MathF.Max(0f, gb.Run.speedBoost - 2f * dt);
-            if (gb.Run.speedBoost <= 0f) EventOnBoostStop?.Invoke();
+            if (gb.Run.speedBoost <= 0f) GameSession.Current.Events.RaiseEventOnBoostStop();
         }
         if (gb.Run.speedBoost < 0f) gb.Run.speedBoost = MathF.Min(0f, gb.Run.speedBoost + 1.5f * dt);
 
@@ -85,7 +74,7 @@ public sealed class BallMove : StateBehaviour
     private void RunOnRoad(Animator animator, GameBehaviour gb, float dt)
     {
         if (gb.Run.fever && !gb.Run.jumping) return;
-        gb.Run.ballD += dt * realSpeed;
+        gb.Run.ballD += dt * GameSession.Current.Run.realSpeed;
 
         if (gb.Run.segmentIdx < gb.Layout.SegmentD.Count && gb.Run.ballD >= gb.Layout.SegmentD[gb.Run.segmentIdx] - 5f)
         {
@@ -136,7 +125,7 @@ public sealed class BallMove : StateBehaviour
         var centre = animator.Transform.Position;
         for (var person = gb.Objects.targets[i].GetComponent<Ball>(); person is not null; person = person.next)
         {
-            EventOnHitHuman?.Invoke();
+            GameSession.Current.Events.RaiseEventOnHitHuman();
             person.EnableRagdoll();
             var pelvis = person.pelvis;
             if (pelvis is null || pelvis.IsDestroyed) continue;
@@ -160,15 +149,15 @@ public sealed class BallMove : StateBehaviour
             GameplayHud.HideFever();
             return;
         }
-        animator.Transform.Position += Vector3.UnitZ * (dt * realSpeed);
+        animator.Transform.Position += Vector3.UnitZ * (dt * GameSession.Current.Run.realSpeed);
     }
 
     /// <summary>Drops the listeners and the shared run state; called when the level scene dies.</summary>
     public static void ClearEvents()
     {
-        EventOnHitHuman = null;
-        EventOnBoostStop = null;
-        MainBallObject = null;
-        realSpeed = 0f;
+        GameSession.Current.Events.ClearEventOnHitHuman();
+        GameSession.Current.Events.ClearEventOnBoostStop();
+        GameSession.Current.Run.MainBallObject = null;
+        GameSession.Current.Run.realSpeed = 0f;
     }
 }

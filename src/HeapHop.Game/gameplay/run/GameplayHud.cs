@@ -3,26 +3,15 @@ namespace HeapHop.Game;
 /// <summary>
 /// What the run and the jump tell the in-game view, the menu and the haptics layer. Those may
 /// be missing (headless tools, tests): the HUD calls reach the views when the scene has them and
-/// do nothing otherwise, and each call is also raised as a static event for other listeners.
+/// do nothing otherwise, and each call is also raised as a session event for other listeners.
 /// </summary>
 public static class GameplayHud
 {
-    /// <summary>Hide the fever bar.</summary>
-    public static event Action? EventOnHideFever;
 
-    /// <summary>Empty the fever bar.</summary>
-    public static event Action? EventOnResetFever;
 
-    /// <summary>Fill the fever bar; true for a PERFECT take-off, false for a GREAT one.</summary>
-    public static event Action<bool>? EventOnShowFever;
 
-    /// <summary>Fly coins into the HUD counter (the menu's coin effect).</summary>
-    public static event Action<int>? EventOnCreateUICoins;
 
-    /// <summary>A haptic impact is wanted.</summary>
-    public static event Action<HapticImpact>? EventOnHaptic;
 
-    private static int s_accuracy;
 
     /// <summary>
     /// The grade pop-up's "accuracy" of the last successful take-off: 0 GOOD, 1 GREAT, 2 PERFECT.
@@ -31,44 +20,44 @@ public static class GameplayHud
     /// </summary>
     public static int Accuracy
     {
-        get => InGameView.Instance != null ? InGameView.Accuracy : s_accuracy;
-        set => s_accuracy = value;
+        get => InGameView.Instance != null ? InGameView.Accuracy : GameSession.Current.Run.accuracy;
+        set => GameSession.Current.Run.accuracy = value;
     }
 
     public static void HideFever()
     {
         InGameView.HideFever();
-        EventOnHideFever?.Invoke();
+        GameSession.Current.Events.RaiseEventOnHideFever();
     }
 
     public static void ResetFever()
     {
         InGameView.ResetFever();
-        EventOnResetFever?.Invoke();
+        GameSession.Current.Events.RaiseEventOnResetFever();
     }
 
     public static void ShowFever(bool _Perfect)
     {
         InGameView.ShowFever(_Perfect);
-        EventOnShowFever?.Invoke(_Perfect);
+        GameSession.Current.Events.RaiseEventOnShowFever(_Perfect);
     }
 
     public static void CreateUICoins(int count)
     {
         MenuManager.Instance?.CreateUICoins(count);
-        EventOnCreateUICoins?.Invoke(count);
+        GameSession.Current.Events.RaiseEventOnCreateUICoins(count);
     }
 
-    public static void Haptic(HapticImpact impact) => EventOnHaptic?.Invoke(impact);
+    public static void Haptic(HapticImpact impact) => GameSession.Current.Events.RaiseEventOnHaptic(impact);
 
     /// <summary>Drops every subscriber and the stored accuracy; called when the level scene dies.</summary>
     public static void Clear()
     {
-        EventOnHideFever = null;
-        EventOnResetFever = null;
-        EventOnShowFever = null;
-        EventOnCreateUICoins = null;
-        EventOnHaptic = null;
-        s_accuracy = 0;
+        GameSession.Current.Events.ClearEventOnHideFever();
+        GameSession.Current.Events.ClearEventOnResetFever();
+        GameSession.Current.Events.ClearEventOnShowFever();
+        GameSession.Current.Events.ClearEventOnCreateUICoins();
+        GameSession.Current.Events.ClearEventOnHaptic();
+        GameSession.Current.Run.accuracy = 0;
     }
 }

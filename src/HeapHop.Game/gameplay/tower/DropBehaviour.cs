@@ -9,7 +9,6 @@ namespace HeapHop.Game;
 /// <summary>A person dropped from above onto the top of the tower.</summary>
 public sealed class DropBehaviour : StateBehaviour
 {
-    public static event Action<ELandingState>? EventOnLanding;
 
     public Transform? target;
     public float gravity;
@@ -57,8 +56,8 @@ public sealed class DropBehaviour : StateBehaviour
             hit.Transform.LocalPosition = Vector3.Zero;
             Tweens.DelayedCall(1f, () => pools.FreeInstance(ZarnetConstants.Pooling.C_Hit, hit), unscaled: true);
         }
-        EventOnLanding?.Invoke(ELandingState.GOOD);
+        GameSession.Current.Events.RaiseEventOnDropLanding(ELandingState.GOOD);
     }
 
-    public static void ClearEvents() => EventOnLanding = null;
+    public static void ClearEvents() => GameSession.Current.Events.ClearEventOnDropLanding();
 }

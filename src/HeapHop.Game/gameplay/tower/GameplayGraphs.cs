@@ -23,6 +23,12 @@ public static class GameplayGraphs
 
     public static void Attach()
     {
+        // Games side by side may attach at the same moment; the graphs are shared.
+        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
+    }
+
+    private static void AttachOnce()
+    {
         if (s_attached) return;
         s_attached = true;
         if (!HumanGraphs.State.IsFrozen) HumanGraphs.Configure(AttachState);
@@ -30,6 +36,11 @@ public static class GameplayGraphs
         RollerGraphs.Attach();
         if (!HumanGraphs.Body.IsFrozen) HumanGraphs.ConfigureBody(AttachBody);
         SegmentPopGraph.PopBehaviours.Add(static () => new SegmentAppear());
+        // The finales' behaviours too, before anything can make a person and freeze the graphs:
+        // a game that makes people without registering the scenes (a tool, a test beside
+        // another) would otherwise leave them off for the whole process.
+        StairsGraphs.Attach();
+        LongJumpGraphs.Attach();
     }
 
     private static void AttachState(AnimatorGraph g)

@@ -24,10 +24,10 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     protected override void Awake()
     {
         m_GameBehaviour = GameBehaviour.Instance;
-        GameManager.EventOnRevive += OnRevive;
-        GameManager.EventOnPlay += OnPlay;
-        GameManager.EventOnRetry += OnPlay;
-        GameManager.EventOnPlay += ResetStack;
+        GameSession.Current.Events.EventOnRevive += OnRevive;
+        GameSession.Current.Events.EventOnPlay += OnPlay;
+        GameSession.Current.Events.EventOnRetry += OnPlay;
+        GameSession.Current.Events.EventOnPlay += ResetStack;
     }
 
     protected override void Start()
@@ -178,10 +178,10 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     protected override void OnDestroySpecific()
     {
         base.OnDestroySpecific();
-        GameManager.EventOnRevive -= OnRevive;
-        GameManager.EventOnPlay -= OnPlay;
-        GameManager.EventOnRetry -= OnPlay;
-        GameManager.EventOnPlay -= ResetStack;
+        GameSession.Current.Events.EventOnRevive -= OnRevive;
+        GameSession.Current.Events.EventOnPlay -= OnPlay;
+        GameSession.Current.Events.EventOnRetry -= OnPlay;
+        GameSession.Current.Events.EventOnPlay -= ResetStack;
         Grounded.ClearEvents();
         Jump.ClearEvents();
         BallMove.ClearEvents();

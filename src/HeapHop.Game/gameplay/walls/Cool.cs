@@ -25,18 +25,14 @@ public sealed class Cool : StateBehaviour
     public float startTime;
     public float dur = 0.5f;
 
-    /// <summary>Looks interface texts up by key; until the translations are in, the pop-up shows only the bonus.</summary>
-    public static Func<string, string>? Translate;
 
-    /// <summary>The pop-up's label should show this text in this material; the label view listens.</summary>
-    public static event Action<Animator, string, Material?>? EventOnShow;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         startTime = Time.Now;
         var grade = GradeText.ForTakeOff(animator.GetInteger(AccuracyParameter), animator.GetBool(MissParameter));
         var material = grade.MaterialIndex < coolMat.Length ? coolMat[grade.MaterialIndex] : null;
-        EventOnShow?.Invoke(animator, (Translate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
+        GameSession.Current.Events.RaiseEventOnGradeShow(animator, (GameSession.Current.State.GradeTranslate?.Invoke(grade.Key) ?? "") + grade.Suffix, material);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -47,7 +43,7 @@ public sealed class Cool : StateBehaviour
     /// <summary>Drops the listeners and the lookup; called when the level scene dies.</summary>
     public static void ClearEvents()
     {
-        EventOnShow = null;
-        Translate = null;
+        GameSession.Current.Events.ClearEventOnGradeShow();
+        GameSession.Current.State.GradeTranslate = null;
     }
 }

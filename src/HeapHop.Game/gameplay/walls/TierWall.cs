@@ -29,7 +29,10 @@ public static class TierWall
     public const float PillarThrowBack = 2.6f;
     public const float PillarThrowUp = 2.2f;
 
-    private static readonly List<Rigidbody> s_bodies = new();
+    // One per thread: games side by side each fill their own.
+    [ThreadStatic] private static List<Rigidbody>? t_bodies;
+
+    private static List<Rigidbody> s_bodies => t_bodies ??= new List<Rigidbody>();
 
     /// <summary>The height of the top of the wall that ends the tier the tower is on.</summary>
     public static float WallTop(GameBehaviour gb)

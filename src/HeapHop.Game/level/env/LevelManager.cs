@@ -17,11 +17,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 {
     public const string EnvironmentTag = "Environment";
 
-    /// <summary>The decoration budget: 500, or 200 on an old device; -1 until first decided.</summary>
-    public static int treeNum = -1;
 
-    /// <summary>Asked once when the budget is first decided; the device check plugs in here.</summary>
-    public static Func<bool> IsOldDevice = static () => false;
 
     public GroundDatas? m_GroundDatas;
     public Template? m_GroundPrefab;
@@ -41,7 +37,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 
     protected override void Awake()
     {
-        int level = GameData.data.level;
+        int level = GameSession.Current.Record.level;
         if (Constants.TryGetSpec(level, out var spec) && spec.hasGround)
         {
             CreateGround();
@@ -72,7 +68,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             }
         }
 
-        if (treeNum == -1) treeNum = IsOldDevice() ? 200 : 500;
+        if (GameSession.Current.State.treeNum == -1) GameSession.Current.State.treeNum = GameSession.Current.State.IsOldDevice() ? 200 : 500;
     }
 
     private void CreateGround()
@@ -88,7 +84,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
         if (envSets is null)
         {
             var list = new List<EnvSet>(EnvSetLibrary.LoadAll(EnvSetLibrary.LaunchOps));
-            if (ABTestManager.MoreEnvironment) list.AddRange(EnvSetLibrary.LoadAll(EnvSetLibrary.NewEnvironment));
+            if (GameSession.Current.Cohort.MoreEnvironment) list.AddRange(EnvSetLibrary.LoadAll(EnvSetLibrary.NewEnvironment));
             envSets = list.ToArray();
             int max = 0;
             foreach (var s in envSets) max = Math.Max(max, s.maxLevel);
@@ -127,7 +123,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             }
         }
 
-        if (!ABTestManager.CounterVersion && set.obstacles is not null)
+        if (!GameSession.Current.Cohort.CounterVersion && set.obstacles is not null)
         {
             foreach (var obstacle in gb.Objects.obstaclesList)
             {
@@ -175,9 +171,9 @@ public sealed class LevelManager : SingletonMB<LevelManager>
     {
         if (entry.prefab is null || entry.intervalDistance <= 0f) return;
         float length = path.Length;
-        for (float f = entry.startOffset; f < treeNum; f += entry.intervalDistance)
+        for (float f = entry.startOffset; f < GameSession.Current.State.treeNum; f += entry.intervalDistance)
         {
-            if (treeNum < 500 && f % 5f < 3f) continue;
+            if (GameSession.Current.State.treeNum < 500 && f % 5f < 3f) continue;
             float d = f + GameRandom.Range(-1f, 1f) + entry.intervalOffset;
             if (d >= length) break;
             var p = path.GetPointAtDistance(d, EndOfPathInstruction.Loop);

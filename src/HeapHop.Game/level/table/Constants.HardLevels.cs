@@ -3,12 +3,14 @@ namespace HeapHop.Game;
 public static partial class Constants
 {
     /// <summary>
-    /// Writes the seven hard entries of the HardLevels cohort into <see cref="specs"/>, each a fresh
-    /// record, so calling it on every level load leaves the table the same. The caller checks
-    /// <see cref="ABTestManager.HardLevels"/>; this method does not.
+    /// Writes the seven hard entries of the HardLevels cohort into the session's
+    /// <see cref="CohortSwitches.HardEntries"/>, each a fresh record, so calling it on every level
+    /// load leaves them the same; the shared table is never written. The caller checks
+    /// <see cref="CohortSwitches.HardLevels"/>; this method does not.
     /// </summary>
     public static void ApplyHardLevels()
     {
+        var specs = GameSession.Current.Cohort.HardEntries;
         specs[14] = HardLevel(6, 30f, [1, 2, 1, 2]);
         specs[19] = HardLevel(5, 25f, [1, 2, 3]);
         specs[24] = HardLevel(6, 30f, [3, 4, 1, 2]);

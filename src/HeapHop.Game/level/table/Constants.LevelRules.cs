@@ -9,7 +9,7 @@ public static partial class Constants
     /// one when its number mod 5 is 3.
     /// </summary>
     public static bool HasRoller(int level) =>
-        specs.TryGetValue(level, out var entry) ? entry.hasRoller : level % 5 == 3;
+        TryGetEntry(level, out var entry) ? entry.hasRoller : level % 5 == 3;
 
     /// <summary>Roller when the level has one; otherwise long jump for numbers ending in 5 to 9, stairs for 0 to 4.</summary>
     public static LevelFinale Finale(int level, bool hasRoller)
@@ -20,7 +20,7 @@ public static partial class Constants
 
     /// <summary>The wall difficulty of the level as listed now (cohort entries included once applied).</summary>
     public static float WallDifficulty(int level) =>
-        WallDifficulty(level, specs.TryGetValue(level, out var entry) ? entry : null);
+        WallDifficulty(level, TryGetEntry(level, out var entry) ? entry : null);
 
     /// <summary>
     /// The share of the people placed so far that a wall's height asks for: the entry's difficulty
@@ -69,7 +69,7 @@ public static partial class Constants
     /// </summary>
     public static int DrawNumTiers(int level)
     {
-        if (specs.TryGetValue(level, out var entry)) return entry.numTiers;
+        if (TryGetEntry(level, out var entry)) return entry.numTiers;
         return level % 5 == 3 ? GameRandom.Range(2, 4) : GameRandom.Range(1, 4);
     }
 
@@ -78,7 +78,7 @@ public static partial class Constants
     /// an unlisted one draws one U: Range(0.01f, 0.05f).
     /// </summary>
     public static float DrawCoinFreq(int level) =>
-        specs.TryGetValue(level, out var entry) ? entry.coinFreq : GameRandom.Range(0.01f, 0.05f);
+        TryGetEntry(level, out var entry) ? entry.coinFreq : GameRandom.Range(0.01f, 0.05f);
 
     /// <summary>
     /// The spacing for one road segment. Where <see cref="UsesRandomSpacing"/> holds it draws one U,

@@ -1,8 +1,8 @@
 namespace HeapHop.Game;
 
 /// <summary>
-/// The level table and the rules keyed by level number. Built once on first use and kept for the
-/// whole run of the application; only the cohort override writes into it afterwards.
+/// The level table and the rules keyed by level number. Built once on first use and only read
+/// afterwards; a cohort's own entries live on the session and win over it.
 /// </summary>
 public static partial class Constants
 {
@@ -28,7 +28,7 @@ public static partial class Constants
     /// </summary>
     public static bool TryGetSpec(int level, out LevelSpec spec)
     {
-        if (specs.TryGetValue(level, out var entry))
+        if (TryGetEntry(level, out var entry))
         {
             spec = entry;
             return true;
@@ -39,14 +39,18 @@ public static partial class Constants
     }
 
     /// <summary>The level's entry, or <see cref="defaultSpec"/>.</summary>
-    public static LevelSpec GetSpec(int level) => specs.TryGetValue(level, out var entry) ? entry : defaultSpec;
+    public static LevelSpec GetSpec(int level) => TryGetEntry(level, out var entry) ? entry : defaultSpec;
 
-    /// <summary>Puts the table back as the application starts it; only for tests that apply the cohort override.</summary>
-    internal static void ResetForTests() => FillLevelTable();
+    // The session's cohort entries win over the table; the table itself is the same for every game.
+    private static bool TryGetEntry(int level, out LevelSpec entry)
+    {
+        var cohortEntries = GameSession.Current.Cohort.HardEntries;
+        if (cohortEntries.Count > 0 && cohortEntries.TryGetValue(level, out entry!)) return true;
+        return specs.TryGetValue(level, out entry!);
+    }
 
     private static void FillLevelTable()
     {
-        specs.Clear();
         specs[0] = new LevelSpec
         {
             numTiers = 1, hasGround = true, pathLength = 50f, curves = 5, difficulty = 0f, coinFreq = 0f,
