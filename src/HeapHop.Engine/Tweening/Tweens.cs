@@ -17,12 +17,13 @@ public static class Tweens
 
     public static TweenManager Manager
     {
-        get => s_slot.Value.Manager ?? throw new InvalidOperationException(
+        get => s_slot.Peek?.Manager ?? throw new InvalidOperationException(
             "Tweens.Manager has not been set; the engine assigns it when the game starts.");
-        set => s_slot.Value.Manager = value;
+        // A fresh holder rather than a write into the one this flow may share with the flow it came from.
+        set => s_slot.Value = new Slot { Manager = value };
     }
 
-    public static bool HasManager => s_slot.Value.Manager is not null;
+    public static bool HasManager => s_slot.Peek?.Manager is not null;
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Manager.To(getter, setter, endValue, duration);

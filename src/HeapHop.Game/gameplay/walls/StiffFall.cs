@@ -21,13 +21,21 @@ public static class StiffFall
     /// <summary>A stiff member's share of the box's mass, about what its ragdoll weighs.</summary>
     public const float MemberMass = 5f;
 
-    // Knock-offs happen on the game's one thread and never nest.
-    private static bool[] s_ragdoll = new bool[64];
-    private static readonly float[] s_distance = new float[MaxRagdolls];
-    private static readonly int[] s_order = new int[MaxRagdolls];
+    // Knock-offs never nest; the scratch is per thread because tests play games side by side.
+    private sealed class Scratch
+    {
+        public bool[] Ragdoll = new bool[64];
+        public readonly float[] Distance = new float[MaxRagdolls];
+        public readonly int[] Order = new int[MaxRagdolls];
+        public readonly List<SceneObject> Members = new();
+    }
+
+    [ThreadStatic] private static Scratch? s_scratch;
+
+    private static Scratch Work => s_scratch ??= new Scratch();
 
     /// <summary>Scratch list for the members that go into the box.</summary>
-    internal static List<SceneObject> Members { get; } = new();
+    internal static List<SceneObject> Members => Work.Members;
 
     /// <summary>
     /// Which of the members <paramref name="from"/> to <paramref name="to"/> (exclusive) fall
@@ -37,12 +45,11 @@ public static class StiffFall
     public static ReadOnlySpan<bool> PickRagdolls(List<SceneObject> chain, int from, int to)
     {
         int n = Math.Max(0, to - from);
-        if (s_ragdoll.Length < n)
-        {
-            int size = Math.Max(n, s_ragdoll.Length * 2);
-            s_ragdoll = new bool[size];
-        }
-        var picked = s_ragdoll.AsSpan(0, n);
+        var work = Work;
+        if (work.Ragdoll.Length < n) work.Ragdoll = new bool[Math.Max(n, work.Ragdoll.Length * 2)];
+        var picked = work.Ragdoll.AsSpan(0, n);
+        var distance = work.Distance;
+        var order = work.Order;
         if (n <= MaxRagdolls)
         {
             picked.Fill(true);
@@ -57,18 +64,18 @@ public static class StiffFall
             float d = camera is not null
                 ? Vector3.DistanceSquared(chain[from + i].Transform.Position, camera.Transform.Position)
                 : n - i;
-            if (kept == MaxRagdolls && d >= s_distance[kept - 1]) continue;
+            if (kept == MaxRagdolls && d >= distance[kept - 1]) continue;
             int at = kept < MaxRagdolls ? kept++ : kept - 1;
-            while (at > 0 && s_distance[at - 1] > d)
+            while (at > 0 && distance[at - 1] > d)
             {
-                s_distance[at] = s_distance[at - 1];
-                s_order[at] = s_order[at - 1];
+                distance[at] = distance[at - 1];
+                order[at] = order[at - 1];
                 at--;
             }
-            s_distance[at] = d;
-            s_order[at] = i;
+            distance[at] = d;
+            order[at] = i;
         }
-        for (int i = 0; i < kept; i++) picked[s_order[i]] = true;
+        for (int i = 0; i < kept; i++) picked[order[i]] = true;
         return picked;
     }
 
