@@ -132,7 +132,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             return 0;
         }
 
-        RenderCounters.AddDraw(slot.TriangleCount);
+        RenderCounters.AddDraw(slot.TriangleCount, slot.VertexCount);
         shader.SetItemRows(slot.Rows);
         RL.DrawMesh(slot.Mesh, shader.Material, Matrix4x4.Identity);
         return 1;

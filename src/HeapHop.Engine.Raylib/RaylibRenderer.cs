@@ -95,12 +95,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         LastDrawCalls = 0;
         KeepMeshes(list);
+        var phase = FramePhaseClock.Add(FramePhase.Scene, started);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
             bool scaled = RenderScale is > 0f and < 0.999f;
             if (scaled) _scaled.Begin(screen, RenderScale, new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
             Draw3D(list, screen);
+            phase = FramePhaseClock.Start();
             if (scaled) _scaled.EndAndStretch(screen);
+            phase = FramePhaseClock.Add(FramePhase.Scene, phase);
         }
 
         DrawScreenItems(list);
@@ -110,6 +113,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         _meshes.EndFrame();
+        FramePhaseClock.Add(FramePhase.Interface, phase);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         DrawTally.EndFrame(list, screen, LastDrawCalls);
     }
@@ -163,6 +167,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void Draw3D(RenderList list, Vector2 screen)
     {
+        var phase = FramePhaseClock.Start();
         var camera = list.Camera;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix(screen.X / screen.Y);
@@ -192,9 +197,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
             else DrawItem(in item);
         }
 
+        phase = FramePhaseClock.Add(FramePhase.Scene, phase);
         LastDrawCalls += _batcher.Flush(items, _shader);
+        phase = FramePhaseClock.Add(FramePhase.Merges, phase);
 
         _shadows.Draw(list.BlobShadows, camera, list.Fog);
+        phase = FramePhaseClock.Add(FramePhase.Shadows, phase);
 
         Rlgl.DisableDepthMask();
         for (var i = opaqueCount; i < items.Length; i++)
@@ -205,6 +213,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthMask();
         RenderCounters.CountPendingBatch();
         RL.EndMode3D();
+        FramePhaseClock.Add(FramePhase.Scene, phase);
     }
 
     /// <summary>Fills the draw order: opaque items first, then transparent ones; returns the opaque count.</summary>
@@ -257,7 +266,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             if (chunk.TriangleCount == 0) continue;
             RL.DrawMesh(chunk, _shader.Material, world);
-            RenderCounters.AddDraw(chunk.TriangleCount);
+            RenderCounters.AddDraw(chunk.TriangleCount, chunk.VertexCount);
             LastDrawCalls++;
         }
     }

@@ -150,6 +150,7 @@ internal static class WindowedRunner
                 engine.Ui.ScreenSize = host.ScreenSize;
                 Application.HasFocus = host.HasFocus;
                 placement.Track();
+                var phase = FramePhaseClock.Start();
                 for (int i = 0; i < steps; i++)
                 {
                     host.FillInput(Input.Current);
@@ -158,6 +159,7 @@ internal static class WindowedRunner
                     stats.AddUpdate(stepClock.Elapsed.TotalMilliseconds);
                     stats.Frames++;
                 }
+                phase = FramePhaseClock.Add(FramePhase.Steps, phase);
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 // The settings' quality switch takes effect at once; the level's scenery follows at the next level.
@@ -172,6 +174,7 @@ internal static class WindowedRunner
                     continue;
                 }
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
+                FramePhaseClock.Add(FramePhase.DrawList, phase);
                 host.BeginFrame();
                 engine.Ui.ScreenSize = host.ScreenSize;
                 renderer.Draw(list, engine.Ui);
@@ -183,7 +186,8 @@ internal static class WindowedRunner
                 host.EndFrame();
                 double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - host.LastPacingWaitMilliseconds;
                 var sent = RenderCounters.LastFrame;
-                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView);
+                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView, sent.Vertices);
+                stats.AddPhases();
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();
