@@ -57,4 +57,46 @@ public sealed class AllocationTests
         foreach (var system in new[] { trail, dust, stream, sparks, fever }) busy += system.ParticleCount > 0 ? 1 : 0;
         Assert.Equal(busy, f.List.DrawCount);
     }
+
+    public static TheoryData<string> Presets => new() { "smoke", "hit", "fever jump", "confetti stream" };
+
+    private static ParticleSystem Preset(string name, ParticleSystem system) => name switch
+    {
+        "smoke" => ParticlePresets.Smoke(system),
+        "hit" => ParticlePresets.Hit(system),
+        "fever jump" => ParticlePresets.FeverJump(system),
+        _ => ParticlePresets.ConfettiStream(system),
+    };
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void ASystemSetUpAheadDrawsItsFirstParticlesWithoutAllocating(string preset)
+    {
+        using var f = new ParticleFixture();
+        f.AddCamera(new Vector3(0f, 2f, -6f), MathUtil.LookRotation(new Vector3(0f, -2f, 6f))).Fog = HeapHop.Engine.Rendering.FogSettings.Off;
+        // One like it plays and draws first, so the measured one runs nothing for the first time.
+        var warm = Preset(preset, new SceneObject("warm").AddComponent<ParticleSystem>());
+        warm.Seed = 1;
+        warm.Play();
+        f.Run(20);
+        f.Draw();
+
+        // A pooled effect: made and set up with the level, first played in the middle of play.
+        var pooled = Preset(preset, new SceneObject("pooled").AddComponent<ParticleSystem>());
+        pooled.Seed = 2;
+        pooled.PlayOnAwake = false;
+        f.Run(1);
+        f.Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pooled.Play();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Run(1);
+            f.Draw();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pooled.ParticleCount > 0, $"{preset}: the effect shows particles");
+        Assert.True(allocated == 0, $"{preset}: its first draws allocated {allocated} B");
+    }
 }
