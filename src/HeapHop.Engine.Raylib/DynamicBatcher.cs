@@ -24,9 +24,14 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     private const int BatchVertices = 32768;
     private const int BatchIndices = BatchVertices * 3;
 
-    private readonly Dictionary<Material, List<int>> _groups = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Material> _order = new();
-    private readonly List<List<int>> _spareLists = new();
+    // Room made ahead for the materials of a frame and the items of each, so that a frame with
+    // more of them than any before does not grow the lists in the middle of play.
+    private const int ReservedGroups = 64;
+    private const int ReservedGroupItems = 256;
+
+    private readonly Dictionary<Material, List<int>> _groups = new(ReservedGroups, ReferenceEqualityComparer.Instance);
+    private readonly List<Material> _order = new(ReservedGroups);
+    private readonly List<List<int>> _spareLists = new(ReservedGroups);
     private readonly List<DynamicBatchSlot> _slots = new();
     private int _nextSlot;
 
@@ -45,6 +50,11 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         while (_slots.Count < slots)
         {
             _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+        }
+
+        while (_spareLists.Count < ReservedGroups)
+        {
+            _spareLists.Add(new List<int>(ReservedGroupItems));
         }
     }
 

@@ -20,7 +20,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly DynamicBatcher _batcher = new();
     private readonly ViewTriangleCounter _inView = new();
     private readonly ScaledSceneTarget _scaled = new();
-    private DrawOrder[] _order = new DrawOrder[256];
+    // Room for a busy level's draws from the start, so the first busy frame does not grow it mid-level.
+    private DrawOrder[] _order = new DrawOrder[2048];
 
     // Enough for the particle systems a level runs at once; the largest preset draws 120 cubes (2880 vertices).
     private const int ReservedChangingMeshes = 24;
