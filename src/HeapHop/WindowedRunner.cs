@@ -117,7 +117,8 @@ internal static class WindowedRunner
     {
         var host = session.Host;
         var renderer = session.Renderer;
-        var list = new RenderList();
+        // Sized for a busy level from the start, so no frame in play grows it.
+        var list = new RenderList(drawCapacity: 2048, screenCapacity: 128, shadowCapacity: 256);
         var stepClock = new Stopwatch();
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
