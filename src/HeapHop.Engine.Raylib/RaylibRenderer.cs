@@ -23,12 +23,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
     // Room for a busy level's draws from the start, so the first busy frame does not grow it mid-level.
     private DrawOrder[] _order = new DrawOrder[2048];
 
-    // Enough for the particle systems a level runs at once; the largest preset draws 120 cubes (2880 vertices).
-    private const int ReservedChangingMeshes = 24;
+    // Enough for the particle systems of two levels at once (the last level's hold theirs until
+    // they go stale); the largest draws 2880 vertices and 7680 indices.
+    private const int ReservedChangingMeshes = 40;
     private const int ReservedChangingVertices = 4096;
-    private const int ReservedChangingIndices = 6144;
-    // The merges a long tower of differently dressed people needs.
-    private const int ReservedMerges = 20;
+    private const int ReservedChangingIndices = 8192;
+    // The merges a long tower of differently dressed people needs, most of them small.
+    private const int ReservedSmallMerges = 32;
+    private const int ReservedLargeMerges = 6;
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
     public RaylibRenderer(FontCache? fonts)
@@ -38,7 +40,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _ui = new UI.UiRenderer(fonts);
         // Made before any level, so meshes that first show up mid-level find buffers waiting.
         _meshes.Reserve(ReservedChangingMeshes, ReservedChangingVertices, ReservedChangingIndices);
-        _batcher.Reserve(ReservedMerges);
+        _batcher.Reserve(ReservedSmallMerges, ReservedLargeMerges);
     }
 
     private readonly UI.UiRenderer _ui;

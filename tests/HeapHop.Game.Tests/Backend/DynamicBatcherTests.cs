@@ -13,7 +13,7 @@ public sealed class DynamicBatcherTests
         for (int m = 0; m < materials.Length; m++) materials[m] = new Material($"skin {m}");
         using var batcher = new DynamicBatcher();
         // No merged meshes: those need a window; the item lists are the batcher's own.
-        batcher.Reserve(0);
+        batcher.Reserve(0, 0);
         batcher.Add(0, materials[0]);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
