@@ -41,6 +41,9 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
 
     public int TriangleCount => _mesh.TriangleCount;
 
+    /// <summary>Vertices the merged items hold, of the buffers' room.</summary>
+    public int VertexCount { get; private set; }
+
     /// <summary>Whether the items hold the same meshes as last time, and whether they also stand in the same places.</summary>
     public (bool SameMeshes, bool SameWorlds) Compare(ReadOnlySpan<DrawItem> items, List<int> list, int first, int end) =>
         _contents.Compare(items, list, first, end);
@@ -123,6 +126,7 @@ internal sealed unsafe class DynamicBatchSlot : IDisposable
 
         Send(6, _mesh.Indices, indices * sizeof(ushort));
         _mesh.TriangleCount = indices / 3;
+        VertexCount = vertices;
         Place(items, list, first, end);
     }
 

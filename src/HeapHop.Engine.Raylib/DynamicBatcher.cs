@@ -24,16 +24,29 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     private const int BatchVertices = 32768;
     private const int BatchIndices = BatchVertices * 3;
 
-    private readonly Dictionary<Material, List<int>> _groups = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Material> _order = new();
-    private readonly List<List<int>> _spareLists = new();
-    private readonly List<DynamicBatchSlot> _slots = new();
-    private int _nextSlot;
+    // Most merges are a material's few small items: they take slots a quarter the size, so
+    // enough of them can be made ahead of play for the busiest frame without the memory of
+    // as many full ones.
+    private const int SmallBatchVertices = BatchVertices / 4;
+    private const int SmallBatchIndices = SmallBatchVertices * 3;
+
+    // Room made ahead for the materials of a frame and the items of each, so that a frame with
+    // more of them than any before does not grow the lists in the middle of play.
+    private const int ReservedGroups = 64;
+    private const int ReservedGroupItems = 256;
+
+    private readonly Dictionary<Material, List<int>> _groups = new(ReservedGroups, ReferenceEqualityComparer.Instance);
+    private readonly List<Material> _order = new(ReservedGroups);
+    private readonly List<List<int>> _spareLists = new(ReservedGroups);
+    private readonly List<DynamicBatchSlot> _small = new();
+    private readonly List<DynamicBatchSlot> _large = new();
+    private int _nextSmall;
+    private int _nextLarge;
 
     /// <summary>Merged meshes drawn again without sending anything, since the renderer started.</summary>
     public int ReusedBatches { get; private set; }
 
-    public int SlotCount => _slots.Count;
+    public int SlotCount => _small.Count + _large.Count;
 
     /// <summary>Whether the item can go into a batch instead of drawing alone.</summary>
     public static bool Accepts(in DrawItem item) =>
@@ -42,11 +55,21 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         (uint)item.SubMeshIndex < (uint)item.Mesh.SubMeshCount;
 
     /// <summary>Makes merged meshes ahead of play, so a tower that grows more materials mid-level creates no buffers.</summary>
-    public void Reserve(int slots)
+    public void Reserve(int smallSlots, int largeSlots)
     {
-        while (_slots.Count < slots)
+        while (_small.Count < smallSlots)
         {
-            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+            _small.Add(new DynamicBatchSlot(SmallBatchVertices, SmallBatchIndices));
+        }
+
+        while (_large.Count < largeSlots)
+        {
+            _large.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+        }
+
+        while (_spareLists.Count < ReservedGroups)
+        {
+            _spareLists.Add(new List<int>(ReservedGroupItems));
         }
     }
 
@@ -66,7 +89,8 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     public int Flush(ReadOnlySpan<DrawItem> items, LitShader shader)
     {
         var calls = 0;
-        _nextSlot = 0;
+        _nextSmall = 0;
+        _nextLarge = 0;
         if (_order.Count == 0) return 0;
         shader.SetBatched(true);
         foreach (var material in _order)
@@ -80,7 +104,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
                 int triangleIndices = item.Mesh.GetTriangles(item.SubMeshIndex).Length;
                 if (vertices + item.Mesh.VertexCount > BatchVertices || indices + triangleIndices > BatchIndices || i - first == LitShader.MaxBatchItems)
                 {
-                    calls += Draw(NextSlot(), items, list, first, i, shader);
+                    calls += Draw(NextSlot(vertices, indices), items, list, first, i, shader);
                     first = i;
                     vertices = 0;
                     indices = 0;
@@ -90,7 +114,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
                 indices += triangleIndices - triangleIndices % 3;
             }
 
-            calls += Draw(NextSlot(), items, list, first, list.Count, shader);
+            calls += Draw(NextSlot(vertices, indices), items, list, first, list.Count, shader);
             list.Clear();
             _spareLists.Add(list);
         }
@@ -103,12 +127,18 @@ internal sealed unsafe class DynamicBatcher : IDisposable
 
     public void Dispose()
     {
-        foreach (var slot in _slots)
+        foreach (var slot in _small)
         {
             slot.Dispose();
         }
 
-        _slots.Clear();
+        foreach (var slot in _large)
+        {
+            slot.Dispose();
+        }
+
+        _small.Clear();
+        _large.Clear();
     }
 
     private int Draw(DynamicBatchSlot slot, ReadOnlySpan<DrawItem> items, List<int> list, int first, int end, LitShader shader)
@@ -134,20 +164,33 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             return 0;
         }
 
-        RenderCounters.AddDraw(slot.TriangleCount);
+        RenderCounters.AddDraw(slot.TriangleCount, slot.VertexCount);
         shader.SetItemRows(slot.Rows);
         RL.DrawMesh(slot.Mesh, shader.Material, Matrix4x4.Identity);
         return 1;
     }
 
-    private DynamicBatchSlot NextSlot()
+    /// <summary>
+    /// The slot for the next merge of this many vertices and indices: the next small one when it
+    /// fits, else the next large one. Frames that merge the same groups in the same order get the
+    /// same slots, which then hold what they need already.
+    /// </summary>
+    private DynamicBatchSlot NextSlot(int vertices, int indices)
     {
-        if (_nextSlot == _slots.Count)
+        bool small = vertices <= SmallBatchVertices && indices <= SmallBatchIndices;
+        if (small && _nextSmall < _small.Count) return _small[_nextSmall++];
+        if (_nextLarge == _large.Count)
         {
-            _slots.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
+            if (small)
+            {
+                _small.Add(new DynamicBatchSlot(SmallBatchVertices, SmallBatchIndices));
+                return _small[_nextSmall++];
+            }
+
+            _large.Add(new DynamicBatchSlot(BatchVertices, BatchIndices));
         }
 
-        return _slots[_nextSlot++];
+        return _large[_nextLarge++];
     }
 
     private static List<int> Pop(List<List<int>> lists)

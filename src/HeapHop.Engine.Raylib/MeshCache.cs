@@ -81,6 +81,16 @@ internal sealed class MeshCache : IDisposable
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu.LastUsedFrame = _frame;
+            // A copy older than its mesh (a level's merge, remade in place with the next level) is
+            // brought up to date now, while the level loads, not when it first comes into view
+            // in the middle of play. It stays a plain copy: the remake is no sign of changes to come.
+            if (gpu.Version != mesh.Version && !gpu.IsDynamic)
+            {
+                Retire(gpu);
+                _meshes[mesh] = GpuMesh.Upload(mesh);
+                _meshes[mesh].LastUsedFrame = _frame;
+                UploadCount++;
+            }
         }
         else
         {

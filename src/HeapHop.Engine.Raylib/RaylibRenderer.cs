@@ -20,14 +20,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly DynamicBatcher _batcher = new();
     private readonly ViewTriangleCounter _inView = new();
     private readonly ScaledSceneTarget _scaled = new();
-    private DrawOrder[] _order = new DrawOrder[256];
+    // Room for a busy level's draws from the start, so the first busy frame does not grow it mid-level.
+    private DrawOrder[] _order = new DrawOrder[2048];
 
-    // Enough for the particle systems a level runs at once; the largest preset draws 120 cubes (2880 vertices).
-    private const int ReservedChangingMeshes = 24;
+    // Enough for the particle systems of two levels at once (the last level's hold theirs until
+    // they go stale); the largest draws 2880 vertices and 7680 indices.
+    private const int ReservedChangingMeshes = 40;
     private const int ReservedChangingVertices = 4096;
-    private const int ReservedChangingIndices = 6144;
-    // The merges a long tower of differently dressed people needs.
-    private const int ReservedMerges = 20;
+    private const int ReservedChangingIndices = 8192;
+    // The merges a long tower of differently dressed people needs, most of them small.
+    private const int ReservedSmallMerges = 32;
+    private const int ReservedLargeMerges = 6;
 
     /// <param name="fonts">The UI font; null draws no text (for tests of the 3D path alone).</param>
     public RaylibRenderer(FontCache? fonts)
@@ -37,7 +40,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _ui = new UI.UiRenderer(fonts);
         // Made before any level, so meshes that first show up mid-level find buffers waiting.
         _meshes.Reserve(ReservedChangingMeshes, ReservedChangingVertices, ReservedChangingIndices);
-        _batcher.Reserve(ReservedMerges);
+        _batcher.Reserve(ReservedSmallMerges, ReservedLargeMerges);
     }
 
     private readonly UI.UiRenderer _ui;
@@ -104,12 +107,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
         LastDrawCalls = 0;
         KeepMeshes(list);
+        var phase = FramePhaseClock.Add(FramePhase.Scene, started);
         if ((list.DrawCount > 0 || list.BlobShadows.Length > 0) && screen.X > 0 && screen.Y > 0)
         {
             bool scaled = RenderScale is > 0f and < 0.999f;
             if (scaled) _scaled.Begin(screen, RenderScale, new Raylib_cs.Color(bg.R, bg.G, bg.B, (byte)255));
             Draw3D(list, screen);
+            phase = FramePhaseClock.Start();
             if (scaled) _scaled.EndAndStretch(screen);
+            phase = FramePhaseClock.Add(FramePhase.Scene, phase);
         }
 
         DrawScreenItems(list);
@@ -119,6 +125,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         _meshes.EndFrame();
+        FramePhaseClock.Add(FramePhase.Interface, phase);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         DrawTally.EndFrame(list, screen, LastDrawCalls);
     }
@@ -169,6 +176,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void Draw3D(RenderList list, Vector2 screen)
     {
+        var phase = FramePhaseClock.Start();
         var camera = list.Camera;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix(screen.X / screen.Y);
@@ -198,9 +206,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
             else DrawItem(in item);
         }
 
+        phase = FramePhaseClock.Add(FramePhase.Scene, phase);
         LastDrawCalls += _batcher.Flush(items, _shader);
+        phase = FramePhaseClock.Add(FramePhase.Merges, phase);
 
         _shadows.Draw(list.BlobShadows, camera, list.Fog);
+        phase = FramePhaseClock.Add(FramePhase.Shadows, phase);
 
         Rlgl.DisableDepthMask();
         for (var i = opaqueCount; i < items.Length; i++)
@@ -211,6 +222,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthMask();
         RenderCounters.CountPendingBatch();
         RL.EndMode3D();
+        FramePhaseClock.Add(FramePhase.Scene, phase);
     }
 
     /// <summary>Fills the draw order: opaque items first, then transparent ones; returns the opaque count.</summary>
@@ -263,7 +275,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             if (chunk.TriangleCount == 0) continue;
             RL.DrawMesh(chunk, _shader.Material, world);
-            RenderCounters.AddDraw(chunk.TriangleCount);
+            RenderCounters.AddDraw(chunk.TriangleCount, chunk.VertexCount);
             LastDrawCalls++;
         }
     }

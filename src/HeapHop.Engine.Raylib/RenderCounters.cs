@@ -27,11 +27,12 @@ public static unsafe class RenderCounters
     /// <summary>The totals so far of the frame being drawn.</summary>
     public static RenderFigures CurrentFrame => s_frame;
 
-    /// <summary>A draw call of <paramref name="triangles"/> triangles.</summary>
-    public static void AddDraw(int triangles)
+    /// <summary>A draw call of <paramref name="triangles"/> triangles over <paramref name="vertices"/> vertices.</summary>
+    public static void AddDraw(int triangles, int vertices)
     {
         s_frame.DrawCalls++;
         s_frame.Triangles += triangles;
+        s_frame.Vertices += vertices;
     }
 
     public static void AddUpload(long bytes) => s_frame.UploadBytes += bytes;
@@ -56,7 +57,7 @@ public static unsafe class RenderCounters
                 DrawMode.Triangles => draw.VertexCount / 3,
                 _ => 0,
             };
-            AddDraw(triangles);
+            AddDraw(triangles, draw.VertexCount);
             s_frame.UploadBytes += (long)draw.VertexCount * BatchBytesPerVertex;
         }
     }

@@ -4,6 +4,9 @@ namespace HeapHop.Engine.Raylib;
 public struct RenderFigures
 {
     public long Triangles;
+
+    /// <summary>Vertices the draws named: a software GL shades each one on the CPU.</summary>
+    public long Vertices;
     public int DrawCalls;
     public long UploadBytes;
 

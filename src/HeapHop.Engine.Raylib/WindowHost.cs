@@ -150,7 +150,9 @@ public sealed class WindowHost : IDisposable
         var presentStart = Stopwatch.GetTimestamp();
         RL.EndDrawing();
         LastPresentMilliseconds = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+        FramePhaseClock.Add(FramePhase.Present, presentStart);
         RenderCounters.EndFrame();
+        FramePhaseClock.EndFrame();
         _inFrame = false;
         FrameCount++;
         PollDevices();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using HeapHop.Engine.Raylib;
 
 namespace HeapHop;
 
@@ -17,6 +18,7 @@ public sealed class FrameStats
     private readonly int[] _draw = new int[Buckets + 1];
     private readonly int[] _frame = new int[Buckets + 1];
     private readonly int[] _present = new int[Buckets + 1];
+    private readonly int[][] _phases = NewPhaseHistograms();
     private long _updates, _draws, _drawnFrames;
 
     // Counts go into buckets too: triangles by 16, draw calls one by one, uploads by the kilobyte.
@@ -24,6 +26,7 @@ public sealed class FrameStats
     private readonly CountHistogram _drawCalls = new(1, 1 << 14);
     private readonly CountHistogram _uploadBytes = new(1024, 1 << 16);
     private readonly CountHistogram _trianglesInView = new(16, 1 << 16);
+    private readonly CountHistogram _vertices = new(16, 1 << 16);
 
     /// <summary>The frames also say how many of their triangles were inside the view.</summary>
     public bool CountsTrianglesInView { get; set; }
@@ -57,8 +60,9 @@ public sealed class FrameStats
     /// swap, leaving out only the wait for its slot under the frame cap; <paramref name="presentMs"/>
     /// the swap alone, where a software GL shades the pixels; and what was sent to the GPU.
     /// </summary>
-    public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes, long trianglesInView = 0)
+    public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes, long trianglesInView = 0, long vertices = 0)
     {
+        _vertices.Add(vertices);
         _trianglesInView.Add(trianglesInView);
         _frame[Bucket(frameMs)]++;
         _present[Bucket(presentMs)]++;
@@ -66,6 +70,24 @@ public sealed class FrameStats
         _triangles.Add(triangles);
         _drawCalls.Add(drawCalls);
         _uploadBytes.Add(uploadBytes);
+    }
+
+    /// <summary>Where the last drawn frame's time went, as <see cref="FramePhaseClock"/> timed it; call once per drawn frame.</summary>
+    public void AddPhases()
+    {
+        for (int i = 0; i < FramePhaseClock.PhaseCount; i++)
+        {
+            _phases[i][Bucket(FramePhaseClock.LastMilliseconds((FramePhase)i))]++;
+        }
+    }
+
+    public double PhasePercentile(FramePhase phase, double p) => Percentile(_phases[(int)phase], _drawnFrames, p);
+
+    private static int[][] NewPhaseHistograms()
+    {
+        var phases = new int[FramePhaseClock.PhaseCount][];
+        for (int i = 0; i < phases.Length; i++) phases[i] = new int[Buckets + 1];
+        return phases;
     }
 
     public double FramePercentile(double p) => Percentile(_frame, _drawnFrames, p);
@@ -150,6 +172,17 @@ public sealed class FrameStats
         return Math.Round(histogram.Length * BucketMs, 3);
     }
 
+    private void WritePhases(Utf8JsonWriter w, string name, double p)
+    {
+        w.WriteStartObject(name);
+        for (int i = 0; i < FramePhaseClock.PhaseCount; i++)
+        {
+            var phase = (FramePhase)i;
+            w.WriteNumber(JsonNamingPolicy.CamelCase.ConvertName(phase.ToString()), PhasePercentile(phase, p));
+        }
+        w.WriteEndObject();
+    }
+
     /// <summary>One JSON object; <paramref name="extra"/> adds fields (the game's state hash, later).</summary>
     public string ToJson(IReadOnlyDictionary<string, object>? extra = null)
     {
@@ -171,9 +204,12 @@ public sealed class FrameStats
                 w.WriteNumber("presentMsP50", PresentPercentile(0.50));
                 w.WriteNumber("presentMsP99", PresentPercentile(0.99));
                 w.WriteNumber("trianglesP50", TrianglesPercentile(0.50));
+                w.WriteNumber("verticesP50", _vertices.Percentile(0.50));
                 w.WriteNumber("drawCallsP50", DrawCallsPercentile(0.50));
                 w.WriteNumber("uploadBytesP50", UploadBytesPercentile(0.50));
                 if (CountsTrianglesInView) w.WriteNumber("trianglesInViewP50", _trianglesInView.Percentile(0.50));
+                WritePhases(w, "phaseMsP50", 0.50);
+                WritePhases(w, "phaseMsP99", 0.99);
             }
             w.WriteNumber("allocatedBytes", AllocatedBytes);
             w.WriteNumber("levelLoads", Loads);

@@ -117,7 +117,8 @@ internal static class WindowedRunner
     {
         var host = session.Host;
         var renderer = session.Renderer;
-        var list = new RenderList();
+        // Sized for a busy level from the start, so no frame in play grows it.
+        var list = new RenderList(drawCapacity: 2048, screenCapacity: 128, shadowCapacity: 256);
         var stepClock = new Stopwatch();
         var placement = new WindowPlacement(host);
         var toast = new ScreenshotToast(session.Fonts);
@@ -152,6 +153,7 @@ internal static class WindowedRunner
                 engine.Ui.ScreenSize = host.ScreenSize;
                 Application.HasFocus = host.HasFocus;
                 placement.Track();
+                var phase = FramePhaseClock.Start();
                 for (int i = 0; i < steps; i++)
                 {
                     host.FillInput(Input.Current);
@@ -160,6 +162,7 @@ internal static class WindowedRunner
                     stats.AddUpdate(stepClock.Elapsed.TotalMilliseconds);
                     stats.Frames++;
                 }
+                phase = FramePhaseClock.Add(FramePhase.Steps, phase);
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 // The settings' quality switch takes effect at once; the level's scenery follows at the next level.
@@ -174,6 +177,7 @@ internal static class WindowedRunner
                     continue;
                 }
                 SceneDrawer.Fill(engine, list, host.ScreenSize);
+                FramePhaseClock.Add(FramePhase.DrawList, phase);
                 host.BeginFrame();
                 engine.Ui.ScreenSize = host.ScreenSize;
                 renderer.Draw(list, engine.Ui);
@@ -185,7 +189,8 @@ internal static class WindowedRunner
                 host.EndFrame();
                 double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - host.LastPacingWaitMilliseconds;
                 var sent = RenderCounters.LastFrame;
-                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView);
+                stats.AddFrame(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes, sent.TrianglesInView, sent.Vertices);
+                stats.AddPhases();
                 engine.Figures.Add(frameMs, host.LastPresentMilliseconds, sent.Triangles, sent.DrawCalls, sent.UploadBytes);
                 session.Audio?.Update();
                 stats.FrameEnded();

@@ -42,17 +42,75 @@ internal sealed class MaskPainter : IDisposable
         int shape = ShapeOf(mask.MaskTexture);
         Texture2D? texture = shape == PictureShape ? _textures.For(mask.MaskTexture!) : null;
         if (shape == PictureShape && texture is null) shape = 0;
+        var holeSize = HoleSizeInPixels(toHole);
+        // Away from the hole the shader gives the overlay's own colour, and a software GL would
+        // still run it for every pixel of the window: only the part round the hole needs it.
+        var shaded = ShadedArea(r, toHole, holeSize, mask.ClipAtten, shape);
+        if (shaded.Width <= 0f || shaded.Height <= 0f)
+        {
+            RL.DrawRectangleRec(r, color);
+            return;
+        }
+        DrawAround(r, shaded, color);
         RenderCounters.FlushBatch();
         RL.BeginShaderMode(_shader);
         RL.SetShaderValueMatrix(_shader, _maskMatrix, ToMatrix4(toHole));
         RL.SetShaderValue(_shader, _clipAtten, mask.ClipAtten, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(_shader, _maskOffset, mask.MaskOffset, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(_shader, _holeSize, HoleSizeInPixels(toHole), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_shader, _holeSize, holeSize, ShaderUniformDataType.Vec2);
         RL.SetShaderValue(_shader, _holeShape, shape, ShaderUniformDataType.Int);
         RL.SetShaderValue(_shader, _cornerRadius, mask.MaskCornerRadius * scale, ShaderUniformDataType.Float);
         if (texture is { } t) RL.SetShaderValueTexture(_shader, _maskTex, t);
-        RL.DrawRectangleRec(r, color);
+        RL.DrawRectangleRec(shaded, color);
         RL.EndShaderMode();
+    }
+
+    // Pixels the edge of the shaded area keeps from where the hole's fade may still reach.
+    private const float ShadedMargin = 2f;
+
+    /// <summary>
+    /// The part of the overlay <paramref name="overlay"/> where the shader can give anything but
+    /// the overlay's plain colour: the hole with its fading band, in whole window pixels and a
+    /// little more; empty when no hole shows, the whole overlay when the hole has no size.
+    /// </summary>
+    internal static Rectangle ShadedArea(Rectangle overlay, Matrix3x2 toHole, Vector2 holeSize, Vector4 clipAtten, int shape)
+    {
+        if (clipAtten.Y < 0.5f) return default;
+        var half = holeSize * 0.5f;
+        float smaller = MathF.Min(half.X, half.Y);
+        if (!(smaller > 0f) || !Matrix3x2.Invert(toHole, out var fromHole)) return overlay;
+        float band = clipAtten.X * MathF.Max(MathF.Min(holeSize.X, holeSize.Y), 1f);
+        // How far past the hole's half sizes the fade reaches; an ellipse's is measured along its smaller axis.
+        var reach = shape == 2 ? Vector2.Max(half, new Vector2(0.5f)) * (band / smaller) : new Vector2(band);
+        var extent = half + reach;
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var p = new Vector2((corner & 1) == 0 ? -extent.X : extent.X, (corner & 2) == 0 ? -extent.Y : extent.Y);
+            var pixel = Vector2.Transform(p / holeSize + new Vector2(0.5f), fromHole);
+            minX = MathF.Min(minX, pixel.X);
+            minY = MathF.Min(minY, pixel.Y);
+            maxX = MathF.Max(maxX, pixel.X);
+            maxY = MathF.Max(maxY, pixel.Y);
+        }
+
+        float left = MathF.Max(MathF.Floor(minX - ShadedMargin), overlay.X);
+        float top = MathF.Max(MathF.Floor(minY - ShadedMargin), overlay.Y);
+        float right = MathF.Min(MathF.Ceiling(maxX + ShadedMargin), overlay.X + overlay.Width);
+        float bottom = MathF.Min(MathF.Ceiling(maxY + ShadedMargin), overlay.Y + overlay.Height);
+        if (right <= left || bottom <= top) return default;
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    // The overlay outside the shaded area, in four bands: above, below, and either side of it.
+    private static void DrawAround(Rectangle r, Rectangle inner, RColor color)
+    {
+        float right = r.X + r.Width, bottom = r.Y + r.Height;
+        float innerRight = inner.X + inner.Width, innerBottom = inner.Y + inner.Height;
+        if (inner.Y > r.Y) RL.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, inner.Y - r.Y), color);
+        if (innerBottom < bottom) RL.DrawRectangleRec(new Rectangle(r.X, innerBottom, r.Width, bottom - innerBottom), color);
+        if (inner.X > r.X) RL.DrawRectangleRec(new Rectangle(r.X, inner.Y, inner.X - r.X, inner.Height), color);
+        if (innerRight < right) RL.DrawRectangleRec(new Rectangle(innerRight, inner.Y, right - innerRight, inner.Height), color);
     }
 
     private const int PictureShape = 3;

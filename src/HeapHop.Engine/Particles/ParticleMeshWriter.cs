@@ -5,7 +5,7 @@ namespace HeapHop.Engine.Particles;
 
 /// <summary>
 /// Keeps the one dynamic mesh a particle system draws with. Its arrays are sized for the
-/// system's particle cap the first time there is something to draw and are then rewritten in
+/// system's particle cap and geometry when the system is set up and are then rewritten in
 /// place, so however the particle count swings, drawing allocates nothing (growing on demand
 /// would allocate again at every new peak). A mesh's arrays cannot be shorter than they are, so
 /// slots past the live particles hold degenerate triangles, which a backend uploads as indices

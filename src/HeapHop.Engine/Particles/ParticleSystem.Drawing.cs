@@ -16,10 +16,38 @@ public sealed partial class ParticleSystem
     private ParticleGeometry? _builtGeometry;
     private Vector3 _builtMeshScale;
 
-    public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
+    public ParticleRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            PrepareMesh();
+        }
+    }
 
     /// <summary>The solid drawn in <see cref="ParticleRenderMode.Mesh"/> mode.</summary>
-    public ParticleMeshShape MeshShape { get; set; } = ParticleMeshShape.Tetrahedron;
+    public ParticleMeshShape MeshShape
+    {
+        get => _meshShape;
+        set
+        {
+            _meshShape = value;
+            PrepareMesh();
+        }
+    }
+
+    private ParticleRenderMode _renderMode = ParticleRenderMode.Billboard;
+    private ParticleMeshShape _meshShape = ParticleMeshShape.Tetrahedron;
+
+    // The mesh's arrays are made with the system's settings, when it is set up, not the first
+    // time it has something to draw: a pooled effect is first drawn in the middle of play.
+    private void PrepareMesh()
+    {
+        var geometry = ParticleGeometry.For(_renderMode, _meshShape);
+        _meshWriter.Begin(geometry, _maxParticles);
+        if (_scaledNormals.Length != geometry.VertexCount) _scaledNormals = new Vector3[geometry.VertexCount];
+    }
 
     /// <summary>Stretches the mesh-mode solid before its size applies: a flat flake is (1, 0.15, 0.7).</summary>
     public Vector3 MeshScale { get; set; } = Vector3.One;

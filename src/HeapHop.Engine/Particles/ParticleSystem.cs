@@ -30,6 +30,7 @@ public sealed partial class ParticleSystem : Component
     {
         _random = new ParticleRandom(Interlocked.Increment(ref s_seedCounter));
         _particles = new Particle[_maxParticles];
+        PrepareMesh();
     }
 
     // ---- main settings ----------------------------------------------------------------------
@@ -88,6 +89,7 @@ public sealed partial class ParticleSystem : Component
             _particles = resized;
             _maxParticles = max;
             _simulationVersion++;
+            PrepareMesh();
         }
     }
 

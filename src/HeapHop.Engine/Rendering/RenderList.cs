@@ -12,7 +12,7 @@ public sealed class RenderList
     private DrawItem[] _drawItems;
     private ScreenItem[] _screenItems;
     private BlobShadow[] _shadows;
-    private DrawItem[] _keep = new DrawItem[64];
+    private DrawItem[] _keep;
     private int _keepCount;
     private int _drawCount;
     private int _screenCount;
@@ -21,6 +21,7 @@ public sealed class RenderList
     public RenderList(int drawCapacity = 256, int screenCapacity = 64, int shadowCapacity = 64)
     {
         _drawItems = new DrawItem[Math.Max(1, drawCapacity)];
+        _keep = new DrawItem[Math.Max(1, drawCapacity)];
         _screenItems = new ScreenItem[Math.Max(1, screenCapacity)];
         _shadows = new BlobShadow[Math.Max(1, shadowCapacity)];
     }

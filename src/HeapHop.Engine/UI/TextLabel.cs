@@ -38,7 +38,9 @@ public sealed class TextLabel : Graphic, ITextLabel
     /// <summary>The pictures &lt;sprite=N&gt; refers to, by index; none unless the label is given some.</summary>
     public UiSprite[] InlineSprites { get; set; } = Array.Empty<UiSprite>();
 
-    private TextLayout? _layout;
+    // Made with the label, with room for a short text: a pooled label first shows in the
+    // middle of play, and its first layout must not allocate then.
+    private readonly TextLayout _layout = new();
     private string? _laidText;
     private float _laidFontSize;
     private Vector2 _laidBox;
@@ -56,13 +58,12 @@ public sealed class TextLabel : Graphic, ITextLabel
     {
         ArgumentNullException.ThrowIfNull(measurer);
         var text = Text ?? "";
-        if (_layout is not null && ReferenceEquals(measurer, _laidMeasurer) && string.Equals(text, _laidText, StringComparison.Ordinal)
+        if (ReferenceEquals(measurer, _laidMeasurer) && string.Equals(text, _laidText, StringComparison.Ordinal)
             && _laidFontSize == FontSize && _laidBox == box && _laidAlignment == Alignment && _laidWrap == WordWrap
             && _laidShrink == ShrinkToFit)
         {
             return _layout;
         }
-        _layout ??= new TextLayout();
         _layout.Build(text, FontSize, box, Alignment, WordWrap, measurer, ShrinkToFit);
         _laidText = text;
         _laidFontSize = FontSize;

@@ -30,10 +30,15 @@ public sealed class TextLayout
     private const float ShrinkStep = 0.97f;
     private const int MaxShrinkTries = 24;
 
-    private readonly List<RichTextRun> _runs = new();
-    private readonly List<float> _runSizes = new();
-    private readonly List<TextPiece> _pieces = new();
-    private readonly List<TextLine> _lines = new();
+    // Room for a label's usual text (a few runs over a few lines), so a first layout seldom grows them.
+    private const int ReservedRuns = 8;
+    private const int ReservedPieces = 16;
+    private const int ReservedLines = 8;
+
+    private readonly List<RichTextRun> _runs = new(ReservedRuns);
+    private readonly List<float> _runSizes = new(ReservedRuns);
+    private readonly List<TextPiece> _pieces = new(ReservedPieces);
+    private readonly List<TextLine> _lines = new(ReservedLines);
 
     private string _text = "";
     private ITextMeasurer _measurer = EstimatedTextMeasurer.Instance;

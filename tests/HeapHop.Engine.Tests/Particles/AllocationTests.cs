@@ -126,4 +126,52 @@ public sealed class AllocationTests
         system.NearFadeDistance = 1.2f;
         return system;
     }
+
+    public static TheoryData<string> Kinds => new() { "dust", "sparks", "flakes" };
+
+    private static ParticleSystem Made(string kind, ParticleSystem system)
+    {
+        switch (kind)
+        {
+            case "dust":
+                Glowing(system, 40).RateOverTime = 14f;
+                return system;
+            case "sparks":
+                return Burst(Glowing(system, 32), 16);
+            default:
+                return Flakes(system);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ASystemSetUpAheadDrawsItsFirstParticlesWithoutAllocating(string kind)
+    {
+        using var f = new ParticleFixture();
+        f.AddCamera(new Vector3(0f, 2f, -6f), MathUtil.LookRotation(new Vector3(0f, -2f, 6f))).Fog = HeapHop.Engine.Rendering.FogSettings.Off;
+        // One like it plays and draws first, so the measured one runs nothing for the first time.
+        var warm = Made(kind, new SceneObject("warm").AddComponent<ParticleSystem>());
+        warm.Seed = 1;
+        warm.Play();
+        f.Run(20);
+        f.Draw();
+
+        // A pooled effect: made and set up with the level, first played in the middle of play.
+        var pooled = Made(kind, new SceneObject("pooled").AddComponent<ParticleSystem>());
+        pooled.Seed = 2;
+        pooled.PlayOnAwake = false;
+        f.Run(1);
+        f.Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pooled.Play();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Run(1);
+            f.Draw();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pooled.ParticleCount > 0, $"{kind}: the effect shows particles");
+        Assert.True(allocated == 0, $"{kind}: its first draws allocated {allocated} B");
+    }
 }

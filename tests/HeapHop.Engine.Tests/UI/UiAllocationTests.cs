@@ -33,6 +33,30 @@ public sealed class UiAllocationTests
         Assert.Equal(51, first!.Clicks);
     }
 
+    [Theory]
+    [InlineData("+12<sprite=0>")]
+    [InlineData("<size=80>PERFECT</size>\n<color=#FFD200>x2</color>")]
+    [InlineData("Tap the screen when you step on the red circle")]
+    public void ALabelMadeAheadLaysOutItsFirstTextWithoutAllocating(string text)
+    {
+        using var scene = new UiScene();
+        var canvas = scene.Canvas();
+        // A pooled floating text: made with the level, shown for the first time mid-play.
+        var warm = new SceneObject("warm", canvas.Transform).AddComponent<TextLabel>();
+        var pooled = new SceneObject("pooled", canvas.Transform).AddComponent<TextLabel>();
+        var box = new Vector2(300f, 100f);
+        warm.Text = text;
+        warm.GetLayout(EstimatedTextMeasurer.Instance, box);
+
+        pooled.Text = text;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var layout = pooled.GetLayout(EstimatedTextMeasurer.Instance, box);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEmpty(layout.Pieces);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Exercise(UiScene scene, NullVisitor visitor, TextLabel[] labels)
     {
         scene.Engine.Step();

@@ -33,14 +33,14 @@ public sealed class RenderCountersTests
     public void EachFrameStartsFromNothing()
     {
         RenderCounters.EndFrame();
-        RenderCounters.AddDraw(1200);
+        RenderCounters.AddDraw(1200, 900);
         RenderCounters.AddUpload(RenderCounters.MeshBytes(100, 300));
         RenderCounters.EndFrame();
-        Assert.Equal(new RenderFigures { Triangles = 1200, DrawCalls = 1, UploadBytes = 100 * 36 + 300 * 2 }, RenderCounters.LastFrame);
+        Assert.Equal(new RenderFigures { Triangles = 1200, Vertices = 900, DrawCalls = 1, UploadBytes = 100 * 36 + 300 * 2 }, RenderCounters.LastFrame);
 
-        RenderCounters.AddDraw(5);
+        RenderCounters.AddDraw(5, 15);
         RenderCounters.EndFrame();
-        Assert.Equal(new RenderFigures { Triangles = 5, DrawCalls = 1, UploadBytes = 0 }, RenderCounters.LastFrame);
+        Assert.Equal(new RenderFigures { Triangles = 5, Vertices = 15, DrawCalls = 1, UploadBytes = 0 }, RenderCounters.LastFrame);
     }
 
     private static DrawCall Draw(DrawMode mode, int vertices) => new() { Mode = mode, VertexCount = vertices };
