@@ -218,14 +218,14 @@ public sealed class WindowHost : IDisposable
     private void PlaceOnScreen(Vector2 place, int width, int height)
     {
         // Enough of the title bar must be on a monitor for the player to grab it.
-        const int Grip = 48;
+        const int grip = 48;
         for (var monitor = 0; monitor < RL.GetMonitorCount(); monitor++)
         {
             var origin = RL.GetMonitorPosition(monitor);
             var size = new Vector2(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
             var overlapX = Math.Min(place.X + width, origin.X + size.X) - Math.Max(place.X, origin.X);
-            var topInside = place.Y >= origin.Y && place.Y + Grip <= origin.Y + size.Y;
-            if (overlapX >= Grip && topInside)
+            var topInside = place.Y >= origin.Y && place.Y + grip <= origin.Y + size.Y;
+            if (overlapX >= grip && topInside)
             {
                 RL.SetWindowPosition((int)place.X, (int)place.Y);
                 return;

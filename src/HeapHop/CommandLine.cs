@@ -1,5 +1,7 @@
 using System.Globalization;
-using HeapHop.Game;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Translation;
+using HeapHop.Game.UI;
 
 namespace HeapHop;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
 using HeapHop.Game.Services;
 
 namespace HeapHop;
@@ -77,16 +77,16 @@ public static class GameLauncher
         bool levelSeen = false;
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+            if (scene.Name != GameKeys.Scenes.Main) return;
             if (cl.CrashTest) throw new ForcedCrashException();
             stats.LevelLoaded();
             if (levelSeen || recorder is null) return;
             levelSeen = true;
-            recorder.Recording.Level = session.Record.level;
-            recorder.Recording.Tower = new List<int>(session.Record.humans);
+            recorder.Recording.Level = session.Record.Level;
+            recorder.Recording.Tower = new List<int>(session.Record.Humans);
         };
         if (cl.UiDemo) DevTools.UiDemo.Attach(engine, cl.MaskDemo);
-        engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
+        engine.Scenes.LoadNow(GameKeys.Scenes.Preload);
 
         long? frameLimit = replay?.Frames ?? cl.Frames;
         int status = cl.Headless ? RunHeadless(engine, frameLimit, stats) : WindowedRunner.Run(window!, engine, cl, stats, frameLimit);

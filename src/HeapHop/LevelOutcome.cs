@@ -1,4 +1,4 @@
-using HeapHop.Game;
+using HeapHop.Game.Frame;
 
 namespace HeapHop;
 

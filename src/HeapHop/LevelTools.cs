@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
+using HeapHop.Game.Level.Scenery;
 using HeapHop.Game.Services;
 
 namespace HeapHop;
@@ -60,7 +62,7 @@ public static class LevelTools
         Preferences.Reset();
         GameSession.Current.Launch.LevelOverride = level;
         GameSession.Current.Launch.TowerOverride = tower;
-        engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        engine.Scenes.LoadNow(GameKeys.Scenes.Main);
         engine.Step();
     }
 
@@ -69,6 +71,6 @@ public static class LevelTools
     {
         var layout = GameBehaviour.Instance!.Layout;
         var env = LevelManager.Instance;
-        return LevelReport.ToJson(layout, env?.GetCurrentEnvSet(layout.Level)?.name, env?.DecorationCount ?? 0);
+        return LevelReport.ToJson(layout, env?.GetCurrentEnvSet(layout.Level)?.Name, env?.DecorationCount ?? 0);
     }
 }

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
-using HeapHop.Game.Content;
-using HeapHop.Game.Services;
+using HeapHop.Game.Frame;
 
 namespace HeapHop;
 
@@ -25,14 +23,14 @@ internal static class LevelWarmUp
         var clock = Stopwatch.StartNew();
         AppPaths.UseVolatile();
         Preferences.Reset();
-        Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
+        Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
         var session = GameSession.StartFresh();
         try
         {
             using var engine = session.CreateEngine(presents: false);
             GameDataFile.UseUnsaved(new GameData());
             session.Launch.LevelOverride = Level;
-            engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+            engine.Scenes.LoadNow(GameKeys.Scenes.Main);
             engine.Step();
             GameManager.Instance?.OnPlay();
             for (int i = 0; i < PlaySteps; i++) engine.Step();

@@ -2,7 +2,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game;
+using HeapHop.Game.Cameras;
 
 namespace HeapHop;
 

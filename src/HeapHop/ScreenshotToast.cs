@@ -1,9 +1,10 @@
 using System.Numerics;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Translation;
 
 namespace HeapHop;
 
@@ -21,7 +22,7 @@ internal sealed class ScreenshotToast
 
     public void Show(string path)
     {
-        var saved = Localization.instance?.GetTranslation(ZarnetConstants.Localization.c_SCREENSHOT_SAVED_ID);
+        var saved = Localization.Instance?.GetTranslation(GameKeys.Localization.ScreenshotSavedId);
         _text = (string.IsNullOrEmpty(saved) ? "Screenshot saved" : saved) + ": " + Path.GetFileName(path);
         _fonts?.Register(_text);
         _shownAt = RL.GetTime();

@@ -2,9 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
-using HeapHop.Game.Content;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Table;
 using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop;
 
@@ -60,13 +65,13 @@ public static class SimRunner
             GameDataFile.UseUnsaved(new GameData());
             Preferences.Reset();
             // What the shop would otherwise repair, with a save, at the start of every level.
-            Preferences.SetString(ZarnetConstants.PlayerPref.c_Skins, "0");
-            GuideManager_UI.ResetRun();
+            Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
+            UIGuideManager.ResetRun();
         }
         GameSession.Current.Launch.LevelOverride = level;
         GameSession.Current.Launch.TowerOverride = null;
         var clock = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        engine.Scenes.LoadNow(GameKeys.Scenes.Main);
         using var outcome = new LevelOutcome();
         int coinsBefore = GameSession.Current.Record.Coins;
         long limit = (long)Math.Round(LimitSeconds / GameTime.FixedDelta);
@@ -77,7 +82,7 @@ public static class SimRunner
             engine.Step();
             frames++;
             var current = GameBehaviour.Instance;
-            fevers.Observe(current is not null && current.Run.fever);
+            fevers.Observe(current is not null && current.Run.Fever);
         }
         double wallMs = clock.Elapsed.TotalMilliseconds;
         var gb = GameBehaviour.Instance;
@@ -89,7 +94,7 @@ public static class SimRunner
             outcome.Result,
             outcome.DefeatCause,
             gb?.Layout.Finale.ToString().ToLowerInvariant() ?? "none",
-            gb?.Run.theChain.Count ?? 0,
+            gb?.Run.TheChain.Count ?? 0,
             GameSession.Current.Record.Coins - coinsBefore,
             fevers.Starts,
             frames,

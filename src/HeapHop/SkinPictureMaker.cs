@@ -2,7 +2,7 @@ using System.Diagnostics;
 using HeapHop.Engine;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
+using HeapHop.Game.Cameras;
 using HeapHop.Game.Content;
 
 namespace HeapHop;

@@ -6,7 +6,7 @@ using HeapHop.Engine.Input;
 using HeapHop.Engine.Raylib;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
 
 namespace HeapHop;
@@ -166,7 +166,7 @@ internal static class WindowedRunner
 
                 bool lastFrame = frameLimit is { } n && engine.Time.FrameCount >= n;
                 // The settings' quality switch takes effect at once; the level's scenery follows at the next level.
-                if (playersSession && GameSession.Current.State.treeNum != -1) mode.LowQuality = DeviceDetection.isOldQuality;
+                if (playersSession && GameSession.Current.State.TreeNum != -1) mode.LowQuality = DeviceDetection.IsOldQuality;
                 var size = host.ScreenSize;
                 renderer.RenderScale = mode.ScaleFor((int)size.X, (int)size.Y);
                 // A level (re)loaded this frame is drawn from its next step on, built; the window

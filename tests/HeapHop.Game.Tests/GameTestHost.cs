@@ -1,8 +1,8 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game;
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests;
 
@@ -42,12 +42,12 @@ public sealed class GameTestHost : IDisposable
 
     private static void MarkGuidesSeen()
     {
-        foreach (var kind in Enum.GetValues<GuideManager_Game.GuideType>())
+        foreach (var kind in Enum.GetValues<GameGuideManager.GuideType>())
         {
-            if (kind != GuideManager_Game.GuideType.grow) Preferences.SetInt(GuideManager_Game.PreferenceKey(kind), 1);
+            if (kind != GameGuideManager.GuideType.grow) Preferences.SetInt(GameGuideManager.PreferenceKey(kind), 1);
         }
-        Preferences.SetInt(GuideManager_UI.PreferenceKey(GuideManager_UI.GuideType.grow), 1);
-        GuideManager_Game.LoadShownFlags();
+        Preferences.SetInt(UIGuideManager.PreferenceKey(UIGuideManager.GuideType.grow), 1);
+        GameGuideManager.LoadShownFlags();
     }
 
     public GameEngine Engine { get; }
@@ -63,7 +63,7 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Loads the level scene and runs its first step, so every start hook has run.</summary>
     public GameTestHost StartMain()
     {
-        Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        Engine.Scenes.LoadNow(GameKeys.Scenes.Main);
         Engine.Step();
         return this;
     }

@@ -151,7 +151,7 @@ internal sealed class MaskPainter : IDisposable
         _usable = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
         if (!_usable)
         {
-            Log.Warning($"The {MaskImage.kAreaMaskShader} shader did not compile; guides show a sharp hole.");
+            Log.Warning($"The {MaskImage.AreaMaskShader} shader did not compile; guides show a sharp hole.");
             return;
         }
         _maskMatrix = RL.GetShaderLocation(_shader, "maskMatrix");

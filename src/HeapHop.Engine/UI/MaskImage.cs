@@ -14,7 +14,7 @@ namespace HeapHop.Engine.UI;
 public sealed class MaskImage : Graphic, IRaycastFilter
 {
     /// <summary>The shader the desktop backend draws the overlay with.</summary>
-    public const string kAreaMaskShader = "UI/AreaMask";
+    public const string AreaMaskShader = "UI/AreaMask";
 
     /// <summary>The name of the child rectangle that holds the hole.</summary>
     public const string MaskChildName = "[Mask]";

@@ -2,7 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HeapHop.Engine;
-using HeapHop.Game;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Table;
+using HeapHop.Game.UI;
 
 namespace HeapHop.DevTools;
 
@@ -192,11 +198,11 @@ public sealed class MomentCapture
         if (!ReferenceEquals(gb, _level))
         {
             _level = gb;
-            _levelPlayed = GameSession.Current.Record.level;
+            _levelPlayed = GameSession.Current.Record.Level;
             _phase = fsm.CurrentPhase;
-            _towerCount = gb.Run.theChain.Count;
-            _tier = gb.Run.curLevel;
-            _fever = gb.Run.fever;
+            _towerCount = gb.Run.TheChain.Count;
+            _tier = gb.Run.CurLevel;
+            _fever = gb.Run.Fever;
             _carSeen = false;
             return;
         }
@@ -211,23 +217,23 @@ public sealed class MomentCapture
             _phase = phase;
         }
 
-        if (phase == GamePhase.REVIVE && ReviveView.Instance is { m_OfferShown: true } offer && FullyIn(offer)) ViewCameIn(CapturedMoment.Revive);
+        if (phase == GamePhase.REVIVE && ReviveView.Instance is { OfferShown: true } offer && FullyIn(offer)) ViewCameIn(CapturedMoment.Revive);
         if (phase == GamePhase.FAILURE && FailureView.Instance is { IsHolding: false } failure && FullyIn(failure)) ViewCameIn(CapturedMoment.Failure);
 
-        int count = gb.Run.theChain.Count;
+        int count = gb.Run.TheChain.Count;
         // The people a finale takes (the stairs keep one a step) are not losses.
         if (phase == GamePhase.GAME && count < _towerCount && !FinaleReached(gb)) Fire(CapturedMoment.MemberLost);
         _towerCount = count;
 
         // The last tier ends at the goal, not at a wall.
-        if (gb.Run.curLevel > _tier && gb.Run.curLevel < gb.Layout.CutOffD.Count) Fire(CapturedMoment.WallClimb);
-        _tier = gb.Run.curLevel;
+        if (gb.Run.CurLevel > _tier && gb.Run.CurLevel < gb.Layout.CutOffD.Count) Fire(CapturedMoment.WallClimb);
+        _tier = gb.Run.CurLevel;
 
-        if (gb.Run.fever && !_fever) Fire(CapturedMoment.Fever);
-        _fever = gb.Run.fever;
+        if (gb.Run.Fever && !_fever) Fire(CapturedMoment.Fever);
+        _fever = gb.Run.Fever;
 
         if (gb.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Flying }) Fire(CapturedMoment.LongJump);
-        if (gb.Layout.Finale == LevelFinale.Roller && gb.Run.boxChain.Count > 0 && gb.Run.boxChain[0] is { IsDestroyed: false } car)
+        if (gb.Layout.Finale == LevelFinale.Roller && gb.Run.BoxChain.Count > 0 && gb.Run.BoxChain[0] is { IsDestroyed: false } car)
         {
             var at = car.Transform.Position;
             if (!_carSeen)
@@ -239,7 +245,7 @@ public sealed class MomentCapture
         }
     }
 
-    private static bool FullyIn(FadingPanel view) => view.m_Visible && !view.m_InTransition;
+    private static bool FullyIn(FadingPanel view) => view.Visible && !view.InTransition;
 
     /// <summary>The view of a moment that waits for it is in: its picture falls due.</summary>
     private void ViewCameIn(CapturedMoment moment)
@@ -256,7 +262,7 @@ public sealed class MomentCapture
     private static bool FinaleReached(GameBehaviour gb)
     {
         int last = gb.Layout.CutOffD.Count - 1;
-        return last < 0 || (gb.Run.curLevel >= last && gb.Run.ballD >= gb.Layout.CutOffD[last] - FinaleReach);
+        return last < 0 || (gb.Run.CurLevel >= last && gb.Run.BallD >= gb.Layout.CutOffD[last] - FinaleReach);
     }
 
     private const float FinaleReach = 0.05f;

@@ -2,8 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
-using HeapHop.Game;
+using HeapHop.Game.Content.UI.Icons;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.DevTools;
 
@@ -25,7 +25,7 @@ internal static class UiDemo
     {
         engine.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+            if (scene.Name != GameKeys.Scenes.Main) return;
             var continueButton = Build();
             if (withMask) UiDemoMask.Build(continueButton);
         };

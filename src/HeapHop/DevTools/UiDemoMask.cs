@@ -2,7 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
-using HeapHop.Game;
+using HeapHop.Game.UI;
 
 namespace HeapHop.DevTools;
 

@@ -1,6 +1,10 @@
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
 using HeapHop.Game.Tests.Obstacles;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Sounds;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Audio;
 
@@ -12,12 +16,12 @@ public sealed class CoinSoundTests
         using var sink = new SoundSink();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        PickupScene.PlaceAhead(run, gb.Templates.coinPrefab!, 2f, LevelContent.BallHeight);
+        PickupScene.PlaceAhead(run, gb.Templates.CoinPrefab!, 2f, LevelContent.BallHeight);
         int pickups = 0;
         GameSession.Current.Events.EventOnCoinIncrease += _ => pickups++;
-        TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
+        TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[1].Instantiate());
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 2f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] - 2f, 600));
 
         var blips = sink.EffectPlays().Where(p => GameSounds.Shared.Coin.Contains(p.Clip)).ToList();
         Assert.True(pickups > 0);

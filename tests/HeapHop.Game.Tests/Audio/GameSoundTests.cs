@@ -1,6 +1,9 @@
 using HeapHop.Engine.Audio;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.EndViews;
+using HeapHop.Game.Audio;
+using HeapHop.Game.Content.Sounds;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Audio;
 

@@ -1,6 +1,9 @@
 using HeapHop.Engine;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Audio;
+using HeapHop.Game.Content.Sounds;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
 
 namespace HeapHop.Game.Tests.Audio;
 
@@ -91,7 +94,7 @@ public sealed class GradedSoundTests
     {
         using var sink = new SoundSink();
         using var host = new GameTestHost().StartMain();
-        host.Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        host.Engine.Scenes.LoadNow(GameKeys.Scenes.Main);
         host.Step();
         sink.Device.Clear();
 

@@ -1,5 +1,8 @@
 using System.Xml.Serialization;
 using HeapHop.Engine.Audio;
+using HeapHop.Game.Audio;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Audio;
 
@@ -12,7 +15,7 @@ internal sealed class SoundSink : IDisposable
 
     public SoundManager Manager => SoundManager.Instance ?? throw new InvalidOperationException("No sound manager.");
 
-    public AudioSource Music => Manager.m_bgmSound!;
+    public AudioSource Music => Manager.BgmSound!;
 
     public AudioSource Effects => Manager.EffectSource!;
 
@@ -25,7 +28,7 @@ internal sealed class SoundSink : IDisposable
     public static void SaveSoundOff(string folder)
     {
         using var file = File.Create(Path.Combine(folder, GameDataFile.FileName));
-        new XmlSerializer(typeof(GameData)).Serialize(file, new GameData { soundMuted = true, skinID = 0 });
+        new XmlSerializer(typeof(GameData)).Serialize(file, new GameData { SoundMuted = true, SkinID = 0 });
     }
 
     public void Dispose() => AudioSource.Backend = null;

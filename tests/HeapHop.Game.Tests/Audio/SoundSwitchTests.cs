@@ -1,5 +1,9 @@
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Audio;
+using HeapHop.Game.Content.Sounds;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Audio;
 
@@ -10,7 +14,7 @@ public sealed class SoundSwitchTests
     {
         using var sink = new SoundSink();
         using var run = new RunScene(1, seedDataFolder: SoundSink.SaveSoundOff);
-        Assert.True(GameSession.Current.Record.soundMuted);
+        Assert.True(GameSession.Current.Record.SoundMuted);
         int stack = run.FirstStack(people: 3);
         run.TapBefore(stack, 0f);
         run.Play();
@@ -25,7 +29,7 @@ public sealed class SoundSwitchTests
         Assert.True(sink.LevelSource.Mute);
 
         // What the settings' sound switch does.
-        GameSession.Current.Record.soundMuted = false;
+        GameSession.Current.Record.SoundMuted = false;
         GameBehaviour.Instance!.ApplySoundSetting();
         sink.Manager.MuteBgm(false);
 
@@ -48,7 +52,7 @@ public sealed class SoundSwitchTests
         Assert.Same(sink.Music, music.Source);
         Assert.True(music.Loop);
 
-        GameSession.Current.Record.soundMuted = true;
+        GameSession.Current.Record.SoundMuted = true;
         GameBehaviour.Instance!.ApplySoundSetting();
         sink.Manager.MuteBgm(true);
         int played = sink.Device.Plays.Count;

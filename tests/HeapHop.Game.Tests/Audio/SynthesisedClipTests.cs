@@ -1,5 +1,5 @@
 using HeapHop.Engine.Audio;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Sounds;
 
 namespace HeapHop.Game.Tests.Audio;
 

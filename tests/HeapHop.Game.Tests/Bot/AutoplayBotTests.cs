@@ -1,3 +1,7 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Gameplay.Jumping;
+
 namespace HeapHop.Game.Tests.Bot;
 
 public sealed class AutoplayBotTests
@@ -13,12 +17,12 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.ballD} of {run.Level.Layout.CutOffD[run.Level.Run.curLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.BallD} of {run.Level.Layout.CutOffD[run.Level.Run.CurLevel]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
         Assert.All(run.StackTakeOffs, t => Assert.Equal(t.Best, t.Grade));
-        Assert.True(run.Level.Run.theChain.Count > 1, "the tower never grew");
+        Assert.True(run.Level.Run.TheChain.Count > 1, "the tower never grew");
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
     }
 
@@ -29,7 +33,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Good, cohort: cohort);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.ballD} of {run.Level.Layout.CutOffD[run.Level.Run.curLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.BallD} of {run.Level.Layout.CutOffD[run.Level.Run.CurLevel]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
@@ -55,7 +59,7 @@ public sealed class AutoplayBotTests
         using var run = new BotRun(4, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.Won || run.Lost, LevelFrames));
         Assert.True(run.Won);
-        Assert.Equal(run.Level.Layout.CutOffHeight.Count, run.Level.Run.curLevel);
+        Assert.Equal(run.Level.Layout.CutOffHeight.Count, run.Level.Run.CurLevel);
     }
 
     /// <summary>Members at the first tier's end; a level lost on the way counts as none.</summary>
@@ -63,7 +67,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect, hops: hops);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, LevelFrames));
-        return run.ReachedTheEnd ? run.Level.Run.theChain.Count : 0;
+        return run.ReachedTheEnd ? run.Level.Run.TheChain.Count : 0;
     }
 
     [Fact]

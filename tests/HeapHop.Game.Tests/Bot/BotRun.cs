@@ -1,5 +1,9 @@
 using HeapHop.Engine;
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Bot;
 
@@ -44,7 +48,7 @@ internal sealed class BotRun : IDisposable
     public bool Lost { get; private set; }
 
     /// <summary>The current tier is run to its end, where its wall or the finale takes over, or the level is won.</summary>
-    public bool ReachedTheEnd => Won || (Level.Run.curLevel < Level.Layout.CutOffD.Count && Level.Run.ballD >= Level.Layout.CutOffD[Level.Run.curLevel] - 0.05f);
+    public bool ReachedTheEnd => Won || (Level.Run.CurLevel < Level.Layout.CutOffD.Count && Level.Run.BallD >= Level.Layout.CutOffD[Level.Run.CurLevel] - 0.05f);
 
     public void Step(int frames = 1) => _host.Step(frames);
 
@@ -59,12 +63,12 @@ internal sealed class BotRun : IDisposable
         var gb = Level;
         if (grade == EJumpState.BAD)
         {
-            int at = gb.Run.targetIdx;
-            if (at < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[at] == 0 && at < gb.Objects.guides.Count && gb.Objects.guides[at] is not null) BadStackTakeOffs++;
+            int at = gb.Run.TargetIdx;
+            if (at < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[at] == 0 && at < gb.Objects.Guides.Count && gb.Objects.Guides[at] is not null) BadStackTakeOffs++;
             return;
         }
         // A graded take-off has already moved the current target on past the stack.
-        var top = gb.Objects.targets[gb.Run.targetIdx - 1].GetComponent<Ball>();
+        var top = gb.Objects.Targets[gb.Run.TargetIdx - 1].GetComponent<Human>();
         int size = MarkerStack.SizeOf(top);
         var best = size >= 3 ? EJumpState.PERFECT : size >= 2 ? EJumpState.GREAT : EJumpState.GOOD;
         StackTakeOffs.Add((grade, best));

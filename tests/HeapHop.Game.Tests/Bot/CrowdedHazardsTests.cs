@@ -1,3 +1,6 @@
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
+
 namespace HeapHop.Game.Tests.Bot;
 
 /// <summary>Levels whose holes, obstacles and walls stand closer than one hop each: the perfect bot must still climb every wall.</summary>
@@ -20,9 +23,9 @@ public sealed class CrowdedHazardsTests
         using var run = new BotRun(level, BotSkill.Perfect, cohort: cohort);
         var gb = run.Level;
 
-        Assert.True(run.StepUntil(() => run.Lost || gb.Run.curLevel >= gb.Layout.CutOffHeight.Count, LevelFrames), $"stopped at {gb.Run.ballD}");
+        Assert.True(run.StepUntil(() => run.Lost || gb.Run.CurLevel >= gb.Layout.CutOffHeight.Count, LevelFrames), $"stopped at {gb.Run.BallD}");
 
-        Assert.False(run.Lost, $"lost on tier {gb.Run.curLevel} at {gb.Run.ballD:F2} with {gb.Run.theChain.Count} members");
+        Assert.False(run.Lost, $"lost on tier {gb.Run.CurLevel} at {gb.Run.BallD:F2} with {gb.Run.TheChain.Count} members");
         Assert.Equal(0, run.FallsInHole);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop.Game.Tests.Bot;
 

@@ -1,3 +1,6 @@
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Bot;
+
 namespace HeapHop.Game.Tests.Bot;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop.Game.Tests.Bot;
 

@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+
 namespace HeapHop.Game.Tests.Bot;
 
 public sealed class TapReplayTests
@@ -111,7 +114,7 @@ public sealed class TapReplayTests
             recorder.Detach();
             presser.Detach();
             bot.Detach();
-            return (recorder.Recording, StateHash.ComputeHex(), GameSession.Current.Record.level);
+            return (recorder.Recording, StateHash.ComputeHex(), GameSession.Current.Record.Level);
         }
         finally
         {
@@ -122,7 +125,7 @@ public sealed class TapReplayTests
     private static (string hash, int level) ReplayWithLevel(TapRecording recording)
     {
         var hash = Replay(recording);
-        return (hash, GameSession.Current.Record.level);
+        return (hash, GameSession.Current.Record.Level);
     }
 
     private static string Replay(TapRecording recording)

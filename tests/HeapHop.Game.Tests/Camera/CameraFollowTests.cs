@@ -1,6 +1,8 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Game.Tests.Level;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -14,7 +16,7 @@ public sealed class CameraFollowTests
         scene.PlaceRunner(scene.Level.Layout.StartD + 6f, extraYawDegrees: 30f);
         scene.Step(120);
 
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
         Assert.True(FollowFraming.TryGetTarget(scene.Level, false, true, out var target, out _));
         VectorAssert.Near(target, scene.CameraTransform.Position, 1e-3f, "camera");
         var expected = scene.Runner.Transform.Rotation * MathUtil.FromEulerDegrees(25f, -24f, 0f);
@@ -85,7 +87,7 @@ public sealed class CameraFollowTests
         scene.SetTowerSize(1);
         scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
         CameraInputs.RealSpeed = realSpeed;
-        scene.Level.Run.speedBoost = boost;
+        scene.Level.Run.SpeedBoost = boost;
         scene.Step(180);
         Assert.InRange(scene.View.FieldOfView, low, high);
     }
@@ -111,7 +113,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         CameraInputs.Reset();
-        scene.Level.Run.speed = 7.5f;
+        scene.Level.Run.Speed = 7.5f;
         Assert.Equal(7.5f, CameraInputs.RealSpeed);
         CameraInputs.RealSpeed = 2f;
         Assert.Equal(2f, CameraInputs.RealSpeed);
@@ -121,12 +123,12 @@ public sealed class CameraFollowTests
     public void ANewTargetStopsFollowingTheRunnersHeight()
     {
         using var scene = new CameraScene();
-        var follow = scene.Animator.GetBehaviour<FollowBall>()!;
-        Assert.True(scene.Level.Objects.targets.Count > 1);
-        scene.Mover.m_FollowYPos = true;
-        follow.m_FollowYPos = true;
-        scene.Level.Run.targetIdx = 1;
-        Assert.False(scene.Mover.m_FollowYPos);
-        Assert.False(follow.m_FollowYPos);
+        var follow = scene.Animator.GetBehaviour<FollowRunner>()!;
+        Assert.True(scene.Level.Objects.Targets.Count > 1);
+        scene.Mover.FollowYPos = true;
+        follow.FollowYPos = true;
+        scene.Level.Run.TargetIdx = 1;
+        Assert.False(scene.Mover.FollowYPos);
+        Assert.False(follow.FollowYPos);
     }
 }

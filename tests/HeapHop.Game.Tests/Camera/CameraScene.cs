@@ -3,8 +3,9 @@ using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Paths;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -41,7 +42,7 @@ internal sealed class CameraScene : IDisposable
 
     public CameraEffects Effects { get; }
 
-    public SceneObject Runner => Level.Run.theBall!;
+    public SceneObject Runner => Level.Run.Runner!;
 
     public VertexPath Road => Level.Layout.Path!;
 
@@ -52,7 +53,7 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Puts the runner on the road at <paramref name="d"/>, facing along it, raised by <paramref name="height"/>.</summary>
     public void PlaceRunner(float d, float height = 0f, float extraYawDegrees = 0f)
     {
-        Level.Run.ballD = d;
+        Level.Run.BallD = d;
         var rotation = Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, extraYawDegrees * MathUtil.Deg2Rad);
@@ -62,7 +63,7 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Makes the tower <paramref name="members"/> tall: stand-ins stacked above the runner, top first in the list.</summary>
     public void SetTowerSize(int members)
     {
-        var chain = Level.Run.theChain;
+        var chain = Level.Run.TheChain;
         chain.Clear();
         chain.Add(Runner);
         for (int i = 1; i < members; i++)

@@ -1,8 +1,13 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Tweening;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Level;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -14,7 +19,7 @@ public sealed class CameraStateTests
         using var scene = new CameraScene();
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
     }
 
     [Fact]
@@ -24,16 +29,16 @@ public sealed class CameraStateTests
         scene.Step(2);
         scene.Trigger(CameraGraph.Ride);
         scene.Step(2);
-        Assert.False(GameSession.Current.Run.cameraActive);
+        Assert.False(GameSession.Current.Run.CameraActive);
         CameraInputs.RealSpeed = 9f;
         GameManager.Instance!.OnRestart(false);
         scene.Step(3);
         // A speed left over from the last run must not widen the fresh level's view.
-        Assert.Equal(GameBehaviour.Instance!.Run.speed, CameraInputs.RealSpeed);
+        Assert.Equal(GameBehaviour.Instance!.Run.Speed, CameraInputs.RealSpeed);
         var animator = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
         Assert.NotSame(scene.Animator, animator);
         Assert.Equal(CameraGraph.FollowState, animator.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
     }
 
     [Theory]
@@ -47,12 +52,12 @@ public sealed class CameraStateTests
     public void EachTriggerLeadsToItsFramingAndSetsTheMoverFlag(string trigger, string state, bool followerActive)
     {
         using var scene = new CameraScene();
-        scene.Level.Run.fever = true;
+        scene.Level.Run.Fever = true;
         scene.Step(2);
         scene.Trigger(trigger);
         scene.Step(3);
         Assert.Equal(state, scene.State);
-        Assert.Equal(followerActive, GameSession.Current.Run.cameraActive);
+        Assert.Equal(followerActive, GameSession.Current.Run.CameraActive);
     }
 
     [Fact]
@@ -62,26 +67,26 @@ public sealed class CameraStateTests
         scene.Step(2);
         scene.Trigger(CameraGraph.Shop);
         scene.Step(3);
-        Assert.False(GameSession.Current.Run.cameraActive);
+        Assert.False(GameSession.Current.Run.CameraActive);
         scene.Trigger(CameraGraph.Follow);
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
     }
 
     [Fact]
     public void TheFeverFocusEndsWithFeverMode()
     {
         using var scene = new CameraScene();
-        scene.Level.Run.fever = true;
+        scene.Level.Run.Fever = true;
         scene.Step();
         scene.Trigger(CameraGraph.Fever);
         scene.Step(10);
         Assert.Equal(CameraGraph.FeverState, scene.State);
-        scene.Level.Run.fever = false;
+        scene.Level.Run.Fever = false;
         scene.Step(3);
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
     }
 
     [Fact]
@@ -89,7 +94,7 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.Level.Run.fever = true;
+        scene.Level.Run.Fever = true;
         CameraInputs.RealSpeed = 8f;
         scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 40f);
         scene.Step(60);
@@ -97,7 +102,7 @@ public sealed class CameraStateTests
         var rotation = scene.CameraTransform.Rotation;
         scene.Trigger(CameraGraph.Fever);
         scene.Step(120);
-        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.cameraDiff * 1.2f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraDiff * 1.2f, scene.CameraTransform.Position, 1e-3f);
         Assert.Equal(60f, scene.View.FieldOfView, 2);
         Assert.True(RotationSteps.AngleBetween(rotation, scene.CameraTransform.Rotation) < 0.01f, "the focus turned the camera");
     }
@@ -109,23 +114,23 @@ public sealed class CameraStateTests
         var first = new SceneObject("car 0");
         var last = new SceneObject("car 1");
         last.Transform.Position = new Vector3(3f, 4f, 20f);
-        scene.Level.Run.boxChain.Add(first);
-        scene.Level.Run.boxChain.Add(last);
+        scene.Level.Run.BoxChain.Add(first);
+        scene.Level.Run.BoxChain.Add(last);
         scene.Step();
         scene.Trigger(CameraGraph.Ride);
         scene.Step(150);
-        VectorAssert.Near(last.Transform.Position + scene.Level.Run.cameraDiff * 1.5f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(last.Transform.Position + scene.Level.Run.CameraDiff * 1.5f, scene.CameraTransform.Position, 1e-3f);
     }
 
     [Fact]
     public void TheLongJumpFollowsThePelvis()
     {
         using var scene = new CameraScene();
-        var pelvis = scene.Runner.GetComponent<Ball>()!.pelvis!;
+        var pelvis = scene.Runner.GetComponent<Human>()!.Pelvis!;
         scene.Step();
         scene.Trigger(CameraGraph.LongJump);
         scene.Step(150);
-        VectorAssert.Near(pelvis.Transform.Position + scene.Level.Run.cameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(pelvis.Transform.Position + scene.Level.Run.CameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
         // It looks just ahead of the flyer, so the marks it is about to pass are in the picture.
         var ahead = pelvis.Transform.Position + Vector3.UnitZ * LongJumpFollow.LookAhead - scene.CameraTransform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, scene.CameraTransform.Rotation);
@@ -137,13 +142,13 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(6);
-        scene.Level.Run.ballD = scene.Level.Layout.GoalD;
+        scene.Level.Run.BallD = scene.Level.Layout.GoalD;
         scene.Step();
         scene.Trigger(CameraGraph.Finish);
         scene.Step(60);
         // Early on the look point is the top of the tower.
-        var top = scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
-        var look = scene.Animator.GetBehaviour<CameraToGoal>()!.targetPos;
+        var top = scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
+        var look = scene.Animator.GetBehaviour<CameraToGoal>()!.TargetPos;
         VectorAssert.Near(top, look, 1e-4f, "early look point");
 
         scene.Step(300);
@@ -159,7 +164,7 @@ public sealed class CameraStateTests
     public void AShakeReturnsToRestAndReportsOnce()
     {
         using var scene = new CameraScene();
-        var shaker = scene.Effects.m_Shaker!;
+        var shaker = scene.Effects.Shaker!;
         int done = 0;
         float farthest = 0f;
         scene.Effects.Shake(0.25f, 0.25f, 20, () => done++);
@@ -179,7 +184,7 @@ public sealed class CameraStateTests
     public void ANewShakeEndsTheOldOneSilently()
     {
         using var scene = new CameraScene();
-        var shaker = scene.Effects.m_Shaker!;
+        var shaker = scene.Effects.Shaker!;
         int first = 0, second = 0;
         scene.Effects.Shake(1f, 0.5f, 20, () => first++);
         scene.Step(5);
@@ -235,8 +240,8 @@ public sealed class CameraStateTests
         var layer = graph.Layers[0];
         Assert.Equal(CameraGraph.FollowState, layer.DefaultState!.Name);
         using var scene = new CameraScene();
-        Assert.NotNull(scene.Animator.GetBehaviour<FollowBall>());
+        Assert.NotNull(scene.Animator.GetBehaviour<FollowRunner>());
         Assert.NotNull(scene.Animator.GetBehaviour<ShopCamera>());
-        Assert.Same(scene.Effects, scene.Level.cameraEffect);
+        Assert.Same(scene.Effects, scene.Level.CameraEffect);
     }
 }

@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Cameras;
 using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -36,12 +39,12 @@ public sealed class FakeCameraTests
         public byte[]? TakePng(Color background)
         {
             var engine = GameEngine.Current!;
-            var people = engine.FindObjectsOfType<Ball>();
+            var people = engine.FindObjectsOfType<Human>();
             var eye = HeapHop.Engine.Drawing.Camera.Main!.Transform;
             var person = people.Count > 0 ? people[0].Transform : null;
             var toCamera = person is null ? Vector3.Zero : eye.Position - person.Position;
             toCamera = Vector3.Normalize(new Vector3(toCamera.X, 0f, toCamera.Z));
-            Shots.Add((HeapHop.Engine.Time.Now, people.Count > 0 ? people[0].id : -1, people.Count,
+            Shots.Add((HeapHop.Engine.Time.Now, people.Count > 0 ? people[0].Id : -1, people.Count,
                 person is null ? Vector3.Zero : person.Position - eye.Position,
                 person is null ? 0f : Vector3.Dot(person.Forward, toCamera),
                 background));
@@ -82,7 +85,7 @@ public sealed class FakeCameraTests
         Assert.False(File.Exists(Path.Combine(host.DataFolder, "Textures", "Humans", "28.png")));
         Assert.True(SkinPictures.AllPresent(GameScenes.SkinCount));
         host.Step();
-        Assert.Empty(host.Engine.FindObjectsOfType<Ball>());
+        Assert.Empty(host.Engine.FindObjectsOfType<Human>());
     }
 
     [Fact]
@@ -91,7 +94,7 @@ public sealed class FakeCameraTests
         using var host = new GameTestHost();
         var eye = new SceneObject("Capture Camera");
         var capture = eye.AddComponent<FakeCamera>();
-        capture.templates = HumanTemplates.CreateSkins()[..2];
+        capture.Templates = HumanTemplates.CreateSkins()[..2];
         for (int i = 0; i < 60 && !capture.Done; i++) host.Step();
         Assert.True(capture.Done);
         Assert.Equal(0, capture.Written);

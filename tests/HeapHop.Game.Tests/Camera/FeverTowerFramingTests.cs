@@ -1,9 +1,11 @@
 using System.Numerics;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Level;
 using CameraComponent = HeapHop.Engine.Drawing.Camera;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Content.Props;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -37,7 +39,7 @@ public sealed class FeverTowerFramingTests
             using var scene = new CameraScene();
             scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
             scene.SetTowerSize(members);
-            scene.Level.Run.fever = true;
+            scene.Level.Run.Fever = true;
             scene.Step(120);
             scene.Trigger(CameraGraph.Fever);
             scene.Step(240);
@@ -51,7 +53,7 @@ public sealed class FeverTowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);
@@ -77,15 +79,15 @@ public sealed class FeverTowerFramingTests
             using var scene = new CameraScene();
             scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 30f);
             scene.SetTowerSize(members);
-            scene.Level.Run.fever = true;
+            scene.Level.Run.Fever = true;
             scene.Step(60);
             var rotation = scene.CameraTransform.Rotation;
             var fog = scene.View.Fog;
             scene.Trigger(CameraGraph.Fever);
             scene.Step(120);
 
-            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.cameraDiff * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
-            Assert.Equal(FollowBall.BaseFieldOfView, scene.View.FieldOfView, 3);
+            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraDiff * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+            Assert.Equal(FollowRunner.BaseFieldOfView, scene.View.FieldOfView, 3);
             Assert.Equal(rotation, scene.CameraTransform.Rotation);
             Assert.Equal(fog, scene.View.Fog);
         }

@@ -2,8 +2,11 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Paths;
 using HeapHop.Game.Tests.Level;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -35,8 +38,8 @@ public sealed class FollowFramingTests
         Assert.Equal(multiplier, d, 3);
         // The base offset stretches by the multiplier and the camera rises by a third of the lift.
         var rotation = scene.Runner.Transform.Rotation;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.Run.ballD, EndOfPathInstruction.Loop));
-        var expected = single + Vector3.Transform(scene.Level.Run.cameraDiff * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.Run.BallD, EndOfPathInstruction.Loop));
+        var expected = single + Vector3.Transform(scene.Level.Run.CameraDiff * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
         VectorAssert.Near(expected, target, 1e-3f, "target");
     }
 
@@ -47,7 +50,7 @@ public sealed class FollowFramingTests
         scene.SetTowerSize(1);
         scene.PlaceRunner(scene.Level.Layout.StartD);
         var point = scene.Road.GetPointAtDistance(scene.Level.Layout.StartD, EndOfPathInstruction.Loop);
-        VectorAssert.Near(point + Vector3.Transform(scene.Level.Run.cameraDiff, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
+        VectorAssert.Near(point + Vector3.Transform(scene.Level.Run.CameraDiff, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
     }
 
     [Fact]
@@ -83,10 +86,10 @@ public sealed class FollowFramingTests
         scene.PlaceRunner(scene.Level.Layout.StartD + 1f);
         var gb = scene.Level;
         gb.UseLayout(gb.Layout with { CutOffHeight = [0.5f, 1.2f, 2.0f] });
-        gb.Run.curLevel = 0;
+        gb.Run.CurLevel = 0;
         var ground = Target(scene);
-        gb.Run.curLevel = curLevel;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop));
+        gb.Run.CurLevel = curLevel;
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop));
         VectorAssert.Near(ground + roadUp * rise, Target(scene), 1e-3f);
     }
 
@@ -97,11 +100,11 @@ public sealed class FollowFramingTests
         scene.SetTowerSize(7);
         float d = scene.Level.Layout.StartD + 1f;
         scene.PlaceRunner(d, height: 2f);
-        scene.Level.Run.curLevel = 1;
+        scene.Level.Run.CurLevel = 1;
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float m = FollowFraming.DistanceMultiplier(FollowFraming.TowerLift(scene.Level));
-        var expected = point + Vector3.Transform(scene.Level.Run.cameraDiff * m, scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.CameraDiff * m, scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * scene.Runner.Transform.Position.Y;
         VectorAssert.Near(expected, Target(scene, followY: true), 1e-3f);
     }
@@ -115,7 +118,7 @@ public sealed class FollowFramingTests
         using var scene = new CameraScene();
         var gb = scene.Level;
         scene.SetTowerSize(2);
-        GameSession.Current.Record.level = level;
+        GameSession.Current.Record.Level = level;
         gb.UseLayout(gb.Layout with { RollerReq = 20, CutOffD = [gb.Layout.StartD + 12f], HasRoller = roller });
         scene.PlaceRunner(gb.Layout.StartD + 1f);
         Assert.Equal(LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);
@@ -130,8 +133,8 @@ public sealed class FollowFramingTests
         scene.SetTowerSize(4);
         float d = scene.Level.Layout.StartD + 2f;
         scene.PlaceRunner(d);
-        scene.Level.Run.curLevel = 1;
-        var states = scene.Runner.GetComponent<Ball>()!.m_ParentAnimator!;
+        scene.Level.Run.CurLevel = 1;
+        var states = scene.Runner.GetComponent<Human>()!.ParentAnimator!;
         states.Play("feverJump", 1);
         scene.Step();
         Assert.True(FollowFraming.IsFeverJumping(scene.Runner));
@@ -140,7 +143,7 @@ public sealed class FollowFramingTests
         float lift = FollowFraming.TowerLift(scene.Level);
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
-        var expected = point + Vector3.Transform(scene.Level.Run.cameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.CameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * (lift / 3f + scene.Runner.Transform.Position.Y);
         VectorAssert.Near(expected, Target(scene), 1e-3f);
     }
@@ -149,7 +152,7 @@ public sealed class FollowFramingTests
     public void PastTheGoalThereIsNothingToFollow()
     {
         using var scene = new CameraScene();
-        scene.Level.Run.ballD = scene.Level.Layout.GoalD;
+        scene.Level.Run.BallD = scene.Level.Layout.GoalD;
         Assert.False(FollowFraming.TryGetTarget(scene.Level, false, false, out _, out _));
     }
 }

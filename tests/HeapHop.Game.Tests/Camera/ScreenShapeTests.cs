@@ -2,8 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -49,8 +49,8 @@ public sealed class ScreenShapeTests
 
         var lines = new (string name, RectTransform rect)[]
         {
-            ("tap to play", menu.m_StartTxt!.RectTransform),
-            ("tap hint", menu.clickAni!.GetComponent<RectTransform>()!),
+            ("tap to play", menu.StartTxt!.RectTransform),
+            ("tap hint", menu.ClickAni!.GetComponent<RectTransform>()!),
             ("grow button", scene.Engine.FindObjectOfType<GrowButton>(includeInactive: true)!.GetComponent<RectTransform>()!),
             ("level card", scene.Engine.Find("LevelCard")!.GetComponent<RectTransform>()!),
         };
@@ -62,7 +62,7 @@ public sealed class ScreenShapeTests
             Assert.False(Overlap(onScreen, runner), $"{name} at {onScreen} covers the runner at {runner}");
         }
         // The start line is drawn at least as large as on the 540 x 960 phone the menu was made on.
-        Assert.True(menu.m_StartTxt!.FontSize * ui.CanvasScale >= 100f * 0.5f - 1e-3f, $"start text {menu.m_StartTxt.FontSize * ui.CanvasScale} px");
+        Assert.True(menu.StartTxt!.FontSize * ui.CanvasScale >= 100f * 0.5f - 1e-3f, $"start text {menu.StartTxt.FontSize * ui.CanvasScale} px");
     }
 
     public static TheoryData<int, int, int> Towers => new()

@@ -1,7 +1,11 @@
 using System.Numerics;
 using HeapHop.Engine;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Level;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -19,7 +23,7 @@ public sealed class ShopCameraTests
         return -(h * (h - 2f) - 1f) / 2f;
     }
 
-    private static Vector3 LightForward(GameBehaviour level) => level.dirLight!.Forward;
+    private static Vector3 LightForward(GameBehaviour level) => level.DirLight!.Forward;
 
     private static Vector3 ForwardOf(float pitchDegrees) =>
         Vector3.Transform(Vector3.UnitZ, MathUtil.FromEulerDegrees(pitchDegrees, 0f, 0f));
@@ -44,7 +48,7 @@ public sealed class ShopCameraTests
             scene.Step();
             frames++;
             Assert.Equal(CameraGraph.ShopState, scene.State);
-            elapsed = HeapHop.Engine.Time.Now - Framing(scene).startTime;
+            elapsed = HeapHop.Engine.Time.Now - Framing(scene).StartTime;
             var expected = before + (runner + FrontOfRunner - before) * BlendShare(elapsed);
             VectorAssert.Near(expected, scene.CameraTransform.Position, 1e-4f, $"frame {frames}, {elapsed:0.000} s in");
         }
@@ -97,7 +101,7 @@ public sealed class ShopCameraTests
     public void TheSunTurnsTo135DegreesForTheShopAndBackToTheLevelsSunWhenItCloses(string sun, float pitch, float yaw)
     {
         using var scene = new CameraScene();
-        if (!float.IsNaN(pitch)) scene.Level.dirLight!.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
+        if (!float.IsNaN(pitch)) scene.Level.DirLight!.Rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         scene.Step(10);
         var playLight = LightForward(scene.Level);
         Assert.True(Vector3.Dot(playLight, ForwardOf(135f)) < 0.9f, sun);
@@ -128,11 +132,11 @@ public sealed class ShopCameraTests
         var behindTurn = scene.CameraTransform.Rotation;
         ShopCamera.Enter();
         scene.Step(100);
-        Assert.False(GameSession.Current.Run.cameraActive);
+        Assert.False(GameSession.Current.Run.CameraActive);
         ShopCamera.Exit();
         scene.Step();
         Assert.Equal(CameraGraph.FollowState, scene.State);
-        Assert.True(GameSession.Current.Run.cameraActive);
+        Assert.True(GameSession.Current.Run.CameraActive);
         scene.Step(120);
         VectorAssert.Near(behind, scene.CameraTransform.Position, 1e-3f, "camera after the shop");
         Assert.True(RotationSteps.AngleBetween(behindTurn, scene.CameraTransform.Rotation) < 0.1f, "the follower did not turn the camera back");

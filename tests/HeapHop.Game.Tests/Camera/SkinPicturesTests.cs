@@ -1,3 +1,5 @@
+using HeapHop.Game.Cameras;
+
 namespace HeapHop.Game.Tests.Camera;
 
 public sealed class SkinPicturesTests

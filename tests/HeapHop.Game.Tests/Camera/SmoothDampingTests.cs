@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeapHop.Game.Cameras;
 
 namespace HeapHop.Game.Tests.Camera;
 

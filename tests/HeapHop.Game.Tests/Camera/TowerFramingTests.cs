@@ -3,8 +3,9 @@ using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
 using CameraComponent = HeapHop.Engine.Drawing.Camera;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Camera;
 
@@ -45,7 +46,7 @@ public sealed class TowerFramingTests
             if (bigOnTop)
             {
                 topHeight = 1f;
-                scene.Level.Run.theChain[0].AddComponent<Ball>().height = topHeight;
+                scene.Level.Run.TheChain[0].AddComponent<Human>().Height = topHeight;
             }
             scene.Step(240);
 
@@ -57,7 +58,7 @@ public sealed class TowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.Run.theChain[0].Transform.Position + Vector3.UnitY * topHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * topHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);

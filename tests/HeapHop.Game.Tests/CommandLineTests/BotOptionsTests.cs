@@ -1,4 +1,4 @@
-using HeapHop.Game;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop.Game.Tests.CommandLineTests;
 

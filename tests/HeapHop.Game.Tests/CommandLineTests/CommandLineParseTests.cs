@@ -1,3 +1,5 @@
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.CommandLineTests;
 
 public sealed class CommandLineParseTests

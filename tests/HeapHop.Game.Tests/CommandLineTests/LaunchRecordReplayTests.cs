@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop.Game.Tests.CommandLineTests;
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.CommandLineTests;
 
@@ -46,12 +48,12 @@ public sealed class SimOutputTests
     {
         // Level 0 shows the first guides and the next ones carry walls: a warm-up that used up a
         // guide or left a record, a preference, a level choice or a cohort behind would change them.
-        const string Levels = "sim --levels 0-3 --bot perfect";
+        const string levels = "sim --levels 0-3 --bot perfect";
         // Cold first: whatever a warm-up leaks is in every run after it.
-        var cold = Sim(Levels, warmUp: false);
-        var warm = Sim(Levels, warmUp: true);
+        var cold = Sim(levels, warmUp: false);
+        var warm = Sim(levels, warmUp: true);
         HeapHop.LevelWarmUp.Run();
-        var twice = Sim(Levels, warmUp: true);
+        var twice = Sim(levels, warmUp: true);
 
         Assert.Equal(cold.Select(Strip), warm.Select(Strip));
         Assert.Equal(cold.Select(Strip), twice.Select(Strip));

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -28,10 +28,10 @@ public sealed class AnimatorContractTests
         using var host = new GameTestHost();
         var template = key switch
         {
-            "guide" => Content.guidePrefab[index],
-            "tallLine" => Content.tallLinePrefab,
-            "roadSegment" => Content.roadSegment,
-            _ => Content.boxPrefab,
+            "guide" => Content.GuidePrefab[index],
+            "tallLine" => Content.TallLinePrefab,
+            "roadSegment" => Content.RoadSegment,
+            _ => Content.BoxPrefab,
         };
         var animator = template.Instantiate().GetComponent<Animator>();
         Assert.NotNull(animator);
@@ -46,18 +46,18 @@ public sealed class AnimatorContractTests
     public void AGradeTriggerLightsTheMarkerInItsColourAndLeavesItsRootScaleAlone(string trigger, int tint)
     {
         using var host = new GameTestHost();
-        var marker = Content.guidePrefab[1].Instantiate();
+        var marker = Content.GuidePrefab[1].Instantiate();
         marker.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1.15f);
         var glow = marker.GetComponent<GuideGlow>()!;
         host.Step(2);
-        Assert.Same(glow.idleMat, glow.glowRenderer!.Materials[0]);
+        Assert.Same(glow.IdleMat, glow.GlowRenderer!.Materials[0]);
 
         marker.GetComponent<Animator>()!.SetTrigger(trigger);
         host.Step(10);
 
-        var expected = new[] { glow.idleMat, glow.yellowMat, glow.orangeMat, glow.redMat }[tint];
-        Assert.Same(expected, glow.glowRenderer.Materials[0]);
-        Assert.True(glow.visual!.LocalScale.X > 1.1f);
+        var expected = new[] { glow.IdleMat, glow.YellowMat, glow.OrangeMat, glow.RedMat }[tint];
+        Assert.Same(expected, glow.GlowRenderer.Materials[0]);
+        Assert.True(glow.Visual!.LocalScale.X > 1.1f);
         Assert.Equal(new Vector3(1.15f, 1.15f, 1.15f), marker.Transform.LocalScale);
     }
 
@@ -65,7 +65,7 @@ public sealed class AnimatorContractTests
     public void APoppedSegmentGrowsFromNothingPastFullSizeAndSettlesAtOne()
     {
         using var host = new GameTestHost();
-        var segment = Content.roadSegment.Instantiate();
+        var segment = Content.RoadSegment.Instantiate();
         var animator = segment.GetComponent<Animator>()!;
         animator.Enabled = true;
         segment.Transform.LocalScale = Vector3.Zero;
@@ -88,27 +88,27 @@ public sealed class AnimatorContractTests
     public void TheHeightLineStaysHiddenUntilShownAndTurnsGreenOrRed()
     {
         using var host = new GameTestHost();
-        var line = Content.tallLinePrefab.Instantiate();
+        var line = Content.TallLinePrefab.Instantiate();
         var look = line.GetComponent<HeightLineLook>()!;
         var animator = line.GetComponent<Animator>()!;
         host.Step(10);
-        Assert.Equal(0f, look.dottedLine!.LocalScale.X);
+        Assert.Equal(0f, look.DottedLine!.LocalScale.X);
 
         animator.SetTrigger(HeightLineGraph.Show);
         host.Step(60);
-        Assert.InRange(look.dottedLine.LocalScale.X, 0.99f, 1.01f);
-        Assert.Same(look.idleMat, look.lineRenderer!.Materials[0]);
+        Assert.InRange(look.DottedLine.LocalScale.X, 0.99f, 1.01f);
+        Assert.Same(look.IdleMat, look.LineRenderer!.Materials[0]);
 
         animator.SetTrigger(HeightLineGraph.Fail);
         host.Step(60);
-        Assert.Same(look.failMat, look.lineRenderer.Materials[0]);
+        Assert.Same(look.FailMat, look.LineRenderer.Materials[0]);
     }
 
     [Fact]
     public void TheRollerCarWaitsThenRidesThenEnds()
     {
         using var host = new GameTestHost();
-        var animator = Content.boxPrefab.Instantiate().GetComponent<Animator>()!;
+        var animator = Content.BoxPrefab.Instantiate().GetComponent<Animator>()!;
         host.Step();
         Assert.Equal(RollerCarGraph.WaitState, animator.GetCurrentAnimatorStateInfo(0).Name);
         animator.SetTrigger(RollerCarGraph.Move);

@@ -3,7 +3,9 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Scenery;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -14,10 +16,10 @@ public sealed class BreakWallTests
 
     private static OnBreakWall PlacedObstacle()
     {
-        var obstacle = LevelContent.Shared.obsPrefab[0].Instantiate(WallAt, WallTurn);
+        var obstacle = LevelContent.Shared.ObsPrefab[0].Instantiate(WallAt, WallTurn);
         obstacle.Transform.LocalScale = new Vector3(0.6f, 0.34f, 0.05f);
         var breakable = obstacle.GetComponent<OnBreakWall>()!;
-        breakable.m_EnvWall = obstacle;
+        breakable.EnvWall = obstacle;
         return breakable;
     }
 
@@ -26,7 +28,7 @@ public sealed class BreakWallTests
     {
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         wall.GetComponent<MeshRenderer>()!.Enabled = false;
-        var copy = wall.m_BreakWall!;
+        var copy = wall.BreakWall!;
         copy.SceneObject.SetActive(true);
         copy.OnCollide(by);
         return copy;
@@ -40,7 +42,7 @@ public sealed class BreakWallTests
     }
 
     private static Template ByName(string name) =>
-        name == "obstacle" ? LevelContent.Shared.obsPrefab[0] : ThemedObstacles.All.First(t => t.Name == name);
+        name == "obstacle" ? LevelContent.Shared.ObsPrefab[0] : ThemedObstacles.All.First(t => t.Name == name);
 
     [Theory]
     [MemberData(nameof(BreakableTemplates))]
@@ -50,18 +52,18 @@ public sealed class BreakWallTests
         var wall = ByName(name).Instantiate(WallAt, WallTurn).GetComponent<OnBreakWall>()!;
         wall.InitBreakWall();
 
-        var copy = wall.m_BreakWall;
+        var copy = wall.BreakWall;
         Assert.NotNull(copy);
         Assert.False(copy.SceneObject.ActiveSelf);
         Assert.Null(copy.Transform.Parent);
         Assert.True(Vector3.Distance(WallAt, copy.Transform.Position) < 1e-5f);
         Assert.True(MathF.Abs(Quaternion.Dot(WallTurn, copy.Transform.Rotation)) > 0.99999f);
-        Assert.NotEmpty(copy.m_PartContent);
-        Assert.All(copy.m_PartContent, p => Assert.True(p.IsKinematic));
+        Assert.NotEmpty(copy.PartContent);
+        Assert.All(copy.PartContent, p => Assert.True(p.IsKinematic));
         // The template stays a template: a second wall gets its own copy.
         var other = ByName(name).Instantiate().GetComponent<OnBreakWall>()!;
         other.InitBreakWall();
-        Assert.NotSame(copy, other.m_BreakWall);
+        Assert.NotSame(copy, other.BreakWall);
     }
 
     [Theory]
@@ -73,9 +75,9 @@ public sealed class BreakWallTests
         var wall = PlacedObstacle();
         var painted = new Material("painted", Color.FromRgb(10, 200, 30));
         wall.GetComponent<MeshRenderer>()!.Material = painted;
-        wall.m_CopyMaterial = copy;
+        wall.CopyMaterial = copy;
         wall.InitBreakWall();
-        foreach (var part in wall.m_BreakWall!.m_PartContent)
+        foreach (var part in wall.BreakWall!.PartContent)
             Assert.Equal(copy, ReferenceEquals(painted, part.GetComponent<MeshRenderer>()!.Material));
     }
 
@@ -91,7 +93,7 @@ public sealed class BreakWallTests
             if (i != 1) piece.AddComponent<MeshRenderer>();
             pieces[i] = piece.AddComponent<Rigidbody>();
         }
-        wall.m_PartContent = pieces;
+        wall.PartContent = pieces;
         var mat = new Material("m");
         wall.SetupMaterials(mat);
         Assert.Same(mat, pieces[0].GetComponent<MeshRenderer>()!.Material);
@@ -110,15 +112,15 @@ public sealed class BreakWallTests
         host.Step(3);
 
         var away = Vector3.Normalize(WallAt - runner.Transform.Position);
-        Assert.All(copy.m_PartContent, p =>
+        Assert.All(copy.PartContent, p =>
         {
             Assert.True(p.SceneObject.ActiveInHierarchy);
             Assert.False(p.IsKinematic);
             Assert.True(Vector3.Dot(p.Velocity, away) > 0.5f, $"{p.Name} moves {p.Velocity}");
         });
         // Not all alike: the scatter gives each piece its own push and spin.
-        Assert.True(copy.m_PartContent.Select(p => p.Velocity).Distinct().Count() > 1);
-        Assert.True(copy.m_PartContent.Select(p => p.AngularVelocity.Length()).Max() > 1f);
+        Assert.True(copy.PartContent.Select(p => p.Velocity).Distinct().Count() > 1);
+        Assert.True(copy.PartContent.Select(p => p.AngularVelocity.Length()).Max() > 1f);
 
         host.Step((int)(BreakWall.Lifetime * 60f) + 5);
         Assert.True(copy.SceneObject.IsDestroyed);
@@ -140,7 +142,7 @@ public sealed class BreakWallTests
             float next = GameRandom.Value;
             GameRandom.InitState(77);
             Assert.Equal(GameRandom.Value, next);
-            return copy.m_PartContent.Select(p => p.Transform.Position).ToArray();
+            return copy.PartContent.Select(p => p.Transform.Position).ToArray();
         }
 
         Assert.Equal(Break(), Break());

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -14,7 +14,7 @@ public sealed class CoinSpinTests
         using var engine = new GameEngine { Presents = presents };
         var face = new SceneObject("Face");
         var spin = face.AddComponent<CoinSpin>();
-        spin.degreesPerMetre = 0f;
+        spin.DegreesPerMetre = 0f;
 
         for (int i = 0; i < 30; i++) engine.Step();
 

@@ -1,6 +1,7 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Scenery;
 
 namespace HeapHop.Game.Tests.Content;
 

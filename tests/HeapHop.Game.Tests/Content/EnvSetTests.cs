@@ -1,6 +1,9 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Scenery;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level.Scenery;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -23,19 +26,19 @@ public sealed class EnvSetTests
     public void TheWindowsCoverEveryValueOfTheLevelModuloTheLargestWindow(string collection)
     {
         var sets = Of(collection);
-        int max = sets.Max(s => s.maxLevel);
+        int max = sets.Max(s => s.MaxLevel);
         for (int k = 0; k <= max; k++)
         {
             int value = k;
-            Assert.True(sets.Any(s => s.targetLevel == -1 && s.minLevel <= value && value <= s.maxLevel), $"no set for k = {k}");
+            Assert.True(sets.Any(s => s.TargetLevel == -1 && s.MinLevel <= value && value <= s.MaxLevel), $"no set for k = {k}");
         }
     }
 
     [Fact]
     public void TheLaunchCollectionHasAtLeastSixWindowedSetsAndSomeForSingleLevels()
     {
-        Assert.True(Launch.Count(s => s.targetLevel == -1) >= 6);
-        Assert.True(Launch.Count(s => s.targetLevel > 0) >= 2);
+        Assert.True(Launch.Count(s => s.TargetLevel == -1) >= 6);
+        Assert.True(Launch.Count(s => s.TargetLevel > 0) >= 2);
         Assert.True(EnvSetLibrary.LoadAll(EnvSetLibrary.NewEnvironment).Length >= 3);
     }
 
@@ -45,10 +48,10 @@ public sealed class EnvSetTests
     {
         // The lookup returns the first match; a windowed set before a single-level one would hide it.
         var sets = Of(collection);
-        int firstWindow = Array.FindIndex(sets, s => s.targetLevel == -1);
-        int lastTarget = Array.FindLastIndex(sets, s => s.targetLevel != -1);
+        int firstWindow = Array.FindIndex(sets, s => s.TargetLevel == -1);
+        int lastTarget = Array.FindLastIndex(sets, s => s.TargetLevel != -1);
         Assert.True(lastTarget < firstWindow);
-        Assert.All(sets.Where(s => s.targetLevel != -1), s => Assert.True(s.maxLevel <= sets.Max(w => w.maxLevel)));
+        Assert.All(sets.Where(s => s.TargetLevel != -1), s => Assert.True(s.MaxLevel <= sets.Max(w => w.MaxLevel)));
     }
 
     [Fact]
@@ -63,16 +66,16 @@ public sealed class EnvSetTests
     public void BetweenThemTheSetsOverrideSkyGroundSurfaceAndDressTheObstacles()
     {
         var sets = WithNew;
-        Assert.Contains(sets, s => s.overrideSky);
-        Assert.Contains(sets, s => s.overrideGround);
-        Assert.Contains(sets, s => s.segmentMaterial is not null);
-        Assert.True(sets.Select(s => s.obstacles).OfType<Template>().Distinct().Count() >= 3);
-        Assert.All(sets.Where(s => s.overrideSky), s => Assert.InRange(s.skys.Length, 2, 3));
-        Assert.All(sets.Where(s => s.overrideGround), s =>
+        Assert.Contains(sets, s => s.OverrideSky);
+        Assert.Contains(sets, s => s.OverrideGround);
+        Assert.Contains(sets, s => s.SegmentMaterial is not null);
+        Assert.True(sets.Select(s => s.Obstacles).OfType<Template>().Distinct().Count() >= 3);
+        Assert.All(sets.Where(s => s.OverrideSky), s => Assert.InRange(s.Skies.Length, 2, 3));
+        Assert.All(sets.Where(s => s.OverrideGround), s =>
         {
-            Assert.NotEmpty(s.groundMats);
-            Assert.All(s.groundMats, m => Assert.NotNull(m));
-            Assert.InRange(s.groundDepth, 0f, 5f);
+            Assert.NotEmpty(s.GroundMats);
+            Assert.All(s.GroundMats, m => Assert.NotNull(m));
+            Assert.InRange(s.GroundDepth, 0f, 5f);
         });
     }
 
@@ -80,7 +83,7 @@ public sealed class EnvSetTests
     {
         var data = new TheoryData<string, int>();
         foreach (var set in WithNew)
-            for (int i = 0; i < set.envEntries.Count; i++) data.Add(set.name, i);
+            for (int i = 0; i < set.EnvEntries.Count; i++) data.Add(set.Name, i);
         return data;
     }
 
@@ -88,24 +91,24 @@ public sealed class EnvSetTests
     [MemberData(nameof(Entries))]
     public void EveryEntryStepsForwardAndStaysOffTheRoad(string setName, int index)
     {
-        var entry = WithNew.First(s => s.name == setName).envEntries[index];
-        Assert.NotNull(entry.prefab);
-        Assert.InRange(entry.intervalDistance, 3f, 12f);
-        Assert.InRange(entry.awayFromPath, 1.5f, 8f);
+        var entry = WithNew.First(s => s.Name == setName).EnvEntries[index];
+        Assert.NotNull(entry.Prefab);
+        Assert.InRange(entry.IntervalDistance, 3f, 12f);
+        Assert.InRange(entry.AwayFromPath, 1.5f, 8f);
         // The nearest a placement can come to the road's line, after the sideways jitter.
-        Assert.True(entry.awayFromPath - 10f * entry.velocity >= 1.2f, $"{setName}[{index}] can land on the road");
-        if (entry.extra._UseRandomScale)
-            Assert.True(entry.extra._MinScaleMultiplicator > 0f && entry.extra._MinScaleMultiplicator <= entry.extra._MaxScaleMultiplicator);
+        Assert.True(entry.AwayFromPath - 10f * entry.Velocity >= 1.2f, $"{setName}[{index}] can land on the road");
+        if (entry.Extra.UseRandomScale)
+            Assert.True(entry.Extra.MinScaleMultiplicator > 0f && entry.Extra.MinScaleMultiplicator <= entry.Extra.MaxScaleMultiplicator);
     }
 
     [Fact]
     public void TheSetsMixOneAndBothSidedRowsWithRandomLooks()
     {
-        var entries = WithNew.SelectMany(s => s.envEntries).ToArray();
-        Assert.Contains(entries, e => e.symmetry);
-        Assert.Contains(entries, e => !e.symmetry);
-        Assert.Contains(entries, e => e.extra._UseRandomScale);
-        Assert.Contains(entries, e => e.extra._UseRandomRotation);
+        var entries = WithNew.SelectMany(s => s.EnvEntries).ToArray();
+        Assert.Contains(entries, e => e.Symmetry);
+        Assert.Contains(entries, e => !e.Symmetry);
+        Assert.Contains(entries, e => e.Extra.UseRandomScale);
+        Assert.Contains(entries, e => e.Extra.UseRandomRotation);
     }
 
     public static TheoryData<string> Dressings()
@@ -124,10 +127,10 @@ public sealed class EnvSetTests
         var bounds = model.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
         Assert.Equal(0f, bounds.Min.Y, 3);
         Assert.Equal(LevelContent.BallHeight, bounds.Max.Y, 2);
-        var prefab = model.GetComponent<OnBreakWall>()!.m_BreakWallPrefab;
+        var prefab = model.GetComponent<OnBreakWall>()!.BreakWallPrefab;
         Assert.NotNull(prefab);
         var broken = prefab.Instantiate().GetComponent<BreakWall>();
         Assert.NotNull(broken);
-        Assert.NotEmpty(broken.m_PartContent);
+        Assert.NotEmpty(broken.PartContent);
     }
 }

@@ -1,13 +1,14 @@
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Level.Scenery;
 
 namespace HeapHop.Game.Tests.Content;
 
 public sealed class GroundTests
 {
-    private static readonly GroundDatas Shipped = LevelContent.Shared.groundDatas;
+    private static readonly GroundCatalog Shipped = LevelContent.Shared.GroundDatas;
 
     [Theory]
     [InlineData(0, "ground grass")]
@@ -31,10 +32,10 @@ public sealed class GroundTests
     public void ARangeWithoutAMaterialFallsBackToTheDefault()
     {
         var fallback = new Material("default");
-        var datas = new GroundDatas
+        var datas = new GroundCatalog
         {
-            m_DefaultMaterial = fallback,
-            m_GroundDatas = { new GroundData { minLevel = 0, maxLevel = 5 }, new GroundData { minLevel = 0, maxLevel = 5, material = new Material("later") } },
+            DefaultMaterial = fallback,
+            Grounds = { new GroundData { MinLevel = 0, MaxLevel = 5 }, new GroundData { MinLevel = 0, MaxLevel = 5, Material = new Material("later") } },
         };
         Assert.Same(fallback, datas.GetMaterial(3));
     }
@@ -43,7 +44,7 @@ public sealed class GroundTests
     public void TheGroundReachesPastTheFogAndLiesJustBelowTheRoadTop()
     {
         using var host = new GameTestHost();
-        var ground = LevelContent.Shared.groundPrefab.Instantiate();
+        var ground = LevelContent.Shared.GroundPrefab.Instantiate();
         var bounds = ground.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
         Assert.True(bounds.Max.X - bounds.Min.X >= 400f - 1e-3f);
         Assert.True(bounds.Max.Z >= 250f && bounds.Min.Z <= -50f);

@@ -1,6 +1,6 @@
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Views;
+using HeapHop.Game.Content.UI.Icons;
 
 namespace HeapHop.Game.Tests.Content;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Scenery;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -33,12 +35,12 @@ public sealed class LevelMaterialTests
     {
         using var host = new GameTestHost();
         var content = new LevelContent();
-        var renderer = content.roadSegment.Instantiate().GetComponent<MeshRenderer>()!;
+        var renderer = content.RoadSegment.Instantiate().GetComponent<MeshRenderer>()!;
         Assert.Equal(3, renderer.Materials.Length);
-        Assert.Same(content.roadMat, renderer.Materials[0]);
+        Assert.Same(content.RoadMat, renderer.Materials[0]);
         Assert.Same(renderer.Materials[1], renderer.Materials[2]);
-        Assert.NotSame(content.roadMat, renderer.Materials[1]);
-        Assert.True(renderer.Materials[1].Color.R < content.roadMat.Color.R);
+        Assert.NotSame(content.RoadMat, renderer.Materials[1]);
+        Assert.True(renderer.Materials[1].Color.R < content.RoadMat.Color.R);
     }
 
     [Fact]
@@ -46,12 +48,12 @@ public sealed class LevelMaterialTests
     {
         using var host = new GameTestHost();
         var content = new LevelContent();
-        var a = content.roadSegment.Instantiate().GetComponent<MeshRenderer>()!;
-        var b = content.roadSegment.Instantiate().GetComponent<MeshRenderer>()!;
+        var a = content.RoadSegment.Instantiate().GetComponent<MeshRenderer>()!;
+        var b = content.RoadSegment.Instantiate().GetComponent<MeshRenderer>()!;
         a.Mesh = SegmentBox();
         b.Mesh = SegmentBox();
         var blue = Color.FromRgb(0, 207, 255);
-        content.roadMat.Color = blue;
+        content.RoadMat.Color = blue;
         host.Step();
 
         foreach (var renderer in new[] { a, b })
@@ -69,11 +71,11 @@ public sealed class LevelMaterialTests
     {
         using var host = new GameTestHost();
         var content = new LevelContent();
-        var dressed = content.roadSegment.Instantiate();
-        var plain = content.roadSegment.Instantiate().GetComponent<MeshRenderer>()!;
+        var dressed = content.RoadSegment.Instantiate();
+        var plain = content.RoadSegment.Instantiate().GetComponent<MeshRenderer>()!;
         dressed.GetComponent<SegmentMaterials>()!.GroundMat = EnvMaterials.IceRoad;
         Assert.All(dressed.GetComponent<MeshRenderer>()!.Materials, m => Assert.Same(EnvMaterials.IceRoad, m));
-        Assert.Same(content.roadMat, plain.Materials[0]);
+        Assert.Same(content.RoadMat, plain.Materials[0]);
     }
 
     [Fact]
@@ -81,14 +83,14 @@ public sealed class LevelMaterialTests
     {
         using var host = new GameTestHost();
         var content = new LevelContent();
-        var wall = content.wallPrefab.Instantiate();
+        var wall = content.WallPrefab.Instantiate();
         wall.Transform.LocalScale = new Vector3(1f, 1.02f, LevelContent.GoalLength);
         host.Step();
         var renderer = wall.GetComponent<MeshRenderer>()!;
-        content.wallMat.Color = Color.FromRgb(0, 104, 255);
+        content.WallMat.Color = Color.FromRgb(0, 104, 255);
         var drawn = DrawnMaterials(host, renderer);
         Assert.NotEmpty(drawn);
-        Assert.All(drawn, m => Assert.Same(content.wallMat, m));
+        Assert.All(drawn, m => Assert.Same(content.WallMat, m));
         Assert.NotNull(renderer.Mesh!.Colors);
     }
 
@@ -97,7 +99,7 @@ public sealed class LevelMaterialTests
     {
         using var host = new GameTestHost();
         var renderer = Decorations.TowerBlockTall.Instantiate().GetComponent<MeshRenderer>()!;
-        Assert.Contains(LevelContent.Shared.buildingMat, renderer.Materials);
+        Assert.Contains(LevelContent.Shared.BuildingMat, renderer.Materials);
         Assert.True(renderer.Mesh!.GetTriangles(DecorMaterials.Building).Length > 0);
     }
 }

@@ -3,7 +3,9 @@ using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Physics;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -14,23 +16,23 @@ public sealed class LevelTemplateTests
 
     private static readonly Dictionary<string, Template> Templates = new()
     {
-        ["guide1"] = Content.guidePrefab[0],
-        ["guide2"] = Content.guidePrefab[1],
-        ["guide3"] = Content.guidePrefab[2],
-        ["checkpoint"] = Content.checkpointPrefab,
-        ["wall"] = Content.wallPrefab,
-        ["obstacle"] = Content.obsPrefab[0],
-        ["coin"] = Content.coinPrefab,
-        ["foam"] = Content.foamPrefab,
-        ["bolt"] = Content.boltPrefab,
-        ["car"] = Content.boxPrefab,
-        ["tallLine"] = Content.tallLinePrefab,
-        ["feverTrail"] = Content.feverTrailPrefab,
-        ["speedTrail"] = Content.speedTrailPrefab,
-        ["roadSegment"] = Content.roadSegment,
-        ["track"] = Content.track,
-        ["confetti"] = Content.confettiStream,
-        ["ground"] = Content.groundPrefab,
+        ["guide1"] = Content.GuidePrefab[0],
+        ["guide2"] = Content.GuidePrefab[1],
+        ["guide3"] = Content.GuidePrefab[2],
+        ["checkpoint"] = Content.CheckpointPrefab,
+        ["wall"] = Content.WallPrefab,
+        ["obstacle"] = Content.ObsPrefab[0],
+        ["coin"] = Content.CoinPrefab,
+        ["foam"] = Content.FoamPrefab,
+        ["bolt"] = Content.BoltPrefab,
+        ["car"] = Content.BoxPrefab,
+        ["tallLine"] = Content.TallLinePrefab,
+        ["feverTrail"] = Content.FeverTrailPrefab,
+        ["speedTrail"] = Content.SpeedTrailPrefab,
+        ["roadSegment"] = Content.RoadSegment,
+        ["track"] = Content.Track,
+        ["confetti"] = Content.ConfettiStream,
+        ["ground"] = Content.GroundPrefab,
     };
 
     public static TheoryData<string> AllTemplates => new(Templates.Keys);
@@ -84,8 +86,8 @@ public sealed class LevelTemplateTests
     public void TheObstacleHoldsInactiveDebrisBodiesAndABrokenCopy()
     {
         using var host = new GameTestHost();
-        var obstacle = Content.obsPrefab[0].Instantiate();
-        var parts = obstacle.GetComponent<Target>()!.parts;
+        var obstacle = Content.ObsPrefab[0].Instantiate();
+        var parts = obstacle.GetComponent<Target>()!.Parts;
         Assert.InRange(parts.Length, 6, 12);
         Assert.All(parts, p =>
         {
@@ -95,15 +97,15 @@ public sealed class LevelTemplateTests
             Assert.NotNull(p.GetComponent<MeshRenderer>());
         });
         var breakable = obstacle.GetComponent<OnBreakWall>();
-        Assert.NotNull(breakable?.m_BreakWallPrefab);
-        Assert.NotNull(breakable.m_BreakWallPrefab.Instantiate().GetComponent<BreakWall>());
+        Assert.NotNull(breakable?.BreakWallPrefab);
+        Assert.NotNull(breakable.BreakWallPrefab.Instantiate().GetComponent<BreakWall>());
     }
 
     [Fact]
     public void FoamWaitsAsATaggedKinematicBodyWithItsBaseOnItsOrigin()
     {
         using var host = new GameTestHost();
-        var foam = Content.foamPrefab.Instantiate();
+        var foam = Content.FoamPrefab.Instantiate();
         Assert.Equal(FoamTemplate.FoamTag, foam.Tag);
         Assert.True(foam.GetComponent<Rigidbody>()!.IsKinematic);
         var bounds = foam.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
@@ -115,14 +117,14 @@ public sealed class LevelTemplateTests
     public void ARunnerPassingThroughWakesFoamButACoinDoesNot()
     {
         using var host = new GameTestHost();
-        var foam = Content.foamPrefab.Instantiate(new System.Numerics.Vector3(0f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var foam = Content.FoamPrefab.Instantiate(new System.Numerics.Vector3(0f, 0f, 0f), System.Numerics.Quaternion.Identity);
         var body = foam.GetComponent<Rigidbody>()!;
-        Content.coinPrefab.Instantiate(new System.Numerics.Vector3(0f, 0.1f, 0f), System.Numerics.Quaternion.Identity);
+        Content.CoinPrefab.Instantiate(new System.Numerics.Vector3(0f, 0.1f, 0f), System.Numerics.Quaternion.Identity);
         host.Step(3);
         Assert.True(body.IsKinematic);
 
         var runner = new SceneObject("Runner");
-        runner.AddComponent<Ball>();
+        runner.AddComponent<Human>();
         var detector = new SceneObject("Detector", runner.Transform);
         var trigger = detector.AddComponent<SphereCollider>();
         trigger.Radius = 0.2f;
@@ -137,7 +139,7 @@ public sealed class LevelTemplateTests
     public void TheRoadSegmentsAnimatorIsOffUntilTheBuildMakesItRise()
     {
         using var host = new GameTestHost();
-        var segment = Content.roadSegment.Instantiate();
+        var segment = Content.RoadSegment.Instantiate();
         Assert.False(segment.GetComponent<Animator>()!.Enabled);
     }
 
@@ -145,8 +147,8 @@ public sealed class LevelTemplateTests
     public void TheConfettiAndTheFeverTrailWaitUntilTheGamePlaysThem()
     {
         using var host = new GameTestHost();
-        var confetti = Content.confettiStream.Instantiate().GetComponent<ParticleSystem>()!;
-        var fever = Content.feverTrailPrefab.Instantiate().GetComponent<ParticleSystem>()!;
+        var confetti = Content.ConfettiStream.Instantiate().GetComponent<ParticleSystem>()!;
+        var fever = Content.FeverTrailPrefab.Instantiate().GetComponent<ParticleSystem>()!;
         host.Step(2);
         Assert.False(confetti.IsPlaying);
         Assert.True(confetti.Looping);

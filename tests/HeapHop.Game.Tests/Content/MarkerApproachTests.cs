@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -12,24 +13,24 @@ public sealed class MarkerApproachTests
     {
         using var host = new GameTestHost().StartMain();
         host.Step(2);
-        var runner = GameBehaviour.Instance!.Run.theBall!;
-        var template = LevelContent.Shared.guidePrefab[2];
+        var runner = GameBehaviour.Instance!.Run.Runner!;
+        var template = LevelContent.Shared.GuidePrefab[2];
         var near = template.Instantiate();
         near.Transform.Position = runner.Transform.Position;
         var far = template.Instantiate();
         far.Transform.Position = runner.Transform.Position + new Vector3(0f, 0f, 3f * MarkerApproach.Range);
-        var farther = LevelContent.Shared.guidePrefab[0].Instantiate();
+        var farther = LevelContent.Shared.GuidePrefab[0].Instantiate();
         farther.Transform.Position = runner.Transform.Position + new Vector3(0f, 0f, 5f * MarkerApproach.Range);
         host.Step(3);
 
         var nearGlow = near.GetComponent<GuideGlow>()!;
         var farGlow = far.GetComponent<GuideGlow>()!;
-        Assert.Equal(PropColors.MarkerGlow, nearGlow.glowRenderer!.Materials[0].Color);
-        Assert.Equal(PropColors.MarkerIdle, farGlow.glowRenderer!.Materials[0].Color);
-        Assert.NotSame(nearGlow.glowRenderer.Materials[0], farGlow.glowRenderer.Materials[0]);
+        Assert.Equal(PropColors.MarkerGlow, nearGlow.GlowRenderer!.Materials[0].Color);
+        Assert.Equal(PropColors.MarkerIdle, farGlow.GlowRenderer!.Materials[0].Color);
+        Assert.NotSame(nearGlow.GlowRenderer.Materials[0], farGlow.GlowRenderer.Materials[0]);
         // Markers waiting far off share their material, so the renderer draws them together.
-        Assert.Same(farGlow.glowRenderer.Materials[0], farther.GetComponent<GuideGlow>()!.glowRenderer!.Materials[0]);
-        Assert.True(nearGlow.visual!.LocalScale.X > farGlow.visual!.LocalScale.X + 0.3f);
+        Assert.Same(farGlow.GlowRenderer.Materials[0], farther.GetComponent<GuideGlow>()!.GlowRenderer!.Materials[0]);
+        Assert.True(nearGlow.Visual!.LocalScale.X > farGlow.Visual!.LocalScale.X + 0.3f);
     }
 
     [Fact]

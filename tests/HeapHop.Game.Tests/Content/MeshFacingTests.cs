@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
 
 namespace HeapHop.Game.Tests.Content;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Particles;
 
 namespace HeapHop.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -54,7 +54,7 @@ public sealed class PatternedBoxTests
     public void AWallBuildsItsPatternForTheScaleItStartsWith()
     {
         using var host = new GameTestHost();
-        var wall = LevelContent.Shared.wallPrefab.Instantiate();
+        var wall = LevelContent.Shared.WallPrefab.Instantiate();
         var renderer = wall.GetComponent<MeshRenderer>()!;
         var before = renderer.Mesh;
         wall.Transform.LocalScale = new Vector3(1f, 1.36f, LevelContent.GoalLength);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.UI;
 
 namespace HeapHop.Game.Tests.Content;
 
@@ -20,8 +20,8 @@ public sealed class StackingPeopleMotionTests
             people[i].AnchoredPosition = new Vector2(0f, 500f);
         }
         var motion = stage.AddComponent<StackingPeopleMotion>();
-        motion.people = people;
-        motion.step = Step;
+        motion.People = people;
+        motion.Step = Step;
         engine.Step();
         return motion;
     }
@@ -32,11 +32,11 @@ public sealed class StackingPeopleMotionTests
         using var engine = new GameEngine();
         var motion = Make(engine, 5);
         // Half way through the hold, between the bounce's two beats.
-        motion.Pose(4 * motion.hopTime + motion.holdTime * 0.5f);
+        motion.Pose(4 * motion.HopTime + motion.HoldTime * 0.5f);
         for (int i = 1; i < 5; i++)
         {
-            var below = motion.people[i - 1].AnchoredPosition;
-            var here = motion.people[i].AnchoredPosition;
+            var below = motion.People[i - 1].AnchoredPosition;
+            var here = motion.People[i].AnchoredPosition;
             Assert.Equal(below.X, here.X, 3);
             // The canvas's y runs down: each person stands one step higher than the one below.
             Assert.Equal(below.Y - Step, here.Y, 1);
@@ -48,14 +48,14 @@ public sealed class StackingPeopleMotionTests
     {
         using var engine = new GameEngine();
         var motion = Make(engine, 5);
-        motion.Pose(motion.hopTime * 0.5f);
-        var runner = motion.people[0].AnchoredPosition;
-        var flying = motion.people[1].AnchoredPosition;
-        Assert.True(flying.Y < runner.Y - motion.arcHeight * 0.5f, "the first to join is in the air above the runner's head");
+        motion.Pose(motion.HopTime * 0.5f);
+        var runner = motion.People[0].AnchoredPosition;
+        var flying = motion.People[1].AnchoredPosition;
+        Assert.True(flying.Y < runner.Y - motion.ArcHeight * 0.5f, "the first to join is in the air above the runner's head");
         for (int i = 3; i < 5; i++)
         {
-            float gap = motion.people[i].AnchoredPosition.X - motion.people[i - 1].AnchoredPosition.X;
-            Assert.InRange(gap, motion.queueGap * 0.9f, motion.queueGap * 1.1f);
+            float gap = motion.People[i].AnchoredPosition.X - motion.People[i - 1].AnchoredPosition.X;
+            Assert.InRange(gap, motion.QueueGap * 0.9f, motion.QueueGap * 1.1f);
         }
     }
 
@@ -67,10 +67,10 @@ public sealed class StackingPeopleMotionTests
         var start = new Vector2[5];
         // Just past a whole number of loops: the idle hop in the queue adds at most a few units.
         motion.Pose(motion.Period * 3f + 1e-3f);
-        for (int i = 0; i < 5; i++) start[i] = motion.people[i].AnchoredPosition;
+        for (int i = 0; i < 5; i++) start[i] = motion.People[i].AnchoredPosition;
         motion.Pose(motion.Period * 3f - 1e-3f);
         for (int i = 0; i < 5; i++)
-            Assert.True(Vector2.Distance(start[i], motion.people[i].AnchoredPosition) < 20f, $"person {i} jumps from {motion.people[i].AnchoredPosition} to {start[i]}");
+            Assert.True(Vector2.Distance(start[i], motion.People[i].AnchoredPosition) < 20f, $"person {i} jumps from {motion.People[i].AnchoredPosition} to {start[i]}");
     }
 
     [Fact]
@@ -80,13 +80,13 @@ public sealed class StackingPeopleMotionTests
         var motion = Make(engine, 5);
         var last = new Vector2[5];
         motion.Pose(0f);
-        for (int i = 0; i < 5; i++) last[i] = motion.people[i].AnchoredPosition;
+        for (int i = 0; i < 5; i++) last[i] = motion.People[i].AnchoredPosition;
         for (float t = 1f / 60f; t < motion.Period * 2f; t += 1f / 60f)
         {
             motion.Pose(t);
             for (int i = 0; i < 5; i++)
             {
-                var now = motion.people[i].AnchoredPosition;
+                var now = motion.People[i].AnchoredPosition;
                 Assert.True(Vector2.Distance(now, last[i]) < 45f, $"person {i} leaps {Vector2.Distance(now, last[i])} units at {t:F3} s");
                 last[i] = now;
             }

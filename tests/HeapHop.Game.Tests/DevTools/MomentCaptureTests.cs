@@ -1,8 +1,10 @@
 using HeapHop.DevTools;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.EndViews;
 using static HeapHop.DevTools.CapturedMoment;
+using HeapHop.Game.Content.UI;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.DevTools;
 
@@ -87,11 +89,11 @@ public sealed class MomentCaptureTests
         Miss => scene.Engine.FindObjectsOfType<GradePopupLabel>().Any(p =>
             p.SceneObject.ActiveInHierarchy && p.Transform.LocalScale.X >= 0.9f
             && p.GetComponent<TextLabel>()?.Text.StartsWith("MISS", StringComparison.Ordinal) == true),
-        Revive => ReviveView.Instance is { m_Visible: true, m_InTransition: false, m_OfferShown: true, IsHolding: false } offer
-            && offer.m_Group is { Alpha: >= 0.99f },
-        Failure => FailureView.Instance is { m_Visible: true, m_InTransition: false, IsHolding: false } failure
-            && failure.m_Group is { Alpha: >= 0.99f }
-            && failure.reasonText is { } reason && reason.SceneObject.ActiveInHierarchy && reason.Text.Length > 0,
+        Revive => ReviveView.Instance is { Visible: true, InTransition: false, OfferShown: true, IsHolding: false } offer
+            && offer.Group is { Alpha: >= 0.99f },
+        Failure => FailureView.Instance is { Visible: true, InTransition: false, IsHolding: false } failure
+            && failure.Group is { Alpha: >= 0.99f }
+            && failure.ReasonText is { } reason && reason.SceneObject.ActiveInHierarchy && reason.Text.Length > 0,
         _ => true,
     };
 

@@ -1,3 +1,8 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class AttractModeTests
@@ -23,9 +28,9 @@ public sealed class AttractModeTests
         Assert.True(scene.StepUntil(() => !firstLevel, 5 * EndViewsScene.StepsPerSecond), "continue reloads the level scene");
 
         Assert.Equal("ContinueButton", presser.LastPressed);
-        Assert.Equal(5, GameDataFile.TryLoad(out _)!.level);
+        Assert.Equal(5, GameDataFile.TryLoad(out _)!.Level);
         Assert.True(scene.StepUntil(() => scene.Phase == GamePhase.GAME, 120), "the next level is played");
-        Assert.Equal(5, GameSession.Current.Record.level);
+        Assert.Equal(5, GameSession.Current.Record.Level);
 
         presser.Detach();
         bot.Detach();
@@ -54,7 +59,7 @@ public sealed class AttractModeTests
         Assert.True(scene.StepUntil(() => !firstLevel, 3 * EndViewsScene.StepsPerSecond), "retry reloads the level scene");
         Assert.Equal("RetryButton", presser.LastPressed);
         Assert.Equal(2, presser.Presses);
-        Assert.Equal(4, GameSession.Current.Record.level);
+        Assert.Equal(4, GameSession.Current.Record.Level);
 
         presser.Detach();
         bot.Detach();
@@ -82,7 +87,7 @@ public sealed class AttractModeTests
     public void AfterTwoFailuresTheBotPlaysOnFromTheOfferThatCoversTheMenu()
     {
         using var scene = new EndViewsScene();
-        GameSession.Current.State.earnCoinFailTime = 2;
+        GameSession.Current.State.EarnCoinFailTime = 2;
         var presser = new AttractPresser();
         presser.Attach(scene.Engine);
 

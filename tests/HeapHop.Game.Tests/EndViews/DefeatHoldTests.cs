@@ -1,4 +1,7 @@
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 
@@ -23,7 +26,7 @@ public sealed class DefeatHoldTests
             case "hole": Jump.RaiseFallInHole(); break;
             case "obstacle":
                 // An obstacle strikes once the runner has passed its target.
-                scene.Level.Run.targetIdx = 1;
+                scene.Level.Run.TargetIdx = 1;
                 DetectObstacle.RaiseObstacleHit();
                 break;
             case "wall": Pause.RaiseWallHit(); break;
@@ -44,15 +47,15 @@ public sealed class DefeatHoldTests
 
         var view = FailureView.Instance!;
         scene.StepSeconds(0.9f);
-        Assert.False(view.m_Visible, "the screen covers the world too soon");
+        Assert.False(view.Visible, "the screen covers the world too soon");
         Assert.True(view.IsHolding);
-        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(0, GameSession.Current.State.EarnCoinFailTime);
 
         scene.StepSeconds(0.2f);
-        Assert.True(view.m_Visible);
-        Assert.Equal(1, GameSession.Current.State.earnCoinFailTime);
-        Assert.True(view.reasonText!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(reason, view.reasonText.Text);
+        Assert.True(view.Visible);
+        Assert.Equal(1, GameSession.Current.State.EarnCoinFailTime);
+        Assert.True(view.ReasonText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(reason, view.ReasonText.Text);
     }
 
     [Fact]
@@ -66,17 +69,17 @@ public sealed class DefeatHoldTests
 
         var offer = ReviveView.Instance!;
         scene.StepSeconds(0.9f);
-        Assert.False(offer.m_Visible);
+        Assert.False(offer.Visible);
         scene.StepSeconds(0.2f);
-        Assert.True(offer.m_Visible);
+        Assert.True(offer.Visible);
         // The countdown starts with the offer, not with the fall: a tenth of a second into it.
-        Assert.Equal("5", offer.m_TimerText!.Text);
+        Assert.Equal("5", offer.TimerText!.Text);
 
         scene.WaitForFades();
         offer.OnBackButtonClicked();
         Assert.Equal(GamePhase.FAILURE, scene.Phase);
-        Assert.True(FailureView.Instance!.m_Visible);
-        Assert.Equal("Fell into a hole", FailureView.Instance.reasonText!.Text);
+        Assert.True(FailureView.Instance!.Visible);
+        Assert.Equal("Fell into a hole", FailureView.Instance.ReasonText!.Text);
     }
 
     [Fact]
@@ -87,7 +90,7 @@ public sealed class DefeatHoldTests
         scene.PlayAndLose();
 
         var view = FailureView.Instance!;
-        Assert.True(view.m_Visible);
-        Assert.False(view.reasonText!.SceneObject.ActiveSelf);
+        Assert.True(view.Visible);
+        Assert.False(view.ReasonText!.SceneObject.ActiveSelf);
     }
 }

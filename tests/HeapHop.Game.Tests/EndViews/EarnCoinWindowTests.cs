@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class EarnCoinWindowTests
@@ -23,7 +26,7 @@ public sealed class EarnCoinWindowTests
         LoseTwice(scene);
         scene.Publisher.VideosAvailable = videoAvailable;
 
-        Assert.Equal(2, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(2, GameSession.Current.State.EarnCoinFailTime);
         Assert.Equal(offered, EarnCoinView.CanShowWindow());
     }
 
@@ -36,7 +39,7 @@ public sealed class EarnCoinWindowTests
         Assert.False(EarnCoinView.CanShowWindow());
 
         scene.EndInSuccess();
-        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(0, GameSession.Current.State.EarnCoinFailTime);
     }
 
     [Fact]
@@ -49,8 +52,8 @@ public sealed class EarnCoinWindowTests
         window.Show();
         scene.Step();
 
-        Assert.True(window.active);
-        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
+        Assert.True(window.Active);
+        Assert.Equal(0, GameSession.Current.State.EarnCoinFailTime);
         Assert.False(EarnCoinView.CanShowWindow());
         Assert.True(scene.IsActive("GrowButton", window));
         Assert.False(scene.IsActive("EarnCloseButton", window));
@@ -70,7 +73,7 @@ public sealed class EarnCoinWindowTests
 
         scene.Press(button, window);
 
-        Assert.False(window.active);
+        Assert.False(window.Active);
         Assert.False(scene.IsActive("Container", window));
         Assert.Equal(after, scene.Phase);
     }
@@ -85,9 +88,9 @@ public sealed class EarnCoinWindowTests
 
         scene.Press("PlayButton", MenuView.Instance!);
 
-        Assert.True(Window.active);
+        Assert.True(Window.Active);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
-        Assert.Equal(0, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(0, GameSession.Current.State.EarnCoinFailTime);
     }
 
     [Theory]
@@ -99,17 +102,17 @@ public sealed class EarnCoinWindowTests
         var window = Window;
         window.Show();
         scene.Step();
-        int before = scene.Level.Run.theChain.Count;
+        int before = scene.Level.Run.TheChain.Count;
 
         scene.Press("GrowButton", window);
-        Assert.Equal(HeapHop.Game.Services.PlacementTags.window_add_human, scene.Video.CurrentTag);
+        Assert.Equal(HeapHop.Game.Services.PlacementTags.WindowAddHuman, scene.Video.CurrentTag);
         if (watched) Assert.True(scene.StepUntil(() => !scene.Video.IsShowing, 6 * EndViewsScene.StepsPerSecond));
         else scene.Press("VideoCloseButton");
         scene.Step();
 
-        Assert.Equal(before + added, scene.Level.Run.theChain.Count);
+        Assert.Equal(before + added, scene.Level.Run.TheChain.Count);
         Assert.Equal(!watched, scene.IsActive("GrowButton", window));
-        Assert.True(window.active);
+        Assert.True(window.Active);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
     }
 }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Services;
 using EngineInput = HeapHop.Engine.Input.Input;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 
@@ -67,7 +70,7 @@ internal sealed class EndViewsScene : IDisposable
     {
         Manager.OnPlay();
         Step();
-        if (atDistance is { } d) Level.Run.ballD = d;
+        if (atDistance is { } d) Level.Run.BallD = d;
         Manager.OnDefeat();
     }
 

@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class ExitDialogTests
@@ -12,13 +15,13 @@ public sealed class ExitDialogTests
             left.Step();
             left.PressBack();
             left.Step();
-            Assert.True(Dialog.isShowing);
-            Assert.True(GameSession.Current.Run.stopClick);
+            Assert.True(Dialog.IsShowing);
+            Assert.True(GameSession.Current.Run.StopClick);
         }
 
         using var scene = new HeapHop.Game.Tests.Views.HudScene();
         scene.Step();
-        Assert.False(GameSession.Current.Run.stopClick);
+        Assert.False(GameSession.Current.Run.StopClick);
     }
 
     [Fact]
@@ -30,33 +33,33 @@ public sealed class ExitDialogTests
 
         scene.PressBack();
         var dialog = Dialog;
-        Assert.True(dialog.isShowing);
-        Assert.Equal(1f, dialog.canvasGroup!.Alpha);
-        Assert.True(dialog.canvasGroup.BlocksRaycasts);
+        Assert.True(dialog.IsShowing);
+        Assert.Equal(1f, dialog.CanvasGroup!.Alpha);
+        Assert.True(dialog.CanvasGroup.BlocksRaycasts);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.stopClick);
+        Assert.True(GameSession.Current.Run.StopClick);
         Assert.False(scene.Channel.BannerOpen);
-        float d = scene.Level.Run.ballD;
+        float d = scene.Level.Run.BallD;
         scene.StepSeconds(1f);
-        Assert.Equal(d, scene.Level.Run.ballD);
+        Assert.Equal(d, scene.Level.Run.BallD);
 
         scene.PressBack();
         scene.StepSeconds(1f);
 
-        Assert.False(dialog.isShowing);
-        Assert.Equal(0f, dialog.canvasGroup.Alpha);
-        Assert.False(dialog.canvasGroup.BlocksRaycasts);
+        Assert.False(dialog.IsShowing);
+        Assert.Equal(0f, dialog.CanvasGroup.Alpha);
+        Assert.False(dialog.CanvasGroup.BlocksRaycasts);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.stopClick);
+        Assert.False(GameSession.Current.Run.StopClick);
         Assert.True(scene.Channel.BannerOpen);
-        Assert.True(scene.Level.Run.ballD > d, "the run did not go on after the dialog closed");
+        Assert.True(scene.Level.Run.BallD > d, "the run did not go on after the dialog closed");
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.Equal(new[] { "exit_game" }, scene.Publisher.Interstitials);
         Assert.Equal(1, scene.CountLog("---Not SupportExit"));
 
         // Closed by the back key, the next press opens it again.
         scene.PressBack();
-        Assert.True(dialog.isShowing);
+        Assert.True(dialog.IsShowing);
     }
 
     [Fact]
@@ -69,20 +72,20 @@ public sealed class ExitDialogTests
 
         // Before its close button shows, the offer stays and the back key asks about leaving over it.
         scene.PressBack();
-        Assert.True(offer.active);
-        Assert.True(Dialog.isShowing);
+        Assert.True(offer.Active);
+        Assert.True(Dialog.IsShowing);
         scene.PressBack();
-        Assert.False(Dialog.isShowing);
+        Assert.False(Dialog.IsShowing);
 
         scene.StepSeconds(2f);
         scene.PressBack();
-        Assert.False(offer.active);
+        Assert.False(offer.Active);
         Assert.False(scene.IsActive("Container", offer));
-        Assert.False(Dialog.isShowing);
+        Assert.False(Dialog.IsShowing);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
 
         scene.PressBack();
-        Assert.True(Dialog.isShowing);
+        Assert.True(Dialog.IsShowing);
     }
 
     [Theory]
@@ -93,24 +96,24 @@ public sealed class ExitDialogTests
     {
         using var scene = new EndViewsScene();
         scene.PressBack();
-        GameSession.Current.Run.gameGuideHandling = gameHint;
-        GameSession.Current.Run.uiGuideHandling = interfaceHint;
+        GameSession.Current.Run.GameGuideHandling = gameHint;
+        GameSession.Current.Run.UiGuideHandling = interfaceHint;
 
         scene.Press("ExitCancelButton", Dialog);
 
         var dialog = Dialog;
         Assert.Equal(timeScale, scene.Engine.Time.TimeScale);
-        Assert.False(dialog.isShowing);
-        Assert.False(dialog.isShowAds);
-        Assert.Equal(0f, dialog.canvasGroup!.Alpha);
-        Assert.False(dialog.canvasGroup.Interactable);
+        Assert.False(dialog.IsShowing);
+        Assert.False(dialog.IsShowAds);
+        Assert.Equal(0f, dialog.CanvasGroup!.Alpha);
+        Assert.False(dialog.CanvasGroup.Interactable);
         // The grow hint still waits for its tap; the game hints' own lock is tested on the real hint.
-        Assert.Equal(interfaceHint, GameSession.Current.Run.stopClick);
+        Assert.Equal(interfaceHint, GameSession.Current.Run.StopClick);
         Assert.True(scene.Channel.BannerOpen);
 
         // Closed, the back key opens it again.
         scene.PressBack();
-        Assert.True(Dialog.isShowing);
+        Assert.True(Dialog.IsShowing);
     }
 
     [Fact]
@@ -134,7 +137,7 @@ public sealed class ExitDialogTests
         scene.PressBack();
 
         Assert.Equal(2, scene.Channel.ChannelExitDialogs);
-        Assert.False(Dialog.isShowing);
+        Assert.False(Dialog.IsShowing);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
     }
 }

@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class LevelEndScreenTests
@@ -8,7 +11,7 @@ public sealed class LevelEndScreenTests
         using var scene = new EndViewsScene();
         scene.EndInSuccess(7);
         var view = SuccessView.Instance!;
-        Assert.Equal("<sprite=0>" + GameSession.Current.Record.Coins, view.coinText!.Text);
+        Assert.Equal("<sprite=0>" + GameSession.Current.Record.Coins, view.CoinLabel!.Text);
 
         scene.StepSeconds(1.9f);
         Assert.False(scene.IsActive("ContinueButton", view));
@@ -38,8 +41,8 @@ public sealed class LevelEndScreenTests
 
         Assert.False(oldView);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
-        Assert.Equal(6, GameSession.Current.Record.level);
-        Assert.Equal(6, GameDataFile.TryLoad(out _)!.level);
+        Assert.Equal(6, GameSession.Current.Record.Level);
+        Assert.Equal(6, GameDataFile.TryLoad(out _)!.Level);
         Assert.Equal(new[] { "level_win" }, scene.Publisher.Interstitials);
     }
 
@@ -51,9 +54,9 @@ public sealed class LevelEndScreenTests
         FSMManager.Instance!.ChangePhase(GamePhase.FAILURE);
         scene.Step();
 
-        Assert.Equal(1, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(1, GameSession.Current.State.EarnCoinFailTime);
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
-        Assert.True(GameSession.Current.Run.failureShowsAds);
+        Assert.True(GameSession.Current.Run.FailureShowsAds);
         Assert.False(scene.Channel.BannerOpen);
     }
 
@@ -67,13 +70,13 @@ public sealed class LevelEndScreenTests
         scene.Press("RetryButton", oldView);
 
         Assert.False(oldView);
-        Assert.False(GameSession.Current.Run.failureShowsAds);
-        Assert.Equal(5, GameSession.Current.Record.level);
+        Assert.False(GameSession.Current.Run.FailureShowsAds);
+        Assert.Equal(5, GameSession.Current.Record.Level);
         Assert.Equal(new[] { "level_fail" }, scene.Publisher.Interstitials);
         Assert.True(scene.Channel.BannerOpen);
 
         scene.EndInFailure();
-        Assert.Equal(2, GameSession.Current.State.earnCoinFailTime);
+        Assert.Equal(2, GameSession.Current.State.EarnCoinFailTime);
         Assert.Equal(2, scene.Channel.NativeAdsOpened);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Tests.Camera;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 

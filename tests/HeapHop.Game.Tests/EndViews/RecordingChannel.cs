@@ -19,12 +19,12 @@ internal sealed class RecordingChannel : IChannelLayer
 
     public void OpenAd(string adName)
     {
-        if (adName == PlacementTags.banner) BannerOpen = true;
+        if (adName == PlacementTags.Banner) BannerOpen = true;
     }
 
     public void CloseAd(string adName)
     {
-        if (adName == PlacementTags.banner) BannerOpen = false;
+        if (adName == PlacementTags.Banner) BannerOpen = false;
     }
 
     /// <summary>Where the last native ad was opened, in canvas units.</summary>

@@ -1,3 +1,7 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
+
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class ReviveViewTests
@@ -19,9 +23,9 @@ public sealed class ReviveViewTests
         var fills = new List<float>();
         void Note()
         {
-            string text = View.m_TimerText!.Text;
+            string text = View.TimerText!.Text;
             if (texts.Count == 0 || texts[^1] != text) texts.Add(text);
-            fills.Add(View.m_TimerCircle!.FillAmount);
+            fills.Add(View.TimerCircle!.FillAmount);
         }
         for (int i = 0; i < 6 * EndViewsScene.StepsPerSecond && scene.Phase == GamePhase.REVIVE; i++)
         {
@@ -36,7 +40,7 @@ public sealed class ReviveViewTests
         Assert.True(fills.Zip(fills.Skip(1)).All(p => p.Second <= p.First), "the circle only ever shrinks");
         Assert.Equal(GamePhase.FAILURE, scene.Phase);
         Assert.Equal(1, declines);
-        Assert.True(scene.Manager.HasAlreadyLoose);
+        Assert.True(scene.Manager.HasAlreadyLost);
     }
 
     [Fact]
@@ -50,12 +54,12 @@ public sealed class ReviveViewTests
         scene.StepSeconds(0.2f);
         Assert.True(scene.IsActive(Decline));
 
-        string shown = View.m_TimerText!.Text;
+        string shown = View.TimerText!.Text;
         scene.Press(Decline);
         Assert.Equal(GamePhase.FAILURE, scene.Phase);
-        Assert.True(FailureView.Instance!.m_Visible);
+        Assert.True(FailureView.Instance!.Visible);
         scene.StepSeconds(3f);
-        Assert.Equal(shown, View.m_TimerText!.Text);
+        Assert.Equal(shown, View.TimerText!.Text);
         Assert.Equal(GamePhase.FAILURE, scene.Phase);
     }
 
@@ -90,12 +94,12 @@ public sealed class ReviveViewTests
         using var scene = new EndViewsScene();
         scene.PlayAndLose();
         scene.StepSeconds(2f);
-        string before = View.m_TimerText!.Text;
+        string before = View.TimerText!.Text;
 
         FSMManager.Instance!.ChangePhase(GamePhase.REVIVE);
         scene.Step();
 
-        Assert.Equal(before, View.m_TimerText!.Text);
+        Assert.Equal(before, View.TimerText!.Text);
         Assert.True(scene.StepUntil(() => scene.Phase == GamePhase.FAILURE, (int)(3.2f * EndViewsScene.StepsPerSecond)),
             "the countdown ends five seconds after the first showing");
     }
@@ -111,7 +115,7 @@ public sealed class ReviveViewTests
         int revives = 0;
         GameSession.Current.Events.EventOnRevive += () => revives++;
         scene.WaitForFades();
-        float lostAt = gb.Run.ballD;
+        float lostAt = gb.Run.BallD;
 
         scene.Press("ReviveButton");
         Assert.True(scene.Video.IsShowing);
@@ -119,13 +123,13 @@ public sealed class ReviveViewTests
         scene.Step();
 
         Assert.Equal(1, revives);
-        Assert.False(View.m_Visible);
-        Assert.True(scene.Manager.HasAlreadyLoose);
+        Assert.False(View.Visible);
+        Assert.True(scene.Manager.HasAlreadyLost);
         // The runner ran on into the wall while the offer showed: it resumes a step before the wall.
         Assert.True(lostAt >= gb.Layout.CutOffD[0]);
-        Assert.Equal(gb.Layout.CutOffD[0] - PathManager.Instance!.m_RevivePathStep, gb.Run.ballD, 3);
-        Assert.Equal(3, gb.Run.theChain.Count);
-        Assert.Same(gb.Run.theBall, gb.Run.theChain[^1]);
+        Assert.Equal(gb.Layout.CutOffD[0] - PathManager.Instance!.RevivePathStep, gb.Run.BallD, 3);
+        Assert.Equal(3, gb.Run.TheChain.Count);
+        Assert.Same(gb.Run.Runner, gb.Run.TheChain[^1]);
         scene.StepSeconds(6f);
         Assert.Equal(GamePhase.REVIVE, scene.Phase);
     }
@@ -143,15 +147,15 @@ public sealed class ReviveViewTests
         scene.Press("ReviveButton");
         scene.StepSeconds(1f);
         scene.Press("VideoCloseButton");
-        string frozenText = View.m_TimerText!.Text;
-        float frozenFill = View.m_TimerCircle!.FillAmount;
+        string frozenText = View.TimerText!.Text;
+        float frozenFill = View.TimerCircle!.FillAmount;
         scene.StepSeconds(8f);
 
         Assert.Equal((0, 0), (revives, declines));
-        Assert.True(View.m_Visible);
+        Assert.True(View.Visible);
         Assert.Equal(GamePhase.REVIVE, scene.Phase);
-        Assert.Equal(frozenText, View.m_TimerText!.Text);
-        Assert.Equal(frozenFill, View.m_TimerCircle!.FillAmount);
+        Assert.Equal(frozenText, View.TimerText!.Text);
+        Assert.Equal(frozenFill, View.TimerCircle!.FillAmount);
 
         scene.Press(Decline);
         Assert.Equal(GamePhase.FAILURE, scene.Phase);

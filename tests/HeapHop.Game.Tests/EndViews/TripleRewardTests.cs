@@ -1,4 +1,6 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 
@@ -48,7 +50,7 @@ public sealed class TripleRewardTests
         // The scene was saved and loaded again: the new scene reads the record back.
         Assert.False(oldManager);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);
-        Assert.Equal(won ? Level + 1 : Level, GameSession.Current.Record.level);
+        Assert.Equal(won ? Level + 1 : Level, GameSession.Current.Record.Level);
         Assert.Equal(new[] { won ? "level_win" : "level_fail" }, scene.Publisher.Interstitials);
     }
 

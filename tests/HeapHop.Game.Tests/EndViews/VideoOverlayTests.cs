@@ -1,10 +1,12 @@
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 
 public sealed class VideoOverlayTests
 {
-    private const string Tag = PlacementTags.add_human;
+    private const string Tag = PlacementTags.AddHuman;
 
     [Fact]
     public void AVideoWatchedToTheEndAnswersTrueOnceAfterItsCountdownInRealTime()
@@ -21,7 +23,7 @@ public sealed class VideoOverlayTests
         var texts = new List<string>();
         for (int i = 0; i < 6 * EndViewsScene.StepsPerSecond && video.IsShowing; i++)
         {
-            string text = video.countdownLabel!.Text;
+            string text = video.CountdownLabel!.Text;
             if (texts.Count == 0 || texts[^1] != text) texts.Add(text);
             scene.Step();
         }
@@ -29,8 +31,8 @@ public sealed class VideoOverlayTests
         Assert.Equal(new[] { "REWARD IN 5", "REWARD IN 4", "REWARD IN 3", "REWARD IN 2", "REWARD IN 1" }, texts);
         Assert.Equal(new[] { true }, answers);
         Assert.False(video.IsShowing);
-        Assert.Equal(0f, video.group!.Alpha);
-        Assert.False(video.group.BlocksRaycasts);
+        Assert.Equal(0f, video.Group!.Alpha);
+        Assert.False(video.Group.BlocksRaycasts);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
         scene.StepSeconds(1f);
         Assert.Single(answers);
@@ -64,7 +66,7 @@ public sealed class VideoOverlayTests
         scene.PressBack();
 
         Assert.Equal(new[] { false }, answers);
-        Assert.False(scene.Engine.FindObjectOfType<ExitView>()!.isShowing);
+        Assert.False(scene.Engine.FindObjectOfType<ExitView>()!.IsShowing);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
     }
 
@@ -81,7 +83,7 @@ public sealed class VideoOverlayTests
         else GameSession.Current.Services.Publisher.RequestRewardedVideo(first.Add, Tag);
         bool showingBefore = scene.Video.IsShowing;
 
-        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, PlacementTags.x3);
+        GameSession.Current.Services.Publisher.RequestRewardedVideo(answers.Add, PlacementTags.X3);
 
         Assert.Equal(new[] { false }, answers);
         Assert.Equal(showingBefore, scene.Video.IsShowing);

@@ -1,4 +1,6 @@
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.EndViews;
 
@@ -60,11 +62,11 @@ public sealed class ViewSequenceTests
 
     private static CanvasGroup GroupOf(GamePhase phase) => phase switch
     {
-        GamePhase.MAIN_MENU => MenuView.Instance!.m_Group!,
-        GamePhase.GAME => InGameView.Instance!.m_Group!,
-        GamePhase.REVIVE => ReviveView.Instance!.m_Group!,
-        GamePhase.FAILURE => FailureView.Instance!.m_Group!,
-        GamePhase.SUCCESS => SuccessView.Instance!.m_Group!,
+        GamePhase.MAIN_MENU => MenuView.Instance!.Group!,
+        GamePhase.GAME => InGameView.Instance!.Group!,
+        GamePhase.REVIVE => ReviveView.Instance!.Group!,
+        GamePhase.FAILURE => FailureView.Instance!.Group!,
+        GamePhase.SUCCESS => SuccessView.Instance!.Group!,
         _ => throw new ArgumentOutOfRangeException(nameof(phase)),
     };
 }

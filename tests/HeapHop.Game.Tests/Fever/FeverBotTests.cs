@@ -1,5 +1,9 @@
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Bot;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -11,22 +15,22 @@ public sealed class FeverBotTests
         using var run = new BotRun(7, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => FSMManager.Instance!.CurrentPhase == GamePhase.GAME, 120));
         var gb = run.Level;
-        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.Run.jumping, 60));
+        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.Run.Jumping, 60));
         run.Step(10);
-        Assert.False(gb.Run.jumping);
+        Assert.False(gb.Run.Jumping);
         int gradedBefore = run.StackTakeOffs.Count + run.BadStackTakeOffs;
         int tapsBefore = run.Bot.Taps;
-        gb.Run.fever = true;
+        gb.Run.Fever = true;
 
         int leaps = 0, waited = 0, longestWait = 0;
         bool wasJumping = false;
         for (int frame = 0; frame < 900 && leaps < 4; frame++)
         {
             run.Step();
-            if (gb.Run.jumping && !wasJumping) leaps++;
-            wasJumping = gb.Run.jumping;
+            if (gb.Run.Jumping && !wasJumping) leaps++;
+            wasJumping = gb.Run.Jumping;
             // The tap is read on the step after the bot sees the runner waiting, the leap starts on the next.
-            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.Run.jumping) longestWait = Math.Max(longestWait, ++waited);
+            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.Run.Jumping) longestWait = Math.Max(longestWait, ++waited);
             else waited = 0;
         }
 
@@ -37,5 +41,5 @@ public sealed class FeverBotTests
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
     }
 
-    private static string RunnerJumpState(GameBehaviour gb) => FeverScene.JumpStateOf(gb.Run.theBall!.GetComponent<Ball>()!);
+    private static string RunnerJumpState(GameBehaviour gb) => FeverScene.JumpStateOf(gb.Run.Runner!.GetComponent<Human>()!);
 }

@@ -1,6 +1,13 @@
 using System.Numerics;
 using HeapHop.Engine;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.FeverMode;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -22,37 +29,37 @@ public sealed class FeverGoalTests
         using var s = new FeverScene(level).Play().StartFever();
         var gb = s.Level;
         int lastStack = -1;
-        for (int k = 0; k < gb.Objects.targets.Count; k++) if (gb.Objects.guides[k] is not null) lastStack = k;
-        Assert.True(lastStack + 1 < gb.Objects.targets.Count, "some target lies after the last stack");
-        gb.Run.targetIdx = noTargetLeft ? gb.Objects.targets.Count : lastStack + 1;
+        for (int k = 0; k < gb.Objects.Targets.Count; k++) if (gb.Objects.Guides[k] is not null) lastStack = k;
+        Assert.True(lastStack + 1 < gb.Objects.Targets.Count, "some target lies after the last stack");
+        gb.Run.TargetIdx = noTargetLeft ? gb.Objects.Targets.Count : lastStack + 1;
         var goal = GameEngine.Current!.FindObjectOfType<StairsBehaviour>(includeInactive: true)!.Goal!;
         var jumper = s.Runner;
-        int members = gb.Run.theChain.Count;
-        var confetti = PoolManager.Instance!.GetPool(ZarnetConstants.Pooling.C_Confettis)!;
+        int members = gb.Run.TheChain.Count;
+        var confetti = PoolManager.Instance!.GetPool(GameKeys.Pooling.CConfettis)!;
 
         s.Tap();
         var leap = s.FeverJumpOf(jumper);
-        Assert.Same(goal, leap.jumpTargetGO);
-        Assert.Equal(gb.Layout.GoalD, leap.targetD);
+        Assert.Same(goal, leap.JumpTargetGO);
+        Assert.Equal(gb.Layout.GoalD, leap.TargetD);
         var lift = noTargetLeft ? LevelContent.BallHeight : 0f;
-        Assert.True(Vector3.Distance(goal.Transform.Position + Vector3.UnitY * lift, leap.jumpTarget) < 1e-4f, $"aimed at {leap.jumpTarget}, the goal is at {goal.Transform.Position}");
-        Assert.True(s.StepUntil(() => gb.Run.jumping, 3) && s.StepUntil(() => !gb.Run.jumping, 400), "the leap never landed");
-        Assert.True(Vector3.Distance(leap.jumpTarget, jumper.Transform.Position) < 1e-4f, $"landed at {jumper.Transform.Position}, aimed at {leap.jumpTarget}");
+        Assert.True(Vector3.Distance(goal.Transform.Position + Vector3.UnitY * lift, leap.JumpTarget) < 1e-4f, $"aimed at {leap.JumpTarget}, the goal is at {goal.Transform.Position}");
+        Assert.True(s.StepUntil(() => gb.Run.Jumping, 3) && s.StepUntil(() => !gb.Run.Jumping, 400), "the leap never landed");
+        Assert.True(Vector3.Distance(leap.JumpTarget, jumper.Transform.Position) < 1e-4f, $"landed at {jumper.Transform.Position}, aimed at {leap.JumpTarget}");
         // Checked on the landing frame: right after it the stairs start taking the tower in.
-        Assert.Equal(members, gb.Run.theChain.Count);
-        Assert.Same(jumper.SceneObject, gb.Run.theBall);
-        Assert.Null(jumper.next);
+        Assert.Equal(members, gb.Run.TheChain.Count);
+        Assert.Same(jumper.SceneObject, gb.Run.Runner);
+        Assert.Null(jumper.Next);
         Assert.Equal(HumanStates.Locked, FeverScene.JumpStateOf(jumper));
         s.Step();
 
         Assert.Equal(finish ? CameraGraph.FinishState : CameraGraph.FollowState, FeverScene.CameraState);
-        Assert.Equal(finish ? 1 : 0, confetti.m_BusyInstances.Count);
+        Assert.Equal(finish ? 1 : 0, confetti.BusyInstances.Count);
         if (finish)
         {
-            var burst = confetti.m_BusyInstances[0];
+            var burst = confetti.BusyInstances[0];
             Assert.Same(jumper.Transform, burst.Transform.Parent);
             Assert.True(burst.GetComponent<HeapHop.Engine.Particles.ParticleSystem>()!.IsPlaying);
         }
-        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
+        Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
     }
 }

@@ -1,5 +1,9 @@
 using HeapHop.Engine;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.FeverMode;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -12,7 +16,7 @@ public sealed class FeverLeapTests
         var gb = s.Level;
         var jumper = s.Runner;
         int i = s.NextStack();
-        var stack = FeverScene.StackOf(gb.Objects.targets[i].GetComponent<Ball>()!);
+        var stack = FeverScene.StackOf(gb.Objects.Targets[i].GetComponent<Human>()!);
         Assert.Equal(3, stack.Count);
 
         Assert.True(s.Leap(), "the leap never landed");
@@ -21,8 +25,8 @@ public sealed class FeverLeapTests
         Assert.Empty(s.GradedJumps);
         Assert.Equal(0, s.HitHumans);
         Assert.Equal(0, s.KnockedHumans);
-        Assert.Equal(i + 1, gb.Run.targetIdx);
-        var chain = gb.Run.theChain;
+        Assert.Equal(i + 1, gb.Run.TargetIdx);
+        var chain = gb.Run.TheChain;
         Assert.Equal(1 + stack.Count, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         for (int k = 0; k < stack.Count; k++)
@@ -30,8 +34,8 @@ public sealed class FeverLeapTests
             Assert.Same(stack[k].SceneObject, chain[1 + k]);
             Assert.False(Gameplay.RunScene.IsRagdoll(stack[k]), $"person {k} of the stack was knocked off");
         }
-        Assert.Same(stack[0], jumper.next);
-        Assert.Same(stack[^1].SceneObject, gb.Run.theBall);
+        Assert.Same(stack[0], jumper.Next);
+        Assert.Same(stack[^1].SceneObject, gb.Run.Runner);
         Assert.Equal(HumanStates.Locked, FeverScene.JumpStateOf(jumper));
         Assert.Equal(HumanStates.Follow, FeverScene.StateOf(jumper, HumanStates.MovementLayer));
         for (int k = 0; k < stack.Count - 1; k++)
@@ -39,7 +43,7 @@ public sealed class FeverLeapTests
         // Fever mode still lasts: the new runner stands waiting for the next leap.
         Assert.Equal(HumanStates.Moving, FeverScene.StateOf(s.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
-        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
+        Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
     }
 
     [Fact]
@@ -51,7 +55,7 @@ public sealed class FeverLeapTests
         var gb = s.Level;
         Assert.True(s.Leap() && s.Leap(), "the first two leaps never landed");
         s.Step(3);
-        int from = gb.Run.targetIdx;
+        int from = gb.Run.TargetIdx;
         int stack = s.NextStack(from);
         var between = new List<int>();
         for (int k = from; k < stack; k++) between.Add(gb.Layout.TargetTypes[k]);
@@ -59,29 +63,29 @@ public sealed class FeverLeapTests
         Assert.Contains(2, between);
         Assert.Contains(4, between);
         Assert.True(gb.Layout.TargetD[stack] > gb.Layout.CutOffD[0], "the stack lies on the next tier");
-        int members = gb.Run.theChain.Count;
-        int people = FeverScene.StackOf(gb.Objects.targets[stack].GetComponent<Ball>()!).Count;
+        int members = gb.Run.TheChain.Count;
+        int people = FeverScene.StackOf(gb.Objects.Targets[stack].GetComponent<Human>()!).Count;
         int coins = GameSession.Current.Record.Coins;
 
         Assert.True(s.Leap(), "the long leap never landed");
         s.Step(3);
 
-        Assert.Equal(stack + 1, gb.Run.targetIdx);
-        Assert.Equal(1, gb.Run.curLevel);
-        Assert.Equal(members + people, gb.Run.theChain.Count);
+        Assert.Equal(stack + 1, gb.Run.TargetIdx);
+        Assert.Equal(1, gb.Run.CurLevel);
+        Assert.Equal(members + people, gb.Run.TheChain.Count);
         Assert.Equal(0, s.ObstacleHits);
         Assert.Equal(0, s.FallsInHole);
         Assert.Equal(0, s.HitHumans);
-        Assert.Equal(0f, gb.Run.speedBoost);
+        Assert.Equal(0f, gb.Run.SpeedBoost);
         Assert.Equal(coins, GameSession.Current.Record.Coins);
         for (int k = from; k < stack; k++)
         {
-            var target = gb.Objects.targets[k].SceneObject;
+            var target = gb.Objects.Targets[k].SceneObject;
             Assert.False(target.CompareTag(DetectObstacle.HitTag), $"target {k} was run into");
             if (gb.Layout.TargetTypes[k] == 4)
                 Assert.True(target.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Enabled, $"the bolt at {k} was picked up");
         }
-        foreach (var member in gb.Run.theChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Ball>()!));
+        foreach (var member in gb.Run.TheChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Human>()!));
     }
 
     /// <summary>
@@ -101,22 +105,22 @@ public sealed class FeverLeapTests
         s.StartFever();
 
         s.Tap();
-        Assert.True(s.StepUntil(() => gb.Run.jumping, 3), "no take-off");
+        Assert.True(s.StepUntil(() => gb.Run.Jumping, 3), "no take-off");
         var leap = s.FeverJumpOf(s.Runner);
         Assert.Equal(seconds, leap.T, 3);
-        Assert.Equal(speed, gb.Run.speed, 3);
+        Assert.Equal(speed, gb.Run.Speed, 3);
         int frames = 0;
         float fastest = 0f;
-        while (gb.Run.jumping && frames < 400)
+        while (gb.Run.Jumping && frames < 400)
         {
             s.Step();
             frames++;
-            if (gb.Run.jumping) fastest = MathF.Max(fastest, GameSession.Current.Run.realSpeed);
+            if (gb.Run.Jumping) fastest = MathF.Max(fastest, GameSession.Current.Run.RealSpeed);
         }
         Assert.InRange(frames, seconds * 60f - 2f, seconds * 60f + 2f);
         Assert.Equal(speed, fastest, 3);
-        Assert.Equal(stack + 1, gb.Run.targetIdx);
-        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
+        Assert.Equal(stack + 1, gb.Run.TargetIdx);
+        Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
     }
 
     [Fact]
@@ -124,20 +128,20 @@ public sealed class FeverLeapTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var jumper = s.Runner.SceneObject;
-        var hits = PoolManager.Instance!.GetPool(ZarnetConstants.Pooling.C_Hit)!;
-        int busy = hits.m_BusyInstances.Count;
+        var hits = PoolManager.Instance!.GetPool(GameKeys.Pooling.CHit)!;
+        int busy = hits.BusyInstances.Count;
 
         Assert.True(s.Leap(), "the leap never landed");
-        Assert.Equal(busy + 1, hits.m_BusyInstances.Count);
-        var spark = hits.m_BusyInstances[^1];
+        Assert.Equal(busy + 1, hits.BusyInstances.Count);
+        var spark = hits.BusyInstances[^1];
         Assert.Same(jumper.Transform, spark.Transform.Parent);
         try
         {
             Time.TimeScale = 0f;
             s.Step(55);
-            Assert.Equal(busy + 1, hits.m_BusyInstances.Count);
+            Assert.Equal(busy + 1, hits.BusyInstances.Count);
             s.Step(10);
-            Assert.Equal(busy, hits.m_BusyInstances.Count);
+            Assert.Equal(busy, hits.BusyInstances.Count);
             Assert.False(spark.ActiveSelf);
         }
         finally

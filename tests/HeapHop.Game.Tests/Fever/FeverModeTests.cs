@@ -1,6 +1,9 @@
 using System.Numerics;
 using HeapHop.Engine.Paths;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -11,8 +14,8 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.Run.ballD;
-        int target = gb.Run.targetIdx;
+        float d = gb.Run.BallD;
+        int target = gb.Run.TargetIdx;
         var road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float y = s.Runner.Transform.Position.Y;
         var seen = new List<Vector3>();
@@ -22,20 +25,20 @@ public sealed class FeverModeTests
             seen.Add(s.Runner.Transform.Position);
         }
 
-        Assert.Equal(d, gb.Run.ballD);
-        Assert.Equal(target, gb.Run.targetIdx);
-        Assert.False(gb.Run.jumping);
+        Assert.Equal(d, gb.Run.BallD);
+        Assert.Equal(target, gb.Run.TargetIdx);
+        Assert.False(gb.Run.Jumping);
         Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
-        Assert.Equal(HumanStates.BodyIdle, s.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(HumanStates.BodyIdle, s.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
         float widest = 0f;
         foreach (var p in seen)
         {
             Assert.Equal(y, p.Y);
             var flat = new Vector2(p.X - road.X, p.Z - road.Z);
-            Assert.InRange(flat.Length(), HeapHop.Game.Fever.Radius - 0.02f, HeapHop.Game.Fever.Radius + 0.02f);
+            Assert.InRange(flat.Length(), HeapHop.Game.Gameplay.FeverMode.Fever.Radius - 0.02f, HeapHop.Game.Gameplay.FeverMode.Fever.Radius + 0.02f);
             widest = MathF.Max(widest, Vector3.Distance(p, seen[0]));
         }
-        Assert.True(widest > HeapHop.Game.Fever.Radius, "the tower never went round");
+        Assert.True(widest > HeapHop.Game.Gameplay.FeverMode.Fever.Radius, "the tower never went round");
     }
 
     [Fact]
@@ -43,14 +46,14 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.Run.ballD;
+        float d = gb.Run.BallD;
         gb.OnFeverEnd();
         Assert.True(s.StepUntil(() => FeverScene.JumpStateOf(s.Runner) == HumanStates.Grounded, 5), "the runner stayed in fever mode");
         s.Step(30);
 
-        Assert.True(gb.Run.ballD > d + 1f, "the runner did not run on");
-        Assert.Equal(HumanStates.Run, s.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
-        var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
+        Assert.True(gb.Run.BallD > d + 1f, "the runner did not run on");
+        Assert.Equal(HumanStates.Run, s.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
         Assert.True(Vector3.Distance(road, s.Runner.Transform.Position) < 1e-3f, "the runner is off the road");
         s.Tap();
         Assert.Single(s.GradedJumps);
@@ -66,15 +69,15 @@ public sealed class FeverModeTests
         if (fever) s.StartFever();
         try
         {
-            GameSession.Current.Run.stopClick = true;
+            GameSession.Current.Run.StopClick = true;
             s.Tap();
             s.Step(2);
-            Assert.Equal(takesOff, s.Level.Run.jumping);
+            Assert.Equal(takesOff, s.Level.Run.Jumping);
             Assert.Empty(s.GradedJumps);
         }
         finally
         {
-            GameSession.Current.Run.stopClick = false;
+            GameSession.Current.Run.StopClick = false;
         }
     }
 
@@ -84,23 +87,23 @@ public sealed class FeverModeTests
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
         int i = s.NextStack();
-        var stack = FeverScene.StackOf(gb.Objects.targets[i].GetComponent<Ball>()!);
-        int members = gb.Run.theChain.Count;
+        var stack = FeverScene.StackOf(gb.Objects.Targets[i].GetComponent<Human>()!);
+        int members = gb.Run.TheChain.Count;
         s.Tap();
         s.Step(20);
-        Assert.True(gb.Run.jumping);
+        Assert.True(gb.Run.Jumping);
         gb.OnFeverEnd();
 
-        Assert.True(s.StepUntil(() => !gb.Run.jumping, 200), "the leap never landed");
+        Assert.True(s.StepUntil(() => !gb.Run.Jumping, 200), "the leap never landed");
         s.Step(3);
-        Assert.Equal(members + stack.Count, gb.Run.theChain.Count);
-        Assert.Same(stack[^1].SceneObject, gb.Run.theBall);
+        Assert.Equal(members + stack.Count, gb.Run.TheChain.Count);
+        Assert.Same(stack[^1].SceneObject, gb.Run.Runner);
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(s.Runner));
-        Assert.Equal(gb.Run.normalSpeed, gb.Run.speed);
+        Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
         Assert.Empty(s.GradedJumps);
-        float landedAt = gb.Run.ballD;
+        float landedAt = gb.Run.BallD;
         s.Step(30);
-        Assert.True(gb.Run.ballD > landedAt + 1f, "the new runner did not run on");
+        Assert.True(gb.Run.BallD > landedAt + 1f, "the new runner did not run on");
         s.Tap();
         Assert.Single(s.GradedJumps);
     }
@@ -115,20 +118,20 @@ public sealed class FeverModeTests
         gb.OnFeverEnd();
         s.Step(10);
         // The jumper still carries its fever mark; losing everyone below makes it the runner again.
-        Assert.True(jumper.m_ParentAnimator!.GetBool(HumanParameters.Fever));
+        Assert.True(jumper.ParentAnimator!.GetBool(HumanParameters.Fever));
         DetectObstacle.CutBelow(gb, jumper.Transform.Position.Y - 0.01f);
-        Assert.Same(jumper.SceneObject, gb.Run.theBall);
+        Assert.Same(jumper.SceneObject, gb.Run.Runner);
 
         float worst = 0f;
         for (int k = 0; k < 90; k++)
         {
             s.Step();
             var p = jumper.Transform.Position;
-            var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.ballD, EndOfPathInstruction.Loop);
+            var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
             worst = MathF.Max(worst, new Vector2(p.X - road.X, p.Z - road.Z).Length());
         }
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(jumper));
-        Assert.False(jumper.m_ParentAnimator.GetBool(HumanParameters.Fever));
+        Assert.False(jumper.ParentAnimator.GetBool(HumanParameters.Fever));
         Assert.True(worst < 0.01f, $"the runner strayed {worst} off the road");
     }
 }

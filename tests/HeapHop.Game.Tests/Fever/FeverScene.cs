@@ -1,8 +1,13 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Paths;
-using HeapHop.Game.Content;
 using EngineInput = HeapHop.Engine.Input.Input;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.FeverMode;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -31,7 +36,7 @@ internal sealed class FeverScene : IDisposable
 
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
 
-    public Ball Runner => Level.Run.theBall!.GetComponent<Ball>()!;
+    public Human Runner => Level.Run.Runner!.GetComponent<Human>()!;
 
     public List<EJumpState> GradedJumps { get; } = new();
     public int HitHumans { get; private set; }
@@ -51,7 +56,7 @@ internal sealed class FeverScene : IDisposable
     /// <summary>Turns fever mode on and waits until the runner stands waiting for a fever tap.</summary>
     public FeverScene StartFever()
     {
-        Level.Run.fever = true;
+        Level.Run.Fever = true;
         Assert.True(StepUntil(() => JumpStateOf(Runner) == HumanStates.FeverGrounded, 10), "the runner never switched to fever mode");
         return this;
     }
@@ -60,19 +65,19 @@ internal sealed class FeverScene : IDisposable
     public void PlaceRunner(float d)
     {
         var gb = Level;
-        gb.Run.ballD = d;
+        gb.Run.BallD = d;
         int passed = 0;
         while (passed < gb.Layout.TargetD.Count && gb.Layout.TargetD[passed] < d) passed++;
-        gb.Run.targetIdx = passed;
+        gb.Run.TargetIdx = passed;
         var rotation = gb.Layout.Path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
-        gb.Run.theBall!.Transform.SetPositionAndRotation(gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
+        gb.Run.Runner!.Transform.SetPositionAndRotation(gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
     }
 
     /// <summary>Taps and waits for the leap to land; false when it never took off or never landed.</summary>
     public bool Leap(int limit = 400)
     {
         Tap();
-        return StepUntil(() => Level.Run.jumping, 3) && StepUntil(() => !Level.Run.jumping, limit);
+        return StepUntil(() => Level.Run.Jumping, 3) && StepUntil(() => !Level.Run.Jumping, limit);
     }
 
     /// <summary>Presses the pointer on the next step only.</summary>
@@ -96,27 +101,27 @@ internal sealed class FeverScene : IDisposable
     }
 
     /// <summary>The fever jump of the runner's state animator.</summary>
-    public FeverJump FeverJumpOf(Ball person) => person.m_ParentAnimator!.GetBehaviour<FeverJump>()!;
+    public FeverJump FeverJumpOf(Human person) => person.ParentAnimator!.GetBehaviour<FeverJump>()!;
 
-    public static string JumpStateOf(Ball person) => StateOf(person, HumanStates.JumpLayer);
+    public static string JumpStateOf(Human person) => StateOf(person, HumanStates.JumpLayer);
 
-    public static string StateOf(Ball person, int layer) => person.m_ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name;
+    public static string StateOf(Human person, int layer) => person.ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name;
 
     public static string CameraState => HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 
     /// <summary>Index of the first stack of people at or after <paramref name="from"/>.</summary>
     public int NextStack(int from = 0)
     {
-        for (int i = from; i < Level.Objects.targets.Count; i++)
-            if (Level.Objects.guides[i] is not null) return i;
+        for (int i = from; i < Level.Objects.Targets.Count; i++)
+            if (Level.Objects.Guides[i] is not null) return i;
         return -1;
     }
 
     /// <summary>The people of the stack whose top is <paramref name="top"/>, top first.</summary>
-    public static List<Ball> StackOf(Ball top)
+    public static List<Human> StackOf(Human top)
     {
-        var list = new List<Ball>();
-        for (var b = top; b is not null; b = b.next) list.Add(b);
+        var list = new List<Human>();
+        for (var b = top; b is not null; b = b.Next) list.Add(b);
         return list;
     }
 

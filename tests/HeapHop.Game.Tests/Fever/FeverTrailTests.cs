@@ -3,8 +3,8 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Particles;
 using HeapHop.Engine.Rendering;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Fever;
 
@@ -38,7 +38,7 @@ public sealed class FeverTrailTests
 
         Assert.True(s.Leap(), "the leap never landed");
         s.Step(3);
-        Assert.Equal(4, gb.Run.theChain.Count);
+        Assert.Equal(4, gb.Run.TheChain.Count);
         AssertFitted(trail, gb, 4);
         Assert.True(trail.IsPlaying);
 
@@ -97,7 +97,7 @@ public sealed class FeverTrailTests
     /// <summary>The trail hangs at the runner's feet and spans the tower: as long as it is tall, centred half-way up, ten particles a second a member.</summary>
     private static void AssertFitted(ParticleSystem trail, GameBehaviour gb, int members)
     {
-        Assert.Same(gb.Run.theBall!.Transform, trail.Transform.Parent);
+        Assert.Same(gb.Run.Runner!.Transform, trail.Transform.Parent);
         Assert.Equal(System.Numerics.Vector3.Zero, trail.Transform.LocalPosition);
         float half = LevelContent.BallHeight * 0.5f * members;
         Assert.Equal(half, trail.Shape.Radius, 4);

@@ -1,5 +1,6 @@
 using HeapHop.Engine.Rendering;
 using Xunit;
+using HeapHop.Game.Finales.Stairs;
 
 namespace HeapHop.Game.Tests.Finales;
 

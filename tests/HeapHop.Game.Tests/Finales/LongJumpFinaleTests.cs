@@ -1,8 +1,12 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
-using HeapHop.Game.Content;
 using Xunit;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -21,14 +25,14 @@ public sealed class LongJumpFinaleTests
 
         Assert.True(scene.Run(() => scene.Plat.Phase == LongJumpPhase.Crouching), "the tower reaches the take-off line");
         var bottom = scene.Bottom;
-        Assert.True(bottom.Transform.Position.Z > scene.Plat.startPos!.Position.Z);
+        Assert.True(bottom.Transform.Position.Z > scene.Plat.StartPos!.Position.Z);
         Assert.Equal(scene.Plat.Transform.Position.Y, bottom.Transform.Position.Y, 4);
         scene.Step(10);
-        Assert.Equal(HumanStates.Final, LongJumpScene.StateOf(bottom.m_ParentAnimator!, HumanStates.MovementLayer));
+        Assert.Equal(HumanStates.Final, LongJumpScene.StateOf(bottom.ParentAnimator!, HumanStates.MovementLayer));
         foreach (var member in scene.People)
         {
-            Assert.Equal(HumanStates.LongJump, LongJumpScene.StateOf(member.m_Animator!, 0));
-            Assert.Equal(scene.Plat.crouchT * scene.Plat.crouchT, member.m_Animator!.GetFloat(HumanParameters.CrouchPctHash), 5);
+            Assert.Equal(HumanStates.LongJump, LongJumpScene.StateOf(member.Animator!, 0));
+            Assert.Equal(scene.Plat.CrouchT * scene.Plat.CrouchT, member.Animator!.GetFloat(HumanParameters.CrouchPctHash), 5);
         }
 
         // Without a tap the tower crouches on: the run's own timed win is no longer in play.
@@ -38,24 +42,24 @@ public sealed class LongJumpFinaleTests
 
         scene.Tap();
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
-        Assert.Same(scene.Top.SceneObject, scene.Level.Run.theBall);
-        Assert.Same(scene.Top.pelvis, scene.Plat.TrackedBody);
-        float launchX = scene.Top.pelvis!.Transform.Position.X;
+        Assert.Same(scene.Top.SceneObject, scene.Level.Run.Runner);
+        Assert.Same(scene.Top.Pelvis, scene.Plat.TrackedBody);
+        float launchX = scene.Top.Pelvis!.Transform.Position.X;
         foreach (var member in scene.People)
         {
-            Assert.False(member.m_Animator!.Enabled, "a launched member is a ragdoll");
-            Assert.True(member.pelvis!.Constraints.HasFlag(RigidbodyConstraints.FreezePositionX));
+            Assert.False(member.Animator!.Enabled, "a launched member is a ragdoll");
+            Assert.True(member.Pelvis!.Constraints.HasFlag(RigidbodyConstraints.FreezePositionX));
         }
 
         Assert.True(scene.Run(() => scene.Wins > 0), "the flight ends in a win");
         Assert.Equal(LongJumpPhase.Won, scene.Plat.Phase);
-        Assert.Equal(launchX, scene.Top.pelvis.Transform.Position.X, 3);
+        Assert.Equal(launchX, scene.Top.Pelvis.Transform.Position.X, 3);
         Assert.True(scene.Plat.Distance > 1f, $"the tower flew {scene.Plat.Distance}");
         Assert.Equal(LongJumpPlat.CoinsFor(scene.Plat.Distance, 5), scene.Plat.PaidCoins);
         Assert.Equal(scene.Plat.PaidCoins, GameSession.Current.Record.Coins - before);
         Assert.Equal(new[] { scene.Plat.PaidCoins }, scene.FloatingCoins);
         // Only the measured member is left to be recorded as the tower.
-        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.theChain);
+        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.TheChain);
 
         scene.Step(2 * LongJumpScene.Fps);
         Assert.Equal(1, scene.Wins);
@@ -76,7 +80,7 @@ public sealed class LongJumpFinaleTests
         scene.Tap();
 
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
-        Assert.Equal(strength, scene.Plat.crouchT, 3);
+        Assert.Equal(strength, scene.Plat.CrouchT, 3);
     }
 
     [Fact]
@@ -104,16 +108,16 @@ public sealed class LongJumpFinaleTests
         using var scene = new LongJumpScene();
         scene.Prepare(2);
         scene.CrouchFor(10);
-        GameSession.Current.Run.stopClick = true;
-        float before = scene.Plat.crouchT;
+        GameSession.Current.Run.StopClick = true;
+        float before = scene.Plat.CrouchT;
 
         scene.Tap();
         scene.Step(5);
         scene.Tap();
         Assert.Equal(LongJumpPhase.Crouching, scene.Plat.Phase);
-        Assert.NotEqual(before, scene.Plat.crouchT);
+        Assert.NotEqual(before, scene.Plat.CrouchT);
 
-        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.StopClick = false;
         scene.Tap();
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
     }
@@ -122,7 +126,7 @@ public sealed class LongJumpFinaleTests
     public void TheMarksLieOneUnitApartAheadOfThePlatform()
     {
         using var scene = new LongJumpScene();
-        var marks = scene.Plat.marks!.ToArray();
+        var marks = scene.Plat.Marks!.ToArray();
 
         Assert.Equal(LongJumpPlat.MarkCount, marks.Length);
         for (int i = 0; i < marks.Length; i++)
@@ -141,20 +145,20 @@ public sealed class LongJumpFinaleTests
         scene.CrouchFor(HalfCycle / 2);
 
         var bottom = scene.Bottom;
-        var planted = bottom.m_Animator!.GetBehaviour<LongJumpReady>()!;
-        Assert.False(planted.hasTarget);
-        Assert.Equal(planted.leftFootPos, planted.LeftFootGoal);
-        Assert.Equal(planted.rightFootPos, planted.RightFootGoal);
-        Assert.Equal(0.1f, planted.rightFootPos.X - planted.leftFootPos.X, 4);
+        var planted = bottom.Animator!.GetBehaviour<LongJumpReady>()!;
+        Assert.False(planted.HasTarget);
+        Assert.Equal(planted.LeftFootPos, planted.LeftFootGoal);
+        Assert.Equal(planted.RightFootPos, planted.RightFootGoal);
+        Assert.Equal(0.1f, planted.RightFootPos.X - planted.LeftFootPos.X, 4);
 
         for (int i = 0; i < scene.People.Count - 1; i++)
         {
             var member = scene.People[i];
-            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
-            Assert.True(ready.hasTarget);
-            Assert.Same(member.next, ready.target);
-            Assert.True(System.Numerics.Vector3.Distance(member.next!.leftShoulder!.Position, ready.LeftFootGoal) < 0.02f);
-            Assert.True(System.Numerics.Vector3.Distance(member.next.rightShoulder!.Position, ready.RightFootGoal) < 0.02f);
+            var ready = member.Animator!.GetBehaviour<LongJumpReady>()!;
+            Assert.True(ready.HasTarget);
+            Assert.Same(member.Next, ready.Target);
+            Assert.True(System.Numerics.Vector3.Distance(member.Next!.LeftShoulder!.Position, ready.LeftFootGoal) < 0.02f);
+            Assert.True(System.Numerics.Vector3.Distance(member.Next.RightShoulder!.Position, ready.RightFootGoal) < 0.02f);
         }
     }
 
@@ -165,7 +169,7 @@ public sealed class LongJumpFinaleTests
         scene.Prepare(4);
         float ankle = HumanSkeleton.AnkleHeight;
 
-        void AssertOnGoal(Ball member, Transform foot, Vector3 goal) =>
+        void AssertOnGoal(Human member, Transform foot, Vector3 goal) =>
             Assert.True(Vector3.Distance(goal + Vector3.UnitY * ankle, foot.Position) < 0.003f,
                 $"{member.SceneObject.Name}: ankle {foot.Position}, goal {goal}");
 
@@ -173,24 +177,24 @@ public sealed class LongJumpFinaleTests
         scene.Step(1);
         foreach (var member in scene.People)
         {
-            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
-            AssertOnGoal(member, member.leftFoot!, ready.LeftFootGoal);
-            AssertOnGoal(member, member.rightFoot!, ready.RightFootGoal);
+            var ready = member.Animator!.GetBehaviour<LongJumpReady>()!;
+            AssertOnGoal(member, member.LeftFoot!, ready.LeftFootGoal);
+            AssertOnGoal(member, member.RightFoot!, ready.RightFootGoal);
         }
 
         // Upright again, the shoulders below are out of the legs' reach: the legs hang straight
         // toward them, and the bottom member still stands where it stopped.
         scene.Step(HalfCycle);
-        Assert.True(scene.Plat.crouchT < 0.05f);
+        Assert.True(scene.Plat.CrouchT < 0.05f);
         for (int i = 0; i < scene.People.Count; i++)
         {
             var member = scene.People[i];
-            var ready = member.m_Animator!.GetBehaviour<LongJumpReady>()!;
+            var ready = member.Animator!.GetBehaviour<LongJumpReady>()!;
             var leg = ready.LeftLeg!;
             if (i == scene.People.Count - 1)
             {
-                AssertOnGoal(member, member.leftFoot!, ready.LeftFootGoal);
-                AssertOnGoal(member, member.rightFoot!, ready.RightFootGoal);
+                AssertOnGoal(member, member.LeftFoot!, ready.LeftFootGoal);
+                AssertOnGoal(member, member.RightFoot!, ready.RightFootGoal);
                 continue;
             }
             var hip = leg.Upper.Position;
@@ -209,7 +213,7 @@ public sealed class LongJumpFinaleTests
         scene.CrouchFor(frames);
         scene.Tap();
         Assert.True(scene.Run(() => scene.Wins > 0), $"a tower of {members} never finished its jump");
-        var rest = scene.Top.pelvis!.Transform.Position - scene.Plat.Transform.Position;
+        var rest = scene.Top.Pelvis!.Transform.Position - scene.Plat.Transform.Position;
         return (scene.Plat.Distance, rest, scene.Plat.Phase);
     }
 
@@ -285,7 +289,7 @@ public sealed class LongJumpFinaleTests
         bool launched = scene.Run(() => scene.Plat.Phase != LongJumpPhase.Crouching);
         Assert.True(launched, "the crouch went on for ever");
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
-        Assert.Equal(0f, scene.Plat.crouchT, 2);
+        Assert.Equal(0f, scene.Plat.CrouchT, 2);
         Assert.True(scene.Run(() => scene.Wins > 0), "the untapped jump never ended the level");
     }
 
@@ -297,7 +301,7 @@ public sealed class LongJumpFinaleTests
         scene.CrouchFor(HalfCycle);
         scene.Tap();
         // The top member creeps on for good: held by nothing, pushed a little further every step.
-        var pelvis = scene.Top.pelvis!;
+        var pelvis = scene.Top.Pelvis!;
         pelvis.IsKinematic = true;
         int frames = 0;
         while (scene.Wins == 0 && frames < (int)((LongJumpPlat.MaxFlightSeconds + 2f) * LongJumpScene.Fps))

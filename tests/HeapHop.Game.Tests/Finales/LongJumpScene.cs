@@ -1,7 +1,13 @@
 using System.Numerics;
 using HeapHop.Engine.Animation;
-using HeapHop.Game.Content;
 using EngineInput = HeapHop.Engine.Input.Input;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -40,32 +46,32 @@ internal sealed class LongJumpScene : IDisposable
     public List<int> FloatingCoins { get; } = new();
 
     /// <summary>Everyone in the tower when the run began, top first.</summary>
-    public List<Ball> People { get; } = new();
+    public List<Human> People { get; } = new();
 
-    public Ball Top => People[0];
+    public Human Top => People[0];
 
-    public Ball Bottom => People[^1];
+    public Human Bottom => People[^1];
 
     public void Prepare(int members)
     {
-        var runner = Level.Run.theBall!;
-        while (Level.Run.theChain.Count < members)
+        var runner = Level.Run.Runner!;
+        while (Level.Run.TheChain.Count < members)
         {
-            var below = Level.Run.theChain[0];
-            var person = Level.Templates.ballPrefabs[Level.Run.theChain.Count % Level.Templates.ballPrefabs.Length].Instantiate();
+            var below = Level.Run.TheChain[0];
+            var person = Level.Templates.BallPrefabs[Level.Run.TheChain.Count % Level.Templates.BallPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
             person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
-            var ball = person.GetComponent<Ball>()!;
-            ball.active = true;
-            ball.next = below.GetComponent<Ball>();
+            var ball = person.GetComponent<Human>()!;
+            ball.Active = true;
+            ball.Next = below.GetComponent<Human>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.Run.theChain.Insert(0, person);
+            Level.Run.TheChain.Insert(0, person);
         }
-        Level.Run.curLevel = Level.Layout.CutOffHeight.Count;
+        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count;
         var plat = Plat.Transform.Position;
         runner.Transform.Position = new Vector3(plat.X, plat.Y, plat.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = 0; i < Level.Run.theChain.Count; i++) People.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
+        for (int i = 0; i < Level.Run.TheChain.Count; i++) People.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
         // Playing takes the menu down (it would take the tap as its own) and sets the runner off.
         GameManager.Instance!.OnPlay();
     }
@@ -113,7 +119,7 @@ internal sealed class LongJumpScene : IDisposable
     {
         _host.Engine.BeforeStep -= PressPointer;
         EngineInput.Current.PointerDown = false;
-        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.StopClick = false;
         _host.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using Xunit;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -19,10 +21,10 @@ public sealed class LongJumpTapPromptTests
         scene.Step(2);
         Assert.True(prompt.Showing, "not up while the tower crouches");
 
-        GameSession.Current.Run.stopClick = true;
+        GameSession.Current.Run.StopClick = true;
         scene.Step(1);
         Assert.False(prompt.Showing, "up while taps are held back");
-        GameSession.Current.Run.stopClick = false;
+        GameSession.Current.Run.StopClick = false;
         scene.Step(1);
         Assert.True(prompt.Showing);
 

@@ -3,6 +3,9 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Finales.Roller;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -18,10 +21,10 @@ public sealed class RollerCarShadowTests
         run.Step();
         var gb = run.Level;
         var physics = run.Engine.GetPhysics();
-        Assert.Equal(RollerRun.Cars, gb.Run.boxChain.Count);
+        Assert.Equal(RollerRun.Cars, gb.Run.BoxChain.Count);
         var listed = run.Engine.Drawables.ShadowCasters;
 
-        foreach (var car in gb.Run.boxChain)
+        foreach (var car in gb.Run.BoxChain)
         {
             var caster = car.GetComponent<RollerCarShadow>();
             Assert.NotNull(caster);
@@ -29,7 +32,7 @@ public sealed class RollerCarShadowTests
             var rail = car.Transform.Position;
             // What bodies land on straight below the car, found from above the car, its own box included in the way.
             Assert.True(physics.Raycast(rail + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY, 1f, out var ground,
-                layerMask: 1 << ZarnetConstants.Layers.c_Road));
+                layerMask: 1 << GameKeys.Layers.Road));
             car.Transform.Position = rail + new Vector3(0f, lift, 0f);
 
             Assert.True(caster!.TryGetShadow(physics, new Vector3(0f, 3f, -5f), Vector3.UnitZ, 1000f, out var shadow));

@@ -1,5 +1,10 @@
 using System.Numerics;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Finales.Roller;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -14,7 +19,7 @@ public sealed class RollerFinaleTests
     public void ATallEnoughTowerBoardsEveryCarAndWinsOnce(int atStation, int leftOver)
     {
         using var roller = RollerRun.ReachingStationWith(atStation);
-        int level = GameSession.Current.Record.level;
+        int level = GameSession.Current.Record.Level;
         roller.PlayToStation();
         roller.StepToWin();
         // Long after: the ride is over and nothing has won again.
@@ -24,13 +29,13 @@ public sealed class RollerFinaleTests
         Assert.Equal(1, roller.Wins);
         Assert.Equal(0, roller.Run.Defeats);
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
-        Assert.Equal(level + 1, GameSession.Current.Record.level);
+        Assert.Equal(level + 1, GameSession.Current.Record.Level);
         // Whoever did not fit in the train stays in the tower and is carried into the next level.
-        Assert.Equal(leftOver, roller.Gb.Run.theChain.Count);
-        Assert.Equal(leftOver, GameSession.Current.Record.humans.Count);
+        Assert.Equal(leftOver, roller.Gb.Run.TheChain.Count);
+        Assert.Equal(leftOver, GameSession.Current.Record.Humans.Count);
         for (int i = Cars; i < atStation; i++)
         {
-            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.theChain);
+            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.TheChain);
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(roller.Boarding[i]));
         }
     }
@@ -47,7 +52,7 @@ public sealed class RollerFinaleTests
         {
             var member = roller.Boarding[car];
             Assert.Equal(HumanStates.Seated, RollerRun.Movement(member));
-            Assert.Equal(HumanStates.Sit, member.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+            Assert.Equal(HumanStates.Sit, member.Animator!.GetCurrentAnimatorStateInfo(0).Name);
             Assert.Same(roller.Car(car), member.Transform.Parent);
             Assert.True(member.Transform.LocalPosition.Length() < 1e-3f, $"member {car} sits {member.Transform.LocalPosition} off its seat");
         }
@@ -62,12 +67,12 @@ public sealed class RollerFinaleTests
         int feverHides = 0, hidesBeforeTheWin = 0;
         void CountHide() => feverHides++;
         GameSession.Current.Events.EventOnHideFever += CountHide;
-        Assert.NotEmpty(roller.Gb.Objects.confettis);
+        Assert.NotEmpty(roller.Gb.Objects.Confettis);
         for (int frames = 0; roller.Wins == 0; frames++)
         {
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(last));
             for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.WaitState, roller.CarState(car));
-            foreach (var confetti in roller.Gb.Objects.confettis) Assert.False(confetti.IsPlaying);
+            foreach (var confetti in roller.Gb.Objects.Confettis) Assert.False(confetti.IsPlaying);
             Assert.True(frames < 600, "the level is never won");
             hidesBeforeTheWin = feverHides;
             roller.Run.Step();
@@ -76,7 +81,7 @@ public sealed class RollerFinaleTests
 
         Assert.Equal(HumanStates.Seated, RollerRun.Movement(last));
         Assert.True(feverHides > hidesBeforeTheWin, "the fever bar stays up after the win");
-        foreach (var confetti in roller.Gb.Objects.confettis) Assert.True(confetti.IsPlaying);
+        foreach (var confetti in roller.Gb.Objects.Confettis) Assert.True(confetti.IsPlaying);
         roller.Run.Step();
         for (int car = 0; car < Cars; car++) Assert.Equal(RollerCarGraph.RideState, roller.CarState(car));
     }
@@ -89,10 +94,10 @@ public sealed class RollerFinaleTests
         var member = roller.Boarding[0];
         Assert.True(roller.Run.StepUntil(() => RollerRun.Movement(member) == HumanStates.JumpToBox, 60), "the top member never leaves");
 
-        var hop = member.m_ParentAnimator!.GetBehaviour<JumpToBox>()!;
-        var start = hop.startPos;
+        var hop = member.ParentAnimator!.GetBehaviour<JumpToBox>()!;
+        var start = hop.StartPos;
         var car = roller.Car(0).Position;
-        Assert.Equal(car, hop.target);
+        Assert.Equal(car, hop.Target);
         var ground = new Vector2(car.X - start.X, car.Z - start.Z);
         float flight = ground.Length() / 2f;
         Assert.True(flight > 0.2f, "the fixture's hop is too short to show its path");
@@ -109,7 +114,7 @@ public sealed class RollerFinaleTests
             float cross = along.X * ground.Y - along.Y * ground.X;
             Assert.True(MathF.Abs(cross) / ground.Length() < 1e-3f, $"frame {frames}: {p} is off the line to the car");
             Assert.True(along.Length() <= ground.Length() + 1e-4f);
-            var body = member.m_Animator!;
+            var body = member.Animator!;
             sawFlip |= (body.IsInTransition(0) ? body.GetNextAnimatorStateInfo(0) : body.GetCurrentAnimatorStateInfo(0)).Name == HumanStates.Flip;
             heights.Add(p.Y);
             groundRun.Add(along.Length());
@@ -139,7 +144,7 @@ public sealed class RollerFinaleTests
         roller.Wall.StackBigPerson();
         var bottomFirst = roller.Wall.Members();
         int riders = bottomFirst.Count;
-        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.Run.boxChain);
+        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.Run.BoxChain);
         var emptyCarsAt = new List<Vector3>();
         for (int car = riders; car < Cars; car++) emptyCarsAt.Add(cars[car].Transform.Position);
         roller.Wall.PlayFromLastTierEnd();
@@ -152,10 +157,10 @@ public sealed class RollerFinaleTests
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
         Assert.Equal(CameraGraph.RideState, RollerRun.CameraState());
         // The train is the cars that were filled, each with its member; the rest stay behind, empty.
-        Assert.Equal(riders, roller.Gb.Run.boxChain.Count);
+        Assert.Equal(riders, roller.Gb.Run.BoxChain.Count);
         for (int car = 0; car < riders; car++)
         {
-            Assert.Same(cars[car], roller.Gb.Run.boxChain[car]);
+            Assert.Same(cars[car], roller.Gb.Run.BoxChain[car]);
             Assert.Same(cars[car].Transform, bottomFirst[riders - 1 - car].Transform.Parent);
             Assert.Equal(RollerCarGraph.RideState, cars[car].GetComponent<HeapHop.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
         }

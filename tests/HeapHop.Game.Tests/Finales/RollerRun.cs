@@ -2,9 +2,13 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Physics;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
 using HeapHop.Game.Tests.Walls;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Finales.Roller;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -39,7 +43,7 @@ public sealed class RollerRun : IDisposable
     public int Wins { get; private set; }
 
     /// <summary>The people in the tower as it stops at the station, top first: the order in which they take the cars.</summary>
-    public List<Ball> Boarding { get; } = new();
+    public List<Human> Boarding { get; } = new();
 
     /// <summary>Plays up to the station; the filling has just been decided there.</summary>
     public void PlayToStation()
@@ -57,17 +61,17 @@ public sealed class RollerRun : IDisposable
         Assert.True(Run.StepUntil(() => Wins > 0, 600), "the level is never won");
     }
 
-    public Transform Car(int index) => Gb.Run.boxChain[index].Transform;
+    public Transform Car(int index) => Gb.Run.BoxChain[index].Transform;
 
-    public Animator CarAnimator(int index) => Gb.Run.boxChain[index].GetComponent<Animator>()!;
+    public Animator CarAnimator(int index) => Gb.Run.BoxChain[index].GetComponent<Animator>()!;
 
     public MoveBox Ride(int index) => CarAnimator(index).GetBehaviour<MoveBox>()!;
 
-    public Rigidbody CarBody(int index) => Gb.Run.boxChain[index].GetComponent<Rigidbody>()!;
+    public Rigidbody CarBody(int index) => Gb.Run.BoxChain[index].GetComponent<Rigidbody>()!;
 
     public string CarState(int index) => CarAnimator(index).GetCurrentAnimatorStateInfo(0).Name;
 
-    public static string Movement(Ball member) => RunScene.StateOf(member, HumanStates.MovementLayer);
+    public static string Movement(Human member) => RunScene.StateOf(member, HumanStates.MovementLayer);
 
     public static string CameraState() => HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 

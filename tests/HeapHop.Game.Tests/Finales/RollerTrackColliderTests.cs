@@ -4,6 +4,8 @@ using HeapHop.Engine.Paths;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Drawing;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -24,7 +26,7 @@ public sealed class RollerTrackColliderTests
         var mesh = holder.GetComponent<MeshRenderer>()!.Mesh!;
         var collider = holder.GetComponent<MeshCollider>();
         Assert.NotNull(collider);
-        Assert.Equal(ZarnetConstants.Layers.c_Road, holder.Layer);
+        Assert.Equal(GameKeys.Layers.Road, holder.Layer);
         Assert.Equal(mesh.VertexCount, collider!.Vertices.Count);
         int indices = 0;
         for (int s = 0; s < mesh.SubMeshCount; s++) indices += mesh.GetTriangles(s).Length;
@@ -38,7 +40,7 @@ public sealed class RollerTrackColliderTests
         var gb = run.Level;
         var track = gb.Layout.RollerTrack!;
         // Behind the train, where the track runs level into the station and nothing else holds a body up.
-        float d = track.GetClosestDistanceAlongPath(gb.Run.boxChain[0].Transform.Position) - 1.2f;
+        float d = track.GetClosestDistanceAlongPath(gb.Run.BoxChain[0].Transform.Position) - 1.2f;
         var onTrack = track.GetPointAtDistance(d, EndOfPathInstruction.Stop);
         float top = onTrack.Y - 0.05f;
         var crate = new SceneObject("Crate");

@@ -1,6 +1,12 @@
 using System.Numerics;
-using HeapHop.Game.Content;
 using Xunit;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Content.Stairs;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.Stairs;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -35,14 +41,14 @@ public sealed class StairsFinaleTests
         int kept = Math.Min(steps, members);
         Assert.Equal(coins, GameSession.Current.Record.Coins - before);
         Assert.Equal(1, scene.Wins);
-        Assert.Equal(members - kept, scene.Level.Run.theChain.Count);
-        Assert.Equal(reachesChest ? steps : members - 1, scene.Stairs.curStep);
+        Assert.Equal(members - kept, scene.Level.Run.TheChain.Count);
+        Assert.Equal(reachesChest ? steps : members - 1, scene.Stairs.CurStep);
 
         var inDoors = scene.LeftInDoors();
         Assert.Equal(kept, inDoors.Count);
         for (int i = 0; i < kept; i++)
         {
-            float stepZ = scene.Stairs.steps[i].Transform.Position.Z;
+            float stepZ = scene.Stairs.Steps[i].Transform.Position.Z;
             Assert.Single(inDoors, d => MathF.Abs(d.stopZ - stepZ) < 1e-4f);
             // Bottom first: the i-th member from the bottom stays at step i.
             Assert.Equal(stepZ, inDoors.Single(d => d.who == scene.People[i]).stopZ, 4);
@@ -50,7 +56,7 @@ public sealed class StairsFinaleTests
         foreach (var (who, _) in inDoors)
         {
             Assert.Equal(Vector3.Zero, who.Transform.LocalScale);
-            Assert.False(who.m_ParentAnimator!.Enabled, "a member inside its door stops playing");
+            Assert.False(who.ParentAnimator!.Enabled, "a member inside its door stops playing");
         }
     }
 
@@ -62,21 +68,21 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(steps, members);
 
-        Assert.True(scene.Run(() => scene.Stairs.dancing), "the tower leaves the stairs");
+        Assert.True(scene.Run(() => scene.Stairs.Dancing), "the tower leaves the stairs");
         Assert.Equal(0, scene.Wins);
-        var walker = scene.Level.Run.theBall!;
+        var walker = scene.Level.Run.Runner!;
         var goal = scene.Stairs.Goal!.Transform.Position;
         // Lifted step by step onto the top of the last one.
         Assert.Equal(goal.Y + steps * S, walker.Transform.Position.Y, 3);
-        Assert.Equal(HumanStates.WalkToChest, walker.GetComponent<Ball>()!.m_ParentAnimator!.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name);
+        Assert.Equal(HumanStates.WalkToChest, walker.GetComponent<Human>()!.ParentAnimator!.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name);
 
         Assert.True(scene.Run(() => scene.Wins > 0), "the kick wins the level");
-        var chest = scene.Stairs.chest!;
+        var chest = scene.Stairs.Chest!;
         Assert.True(chest.GetComponent<HeapHop.Engine.Animation.Animator>()!.GetBool(ChestGraph.Open));
         Assert.Equal(scene.Stairs.ChestPosition.Z - WalkToChest.StopShort, walker.Transform.Position.Z, 3);
-        Assert.Equal(members - steps, scene.Level.Run.theChain.Count);
+        Assert.Equal(members - steps, scene.Level.Run.TheChain.Count);
         // What the win records is the tower still standing.
-        Assert.Equal(members - steps, GameSession.Current.Record.humans.Count);
+        Assert.Equal(members - steps, GameSession.Current.Record.Humans.Count);
 
         scene.Step(Settle);
         Assert.True(chest.GetComponent<ChestLook>()!.Openness > 0.99f, "the lid is open");
@@ -89,11 +95,11 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(3, 1);
 
-        Assert.True(scene.Run(() => scene.Level.Run.theChain.Count == 0), "the runner reaches step 0");
+        Assert.True(scene.Run(() => scene.Level.Run.TheChain.Count == 0), "the runner reaches step 0");
         Assert.Equal(0, scene.Wins);
         scene.Step(1);
         Assert.Equal(1, scene.Wins);
-        Assert.Equal(0, scene.Stairs.curStep);
+        Assert.Equal(0, scene.Stairs.CurStep);
     }
 
     [Fact]
@@ -102,22 +108,22 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(5, 3);
         var second = scene.People[1];
-        var step = scene.Stairs.steps[0].GetComponent<StepBehaviour>()!;
+        var step = scene.Stairs.Steps[0].GetComponent<StepBehaviour>()!;
         step.Material!.Color = HeapHop.Engine.Rendering.Color.Black;
 
-        Assert.True(scene.Run(() => scene.Level.Run.theChain.Count == 2), "the first step is reached");
-        Assert.Same(second.SceneObject, scene.Level.Run.theBall);
-        Assert.Null(second.next);
+        Assert.True(scene.Run(() => scene.Level.Run.TheChain.Count == 2), "the first step is reached");
+        Assert.Same(second.SceneObject, scene.Level.Run.Runner);
+        Assert.Null(second.Next);
         Assert.Null(second.Transform.Parent);
         Assert.Equal(scene.Stairs.Goal!.Transform.Position.Y + S, second.Transform.Position.Y, 4);
-        Assert.Equal(1, scene.Stairs.curStep);
-        Assert.True(scene.Stairs.climbed);
+        Assert.Equal(1, scene.Stairs.CurStep);
+        Assert.True(scene.Stairs.Climbed);
         scene.Step(1);
-        Assert.Equal(HumanStates.Moving, second.m_ParentAnimator!.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name);
+        Assert.Equal(HumanStates.Moving, second.ParentAnimator!.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name);
         // The step the member stayed in lights up in its own hue within a fifth of a second.
         Assert.NotEqual(HeapHop.Engine.Rendering.Color.Black, step.Material.Color);
         scene.Step(15);
-        Assert.Equal(HsvColor.ToRgb(step.h, 1f, 1f), step.Material.Color);
+        Assert.Equal(HsvColor.ToRgb(step.H, 1f, 1f), step.Material.Color);
     }
 
     [Fact]
@@ -125,12 +131,12 @@ public sealed class StairsFinaleTests
     {
         using var scene = new StairsScene();
         scene.Prepare(3, 3);
-        var door = scene.Stairs.doors[0].GetComponent<DoorLook>()!;
-        float front = scene.Stairs.steps[0].Transform.Position.Z - scene.Stairs.stepWidth / 2f;
+        var door = scene.Stairs.Doors[0].GetComponent<DoorLook>()!;
+        float front = scene.Stairs.Steps[0].Transform.Position.Z - scene.Stairs.StepWidth / 2f;
 
-        Assert.True(scene.Run(() => scene.Stairs.crouching), "the runner comes close to the step");
-        Assert.Equal(3, scene.Level.Run.theChain.Count);
-        Assert.InRange(scene.Level.Run.theBall!.Transform.Position.Z, front - scene.Stairs.stepWidth / 2f - StairsBehaviour.CrouchMargin, front);
+        Assert.True(scene.Run(() => scene.Stairs.Crouching), "the runner comes close to the step");
+        Assert.Equal(3, scene.Level.Run.TheChain.Count);
+        Assert.InRange(scene.Level.Run.Runner!.Transform.Position.Z, front - scene.Stairs.StepWidth / 2f - StairsBehaviour.CrouchMargin, front);
         scene.Step(30);
         Assert.True(door.Openness > 0.99f, "the door has swung open");
     }
@@ -148,11 +154,11 @@ public sealed class StairsFinaleTests
     {
         using var scene = new StairsScene();
         scene.Prepare(3, 2);
-        if (hold == Hold.GuideShowing) GameSession.Current.Run.stairsStopMove = true;
+        if (hold == Hold.GuideShowing) GameSession.Current.Run.StairsStopMove = true;
         else
         {
             // The tower is held on the last tier: its end, where the finale would begin, is never reached.
-            scene.Level.Run.curLevel = scene.Level.Layout.CutOffHeight.Count - 1;
+            scene.Level.Run.CurLevel = scene.Level.Layout.CutOffHeight.Count - 1;
             var cutOffD = scene.Level.Layout.CutOffD.ToArray();
             cutOffD[^1] = float.MaxValue;
             scene.Level.UseLayout(scene.Level.Layout with { CutOffD = cutOffD });
@@ -160,16 +166,16 @@ public sealed class StairsFinaleTests
         int before = GameSession.Current.Record.Coins;
         try
         {
-            scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
-            Assert.Equal(2, scene.Level.Run.theChain.Count);
-            Assert.Equal(0, scene.Stairs.curStep);
+            scene.Run(() => scene.Level.Run.Runner!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
+            Assert.Equal(2, scene.Level.Run.TheChain.Count);
+            Assert.Equal(0, scene.Stairs.CurStep);
             Assert.Equal(before, GameSession.Current.Record.Coins);
             Assert.Equal(0, scene.Wins);
             Assert.Empty(scene.LeftInDoors());
         }
         finally
         {
-            GameSession.Current.Run.stairsStopMove = false;
+            GameSession.Current.Run.StairsStopMove = false;
         }
     }
 
@@ -182,10 +188,10 @@ public sealed class StairsFinaleTests
         scene.Prepare(steps, 3);
         int before = GameSession.Current.Record.Coins;
 
-        scene.Run(() => scene.Level.Run.theBall!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
-        Assert.Equal(3, scene.Level.Run.theChain.Count);
+        scene.Run(() => scene.Level.Run.Runner!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
+        Assert.Equal(3, scene.Level.Run.TheChain.Count);
         Assert.Equal(before, GameSession.Current.Record.Coins);
         Assert.Equal(0, scene.Wins);
-        Assert.False(scene.Stairs.dancing);
+        Assert.False(scene.Stairs.Dancing);
     }
 }

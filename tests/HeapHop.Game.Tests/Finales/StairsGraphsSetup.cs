@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Stairs;
 
 namespace HeapHop.Game.Tests.Finales;
 

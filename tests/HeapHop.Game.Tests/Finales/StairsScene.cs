@@ -1,7 +1,12 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -33,31 +38,31 @@ internal sealed class StairsScene : IDisposable
     public int Wins { get; private set; }
 
     /// <summary>Everyone who was in the tower when the run began, bottom first.</summary>
-    public List<Ball> People { get; } = new();
+    public List<Human> People { get; } = new();
 
     /// <summary>Replaces the level's staircase with one of <paramref name="steps"/> steps and stands a tower of <paramref name="members"/> people before it.</summary>
     public void Prepare(int steps, int members)
     {
         Stairs.BuildStairs(steps);
-        var runner = Level.Run.theBall!;
-        while (Level.Run.theChain.Count < members)
+        var runner = Level.Run.Runner!;
+        while (Level.Run.TheChain.Count < members)
         {
-            var below = Level.Run.theChain[0];
-            var person = Level.Templates.ballPrefabs[Level.Run.theChain.Count % Level.Templates.ballPrefabs.Length].Instantiate();
+            var below = Level.Run.TheChain[0];
+            var person = Level.Templates.BallPrefabs[Level.Run.TheChain.Count % Level.Templates.BallPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
             person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
-            var ball = person.GetComponent<Ball>()!;
-            ball.active = true;
-            ball.next = below.GetComponent<Ball>();
+            var ball = person.GetComponent<Human>()!;
+            ball.Active = true;
+            ball.Next = below.GetComponent<Human>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.Run.theChain.Insert(0, person);
+            Level.Run.TheChain.Insert(0, person);
         }
-        Level.Run.curLevel = Level.Layout.CutOffHeight.Count;
+        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count;
         var goal = Stairs.Goal!.Transform.Position;
         runner.Transform.Position = new Vector3(goal.X, goal.Y, goal.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = Level.Run.theChain.Count - 1; i >= 0; i--) People.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
-        runner.GetComponent<Ball>()!.StartBehaviour();
+        for (int i = Level.Run.TheChain.Count - 1; i >= 0; i--) People.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
+        runner.GetComponent<Human>()!.StartBehaviour();
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (or the frame budget runs out); returns whether it held.</summary>
@@ -66,10 +71,10 @@ internal sealed class StairsScene : IDisposable
         for (int f = 0; f < MaxFrames; f++)
         {
             if (done()) return true;
-            var runner = Level.Run.theBall;
+            var runner = Level.Run.Runner;
             var animator = runner?.GetComponent<Animator>();
             if (runner is not null && animator is not null && animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name == HumanStates.Moving)
-                runner.Transform.Position += Vector3.UnitZ * (Time.DeltaTime * Level.Run.speed);
+                runner.Transform.Position += Vector3.UnitZ * (Time.DeltaTime * Level.Run.Speed);
             _host.Step();
         }
         return done();
@@ -78,12 +83,12 @@ internal sealed class StairsScene : IDisposable
     public void Step(int frames) => _host.Step(frames);
 
     /// <summary>The people who walked into a door, with the z at which they vanish.</summary>
-    public List<(Ball who, float stopZ)> LeftInDoors()
+    public List<(Human who, float stopZ)> LeftInDoors()
     {
-        var result = new List<(Ball, float)>();
+        var result = new List<(Human, float)>();
         foreach (var p in People)
         {
-            var animator = p.m_ParentAnimator!;
+            var animator = p.ParentAnimator!;
             if (animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).Name == HumanStates.EnterDoor)
                 result.Add((p, animator.GetFloat(HumanParameters.StopZ)));
         }

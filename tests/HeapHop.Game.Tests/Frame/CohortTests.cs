@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Frame;
 

@@ -1,5 +1,8 @@
 using System.Text;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -77,7 +80,7 @@ public sealed class HostileFileFuzzTests
         {
             host.StartMain();
             host.Step(3);
-            GameBehaviour.Instance!.saveState();
+            GameBehaviour.Instance!.SaveState();
         }
         finally
         {
@@ -88,7 +91,7 @@ public sealed class HostileFileFuzzTests
         if (aside.Length == 1) Assert.Equal(mutant, File.ReadAllBytes(aside[0]));
         else Assert.Empty(aside);
         Assert.Null(GameDataFile.Validate(GameSession.Current.Record));
-        Assert.InRange(GameSession.Current.Record.skinID, 0, GameDataFile.MaxSkinId);
+        Assert.InRange(GameSession.Current.Record.SkinID, 0, GameDataFile.MaxSkinId);
         // What the game wrote after the mutant must be one it accepts on the next start.
         GameSession.Current.Record = new GameData();
         Assert.NotNull(GameDataFile.TryLoad(out bool damaged));
@@ -98,10 +101,10 @@ public sealed class HostileFileFuzzTests
     private static (byte[] record, byte[] preferences) RealFiles()
     {
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = 42;
+        GameSession.Current.Record.Level = 42;
         GameSession.Current.Record.AddCoins(1234);
-        GameSession.Current.Record.humans = new List<int> { 3, 1, 7 };
-        GameBehaviour.Instance!.saveState();
+        GameSession.Current.Record.Humans = new List<int> { 3, 1, 7 };
+        GameBehaviour.Instance!.SaveState();
         Preferences.SetInt("probe", 5);
         Preferences.SetFloat("volume", 0.5f);
         Preferences.Save();

@@ -1,4 +1,8 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -8,12 +12,12 @@ public sealed class LevelOutcomeTests
     private static void SetTower(params int[] idsFromRunnerUp)
     {
         var gb = GameBehaviour.Instance!;
-        gb.Run.theChain.Clear();
+        gb.Run.TheChain.Clear();
         foreach (var id in idsFromRunnerUp)
         {
             var person = new SceneObject("p" + id);
-            person.AddComponent<Ball>().id = id;
-            gb.Run.theChain.Insert(0, person); // index 0 is the top
+            person.AddComponent<Human>().Id = id;
+            gb.Run.TheChain.Insert(0, person); // index 0 is the top
         }
     }
 
@@ -21,16 +25,16 @@ public sealed class LevelOutcomeTests
     public void WinRecordsTheTowerRunnerFirstAndAdvancesTheLevel()
     {
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = 7;
+        GameSession.Current.Record.Level = 7;
         SetTower(5, 2, 9, 9);
         int wins = 0;
         GameSession.Current.Events.EventOnWin += () => wins++;
 
         GameManager.Instance!.OnWin();
 
-        Assert.Equal(new[] { 5, 2, 9, 9 }, GameSession.Current.Record.humans);
-        Assert.Equal(8, GameSession.Current.Record.level);
-        Assert.False(GameSession.Current.Record.hasDied);
+        Assert.Equal(new[] { 5, 2, 9, 9 }, GameSession.Current.Record.Humans);
+        Assert.Equal(8, GameSession.Current.Record.Level);
+        Assert.False(GameSession.Current.Record.HasDied);
         Assert.Equal(1, wins);
         Assert.Equal((true, 0, "7"), host.Publisher.FinishedReports.Single());
     }
@@ -42,19 +46,19 @@ public sealed class LevelOutcomeTests
     public void BestScoreAndPointsOnEachOutcome(bool win, int points, int best, int expectedBest, int expectedPoints)
     {
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.points = points;
-        GameSession.Current.Record.bestScore = best;
-        GameSession.Current.Record.humans = new List<int> { 3, 4 };
+        GameSession.Current.Record.Points = points;
+        GameSession.Current.Record.BestScore = best;
+        GameSession.Current.Record.Humans = new List<int> { 3, 4 };
 
         if (win) GameManager.Instance!.OnWin();
         else GameManager.Instance!.OnDefeat();
 
-        Assert.Equal(expectedBest, GameSession.Current.Record.bestScore);
-        Assert.Equal(expectedPoints, GameSession.Current.Record.points);
+        Assert.Equal(expectedBest, GameSession.Current.Record.BestScore);
+        Assert.Equal(expectedPoints, GameSession.Current.Record.Points);
         if (!win)
         {
-            Assert.Empty(GameSession.Current.Record.humans);
-            Assert.True(GameSession.Current.Record.hasDied);
+            Assert.Empty(GameSession.Current.Record.Humans);
+            Assert.True(GameSession.Current.Record.HasDied);
         }
     }
 
@@ -62,7 +66,7 @@ public sealed class LevelOutcomeTests
     public void TurningTheReviveDownEndsInFailureAndReportsTheLossOnce()
     {
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = 3;
+        GameSession.Current.Record.Level = 3;
         var defeats = new List<bool>();
         GameSession.Current.Events.EventOnDefeat += defeats.Add;
         var gm = GameManager.Instance!;
@@ -75,7 +79,7 @@ public sealed class LevelOutcomeTests
         Assert.Equal(new[] { false, true }, defeats);
         Assert.Equal(new[] { (false, 0, "3") }, host.Publisher.FinishedReports);
         Assert.Equal(GamePhase.FAILURE, FSMManager.Instance!.CurrentPhase);
-        Assert.True(gm.HasAlreadyLoose);
+        Assert.True(gm.HasAlreadyLost);
     }
 
     [Fact]
@@ -98,10 +102,10 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         var gb = GameBehaviour.Instance!;
-        gb.Run.ballD = 10f;
-        PathManager.Instance!.m_RevivePathStep = 2.5f;
+        gb.Run.BallD = 10f;
+        PathManager.Instance!.RevivePathStep = 2.5f;
         GameManager.Instance!.OnRevive();
-        Assert.Equal(7.5f, gb.Run.ballD);
+        Assert.Equal(7.5f, gb.Run.BallD);
     }
 
     [Theory]
@@ -113,7 +117,7 @@ public sealed class LevelOutcomeTests
         var oldManager = GameManager.Instance!;
         int restarts = 0;
         GameSession.Current.Events.EventOnRestart += () => restarts++;
-        GameSession.Current.Record.level = 12;
+        GameSession.Current.Record.Level = 12;
         GameSession.Current.Record.Coins = 340;
 
         oldManager.OnRestart(won);
@@ -125,7 +129,7 @@ public sealed class LevelOutcomeTests
         Assert.NotNull(GameManager.Instance);
         Assert.Equal(GamePhase.MAIN_MENU, FSMManager.Instance!.CurrentPhase);
         // The new scene read the saved record back.
-        Assert.Equal(12, GameSession.Current.Record.level);
+        Assert.Equal(12, GameSession.Current.Record.Level);
         Assert.Equal(340, GameSession.Current.Record.Coins);
         Assert.Contains("<level>12</level>", File.ReadAllText(host.TowerFile));
     }
@@ -135,7 +139,7 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         GameManager.Instance!.OnWin();
-        Assert.Equal(1, GameSession.Current.Record.level);
+        Assert.Equal(1, GameSession.Current.Record.Level);
         host.Engine.Dispose(); // the window closes: no restart, no save
 
         Assert.Contains("<level>0</level>", File.ReadAllText(host.TowerFile));

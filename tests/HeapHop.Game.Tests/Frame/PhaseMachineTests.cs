@@ -1,5 +1,7 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Input;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Frame;
 

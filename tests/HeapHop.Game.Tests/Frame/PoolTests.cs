@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -19,7 +20,7 @@ public sealed class PoolTests
     {
         var (host, pools) = NewPool(3);
         using var _ = host;
-        var free = pools.GetPool("Hit")!.m_FreeInstances.ToArray();
+        var free = pools.GetPool("Hit")!.FreeInstances.ToArray();
         Assert.Equal(new[] { "Spark0", "Spark1", "Spark2" }, free.Select(o => o.Name).Order());
         Assert.All(free, o => Assert.False(o.ActiveSelf));
         Assert.All(free, o => Assert.Same(pools.Transform, o.Transform.Parent));
@@ -33,14 +34,14 @@ public sealed class PoolTests
         var taken = Enumerable.Range(0, 4).Select(_ => pools.GetInstance("Hit")!).ToList();
         Assert.All(taken, o => Assert.True(o.ActiveSelf));
         Assert.Null(taken[3].Transform.Parent); // made on demand, not parented until returned
-        Assert.Equal(4, pools.GetPool("Hit")!.m_BusyInstances.Count);
+        Assert.Equal(4, pools.GetPool("Hit")!.BusyInstances.Count);
 
         foreach (var o in taken) pools.FreeInstance("Hit", o);
 
         var pool = pools.GetPool("Hit")!;
-        Assert.Equal(4, pool.m_FreeInstances.Count);
-        Assert.Empty(pool.m_BusyInstances);
-        Assert.All(pool.m_FreeInstances, o => Assert.Same(pools.Transform, o.Transform.Parent));
+        Assert.Equal(4, pool.FreeInstances.Count);
+        Assert.Empty(pool.BusyInstances);
+        Assert.All(pool.FreeInstances, o => Assert.Same(pools.Transform, o.Transform.Parent));
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class PoolTests
         pools.FreeInstance("Hit", a);
         pools.FreeInstance("Hit", b);
         pools.FreeInstance("Hit", b);
-        Assert.Equal(2, pools.GetPool("Hit")!.m_FreeInstances.Count);
+        Assert.Equal(2, pools.GetPool("Hit")!.FreeInstances.Count);
         Assert.Same(b, pools.GetInstance("Hit"));
     }
 
@@ -64,8 +65,8 @@ public sealed class PoolTests
         using var _ = host;
         pools.CreatePool("Hit", new Template("Other", static _ => { }), 5, false);
         Assert.Equal(1, host.CountLog("A pool already exists for the object Hit"));
-        Assert.Equal(2, pools.GetPool("Hit")!.m_FreeInstances.Count);
-        Assert.Same(Spark, pools.GetPool("Hit")!.m_Prefab);
+        Assert.Equal(2, pools.GetPool("Hit")!.FreeInstances.Count);
+        Assert.Same(Spark, pools.GetPool("Hit")!.Prefab);
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 using System.Xml.Linq;
 using HeapHop.Engine.Storage;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.Stairs;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -21,7 +25,7 @@ public sealed class SaveDataTests
         Assert.Equal("0", doc.Root.Element("level")!.Value);
         Assert.Empty(doc.Root.Element("humans")!.Elements());
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
-        Assert.Equal(new[] { 0, 1, 2 }, GameSession.Current.Run.shopView!.getUnlockedSkins());
+        Assert.Equal(new[] { 0, 1, 2 }, GameSession.Current.Run.ShopView!.GetUnlockedSkins());
     }
 
     [Fact]
@@ -45,10 +49,10 @@ public sealed class SaveDataTests
     public void ACarriedTowerSurvivesAReloadInOrder()
     {
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.humans = new List<int> { 5, 2, 9, 9, 0, 26 };
+        GameSession.Current.Record.Humans = new List<int> { 5, 2, 9, 9, 0, 26 };
         GameManager.Instance!.OnRestart(true);
         host.Step();
-        Assert.Equal(new[] { 5, 2, 9, 9, 0, 26 }, GameSession.Current.Record.humans);
+        Assert.Equal(new[] { 5, 2, 9, 9, 0, 26 }, GameSession.Current.Record.Humans);
     }
 
     [Fact]
@@ -56,12 +60,12 @@ public sealed class SaveDataTests
     {
         using var host = new GameTestHost(folder => WriteRecord(folder, "<humans><int>5</int><int>2</int><int>9</int></humans><skinID>1</skinID>")).StartMain();
         var gb = GameBehaviour.Instance!;
-        var ids = gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id).ToArray();
+        var ids = gb.Run.TheChain.Select(p => p.GetComponent<Human>()!.Id).ToArray();
         Assert.Equal(new[] { 9, 2, 5 }, ids);
-        Assert.Same(gb.Run.theChain[^1], gb.Run.theBall);
-        Assert.Equal(5, GameSession.Current.Record.skinID);
-        Assert.Equal(LevelContent.BallHeight * 2, gb.Run.theChain[0].Transform.Position.Y, 4);
-        Assert.Same(gb.Run.theChain[2].GetComponent<Ball>(), gb.Run.theChain[1].GetComponent<Ball>()!.next);
+        Assert.Same(gb.Run.TheChain[^1], gb.Run.Runner);
+        Assert.Equal(5, GameSession.Current.Record.SkinID);
+        Assert.Equal(LevelContent.BallHeight * 2, gb.Run.TheChain[0].Transform.Position.Y, 4);
+        Assert.Same(gb.Run.TheChain[2].GetComponent<Human>(), gb.Run.TheChain[1].GetComponent<Human>()!.Next);
     }
 
     public static TheoryData<string, string> DamagedRecords => new()
@@ -98,8 +102,8 @@ public sealed class SaveDataTests
         var aside = Assert.Single(moved);
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(1, host.CountLog("could not be read"));
-        Assert.Equal(0, GameSession.Current.Record.level);
-        Assert.Equal(0, GameSession.Current.Record.skinID);
+        Assert.Equal(0, GameSession.Current.Record.Level);
+        Assert.Equal(0, GameSession.Current.Record.SkinID);
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
         Assert.True(File.Exists(host.TowerFile), label + ": a fresh record is written");
     }
@@ -128,9 +132,9 @@ public sealed class SaveDataTests
 
         Assert.Equal(expectedSkins, Preferences.GetString("skins"));
         var owned = expectedSkins.Split(',').Select(int.Parse).Order().ToArray();
-        Assert.Equal(owned, GameSession.Current.Run.shopView!.getUnlockedSkins());
-        Assert.Equal(0, GameSession.Current.Record.skinID);
-        Assert.Equal(0, GameSession.Current.Record.level);
+        Assert.Equal(owned, GameSession.Current.Run.ShopView!.GetUnlockedSkins());
+        Assert.Equal(0, GameSession.Current.Record.SkinID);
+        Assert.Equal(0, GameSession.Current.Record.Level);
         Assert.Equal("0", XDocument.Load(host.TowerFile).Root!.Element("skinID")!.Value);
     }
 
@@ -171,20 +175,20 @@ public sealed class SaveDataTests
         using var host = new GameTestHost(folder => WriteRecord(folder,
             $"<level>{top}</level><attempt>{top}</attempt><Coins>{top - 50}</Coins>")).StartMain();
         var data = GameSession.Current.Record;
-        Assert.Equal((top, top), (data.level, data.attempt));
+        Assert.Equal((top, top), (data.Level, data.Attempt));
 
-        int pay = LongJumpPlat.CoinsFor(80f, data.level);
+        int pay = LongJumpPlat.CoinsFor(80f, data.Level);
         Assert.Equal(top, pay);
         data.AddCoins(pay);
         data.AddCoins(KickBehaviour.ChestCoins);
         GameManager.Instance!.OnWin();
-        GameBehaviour.Instance!.saveState();
+        GameBehaviour.Instance!.SaveState();
 
-        Assert.Equal((top, top, top), (data.level, data.attempt, data.Coins));
+        Assert.Equal((top, top, top), (data.Level, data.Attempt, data.Coins));
         GameSession.Current.Record = new GameData();
         var reread = GameDataFile.TryLoad(out bool damaged);
         Assert.False(damaged);
-        Assert.Equal((top, top, top), (reread!.level, reread.attempt, reread.Coins));
+        Assert.Equal((top, top, top), (reread!.Level, reread.Attempt, reread.Coins));
     }
 
     /// <summary>
@@ -204,10 +208,10 @@ public sealed class SaveDataTests
             using var host = new GameTestHost();
             AppPaths.Reset(Path.Combine(parent, "data"));
             host.StartMain();
-            GameSession.Current.Record.level = 12;
-            GameBehaviour.Instance!.saveState();
-            GameSession.Current.Record.level = 13;
-            GameBehaviour.Instance!.saveState();
+            GameSession.Current.Record.Level = 12;
+            GameBehaviour.Instance!.SaveState();
+            GameSession.Current.Record.Level = 13;
+            GameBehaviour.Instance!.SaveState();
             Assert.Equal(1, host.CountLog("cannot be written"));
 
             File.Delete(parent);
@@ -216,8 +220,8 @@ public sealed class SaveDataTests
             GameDataFile.SaveAtExit();
             Assert.Equal("13", XDocument.Load(tower).Root!.Element("level")!.Value);
 
-            GameSession.Current.Record.level = 14;
-            GameBehaviour.Instance!.saveState();
+            GameSession.Current.Record.Level = 14;
+            GameBehaviour.Instance!.SaveState();
             Assert.Equal("14", XDocument.Load(tower).Root!.Element("level")!.Value);
             Assert.Equal((1, 1), (host.CountLog("cannot be written"), host.CountLog("can be written again")));
         }
@@ -233,15 +237,15 @@ public sealed class SaveDataTests
     {
         using var host = new GameTestHost(folder => WriteRecord(folder,
             "<humans>" + string.Concat(Enumerable.Repeat("<int>4</int>", GameDataFile.MaxTowerMembers)) + "</humans>")).StartMain();
-        Assert.Equal(GameDataFile.MaxTowerMembers, GameSession.Current.Record.humans.Count);
+        Assert.Equal(GameDataFile.MaxTowerMembers, GameSession.Current.Record.Humans.Count);
 
-        GameSession.Current.Record.humans.AddRange(new[] { 7, 7, 7 });
-        GameBehaviour.Instance!.saveState();
+        GameSession.Current.Record.Humans.AddRange(new[] { 7, 7, 7 });
+        GameBehaviour.Instance!.SaveState();
 
         GameSession.Current.Record = new GameData();
         var reread = GameDataFile.TryLoad(out bool damaged);
         Assert.False(damaged);
-        Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.humans);
+        Assert.Equal(Enumerable.Repeat(4, GameDataFile.MaxTowerMembers), reread!.Humans);
     }
 
     /// <summary>
@@ -266,7 +270,7 @@ public sealed class SaveDataTests
             }
         });
         host.StartMain();
-        GameBehaviour.Instance!.saveState();
+        GameBehaviour.Instance!.SaveState();
         Preferences.SetInt("probe", 1);
         Preferences.Save();
 
@@ -280,11 +284,11 @@ public sealed class SaveDataTests
         using var host = new GameTestHost(folder => WriteRecord(folder, "<level>2</level>"));
         GameSession.Current.Launch.LevelOverride = 40;
         host.StartMain();
-        Assert.Equal(40, GameSession.Current.Record.level);
-        GameSession.Current.Record.level = 41;
+        Assert.Equal(40, GameSession.Current.Record.Level);
+        GameSession.Current.Record.Level = 41;
         GameManager.Instance!.OnRestart(true);
         host.Step();
-        Assert.Equal(41, GameSession.Current.Record.level);
+        Assert.Equal(41, GameSession.Current.Record.Level);
     }
 
     /// <summary>A record as the game writes it: the elements <paramref name="inner"/> leaves out get their first-run values.</summary>

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using System.Xml.Linq;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -59,7 +62,7 @@ public sealed class SavePointTests
         Preferences.SetInt(Probe, 5);
         GameSession.Current.Record.Coins = 4321;
 
-        GameBehaviour.Instance!.saveState();
+        GameBehaviour.Instance!.SaveState();
 
         Assert.Equal(5, StoredProbe(host));
         Assert.Equal("4321", XDocument.Load(host.TowerFile).Root!.Element("Coins")!.Value);
@@ -70,9 +73,9 @@ public sealed class SavePointTests
     public void ASkinBoughtInTheShopIsInBothFilesAtOnce()
     {
         using var host = new GameTestHost().StartMain();
-        var shop = GameSession.Current.Run.shopView!;
-        shop.skins.Add(7);
-        GameSession.Current.Record.skinID = 7;
+        var shop = GameSession.Current.Run.ShopView!;
+        shop.Skins.Add(7);
+        GameSession.Current.Record.SkinID = 7;
 
         shop.SaveSkins();
 

@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Frame;
 
@@ -61,7 +62,7 @@ public sealed class SideBySideGamesTests
         Preferences.Reset();
         var session = GameSession.StartFresh();
         using var engine = session.CreateEngine();
-        session.Record.level = 10 + game;
+        session.Record.Level = 10 + game;
         int wins = 0;
         session.Events.EventOnWin += () => wins++;
         Preferences.SetInt("side-by-side", 100 + game);
@@ -76,7 +77,7 @@ public sealed class SideBySideGamesTests
         return new Seen(
             ReferenceEquals(GameEngine.Current, engine),
             ReferenceEquals(GameSession.Current, session),
-            GameSession.Current.Record.level,
+            GameSession.Current.Record.Level,
             wins,
             draws,
             Preferences.GetInt("side-by-side"));

@@ -1,6 +1,9 @@
 using System.Numerics;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Level;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -15,29 +18,29 @@ public sealed class ChangeHumanTests
         if (tower.Length > 0) GameSession.Current.Launch.TowerOverride = tower.ToList();
         using var run = new RunScene(1);
         var gb = run.Level;
-        var old = gb.Run.theBall!;
-        var members = gb.Run.theChain.ToList();
+        var old = gb.Run.Runner!;
+        var members = gb.Run.TheChain.ToList();
         var place = old.Transform.Position;
         var turn = old.Transform.Rotation;
 
         gb.ChangeHuman(skin);
         run.Step(2);
 
-        var runner = gb.Run.theBall!;
-        var ball = runner.GetComponent<Ball>()!;
+        var runner = gb.Run.Runner!;
+        var ball = runner.GetComponent<Human>()!;
         Assert.NotSame(old, runner);
         Assert.False(old.ActiveSelf, "the old runner is switched off");
-        Assert.Equal(skin, ball.id);
-        Assert.True(ball.active);
-        Assert.Equal(members.Count, gb.Run.theChain.Count);
-        Assert.Same(runner, gb.Run.theChain[^1]);
-        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.Run.theChain[k]);
+        Assert.Equal(skin, ball.Id);
+        Assert.True(ball.Active);
+        Assert.Equal(members.Count, gb.Run.TheChain.Count);
+        Assert.Same(runner, gb.Run.TheChain[^1]);
+        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.Run.TheChain[k]);
         VectorAssert.Near(place, runner.Transform.Position, 1e-4f, "runner");
         Assert.True(Quaternion.Dot(turn, runner.Transform.Rotation) > 0.9999f);
         if (members.Count > 1)
         {
-            var above = gb.Run.theChain[^2];
-            Assert.Same(ball, above.GetComponent<Ball>()!.next);
+            var above = gb.Run.TheChain[^2];
+            Assert.Same(ball, above.GetComponent<Human>()!.Next);
             Assert.Same(runner.Transform, above.Transform.Parent);
             VectorAssert.Near(place + Vector3.UnitY * LevelContent.BallHeight, above.Transform.Position, 1e-3f, "member above");
         }
@@ -51,11 +54,11 @@ public sealed class ChangeHumanTests
         {
             if (members.Count > 1)
             {
-                float gap = gb.Run.theChain[^2].Transform.Position.Y - runner.Transform.Position.Y;
+                float gap = gb.Run.TheChain[^2].Transform.Position.Y - runner.Transform.Position.Y;
                 worst = MathF.Max(worst, MathF.Abs(gap - LevelContent.BallHeight));
             }
             hopped |= runner.Transform.Position.Y > place.Y + 0.1f;
-            return gb.Run.ballD > gb.Layout.StartD + 4f;
+            return gb.Run.BallD > gb.Layout.StartD + 4f;
         }, 600));
         Assert.True(hopped, "the new runner reads the tap");
         Assert.True(runner.Transform.Position.Z > place.Z + 3f);

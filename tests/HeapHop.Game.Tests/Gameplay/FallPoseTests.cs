@@ -1,4 +1,6 @@
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -29,12 +31,12 @@ public sealed class FallPoseTests
         if (drop == ShortDrop.CutFreeByAnObstacle)
         {
             Assert.Equal(1, gb.Layout.TargetTypes[0]);
-            TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
+            TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[1].Instantiate());
         }
         else
         {
             Assert.Equal(new[] { 2, 3 }, gb.Layout.TargetTypes.Take(2));
-            gb.Objects.checkPoint!.Transform.Position = gb.Objects.targets[1].Transform.Position + new System.Numerics.Vector3(0.3f, 0f, 0f);
+            gb.Objects.CheckPoint!.Transform.Position = gb.Objects.Targets[1].Transform.Position + new System.Numerics.Vector3(0.3f, 0f, 0f);
         }
         var falls = new List<string>();
         run.Play();
@@ -42,16 +44,16 @@ public sealed class FallPoseTests
         Assert.True(run.StepUntil(() =>
         {
             if (RunScene.StateOf(run.Runner, HumanStates.JumpLayer) == HumanStates.Falling) falls.Add(run.Runner.Name);
-            return gb.Run.ballD > past;
+            return gb.Run.BallD > past;
         }, 900));
         run.Step(10);
 
         Assert.Equal(0, run.Defeats);
         Assert.NotEmpty(falls); // the runner went through the fall state on the way
-        Assert.Single(gb.Run.theChain);
+        Assert.Single(gb.Run.TheChain);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.Equal("run", run.Runner.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("run", run.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
         Assert.Empty(run.Landings);
     }
 }

@@ -1,3 +1,5 @@
+using HeapHop.Game.Gameplay.Jumping;
+
 namespace HeapHop.Game.Tests.Gameplay;
 
 public sealed class GradeThresholdsTests

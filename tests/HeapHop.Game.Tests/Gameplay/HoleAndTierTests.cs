@@ -1,4 +1,6 @@
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -23,7 +25,7 @@ public sealed class HoleAndTierTests
         Assert.Equal(1, run.FallsInHole);
         Assert.Equal(1, run.Defeats);
         Assert.True(RunScene.IsRagdoll(runner));
-        Assert.Empty(GameSession.Current.Record.humans);
+        Assert.Empty(GameSession.Current.Record.Humans);
         // It dropped below the road before the far part was behind it.
         Assert.True(runner.Transform.Position.Y < -0.05f);
     }
@@ -33,13 +35,13 @@ public sealed class HoleAndTierTests
     {
         using var run = new RunScene(HoleLevelWithCheckpoint);
         Assert.Equal(new[] { 2, 3 }, run.Level.Layout.TargetTypes.Take(2));
-        Assert.NotNull(run.Level.Objects.checkPoint);
+        Assert.NotNull(run.Level.Objects.CheckPoint);
         // Put the checkpoint right by the far part of the first hole.
-        var farPart = run.Level.Objects.targets[1].Transform.Position;
-        run.Level.Objects.checkPoint!.Transform.Position = farPart + new System.Numerics.Vector3(0.3f, 0f, 0f);
+        var farPart = run.Level.Objects.Targets[1].Transform.Position;
+        run.Level.Objects.CheckPoint!.Transform.Position = farPart + new System.Numerics.Vector3(0.3f, 0f, 0f);
         float pastHole = run.Level.Layout.TargetD[1] + 1f;
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.ballD > pastHole, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.BallD > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
@@ -55,16 +57,16 @@ public sealed class HoleAndTierTests
         using var run = new RunScene(1);
         float end = run.Level.Layout.CutOffD[0];
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.ballD >= end, 3000));
+        Assert.True(run.StepUntil(() => run.Level.Run.BallD >= end, 3000));
         run.Step(5);
-        float stoppedAt = run.Level.Run.ballD;
+        float stoppedAt = run.Level.Run.BallD;
         run.Step(30);
 
-        Assert.Equal(stoppedAt, run.Level.Run.ballD);
-        Assert.InRange(stoppedAt, end, end + run.Level.Run.speed / 60f + 1e-4f);
+        Assert.Equal(stoppedAt, run.Level.Run.BallD);
+        Assert.InRange(stoppedAt, end, end + run.Level.Run.Speed / 60f + 1e-4f);
         Assert.Equal(HumanStates.Pause, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
-        Assert.False(run.Runner.active);
-        Assert.Equal(0, run.Level.Run.curLevel);
+        Assert.False(run.Runner.Active);
+        Assert.Equal(0, run.Level.Run.CurLevel);
     }
 
     [Fact]

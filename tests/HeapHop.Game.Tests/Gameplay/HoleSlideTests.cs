@@ -2,6 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Paths;
 using HeapHop.Engine.Physics;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -24,7 +26,7 @@ public sealed class HoleSlideTests
         Assert.True(run.StepUntil(() => RunScene.IsRagdoll(lost), 900));
         run.Step(150);
 
-        var pelvis = lost.pelvis!.Transform.Position;
+        var pelvis = lost.Pelvis!.Transform.Position;
         float d = gb.Layout.Path!.GetClosestDistanceAlongPath(pelvis);
         float road = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop).Y;
         Assert.True(d > farEdge, $"the lost runner lies at {d}, short of the far edge at {farEdge}");
@@ -38,19 +40,19 @@ public sealed class HoleSlideTests
         var gb = run.Level;
         // The first segment that rises into place, and the runner brought well past it.
         int rising = -1;
-        for (int i = 0; i < gb.Objects.segmentGO.Count && rising < 0; i++)
-            if (gb.Objects.segmentGO[i].Transform.LocalScale == Vector3.Zero) rising = i;
+        for (int i = 0; i < gb.Objects.SegmentGO.Count && rising < 0; i++)
+            if (gb.Objects.SegmentGO[i].Transform.LocalScale == Vector3.Zero) rising = i;
         Assert.True(rising >= 0, "the level has a rising segment");
         float d = gb.Layout.SegmentD[rising];
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.ballD > d + 1f || run.Defeats > 0, 1500));
-        Assert.Equal(Vector3.One, gb.Objects.segmentGO[rising].Transform.LocalScale);
+        Assert.True(run.StepUntil(() => gb.Run.BallD > d + 1f || run.Defeats > 0, 1500));
+        Assert.Equal(Vector3.One, gb.Objects.SegmentGO[rising].Transform.LocalScale);
 
         var physics = GameEngine.Current!.GetPhysics();
-        var top = gb.Objects.segmentGO[rising].Transform.Position;
+        var top = gb.Objects.SegmentGO[rising].Transform.Position;
         var probe = top + Vector3.UnitY;
         Assert.True(physics.Raycast(probe, -Vector3.UnitY, 3f, out var hit));
-        Assert.Same(gb.Objects.segmentGO[rising], hit.Collider!.SceneObject);
+        Assert.Same(gb.Objects.SegmentGO[rising], hit.Collider!.SceneObject);
         Assert.True(hit.Point.Y > top.Y - 0.01f, $"the ray met it at {hit.Point.Y}");
     }
 }

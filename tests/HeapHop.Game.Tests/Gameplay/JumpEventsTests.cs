@@ -1,4 +1,7 @@
 using System.Reflection;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
 
 namespace HeapHop.Game.Tests.Gameplay;
 

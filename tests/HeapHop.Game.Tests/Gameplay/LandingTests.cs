@@ -1,5 +1,8 @@
 using System.Numerics;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -16,7 +19,7 @@ public sealed class LandingTests
     public void LandingOnAStackJoinsPeopleByGradeAndKnocksOffTheRest(float offset, ELandingState grade, int joining)
     {
         using var run = new RunScene(1);
-        var stack = StackOf(run.Level.Objects.targets[0].GetComponent<Ball>()!);
+        var stack = StackOf(run.Level.Objects.Targets[0].GetComponent<Human>()!);
         Assert.Equal(3, stack.Count);
         var jumper = run.Runner;
         run.TapBefore(0, offset);
@@ -26,12 +29,12 @@ public sealed class LandingTests
 
         Assert.Equal(new[] { grade }, run.StackLandings);
         Assert.Equal(new[] { grade }, run.Landings);
-        var chain = run.Level.Run.theChain;
+        var chain = run.Level.Run.TheChain;
         Assert.Equal(1 + joining, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         // stack is top first: the lowest `joining` people join, bottom last, and the lowest runs.
         for (int k = 0; k < joining; k++) Assert.Same(stack[stack.Count - joining + k].SceneObject, chain[1 + k]);
-        Assert.Same(stack[^1].SceneObject, run.Level.Run.theBall);
+        Assert.Same(stack[^1].SceneObject, run.Level.Run.Runner);
         for (int k = 0; k < stack.Count - joining; k++) Assert.True(RunScene.IsRagdoll(stack[k]), $"person {k} from the top is knocked off");
         for (int k = stack.Count - joining; k < stack.Count; k++) Assert.False(RunScene.IsRagdoll(stack[k]));
 
@@ -39,7 +42,7 @@ public sealed class LandingTests
         Assert.Equal(HumanStates.Locked, RunScene.StateOf(jumper, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.False(run.Level.Run.jumping);
+        Assert.False(run.Level.Run.Jumping);
     }
 
     [Fact]
@@ -49,23 +52,23 @@ public sealed class LandingTests
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        float landedAt = run.Level.Run.ballD;
+        float landedAt = run.Level.Run.BallD;
         run.Step(90);
 
-        Assert.True(run.Level.Run.ballD > landedAt + 1f);
-        var chain = run.Level.Run.theChain;
+        Assert.True(run.Level.Run.BallD > landedAt + 1f);
+        var chain = run.Level.Run.TheChain;
         Assert.Equal(4, chain.Count);
         for (int k = 0; k < chain.Count - 1; k++)
         {
-            var member = chain[k].GetComponent<Ball>()!;
-            var below = chain[k + 1].GetComponent<Ball>()!;
-            Assert.Same(below, member.next);
+            var member = chain[k].GetComponent<Human>()!;
+            var below = chain[k + 1].GetComponent<Human>()!;
+            Assert.Same(below, member.Next);
             Assert.Same(below.Transform, member.Transform.Parent);
-            var expected = below.Transform.Position + Vector3.Transform(Vector3.UnitY, below.Transform.Rotation) * below.height;
+            var expected = below.Transform.Position + Vector3.Transform(Vector3.UnitY, below.Transform.Rotation) * below.Height;
             Assert.True(Vector3.Distance(expected, member.Transform.Position) < 0.02f,
                 $"member {k} stands at {member.Transform.Position}, expected {expected}");
         }
-        Assert.Null(run.Runner.next);
+        Assert.Null(run.Runner.Next);
         Assert.Null(run.Runner.Transform.Parent);
     }
 
@@ -73,23 +76,23 @@ public sealed class LandingTests
     public void RunningIntoAStackWithoutJumpingKnocksItOver()
     {
         using var run = new RunScene(1);
-        var stack = StackOf(run.Level.Objects.targets[0].GetComponent<Ball>()!);
+        var stack = StackOf(run.Level.Objects.Targets[0].GetComponent<Human>()!);
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.targetIdx > 0, 600));
+        Assert.True(run.StepUntil(() => run.Level.Run.TargetIdx > 0, 600));
 
         // The runner meets the stack half a person before its distance.
-        Assert.InRange(run.Level.Run.ballD, run.Level.Layout.TargetD[0] - 0.5f * LevelContent.BallHeight, run.Level.Layout.TargetD[0]);
+        Assert.InRange(run.Level.Run.BallD, run.Level.Layout.TargetD[0] - 0.5f * LevelContent.BallHeight, run.Level.Layout.TargetD[0]);
         Assert.Equal(stack.Count, run.HitHumans);
         foreach (var person in stack) Assert.True(RunScene.IsRagdoll(person));
-        Assert.Single(run.Level.Run.theChain);
+        Assert.Single(run.Level.Run.TheChain);
         Assert.Empty(run.Jumps);
     }
 
     /// <summary>The stack whose top is <paramref name="top"/>, top first.</summary>
-    private static List<Ball> StackOf(Ball top)
+    private static List<Human> StackOf(Human top)
     {
-        var list = new List<Ball>();
-        for (var b = top; b is not null; b = b.next) list.Add(b);
+        var list = new List<Human>();
+        for (var b = top; b is not null; b = b.Next) list.Add(b);
         return list;
     }
 }

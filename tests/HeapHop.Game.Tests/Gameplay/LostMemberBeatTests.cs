@@ -1,5 +1,8 @@
 using HeapHop.Engine;
 using HeapHop.Game.Tests.Walls;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -17,12 +20,12 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 8);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel >= 1, 4000));
-        Assert.True(wall.Level.Run.theChain.Count < 8);
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel >= 1, 4000));
+        Assert.True(wall.Level.Run.TheChain.Count < 8);
         Assert.True(wall.Level.GetCameraEffect!.IsShaking);
 
         Assert.True(wall.Run.StepUntil(() => Clock < 1f, 5));
-        Assert.Equal(Beat.slowScale, Clock);
+        Assert.Equal(Beat.SlowScale, Clock);
         int slowed = 0;
         while (Clock < 1f && slowed < 120)
         {
@@ -30,7 +33,7 @@ public sealed class LostMemberBeatTests
             slowed++;
         }
         Assert.Equal(1f, Clock);
-        Assert.InRange(slowed, (int)(Beat.beatSeconds * 60f) - 2, (int)(Beat.beatSeconds * 60f) + 2);
+        Assert.InRange(slowed, (int)(Beat.BeatSeconds * 60f) - 2, (int)(Beat.BeatSeconds * 60f) + 2);
     }
 
     public static TheoryData<string, bool> Departures => new()
@@ -45,13 +48,13 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 4);
         wall.Run.Step(2);
-        var top = wall.Level.Run.theChain[0];
-        if (lost) top.GetComponent<Ball>()!.EnableRagdoll();
+        var top = wall.Level.Run.TheChain[0];
+        if (lost) top.GetComponent<Human>()!.EnableRagdoll();
         else top.Transform.SetParent(null, true);
-        wall.Level.Run.theChain.RemoveAt(0);
+        wall.Level.Run.TheChain.RemoveAt(0);
         wall.Run.Step(6);
 
-        Assert.True((lost ? Beat.slowScale : 1f) == Clock, $"{departure}: the clock runs at {Clock}");
+        Assert.True((lost ? Beat.SlowScale : 1f) == Clock, $"{departure}: the clock runs at {Clock}");
         Assert.Equal(lost, wall.Level.GetCameraEffect!.IsShaking);
     }
 
@@ -92,7 +95,7 @@ public sealed class LostMemberBeatTests
         host.Step(5);
         Assert.True(Clock < 1f);
 
-        host.Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Main);
+        host.Engine.Scenes.LoadNow(GameKeys.Scenes.Main);
         host.Step(2);
         Assert.Equal(1f, Clock);
     }

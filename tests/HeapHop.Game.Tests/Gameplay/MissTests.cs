@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+
 namespace HeapHop.Game.Tests.Gameplay;
 
 /// <summary>Which BAD take-offs are misses the player is told about, and which are hops meant as such.</summary>
@@ -20,6 +23,6 @@ public sealed class MissTests
         run.Step();
 
         Assert.Equal(misses, missed);
-        Assert.Equal(misses > 0 || run.Level.Objects.guides[target] is null ? EJumpState.BAD : EJumpState.PERFECT, run.Jumps[0]);
+        Assert.Equal(misses > 0 || run.Level.Objects.Guides[target] is null ? EJumpState.BAD : EJumpState.PERFECT, run.Jumps[0]);
     }
 }

@@ -1,6 +1,11 @@
 using HeapHop.Engine.Paths;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Gameplay.Walls;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -37,7 +42,7 @@ public sealed class ReviveHeightTests
         using var run = new RunScene(1);
         var gb = run.Level;
         float d = gb.Layout.StartD + 1f;
-        gb.Run.ballD = d;
+        gb.Run.BallD = d;
         float road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
         var heights = gb.Layout.CutOffHeight.ToArray();
         heights[0] = road + wallAbove;
@@ -53,16 +58,16 @@ public sealed class ReviveHeightTests
         Assert.Equal(expected, HumanManager.ReviveHeight(gb));
 
         HumanManager.Instance!.OnRevive();
-        Assert.Equal(Math.Max(1, expected), gb.Run.theChain.Count);
-        Assert.Same(gb.Run.theBall, gb.Run.theChain[^1]);
-        for (int k = 0; k < gb.Run.theChain.Count - 1; k++)
-            Assert.Same(gb.Run.theChain[k + 1].GetComponent<Ball>(), gb.Run.theChain[k].GetComponent<Ball>()!.next);
+        Assert.Equal(Math.Max(1, expected), gb.Run.TheChain.Count);
+        Assert.Same(gb.Run.Runner, gb.Run.TheChain[^1]);
+        for (int k = 0; k < gb.Run.TheChain.Count - 1; k++)
+            Assert.Same(gb.Run.TheChain[k + 1].GetComponent<Human>(), gb.Run.TheChain[k].GetComponent<Human>()!.Next);
         if (waiting == 0)
         {
             // Standing on the road, the tower reaches the wall's top within the step tolerance, and
             // one member fewer would not.
             run.Step(3);
-            float top = gb.Run.theChain[0].Transform.Position.Y;
+            float top = gb.Run.TheChain[0].Transform.Position.Y;
             Assert.True(top >= gb.Layout.CutOffHeight[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
             if (expected > 1) Assert.True(top - LevelContent.BallHeight < gb.Layout.CutOffHeight[0] - TierWall.StepTolerance);
         }
@@ -73,34 +78,34 @@ public sealed class ReviveHeightTests
     {
         using var run = new RunScene(1);
         var gb = run.Level;
-        gb.Run.ballD = gb.Layout.CutOffD[^1] + 0.5f;
-        gb.Run.curLevel = gb.Layout.CutOffHeight.Count; // the tower has climbed the last wall
+        gb.Run.BallD = gb.Layout.CutOffD[^1] + 0.5f;
+        gb.Run.CurLevel = gb.Layout.CutOffHeight.Count; // the tower has climbed the last wall
         Assert.Equal(1, HumanManager.ReviveHeight(gb));
         HumanManager.Instance!.OnRevive();
-        Assert.Single(gb.Run.theChain);
+        Assert.Single(gb.Run.TheChain);
     }
 
     /// <summary>Leaves one target: the level's first stack of <paramref name="people"/> people (none when 0), moved to <paramref name="at"/>.</summary>
     private static void KeepOnlyStackOf(GameBehaviour gb, int people, float at)
     {
         Target? keep = null;
-        for (int i = 0; i < gb.Objects.targets.Count && people > 0; i++)
+        for (int i = 0; i < gb.Objects.Targets.Count && people > 0; i++)
         {
-            if (gb.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(gb.Objects.targets[i].GetComponent<Ball>()) == people)
+            if (gb.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(gb.Objects.Targets[i].GetComponent<Human>()) == people)
             {
-                keep = gb.Objects.targets[i];
+                keep = gb.Objects.Targets[i];
                 break;
             }
         }
-        var marker = keep is null ? null : gb.Objects.guides[gb.Objects.targets.IndexOf(keep)];
-        gb.Objects.targets.Clear();
+        var marker = keep is null ? null : gb.Objects.Guides[gb.Objects.Targets.IndexOf(keep)];
+        gb.Objects.Targets.Clear();
         gb.UseLayout(gb.Layout with { TargetD = people == 0 ? [] : [at], TargetTypes = people == 0 ? [] : [0] });
-        gb.Objects.guides.Clear();
-        gb.Run.targetIdx = 0;
+        gb.Objects.Guides.Clear();
+        gb.Run.TargetIdx = 0;
         if (people == 0) return;
         Assert.NotNull(keep);
         Assert.NotNull(marker);
-        gb.Objects.targets.Add(keep!);
-        gb.Objects.guides.Add(marker);
+        gb.Objects.Targets.Add(keep!);
+        gb.Objects.Guides.Add(marker);
     }
 }

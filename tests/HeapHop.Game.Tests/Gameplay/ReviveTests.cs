@@ -1,4 +1,9 @@
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -55,33 +60,33 @@ public sealed class ReviveTests
         using var run = new RunScene(level);
         var gb = run.Level;
         // The lazy player meets only what the case is about: the other obstacles are out of its way.
-        if (!hazards) foreach (var obstacle in gb.Objects.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
-        for (int i = 1; i < tower; i++) TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[i].Instantiate());
+        if (!hazards) foreach (var obstacle in gb.Objects.ObstaclesList) obstacle.Tag = DetectObstacle.HitTag;
+        for (int i = 1; i < tower; i++) TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[i].Instantiate());
         run.Play();
         Assert.True(run.StepUntil(() => run.Defeats > 0, 6000), "the lazy run was not lost");
-        int tier = gb.Run.curLevel;
+        int tier = gb.Run.CurLevel;
         Assert.Equal(loss switch { Loss.LongHoleOfLevel8 or Loss.LastWallOfLevel2 or Loss.RollerStationOfLevel3 => 1, Loss.LastWallOfLevel4 => 5, _ => 0 }, tier);
-        int hazard = gb.Run.targetIdx; // the obstacle the level re-armed; for a hole, checked below
+        int hazard = gb.Run.TargetIdx; // the obstacle the level re-armed; for a hole, checked below
         if (loss == Loss.LongHoleOfLevel8) Assert.Equal(DefeatCause.Hole, PathManager.Instance!.LastDefeat);
         run.Step(30);
 
         GameManager.Instance!.OnRevive();
         var runner = run.Runner;
-        float resumedAt = gb.Run.ballD;
+        float resumedAt = gb.Run.BallD;
         float ahead = loss switch
         {
             Loss.OpeningObstacleOfLevel7 => gb.Layout.TargetD[0],
             Loss.OpeningHoleOfLevel13 => gb.Layout.TargetD[0],
-            Loss.LongHoleOfLevel8 => gb.Layout.TargetD[gb.Run.targetIdx],
+            Loss.LongHoleOfLevel8 => gb.Layout.TargetD[gb.Run.TargetIdx],
             _ => gb.Layout.CutOffD[tier],
         };
-        Assert.InRange(ahead - resumedAt, PathManager.MinimumLead, PathManager.Instance!.m_RevivePathStep + 0.1f);
-        Assert.Equal(tier, gb.Run.curLevel);
+        Assert.InRange(ahead - resumedAt, PathManager.MinimumLead, PathManager.Instance!.RevivePathStep + 0.1f);
+        Assert.Equal(tier, gb.Run.CurLevel);
         if (tier > 0) Assert.True(resumedAt > gb.Layout.CutOffD[tier - 1], $"resumed at {resumedAt}, below the wall climbed at {gb.Layout.CutOffD[tier - 1]}");
         if (loss == Loss.OpeningObstacleOfLevel7) Assert.Equal(0, hazard);
-        if (loss == Loss.OpeningHoleOfLevel13) Assert.Equal(0, gb.Run.targetIdx); // the hole is a hole again
-        int size = gb.Run.theChain.Count;
-        Assert.Equal(Math.Max(1, HumanManager.Instance!.reviveHeight), size);
+        if (loss == Loss.OpeningHoleOfLevel13) Assert.Equal(0, gb.Run.TargetIdx); // the hole is a hole again
+        int size = gb.Run.TheChain.Count;
+        Assert.Equal(Math.Max(1, HumanManager.Instance!.PendingReviveHeight), size);
 
         // Past walls and stations the revived tower gets by itself, with no stacks left to pick
         // up and no hop timed at the wall; an obstacle or a hole takes a perfect hop.
@@ -90,11 +95,11 @@ public sealed class ReviveTests
         if (hazards) bot.Attach(run.Engine);
         GameManager.Instance!.OnPlay();
         bool passed = run.StepUntil(() => run.Defeats > 1 || (hazards
-            ? gb.Run.ballD > ahead + 1.5f
-            : gb.Run.curLevel > tier || RollerStartedFilling(gb)), 4000);
+            ? gb.Run.BallD > ahead + 1.5f
+            : gb.Run.CurLevel > tier || RollerStartedFilling(gb)), 4000);
         bot.Detach();
 
-        Assert.True(passed, $"the revived tower of {size} never got past {loss}; it stands at {gb.Run.ballD}");
+        Assert.True(passed, $"the revived tower of {size} never got past {loss}; it stands at {gb.Run.BallD}");
         Assert.Equal(1, run.Defeats);
         if (!hazards) Assert.Empty(run.Jumps);
     }
@@ -123,29 +128,29 @@ public sealed class ReviveTests
             if (!run.StepUntil(() => run.Defeats > 0 || won, 8000) || won) continue;
             sloppy.Detach();
             var cause = PathManager.Instance!.LastDefeat;
-            int tier = gb.Run.curLevel;
+            int tier = gb.Run.CurLevel;
             run.Step(30);
 
             GameManager.Instance!.OnRevive();
-            float resumedAt = gb.Run.ballD;
+            float resumedAt = gb.Run.BallD;
             bool tierEnd = cause is DefeatCause.Wall or DefeatCause.RollerStation;
-            float hazard = tierEnd ? gb.Layout.CutOffD[tier] : gb.Layout.TargetD[gb.Run.targetIdx];
+            float hazard = tierEnd ? gb.Layout.CutOffD[tier] : gb.Layout.TargetD[gb.Run.TargetIdx];
             var perfect = new AutoplayBot(BotSkill.Perfect);
             perfect.Attach(run.Engine);
             GameManager.Instance!.OnPlay();
             bool passed = run.StepUntil(() => run.Defeats > 1 || won
-                || (tierEnd ? gb.Run.curLevel > tier || RollerStartedFilling(gb) : gb.Run.ballD > hazard + 1.5f), 6000);
+                || (tierEnd ? gb.Run.CurLevel > tier || RollerStartedFilling(gb) : gb.Run.BallD > hazard + 1.5f), 6000);
             perfect.Detach();
             if (!passed || run.Defeats > 1)
-                failures.Add($"level {level}: lost to {cause} on tier {tier}, resumed at {resumedAt} with {HumanManager.Instance!.reviveHeight}, lost again at {gb.Run.ballD}");
+                failures.Add($"level {level}: lost to {cause} on tier {tier}, resumed at {resumedAt} with {HumanManager.Instance!.PendingReviveHeight}, lost again at {gb.Run.BallD}");
         }
         Assert.Empty(failures);
     }
 
     private static bool RollerStartedFilling(GameBehaviour gb)
     {
-        var states = gb.Run.theBall?.GetComponent<Ball>()?.m_ParentAnimator;
+        var states = gb.Run.Runner?.GetComponent<Human>()?.ParentAnimator;
         return gb.Layout.RollerReq > 0 && states is not null && states.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Pause)
-            && states.GetBehaviour<Pause>() is { startTime: > 0f };
+            && states.GetBehaviour<Pause>() is { StartTime: > 0f };
     }
 }

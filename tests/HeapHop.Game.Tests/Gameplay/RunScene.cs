@@ -1,9 +1,12 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
-using HeapHop.Game;
-using HeapHop.Game.Content;
 using EngineInput = HeapHop.Engine.Input.Input;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -43,7 +46,7 @@ public sealed class RunScene : IDisposable
 
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
 
-    public Ball Runner => Level.Run.theBall!.GetComponent<Ball>()!;
+    public Human Runner => Level.Run.Runner!.GetComponent<Human>()!;
 
     public void Play() => GameManager.Instance!.OnPlay();
 
@@ -73,22 +76,22 @@ public sealed class RunScene : IDisposable
     /// <summary>Index of the first target that is a stack of at least <paramref name="people"/> people.</summary>
     public int FirstStack(int people = 1)
     {
-        for (int i = 0; i < Level.Objects.targets.Count; i++)
-            if (Level.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(Level.Objects.targets[i].GetComponent<Ball>()) >= people) return i;
+        for (int i = 0; i < Level.Objects.Targets.Count; i++)
+            if (Level.Layout.TargetTypes[i] == 0 && MarkerStack.CountPeople(Level.Objects.Targets[i].GetComponent<Human>()) >= people) return i;
         throw new InvalidOperationException("The level has no such stack.");
     }
 
-    public static bool IsRagdoll(Ball person) =>
-        person.pelvis is not null && !person.pelvis.IsKinematic && person.m_ParentAnimator is { Enabled: false };
+    public static bool IsRagdoll(Human person) =>
+        person.Pelvis is not null && !person.Pelvis.IsKinematic && person.ParentAnimator is { Enabled: false };
 
-    public static string StateOf(Ball person, int layer) => person.m_ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name;
+    public static string StateOf(Human person, int layer) => person.ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name;
 
     /// <summary>Everything the run decides, rounded to survive no float noise but catch any difference in play.</summary>
     public string Fingerprint()
     {
         var gb = Level;
-        var parts = new List<string> { $"d={gb.Run.ballD:R}", $"t={gb.Run.targetIdx}", $"tier={gb.Run.curLevel}", $"n={gb.Run.theChain.Count}" };
-        foreach (var m in gb.Run.theChain) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
+        var parts = new List<string> { $"d={gb.Run.BallD:R}", $"t={gb.Run.TargetIdx}", $"tier={gb.Run.CurLevel}", $"n={gb.Run.TheChain.Count}" };
+        foreach (var m in gb.Run.TheChain) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
         parts.Add(string.Join(",", Jumps));
         parts.Add(string.Join(",", Landings));
         return string.Join("|", parts);
@@ -100,8 +103,8 @@ public sealed class RunScene : IDisposable
         var gb = GameBehaviour.Instance;
         if (gb is not null && _nextTap < _tapAt.Count)
         {
-            float step = gb.Run.speed * (1f / 60f);
-            if (gb.Run.ballD + step >= _tapAt[_nextTap] - step / 2f)
+            float step = gb.Run.Speed * (1f / 60f);
+            if (gb.Run.BallD + step >= _tapAt[_nextTap] - step / 2f)
             {
                 tap = true;
                 _nextTap++;

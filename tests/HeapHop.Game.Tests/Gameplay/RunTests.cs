@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeapHop.Engine.Paths;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -10,15 +10,15 @@ public sealed class RunTests
     public void TheRunnerAdvancesAtTheRunningSpeedAndStandsOnTheRoad()
     {
         using var run = new RunScene(1);
-        float start = run.Level.Run.ballD;
+        float start = run.Level.Run.BallD;
         run.Play();
         run.Step(61);
 
-        float travelled = run.Level.Run.ballD - start;
+        float travelled = run.Level.Run.BallD - start;
         // One second of play, give or take the frame the running state is entered on.
-        Assert.InRange(travelled, run.Level.Run.speed * 58f / 60f, run.Level.Run.speed * 61f / 60f);
-        var onRoad = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.ballD, EndOfPathInstruction.Loop);
-        Assert.True(Vector3.Distance(onRoad, run.Level.Run.theBall!.Transform.Position) < 1e-3f);
+        Assert.InRange(travelled, run.Level.Run.Speed * 58f / 60f, run.Level.Run.Speed * 61f / 60f);
+        var onRoad = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.BallD, EndOfPathInstruction.Loop);
+        Assert.True(Vector3.Distance(onRoad, run.Level.Run.Runner!.Transform.Position) < 1e-3f);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
     }
@@ -27,8 +27,8 @@ public sealed class RunTests
     public void BeforePlayTheRunnerStandsStill()
     {
         using var run = new RunScene(1);
-        float start = run.Level.Run.ballD;
+        float start = run.Level.Run.BallD;
         run.Step(30);
-        Assert.Equal(start, run.Level.Run.ballD);
+        Assert.Equal(start, run.Level.Run.BallD);
     }
 }

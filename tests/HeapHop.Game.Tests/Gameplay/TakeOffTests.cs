@@ -1,4 +1,6 @@
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -38,10 +40,10 @@ public sealed class TakeOffTests
 
         Assert.Equal(new[] { expected }, run.Jumps);
         // A graded take-off moves on to the next target; a failed one leaves the stack current.
-        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.Run.targetIdx);
+        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.Run.TargetIdx);
         run.Step(2);
         Assert.Equal(HumanStates.Jumping, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.True(run.Level.Run.jumping);
+        Assert.True(run.Level.Run.Jumping);
     }
 
     [Fact]
@@ -55,8 +57,8 @@ public sealed class TakeOffTests
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
         Assert.Equal(new[] { ELandingState.BAD }, run.Landings);
         Assert.Empty(run.StackLandings);
-        Assert.False(run.Level.Run.jumping);
-        Assert.Single(run.Level.Run.theChain);
+        Assert.False(run.Level.Run.Jumping);
+        Assert.Single(run.Level.Run.TheChain);
         run.Step(2);
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
@@ -69,13 +71,13 @@ public sealed class TakeOffTests
     public void ATapAtATargetThatIsNoStackIsAHop(int level, int index)
     {
         using var run = new RunScene(level);
-        Assert.Null(run.Level.Objects.guides[index]);
+        Assert.Null(run.Level.Objects.Guides[index]);
         run.TapBefore(index, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.Jumps.Count > 0, 900));
 
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
-        Assert.Equal(index, run.Level.Run.targetIdx);
+        Assert.Equal(index, run.Level.Run.TargetIdx);
     }
 
     [Fact]
@@ -83,16 +85,16 @@ public sealed class TakeOffTests
     {
         using var run = new RunScene(1);
         run.TapBefore(0, 0f);
-        GameSession.Current.Run.stopClick = true;
+        GameSession.Current.Run.StopClick = true;
         try
         {
             run.Play();
-            run.StepUntil(() => run.Level.Run.ballD > run.Level.Layout.TargetD[0] - 1f, 600);
+            run.StepUntil(() => run.Level.Run.BallD > run.Level.Layout.TargetD[0] - 1f, 600);
             Assert.Empty(run.Jumps);
         }
         finally
         {
-            GameSession.Current.Run.stopClick = false;
+            GameSession.Current.Run.StopClick = false;
         }
     }
 }

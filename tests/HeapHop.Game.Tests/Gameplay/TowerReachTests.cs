@@ -1,3 +1,8 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
+
 namespace HeapHop.Game.Tests.Gameplay;
 
 public sealed class TowerReachTests
@@ -19,7 +24,7 @@ public sealed class TowerReachTests
     /// <summary>Per member, top first: whether it lies within reach of the runner.</summary>
     private static bool[] InReach(int count) => Enumerable.Range(0, count).Select(i => count - 1 - i < TowerReach.ReachInPeople).ToArray();
 
-    private static bool[] Detectors(GameBehaviour gb) => gb.Run.theChain.Select(m => m.GetComponent<Ball>()!.DetectorActive).ToArray();
+    private static bool[] Detectors(GameBehaviour gb) => gb.Run.TheChain.Select(m => m.GetComponent<Human>()!.DetectorActive).ToArray();
 
     [Fact]
     public void MembersFarAboveTheRunnerKeepTheirDetectorsOffAndGetThemBackWhenTheTowerIsCutBelow()
@@ -28,16 +33,16 @@ public sealed class TowerReachTests
         Assert.Equal(2, run.Level.Layout.TargetTypes[0]);
         run.Play();
         run.Step(2);
-        Assert.Equal(Tall, run.Level.Run.theChain.Count);
+        Assert.Equal(Tall, run.Level.Run.TheChain.Count);
         Assert.Equal(InReach(Tall), Detectors(run.Level));
         Assert.Equal(HighMembers, HumanManager.Instance!.Reach.OutOfReachCount);
 
-        var lowestHigh = run.Level.Run.theChain[HighMembers - 1].GetComponent<Ball>()!;
+        var lowestHigh = run.Level.Run.TheChain[HighMembers - 1].GetComponent<Human>()!;
         Assert.False(lowestHigh.DetectorActive);
-        Assert.True(run.StepUntil(() => run.Level.Run.theChain.Count < Tall, 1200));
+        Assert.True(run.StepUntil(() => run.Level.Run.TheChain.Count < Tall, 1200));
         run.Step();
 
-        int left = run.Level.Run.theChain.Count;
+        int left = run.Level.Run.TheChain.Count;
         Assert.True(left > TowerReach.ReachInPeople, $"the hole took {Tall - left} members");
         Assert.Equal(InReach(left), Detectors(run.Level));
         Assert.True(lowestHigh.DetectorActive);
@@ -49,13 +54,13 @@ public sealed class TowerReachTests
         using var run = new RunScene(HoleFirst, seedDataFolder: SeedTallTower);
         run.Play();
         run.Step(2);
-        var person = run.Level.Templates.ballPrefabs[1].Instantiate();
+        var person = run.Level.Templates.BallPrefabs[1].Instantiate();
 
         TowerStacking.StackOnTop(run.Level, person);
         run.Step(2);
 
-        Assert.Same(person, run.Level.Run.theChain[0]);
-        Assert.False(person.GetComponent<Ball>()!.DetectorActive);
+        Assert.Same(person, run.Level.Run.TheChain[0]);
+        Assert.False(person.GetComponent<Human>()!.DetectorActive);
         Assert.Equal(InReach(Tall + 1), Detectors(run.Level));
     }
 }

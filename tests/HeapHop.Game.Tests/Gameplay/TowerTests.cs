@@ -1,5 +1,8 @@
 using HeapHop.Engine.Paths;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Tower;
 
 namespace HeapHop.Game.Tests.Gameplay;
 
@@ -16,25 +19,25 @@ public sealed class TowerTests
         run.TapBefore(0, 0f).TapBefore(1, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
-        Assert.Equal(5, run.Level.Run.theChain.Count);
+        Assert.Equal(5, run.Level.Run.TheChain.Count);
         var oldRunner = run.Runner;
         // Half a metre past the hole: the road runs on for a while before the next one.
         float pastHole = run.Level.Layout.TargetD[3] + 0.5f;
         Assert.True(run.Level.Layout.TargetD[4] > pastHole + 1f);
-        Assert.True(run.StepUntil(() => run.Level.Run.ballD > pastHole, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.BallD > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
         Assert.True(RunScene.IsRagdoll(oldRunner));
-        var chain = run.Level.Run.theChain;
+        var chain = run.Level.Run.TheChain;
         // Only the runner sank below the road's edge before the far part was behind.
         Assert.Equal(4, chain.Count);
         Assert.DoesNotContain(oldRunner.SceneObject, chain);
-        Assert.Same(chain[^1], run.Level.Run.theBall);
-        Assert.Null(run.Runner.next);
+        Assert.Same(chain[^1], run.Level.Run.Runner);
+        Assert.Null(run.Runner.Next);
         Assert.Null(run.Runner.Transform.Parent);
         // The new runner dropped back onto the road and runs.
-        var road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.ballD, EndOfPathInstruction.Loop);
+        var road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.BallD, EndOfPathInstruction.Loop);
         Assert.InRange(run.Runner.Transform.Position.Y, road.Y - 0.01f, road.Y + 0.01f);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
@@ -49,15 +52,15 @@ public sealed class TowerTests
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
         run.Step(2);
         var runner = run.Runner;
-        var above = run.Level.Run.theChain[^2].GetComponent<Ball>()!;
-        Assert.True(runner.id < Follow.SturdyId);
+        var above = run.Level.Run.TheChain[^2].GetComponent<Human>()!;
+        Assert.True(runner.Id < Follow.SturdyId);
 
-        runner.m_Animator!.SetFloat(HumanParameters.CrouchPct, 1f);
+        runner.Animator!.SetFloat(HumanParameters.CrouchPct, 1f);
         run.Step(2);
 
         float gap = above.Transform.Position.Y - runner.Transform.Position.Y;
         Assert.Equal(0.34f - 0.238f, gap, 3);
-        Assert.Equal(1f, above.m_Animator!.GetFloat(HumanParameters.CrouchPct));
+        Assert.Equal(1f, above.Animator!.GetFloat(HumanParameters.CrouchPct));
     }
 
     [Fact]
@@ -72,13 +75,13 @@ public sealed class TowerTests
         GameManager.Instance!.OnRevive();
         run.Step();
 
-        Assert.Equal(expected, run.Level.Run.theChain.Count);
-        Assert.Same(runner.SceneObject, run.Level.Run.theChain[^1]);
+        Assert.Equal(expected, run.Level.Run.TheChain.Count);
+        Assert.Same(runner.SceneObject, run.Level.Run.TheChain[^1]);
         Assert.False(RunScene.IsRagdoll(runner));
-        float d = run.Level.Run.ballD;
+        float d = run.Level.Run.BallD;
         GameManager.Instance.OnPlay();
         run.Step(30);
-        Assert.True(run.Level.Run.ballD > d);
+        Assert.True(run.Level.Run.BallD > d);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
     }
 
@@ -91,13 +94,13 @@ public sealed class TowerTests
         run.Play();
         run.Step(2);
         // As if the tower had climbed every tier wall.
-        run.Level.Run.curLevel = run.Level.Layout.CutOffHeight.Count;
+        run.Level.Run.CurLevel = run.Level.Layout.CutOffHeight.Count;
         run.Step(80);
         Assert.Equal(0, won);
         run.Step(20);
 
         Assert.Equal(1, won);
         Assert.Equal(HumanStates.Final, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
-        Assert.Equal(new List<int> { run.Runner.id }, GameSession.Current.Record.humans);
+        Assert.Equal(new List<int> { run.Runner.Id }, GameSession.Current.Record.Humans);
     }
 }

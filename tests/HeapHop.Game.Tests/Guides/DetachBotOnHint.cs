@@ -1,4 +1,6 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop.Game.Tests.Guides;
 
@@ -7,6 +9,6 @@ internal sealed class DetachBotOnHint(AutoplayBot bot) : Component
 {
     protected override void LateUpdate()
     {
-        if (GameSession.Current.Run.gameGuideHandling) bot.Detach();
+        if (GameSession.Current.Run.GameGuideHandling) bot.Detach();
     }
 }

@@ -1,4 +1,6 @@
 using HeapHop.Game.Tests.Views;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Guides;
 
@@ -8,7 +10,7 @@ public sealed class DialogCoverTests
     public static TheoryData<string> Dialogs => new() { "earn-coin offer", "shop" };
 
     private static ViewScript Open(HudScene scene, string dialog) =>
-        dialog == "shop" ? GameSession.Current.Run.shopView! : scene.Engine.FindObjectOfType<EarnCoinView>()!;
+        dialog == "shop" ? GameSession.Current.Run.ShopView! : scene.Engine.FindObjectOfType<EarnCoinView>()!;
 
     [Theory]
     [MemberData(nameof(Dialogs))]
@@ -16,7 +18,7 @@ public sealed class DialogCoverTests
     {
         using var scene = new HudScene();
         scene.StepSeconds(1f);
-        var finger = scene.Menu.clickAni!;
+        var finger = scene.Menu.ClickAni!;
         finger.SetActive(true);
         scene.Step();
         Assert.NotEqual(0f, finger.Transform.LocalScale.X);
@@ -39,18 +41,18 @@ public sealed class DialogCoverTests
         using var scene = new HudScene();
         scene.StepSeconds(1f);
         // A level of this run has ended and the hint has not been seen yet.
-        GameSession.Current.State.isGrowGuideShown = false;
-        GameSession.Current.State.isActiveGrowGuide = true;
+        GameSession.Current.State.IsGrowGuideShown = false;
+        GameSession.Current.State.IsActiveGrowGuide = true;
         var window = Open(scene, dialog);
         window.Show();
 
         scene.StepSeconds(2.5f);
-        Assert.True(window.active);
-        Assert.False(GameSession.Current.Run.uiGuideHandling, "the hint showed over the " + dialog);
+        Assert.True(window.Active);
+        Assert.False(GameSession.Current.Run.UiGuideHandling, "the hint showed over the " + dialog);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
 
         window.Hide();
         scene.StepSeconds(1.5f);
-        Assert.True(GameSession.Current.Run.uiGuideHandling);
+        Assert.True(GameSession.Current.Run.UiGuideHandling);
     }
 }

@@ -3,7 +3,15 @@ using HeapHop.Engine;
 using HeapHop.Engine.Storage;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Tests.Views;
-using Kind = HeapHop.Game.GuideManager_Game.GuideType;
+using Kind = HeapHop.Game.UI.GameGuideManager.GuideType;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Finales.LongJump;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Guides;
 
@@ -30,8 +38,8 @@ public sealed class GameGuideTests
         return scene;
     }
 
-    private static GuideManager_Game Guides(HudScene scene) =>
-        scene.Engine.FindObjectOfType<GuideManager_Game>() ?? throw new InvalidOperationException("No game guide manager.");
+    private static GameGuideManager Guides(HudScene scene) =>
+        scene.Engine.FindObjectOfType<GameGuideManager>() ?? throw new InvalidOperationException("No game guide manager.");
 
     /// <summary>Steps until a hint shows, checking <paramref name="beforeEachStep"/> on every step before it does.</summary>
     private static void StepUntilShown(HudScene scene, Action? beforeEachStep = null)
@@ -45,13 +53,13 @@ public sealed class GameGuideTests
         Assert.NotNull(guides.Showing);
     }
 
-    private static Vector2 HoleCentre(HudScene scene, GuideManager_Game guides)
+    private static Vector2 HoleCentre(HudScene scene, GameGuideManager guides)
     {
-        var highlight = guides.Showing == Kind.tallline ? guides.image_square! : guides.image_circle!;
+        var highlight = guides.Showing == Kind.tallline ? guides.ImageSquare! : guides.ImageCircle!;
         return scene.Engine.Ui.ScreenCenterOf(highlight.RectTransform);
     }
 
-    private static void StepUntilClickable(HudScene scene, GuideManager_Game guides)
+    private static void StepUntilClickable(HudScene scene, GameGuideManager guides)
     {
         for (int i = 0; i < 60 * 5 && !guides.MaskClickable; i++) scene.Step();
         Assert.True(guides.MaskClickable);
@@ -66,30 +74,30 @@ public sealed class GameGuideTests
         GameSession.Current.Events.EventOnJump += jumps.Add;
 
         StepUntilShown(scene);
-        Assert.Equal(0f, guides.tipText!.Transform.LocalScale.X, 3);
-        Assert.False(guides.clickAni!.ActiveSelf);
+        Assert.Equal(0f, guides.TipText!.Transform.LocalScale.X, 3);
+        Assert.False(guides.ClickAni!.ActiveSelf);
 
         var gb = scene.Level;
         Assert.Equal(Kind.groundGuide, guides.Showing);
-        float ideal = gb.Layout.TargetD[gb.Run.targetIdx] - LevelLayout.GuideDist;
-        Assert.InRange(MathF.Abs(gb.Run.ballD - ideal), 0f, 0.08f);
+        float ideal = gb.Layout.TargetD[gb.Run.TargetIdx] - LevelLayout.GuideDist;
+        Assert.InRange(MathF.Abs(gb.Run.BallD - ideal), 0f, 0.08f);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.stairsStopMove);
-        Assert.True(GameSession.Current.Run.gameGuideHandling);
+        Assert.True(GameSession.Current.Run.StairsStopMove);
+        Assert.True(GameSession.Current.Run.GameGuideHandling);
 
         // Before the finger, the world stands still and taps, in the hole or not, do nothing.
-        float frozenAt = gb.Run.ballD;
+        float frozenAt = gb.Run.BallD;
         scene.TapAt(HoleCentre(scene, guides));
         scene.StepSeconds(1f);
-        Assert.Equal(frozenAt, gb.Run.ballD);
+        Assert.Equal(frozenAt, gb.Run.BallD);
         Assert.Empty(jumps);
         Assert.NotNull(guides.Showing);
-        Assert.InRange(guides.tipText.Transform.LocalScale.X, 0.01f, 1.2f);
-        Assert.False(guides.clickAni.ActiveSelf);
+        Assert.InRange(guides.TipText.Transform.LocalScale.X, 0.01f, 1.2f);
+        Assert.False(guides.ClickAni.ActiveSelf);
 
         StepUntilClickable(scene, guides);
-        Assert.True(guides.clickAni!.ActiveSelf);
-        Assert.Equal(1f, guides.tipText.Transform.LocalScale.X, 3);
+        Assert.True(guides.ClickAni!.ActiveSelf);
+        Assert.Equal(1f, guides.TipText.Transform.LocalScale.X, 3);
 
         // A tap outside the hole is caught by the mask.
         scene.TapAt(new Vector2(20f, 20f));
@@ -103,9 +111,9 @@ public sealed class GameGuideTests
         Assert.Null(guides.Showing);
         Assert.Equal(new[] { EJumpState.PERFECT }, jumps);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.stopClick);
-        Assert.False(GameSession.Current.Run.stairsStopMove);
-        Assert.False(GameSession.Current.Run.gameGuideHandling);
+        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.False(GameSession.Current.Run.StairsStopMove);
+        Assert.False(GameSession.Current.Run.GameGuideHandling);
         Assert.Equal(1, Preferences.GetInt("GuideManager_gamegroundGuide"));
     }
 
@@ -119,11 +127,11 @@ public sealed class GameGuideTests
         for (int i = 0; i < 120; i++)
         {
             scene.Step();
-            peak = MathF.Max(peak, guides.tipText!.Transform.LocalScale.X);
+            peak = MathF.Max(peak, guides.TipText!.Transform.LocalScale.X);
         }
         Assert.True(peak > 1.02f, "the back ease overshoots one");
-        Assert.Equal(1f, guides.tipText!.Transform.LocalScale.X, 3);
-        Assert.Equal("Tap the screen when you step on the red circle", guides.tipText.Text);
+        Assert.Equal(1f, guides.TipText!.Transform.LocalScale.X, 3);
+        Assert.Equal("Tap the screen when you step on the red circle", guides.TipText.Text);
     }
 
     [Fact]
@@ -138,12 +146,12 @@ public sealed class GameGuideTests
         jumps.Clear();
 
         StepUntilClickable(scene, guides);
-        Assert.True(GameSession.Current.Run.stopClick);
+        Assert.True(GameSession.Current.Run.StopClick);
         scene.PressKey();
         scene.Step();
         Assert.Null(guides.Showing);
         Assert.Empty(jumps);
-        Assert.False(GameSession.Current.Run.stopClick);
+        Assert.False(GameSession.Current.Run.StopClick);
     }
 
     [Fact]
@@ -157,12 +165,12 @@ public sealed class GameGuideTests
         scene.PressBack();
         scene.Step(2);
         var dialog = scene.Engine.FindObjectOfType<ExitView>()!;
-        Assert.True(dialog.isShowing);
+        Assert.True(dialog.IsShowing);
         dialog.Cancel();
         scene.Step();
 
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.stopClick);
+        Assert.True(GameSession.Current.Run.StopClick);
         Assert.NotNull(guides.Showing);
     }
 
@@ -171,11 +179,11 @@ public sealed class GameGuideTests
     {
         using var scene = Playing(3);
         var guides = Guides(scene);
-        StepUntilShown(scene, () => Assert.False(GameSession.Current.Run.stopClick));
+        StepUntilShown(scene, () => Assert.False(GameSession.Current.Run.StopClick));
         Assert.Equal(Kind.tallline, guides.Showing);
-        Assert.True(guides.image_square!.SceneObject.ActiveSelf);
-        Assert.False(guides.image_circle!.SceneObject.ActiveSelf);
-        Assert.Equal(guides.clickAniPos, guides.clickAni!.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.True(guides.ImageSquare!.SceneObject.ActiveSelf);
+        Assert.False(guides.ImageCircle!.SceneObject.ActiveSelf);
+        Assert.Equal(guides.ClickAniPos, guides.ClickAni!.GetComponent<RectTransform>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -183,17 +191,17 @@ public sealed class GameGuideTests
     {
         using var scene = Playing(5);
         var guides = Guides(scene);
-        var line = LongJumpPlat.Instance!.startPos!;
+        var line = LongJumpPlat.Instance!.StartPos!;
         bool nearBeforeLine = false;
         StepUntilShown(scene, () =>
         {
-            var bottom = scene.Level.Run.theBall!.Transform.Position;
+            var bottom = scene.Level.Run.Runner!.Transform.Position;
             var d = new Vector2(bottom.X - line.Position.X, bottom.Z - line.Position.Z).Length();
             if (d < 2f && bottom.Z <= line.Position.Z) nearBeforeLine = true;
         });
         Assert.True(nearBeforeLine, "the runner came within two units before the line without a hint");
         Assert.Equal(Kind.longJump, guides.Showing);
-        Assert.True(scene.Level.Run.theBall!.Transform.Position.Z > line.Position.Z);
+        Assert.True(scene.Level.Run.Runner!.Transform.Position.Z > line.Position.Z);
 
         StepUntilClickable(scene, guides);
         scene.PressKey();
@@ -225,7 +233,7 @@ public sealed class GameGuideTests
         var guides = Guides(again);
         for (int i = 0; i < 60 * 40 && GameBehaviour.Instance is not null; i++)
         {
-            Assert.False(GameSession.Current.Run.stopClick);
+            Assert.False(GameSession.Current.Run.StopClick);
             Assert.Null(guides.Showing);
             again.Step();
         }
@@ -242,7 +250,7 @@ public sealed class GameGuideTests
         using var scene = new HudScene(level: level, withGuides: true);
         InGameView.ShowFever(true);
         scene.StepSeconds(1f);
-        Assert.Equal(held, GuideManager_Game.HasGuide());
+        Assert.Equal(held, GameGuideManager.HasGuide());
         Assert.Equal(held ? 0f : 0.25f, scene.FeverBar.CurrentAmount, 3);
     }
 }

@@ -1,7 +1,9 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Views;
+using HeapHop.Game.Content.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Guides;
 
@@ -29,24 +31,24 @@ public sealed class GrowGuideTests
     {
         using var scene = Launch();
         scene.StepSeconds(3f);
-        Assert.False(GameSession.Current.Run.uiGuideHandling);
-        Assert.False(GameSession.Current.State.isActiveGrowGuide);
+        Assert.False(GameSession.Current.Run.UiGuideHandling);
+        Assert.False(GameSession.Current.State.IsActiveGrowGuide);
 
         WinAndContinue(scene);
         scene.StepSeconds(1.5f);
 
-        Assert.True(GameSession.Current.Run.uiGuideHandling);
+        Assert.True(GameSession.Current.Run.UiGuideHandling);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.stopClick);
-        int before = scene.Level.Run.theChain.Count;
+        Assert.True(GameSession.Current.Run.StopClick);
+        int before = scene.Level.Run.TheChain.Count;
 
         scene.TapOn(GuideContent.FocusButtonName);
         scene.Step(3);
 
-        Assert.False(GameSession.Current.Run.uiGuideHandling);
+        Assert.False(GameSession.Current.Run.UiGuideHandling);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.stopClick);
-        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.theChain.Count);
+        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.TheChain.Count);
         Assert.Equal(1, Preferences.GetInt(Remembered));
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }
@@ -59,7 +61,7 @@ public sealed class GrowGuideTests
         {
             WinAndContinue(first);
             first.StepSeconds(1.5f);
-            Assert.True(GameSession.Current.Run.uiGuideHandling);
+            Assert.True(GameSession.Current.Run.UiGuideHandling);
             Preferences.Save();
             prefs = File.ReadAllText(Preferences.FilePath!);
         }
@@ -68,13 +70,13 @@ public sealed class GrowGuideTests
         using (var second = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs)))
         {
             second.StepSeconds(3f);
-            Assert.False(GameSession.Current.Run.uiGuideHandling);
+            Assert.False(GameSession.Current.Run.UiGuideHandling);
             WinAndContinue(second);
             second.StepSeconds(1.5f);
-            Assert.True(GameSession.Current.Run.uiGuideHandling);
+            Assert.True(GameSession.Current.Run.UiGuideHandling);
             second.PressKey();
             second.Step(2);
-            Assert.False(GameSession.Current.Run.uiGuideHandling);
+            Assert.False(GameSession.Current.Run.UiGuideHandling);
             Preferences.Save();
             prefs = File.ReadAllText(Preferences.FilePath!);
         }
@@ -82,7 +84,7 @@ public sealed class GrowGuideTests
         using var third = Launch(folder => File.WriteAllText(Path.Combine(folder, Preferences.FileName), prefs));
         WinAndContinue(third);
         third.StepSeconds(3f);
-        Assert.False(GameSession.Current.Run.uiGuideHandling);
+        Assert.False(GameSession.Current.Run.UiGuideHandling);
     }
 
     [Fact]
@@ -91,12 +93,12 @@ public sealed class GrowGuideTests
         using var scene = Launch();
         WinAndContinue(scene);
         scene.StepSeconds(1.5f);
-        Assert.True(GameSession.Current.Run.uiGuideHandling);
+        Assert.True(GameSession.Current.Run.UiGuideHandling);
 
         scene.PressKey();
         scene.Step(2);
 
-        Assert.False(GameSession.Current.Run.uiGuideHandling);
+        Assert.False(GameSession.Current.Run.UiGuideHandling);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }
 }

@@ -1,6 +1,10 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Scenery;
 
 namespace HeapHop.Game.Tests.Level;
 
@@ -10,7 +14,7 @@ public sealed class EnvironmentTests : IDisposable
     private static readonly Mesh Cube = new MeshBuilder().AddBox(System.Numerics.Vector3.Zero, System.Numerics.Vector3.One).ToMesh();
     private readonly Func<EnvSet[]>? _launch;
     private readonly Func<EnvSet[]>? _more;
-    private readonly int _treeNum = GameSession.Current.State.treeNum;
+    private readonly int _treeNum = GameSession.Current.State.TreeNum;
 
     public EnvironmentTests()
     {
@@ -22,7 +26,7 @@ public sealed class EnvironmentTests : IDisposable
     {
         EnvSetLibrary.Replace(EnvSetLibrary.LaunchOps, _launch);
         EnvSetLibrary.Replace(EnvSetLibrary.NewEnvironment, _more);
-        GameSession.Current.State.treeNum = _treeNum;
+        GameSession.Current.State.TreeNum = _treeNum;
     }
 
     private static Template Tree() => new("Tree", static root =>
@@ -34,8 +38,8 @@ public sealed class EnvironmentTests : IDisposable
 
     private static EnvSet Window(string name, int min, int max, params EnvEntry[] entries)
     {
-        var set = new EnvSet { name = name, minLevel = min, maxLevel = max };
-        set.envEntries.AddRange(entries);
+        var set = new EnvSet { Name = name, MinLevel = min, MaxLevel = max };
+        set.EnvEntries.AddRange(entries);
         return set;
     }
 
@@ -50,12 +54,12 @@ public sealed class EnvironmentTests : IDisposable
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            new EnvSet { name = "fifth", targetLevel = 5, minLevel = 0, maxLevel = 0 },
+            new EnvSet { Name = "fifth", TargetLevel = 5, MinLevel = 0, MaxLevel = 0 },
             Window("early", 0, 5),
             Window("late", 6, 10),
         });
         host.Build(level);
-        Assert.Equal(expected, LevelManager.Instance!.GetCurrentEnvSet(level)?.name);
+        Assert.Equal(expected, LevelManager.Instance!.GetCurrentEnvSet(level)?.Name);
     }
 
     [Fact]
@@ -63,7 +67,7 @@ public sealed class EnvironmentTests : IDisposable
     {
         // The scene registers the game's own sets; the fixture replaces them afterwards.
         using var host = new LevelBuildHost();
-        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[] { Window("only", 50, 60, new EnvEntry { prefab = Tree(), intervalDistance = 2 }) });
+        EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[] { Window("only", 50, 60, new EnvEntry { Prefab = Tree(), IntervalDistance = 2 }) });
         host.Build(3);
         Assert.Null(LevelManager.Instance!.GetCurrentEnvSet(3));
         Assert.Equal(0, LevelManager.Instance.DecorationCount);
@@ -76,9 +80,9 @@ public sealed class EnvironmentTests : IDisposable
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            Window("all", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 1, awayFromPath = 3 }),
+            Window("all", 0, 100, new EnvEntry { Prefab = Tree(), IntervalDistance = 1, AwayFromPath = 3 }),
         });
-        GameSession.Current.State.treeNum = 200;
+        GameSession.Current.State.TreeNum = 200;
         var gb = host.Build(9); // a straight road: distances along it are exact
         var manager = LevelManager.Instance!;
         var placed = manager.Transform;
@@ -113,9 +117,9 @@ public sealed class EnvironmentTests : IDisposable
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            Window("row", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 4, awayFromPath = 4, symmetry = symmetric }),
+            Window("row", 0, 100, new EnvEntry { Prefab = Tree(), IntervalDistance = 4, AwayFromPath = 4, Symmetry = symmetric }),
         });
-        GameSession.Current.State.treeNum = 500;
+        GameSession.Current.State.TreeNum = 500;
         var gb = host.Build(level);
         var manager = LevelManager.Instance!;
         int left = 0, right = 0;
@@ -142,9 +146,9 @@ public sealed class EnvironmentTests : IDisposable
         using var host = new LevelBuildHost();
         EnvSetLibrary.Register(EnvSetLibrary.LaunchOps, () => new[]
         {
-            Window("houses", 0, 100, new EnvEntry { prefab = Tree(), intervalDistance = 8, awayFromPath = 4, symmetry = true, useDespawner = true }),
+            Window("houses", 0, 100, new EnvEntry { Prefab = Tree(), IntervalDistance = 8, AwayFromPath = 4, Symmetry = true, UseDespawner = true }),
         });
-        GameSession.Current.State.treeNum = 500;
+        GameSession.Current.State.TreeNum = 500;
         var gb = host.Build(5);
         var camera = HeapHop.Engine.Drawing.Camera.Main!;
         var viewer = camera.GetComponentInChildren<EnvironmentDistViewer>();

@@ -1,3 +1,6 @@
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level.Table;
+
 namespace HeapHop.Game.Tests.Level;
 
 public sealed class HardLevelsTests
@@ -17,23 +20,23 @@ public sealed class HardLevelsTests
         Constants.ApplyHardLevels();
 
         Assert.True(Constants.TryGetSpec(level, out var spec));
-        Assert.Equal(numTiers, spec.numTiers);
-        Assert.Equal(pathLength, spec.pathLength);
-        Assert.Equal(stackPattern, spec.stackPattern);
-        Assert.True(spec.hasGround);
-        Assert.Equal(1, spec.curves);
-        Assert.Equal(0f, spec.curviness);
-        Assert.Equal(1f, spec.difficulty);
-        Assert.Equal(0f, spec.coinFreq);
-        Assert.Equal(3f, spec.targetFreq);
-        Assert.Equal(LevelPattern.HumanOnly, spec.pattern);
-        Assert.True(spec.targetsCloseToWall);
-        Assert.True(spec.mustPerfect);
+        Assert.Equal(numTiers, spec.NumTiers);
+        Assert.Equal(pathLength, spec.PathLength);
+        Assert.Equal(stackPattern, spec.StackPattern);
+        Assert.True(spec.HasGround);
+        Assert.Equal(1, spec.Curves);
+        Assert.Equal(0f, spec.Curviness);
+        Assert.Equal(1f, spec.Difficulty);
+        Assert.Equal(0f, spec.CoinFreq);
+        Assert.Equal(3f, spec.TargetFreq);
+        Assert.Equal(LevelPattern.HumanOnly, spec.Pattern);
+        Assert.True(spec.TargetsCloseToWall);
+        Assert.True(spec.MustPerfect);
         // The rest stays at the defaults.
-        Assert.Equal(0.1f, spec.thickness);
-        Assert.False(spec.hasRoller);
-        Assert.Equal(0, spec.fixedStack);
-        Assert.Null(spec.customPattern);
+        Assert.Equal(0.1f, spec.Thickness);
+        Assert.False(spec.HasRoller);
+        Assert.Equal(0, spec.FixedStack);
+        Assert.Null(spec.CustomPattern);
     }
 
     [Fact]
@@ -42,16 +45,16 @@ public sealed class HardLevelsTests
         Constants.ApplyHardLevels();
         var entries = GameSession.Current.Cohort.HardEntries;
         Constants.TryGetSpec(14, out var first);
-        first.numTiers = 1;
-        first.stackPattern![0] = 9;
+        first.NumTiers = 1;
+        first.StackPattern![0] = 9;
 
         Constants.ApplyHardLevels();
 
-        Assert.Equal(13, Constants.specs.Count);
+        Assert.Equal(13, Constants.Specs.Count);
         Assert.Equal(7, entries.Count);
         Constants.TryGetSpec(14, out var again);
-        Assert.Equal(6, again.numTiers);
-        Assert.Equal(new[] { 1, 2, 1, 2 }, again.stackPattern);
+        Assert.Equal(6, again.NumTiers);
+        Assert.Equal(new[] { 1, 2, 1, 2 }, again.StackPattern);
     }
 
     [Fact]
@@ -61,7 +64,7 @@ public sealed class HardLevelsTests
         Constants.ApplyHardLevels();
         Constants.TryGetSpec(9, out var after);
         Assert.Same(before, after);
-        Assert.Equal(10f, Constants.defaultSpec.targetFreq);
+        Assert.Equal(10f, Constants.DefaultSpec.TargetFreq);
     }
 
     [Fact]
@@ -73,6 +76,6 @@ public sealed class HardLevelsTests
         GameSession.StartFresh();
 
         Assert.False(Constants.TryGetSpec(14, out _));
-        Assert.Equal(13, Constants.specs.Count);
+        Assert.Equal(13, Constants.Specs.Count);
     }
 }

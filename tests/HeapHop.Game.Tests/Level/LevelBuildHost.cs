@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Scenery;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Level;

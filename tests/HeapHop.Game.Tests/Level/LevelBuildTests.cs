@@ -1,5 +1,11 @@
 using System.Text.Json.Nodes;
 using HeapHop.Engine.Paths;
+using HeapHop.Game.Finales;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Level;
 
@@ -102,7 +108,7 @@ public sealed class LevelBuildTests
     public void LevelsWithoutCoinFrequencyHaveNoCoins(int level)
     {
         using var host = new LevelBuildHost();
-        Assert.Empty(host.Build(level).Objects.coins);
+        Assert.Empty(host.Build(level).Objects.Coins);
     }
 
     [Theory]
@@ -116,8 +122,8 @@ public sealed class LevelBuildTests
         using var host = new LevelBuildHost();
         var gb = host.Build(level);
         var road = gb.Layout.Path!;
-        Assert.NotEmpty(gb.Objects.coins);
-        foreach (var coin in gb.Objects.coins)
+        Assert.NotEmpty(gb.Objects.Coins);
+        foreach (var coin in gb.Objects.Coins)
         {
             float d = road.GetClosestDistanceAlongPath(coin.Transform.Position);
             for (int i = 0; i < gb.Layout.TargetD.Count; i++)
@@ -141,8 +147,8 @@ public sealed class LevelBuildTests
         var gb = host.Build(level);
         Assert.Equal(LevelFinale.Roller, gb.Layout.Finale);
         Assert.NotNull(gb.Layout.RollerTrack);
-        Assert.Equal(Math.Max(0, gb.Layout.RollerReq), gb.Run.boxChain.Count);
-        Assert.Single(gb.Objects.targets_tallline);
+        Assert.Equal(Math.Max(0, gb.Layout.RollerReq), gb.Run.BoxChain.Count);
+        Assert.Single(gb.Objects.TargetsTallline);
     }
 
     [Theory]
@@ -174,19 +180,19 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(1);
-        Assert.NotEmpty(gb.Objects.stacks);
-        foreach (var stack in gb.Objects.stacks)
+        Assert.NotEmpty(gb.Objects.Stacks);
+        foreach (var stack in gb.Objects.Stacks)
         {
             for (int j = 1; j < stack.Count; j++)
             {
-                var ball = stack[j].GetComponent<Ball>()!;
-                Assert.Same(stack[j - 1].GetComponent<Ball>(), ball.next);
+                var ball = stack[j].GetComponent<Human>()!;
+                Assert.Same(stack[j - 1].GetComponent<Human>(), ball.Next);
                 Assert.Equal(BallHeight, stack[j].Transform.Position.Y - stack[j - 1].Transform.Position.Y, 3);
             }
-            Assert.Null(stack[0].GetComponent<Ball>()!.next);
+            Assert.Null(stack[0].GetComponent<Human>()!.Next);
         }
         // The first target of a stack is its top person.
-        Assert.Same(gb.Objects.stacks[0][^1].GetComponent<Target>(), gb.Objects.targets[0]);
+        Assert.Same(gb.Objects.Stacks[0][^1].GetComponent<Target>(), gb.Objects.Targets[0]);
     }
 
     [Fact]
@@ -194,9 +200,9 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(2, 5, 2, 9);
-        Assert.Equal(new[] { 9, 2, 5 }, gb.Run.theChain.Select(p => p.GetComponent<Ball>()!.id));
-        Assert.Equal(5, GameSession.Current.Record.skinID);
-        Assert.Equal(gb.Layout.StartD, gb.Run.ballD);
+        Assert.Equal(new[] { 9, 2, 5 }, gb.Run.TheChain.Select(p => p.GetComponent<Human>()!.Id));
+        Assert.Equal(5, GameSession.Current.Record.SkinID);
+        Assert.Equal(gb.Layout.StartD, gb.Run.BallD);
         Assert.Equal(10f, gb.Layout.StartD, 3);
     }
 
@@ -210,8 +216,8 @@ public sealed class LevelBuildTests
             for (int level = 0; level < 70; level++)
             {
                 var gb = host.Build(level);
-                Assert.Equal(gb.Objects.targets.Count, gb.Layout.TargetD.Count);
-                Assert.Equal(gb.Objects.targets.Count, gb.Layout.TallestStack.Count);
+                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TargetD.Count);
+                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TallestStack.Count);
             }
         }
     }

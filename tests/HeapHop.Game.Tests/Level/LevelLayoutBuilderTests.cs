@@ -1,4 +1,7 @@
 using HeapHop.Engine;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Level;
 

@@ -1,4 +1,5 @@
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Level;
 
@@ -19,7 +20,7 @@ public sealed class LevelRulesTests
     public void ColourIndexRunsThroughTheTableThenCyclesFromFour(int level, int index)
     {
         Assert.Equal(index, Constants.ColourIndex(level));
-        Assert.Same(Constants.bgCol[index], Constants.Colours(level));
+        Assert.Same(Constants.BgCol[index], Constants.Colours(level));
     }
 
     [Fact]
@@ -38,14 +39,14 @@ public sealed class LevelRulesTests
     [Fact]
     public void RowsSharingColoursAreSeparateArrays()
     {
-        Constants.bgCol[0][0] = Color.Black;
+        Constants.BgCol[0][0] = Color.Black;
         try
         {
-            Assert.Equal(Color.FromHex(0xD2FFFE), Constants.bgCol[1][0]);
+            Assert.Equal(Color.FromHex(0xD2FFFE), Constants.BgCol[1][0]);
         }
         finally
         {
-            Constants.bgCol[0][0] = Color.FromHex(0xD2FFFE);
+            Constants.BgCol[0][0] = Color.FromHex(0xD2FFFE);
         }
     }
 
@@ -101,7 +102,7 @@ public sealed class LevelRulesTests
     [Fact]
     public void AnEntryOverridesTheModFiveDefaultButNotThePerLevelTable()
     {
-        var entry = new LevelSpec { difficulty = 0.95f };
+        var entry = new LevelSpec { Difficulty = 0.95f };
         Assert.Equal(0.95f, Constants.WallDifficulty(21, entry));
         Assert.Equal(0.8f, Constants.WallDifficulty(21, null));
         Assert.Equal(0.3f, Constants.WallDifficulty(33, entry));

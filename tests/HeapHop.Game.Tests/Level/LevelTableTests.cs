@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Level;
 
@@ -9,22 +10,22 @@ public sealed class LevelTableTests
     public void ANewRecordCarriesTheUnlistedLevelDefaults()
     {
         var spec = new LevelSpec();
-        Assert.Equal(1, spec.numTiers);
-        Assert.Equal(0.1f, spec.thickness);
-        Assert.False(spec.hasGround);
-        Assert.False(spec.hasRoller);
-        Assert.Equal(80f, spec.pathLength);
-        Assert.Equal(8, spec.curves);
-        Assert.Equal(5f, spec.curviness);
-        Assert.Equal(0.8f, spec.difficulty);
-        Assert.Equal(0f, spec.coinFreq);
-        Assert.Equal(10f, spec.targetFreq);
-        Assert.False(spec.targetsCloseToWall);
-        Assert.False(spec.mustPerfect);
-        Assert.Equal(LevelPattern.None, spec.pattern);
-        Assert.Null(spec.customPattern);
-        Assert.Null(spec.stackPattern);
-        Assert.Equal(0, spec.fixedStack);
+        Assert.Equal(1, spec.NumTiers);
+        Assert.Equal(0.1f, spec.Thickness);
+        Assert.False(spec.HasGround);
+        Assert.False(spec.HasRoller);
+        Assert.Equal(80f, spec.PathLength);
+        Assert.Equal(8, spec.Curves);
+        Assert.Equal(5f, spec.Curviness);
+        Assert.Equal(0.8f, spec.Difficulty);
+        Assert.Equal(0f, spec.CoinFreq);
+        Assert.Equal(10f, spec.TargetFreq);
+        Assert.False(spec.TargetsCloseToWall);
+        Assert.False(spec.MustPerfect);
+        Assert.Equal(LevelPattern.None, spec.Pattern);
+        Assert.Null(spec.CustomPattern);
+        Assert.Null(spec.StackPattern);
+        Assert.Equal(0, spec.FixedStack);
     }
 
     // level, numTiers, thickness, hasGround, hasRoller, pathLength, curves, curviness, difficulty, coinFreq, targetFreq, pattern
@@ -47,27 +48,27 @@ public sealed class LevelTableTests
         float curviness, float difficulty, float coinFreq, float targetFreq, LevelPattern pattern)
     {
         Assert.True(Constants.TryGetSpec(level, out var spec));
-        Assert.Equal(numTiers, spec.numTiers);
-        Assert.Equal(thickness, spec.thickness);
-        Assert.Equal(hasGround, spec.hasGround);
-        Assert.Equal(hasRoller, spec.hasRoller);
-        Assert.Equal(pathLength, spec.pathLength);
-        Assert.Equal(curves, spec.curves);
-        Assert.Equal(curviness, spec.curviness);
-        Assert.Equal(difficulty, spec.difficulty);
-        Assert.Equal(coinFreq, spec.coinFreq);
-        Assert.Equal(targetFreq, spec.targetFreq);
-        Assert.Equal(pattern, spec.pattern);
+        Assert.Equal(numTiers, spec.NumTiers);
+        Assert.Equal(thickness, spec.Thickness);
+        Assert.Equal(hasGround, spec.HasGround);
+        Assert.Equal(hasRoller, spec.HasRoller);
+        Assert.Equal(pathLength, spec.PathLength);
+        Assert.Equal(curves, spec.Curves);
+        Assert.Equal(curviness, spec.Curviness);
+        Assert.Equal(difficulty, spec.Difficulty);
+        Assert.Equal(coinFreq, spec.CoinFreq);
+        Assert.Equal(targetFreq, spec.TargetFreq);
+        Assert.Equal(pattern, spec.Pattern);
     }
 
     [Fact]
     public void LevelNineIsTheSingleFilePerfectRun()
     {
         Constants.TryGetSpec(9, out var spec);
-        Assert.True(spec.targetsCloseToWall);
-        Assert.True(spec.mustPerfect);
-        Assert.Equal(1, spec.fixedStack);
-        Assert.Null(spec.stackPattern);
+        Assert.True(spec.TargetsCloseToWall);
+        Assert.True(spec.MustPerfect);
+        Assert.Equal(1, spec.FixedStack);
+        Assert.Null(spec.StackPattern);
     }
 
     public static TheoryData<int, int[]> CustomPatterns => new()
@@ -82,7 +83,7 @@ public sealed class LevelTableTests
     public void CustomLevelsReadTheirCodesInOrder(int level, int[] codes)
     {
         Constants.TryGetSpec(level, out var spec);
-        Assert.Equal(codes, spec.customPattern);
+        Assert.Equal(codes, spec.CustomPattern);
     }
 
     [Theory]
@@ -94,8 +95,8 @@ public sealed class LevelTableTests
     public void LevelsPastTheTableAreUnlistedAndGetTheDefaults(int level)
     {
         Assert.False(Constants.TryGetSpec(level, out var spec));
-        Assert.Same(Constants.defaultSpec, spec);
-        Assert.Same(Constants.defaultSpec, Constants.GetSpec(level));
+        Assert.Same(Constants.DefaultSpec, spec);
+        Assert.Same(Constants.DefaultSpec, Constants.GetSpec(level));
     }
 
     [Fact]
@@ -104,18 +105,18 @@ public sealed class LevelTableTests
         // Writing one level's record must not change another's, nor the defaults.
         Constants.TryGetSpec(5, out var five);
         Constants.TryGetSpec(10, out var ten);
-        var (pattern, tiers) = (five.customPattern![0], five.numTiers);
+        var (pattern, tiers) = (five.CustomPattern![0], five.NumTiers);
         try
         {
-            five.customPattern[0] = 99;
-            five.numTiers = 42;
-            Assert.Equal(1, ten.customPattern![0]);
-            Assert.Equal(1, Constants.defaultSpec.numTiers);
+            five.CustomPattern[0] = 99;
+            five.NumTiers = 42;
+            Assert.Equal(1, ten.CustomPattern![0]);
+            Assert.Equal(1, Constants.DefaultSpec.NumTiers);
         }
         finally
         {
             // The table is every game's: the next test builds level 5 from it.
-            (five.customPattern[0], five.numTiers) = (pattern, tiers);
+            (five.CustomPattern[0], five.NumTiers) = (pattern, tiers);
         }
     }
 
@@ -194,6 +195,6 @@ public sealed class LevelTableTests
         float gap = Constants.DrawTargetGap(level, spec);
         Assert.Equal(random ? 1 : 0, RandomDraws.DrawsTaken(level * 123, GameRandom.State));
         if (random) Assert.InRange(gap, 4.5f, 7f);
-        else Assert.Equal(spec.targetFreq, gap);
+        else Assert.Equal(spec.TargetFreq, gap);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine.Physics;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
 
 namespace HeapHop.Game.Tests.Level;
 
@@ -18,9 +20,9 @@ public sealed class RoadColliderTests
         var physics = host.Engine.GetPhysics();
         var wrong = new List<string>();
         int tested = 0;
-        for (int i = 0; i < gb.Objects.segmentGO.Count; i++)
+        for (int i = 0; i < gb.Objects.SegmentGO.Count; i++)
         {
-            var segment = gb.Objects.segmentGO[i];
+            var segment = gb.Objects.SegmentGO[i];
             var collider = segment.GetComponent<MeshCollider>();
             // Holes have their collider off; rising segments start at no size.
             if (collider is null || !collider.IsActiveAndEnabled || segment.Transform.LocalScale != Vector3.One) continue;

@@ -2,6 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Paths;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Level.Meshes;
+using HeapHop.Game.Level.Paths;
 
 namespace HeapHop.Game.Tests.Level;
 

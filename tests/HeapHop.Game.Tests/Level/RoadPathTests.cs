@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine;
+using HeapHop.Game.Level.Paths;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Level;
 

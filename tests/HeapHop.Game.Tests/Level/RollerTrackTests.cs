@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Paths;
+using HeapHop.Game.Level.Paths;
 
 namespace HeapHop.Game.Tests.Level;
 

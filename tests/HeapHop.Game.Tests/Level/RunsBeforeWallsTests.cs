@@ -1,3 +1,6 @@
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Layout;
+
 namespace HeapHop.Game.Tests.Level;
 
 /// <summary>Rising runs are forced on segment after segment once begun; they must still end clear of the wall ahead.</summary>

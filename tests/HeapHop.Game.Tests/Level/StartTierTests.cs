@@ -1,3 +1,6 @@
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
+
 namespace HeapHop.Game.Tests.Level;
 
 /// <summary>Where the runner starts, measured against the tiers the layout cut the road into.</summary>
@@ -13,10 +16,10 @@ public sealed class StartTierTests
         for (int level = 0; level <= 400; level++)
         {
             var gb = host.Build(level);
-            float end = gb.Layout.CutOffD[gb.Run.curLevel];
-            float behind = gb.Run.curLevel > 0 ? gb.Layout.CutOffD[gb.Run.curLevel - 1] : float.NegativeInfinity;
+            float end = gb.Layout.CutOffD[gb.Run.CurLevel];
+            float behind = gb.Run.CurLevel > 0 ? gb.Layout.CutOffD[gb.Run.CurLevel - 1] : float.NegativeInfinity;
             // The tier the run begins on ends ahead of the start, and the one before it (if any) behind.
-            if (!(gb.Layout.StartD < end && behind <= gb.Layout.StartD)) wrong.Add($"{level}: start {gb.Layout.StartD} on tier {gb.Run.curLevel} [{behind}, {end})");
+            if (!(gb.Layout.StartD < end && behind <= gb.Layout.StartD)) wrong.Add($"{level}: start {gb.Layout.StartD} on tier {gb.Run.CurLevel} [{behind}, {end})");
         }
         Assert.Empty(wrong);
     }
@@ -30,9 +33,9 @@ public sealed class StartTierTests
         var gb = host.Build(8);
 
         Assert.True(gb.Layout.CutOffD[0] < gb.Layout.StartD, "the first wall is behind the start");
-        Assert.Equal(1, gb.Run.curLevel);
+        Assert.Equal(1, gb.Run.CurLevel);
         int segment = gb.Layout.SegmentD.ToList().FindLastIndex(d => d <= gb.Layout.StartD);
-        var segmentObject = gb.Objects.segmentGO[segment];
+        var segmentObject = gb.Objects.SegmentGO[segment];
         var road = segmentObject.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Mesh!;
         float roadTop = segmentObject.Transform.Position.Y + road.Vertices.Max(v => v.Y);
         Assert.Equal(gb.Layout.CutOffHeight[0], roadTop, 2);
@@ -44,7 +47,7 @@ public sealed class StartTierTests
         using var run = new HeapHop.Game.Tests.Bot.BotRun(8, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, 3000));
         Assert.False(run.Lost);
-        Assert.Equal(1, run.Level.Run.curLevel);
-        Assert.True(run.Level.Run.ballD > 40f, $"stopped at {run.Level.Run.ballD}");
+        Assert.Equal(1, run.Level.Run.CurLevel);
+        Assert.True(run.Level.Run.BallD > 40f, $"stopped at {run.Level.Run.BallD}");
     }
 }

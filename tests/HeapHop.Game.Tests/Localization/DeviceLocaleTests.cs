@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 
@@ -16,15 +17,15 @@ public sealed class FontCoverageTests
         var glyphs = OpenTypeCmap.ReadCodepoints(FontPath(file));
         var pool = LocalizationPool.Load(LocalizationPool.ShippedPath)!;
         var missing = new SortedSet<string>();
-        foreach (var language in pool.localizationDictionaries)
+        foreach (var language in pool.LocalizationDictionaries)
         {
-            foreach (var pair in language.dictionaries)
+            foreach (var pair in language.Dictionaries)
             {
-                foreach (var rune in pair.value.EnumerateRunes())
+                foreach (var rune in pair.Value.EnumerateRunes())
                 {
                     // A line break is laid out, never drawn.
                     if (rune.Value == '\n') continue;
-                    if (!glyphs.Contains(rune.Value)) missing.Add($"U+{rune.Value:X4} '{rune}' ({language.language} {pair.key})");
+                    if (!glyphs.Contains(rune.Value)) missing.Add($"U+{rune.Value:X4} '{rune}' ({language.Language} {pair.Key})");
                 }
             }
         }

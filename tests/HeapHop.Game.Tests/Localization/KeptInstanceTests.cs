@@ -1,4 +1,6 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 
@@ -8,7 +10,7 @@ public sealed class KeptInstanceTests
     public void OneLocalizationOutlivesReloadsOfTheLevelScene()
     {
         using var host = new GameTestHost().StartMain();
-        var kept = Localization.instance;
+        var kept = Localization.Instance;
         Assert.NotNull(kept);
 
         for (int i = 0; i < 3; i++)
@@ -17,7 +19,7 @@ public sealed class KeptInstanceTests
             host.Step();
         }
 
-        Assert.Same(kept, Localization.instance);
+        Assert.Same(kept, Localization.Instance);
         Assert.Single(host.Engine.FindObjectsOfType<Localization>(includeInactive: true));
         Assert.True(kept!.SceneObject.Scene.IsPersistent);
     }
@@ -26,13 +28,13 @@ public sealed class KeptInstanceTests
     public void TheOneCreatedByThePreloadSceneIsTheOneTheLevelSceneUses()
     {
         using var host = new GameTestHost();
-        host.Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
-        var fromPreload = Localization.instance;
+        host.Engine.Scenes.LoadNow(GameKeys.Scenes.Preload);
+        var fromPreload = Localization.Instance;
         host.Step(3);
 
-        Assert.Equal(ZarnetConstants.Scenes.c_Main, host.Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(GameKeys.Scenes.Main, host.Engine.Scenes.ActiveScene.Name);
         Assert.NotNull(fromPreload);
-        Assert.Same(fromPreload, Localization.instance);
+        Assert.Same(fromPreload, Localization.Instance);
         Assert.Single(host.Engine.FindObjectsOfType<Localization>(includeInactive: true));
     }
 
@@ -43,7 +45,7 @@ public sealed class KeptInstanceTests
         try
         {
             using var host = new GameTestHost().StartMain();
-            Assert.Equal("JOUER", Localization.instance!.GetTranslation(ZarnetConstants.Localization.c_PLAY_ID));
+            Assert.Equal("JOUER", Localization.Instance!.GetTranslation(GameKeys.Localization.PlayId));
         }
         finally
         {
@@ -61,7 +63,7 @@ public sealed class KeptInstanceTests
         using var second = new LocalizationScene("fr_FR.UTF-8");
         var fresh = second.Create(TestPools.EnglishFrenchGerman());
 
-        Assert.Same(fresh, Localization.instance);
+        Assert.Same(fresh, Localization.Instance);
         Assert.False(fresh.IsDestroyed);
         Assert.Equal("JOUER", fresh.GetTranslation("PLAY_ID"));
     }

@@ -1,3 +1,5 @@
+using HeapHop.Game.Translation;
+
 namespace HeapHop.Game.Tests.LocalizationTests;
 
 public sealed class LanguageChoiceTests
@@ -16,7 +18,7 @@ public sealed class LanguageChoiceTests
 
         Assert.Equal("PLAY", localization.GetTranslation("PLAY_ID"));
         Assert.Equal("PLAY", localization.GetTranslation("PLAY_ID"));
-        Assert.Equal((LanguageCodes.English, 1), (localization.deviceLanguage, localization.languageIndex));
+        Assert.Equal((LanguageCodes.English, 1), (localization.DeviceLanguage, localization.LanguageIndex));
         Assert.Equal(1, scene.Count(SwitchedToEnglish));
     }
 
@@ -55,7 +57,7 @@ public sealed class LanguageChoiceTests
         using var scene = new LocalizationScene(deviceLocale);
         var localization = scene.Create(pool);
 
-        Assert.Equal(expectedIndex, localization.languageIndex);
+        Assert.Equal(expectedIndex, localization.LanguageIndex);
         foreach (var line in new[] { SwitchedToEnglish, NoEnglish, NoPool })
             Assert.Equal(line == expectedLog ? 1 : 0, scene.Count(line));
         Assert.Equal(expected, localization.GetTranslation("GOOD_ID"));
@@ -85,7 +87,7 @@ public sealed class LanguageChoiceTests
         Assert.Equal("", localization.GetTranslation("PLAY_ID"));
         Assert.Equal("", localization.GetTranslation("PLAY_ID", "FR"));
 
-        Assert.Equal(-1, localization.languageIndex);
+        Assert.Equal(-1, localization.LanguageIndex);
         Assert.Equal(4, scene.Count(NoPool));
     }
 
@@ -96,10 +98,10 @@ public sealed class LanguageChoiceTests
         var localization = scene.Create(TestPools.EnglishFrenchGerman(), forcedLanguage: "DE");
         Assert.Equal("SPIELEN", localization.GetTranslation("PLAY_ID"));
 
-        localization.forcedLanguage = "EN";
+        localization.ForcedLanguage = "EN";
         Assert.Equal("PLAY", localization.GetTranslation("PLAY_ID"));
 
-        localization.forcedLanguage = "";
+        localization.ForcedLanguage = "";
         localization.SetDeviceLanguage("DE");
         Assert.Equal("SPIELEN", localization.GetTranslation("PLAY_ID"));
     }

@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 
@@ -26,7 +27,7 @@ internal sealed class LocalizationScene : IDisposable
     public IReadOnlyList<string> LogLines => _log;
 
     public Localization Create(LocalizationPool? pool, string forcedLanguage = "") =>
-        new SceneObject("Localization").AddComponent(new Localization { actualPool = pool, forcedLanguage = forcedLanguage });
+        new SceneObject("Localization").AddComponent(new Localization { ActualPool = pool, ForcedLanguage = forcedLanguage });
 
     /// <summary>How many log lines are exactly <paramref name="line"/>.</summary>
     public int Count(string line)

@@ -1,3 +1,5 @@
+using HeapHop.Game.Translation;
+
 namespace HeapHop.Game.Tests.LocalizationTests;
 
 public sealed class LookupTests

@@ -1,3 +1,5 @@
+using HeapHop.Game.Translation;
+
 namespace HeapHop.Game.Tests.LocalizationTests;
 
 public sealed class PoolFileTests
@@ -38,6 +40,6 @@ public sealed class PoolFileTests
         var localization = scene.Create(pool);
 
         Assert.Equal(("", "SHOP"), (localization.GetTranslation("PLAY_ID"), localization.GetTranslation("SHOP_ID")));
-        Assert.True(pool!.localizationDictionaries[0].isIncluded);
+        Assert.True(pool!.LocalizationDictionaries[0].IsIncluded);
     }
 }

@@ -1,4 +1,6 @@
 using System.Reflection;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 
@@ -8,54 +10,54 @@ public sealed class ShippedPoolTests
     private static readonly Lazy<LocalizationPool> Shipped = new(() =>
         LocalizationPool.Load(LocalizationPool.ShippedPath) ?? throw new InvalidOperationException("the shipped pool does not load"));
 
-    private static LocalizationDictionaries English => Shipped.Value.localizationDictionaries[0];
+    private static LocalizationDictionaries English => Shipped.Value.LocalizationDictionaries[0];
 
     public static TheoryData<string> Codes => new(LanguageCodes.All);
 
     [Fact]
     public void EveryLanguageTheGameKnowsIsShippedOnceWithEnglishFirst()
     {
-        var codes = Shipped.Value.localizationDictionaries.Select(l => l.language).ToList();
+        var codes = Shipped.Value.LocalizationDictionaries.Select(l => l.Language).ToList();
         Assert.Equal(LanguageCodes.English, codes[0]);
         Assert.Equal(LanguageCodes.All.Order(), codes.Order());
-        Assert.All(Shipped.Value.localizationDictionaries, l => Assert.True(l.isIncluded, l.language + " is left out of the automatic choice"));
+        Assert.All(Shipped.Value.LocalizationDictionaries, l => Assert.True(l.IsIncluded, l.Language + " is left out of the automatic choice"));
     }
 
     [Theory]
     [MemberData(nameof(Codes))]
     public void ALanguageHasEveryEnglishKeyOnceAndNoEmptyText(string code)
     {
-        var language = Shipped.Value.localizationDictionaries.Single(l => l.language == code);
-        var keys = language.dictionaries.Select(p => p.key).ToList();
+        var language = Shipped.Value.LocalizationDictionaries.Single(l => l.Language == code);
+        var keys = language.Dictionaries.Select(p => p.Key).ToList();
 
-        Assert.Empty(English.dictionaries.Select(p => p.key).Except(keys));
-        Assert.Empty(keys.Except(English.dictionaries.Select(p => p.key)));
+        Assert.Empty(English.Dictionaries.Select(p => p.Key).Except(keys));
+        Assert.Empty(keys.Except(English.Dictionaries.Select(p => p.Key)));
         Assert.Empty(keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key));
-        Assert.All(language.dictionaries, p => Assert.False(string.IsNullOrWhiteSpace(p.value), $"{code} {p.key} is empty"));
+        Assert.All(language.Dictionaries, p => Assert.False(string.IsNullOrWhiteSpace(p.Value), $"{code} {p.Key} is empty"));
     }
 
     [Theory]
     [MemberData(nameof(Codes))]
     public void ATextIsInCapitalsWhereTheEnglishIs(string code)
     {
-        var language = Shipped.Value.localizationDictionaries.Single(l => l.language == code);
-        foreach (var english in English.dictionaries)
+        var language = Shipped.Value.LocalizationDictionaries.Single(l => l.Language == code);
+        foreach (var english in English.Dictionaries)
         {
-            if (HasLowerCase(english.value)) continue;
-            var text = language.dictionaries.Single(p => p.key == english.key).value;
-            Assert.False(HasLowerCase(text), $"{code} {english.key} \"{text}\" is not in capitals");
+            if (HasLowerCase(english.Value)) continue;
+            var text = language.Dictionaries.Single(p => p.Key == english.Key).Value;
+            Assert.False(HasLowerCase(text), $"{code} {english.Key} \"{text}\" is not in capitals");
         }
     }
 
     [Fact]
     public void TheKeysOfTheCodeAndThePoolAreTheSame()
     {
-        var constants = typeof(ZarnetConstants.Localization)
+        var constants = typeof(GameKeys.Localization)
             .GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral)
             .Select(f => (string)f.GetRawConstantValue()!)
             .Order();
-        Assert.Equal(constants, English.dictionaries.Select(p => p.key).Order());
+        Assert.Equal(constants, English.Dictionaries.Select(p => p.Key).Order());
     }
 
     [Fact]
@@ -67,8 +69,8 @@ public sealed class ShippedPoolTests
             new[] { "GOOD", "GREAT", "PERFECT", "ROLLER COASTER" },
             new[]
             {
-                ZarnetConstants.Localization.c_JUMP_GOOD_ID, ZarnetConstants.Localization.c_JUMP_GREAT_ID,
-                ZarnetConstants.Localization.c_JUMP_PERFECT_ID, ZarnetConstants.Localization.c_JUMP_ROLLERCOSTER_ID,
+                GameKeys.Localization.JumpGoodId, GameKeys.Localization.JumpGreatId,
+                GameKeys.Localization.JumpPerfectId, GameKeys.Localization.JumpRollercosterId,
             }.Select(localization.GetTranslation));
     }
 

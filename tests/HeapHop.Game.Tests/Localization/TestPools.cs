@@ -1,20 +1,22 @@
+using HeapHop.Game.Translation;
+
 namespace HeapHop.Game.Tests.LocalizationTests;
 
 /// <summary>Small pools written inline: a language is its code and "KEY=text" pairs in order.</summary>
 internal static class TestPools
 {
     public static LocalizationPool Pool(params LocalizationDictionaries[] languages) =>
-        new() { localizationDictionaries = new List<LocalizationDictionaries>(languages) };
+        new() { LocalizationDictionaries = new List<LocalizationDictionaries>(languages) };
 
     public static LocalizationDictionaries Language(string code, params string[] pairs) => Language(code, true, pairs);
 
     public static LocalizationDictionaries Language(string code, bool included, params string[] pairs)
     {
-        var language = new LocalizationDictionaries { language = code, isIncluded = included };
+        var language = new LocalizationDictionaries { Language = code, IsIncluded = included };
         foreach (var pair in pairs)
         {
             int cut = pair.IndexOf('=');
-            language.dictionaries.Add(new SerializableDictionnary { key = pair[..cut], value = pair[(cut + 1)..] });
+            language.Dictionaries.Add(new TranslationEntry { Key = pair[..cut], Value = pair[(cut + 1)..] });
         }
         return language;
     }

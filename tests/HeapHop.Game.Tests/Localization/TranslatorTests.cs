@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.LocalizationTests;
 
@@ -11,7 +12,7 @@ public sealed class TranslatorTests
         var owner = new SceneObject("Label");
         var screen = owner.AddComponent(new ScreenLabel { Text = "untranslated" });
         var rich = owner.AddComponent(new TestRichLabel { Text = "untranslated" });
-        var translator = owner.AddComponent(new Translator { key = key, index = index, AtStart = atStart, AtEnable = atEnable });
+        var translator = owner.AddComponent(new Translator { Key = key, Index = index, AtStart = atStart, AtEnable = atEnable });
         return (owner, screen, rich, translator);
     }
 
@@ -39,7 +40,7 @@ public sealed class TranslatorTests
         scene.Engine.Step();
 
         Assert.Equal("GUT", label.Screen.Text);
-        Assert.Equal("GOOD_ID", label.Translator.key);
+        Assert.Equal("GOOD_ID", label.Translator.Key);
     }
 
     [Fact]

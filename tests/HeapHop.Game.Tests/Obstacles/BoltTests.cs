@@ -1,8 +1,10 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Game.Tests.Gameplay;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Obstacles;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -13,38 +15,38 @@ public sealed class BoltTests
     {
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);
+        var bolt = PickupScene.PlaceAhead(run, gb.Templates.BoltPrefab!, 2f, LevelContent.BallHeight);
         var pickup = bolt.GetComponent<BoltBehaviour>()!;
         int stops = 0;
         GameSession.Current.Events.EventOnBoostStop += () => stops++;
         run.Play();
         run.Step(5);
-        float plainSpeed = GameSession.Current.Run.realSpeed;
-        Assert.True(run.StepUntil(() => gb.Run.speedBoost > 0f, 120));
+        float plainSpeed = GameSession.Current.Run.RealSpeed;
+        Assert.True(run.StepUntil(() => gb.Run.SpeedBoost > 0f, 120));
         float pickedAt = Time.Now;
 
-        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.speedBoost);
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.SpeedBoost);
         Assert.False(bolt.GetComponent<MeshRenderer>()!.Enabled);
-        var trail = pickup.m_SpeedTrail;
+        var trail = pickup.SpeedTrail;
         Assert.NotNull(trail);
         Assert.True(trail!.IsPlaying);
-        Assert.Same(gb.Run.theBall!.Transform, trail.Transform.Parent);
-        Assert.Equal(gb.Run.theChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
+        Assert.Same(gb.Run.Runner!.Transform, trail.Transform.Parent);
+        Assert.Equal(gb.Run.TheChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
 
         // Full strength for a second, then two speed units a second off.
         run.StepUntil(() => Time.Now - pickedAt >= 0.9f);
-        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.speedBoost);
-        Assert.True(GameSession.Current.Run.realSpeed > plainSpeed + 2.9f);
+        Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.SpeedBoost);
+        Assert.True(GameSession.Current.Run.RealSpeed > plainSpeed + 2.9f);
         run.StepUntil(() => Time.Now - pickedAt >= 1.5f);
-        Assert.InRange(gb.Run.speedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
+        Assert.InRange(gb.Run.SpeedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
         Assert.Equal(0, stops);
-        Assert.True(run.StepUntil(() => gb.Run.speedBoost <= 0f, 200));
+        Assert.True(run.StepUntil(() => gb.Run.SpeedBoost <= 0f, 200));
         Assert.InRange(Time.Now - pickedAt, 2.4f, 2.6f);
 
         Assert.Equal(1, stops);
-        Assert.Equal(0f, gb.Run.speedBoost);
+        Assert.Equal(0f, gb.Run.SpeedBoost);
         Assert.False(trail.IsPlaying);
         run.Step(2);
-        Assert.Equal(plainSpeed, GameSession.Current.Run.realSpeed, 3);
+        Assert.Equal(plainSpeed, GameSession.Current.Run.RealSpeed, 3);
     }
 }

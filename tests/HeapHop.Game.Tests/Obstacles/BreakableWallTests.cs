@@ -2,6 +2,8 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -15,26 +17,26 @@ public sealed class BreakableWallTests
     {
         using var run = new RunScene(ObstacleFirstLevel, "BreakableWall");
         var gb = run.Level;
-        var wall = gb.Objects.targets[0].GetComponent<OnBreakWall>()!;
-        var copy = wall.m_BreakWall!;
+        var wall = gb.Objects.Targets[0].GetComponent<OnBreakWall>()!;
+        var copy = wall.BreakWall!;
         Assert.False(copy.SceneObject.ActiveSelf);
         Assert.Equal(wall.Transform.Position, copy.Transform.Position);
         var breaker = run.Runner.Transform;
-        var before = new Vector3[copy.m_PartContent.Length];
-        for (int k = 0; k < before.Length; k++) before[k] = copy.m_PartContent[k].Transform.Position;
+        var before = new Vector3[copy.PartContent.Length];
+        for (int k = 0; k < before.Length; k++) before[k] = copy.PartContent[k].Transform.Position;
 
         wall.Break(breaker);
         run.Step(10);
 
         Assert.False(wall.SceneObject.ActiveSelf);
         Assert.True(copy.SceneObject.ActiveSelf);
-        Assert.True(gb.cameraEffect!.IsShaking);
+        Assert.True(gb.CameraEffect!.IsShaking);
         var away = Vector3.Normalize(copy.Transform.Position - breaker.Position);
         float moved = 0f;
         for (int k = 0; k < before.Length; k++)
         {
-            Assert.False(copy.m_PartContent[k].IsKinematic);
-            moved += Vector3.Dot(copy.m_PartContent[k].Transform.Position - before[k], away);
+            Assert.False(copy.PartContent[k].IsKinematic);
+            moved += Vector3.Dot(copy.PartContent[k].Transform.Position - before[k], away);
         }
         Assert.True(moved > 0f, "the pieces move away from the breaker");
         run.Step((int)(BreakWall.Lifetime * 60f));
@@ -50,15 +52,15 @@ public sealed class BreakableWallTests
     {
         using var run = new RunScene(ObstacleFirstLevel, cohort);
         var gb = run.Level;
-        var wall = gb.Objects.targets[0].GetComponent<OnBreakWall>()!;
+        var wall = gb.Objects.Targets[0].GetComponent<OnBreakWall>()!;
         var t = wall.Transform;
         var start = t.Position - t.Forward * 0.8f + t.Up * 0.05f;
         var bodies = new List<Rigidbody>();
         if (person)
         {
-            var thrown = gb.Templates.ballPrefabs[1].Instantiate(start, t.Rotation).GetComponent<Ball>()!;
+            var thrown = gb.Templates.BallPrefabs[1].Instantiate(start, t.Rotation).GetComponent<Human>()!;
             thrown.EnableRagdoll();
-            bodies.AddRange(thrown.pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>());
+            bodies.AddRange(thrown.Pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>());
         }
         else
         {
@@ -72,6 +74,6 @@ public sealed class BreakableWallTests
         run.Step(40);
 
         Assert.Equal(!breaks, wall.SceneObject.ActiveSelf);
-        Assert.Equal(breaks, wall.m_BreakWall is { IsDestroyed: false } copy && copy.SceneObject.ActiveSelf);
+        Assert.Equal(breaks, wall.BreakWall is { IsDestroyed: false } copy && copy.SceneObject.ActiveSelf);
     }
 }

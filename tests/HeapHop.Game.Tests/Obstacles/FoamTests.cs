@@ -1,6 +1,9 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Obstacles;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -14,15 +17,15 @@ public sealed class FoamTests
     {
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var foam = PickupScene.PlaceAhead(run, gb.Templates.foamPrefab!, 2f, 0f);
+        var foam = PickupScene.PlaceAhead(run, gb.Templates.FoamPrefab!, 2f, 0f);
         var body = foam.GetComponent<Rigidbody>()!;
         run.Play();
         run.Step(5);
-        float plainSpeed = gb.Run.speed;
+        float plainSpeed = gb.Run.Speed;
         if (boosted)
         {
-            gb.Run.speedBoost = BoltBehaviour.BoostSpeed;
-            gb.Run.speedBoostTime = Time.Now;
+            gb.Run.SpeedBoost = BoltBehaviour.BoostSpeed;
+            gb.Run.SpeedBoostTime = Time.Now;
         }
         Assert.True(run.StepUntil(() => !body.IsKinematic, 120));
         float fastest = 0f;
@@ -35,17 +38,17 @@ public sealed class FoamTests
         Assert.True(fastest >= Detector.FlyingSpeed, $"the foam flies off at {fastest}");
         if (boosted)
         {
-            Assert.True(gb.Run.speedBoost > 0f);
-            Assert.True(GameSession.Current.Run.realSpeed > plainSpeed);
+            Assert.True(gb.Run.SpeedBoost > 0f);
+            Assert.True(GameSession.Current.Run.RealSpeed > plainSpeed);
         }
         else
         {
-            Assert.InRange(gb.Run.speedBoost, -2.5f, -1.8f);
-            Assert.True(GameSession.Current.Run.realSpeed < plainSpeed - 1.5f);
+            Assert.InRange(gb.Run.SpeedBoost, -2.5f, -1.8f);
+            Assert.True(GameSession.Current.Run.RealSpeed < plainSpeed - 1.5f);
             // The slow-down wears off at 1.5 a second.
-            Assert.True(run.StepUntil(() => gb.Run.speedBoost >= 0f, 150));
+            Assert.True(run.StepUntil(() => gb.Run.SpeedBoost >= 0f, 150));
             run.Step();
-            Assert.Equal(plainSpeed, GameSession.Current.Run.realSpeed, 3);
+            Assert.Equal(plainSpeed, GameSession.Current.Run.RealSpeed, 3);
         }
     }
 }

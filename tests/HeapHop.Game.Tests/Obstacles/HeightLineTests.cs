@@ -3,8 +3,12 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Obstacles;
+using HeapHop.Game.Level;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -18,18 +22,18 @@ public sealed class HeightLineTests
     {
         using var run = new RunScene(RollerLevel);
         var gb = run.Level;
-        var line = gb.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
-        var animator = gb.Objects.tallLine.GetComponent<Animator>()!;
+        var line = gb.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
+        var animator = gb.Objects.TallLine.GetComponent<Animator>()!;
         float end = gb.Layout.CutOffD[^1];
 
-        gb.Run.ballD = end - TallLineBehaviour.ShowAhead - 0.5f;
+        gb.Run.BallD = end - TallLineBehaviour.ShowAhead - 0.5f;
         run.Step(5);
-        Assert.False(line.showTxt);
+        Assert.False(line.ShowTxt);
         Assert.Equal("hidden", animator.GetCurrentAnimatorStateInfo(0).Name);
 
-        gb.Run.ballD = end - TallLineBehaviour.ShowAhead + 0.5f;
+        gb.Run.BallD = end - TallLineBehaviour.ShowAhead + 0.5f;
         run.Step(5);
-        Assert.True(line.showTxt);
+        Assert.True(line.ShowTxt);
         Assert.Equal("appear", animator.GetCurrentAnimatorStateInfo(0).Name);
         Assert.InRange(line.DottedSize.X, 25f, 27f);
     }
@@ -44,21 +48,21 @@ public sealed class HeightLineTests
         {
             using var run = new RunScene(RollerLevel);
             var gb = run.Level;
-            var line = gb.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
-            var label = gb.Objects.tallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
-            Assert.Equal(caption, line.m_TallLineTxt);
+            var line = gb.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
+            var label = gb.Objects.TallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+            Assert.Equal(caption, line.TallLineTxt);
 
             // Hidden while the line is: nothing is drawn far down the road.
             run.Step(3);
             Assert.Equal("", label.Text);
 
             // Close enough for the line to face the camera.
-            gb.Run.ballD = gb.Layout.CutOffD[^1] - 4f;
+            gb.Run.BallD = gb.Layout.CutOffD[^1] - 4f;
             run.Step(5);
             Assert.Equal(caption, label.Text);
             var camera = HeapHop.Engine.Drawing.Camera.Main!;
             var anchor = label.Transform.Position;
-            Assert.True(Vector3.Distance(anchor, gb.Objects.tallLine.Transform.Position) < 1f, "the caption floats away from its line");
+            Assert.True(Vector3.Distance(anchor, gb.Objects.TallLine.Transform.Position) < 1f, "the caption floats away from its line");
             var screen = HeapHop.Engine.Drawing.Camera.ScreenSize;
             float scale = MathF.Min(screen.X / ScreenLabel.ReferenceWidth, screen.Y / ScreenLabel.ReferenceHeight);
             var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
@@ -97,8 +101,8 @@ public sealed class HeightLineTests
     public void TheDashesCrawlTowardTheTrackAndWrapWithinOnePeriod()
     {
         using var run = new RunScene(RollerLevel);
-        var line = run.Level.Objects.tallLine!.GetComponent<TallLineBehaviour>()!;
-        var dashes = line.dottedLine!.Transform.Find(TallLineBehaviour.DashesName)!;
+        var line = run.Level.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
+        var dashes = line.DottedLine!.Transform.Find(TallLineBehaviour.DashesName)!;
         float period = HeightLineTemplate.DashPeriod;
         var offsets = new List<float>();
         for (int frame = 0; frame < 60; frame++)

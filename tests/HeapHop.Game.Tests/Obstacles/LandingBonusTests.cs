@@ -1,5 +1,8 @@
 using HeapHop.Engine;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Obstacles;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -36,22 +39,22 @@ public sealed class LandingBonusTests
 
         Assert.Equal(1, log.Starts);
         Assert.True(bonus.IsRunning);
-        Assert.True(bonus.m_SpeedMultiplicator > 1f + 0.9f * bonus.m_SpeedBonus);
-        Assert.Equal(run.Level.Run.speed * bonus.m_SpeedMultiplicator, GameSession.Current.Run.realSpeed, 3);
+        Assert.True(bonus.SpeedMultiplier > 1f + 0.9f * bonus.SpeedBonus);
+        Assert.Equal(run.Level.Run.Speed * bonus.SpeedMultiplier, GameSession.Current.Run.RealSpeed, 3);
 
-        float previous = bonus.m_SpeedMultiplicator;
+        float previous = bonus.SpeedMultiplier;
         while (bonus.IsRunning)
         {
             run.Step();
-            Assert.True(bonus.m_SpeedMultiplicator <= previous, "the bonus only fades");
-            previous = bonus.m_SpeedMultiplicator;
-            Assert.True(Time.Now - landedAt < bonus.m_BonusDuration + 0.1f, "the bonus ends in time");
+            Assert.True(bonus.SpeedMultiplier <= previous, "the bonus only fades");
+            previous = bonus.SpeedMultiplier;
+            Assert.True(Time.Now - landedAt < bonus.BonusDuration + 0.1f, "the bonus ends in time");
         }
         Assert.Equal(1, log.Ends);
-        Assert.Equal(1f, bonus.m_SpeedMultiplicator);
-        Assert.Equal(1f, bonus.GetSpeedMultiplicator);
+        Assert.Equal(1f, bonus.SpeedMultiplier);
+        Assert.Equal(1f, bonus.CurrentSpeedMultiplier);
         run.Step();
-        Assert.Equal(run.Level.Run.speed, GameSession.Current.Run.realSpeed, 3);
+        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.RealSpeed, 3);
     }
 
     [Fact]
@@ -59,7 +62,7 @@ public sealed class LandingBonusTests
     {
         using var run = new RunScene(StackFirstLevel);
         var bonus = BoosterJumpOnCharacter.Instance!;
-        bonus.m_BonusDuration = 2f;
+        bonus.BonusDuration = 2f;
         var log = Listen();
         run.TapBefore(0, 0f);
         run.Play();
@@ -88,7 +91,7 @@ public sealed class LandingBonusTests
 
         Assert.Equal(0, log.Starts);
         Assert.False(bonus.IsRunning);
-        Assert.Equal(1f, bonus.m_SpeedMultiplicator);
-        Assert.Equal(run.Level.Run.speed, GameSession.Current.Run.realSpeed, 3);
+        Assert.Equal(1f, bonus.SpeedMultiplier);
+        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.RealSpeed, 3);
     }
 }

@@ -1,8 +1,13 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -23,30 +28,30 @@ public sealed class ObstacleCutTests
     public void AnObstacleKnocksOffTheMembersBelowItsTopAndTheLowestLeftRunsOn(float heightInPeople, float sink, int lost)
     {
         using var run = ObstacleAhead(towerHeight: 3);
-        var obstacle = run.Level.Objects.targets[0];
+        var obstacle = run.Level.Objects.Targets[0];
         Reshape(run.Level, obstacle.SceneObject, heightInPeople, sink);
-        var before = new List<SceneObject>(run.Level.Run.theChain); // top first, runner last
+        var before = new List<SceneObject>(run.Level.Run.TheChain); // top first, runner last
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.ballD > run.Level.Layout.TargetD[0] + 0.5f, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.BallD > run.Level.Layout.TargetD[0] + 0.5f, 900));
         run.Step(30);
 
         Assert.Equal(0, run.Defeats);
         Assert.Equal(lost > 0 ? DetectObstacle.HitTag : SceneObject.Untagged, obstacle.SceneObject.Tag);
-        var chain = run.Level.Run.theChain;
+        var chain = run.Level.Run.TheChain;
         Assert.Equal(before.Count - lost, chain.Count);
         for (int k = 0; k < chain.Count; k++) Assert.Same(before[k], chain[k]);
-        for (int k = 0; k < lost; k++) Assert.True(RunScene.IsRagdoll(before[^(k + 1)].GetComponent<Ball>()!), $"member {k} from the bottom is lost");
+        for (int k = 0; k < lost; k++) Assert.True(RunScene.IsRagdoll(before[^(k + 1)].GetComponent<Human>()!), $"member {k} from the bottom is lost");
         var runner = run.Runner;
         Assert.Same(before[before.Count - 1 - lost], runner.SceneObject);
-        Assert.Null(runner.next);
+        Assert.Null(runner.Next);
         Assert.Null(runner.Transform.Parent);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
         // The new runner fell to the road and keeps running past the obstacle.
-        float road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.ballD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
+        float road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.BallD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
         Assert.InRange(runner.Transform.Position.Y - road, -0.05f, 0.05f);
-        float d = run.Level.Run.ballD;
+        float d = run.Level.Run.BallD;
         run.Step(30);
-        Assert.True(run.Level.Run.ballD > d + 1f);
+        Assert.True(run.Level.Run.BallD > d + 1f);
     }
 
     [Theory]
@@ -55,8 +60,8 @@ public sealed class ObstacleCutTests
     public void AnObstacleTallerThanTheWholeTowerLosesTheLevelAndIsMetAgainAfterARevive(int towerHeight, float heightInPeople)
     {
         using var run = ObstacleAhead(towerHeight);
-        Reshape(run.Level, run.Level.Objects.targets[0].SceneObject, heightInPeople, 0f);
-        var members = new List<SceneObject>(run.Level.Run.theChain);
+        Reshape(run.Level, run.Level.Objects.Targets[0].SceneObject, heightInPeople, 0f);
+        var members = new List<SceneObject>(run.Level.Run.TheChain);
         int hits = 0;
         GameSession.Current.Events.EventOnObstacleHit += () => hits++;
         run.Play();
@@ -65,10 +70,10 @@ public sealed class ObstacleCutTests
 
         Assert.Equal(1, hits);
         Assert.Equal(1, run.Defeats);
-        foreach (var m in members) Assert.True(RunScene.IsRagdoll(m.GetComponent<Ball>()!));
+        foreach (var m in members) Assert.True(RunScene.IsRagdoll(m.GetComponent<Human>()!));
         // Re-armed: the obstacle is the current target again and carries no hit mark.
-        Assert.Equal(0, run.Level.Run.targetIdx);
-        Assert.Equal(SceneObject.Untagged, run.Level.Objects.targets[0].SceneObject.Tag);
+        Assert.Equal(0, run.Level.Run.TargetIdx);
+        Assert.Equal(SceneObject.Untagged, run.Level.Objects.Targets[0].SceneObject.Tag);
     }
 
     /// <summary>Level 7 with a tower of <paramref name="towerHeight"/> people waiting before its opening obstacle.</summary>
@@ -76,8 +81,8 @@ public sealed class ObstacleCutTests
     {
         var run = new RunScene(ObstacleFirstLevel);
         Assert.Equal(1, run.Level.Layout.TargetTypes[0]);
-        for (int k = 1; k < towerHeight; k++) TowerStacking.StackOnTop(run.Level, run.Level.Templates.ballPrefabs[k].Instantiate());
-        Assert.Equal(towerHeight, run.Level.Run.theChain.Count);
+        for (int k = 1; k < towerHeight; k++) TowerStacking.StackOnTop(run.Level, run.Level.Templates.BallPrefabs[k].Instantiate());
+        Assert.Equal(towerHeight, run.Level.Run.TheChain.Count);
         return run;
     }
 

@@ -2,6 +2,10 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Obstacles;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -25,27 +29,27 @@ public sealed class ObstacleSmashTests
     {
         using var run = new RunScene(ObstacleFirstLevel, cohort);
         var gb = run.Level;
-        TowerStacking.StackOnTop(gb, gb.Templates.ballPrefabs[1].Instantiate());
-        var obstacle = gb.Objects.targets[0];
-        var pieces = obstacle.parts;
+        TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[1].Instantiate());
+        var obstacle = gb.Objects.Targets[0];
+        var pieces = obstacle.Parts;
         Assert.NotEmpty(pieces);
-        if (smasher == Smasher.SpecialRunner) run.Runner.id = DetectObstacle.SmashingRunnerId;
+        if (smasher == Smasher.SpecialRunner) run.Runner.Id = DetectObstacle.SmashingRunnerId;
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] - 1.5f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] - 1.5f, 600));
         if (smasher == Smasher.Boost)
         {
-            gb.Run.speedBoost = BoltBehaviour.BoostSpeed;
-            gb.Run.speedBoostTime = Time.Now;
+            gb.Run.SpeedBoost = BoltBehaviour.BoostSpeed;
+            gb.Run.SpeedBoostTime = Time.Now;
         }
-        Assert.True(run.StepUntil(() => gb.Run.ballD > gb.Layout.TargetD[0] + 0.5f, 200));
+        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] + 0.5f, 200));
         run.Step(2);
 
         Assert.Equal(0, run.Defeats);
-        Assert.Equal(2, gb.Run.theChain.Count);
+        Assert.Equal(2, gb.Run.TheChain.Count);
         Assert.Equal(DetectObstacle.HitTag, obstacle.SceneObject.Tag);
         Assert.False(obstacle.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(obstacle.GetComponent<MeshRenderer>()!.Enabled);
-        var broken = obstacle.GetComponent<OnBreakWall>()!.m_BreakWall;
+        var broken = obstacle.GetComponent<OnBreakWall>()!.BreakWall;
         if (cohort == "CounterVersion")
         {
             foreach (var piece in pieces)
@@ -61,7 +65,7 @@ public sealed class ObstacleSmashTests
             foreach (var piece in pieces) Assert.False(piece.SceneObject.ActiveSelf);
             Assert.NotNull(broken);
             Assert.True(broken!.SceneObject.ActiveSelf);
-            Assert.Contains(broken.m_PartContent, p => !p.IsKinematic);
+            Assert.Contains(broken.PartContent, p => !p.IsKinematic);
         }
     }
 }

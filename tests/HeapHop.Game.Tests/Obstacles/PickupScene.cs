@@ -2,6 +2,7 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Paths;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -15,7 +16,7 @@ internal static class PickupScene
     public static SceneObject PlaceAhead(RunScene run, Template template, float ahead, float lift)
     {
         var gb = run.Level;
-        float d = gb.Run.ballD + ahead;
+        float d = gb.Run.BallD + ahead;
         Assert.True(d < gb.Layout.TargetD[0] - 1f, "the pickup lies before the first target");
         var rotation = gb.Layout.Path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop) + Vector3.UnitY * lift;

@@ -2,8 +2,11 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Particles;
 using HeapHop.Game.Tests.Gameplay;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Obstacles;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Obstacles;
 
@@ -28,7 +31,7 @@ public sealed class SpeedBonusPresentationTests
         run.Step(2);
         Assert.True(bonus.IsRunning);
         Assert.True(overlay.Alpha > 0.9f, $"alpha {overlay.Alpha} at the bonus's peak");
-        Assert.True(overlay.m_BackgroundSpeedEffect!.Transform.LocalScale.X < 0.92f, "the lines close in");
+        Assert.True(overlay.BackgroundSpeedEffect!.Transform.LocalScale.X < 0.92f, "the lines close in");
 
         float previous = overlay.Alpha;
         while (bonus.IsRunning)
@@ -39,20 +42,20 @@ public sealed class SpeedBonusPresentationTests
         }
         run.Step();
         Assert.Equal(0f, overlay.Alpha);
-        Assert.Equal(Vector3.One, overlay.m_BackgroundSpeedEffect.Transform.LocalScale);
+        Assert.Equal(Vector3.One, overlay.BackgroundSpeedEffect.Transform.LocalScale);
     }
 
     [Fact]
     public void TheBonusThrowsABurstOfSparksAroundTheWholeTower()
     {
         using var run = new RunScene(StackFirstLevel);
-        var burst = BoosterJumpOnCharacter.Instance!.m_SpeedBoostParticlesOnJump;
+        var burst = BoosterJumpOnCharacter.Instance!.SpeedBoostParticlesOnJump;
         Assert.NotNull(burst);
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        int members = run.Level.Run.theChain.Count;
-        var runner = run.Level.Run.theBall!.Transform.Position;
+        int members = run.Level.Run.TheChain.Count;
+        var runner = run.Level.Run.Runner!.Transform.Position;
 
         Assert.Equal(Math.Min(5, members) * 15, burst!.ParticleCount);
         float top = members * LevelContent.BallHeight;
@@ -75,11 +78,11 @@ public sealed class SpeedBonusPresentationTests
         if (members > 1) GameSession.Current.Launch.TowerOverride = Enumerable.Range(0, members).ToList();
         using var run = new RunScene(PickupScene.PlainLevel);
         var gb = run.Level;
-        var bolt = PickupScene.PlaceAhead(run, gb.Templates.boltPrefab!, 2f, LevelContent.BallHeight);
+        var bolt = PickupScene.PlaceAhead(run, gb.Templates.BoltPrefab!, 2f, LevelContent.BallHeight);
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.speedBoost > 0f, 120));
-        var trail = bolt.GetComponent<BoltBehaviour>()!.m_SpeedTrail!;
-        Assert.Equal(members, gb.Run.theChain.Count);
+        Assert.True(run.StepUntil(() => gb.Run.SpeedBoost > 0f, 120));
+        var trail = bolt.GetComponent<BoltBehaviour>()!.SpeedTrail!;
+        Assert.Equal(members, gb.Run.TheChain.Count);
 
         var random = new ParticleRandom(7);
         float low = float.MaxValue, high = float.MinValue, wide = 0f;

@@ -1,4 +1,5 @@
 using HeapHop.Engine.Input;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Pausing;
 

@@ -2,6 +2,10 @@ using HeapHop.Engine;
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.Input;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Pausing;
 
@@ -37,11 +41,11 @@ public sealed class PauseSceneTests : IDisposable
         _next = "";
     }
 
-    private float RunnerDistance => GameBehaviour.Instance!.Run.ballD;
+    private float RunnerDistance => GameBehaviour.Instance!.Run.BallD;
 
     private PauseView View => _host.Engine.FindObjectOfType<PauseView>()!;
 
-    private bool OverlayShown => View.group!.Alpha > 0f;
+    private bool OverlayShown => View.Group!.Alpha > 0f;
 
     [Fact]
     public void LosingTheFocusHoldsEverythingUntilItComesBack()

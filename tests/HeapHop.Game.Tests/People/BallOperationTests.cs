@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
@@ -14,9 +15,9 @@ public sealed class BallOperationTests
         ball.StartBehaviour();
         scene.Step(15);
 
-        Assert.Equal("moving", ball.m_ParentAnimator!.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal("grounded", ball.m_ParentAnimator.GetCurrentAnimatorStateInfo(1).Name);
-        Assert.Equal("run", ball.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("moving", ball.ParentAnimator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("grounded", ball.ParentAnimator.GetCurrentAnimatorStateInfo(1).Name);
+        Assert.Equal("run", ball.Animator!.GetCurrentAnimatorStateInfo(0).Name);
     }
 
     [Theory]
@@ -32,7 +33,7 @@ public sealed class BallOperationTests
         ball.LaunchTriggerState(trigger);
         scene.Step();
 
-        Assert.Equal(state, ball.m_ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name);
+        Assert.Equal(state, ball.ParentAnimator!.GetCurrentAnimatorStateInfo(layer).Name);
     }
 
     [Fact]
@@ -43,9 +44,9 @@ public sealed class BallOperationTests
         scene.Step();
 
         ball.EnableDetector();
-        Assert.True(ball.m_Detector!.ActiveInHierarchy);
+        Assert.True(ball.Detector!.ActiveInHierarchy);
         ball.DisableDetector();
-        Assert.False(ball.m_Detector.ActiveInHierarchy);
+        Assert.False(ball.Detector.ActiveInHierarchy);
     }
 
     [Fact]

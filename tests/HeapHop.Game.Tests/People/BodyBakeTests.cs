@@ -2,12 +2,13 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
 public sealed class BodyBakeTests
 {
-    private static List<MeshRenderer> EnabledRenderers(Ball ball) =>
+    private static List<MeshRenderer> EnabledRenderers(Human ball) =>
         ball.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.IsActiveAndEnabled).ToList();
 
     [Fact]
@@ -18,10 +19,10 @@ public sealed class BodyBakeTests
         scene.Step();
 
         var drawn = Assert.Single(EnabledRenderers(ball));
-        Assert.Same(ball.me, drawn.SceneObject);
+        Assert.Same(ball.Me, drawn.SceneObject);
         Assert.Same(ball.BakedRenderer, drawn);
-        Assert.All(ball.skinnedRenderers, r => Assert.False(r.Enabled));
-        int parts = ball.skinnedRenderers.Sum(r => r.Mesh!.VertexCount);
+        Assert.All(ball.SkinnedRenderers, r => Assert.False(r.Enabled));
+        int parts = ball.SkinnedRenderers.Sum(r => r.Mesh!.VertexCount);
         Assert.Equal(parts, drawn.Mesh!.VertexCount);
     }
 
@@ -30,7 +31,7 @@ public sealed class BodyBakeTests
     {
         using var scene = new PeopleScene();
         var ball = scene.RoadPerson(7, new Vector3(3f, 0.5f, 40f));
-        var live = BodyBounds.Of(ball.skinnedRenderers);
+        var live = BodyBounds.Of(ball.SkinnedRenderers);
         scene.Step();
 
         var baked = BodyBounds.Of([ball.BakedRenderer!]);
@@ -45,8 +46,8 @@ public sealed class BodyBakeTests
         scene.Step();
 
         Assert.Null(ball.BakedRenderer);
-        Assert.Equal(ball.skinnedRenderers.Count, EnabledRenderers(ball).Count);
-        Assert.All(ball.skinnedRenderers, r => Assert.True(r.IsActiveAndEnabled));
+        Assert.Equal(ball.SkinnedRenderers.Count, EnabledRenderers(ball).Count);
+        Assert.All(ball.SkinnedRenderers, r => Assert.True(r.IsActiveAndEnabled));
     }
 
     [Fact]
@@ -54,12 +55,12 @@ public sealed class BodyBakeTests
     {
         using var scene = new PeopleScene();
         var ball = scene.RoadPerson(4);
-        var hidden = ball.skinnedRenderers.First(r => r.SceneObject.Name == "head");
+        var hidden = ball.SkinnedRenderers.First(r => r.SceneObject.Name == "head");
         hidden.SceneObject.SetActive(false);
         hidden.Enabled = false;
         scene.Step();
 
-        int others = ball.skinnedRenderers.Where(r => r != hidden).Sum(r => r.Mesh!.VertexCount);
+        int others = ball.SkinnedRenderers.Where(r => r != hidden).Sum(r => r.Mesh!.VertexCount);
         Assert.Equal(others, ball.BakedRenderer!.Mesh!.VertexCount);
 
         ball.EnableAnimators();
@@ -68,7 +69,7 @@ public sealed class BodyBakeTests
         Assert.False(hidden.Enabled);
         ball.EnableRagdoll();
         Assert.False(hidden.Enabled);
-        Assert.All(ball.skinnedRenderers.Where(r => r != hidden), r => Assert.True(r.Enabled));
+        Assert.All(ball.SkinnedRenderers.Where(r => r != hidden), r => Assert.True(r.Enabled));
     }
 
     [Fact]
@@ -81,9 +82,9 @@ public sealed class BodyBakeTests
         ball.EnableAnimators();
         scene.Step();
 
-        Assert.True(ball.m_Animator!.Enabled && ball.m_ParentAnimator!.Enabled);
+        Assert.True(ball.Animator!.Enabled && ball.ParentAnimator!.Enabled);
         Assert.False(ball.BakedRenderer!.Enabled);
-        Assert.Equal(ball.skinnedRenderers.Count, EnabledRenderers(ball).Count);
+        Assert.Equal(ball.SkinnedRenderers.Count, EnabledRenderers(ball).Count);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public sealed class BodyBakeTests
         b.SceneObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.9f);
         var other = scene.RoadPerson(12);
         var stretched = scene.RoadPerson(11);
-        stretched.leftFoot!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        stretched.LeftFoot!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         scene.Step();
 
         Assert.Same(a.BakedRenderer!.Mesh, b.BakedRenderer!.Mesh);
@@ -127,18 +128,18 @@ public sealed class BodyBakeTests
     {
         using var scene = new PeopleScene();
         var ball = scene.RoadPerson(2);
-        var original = ball.skinnedRenderers.Select(r => r.Material).ToList();
+        var original = ball.SkinnedRenderers.Select(r => r.Material).ToList();
         var red = new Material("red", Color.Red);
         var blue = new Material("blue", Color.Blue);
-        ball.skinnedMaterials = [red, blue];
+        ball.SkinnedMaterials = [red, blue];
         scene.Step();
 
         ball.EnableSkinnedMesh();
 
-        Assert.Same(red, ball.skinnedRenderers[0].Material);
-        Assert.Same(blue, ball.skinnedRenderers[1].Material);
-        for (int i = 2; i < ball.skinnedRenderers.Count; i++) Assert.Same(original[i], ball.skinnedRenderers[i].Material);
-        Assert.All(ball.skinnedRenderers, r => Assert.True(r.Enabled));
+        Assert.Same(red, ball.SkinnedRenderers[0].Material);
+        Assert.Same(blue, ball.SkinnedRenderers[1].Material);
+        for (int i = 2; i < ball.SkinnedRenderers.Count; i++) Assert.Same(original[i], ball.SkinnedRenderers[i].Material);
+        Assert.All(ball.SkinnedRenderers, r => Assert.True(r.Enabled));
         Assert.False(ball.BakedRenderer!.Enabled);
     }
 }

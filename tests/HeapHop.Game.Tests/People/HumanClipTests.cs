@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine.Animation;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
@@ -8,7 +9,7 @@ namespace HeapHop.Game.Tests.People;
 public sealed class HumanClipTests : IDisposable
 {
     private readonly PeopleScene _scene = new();
-    private readonly Ball _person;
+    private readonly Human _person;
     private readonly HumanRig _rig;
 
     public HumanClipTests()
@@ -16,8 +17,8 @@ public sealed class HumanClipTests : IDisposable
         _person = _scene.Runner(0);
         _scene.Step();
         // Held still so that only the samples below pose the bones.
-        _person.m_Animator!.Enabled = false;
-        _rig = _person.me!.GetComponent<HumanRig>()!;
+        _person.Animator!.Enabled = false;
+        _rig = _person.Me!.GetComponent<HumanRig>()!;
     }
 
     public void Dispose() => _scene.Dispose();
@@ -67,10 +68,10 @@ public sealed class HumanClipTests : IDisposable
     public void CrouchingGoesDeeperWithCrouchPctAndKeepsTheFeetDown(string clip, float t)
     {
         float restPelvis = At(HumanBone.Pelvis).Y;
-        _person.m_Animator!.SetFloat("crouchPct", 0f);
+        _person.Animator!.SetFloat("crouchPct", 0f);
         Pose(ClipNamed(clip), t);
         float shallow = At(HumanBone.Pelvis).Y;
-        _person.m_Animator.SetFloat("crouchPct", 1f);
+        _person.Animator.SetFloat("crouchPct", 1f);
         Pose(ClipNamed(clip), t);
         float deep = At(HumanBone.Pelvis).Y;
 
@@ -84,7 +85,7 @@ public sealed class HumanClipTests : IDisposable
     {
         Quaternion HeadAt(float offset)
         {
-            _person.m_Animator!.SetFloat("wobbleOffset", offset);
+            _person.Animator!.SetFloat("wobbleOffset", offset);
             Pose(HumanClips.Wobble, 0.1f);
             return _rig[HumanBone.Head]!.Rotation;
         }
@@ -149,7 +150,7 @@ public sealed class HumanClipTests : IDisposable
     [Fact]
     public void AnAnimatedRunnerMovesItsBonesThroughTheBodyAnimator()
     {
-        _person.m_Animator!.Enabled = true;
+        _person.Animator!.Enabled = true;
         var thigh = _rig[HumanBone.LeftThigh]!;
         _person.StartBehaviour();
         var seen = new HashSet<Quaternion>();
@@ -158,7 +159,7 @@ public sealed class HumanClipTests : IDisposable
             _scene.Step();
             seen.Add(thigh.LocalRotation);
         }
-        Assert.Equal("run", _person.m_Animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("run", _person.Animator.GetCurrentAnimatorStateInfo(0).Name);
         Assert.True(seen.Count > 6, "the thigh keeps swinging");
     }
 

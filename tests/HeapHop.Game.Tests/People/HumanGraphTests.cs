@@ -1,6 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
 
 namespace HeapHop.Game.Tests.People;
 

@@ -3,7 +3,8 @@ using HeapHop.Engine.Animation;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
@@ -42,36 +43,36 @@ public sealed class HumanTemplateTests
 
         Assert.Equal(template.Name, root.Name);
         Assert.Same(HumanGraphs.State, root.GetComponent<Animator>()!.Graph);
-        var me = Assert.IsType<SceneObject>(ball.me);
+        var me = Assert.IsType<SceneObject>(ball.Me);
         Assert.Equal("me", me.Name);
         Assert.Same(root.Transform, me.Transform.Parent);
         Assert.Same(HumanGraphs.Body, me.GetComponent<Animator>()!.Graph);
-        Assert.Same(me.GetComponent<Animator>(), ball.m_Animator);
-        Assert.Same(root.GetComponent<Animator>(), ball.m_ParentAnimator);
+        Assert.Same(me.GetComponent<Animator>(), ball.Animator);
+        Assert.Same(root.GetComponent<Animator>(), ball.ParentAnimator);
 
         foreach (var name in BoneNames) Assert.True(me.Transform.FindDeep(name) is not null, $"{root.Name} has no bone '{name}'");
         Assert.Same(me.Transform.FindDeep("pelvis"), me.Transform.Find("pelvis"));
-        Assert.Same(me.Transform.FindDeep("leftShoulder"), ball.leftShoulder);
-        Assert.Same(me.Transform.FindDeep("rightShoulder"), ball.rightShoulder);
-        Assert.Same(me.Transform.FindDeep("leftFoot"), ball.leftFoot);
-        Assert.Same(me.Transform.FindDeep("rightFoot"), ball.rightFoot);
-        Assert.Equal("pelvis", ball.pelvis!.SceneObject.Name);
+        Assert.Same(me.Transform.FindDeep("leftShoulder"), ball.LeftShoulder);
+        Assert.Same(me.Transform.FindDeep("rightShoulder"), ball.RightShoulder);
+        Assert.Same(me.Transform.FindDeep("leftFoot"), ball.LeftFoot);
+        Assert.Same(me.Transform.FindDeep("rightFoot"), ball.RightFoot);
+        Assert.Equal("pelvis", ball.Pelvis!.SceneObject.Name);
 
-        Assert.NotEmpty(ball.skinnedRenderers);
-        Assert.Equal(ball.skinnedRenderers.Count, ball.skinnedMaterials.Count);
-        for (int i = 0; i < ball.skinnedRenderers.Count; i++)
+        Assert.NotEmpty(ball.SkinnedRenderers);
+        Assert.Equal(ball.SkinnedRenderers.Count, ball.SkinnedMaterials.Count);
+        for (int i = 0; i < ball.SkinnedRenderers.Count; i++)
         {
-            var r = ball.skinnedRenderers[i];
+            var r = ball.SkinnedRenderers[i];
             Assert.True(r.Transform.IsChildOf(me.Transform));
             Assert.NotNull(r.Mesh);
-            Assert.Same(ball.skinnedMaterials[i], r.Material);
+            Assert.Same(ball.SkinnedMaterials[i], r.Material);
         }
 
-        var detector = Assert.IsType<SceneObject>(ball.m_Detector);
+        var detector = Assert.IsType<SceneObject>(ball.Detector);
         Assert.False(detector.ActiveSelf);
         Assert.Equal("Detector", detector.Tag);
         Assert.True(detector.GetComponent<BoxCollider>()!.IsTrigger);
-        Assert.False(detector.Transform.IsChildOf(ball.pelvis.Transform));
+        Assert.False(detector.Transform.IsChildOf(ball.Pelvis.Transform));
     }
 
     [Theory]
@@ -80,12 +81,12 @@ public sealed class HumanTemplateTests
     {
         using var scene = new PeopleScene();
         var ball = PeopleScene.Spawn(TemplateAt(index));
-        var bodies = ball.pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>();
+        var bodies = ball.Pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>();
 
         Assert.Equal(RagdollBones.Order(), bodies.Select(b => b.SceneObject.Name).Order());
         Assert.All(bodies, b => Assert.True(b.IsKinematic && !b.DetectCollisions, $"{b.SceneObject.Name} starts inert"));
         Assert.All(bodies, b => Assert.NotNull(b.SceneObject.GetComponent<Collider>()));
-        foreach (var body in bodies.Where(b => b != ball.pelvis))
+        foreach (var body in bodies.Where(b => b != ball.Pelvis))
         {
             var joint = body.SceneObject.GetComponent<CharacterJoint>()!;
             var connected = Assert.IsType<Rigidbody>(joint.ConnectedBody);
@@ -104,11 +105,11 @@ public sealed class HumanTemplateTests
     {
         using var scene = new PeopleScene();
         var ball = PeopleScene.Spawn(TemplateAt(index));
-        var (min, max) = BodyBounds.Of(ball.skinnedRenderers);
+        var (min, max) = BodyBounds.Of(ball.SkinnedRenderers);
 
-        Assert.InRange(min.Y, -0.004f * ball.height, 0.004f * ball.height);
+        Assert.InRange(min.Y, -0.004f * ball.Height, 0.004f * ball.Height);
         // Hats may stick out a little above the head.
-        Assert.InRange(max.Y, 0.9f * ball.height, 1.25f * ball.height);
+        Assert.InRange(max.Y, 0.9f * ball.Height, 1.25f * ball.Height);
     }
 
     [Fact]
@@ -117,9 +118,9 @@ public sealed class HumanTemplateTests
         using var scene = new PeopleScene();
         var balls = PeopleScene.Skins.Select(t => PeopleScene.Spawn(t)).ToList();
 
-        Assert.Equal(Enumerable.Range(0, 27), balls.Select(b => b.id));
+        Assert.Equal(Enumerable.Range(0, 27), balls.Select(b => b.Id));
         Assert.Equal(Enumerable.Range(0, 27).Select(i => $"Human{i:00}"), balls.Select(b => b.SceneObject.Name));
-        Assert.All(balls, b => Assert.Equal(0.34f, b.height));
+        Assert.All(balls, b => Assert.Equal(0.34f, b.Height));
     }
 
     [Fact]
@@ -131,10 +132,10 @@ public sealed class HumanTemplateTests
 
         Assert.Equal(2, PeopleScene.Specials.Length);
         Assert.Contains("hans", big.SceneObject.Name);
-        Assert.Equal(HumanTemplates.HansHeight, big.height);
-        Assert.Equal(100, hero.id);
-        Assert.Equal(0.34f, hero.height);
-        Assert.NotEqual(100, big.id);
+        Assert.Equal(HumanTemplates.HansHeight, big.Height);
+        Assert.Equal(100, hero.Id);
+        Assert.Equal(0.34f, hero.Height);
+        Assert.NotEqual(100, big.Id);
     }
 
     [Fact]
@@ -162,10 +163,10 @@ public sealed class HumanTemplateTests
         var b = PeopleScene.Spawn(again[5]);
         var other = PeopleScene.Spawn(PeopleScene.Skins[6]);
 
-        Assert.Equal(a.skinnedRenderers.Select(r => r.Mesh), b.skinnedRenderers.Select(r => r.Mesh));
-        Assert.Equal(a.skinnedRenderers.Select(r => r.Material), b.skinnedRenderers.Select(r => r.Material));
-        Assert.Empty(a.skinnedRenderers.Select(r => r.Mesh).Intersect(other.skinnedRenderers.Select(r => r.Mesh)));
-        Assert.NotSame(a.skinnedMaterials[0], other.skinnedMaterials[0]);
+        Assert.Equal(a.SkinnedRenderers.Select(r => r.Mesh), b.SkinnedRenderers.Select(r => r.Mesh));
+        Assert.Equal(a.SkinnedRenderers.Select(r => r.Material), b.SkinnedRenderers.Select(r => r.Material));
+        Assert.Empty(a.SkinnedRenderers.Select(r => r.Mesh).Intersect(other.SkinnedRenderers.Select(r => r.Mesh)));
+        Assert.NotSame(a.SkinnedMaterials[0], other.SkinnedMaterials[0]);
     }
 
     [Fact]

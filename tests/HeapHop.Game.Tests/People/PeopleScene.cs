@@ -1,7 +1,8 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
@@ -22,24 +23,24 @@ internal sealed class PeopleScene : IDisposable
     public PhysicsWorld World { get; }
 
     /// <summary>A person standing on the road: animators and ragdoll inert, as the level build leaves them.</summary>
-    public Ball RoadPerson(int skin, Vector3 position = default)
+    public Human RoadPerson(int skin, Vector3 position = default)
     {
         var ball = Spawn(Skins[skin], position);
-        ball.m_ParentAnimator!.Enabled = false;
-        ball.m_Animator!.Enabled = false;
+        ball.ParentAnimator!.Enabled = false;
+        ball.Animator!.Enabled = false;
         return ball;
     }
 
     /// <summary>The runner the level starts with: live body, animators on.</summary>
-    public Ball Runner(int skin, Vector3 position = default)
+    public Human Runner(int skin, Vector3 position = default)
     {
         var ball = Spawn(Skins[skin], position);
-        ball.active = true;
+        ball.Active = true;
         return ball;
     }
 
-    public static Ball Spawn(Template template, Vector3 position = default) =>
-        template.Instantiate(position, Quaternion.Identity).GetComponent<Ball>()!;
+    public static Human Spawn(Template template, Vector3 position = default) =>
+        template.Instantiate(position, Quaternion.Identity).GetComponent<Human>()!;
 
     /// <summary>A static slab whose top face is at y = 0.</summary>
     public void Ground()

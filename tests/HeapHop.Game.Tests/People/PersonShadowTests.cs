@@ -3,6 +3,7 @@ using HeapHop.Engine;
 using HeapHop.Engine.Drawing;
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
@@ -21,9 +22,9 @@ public sealed class PersonShadowTests
 
         foreach (var caster in casters)
         {
-            var ball = caster.GetComponent<Ball>()!;
+            var ball = caster.GetComponent<Human>()!;
             bool cast = Shadow(physics, caster, out var shadow);
-            Assert.Equal(ball.next is null, cast);
+            Assert.Equal(ball.Next is null, cast);
             if (!cast) continue;
             lowest++;
             var feet = caster.Transform.Position;
@@ -45,11 +46,11 @@ public sealed class PersonShadowTests
         var caster = ball.GetComponent<PersonShadow>()!;
         scene.Step();
         ball.EnableRagdoll();
-        ball.pelvis!.AddForce(new Vector3(1.5f, 0f, 0f), ForceMode.VelocityChange);
+        ball.Pelvis!.AddForce(new Vector3(1.5f, 0f, 0f), ForceMode.VelocityChange);
         scene.Step(20);
 
         Assert.True(Shadow(scene.World, caster, out var shadow));
-        var pelvis = ball.pelvis.Transform.Position;
+        var pelvis = ball.Pelvis.Transform.Position;
         Assert.True(Vector3.Distance(pelvis, ball.Transform.Position) > 0.1f, "the body has left its root behind");
         Assert.Equal(pelvis.X, shadow.Center.X, 3);
         Assert.Equal(pelvis.Z, shadow.Center.Z, 3);
@@ -67,7 +68,7 @@ public sealed class PersonShadowTests
 
         Assert.True(Shadow(scene.World, standard.GetComponent<PersonShadow>()!, out var small));
         Assert.True(Shadow(scene.World, big.GetComponent<PersonShadow>()!, out var large));
-        Assert.Equal(big.height / standard.height, large.Radius / small.Radius, 3);
-        Assert.True(big.height > 2f * standard.height);
+        Assert.Equal(big.Height / standard.Height, large.Radius / small.Radius, 3);
+        Assert.True(big.Height > 2f * standard.Height);
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Physics;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.People;
 
 public sealed class RagdollTests
 {
-    private static Rigidbody[] Bodies(Ball ball) => ball.pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+    private static Rigidbody[] Bodies(Human ball) => ball.Pelvis!.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
 
     [Fact]
     public void ARagdollIsDetachedDynamicAndNoLongerAnimated()
@@ -22,9 +23,9 @@ public sealed class RagdollTests
 
         Assert.Null(ball.SceneObject.Transform.Parent);
         Assert.Equal(0.34f, ball.SceneObject.Transform.Position.Y, 4);
-        Assert.False(ball.m_Animator!.Enabled || ball.m_ParentAnimator!.Enabled);
+        Assert.False(ball.Animator!.Enabled || ball.ParentAnimator!.Enabled);
         Assert.All(Bodies(ball), b => Assert.True(!b.IsKinematic && b.DetectCollisions, b.SceneObject.Name));
-        Assert.All(ball.skinnedRenderers, r => Assert.True(r.Enabled));
+        Assert.All(ball.SkinnedRenderers, r => Assert.True(r.Enabled));
         Assert.False(ball.BakedRenderer!.Enabled);
     }
 
@@ -57,7 +58,7 @@ public sealed class RagdollTests
         scene.Step();
 
         ball.EnableRagdoll();
-        ball.pelvis!.AddForce(new Vector3(0.5f, 1f, 1.5f), ForceMode.VelocityChange);
+        ball.Pelvis!.AddForce(new Vector3(0.5f, 1f, 1.5f), ForceMode.VelocityChange);
         scene.Step(600);
 
         var bodies = Bodies(ball);
@@ -94,13 +95,13 @@ public sealed class RagdollTests
         scene.Step(3);
 
         Assert.All(Bodies(ball), b => Assert.True(b.IsKinematic && !b.DetectCollisions, b.SceneObject.Name));
-        Assert.Equal("idle", ball.m_ParentAnimator!.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal("idle", ball.m_Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("idle", ball.ParentAnimator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal("idle", ball.Animator!.GetCurrentAnimatorStateInfo(0).Name);
         Assert.Equal(new Vector3(1f, 0f, 2f), ball.SceneObject.Transform.Position);
-        var (min, max) = BodyBounds.Of(ball.skinnedRenderers);
+        var (min, max) = BodyBounds.Of(ball.SkinnedRenderers);
         Assert.InRange(min.Y, -0.005f, 0.005f);
         Assert.InRange(max.Y, 0.3f, 0.4f);
-        Assert.InRange(ball.pelvis!.Transform.Position.X, 0.95f, 1.05f);
-        Assert.InRange(ball.pelvis.Position.Z, 1.9f, 2.1f);
+        Assert.InRange(ball.Pelvis!.Transform.Position.X, 0.95f, 1.05f);
+        Assert.InRange(ball.Pelvis.Position.Z, 1.9f, 2.1f);
     }
 }

@@ -1,6 +1,10 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
+using HeapHop.Game.Level.Scenery;
+using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
 
@@ -10,7 +14,7 @@ public sealed class AppStartTests : IDisposable
     // With the hints left unseen, so that any hint the hidden run met would be written down.
     private readonly GameTestHost _host = new(withGuides: true);
     private readonly Func<TimeSpan> _wallClock = GameSession.Current.State.WallClock;
-    private readonly int _treeNum = GameSession.Current.State.treeNum;
+    private readonly int _treeNum = GameSession.Current.State.TreeNum;
     private int _finishedEvents;
     private int _decorationsInHiddenRun = -1;
     private int _levelOfHiddenRun = -1;
@@ -28,7 +32,7 @@ public sealed class AppStartTests : IDisposable
     {
         GameSession.Current.Events.OnPreloadFinished -= OnFinished;
         GameSession.Current.State.WallClock = _wallClock;
-        GameSession.Current.State.treeNum = _treeNum;
+        GameSession.Current.State.TreeNum = _treeNum;
         GameSession.Current.Launch.LevelOverride = null;
         _host.Dispose();
     }
@@ -37,7 +41,7 @@ public sealed class AppStartTests : IDisposable
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name != ZarnetConstants.Scenes.c_Main) return;
+        if (scene.Name != GameKeys.Scenes.Main) return;
         _mainLoads++;
         if (_mainLoads != 1) return;
         if (_removeTheRun) SceneObject.DestroyImmediate(_host.Engine.FindObjectOfType<TestAutoGame>()!.SceneObject);
@@ -52,18 +56,18 @@ public sealed class AppStartTests : IDisposable
         if (env is null || GameBehaviour.Instance is not { IsBuilt: true, Layout.TargetD.Count: > 0 }) return;
         _host.Engine.BeforeStep -= ReadHiddenRunOnce;
         _decorationsInHiddenRun = env.DecorationCount;
-        _levelOfHiddenRun = GameSession.Current.Record.level;
+        _levelOfHiddenRun = GameSession.Current.Record.Level;
         _canvasUpInHiddenRun = _host.Engine.Find(PreloadCanvas.Name)?.ActiveInHierarchy == true;
     }
 
     /// <summary>Starts the game the way the host does and runs it until the player's menu is up, or gives up.</summary>
     private void Launch(int maxSteps = 600)
     {
-        _host.Engine.Scenes.LoadNow(ZarnetConstants.Scenes.c_Preload);
+        _host.Engine.Scenes.LoadNow(GameKeys.Scenes.Preload);
         for (int i = 0; i < maxSteps; i++)
         {
             _host.Step();
-            if (_finishedEvents > 0 || (!GameSession.Current.State.needPreLoad && _mainLoads > 0 && i > 3)) break;
+            if (_finishedEvents > 0 || (!GameSession.Current.State.NeedPreLoad && _mainLoads > 0 && i > 3)) break;
         }
         // Objects destroyed during a step go at its end.
         _host.Step();
@@ -85,7 +89,7 @@ public sealed class AppStartTests : IDisposable
     [InlineData(null, false, false)]
     public void OnlyAPlayersFirstLaunchWarmsUp(int? stored, bool allowed, bool warmsUp)
     {
-        if (stored is { } v) Preferences.SetInt(TestPreLoad.IsPreLoad_QPV, v);
+        if (stored is { } v) Preferences.SetInt(TestPreLoad.IsPreLoadQPV, v);
         GameSession.Current.State.WarmUpAllowed = allowed;
 
         Launch();
@@ -93,7 +97,7 @@ public sealed class AppStartTests : IDisposable
         Assert.Equal(warmsUp ? 2 : 1, _mainLoads);
         Assert.Equal(warmsUp ? 1 : 0, _finishedEvents);
         Assert.Equal(warmsUp ? 1 : 0, _host.CountLog("Warm-up run finished"));
-        Assert.Equal(warmsUp || stored == 1 ? 1 : 0, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
+        Assert.Equal(warmsUp || stored == 1 ? 1 : 0, Preferences.GetInt(TestPreLoad.IsPreLoadQPV, 0));
         Assert.False(TestPreLoad.IsPreloading);
         Assert.Equal(GamePhase.MAIN_MENU, FSMManager.Instance!.CurrentPhase);
     }
@@ -111,8 +115,8 @@ public sealed class AppStartTests : IDisposable
         Assert.Null(_host.Engine.Find(PreloadCanvas.Name));
         Assert.Null(_host.Engine.FindObjectOfType<TestPreLoad>());
         var level = GameBehaviour.Instance!;
-        Assert.Equal(level.Run.normalSpeed, level.Run.speed);
-        Assert.NotEqual(0, GameSession.Current.State.treeNum);
+        Assert.Equal(level.Run.NormalSpeed, level.Run.Speed);
+        Assert.NotEqual(0, GameSession.Current.State.TreeNum);
         Assert.True(LevelManager.Instance!.DecorationCount > 0, "the player's level has no scenery");
     }
 
@@ -125,7 +129,7 @@ public sealed class AppStartTests : IDisposable
         Assert.Equal(1, _finishedEvents);
 
         // A new process: the warm-up flags start over and the preferences come from the file.
-        GameSession.Current.State.needPreLoad = GameSession.Current.State.isPreLoad = false;
+        GameSession.Current.State.NeedPreLoad = GameSession.Current.State.IsPreLoad = false;
         GameSession.Current.State.WarmUpAllowed = true;
         Preferences.Reset();
         Preferences.Load();
@@ -148,8 +152,8 @@ public sealed class AppStartTests : IDisposable
         Assert.Equal(1, _host.CountLog("Warm-up run gave up after"));
         Assert.Equal(0, _host.CountLog("Warm-up run finished"));
         Assert.Equal((2, 1), (_mainLoads, _finishedEvents));
-        Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
-        Assert.Equal(GameBehaviour.Instance!.Run.normalSpeed, GameBehaviour.Instance.Run.speed);
+        Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoadQPV, 0));
+        Assert.Equal(GameBehaviour.Instance!.Run.NormalSpeed, GameBehaviour.Instance.Run.Speed);
     }
 
     [Fact]
@@ -163,7 +167,7 @@ public sealed class AppStartTests : IDisposable
 
         Assert.Equal(1, _host.CountLog("Warm-up run never ended"));
         Assert.Equal((2, 1), (_mainLoads, _finishedEvents));
-        Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoad_QPV, 0));
+        Assert.Equal(1, Preferences.GetInt(TestPreLoad.IsPreLoadQPV, 0));
     }
 
     [Fact]
@@ -176,7 +180,7 @@ public sealed class AppStartTests : IDisposable
 
         Assert.Equal(1, _finishedEvents);
         string stored = File.ReadAllText(Preferences.FilePath!);
-        Assert.Contains(TestPreLoad.IsPreLoad_QPV, stored);
+        Assert.Contains(TestPreLoad.IsPreLoadQPV, stored);
         Assert.DoesNotContain("GuideManager_", stored);
     }
 
@@ -190,6 +194,6 @@ public sealed class AppStartTests : IDisposable
 
         Assert.Equal(1, _finishedEvents);
         Assert.Equal(0, _levelOfHiddenRun);
-        Assert.Equal(5, GameSession.Current.Record.level);
+        Assert.Equal(5, GameSession.Current.Record.Level);
     }
 }

@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
@@ -57,7 +58,7 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public void TheReportNamesTheLevelOfTheRecord()
     {
-        GameSession.Current.Record = new GameData { level = 7 };
+        GameSession.Current.Record = new GameData { Level = 7 };
         try
         {
             string text = CrashReporter.Describe(new InvalidOperationException("boom"), new DateTime(2026, 12, 25, 8, 0, 0, DateTimeKind.Utc));

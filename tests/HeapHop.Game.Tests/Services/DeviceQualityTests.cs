@@ -1,4 +1,5 @@
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
@@ -7,13 +8,13 @@ public sealed class DeviceQualityTests : IDisposable
 {
     private readonly GameTestHost _host = new();
     private readonly Func<bool> _isOldDevice = GameSession.Current.State.IsOldDevice;
-    private readonly int _treeNum = GameSession.Current.State.treeNum;
+    private readonly int _treeNum = GameSession.Current.State.TreeNum;
     private int _asked;
 
     public void Dispose()
     {
         GameSession.Current.State.IsOldDevice = _isOldDevice;
-        GameSession.Current.State.treeNum = _treeNum;
+        GameSession.Current.State.TreeNum = _treeNum;
         _host.Dispose();
     }
 
@@ -67,13 +68,13 @@ public sealed class DeviceQualityTests : IDisposable
     [InlineData("AMD Radeon RX 580", DeviceDetection.NormalQualityTrees)]
     public void TheLevelsSceneryFollowsTheDeviceAndTheSwitchShowsIt(string renderer, int trees)
     {
-        GameSession.Current.State.treeNum = -1;
+        GameSession.Current.State.TreeNum = -1;
         DeviceDetection.Install(Machine(new DeviceFacts(renderer, 8)));
 
         _host.StartMain();
 
-        Assert.Equal(trees, GameSession.Current.State.treeNum);
-        Assert.Equal(trees == DeviceDetection.LowQualityTrees, DeviceDetection.isOldQuality);
+        Assert.Equal(trees, GameSession.Current.State.TreeNum);
+        Assert.Equal(trees == DeviceDetection.LowQualityTrees, DeviceDetection.IsOldQuality);
         Assert.Equal(trees == DeviceDetection.LowQualityTrees ? 1 : 0, Preferences.GetInt(DeviceDetection.OldDeviceKey, -1));
         Assert.Equal(1, _asked);
     }

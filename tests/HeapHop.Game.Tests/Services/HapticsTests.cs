@@ -1,3 +1,8 @@
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Run;
+using HeapHop.Game.Level;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
@@ -24,7 +29,7 @@ public sealed class HapticsTests
         var haptics = new RecordingHaptics();
         using var services = new ServicesInstalled(haptics: haptics);
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.hapticsMuted = true;
+        GameSession.Current.Record.HapticsMuted = true;
 
         GameplayHud.Haptic(HapticImpact.Medium);
         foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
@@ -39,8 +44,8 @@ public sealed class HapticsTests
     {
         using var services = new ServicesInstalled(haptics: new DesktopHapticsService());
         using var host = new GameTestHost().StartMain();
-        var effects = GameBehaviour.Instance!.cameraEffect!;
-        GameSession.Current.Record.hapticsMuted = muted;
+        var effects = GameBehaviour.Instance!.CameraEffect!;
+        GameSession.Current.Record.HapticsMuted = muted;
         Assert.False(effects.IsShaking);
 
         GameplayHud.Haptic(HapticImpact.Light);
@@ -55,7 +60,7 @@ public sealed class HapticsTests
     {
         using var services = new ServicesInstalled(haptics: new DesktopHapticsService());
         using var host = new GameTestHost().StartMain();
-        var effects = GameBehaviour.Instance!.cameraEffect!;
+        var effects = GameBehaviour.Instance!.CameraEffect!;
         int shakesDone = 0;
 
         effects.Shake(0.25f, 0.25f, 20, () => shakesDone++);  // a wall breaking

@@ -1,4 +1,6 @@
 using HeapHop.Engine;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Services;
 
@@ -14,7 +16,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = savedLevel;
+        GameSession.Current.Record.Level = savedLevel;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();
@@ -50,7 +52,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = 2;
+        GameSession.Current.Record.Level = 2;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();
@@ -60,7 +62,7 @@ public sealed class LevelAnalyticsTests
         host.Step(600);      // the revive view is up; that is not play
         manager.OnPlay();    // raises the retry event after a revive
         host.Step(30);
-        manager.OnDefeat_AlreadyLoose();
+        manager.OnDefeatAlreadyLoose();
 
         Assert.Equal(new[]
         {
@@ -75,7 +77,7 @@ public sealed class LevelAnalyticsTests
         var channel = new RecordingChannel();
         using var services = new ServicesInstalled(channel);
         using var host = new GameTestHost().StartMain();
-        GameSession.Current.Record.level = 8;
+        GameSession.Current.Record.Level = 8;
         var manager = GameManager.Instance!;
 
         manager.OnPlay();

@@ -25,7 +25,7 @@ public sealed class RewardedVideoTests : IDisposable
         using var services = new ServicesInstalled(_channel, presenter: presenterInstalled ? _presenter : null);
         var publisher = new DesktopPublisherLayer { VideosAvailable = available };
 
-        publisher.RequestRewardedVideo(OnResult, PlacementTags.skip);
+        publisher.RequestRewardedVideo(OnResult, PlacementTags.Skip);
         bool playing = _presenter.OnDone is not null;
         Assert.Equal(available && presenterInstalled, playing);
         if (playing)
@@ -43,7 +43,7 @@ public sealed class RewardedVideoTests : IDisposable
         using var services = new ServicesInstalled(_channel, presenter: _presenter);
         var publisher = new DesktopPublisherLayer();
 
-        publisher.RequestRewardedVideo(OnResult, PlacementTags.x3);
+        publisher.RequestRewardedVideo(OnResult, PlacementTags.X3);
         _presenter.OnDone!(true);
         _presenter.OnDone!(false);
         _presenter.OnDone!(true);
@@ -61,7 +61,7 @@ public sealed class RewardedVideoTests : IDisposable
         using var services = new ServicesInstalled(_channel, presenter: _presenter);
         var publisher = new DesktopPublisherLayer { AppPrefix = prefix };
 
-        publisher.RequestRewardedVideo(OnResult, PlacementTags.skip);
+        publisher.RequestRewardedVideo(OnResult, PlacementTags.Skip);
         _presenter.OnDone!(watched);
 
         Assert.Equal(expected, _channel.Calls);
@@ -73,10 +73,10 @@ public sealed class RewardedVideoTests : IDisposable
         using var services = new ServicesInstalled(_channel);
         var publisher = new DesktopPublisherLayer();
 
-        publisher.ReportRewardedButtonShown(PlacementTags.revive);
+        publisher.ReportRewardedButtonShown(PlacementTags.Revive);
 
         Assert.Equal(new[] { "custom onVideoShow HH_AD_level_fail_mfzs" }, _channel.Calls);
-        Assert.Equal(new[] { PlacementTags.revive }, publisher.ButtonsShown);
+        Assert.Equal(new[] { PlacementTags.Revive }, publisher.ButtonsShown);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;
@@ -48,7 +49,7 @@ public sealed class ServiceOptionsTests
             var cl = HeapHop.CommandLine.Parse(new[] { "--headless", "--frames", "3", "--ads", "unavailable", "--channel", "oppo", "--data-dir", folder }, out _);
             Assert.Equal(0, HeapHop.GameLauncher.Run(cl!));
 
-            Assert.False(GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.revive));
+            Assert.False(GameSession.Current.Services.Publisher.IsRewardedVideoAvailable(PlacementTags.Revive));
             Assert.Equal("oppo", GameSession.Current.Services.Channel.ChannelName);
             Assert.Contains(File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName)), l => l.Contains("\"event\":\"game_started\"", StringComparison.Ordinal));
         }

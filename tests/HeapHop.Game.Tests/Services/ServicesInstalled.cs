@@ -1,3 +1,4 @@
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
 
 namespace HeapHop.Game.Tests.Services;

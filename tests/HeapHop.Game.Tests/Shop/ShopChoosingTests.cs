@@ -1,5 +1,7 @@
 using HeapHop.Engine.Input;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -15,14 +17,14 @@ public sealed class ShopChoosingTests
         Assert.Equal(0, scene.RunnerSkin);
         scene.Open();
         scene.TapBox(7);
-        Assert.Equal(7, GameSession.Current.Record.skinID);
+        Assert.Equal(7, GameSession.Current.Record.SkinID);
         Assert.Equal(7, scene.RunnerSkin);
-        Assert.True(scene.Box(7).selectedImage!.SceneObject.ActiveSelf);
-        Assert.False(scene.Box(0).selectedImage!.SceneObject.ActiveSelf);
+        Assert.True(scene.Box(7).SelectedImage!.SceneObject.ActiveSelf);
+        Assert.False(scene.Box(0).SelectedImage!.SceneObject.ActiveSelf);
 
         // A locked skin is not chosen.
         scene.TapBox(5);
-        Assert.Equal(7, GameSession.Current.Record.skinID);
+        Assert.Equal(7, GameSession.Current.Record.SkinID);
 
         scene.Tap("ShopCloseButton");
         GameManager.Instance!.OnRestart(false);
@@ -44,7 +46,7 @@ public sealed class ShopChoosingTests
 
         Assert.Equal(new[] { 0, 1, 2, 6 }, ShopView.ParseSkins(Preferences.GetString("skins")).Order());
         // The current skin was given back: the next lower owned one takes its place.
-        Assert.Equal(2, GameSession.Current.Record.skinID);
+        Assert.Equal(2, GameSession.Current.Record.SkinID);
         Assert.Equal(2, scene.RunnerSkin);
     }
 
@@ -58,7 +60,7 @@ public sealed class ShopChoosingTests
         scene.HoldKey(Key.LeftAlt, false);
 
         Assert.Equal("0,1,2", Preferences.GetString("skins"));
-        Assert.Equal(0, GameSession.Current.Record.skinID);
+        Assert.Equal(0, GameSession.Current.Record.SkinID);
         Assert.Equal("0", System.Xml.Linq.XDocument.Load(scene.Hud.Host.TowerFile).Root!.Element("skinID")!.Value);
     }
 
@@ -67,9 +69,9 @@ public sealed class ShopChoosingTests
     {
         using var scene = new ShopScene(ownedSkins: "0,12", skinId: 12);
         scene.Open();
-        Assert.Equal(1, scene.Picker.index);
-        Assert.Equal(scene.Picker.CentredX(1), scene.Picker.rTRN!.AnchoredPosition.X);
-        Assert.True(scene.Box(12).selectedImage!.SceneObject.ActiveSelf);
+        Assert.Equal(1, scene.Picker.Index);
+        Assert.Equal(scene.Picker.CentredX(1), scene.Picker.RTRN!.AnchoredPosition.X);
+        Assert.True(scene.Box(12).SelectedImage!.SceneObject.ActiveSelf);
     }
 
     /// <summary>
@@ -88,11 +90,11 @@ public sealed class ShopChoosingTests
         using var scene = new ShopScene();
         scene.Open();
         scene.Swipe(dx, moves);
-        Assert.Equal(expected, scene.Picker.index);
+        Assert.Equal(expected, scene.Picker.Index);
         scene.Settle();
-        Assert.Equal(scene.Picker.CentredX(expected), scene.Picker.rTRN!.AnchoredPosition.X);
-        Assert.Equal(expected, scene.Shop.gridIndex);
-        Assert.Equal(expected, scene.Shop.curPagesIndex);
+        Assert.Equal(scene.Picker.CentredX(expected), scene.Picker.RTRN!.AnchoredPosition.X);
+        Assert.Equal(expected, scene.Shop.GridIndex);
+        Assert.Equal(expected, scene.Shop.CurPagesIndex);
     }
 
     [Fact]
@@ -100,11 +102,11 @@ public sealed class ShopChoosingTests
     {
         using var scene = new ShopScene(ownedSkins: "0,1", skinId: 0);
         scene.Open();
-        var start = scene.Engine.Ui.ScreenCenterOf(scene.Box(1).button!.RectTransformOf());
+        var start = scene.Engine.Ui.ScreenCenterOf(scene.Box(1).Button!.RectTransformOf());
         scene.Hud.SwipeAt(start, start + new System.Numerics.Vector2(-600f * scene.Engine.Ui.CanvasScale, 0f), 3);
         scene.Hud.Step(5);
-        Assert.Equal(0, GameSession.Current.Record.skinID);
-        Assert.NotEqual(0, scene.Picker.index);
+        Assert.Equal(0, GameSession.Current.Record.SkinID);
+        Assert.NotEqual(0, scene.Picker.Index);
     }
 
     [Fact]
@@ -120,7 +122,7 @@ public sealed class ShopChoosingTests
         {
             scene.PressKey(key);
             scene.Settle();
-            pages.Add(scene.Picker.index);
+            pages.Add(scene.Picker.Index);
         }
 
         Assert.Equal(new[] { 1, 2, 2, 1 }, pages);

@@ -1,4 +1,6 @@
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -15,20 +17,20 @@ public sealed class ShopDrawTests
         using var scene = new ShopScene(coins: 620);
         Assert.Equal(new[] { 0, 1, 2 }, Owned());
         scene.Open();
-        Assert.Equal("<sprite=0>500", scene.Shop.unlockPriceLabel!.Text);
-        Assert.Equal("<sprite=0>620", scene.Shop.coinTxt!.Text);
+        Assert.Equal("<sprite=0>500", scene.Shop.UnlockPriceLabel!.Text);
+        Assert.Equal("<sprite=0>620", scene.Shop.CoinTxt!.Text);
 
         scene.Tap("UnlockButton");
         Assert.Equal(120, scene.Coins);
-        Assert.True(scene.Shop.unlocking);
+        Assert.True(scene.Shop.Unlocking);
         scene.Hud.StepSeconds(Shuffle + 0.1f);
 
-        Assert.False(scene.Shop.unlocking);
+        Assert.False(scene.Shop.Unlocking);
         var drawn = Owned().Except(new[] { 0, 1, 2 }).Single();
         Assert.InRange(drawn, 3, 8);
-        Assert.Equal(drawn, GameSession.Current.Record.skinID);
+        Assert.Equal(drawn, GameSession.Current.Record.SkinID);
         Assert.Equal(drawn, scene.RunnerSkin);
-        Assert.Equal("<sprite=0>1000", scene.Shop.unlockPriceLabel!.Text);
+        Assert.Equal("<sprite=0>1000", scene.Shop.UnlockPriceLabel!.Text);
         Assert.Equal(120, GameDataFile.TryLoad(out _)!.Coins);
     }
 
@@ -40,7 +42,7 @@ public sealed class ShopDrawTests
         var prices = new List<string>();
         for (int draw = 0; draw < 3; draw++)
         {
-            prices.Add(scene.Shop.unlockPriceLabel!.Text);
+            prices.Add(scene.Shop.UnlockPriceLabel!.Text);
             scene.Tap("UnlockButton");
             scene.Hud.StepSeconds(Shuffle + 0.1f);
         }
@@ -48,7 +50,7 @@ public sealed class ShopDrawTests
         Assert.Equal(new[] { "<sprite=0>0", "<sprite=0>0", "<sprite=0>500" }, prices);
         // The third draw was tapped without the coins for it: nothing was drawn.
         Assert.Equal(3, Owned().Length);
-        Assert.False(scene.Shop.unlockButton!.Interactable);
+        Assert.False(scene.Shop.UnlockButton!.Interactable);
         Assert.Equal(0, scene.Coins);
     }
 
@@ -57,19 +59,19 @@ public sealed class ShopDrawTests
     {
         using var scene = new ShopScene(ownedSkins: "0,1,2,3,4,5,6,7", coins: 3500, skinId: 5);
         scene.Open();
-        Assert.Equal("<sprite=0>3000", scene.Shop.unlockPriceLabel!.Text);
+        Assert.Equal("<sprite=0>3000", scene.Shop.UnlockPriceLabel!.Text);
 
         scene.Tap("UnlockButton");
 
-        Assert.False(scene.Shop.unlocking);
+        Assert.False(scene.Shop.Unlocking);
         Assert.Contains(8, Owned());
         Assert.Equal(500, scene.Coins);
-        Assert.Equal(5, GameSession.Current.Record.skinID);
+        Assert.Equal(5, GameSession.Current.Record.SkinID);
         Assert.Equal(5, scene.RunnerSkin);
-        Assert.False(scene.Box(8).locked);
+        Assert.False(scene.Box(8).Locked);
         // Nothing is left to draw on this page: its button is gone and the tap where it was does nothing.
         Assert.False(scene.IsOnScreen("UnlockButton"));
-        scene.Hud.TapAt(scene.Engine.Ui.ScreenCenterOf(scene.Shop.unlockButton!.RectTransformOf()));
+        scene.Hud.TapAt(scene.Engine.Ui.ScreenCenterOf(scene.Shop.UnlockButton!.RectTransformOf()));
         scene.Hud.Step(3);
         Assert.Equal(500, scene.Coins);
     }
@@ -83,9 +85,9 @@ public sealed class ShopDrawTests
 
         scene.Tap("ShopRightButton");
         scene.Settle();
-        Assert.Equal(1, scene.Picker.index);
+        Assert.Equal(1, scene.Picker.Index);
         Assert.True(scene.IsOnScreen("UnlockButton"));
-        Assert.Equal("<sprite=0>800", scene.Shop.unlockPriceLabel!.Text);
+        Assert.Equal("<sprite=0>800", scene.Shop.UnlockPriceLabel!.Text);
 
         // Back to the full page: hidden again, also while the pages glide.
         scene.Tap("ShopLeftButton");
@@ -100,24 +102,24 @@ public sealed class ShopDrawTests
         using var scene = new ShopScene(coins: 500);
         scene.Open();
         scene.Tap("UnlockButton");
-        Assert.True(scene.Shop.unlocking);
+        Assert.True(scene.Shop.Unlocking);
         Assert.False(scene.IsOnScreen("ShopCloseButton"));
 
         scene.PressBack();
         scene.Shop.Hide();
-        Assert.True(scene.Shop.active);
-        Assert.False(scene.Hud.Menu.m_Visible);
+        Assert.True(scene.Shop.Active);
+        Assert.False(scene.Hud.Menu.Visible);
 
         scene.Hud.StepSeconds(Shuffle);
-        Assert.False(scene.Shop.unlocking);
+        Assert.False(scene.Shop.Unlocking);
         Assert.True(scene.IsOnScreen("ShopCloseButton"));
         scene.Tap("ShopCloseButton");
-        Assert.False(scene.Shop.active);
-        Assert.True(scene.Hud.Menu.m_Visible);
+        Assert.False(scene.Shop.Active);
+        Assert.True(scene.Hud.Menu.Visible);
 
         scene.Open();
         scene.PressBack();
-        Assert.False(scene.Shop.active);
+        Assert.False(scene.Shop.Active);
     }
 
     [Fact]
@@ -131,6 +133,6 @@ public sealed class ShopDrawTests
         Assert.Contains(candidates, b => b.Transform.LocalScale.X > 1.05f);
 
         scene.Hud.StepSeconds(Shuffle + 1.1f);
-        Assert.All(scene.Shop.grids.SelectMany(g => g.boxes), b => Assert.Equal(1f, b.Transform.LocalScale.X));
+        Assert.All(scene.Shop.Grids.SelectMany(g => g.Boxes), b => Assert.Equal(1f, b.Transform.LocalScale.X));
     }
 }

@@ -1,6 +1,8 @@
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.UI.Icons;
+using HeapHop.Game.Frame;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -14,11 +16,11 @@ public sealed class ShopPanelTests
         try
         {
             using var scene = new ShopScene();
-            Assert.False(scene.Shop.active);
+            Assert.False(scene.Shop.Active);
             scene.Hud.StepSeconds(0.5f);
-            Assert.True(scene.Shop.active);
+            Assert.True(scene.Shop.Active);
             Assert.Null(GameSession.Current.Launch.OpenView);
-            Assert.False(scene.Hud.Menu.m_Visible);
+            Assert.False(scene.Hud.Menu.Visible);
         }
         finally
         {
@@ -63,15 +65,15 @@ public sealed class ShopPanelTests
         }, ownedSkins: "0,1,2");
         scene.Open();
 
-        var photo = scene.Box(4).skinImage!.Sprite!;
+        var photo = scene.Box(4).SkinImage!.Sprite!;
         Assert.Equal(SkinPictures.PathFor(4), photo.FilePath);
-        Assert.Equal(Engine.Rendering.Color.White.WithAlpha(0.5f), scene.Box(4).skinImage!.Color);
-        Assert.False(scene.Box(4).placeholderImage!.SceneObject.ActiveSelf);
+        Assert.Equal(Engine.Rendering.Color.White.WithAlpha(0.5f), scene.Box(4).SkinImage!.Color);
+        Assert.False(scene.Box(4).PlaceholderImage!.SceneObject.ActiveSelf);
 
-        Assert.Equal(GameIcons.Person, scene.Box(3).skinImage!.Sprite);
-        Assert.True(scene.Box(3).placeholderImage!.SceneObject.ActiveSelf);
-        Assert.Equal(scene.Box(3).figureColor.WithAlpha(0.5f), scene.Box(3).skinImage!.Color);
-        Assert.Equal(scene.Box(1).figureColor, scene.Box(1).skinImage!.Color);
+        Assert.Equal(GameIcons.Person, scene.Box(3).SkinImage!.Sprite);
+        Assert.True(scene.Box(3).PlaceholderImage!.SceneObject.ActiveSelf);
+        Assert.Equal(scene.Box(3).FigureColor.WithAlpha(0.5f), scene.Box(3).SkinImage!.Color);
+        Assert.Equal(scene.Box(1).FigureColor, scene.Box(1).SkinImage!.Color);
     }
 
     /// <summary>The outline of a 256 x 256 PNG: signature, header chunk and end chunk (no pixels, which the shop never reads).</summary>
@@ -98,12 +100,12 @@ public sealed class ShopPanelTests
     {
         using var scene = new ShopScene(ownedSkins: "0,1,2,3,4,5,6,7", coins: 3000);
         scene.Open();
-        var holder = scene.Hud.Level.unlockConfetti!.parentTRN!.Transform;
+        var holder = scene.Hud.Level.UnlockConfetti!.ParentTRN!.Transform;
         Assert.Equal(0, holder.ChildCount);
 
         scene.Tap("UnlockButton");
 
-        Assert.Equal(scene.Hud.Level.unlockConfetti!.amount, holder.ChildCount);
+        Assert.Equal(scene.Hud.Level.UnlockConfetti!.Amount, holder.ChildCount);
         scene.Hud.StepSeconds(2f);
         Assert.Equal(0, holder.ChildCount);
     }

@@ -1,5 +1,9 @@
 using System.Xml.Linq;
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -21,8 +25,8 @@ public sealed class ShopRecordTests
             // Coins left from earlier play fall short of the first draw; the first level's finale makes them enough.
             using (var scene = new ShopScene(ownedSkins: "0,1,2", coins: SavedCoins))
             {
-                Assert.Equal(500, scene.Shop.price);
-                Assert.False(scene.Shop.unlockButton!.Interactable);
+                Assert.Equal(500, scene.Shop.Price);
+                Assert.False(scene.Shop.UnlockButton!.Interactable);
                 // The perfect bot wins level 0; continue saves and loads the next level.
                 var bot = new AutoplayBot(BotSkill.Perfect);
                 var presser = new AttractPresser();
@@ -33,7 +37,7 @@ public sealed class ShopRecordTests
                 presser.Detach();
                 bot.Detach();
                 Assert.NotSame(firstLevel, GameBehaviour.Instance);
-                Assert.Equal(1, GameSession.Current.Record.level);
+                Assert.Equal(1, GameSession.Current.Record.Level);
                 scene.Hud.Step(2);
                 earned = GameDataFile.TryLoad(out _)!.Coins;
                 Assert.True(earned >= 500, $"the level left {earned} coins, too few for the first draw");
@@ -58,13 +62,13 @@ public sealed class ShopRecordTests
             });
             Assert.Equal(earned - 500, restarted.Coins);
             // The level won carried its tower over, runner first: the runner wears the skin bought since.
-            Assert.NotEmpty(GameSession.Current.Record.humans);
-            Assert.Equal(drawn, GameSession.Current.Record.skinID);
+            Assert.NotEmpty(GameSession.Current.Record.Humans);
+            Assert.Equal(drawn, GameSession.Current.Record.SkinID);
             Assert.Equal(drawn, restarted.RunnerSkin);
-            Assert.Equal(new[] { 0, 1, 2, drawn }, restarted.Shop.getUnlockedSkins());
+            Assert.Equal(new[] { 0, 1, 2, drawn }, restarted.Shop.GetUnlockedSkins());
             restarted.Open();
-            Assert.Equal("<sprite=0>" + (earned - 500), restarted.Shop.coinTxt!.Text);
-            Assert.Equal("<sprite=0>1000", restarted.Shop.unlockPriceLabel!.Text);
+            Assert.Equal("<sprite=0>" + (earned - 500), restarted.Shop.CoinTxt!.Text);
+            Assert.Equal("<sprite=0>1000", restarted.Shop.UnlockPriceLabel!.Text);
         }
         finally
         {

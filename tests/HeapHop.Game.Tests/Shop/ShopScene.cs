@@ -4,6 +4,9 @@ using HeapHop.Engine.Input;
 using HeapHop.Engine.Storage;
 using HeapHop.Engine.UI;
 using HeapHop.Game.Tests.Views;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -33,15 +36,15 @@ internal sealed class ShopScene : IDisposable
 
     public HudScene Hud { get; }
     public GameEngine Engine => Hud.Engine;
-    public ShopView Shop => GameSession.Current.Run.shopView ?? throw new InvalidOperationException("No shop.");
-    public SkinPicker Picker => Shop.picker!;
+    public ShopView Shop => GameSession.Current.Run.ShopView ?? throw new InvalidOperationException("No shop.");
+    public SkinPicker Picker => Shop.Picker!;
 
     public int Coins => GameSession.Current.Record.Coins;
 
     /// <summary>The id of the runner's skin: the template it was made from.</summary>
-    public int RunnerSkin => Hud.Level.Run.theBall!.GetComponent<Ball>()!.id;
+    public int RunnerSkin => Hud.Level.Run.Runner!.GetComponent<Human>()!.Id;
 
-    public SkinBox Box(int id) => Shop.grids.SelectMany(g => g.boxes).Single(b => b.id == id);
+    public SkinBox Box(int id) => Shop.Grids.SelectMany(g => g.Boxes).Single(b => b.Id == id);
 
     /// <summary>Waits for the menu to take taps and taps its shop button.</summary>
     public void Open()
@@ -49,7 +52,7 @@ internal sealed class ShopScene : IDisposable
         Hud.StepSeconds(0.4f);
         Tap("ShopButton");
         Hud.StepSeconds(0.1f);
-        Assert.True(Shop.active, "the shop button opens the shop");
+        Assert.True(Shop.Active, "the shop button opens the shop");
     }
 
     public void Tap(string name)
@@ -60,7 +63,7 @@ internal sealed class ShopScene : IDisposable
 
     public void TapBox(int id)
     {
-        Hud.TapAt(Engine.Ui.ScreenCenterOf(Box(id).button!.GetComponent<RectTransform>()!));
+        Hud.TapAt(Engine.Ui.ScreenCenterOf(Box(id).Button!.GetComponent<RectTransform>()!));
         Hud.Step(3);
     }
 
@@ -88,7 +91,7 @@ internal sealed class ShopScene : IDisposable
     /// <summary>A swipe across the page view, <paramref name="dx"/> canvas units sideways in <paramref name="moves"/> steps.</summary>
     public void Swipe(float dx, int moves)
     {
-        var view = Picker.view!;
+        var view = Picker.View!;
         var from = Engine.Ui.ScreenCenterOf(view) + new Vector2(0f, -Engine.Ui.GetRect(view).Height * 0.5f + 5f) * Engine.Ui.CanvasScale;
         Hud.SwipeAt(from, from + new Vector2(dx * Engine.Ui.CanvasScale, 0f), moves);
         Hud.Step(moves + 2);

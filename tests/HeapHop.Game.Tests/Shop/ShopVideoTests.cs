@@ -1,5 +1,7 @@
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
 using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Shop;
 
@@ -16,9 +18,9 @@ public sealed class ShopVideoTests
         scene.Settle();
         scene.Tap("ShopRightButton");
         scene.Settle();
-        Assert.Equal(2, scene.Picker.index);
+        Assert.Equal(2, scene.Picker.Index);
         Assert.False(scene.IsOnScreen("UnlockButton"));
-        Assert.Equal("", scene.Shop.titleTxt!.Text);
+        Assert.Equal("", scene.Shop.TitleTxt!.Text);
         return scene;
     }
 
@@ -27,26 +29,26 @@ public sealed class ShopVideoTests
     {
         using var scene = OnVideoPage();
         scene.TapBox(VideoSkin);
-        Assert.Equal("WATCH 3 VIDEOS TO UNLOCK", scene.Shop.titleTxt!.Text);
-        Assert.Equal("0/3", scene.Shop.rvProgressTxt!.Text);
-        Assert.True(scene.Box(VideoSkin).selectedImage!.SceneObject.ActiveSelf);
+        Assert.Equal("WATCH 3 VIDEOS TO UNLOCK", scene.Shop.TitleTxt!.Text);
+        Assert.Equal("0/3", scene.Shop.RvProgressTxt!.Text);
+        Assert.True(scene.Box(VideoSkin).SelectedImage!.SceneObject.ActiveSelf);
 
         var labels = new List<string>();
         for (int video = 0; video < 3; video++)
         {
             Assert.True(scene.IsOnScreen("RvUnlockButton"), "the video button shows while the skin is locked");
             scene.Tap("RvUnlockButton");
-            labels.Add(scene.Shop.rvProgressTxt!.Text);
+            labels.Add(scene.Shop.RvProgressTxt!.Text);
         }
 
         Assert.Equal(new[] { "1/3", "2/3", "3/3" }, labels);
-        Assert.Equal(new[] { PlacementTags.shop_skin, PlacementTags.shop_skin, PlacementTags.shop_skin }, scene.Hud.Videos.Requested);
+        Assert.Equal(new[] { PlacementTags.ShopSkin, PlacementTags.ShopSkin, PlacementTags.ShopSkin }, scene.Hud.Videos.Requested);
         Assert.Equal(3, Preferences.GetInt("rvNumKey" + VideoSkin));
         Assert.Contains(VideoSkin, ShopView.ParseSkins(Preferences.GetString("skins")));
-        Assert.Equal(VideoSkin, GameSession.Current.Record.skinID);
+        Assert.Equal(VideoSkin, GameSession.Current.Record.SkinID);
         Assert.Equal(VideoSkin, scene.RunnerSkin);
         Assert.False(scene.IsOnScreen("RvUnlockButton"));
-        Assert.Equal("", scene.Shop.titleTxt!.Text);
+        Assert.Equal("", scene.Shop.TitleTxt!.Text);
     }
 
     [Fact]
@@ -57,9 +59,9 @@ public sealed class ShopVideoTests
         scene.Hud.Videos.Watched = false;
         scene.Tap("RvUnlockButton");
 
-        Assert.Equal("0/3", scene.Shop.rvProgressTxt!.Text);
+        Assert.Equal("0/3", scene.Shop.RvProgressTxt!.Text);
         Assert.Equal(0, Preferences.GetInt("rvNumKey" + VideoSkin));
-        Assert.True(scene.Box(VideoSkin).locked);
+        Assert.True(scene.Box(VideoSkin).Locked);
 
         scene.Tap("ShopLeftButton");
         scene.Settle();
@@ -72,13 +74,13 @@ public sealed class ShopVideoTests
     {
         using var scene = new ShopScene(coins: 250);
         scene.Open();
-        Assert.False(scene.Shop.unlockButton!.Interactable);
+        Assert.False(scene.Shop.UnlockButton!.Interactable);
 
         scene.Tap("EarnCoinButton");
 
         Assert.Equal(550, scene.Coins);
-        Assert.Equal("<sprite=0>550", scene.Shop.coinTxt!.Text);
-        Assert.True(scene.Shop.unlockButton!.Interactable);
-        Assert.Equal(PlacementTags.shop_earn_coin, scene.Hud.Videos.Requested.Single());
+        Assert.Equal("<sprite=0>550", scene.Shop.CoinTxt!.Text);
+        Assert.True(scene.Shop.UnlockButton!.Interactable);
+        Assert.Equal(PlacementTags.ShopEarnCoin, scene.Hud.Videos.Requested.Single());
     }
 }

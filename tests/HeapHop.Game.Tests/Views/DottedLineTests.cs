@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -37,7 +38,7 @@ public sealed class DottedLineTests
         var own = new SceneObject("Line").AddComponent<Image>();
         var other = new SceneObject("Dots").AddComponent<Image>();
         var line = own.SceneObject.AddComponent<DottedLine>();
-        line.mat = other;
+        line.Mat = other;
 
         for (int i = 0; i < 30; i++) engine.Step();
         Assert.True(other.TextureOffset.X < 0f);

@@ -1,5 +1,9 @@
 using HeapHop.Engine.Animation;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Run;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -22,12 +26,12 @@ public sealed class FeverBarTests
         bar.CurrentAmount = start;
 
         InGameView.ShowFever(perfect);
-        Assert.True(bar.m_Visible);
+        Assert.True(bar.Visible);
         scene.StepSeconds(Fill + 0.05f);
 
         Assert.Equal(expected, bar.CurrentAmount, 5);
-        Assert.Equal(expected, bar.m_InnerBar!.FillAmount, 5);
-        Assert.False(scene.Level.Run.fever);
+        Assert.Equal(expected, bar.InnerBar!.FillAmount, 5);
+        Assert.False(scene.Level.Run.Fever);
     }
 
     [Fact]
@@ -36,11 +40,11 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         for (int i = 0; i < 8; i++)
         {
-            Assert.False(scene.Level.Run.fever);
+            Assert.False(scene.Level.Run.Fever);
             InGameView.ShowFever(false);
             scene.StepSeconds(Fill + 0.1f);
         }
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
     }
 
     [Fact]
@@ -52,11 +56,11 @@ public sealed class FeverBarTests
 
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill - 0.1f);
-        Assert.False(scene.Level.Run.fever);
+        Assert.False(scene.Level.Run.Fever);
         Assert.InRange(bar.CurrentAmount, 0.9f, 1f);
 
         scene.StepSeconds(0.1f);
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
         scene.Step();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!;
         Assert.Equal(CameraGraph.FeverState, camera.GetCurrentAnimatorStateInfo(0).Name);
@@ -72,20 +76,20 @@ public sealed class FeverBarTests
         bar.CurrentAmount = 0.9f;
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill);
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
 
-        scene.StepSeconds(bar.m_FeverConsumeSpeed / 2f);
+        scene.StepSeconds(bar.FeverConsumeSpeed / 2f);
         Assert.InRange(bar.CurrentAmount, 0.05f, 0.95f);
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
         Assert.Equal(0, ends);
 
-        scene.StepSeconds(bar.m_FeverConsumeSpeed / 2f + 0.05f);
+        scene.StepSeconds(bar.FeverConsumeSpeed / 2f + 0.05f);
         Assert.Equal(0f, bar.CurrentAmount);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.fever);
-        Assert.False(bar.m_Visible);
+        Assert.False(scene.Level.Run.Fever);
+        Assert.False(bar.Visible);
         scene.StepSeconds(0.5f);
-        Assert.Equal(0f, bar.m_Group!.Alpha);
+        Assert.Equal(0f, bar.Group!.Alpha);
     }
 
     [Fact]
@@ -98,20 +102,20 @@ public sealed class FeverBarTests
         bar.CurrentAmount = 1f;
         InGameView.ShowFever(false);
         scene.StepSeconds(Fill);
-        scene.StepSeconds(bar.m_FeverConsumeSpeed / 2f);
+        scene.StepSeconds(bar.FeverConsumeSpeed / 2f);
         float drained = bar.CurrentAmount;
         Assert.InRange(drained, 0.1f, 0.9f);
 
         InGameView.ShowFever(false);
 
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.fever);
-        Assert.False(bar.m_Visible);
+        Assert.False(scene.Level.Run.Fever);
+        Assert.False(bar.Visible);
         Assert.Equal(0f, bar.CurrentAmount);
         scene.StepSeconds(Fill + 0.05f);
-        Assert.Equal(drained + bar.m_FillAmount, bar.CurrentAmount, 4);
+        Assert.Equal(drained + bar.FillAmount, bar.CurrentAmount, 4);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.fever);
+        Assert.False(scene.Level.Run.Fever);
     }
 
     [Fact]
@@ -126,10 +130,10 @@ public sealed class FeverBarTests
         scene.StepSeconds(0.2f);
 
         InGameView.ShowFever(false);
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
         scene.StepSeconds(1f);
 
-        Assert.True(scene.Level.Run.fever);
+        Assert.True(scene.Level.Run.Fever);
         Assert.Equal(0, ends);
         Assert.InRange(bar.CurrentAmount, 0.2f, 0.99f);
     }
@@ -139,14 +143,14 @@ public sealed class FeverBarTests
     {
         // Level index 1 on a fresh install: its wall hint is still to come.
         using var scene = new HudScene(level: 1, withGuides: true);
-        Assert.True(GuideManager_Game.HasGuide());
+        Assert.True(GameGuideManager.HasGuide());
         var bar = scene.FeverBar;
 
         InGameView.ShowFever(true);
         scene.StepSeconds(1f);
 
-        Assert.True(bar.m_Visible);
-        Assert.Equal(1f, bar.m_Group!.Alpha);
+        Assert.True(bar.Visible);
+        Assert.Equal(1f, bar.Group!.Alpha);
         Assert.Equal(0f, bar.CurrentAmount);
     }
 
@@ -163,11 +167,11 @@ public sealed class FeverBarTests
         GameplayHud.HideFever();
         scene.StepSeconds(1f);
         Assert.Equal(0.25f, bar.CurrentAmount, 5);
-        Assert.Equal(0f, bar.m_Group!.Alpha);
+        Assert.Equal(0f, bar.Group!.Alpha);
 
         GameplayHud.ResetFever();
         Assert.Equal(0f, bar.CurrentAmount);
-        Assert.Equal(0f, bar.m_InnerBar!.FillAmount);
+        Assert.Equal(0f, bar.InnerBar!.FillAmount);
         Assert.Equal(0, ends);
     }
 
@@ -176,12 +180,12 @@ public sealed class FeverBarTests
     {
         using var scene = InMenu();
         var bar = scene.FeverBar;
-        var inner = bar.m_InnerBar!;
+        var inner = bar.InnerBar!;
 
         InGameView.ShowFever(false);
-        Assert.Equal(bar.m_BaseColors.m_BaseColor, inner.Color);
+        Assert.Equal(bar.BaseColors.BaseColor, inner.Color);
         scene.StepSeconds(FeverBarView.FlashSeconds + 0.05f);
-        Assert.Equal(bar.m_BaseColors.m_EndColor, inner.Color);
+        Assert.Equal(bar.BaseColors.EndColor, inner.Color);
 
         bar.CurrentAmount = 1f;
         InGameView.ShowFever(false);
@@ -192,8 +196,8 @@ public sealed class FeverBarTests
             scene.Step();
             seen.Add(inner.Color);
         }
-        Assert.Contains(bar.m_ConsumeColors.m_BaseColor, seen);
-        Assert.Contains(bar.m_ConsumeColors.m_EndColor, seen);
+        Assert.Contains(bar.ConsumeColors.BaseColor, seen);
+        Assert.Contains(bar.ConsumeColors.EndColor, seen);
     }
 
     [Fact]
@@ -207,7 +211,7 @@ public sealed class FeverBarTests
         run.Step(HudScene.Frames(Fill + 0.1f));
 
         Assert.Equal(new[] { EJumpState.PERFECT }, run.Jumps);
-        Assert.Equal(0.25f, InGameView.Instance!.m_FeverBarView!.CurrentAmount, 5);
+        Assert.Equal(0.25f, InGameView.Instance!.FeverBarView!.CurrentAmount, 5);
         Assert.Equal(2, InGameView.Accuracy);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 

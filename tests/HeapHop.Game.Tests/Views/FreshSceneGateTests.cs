@@ -1,4 +1,5 @@
-using HeapHop.Game.Content;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -15,7 +16,7 @@ public sealed class FreshSceneGateTests
         using var gate = new FreshSceneGate(host.Engine);
         if (load == "launch")
         {
-            host.Engine.Scenes.Load(ZarnetConstants.Scenes.c_Main);
+            host.Engine.Scenes.Load(GameKeys.Scenes.Main);
         }
         else
         {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Content.Props;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 using HeapHop.Game.Services;
-
-using HeapHop.Game.Content;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -20,12 +22,12 @@ public sealed class GrowButtonTests
         using var scene = new HudScene();
         scene.Videos.Watched = watched;
         var button = ButtonIn(scene);
-        var chain = scene.Level.Run.theChain;
+        var chain = scene.Level.Run.TheChain;
         var before = new List<SceneObject>(chain);
 
         button.OnPointerDown(new PointerEventData());
 
-        Assert.Equal(new[] { PlacementTags.add_human }, scene.Videos.Requested);
+        Assert.Equal(new[] { PlacementTags.AddHuman }, scene.Videos.Requested);
         Assert.Equal(before.Count + added, chain.Count);
         Assert.Equal(buttonStays, button.SceneObject.ActiveSelf);
         Assert.Equal(before, chain.GetRange(added, before.Count));
@@ -35,7 +37,7 @@ public sealed class GrowButtonTests
             var person = chain[i];
             var below = chain[i + 1];
             Assert.Same(below.Transform, person.Transform.Parent);
-            Assert.Same(below.GetComponent<Ball>(), person.GetComponent<Ball>()!.next);
+            Assert.Same(below.GetComponent<Human>(), person.GetComponent<Human>()!.Next);
             Assert.Equal(Vector3.UnitY * LevelContent.BallHeight, person.Transform.LocalPosition);
         }
     }
@@ -48,8 +50,8 @@ public sealed class GrowButtonTests
 
         button.OnPointerDown();
 
-        Assert.Equal(new[] { PlacementTags.window_add_human }, scene.Videos.Requested);
-        Assert.Equal(4, scene.Level.Run.theChain.Count);
+        Assert.Equal(new[] { PlacementTags.WindowAddHuman }, scene.Videos.Requested);
+        Assert.Equal(4, scene.Level.Run.TheChain.Count);
     }
 
     [Fact]
@@ -59,11 +61,11 @@ public sealed class GrowButtonTests
         int clicks = 0;
         GameSession.Current.Events.GrowButtonOnClickEvent += () => clicks++;
 
-        GuideManager_UI.RaiseClickGrow();
+        UIGuideManager.RaiseClickGrow();
 
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(1, clicks);
-        Assert.Equal(4, scene.Level.Run.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.TheChain.Count);
     }
 
     [Fact]
@@ -71,13 +73,13 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         ButtonIn(scene).GrowTower(true);
-        var top = scene.Level.Run.theChain[0];
+        var top = scene.Level.Run.TheChain[0];
         float startZ = top.Transform.Position.Z;
 
         GameManager.Instance!.OnPlay();
         scene.StepSeconds(1f);
 
-        Assert.Equal(4, scene.Level.Run.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.TheChain.Count);
         Assert.True(top.Transform.Position.Z > startZ + 0.5f, "the top person moves with the runner");
     }
 
@@ -93,15 +95,15 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         scene.Host.Publisher.VideosAvailable = video;
-        GameSession.Current.State.isActiveGrowGuide = guideArmed;
-        GameSession.Current.State.isGrowGuideShown = guideShown;
+        GameSession.Current.State.IsActiveGrowGuide = guideArmed;
+        GameSession.Current.State.IsGrowGuideShown = guideShown;
         var button = ButtonIn(scene);
         Assert.Equal(0f, button.Transform.LocalScale.X);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
 
         Assert.Equal(scale, button.Transform.LocalScale.X);
-        Assert.Equal(scale > 0f, button.firstShow);
+        Assert.Equal(scale > 0f, button.FirstShow);
     }
 
     [Fact]
@@ -120,15 +122,15 @@ public sealed class GrowButtonTests
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(0, clicks);
         Assert.Equal(0f, button.Transform.LocalScale.X);
-        Assert.Single(scene.Level.Run.theChain);
+        Assert.Single(scene.Level.Run.TheChain);
     }
 
     [Fact]
     public void TheButtonIsReportedOnScreenOncePerAppearance()
     {
         using var scene = new HudScene();
-        GameSession.Current.State.isGrowGuideShown = true;
-        int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.add_human);
+        GameSession.Current.State.IsGrowGuideShown = true;
+        int Reports() => scene.Host.Publisher.ButtonsShown.Count(tag => tag == PlacementTags.AddHuman);
 
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
         scene.StepToMultipleOf(GrowButton.CheckEveryFrames);

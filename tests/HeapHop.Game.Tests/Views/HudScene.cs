@@ -2,7 +2,11 @@ using System.Numerics;
 using HeapHop.Engine;
 using HeapHop.Engine.Input;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 using HeapHop.Game.Services;
+using HeapHop.Game.Translation;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -36,7 +40,7 @@ public sealed class HudScene : IDisposable
 
     public MenuView Menu => MenuView.Instance ?? throw new InvalidOperationException("No menu view.");
     public InGameView InGame => InGameView.Instance ?? throw new InvalidOperationException("No in-game view.");
-    public FeverBarView FeverBar => InGame.m_FeverBarView ?? throw new InvalidOperationException("No fever bar.");
+    public FeverBarView FeverBar => InGame.FeverBarView ?? throw new InvalidOperationException("No fever bar.");
     public GameBehaviour Level => GameBehaviour.Instance ?? throw new InvalidOperationException("No level singleton.");
     public FSMManager Phases => FSMManager.Instance ?? throw new InvalidOperationException("No phase machine.");
 
@@ -135,6 +139,6 @@ public sealed class HudScene : IDisposable
         GameSession.Current.Launch.Language = null;
         GameSession.Current.Services.Channel = _oldChannel;
         GameSession.Current.Services.VideoPresenter = _oldPresenter;
-        GuideManager_UI.ResetRun();
+        UIGuideManager.ResetRun();
     }
 }

@@ -1,6 +1,12 @@
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
+using HeapHop.Game.Content.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Run;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -11,7 +17,7 @@ public sealed class InGameHudTests
     {
         using var scene = new HudScene();
         GameManager.Instance!.OnPlay();
-        var counter = scene.InGame.m_CoinText!;
+        var counter = scene.InGame.CoinText!;
 
         GameSession.Current.Record.Coins += 5;
         Assert.Equal("<sprite=0>5", counter.Text);
@@ -36,8 +42,8 @@ public sealed class InGameHudTests
     public void CoinsTakenWhileTheShopIsOpenChangeTheTextButNotTheAlpha()
     {
         using var scene = new HudScene();
-        var counter = scene.InGame.m_CoinText!;
-        GameSession.Current.Run.shopView!.Show();
+        var counter = scene.InGame.CoinText!;
+        GameSession.Current.Run.ShopView!.Show();
 
         GameSession.Current.Record.Coins += 40;
         scene.StepSeconds(1f);
@@ -51,22 +57,22 @@ public sealed class InGameHudTests
     {
         using var scene = new HudScene();
         var level = scene.Level;
-        var bar = scene.InGame.m_ProgressionBar!;
-        var nextLevel = scene.InGame.m_NextLevelImg!;
+        var bar = scene.InGame.ProgressionBar!;
+        var nextLevel = scene.InGame.NextLevelImg!;
         var before = nextLevel.Color;
 
-        level.Run.ballD = level.Layout.StartD + 0.25f * (level.Layout.GoalD - level.Layout.StartD);
+        level.Run.BallD = level.Layout.StartD + 0.25f * (level.Layout.GoalD - level.Layout.StartD);
         scene.Step();
         Assert.Equal(0.25f, bar.FillAmount, 3);
         Assert.Equal(before, nextLevel.Color);
 
-        level.Run.ballD = level.Layout.GoalD + 1f;
+        level.Run.BallD = level.Layout.GoalD + 1f;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(InGameView.NextLevelReachedColor, nextLevel.Color);
 
         // Full is final for this level, even if the runner were put back.
-        level.Run.ballD = level.Layout.StartD;
+        level.Run.BallD = level.Layout.StartD;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
     }
@@ -78,7 +84,7 @@ public sealed class InGameHudTests
     public void AGradedTakeOffPopsItsGradeInItsOwnColour(EJumpState grade, int accuracy, string text)
     {
         using var scene = new HudScene();
-        var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
+        var popup = scene.InGame.GradePopupAnimator!.GetComponent<TextLabel>()!;
 
         scene.InGame.OnPlayerJump(grade);
         scene.Step(3);
@@ -93,7 +99,7 @@ public sealed class InGameHudTests
     public void ABadTakeOffPopsNothing()
     {
         using var scene = new HudScene();
-        var popup = scene.InGame.m_CoolTxt!;
+        var popup = scene.InGame.GradePopupAnimator!;
 
         scene.InGame.OnPlayerJump(EJumpState.BAD);
         scene.Step();
@@ -106,7 +112,7 @@ public sealed class InGameHudTests
     public void AMissedTakeOffPopsMissAndLeavesTheLastGradeForTheLanding()
     {
         using var scene = new HudScene();
-        var popup = scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!;
+        var popup = scene.InGame.GradePopupAnimator!.GetComponent<TextLabel>()!;
         scene.InGame.OnPlayerJump(EJumpState.GREAT);
         scene.Step(3);
 
@@ -140,8 +146,8 @@ public sealed class InGameHudTests
     {
         using var scene = new HudScene();
         var menuManager = MenuManager.Instance!;
-        var pool = PoolManager.Instance!.GetPool(ZarnetConstants.Pooling.C_CoinTxt)!;
-        int free = pool.m_FreeInstances.Count;
+        var pool = PoolManager.Instance!.GetPool(GameKeys.Pooling.CCoinTxt)!;
+        int free = pool.FreeInstances.Count;
 
         var text = menuManager.CreateUICoins(7)!;
         Assert.Equal("+7<sprite=0>", text.GetComponent<TextLabel>()!.Text);
@@ -157,22 +163,22 @@ public sealed class InGameHudTests
         scene.StepSeconds(0.55f);
 
         Assert.False(text.ActiveSelf);
-        Assert.Equal(free, pool.m_FreeInstances.Count);
-        Assert.Contains(text, pool.m_FreeInstances);
+        Assert.Equal(free, pool.FreeInstances.Count);
+        Assert.Contains(text, pool.FreeInstances);
     }
 
     [Fact]
     public void TheLongJumpDistanceFadesInAndCountsFromTheTakeOff()
     {
         using var scene = new HudScene();
-        var runner = scene.Level.Run.theBall!;
-        var dist = scene.InGame.m_DistText!;
-        var pelvis = runner.GetComponent<Ball>()!.pelvis!;
+        var runner = scene.Level.Run.Runner!;
+        var dist = scene.InGame.DistText!;
+        var pelvis = runner.GetComponent<Human>()!.Pelvis!;
         runner.Transform.Position += new System.Numerics.Vector3(0f, 0f, 5f);
         float takeOffZ = runner.Transform.Position.Z;
 
         InGameView.ShowDist();
-        Assert.Equal(takeOffZ, scene.InGame.jumpStartZ);
+        Assert.Equal(takeOffZ, scene.InGame.JumpStartZ);
         scene.StepSeconds(0.25f);
         Assert.Equal(1f, dist.Color.AlphaF);
 
@@ -193,26 +199,26 @@ public sealed class InGameHudTests
         gm.OnDefeat();
         scene.StepSeconds(1f);
         Assert.Equal(GamePhase.REVIVE, scene.Phases.CurrentPhase);
-        Assert.Equal(0f, scene.InGame.m_Group!.Alpha);
+        Assert.Equal(0f, scene.InGame.Group!.Alpha);
 
         gm.OnRevive();
         scene.StepSeconds(1f);
-        scene.Menu.m_PlayButton!.Click();
+        scene.Menu.PlayButton!.Click();
         // The menu fades away, then the HUD fades in.
         scene.StepSeconds(0.7f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
         Assert.True(scene.InGame.IsVisible);
-        Assert.Equal(1f, scene.InGame.m_Group.Alpha);
-        Assert.True(scene.InGame.m_ProgressionBar!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1f, scene.InGame.Group.Alpha);
+        Assert.True(scene.InGame.ProgressionBar!.SceneObject.ActiveInHierarchy);
         // The coin counter and the fever bar answer the run again (before the runner reaches the
         // level's first stack, which would empty and hide the bar).
         GameSession.Current.Record.Coins += 3;
         InGameView.ShowFever(true);
         scene.StepSeconds(0.4f);
-        Assert.True(scene.Level.Run.ballD < scene.Level.Layout.TargetD[0] - 1f);
-        Assert.Equal(1f, scene.InGame.m_CoinText!.Color.AlphaF);
-        Assert.True(scene.FeverBar.m_Visible);
-        Assert.Equal(1f, scene.FeverBar.m_Group!.Alpha);
+        Assert.True(scene.Level.Run.BallD < scene.Level.Layout.TargetD[0] - 1f);
+        Assert.Equal(1f, scene.InGame.CoinText!.Color.AlphaF);
+        Assert.True(scene.FeverBar.Visible);
+        Assert.Equal(1f, scene.FeverBar.Group!.Alpha);
     }
 }

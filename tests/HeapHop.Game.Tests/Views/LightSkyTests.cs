@@ -1,5 +1,7 @@
 using HeapHop.Engine.Rendering;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Level;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -29,12 +31,12 @@ public sealed class LightSkyTests
         using var scene = new HudScene(level: level);
         Assert.Equal(light, LightSkyContrast.IsLight(scene.Level.SkyColour));
         var menu = scene.Menu;
-        var strips = scene.InGame.m_FeverBorder!.GetComponentsInChildren<Image>(includeInactive: true);
+        var strips = scene.InGame.FeverBorder!.GetComponentsInChildren<Image>(includeInactive: true);
         Assert.NotEmpty(strips);
 
-        Assert.Equal(light ? Color.Black : Color.White, menu.m_StartTxt!.Color);
-        Assert.Equal(light ? Color.Gray : Color.White, menu.settingsGear!.Color);
-        Assert.Equal(light, menu.settingsRing!.Color == Color.Gray);
+        Assert.Equal(light ? Color.Black : Color.White, menu.StartTxt!.Color);
+        Assert.Equal(light ? Color.Gray : Color.White, menu.SettingsGear!.Color);
+        Assert.Equal(light, menu.SettingsRing!.Color == Color.Gray);
         foreach (var strip in strips)
         {
             Assert.Equal(light, strip.Color with { A = 255 } == Color.Black);

@@ -1,4 +1,6 @@
 using HeapHop.Engine.UI;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Translation;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -10,11 +12,11 @@ public sealed class LocalizedHudTests
     public void TheMenuAndTheGradePopUpSpeakThePlayersLanguage(string language, string startLine, string perfect)
     {
         using var scene = new HudScene(language: language);
-        Assert.Equal(startLine, scene.Menu.m_StartTxt!.Text);
+        Assert.Equal(startLine, scene.Menu.StartTxt!.Text);
 
         scene.InGame.OnPlayerJump(EJumpState.PERFECT);
         scene.Step(2);
 
-        Assert.Equal(perfect, scene.InGame.m_CoolTxt!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(perfect, scene.InGame.GradePopupAnimator!.GetComponent<TextLabel>()!.Text);
     }
 }

@@ -1,4 +1,6 @@
 using HeapHop.Engine.Storage;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -10,12 +12,12 @@ public sealed class MenuViewTests
     public void BothViewsShowTheSavedLevelPlusOneAndPlusTwo(int saved, string current, string next)
     {
         using var scene = new HudScene(level: saved);
-        Assert.Equal(current, scene.Menu.m_CurLevel!.Text);
-        Assert.Equal(next, scene.Menu.m_NextLevel!.Text);
+        Assert.Equal(current, scene.Menu.CurLevel!.Text);
+        Assert.Equal(next, scene.Menu.NextLevel!.Text);
 
         GameManager.Instance!.OnPlay();
-        Assert.Equal(current, scene.InGame.m_CurrrentLevelTxt!.Text);
-        Assert.Equal(next, scene.InGame.m_NextLevelTxt!.Text);
+        Assert.Equal(current, scene.InGame.CurrrentLevelTxt!.Text);
+        Assert.Equal(next, scene.InGame.NextLevelTxt!.Text);
     }
 
     [Fact]
@@ -24,25 +26,25 @@ public sealed class MenuViewTests
         using var scene = new HudScene();
         scene.Step();
 
-        Assert.True(scene.Menu.clickAni!.ActiveSelf);
-        Assert.Equal(1, Preferences.GetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame));
-        Assert.False(GameSession.Current.State.isFirstInGame);
+        Assert.True(scene.Menu.ClickAni!.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt(GameKeys.PlayerPref.IsFirstInGame));
+        Assert.False(GameSession.Current.State.IsFirstInGame);
     }
 
     [Fact]
     public void LaterTheTapHintWaitsForThreeIdleSecondsAndTheGrowButtonRestartsTheCount()
     {
         using var scene = new HudScene(start: false);
-        Preferences.SetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 1);
+        Preferences.SetInt(GameKeys.PlayerPref.IsFirstInGame, 1);
         scene.Host.StartMain();
-        var hint = scene.Menu.clickAni!;
+        var hint = scene.Menu.ClickAni!;
 
         scene.StepSeconds(2.9f);
         Assert.False(hint.ActiveSelf);
         scene.StepSeconds(0.2f);
         Assert.True(hint.ActiveSelf);
 
-        GuideManager_UI.RaiseClickGrow();
+        UIGuideManager.RaiseClickGrow();
         Assert.False(hint.ActiveSelf);
         scene.StepSeconds(2.9f);
         Assert.False(hint.ActiveSelf);
@@ -56,21 +58,21 @@ public sealed class MenuViewTests
     public void TheSettingsPanelStopsTheTapHintAndClosingItCountsAgainFromZero(bool closeWithBackKey)
     {
         using var scene = new HudScene(start: false);
-        Preferences.SetInt(ZarnetConstants.PlayerPref.c_IsFirstInGame, 1);
+        Preferences.SetInt(GameKeys.PlayerPref.IsFirstInGame, 1);
         scene.Host.StartMain();
-        var hint = scene.Menu.clickAni!;
+        var hint = scene.Menu.ClickAni!;
         scene.StepSeconds(3.5f);
         Assert.True(hint.ActiveSelf);
 
         scene.TapOn("SettingsButton");
         scene.StepSeconds(5f);
-        Assert.True(GameSession.Current.Run.settingsView!.active);
+        Assert.True(GameSession.Current.Run.SettingsView!.Active);
         Assert.False(hint.ActiveSelf);
 
         if (closeWithBackKey) scene.PressBack();
         else scene.TapOn("SettingsCloseButton");
         scene.StepSeconds(2.9f);
-        Assert.False(GameSession.Current.Run.settingsView.active);
+        Assert.False(GameSession.Current.Run.SettingsView.Active);
         Assert.False(hint.ActiveSelf);
         scene.StepSeconds(0.2f);
         Assert.True(hint.ActiveSelf);
@@ -83,12 +85,12 @@ public sealed class MenuViewTests
         using var scene = new HudScene();
         scene.StepSeconds(1f);
 
-        scene.Menu.m_PlayButton!.Click();
+        scene.Menu.PlayButton!.Click();
         scene.StepSeconds(1f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
-        Assert.Equal(0f, scene.Menu.m_Group!.Alpha);
-        Assert.Equal(1f, scene.InGame.m_Group!.Alpha);
+        Assert.Equal(0f, scene.Menu.Group!.Alpha);
+        Assert.Equal(1f, scene.InGame.Group!.Alpha);
     }
 
     [Fact]
@@ -99,14 +101,14 @@ public sealed class MenuViewTests
         gm.OnPlay();
         gm.OnDefeat();
         scene.StepSeconds(1f);
-        Assert.Equal(0f, scene.Menu.m_Group!.Alpha);
+        Assert.Equal(0f, scene.Menu.Group!.Alpha);
 
         gm.OnRevive();
         scene.StepSeconds(1f);
-        Assert.Equal(1f, scene.Menu.m_Group.Alpha);
+        Assert.Equal(1f, scene.Menu.Group.Alpha);
 
-        scene.Menu.m_PlayButton!.Click();
+        scene.Menu.PlayButton!.Click();
         scene.StepSeconds(1f);
-        Assert.Equal(0f, scene.Menu.m_Group.Alpha);
+        Assert.Equal(0f, scene.Menu.Group.Alpha);
     }
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -32,12 +35,12 @@ public sealed class PlayTapTests
             case PlayTap.KeyPress: scene.PressKey(); break;
             case PlayTap.TopStrip: scene.TapAt(new Vector2(screen.X * 0.5f, 20f)); break;
         }
-        float startD = scene.Level.Run.ballD;
+        float startD = scene.Level.Run.BallD;
         scene.StepSeconds(1f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
         Assert.Equal(0, jumps());
-        Assert.True(scene.Level.Run.ballD > startD, "the runner runs");
+        Assert.True(scene.Level.Run.BallD > startD, "the runner runs");
     }
 
     [Fact]
@@ -46,7 +49,7 @@ public sealed class PlayTapTests
         using var scene = new HudScene();
         scene.TapOn("PlayButton");
         scene.Step(3);
-        Assert.True(scene.Menu.m_InTransition, "the tap fell inside the fade");
+        Assert.True(scene.Menu.InTransition, "the tap fell inside the fade");
         scene.StepSeconds(1f);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
 
@@ -66,7 +69,7 @@ public sealed class PlayTapTests
         scene.Step(3);
 
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
-        Assert.Equal(4, scene.Level.Run.theChain.Count);
+        Assert.Equal(4, scene.Level.Run.TheChain.Count);
     }
 
     [Fact]
@@ -83,10 +86,10 @@ public sealed class PlayTapTests
         var screen = ui.ScreenSize;
         var places = new[]
         {
-            ui.ScreenCenterOf(scene.InGame.m_ProgressionBar!.RectTransform),
-            ui.ScreenCenterOf(scene.InGame.m_CoinText!.RectTransform),
-            ui.ScreenCenterOf(scene.FeverBar.m_InnerBar!.RectTransform),
-            ui.ScreenCenterOf(scene.InGame.m_CoolTxt!.GetComponent<HeapHop.Engine.UI.RectTransform>()!),
+            ui.ScreenCenterOf(scene.InGame.ProgressionBar!.RectTransform),
+            ui.ScreenCenterOf(scene.InGame.CoinText!.RectTransform),
+            ui.ScreenCenterOf(scene.FeverBar.InnerBar!.RectTransform),
+            ui.ScreenCenterOf(scene.InGame.GradePopupAnimator!.GetComponent<HeapHop.Engine.UI.RectTransform>()!),
             screen * 0.5f,
             new Vector2(2f, 2f),
         };

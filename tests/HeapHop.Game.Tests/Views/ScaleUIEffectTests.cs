@@ -1,4 +1,5 @@
 using HeapHop.Engine;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -7,9 +8,9 @@ public sealed class ScaleUIEffectTests
     private static ScaleUIEffect Pulse(bool looping)
     {
         var effect = new SceneObject("Pulsing").AddComponent<ScaleUIEffect>();
-        effect.m_Duration = 0.5f;
-        effect.m_ScaleFactor = 1.2f;
-        effect.m_IsLooping = looping;
+        effect.Duration = 0.5f;
+        effect.ScaleFactor = 1.2f;
+        effect.IsLooping = looping;
         return effect;
     }
 

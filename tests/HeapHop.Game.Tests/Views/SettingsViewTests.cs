@@ -1,16 +1,24 @@
 using HeapHop.Engine.Audio;
 using HeapHop.Engine.UI;
-using HeapHop.Game.Content;
-using HeapHop.Game.Services;
 using HeapHop.Game.Tests.Services;
 using AdChannel = HeapHop.Game.Tests.EndViews.RecordingChannel;
-using Keys = HeapHop.Game.ZarnetConstants.Localization;
+using Keys = HeapHop.Game.Frame.GameKeys.Localization;
+using HeapHop.Game.Audio;
+using HeapHop.Game.Cameras;
+using HeapHop.Game.Content.UI.Icons;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Jumping;
+using HeapHop.Game.Gameplay.Run;
+using HeapHop.Game.Level.Scenery;
+using HeapHop.Game.Services;
+using HeapHop.Game.Translation;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
 public sealed class SettingsViewTests
 {
-    private static SettingsView Panel => GameSession.Current.Run.settingsView ?? throw new InvalidOperationException("No settings panel.");
+    private static SettingsView Panel => GameSession.Current.Run.SettingsView ?? throw new InvalidOperationException("No settings panel.");
 
     /// <summary>The menu with the panel opened through its gear, as the player opens it.</summary>
     private static HudScene OpenedThroughTheGear(Action<HudScene>? beforeStart = null)
@@ -21,7 +29,7 @@ public sealed class SettingsViewTests
         scene.StepSeconds(0.5f);
         scene.TapOn("SettingsButton");
         scene.StepSeconds(0.1f);
-        Assert.True(Panel.active);
+        Assert.True(Panel.Active);
         return scene;
     }
 
@@ -36,7 +44,7 @@ public sealed class SettingsViewTests
     {
         var channel = new AdChannel();
         using var scene = OpenedThroughTheGear(s => GameSession.Current.Services.Channel = channel);
-        Assert.True(Panel.container!.ActiveInHierarchy);
+        Assert.True(Panel.Container!.ActiveInHierarchy);
         Assert.Equal(1, channel.NativeAdsOpened);
         Assert.True(channel.LastNativeAd.Width > 0f);
         Assert.False(channel.BannerOpen);
@@ -44,7 +52,7 @@ public sealed class SettingsViewTests
 
         Tap(scene, "SettingsCloseButton");
 
-        Assert.False(Panel.active);
+        Assert.False(Panel.Active);
         Assert.True(channel.BannerOpen);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }
@@ -89,26 +97,26 @@ public sealed class SettingsViewTests
 
         scene.PressBack();
         scene.Step();
-        Assert.False(Panel.active);
-        Assert.False(dialog.isShowing);
+        Assert.False(Panel.Active);
+        Assert.False(dialog.IsShowing);
 
         scene.PressBack();
         scene.Step();
-        Assert.True(dialog.isShowing);
+        Assert.True(dialog.IsShowing);
     }
 
     [Fact]
     public void TapsAndKeysUnderTheOpenPanelDoNotStartTheLevel()
     {
         using var scene = OpenedThroughTheGear();
-        float startD = scene.Level.Run.ballD;
+        float startD = scene.Level.Run.BallD;
 
         scene.PressKey();
         scene.Step(2);
         scene.TapAt(new System.Numerics.Vector2(20f, scene.Engine.Ui.ScreenSize.Y - 20f));
         scene.StepSeconds(1f);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
-        Assert.Equal(startD, scene.Level.Run.ballD);
+        Assert.Equal(startD, scene.Level.Run.BallD);
 
         Tap(scene, "SettingsCloseButton");
         scene.StepSeconds(0.5f);
@@ -131,13 +139,13 @@ public sealed class SettingsViewTests
             {
                 Tap(scene, "SettingsSoundButton");
 
-                Assert.Equal(muted, GameSession.Current.Record.soundMuted);
+                Assert.Equal(muted, GameSession.Current.Record.SoundMuted);
                 Assert.Equal(muted, levelSource.Mute);
-                Assert.Equal(muted ? GameIcons.SoundOff : GameIcons.Sound, Panel.soundIcon!.Sprite);
+                Assert.Equal(muted ? GameIcons.SoundOff : GameIcons.Sound, Panel.SoundIcon!.Sprite);
                 var sounds = SoundManager.Instance!;
-                Assert.Equal(muted, sounds.m_bgmSound!.Mute);
+                Assert.Equal(muted, sounds.BgmSound!.Mute);
                 Assert.Equal(muted, sounds.EffectSource!.Mute);
-                if (!muted) Assert.True(sounds.m_bgmSound.IsPlaying, "the music did not start again");
+                if (!muted) Assert.True(sounds.BgmSound.IsPlaying, "the music did not start again");
                 Assert.Contains($"<soundMuted>{(muted ? "true" : "false")}</soundMuted>", File.ReadAllText(scene.Host.TowerFile));
             }
             Assert.Equal(new[] { true, false }, heard);
@@ -160,8 +168,8 @@ public sealed class SettingsViewTests
         scene.TapOn("SettingsButton");
         scene.StepSeconds(0.1f);
 
-        Assert.True(GameSession.Current.Record.soundMuted);
-        Assert.Equal(GameIcons.SoundOff, Panel.soundIcon!.Sprite);
+        Assert.True(GameSession.Current.Record.SoundMuted);
+        Assert.Equal(GameIcons.SoundOff, Panel.SoundIcon!.Sprite);
         Assert.True(scene.Level.GetComponent<AudioSource>()!.Mute);
     }
 
@@ -173,8 +181,8 @@ public sealed class SettingsViewTests
         using var scene = OpenedThroughTheGear();
 
         Tap(scene, "SettingsVibrateButton");
-        Assert.True(GameSession.Current.Record.hapticsMuted);
-        Assert.Equal(GameIcons.VibrateOff, Panel.vibrateIcon!.Sprite);
+        Assert.True(GameSession.Current.Record.HapticsMuted);
+        Assert.Equal(GameIcons.VibrateOff, Panel.VibrateIcon!.Sprite);
         Assert.Contains("<hapticsMuted>true</hapticsMuted>", File.ReadAllText(scene.Host.TowerFile));
         foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
         foreach (var kind in Enum.GetValues<HapticKind>()) HapticFeedback.Play(kind);
@@ -182,8 +190,8 @@ public sealed class SettingsViewTests
         Assert.Equal(0, haptics.Vibrations);
 
         Tap(scene, "SettingsVibrateButton");
-        Assert.False(GameSession.Current.Record.hapticsMuted);
-        Assert.Equal(GameIcons.Vibrate, Panel.vibrateIcon.Sprite);
+        Assert.False(GameSession.Current.Record.HapticsMuted);
+        Assert.Equal(GameIcons.Vibrate, Panel.VibrateIcon.Sprite);
         Assert.Equal(1, haptics.Vibrations);
         Assert.Empty(haptics.Played);
     }
@@ -193,7 +201,7 @@ public sealed class SettingsViewTests
     {
         using var services = new ServicesInstalled(haptics: new DesktopHapticsService());
         using var scene = OpenedThroughTheGear();
-        var effects = scene.Level.cameraEffect!;
+        var effects = scene.Level.CameraEffect!;
 
         Tap(scene, "SettingsVibrateButton");
         foreach (var impact in Enum.GetValues<HapticImpact>()) GameplayHud.Haptic(impact);
@@ -210,47 +218,47 @@ public sealed class SettingsViewTests
     [Fact]
     public void TheQualitySwitchDressesTheNextLevelWithTwoHundredOrFiveHundredTrees()
     {
-        int before = GameSession.Current.State.treeNum;
+        int before = GameSession.Current.State.TreeNum;
         try
         {
-            GameSession.Current.State.treeNum = -1;
+            GameSession.Current.State.TreeNum = -1;
             using var scene = OpenedThroughTheGear();
-            var mark = Panel.lowQualityImage!.SceneObject;
+            var mark = Panel.LowQualityImage!.SceneObject;
             int normalCount = LevelManager.Instance!.DecorationCount;
-            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.TreeNum);
             Assert.True(mark.ActiveSelf);
 
             Tap(scene, "SettingsQualityButton");
             Assert.False(mark.ActiveSelf);
-            Assert.True(DeviceDetection.isOldQuality);
+            Assert.True(DeviceDetection.IsOldQuality);
             Assert.Equal(normalCount, LevelManager.Instance.DecorationCount);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.LowQualityTrees, GameSession.Current.State.treeNum);
+            Assert.Equal(DeviceDetection.LowQualityTrees, GameSession.Current.State.TreeNum);
             int lowCount = LevelManager.Instance!.DecorationCount;
             Assert.True(lowCount < normalCount, $"{lowCount} decorations at low quality, {normalCount} at normal");
 
             scene.StepSeconds(0.5f);
             scene.TapOn("SettingsButton");
             scene.StepSeconds(0.1f);
-            Assert.False(Panel.lowQualityImage!.SceneObject.ActiveSelf);
+            Assert.False(Panel.LowQualityImage!.SceneObject.ActiveSelf);
             Tap(scene, "SettingsQualityButton");
-            Assert.True(Panel.lowQualityImage.SceneObject.ActiveSelf);
+            Assert.True(Panel.LowQualityImage.SceneObject.ActiveSelf);
 
             scene.Host.StartMain();
-            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.treeNum);
+            Assert.Equal(DeviceDetection.NormalQualityTrees, GameSession.Current.State.TreeNum);
             Assert.Equal(normalCount, LevelManager.Instance!.DecorationCount);
         }
         finally
         {
-            GameSession.Current.State.treeNum = before;
+            GameSession.Current.State.TreeNum = before;
         }
     }
 
     [Theory]
-    [InlineData("SettingsPrivacyButton", Keys.c_PRIVACY_NOTICE_ID, "channel: privacy-policy page")]
-    [InlineData("SettingsPrivacySettingsButton", Keys.c_PRIVACY_NOTICE_ID, "publisher: privacy settings")]
-    [InlineData("SettingsRestoreButton", Keys.c_RESTORE_NOTICE_ID, "publisher: restore purchases")]
+    [InlineData("SettingsPrivacyButton", Keys.PrivacyNoticeId, "channel: privacy-policy page")]
+    [InlineData("SettingsPrivacySettingsButton", Keys.PrivacyNoticeId, "publisher: privacy settings")]
+    [InlineData("SettingsRestoreButton", Keys.RestoreNoticeId, "publisher: restore purchases")]
     public void ThePageButtonsAskTheServiceLayersAndShowAShortNotice(string button, string noticeKey, string logged)
     {
         using var scene = OpenedThroughTheGear(_ => GameSession.Current.Services.Channel = new DesktopChannelLayer());
@@ -259,11 +267,11 @@ public sealed class SettingsViewTests
         Tap(scene, button);
 
         Assert.Equal(1, scene.Host.CountLog(logged));
-        Assert.Equal(Localization.instance!.GetTranslation(noticeKey), Panel.NoticeText);
+        Assert.Equal(Localization.Instance!.GetTranslation(noticeKey), Panel.NoticeText);
         Assert.NotEqual("", Panel.NoticeText);
         scene.StepSeconds(SettingsView.NoticeSeconds);
         Assert.Equal("", Panel.NoticeText);
-        Assert.True(Panel.active);
+        Assert.True(Panel.Active);
     }
 
     [Fact]
@@ -281,7 +289,7 @@ public sealed class SettingsViewTests
             scene.TapOn("SettingsButton");
             scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
             scene.StepToMultipleOf(GrowButton.CheckEveryFrames);
-            Assert.True(Panel.active);
+            Assert.True(Panel.Active);
             Assert.Equal(1, shows);
 
             scene.TapOn("SettingsCloseButton");
@@ -303,13 +311,13 @@ public sealed class SettingsViewTests
         {
             scene.Host.StartMain();
             scene.StepSeconds(1f); // the menu fades in first
-            Assert.True(Panel.active);
-            Assert.True(scene.Menu.stopCountClickAniTime);
+            Assert.True(Panel.Active);
+            Assert.True(scene.Menu.StopCountClickAniTime);
             Assert.Null(GameSession.Current.Launch.OpenView);
 
             scene.Host.StartMain();
             scene.StepSeconds(1f);
-            Assert.False(Panel.active);
+            Assert.False(Panel.Active);
         }
         finally
         {

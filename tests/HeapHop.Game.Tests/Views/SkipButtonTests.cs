@@ -1,5 +1,8 @@
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Level;
 using HeapHop.Game.Services;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -15,7 +18,7 @@ public sealed class SkipButtonTests
     public void TheButtonIsOfferedAfterAFailureWhenAVideoIsThere(bool died, bool video, float scale)
     {
         using var scene = new HudScene();
-        GameSession.Current.Record.hasDied = died;
+        GameSession.Current.Record.HasDied = died;
         scene.Host.Publisher.VideosAvailable = video;
 
         scene.StepToMultipleOf(SkipButton.CheckEveryFrames);
@@ -29,10 +32,10 @@ public sealed class SkipButtonTests
     public void AWatchedVideoPassesTheLevelAndACancelledOneChangesNothing(bool watched)
     {
         using var scene = new HudScene(level: 4);
-        GameSession.Current.Record.hasDied = true;
+        GameSession.Current.Record.HasDied = true;
         scene.Videos.Watched = watched;
         var oldLevel = scene.Level;
-        int? savedBefore = GameDataFile.TryLoad(out _)?.level;
+        int? savedBefore = GameDataFile.TryLoad(out _)?.Level;
         int clicks = 0;
         GameSession.Current.Events.SkipButtonOnClickEvent += () => clicks++;
 
@@ -40,10 +43,10 @@ public sealed class SkipButtonTests
         scene.Step();
 
         Assert.Equal(1, clicks);
-        Assert.Equal(new[] { PlacementTags.skip }, scene.Videos.Requested);
-        Assert.Equal(watched ? 5 : 4, GameSession.Current.Record.level);
-        Assert.Equal(!watched, GameSession.Current.Record.hasDied);
-        Assert.Equal(watched ? 5 : savedBefore, GameDataFile.TryLoad(out _)?.level);
+        Assert.Equal(new[] { PlacementTags.Skip }, scene.Videos.Requested);
+        Assert.Equal(watched ? 5 : 4, GameSession.Current.Record.Level);
+        Assert.Equal(!watched, GameSession.Current.Record.HasDied);
+        Assert.Equal(watched ? 5 : savedBefore, GameDataFile.TryLoad(out _)?.Level);
         Assert.Equal(watched, oldLevel == null);
     }
 }

@@ -1,5 +1,7 @@
 using HeapHop.Engine;
 using HeapHop.Engine.UI;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Views;
 
@@ -12,7 +14,7 @@ public sealed class ViewFrameworkTests
     {
         using var scene = new HudScene();
         scene.StepSeconds(1f);
-        var group = scene.Menu.m_Group!;
+        var group = scene.Menu.Group!;
         Assert.Equal(1f, group.Alpha);
 
         scene.Menu.Show();
@@ -36,8 +38,8 @@ public sealed class ViewFrameworkTests
         view.Hide();
 
         Assert.Equal(1, hides);
-        Assert.False(view.m_InTransition);
-        Assert.Equal(0f, view.m_Group!.Alpha);
+        Assert.False(view.InTransition);
+        Assert.Equal(0f, view.Group!.Alpha);
     }
 
     [Fact]
@@ -46,7 +48,7 @@ public sealed class ViewFrameworkTests
         using var scene = new HudScene();
         GameManager.Instance!.OnPlay();
         scene.StepSeconds(1f);
-        Assert.False(scene.Menu.m_Visible);
+        Assert.False(scene.Menu.Visible);
         int menuHides = 0;
         GameSession.Current.Events.MenuOnHideEvent += () => menuHides++;
         scene.Channel.PushItemVisibility.Clear();
@@ -63,7 +65,7 @@ public sealed class ViewFrameworkTests
         using var scene = new HudScene();
         scene.StepSeconds(1f);
         var view = scene.InGame;
-        var group = view.m_Group!;
+        var group = view.Group!;
 
         view.ShowInstant();
         Assert.Equal(0f, group.Alpha);
@@ -79,12 +81,12 @@ public sealed class ViewFrameworkTests
     public void AViewTakesNoTapsUntilItsFadeInHasEnded()
     {
         using var scene = new HudScene();
-        var group = scene.Menu.m_Group!;
+        var group = scene.Menu.Group!;
         var seen = new List<(bool interactable, bool blocks, bool inTransition)>();
         for (int i = 0; i < HudScene.Frames(Fade) + 2; i++)
         {
             scene.Step();
-            seen.Add((group.Interactable, group.BlocksRaycasts, scene.Menu.m_InTransition));
+            seen.Add((group.Interactable, group.BlocksRaycasts, scene.Menu.InTransition));
         }
 
         // Dead on every frame of the fade, towards visible as much as away from it, and alive from the frame it ends.
@@ -100,20 +102,20 @@ public sealed class ViewFrameworkTests
         scene.StepSeconds(1f);
         var panelGroup = new SceneObject("Panel").AddComponent<CanvasGroup>();
         var panel = panelGroup.SceneObject.AddComponent<ViewScript>();
-        panel.fade = panelGroup;
+        panel.Fade = panelGroup;
         scene.Step();
 
         scene.Menu.Hide();
         scene.StepSeconds(Fade / 2f);
-        float frozenAt = scene.Menu.m_Group!.Alpha;
+        float frozenAt = scene.Menu.Group!.Alpha;
         scene.Engine.Time.TimeScale = 0f;
         panel.FadeIn(0.5f);
         scene.StepSeconds(2f);
 
-        Assert.Equal(frozenAt, scene.Menu.m_Group.Alpha);
-        Assert.True(scene.Menu.m_InTransition);
+        Assert.Equal(frozenAt, scene.Menu.Group.Alpha);
+        Assert.True(scene.Menu.InTransition);
         Assert.Equal(1f, panelGroup.Alpha);
-        Assert.True(panel.active);
+        Assert.True(panel.Active);
     }
 
     [Fact]
@@ -122,14 +124,14 @@ public sealed class ViewFrameworkTests
         using var scene = new HudScene();
         GameManager.Instance!.OnPlay();
         scene.StepSeconds(1f);
-        Assert.Equal(1f, scene.InGame.m_Group!.Alpha);
+        Assert.Equal(1f, scene.InGame.Group!.Alpha);
 
         scene.Phases.ChangePhase(GamePhase.EXIT);
         scene.StepSeconds(1f);
 
-        Assert.False(scene.Menu.m_Visible);
-        Assert.False(scene.InGame.m_Visible);
-        Assert.Equal(0f, scene.Menu.m_Group!.Alpha);
-        Assert.Equal(0f, scene.InGame.m_Group.Alpha);
+        Assert.False(scene.Menu.Visible);
+        Assert.False(scene.InGame.Visible);
+        Assert.Equal(0f, scene.Menu.Group!.Alpha);
+        Assert.Equal(0f, scene.InGame.Group.Alpha);
     }
 }

@@ -1,6 +1,8 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Animation;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Frame;
+using HeapHop.Game.UI;
 
 namespace HeapHop.Game.Tests.Walls;
 
@@ -14,16 +16,16 @@ public sealed class CoolTests : IDisposable
     public CoolTests()
     {
         var g = new AnimatorGraph("grade pop-up");
-        g.AddInt(Cool.AccuracyParameter);
-        g.AddBool(Cool.MissParameter);
-        g.AddTrigger(Cool.PopTrigger);
-        g.AddTrigger(Cool.DoneTrigger);
+        g.AddInt(GradePopup.AccuracyParameter);
+        g.AddBool(GradePopup.MissParameter);
+        g.AddTrigger(GradePopup.PopTrigger);
+        g.AddTrigger(GradePopup.DoneTrigger);
         var layer = g.AddLayer("base");
         var hidden = layer.AddState("hidden");
-        var shown = layer.AddState("shown").AddBehaviour(() => new Cool { coolMat = _materials });
+        var shown = layer.AddState("shown").AddBehaviour(() => new GradePopup { GradeMaterials = _materials });
         layer.DefaultState = hidden;
-        hidden.AddTransition(shown).When(Cool.PopTrigger);
-        shown.AddTransition(hidden).When(Cool.DoneTrigger);
+        hidden.AddTransition(shown).When(GradePopup.PopTrigger);
+        shown.AddTransition(hidden).When(GradePopup.DoneTrigger);
         _popup = new SceneObject("pop-up").AddComponent(new Animator(g));
         GameSession.Current.State.GradeTranslate = key => "<" + key + ">";
         GameSession.Current.Events.EventOnGradeShow += OnShow;
@@ -43,9 +45,9 @@ public sealed class CoolTests : IDisposable
     [InlineData(2, true, "<MISS_ID>", 3)]
     public void EachTakeOffShowsItsGradeBonusAndMaterial(int accuracy, bool missed, string text, int material)
     {
-        _popup.SetInteger(Cool.AccuracyParameter, accuracy);
-        _popup.SetBool(Cool.MissParameter, missed);
-        _popup.SetTrigger(Cool.PopTrigger);
+        _popup.SetInteger(GradePopup.AccuracyParameter, accuracy);
+        _popup.SetBool(GradePopup.MissParameter, missed);
+        _popup.SetTrigger(GradePopup.PopTrigger);
         _engine.Run(1);
 
         var shown = Assert.Single(_shown);
@@ -56,7 +58,7 @@ public sealed class CoolTests : IDisposable
     [Fact]
     public void ThePopUpHandsBackAfterHalfASecond()
     {
-        _popup.SetTrigger(Cool.PopTrigger);
+        _popup.SetTrigger(GradePopup.PopTrigger);
         _engine.Run(1);
         Assert.Equal("shown", State);
         _engine.Run(28);
@@ -65,7 +67,7 @@ public sealed class CoolTests : IDisposable
         Assert.Equal("hidden", State);
 
         // A second pop shows again.
-        _popup.SetTrigger(Cool.PopTrigger);
+        _popup.SetTrigger(GradePopup.PopTrigger);
         _engine.Run(1);
         Assert.Equal(2, _shown.Count);
     }
@@ -74,8 +76,8 @@ public sealed class CoolTests : IDisposable
     public void WithoutTranslationsOnlyTheBonusShows()
     {
         GameSession.Current.State.GradeTranslate = null;
-        _popup.SetInteger(Cool.AccuracyParameter, 1);
-        _popup.SetTrigger(Cool.PopTrigger);
+        _popup.SetInteger(GradePopup.AccuracyParameter, 1);
+        _popup.SetTrigger(GradePopup.PopTrigger);
         _engine.Run(1);
         Assert.Equal("\n+2", Assert.Single(_shown).text);
     }

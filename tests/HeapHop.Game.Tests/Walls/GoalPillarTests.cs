@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Level.Table;
 
 namespace HeapHop.Game.Tests.Walls;
 
@@ -17,13 +18,13 @@ public sealed class GoalPillarTests
         wall.PlayFromLastTierEnd();
         Assert.Equal(0, wall.WallHits);
 
-        var knocked = before.Where(m => !wall.Level.Run.theChain.Contains(m.SceneObject)).ToList();
+        var knocked = before.Where(m => !wall.Level.Run.TheChain.Contains(m.SceneObject)).ToList();
         Assert.NotEmpty(knocked);
-        var start = knocked.Select(m => m.pelvis!.Transform.Position).ToList();
+        var start = knocked.Select(m => m.Pelvis!.Transform.Position).ToList();
         wall.Run.Step(45);
         for (int i = 0; i < knocked.Count; i++)
         {
-            var moved = knocked[i].pelvis!.Transform.Position - start[i];
+            var moved = knocked[i].Pelvis!.Transform.Position - start[i];
             float across = new Vector2(moved.X, moved.Z).Length();
             Assert.True(across > 0.8f, $"member {i} from the bottom moved only {across} away from the pillar");
         }

@@ -1,7 +1,11 @@
 using HeapHop.Engine.Physics;
 using HeapHop.Engine.Storage;
-using HeapHop.Game.Content;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Content.Cameras;
+using HeapHop.Game.Content.People;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Walls;
 
 namespace HeapHop.Game.Tests.Walls;
 
@@ -27,18 +31,18 @@ public sealed class TierWallTests
         wall.RunToTierEnd(0);
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(1, wall.Level.Run.curLevel);
-        Assert.Equal(climbers, wall.Level.Run.theChain.Count);
-        Assert.Same(climber.SceneObject, wall.Level.Run.theBall);
-        Assert.Null(climber.next);
+        Assert.Equal(1, wall.Level.Run.CurLevel);
+        Assert.Equal(climbers, wall.Level.Run.TheChain.Count);
+        Assert.Same(climber.SceneObject, wall.Level.Run.Runner);
+        Assert.Null(climber.Next);
         Assert.Null(climber.Transform.Parent);
         for (int i = 0; i < towerSize - climbers; i++) Assert.True(RunScene.IsRagdoll(before[i]), $"member {i} from the bottom stayed in the tower");
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
 
         // It runs on along the next tier and takes taps again.
-        float stopped = wall.Level.Run.ballD;
+        float stopped = wall.Level.Run.BallD;
         wall.Run.Step(30);
-        Assert.True(wall.Level.Run.ballD > stopped);
+        Assert.True(wall.Level.Run.BallD > stopped);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(climber, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(climber, HumanStates.JumpLayer));
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
@@ -61,20 +65,20 @@ public sealed class TierWallTests
         wall.Play();
         wall.RunToTierEnd(0);
 
-        Assert.Equal(climbers, wall.Level.Run.theChain.Count);
+        Assert.Equal(climbers, wall.Level.Run.TheChain.Count);
         int ragdolls = 0;
         Rigidbody? heap = null;
         for (int i = 0; i < knocked; i++)
         {
             var member = before[i];
-            Assert.DoesNotContain(member.SceneObject, wall.Level.Run.theChain);
-            Assert.False(member.m_ParentAnimator!.Enabled);
+            Assert.DoesNotContain(member.SceneObject, wall.Level.Run.TheChain);
+            Assert.False(member.ParentAnimator!.Enabled);
             if (RunScene.IsRagdoll(member))
             {
                 ragdolls++;
                 continue;
             }
-            Assert.False(member.m_Detector!.ActiveSelf);
+            Assert.False(member.Detector!.ActiveSelf);
             var body = member.Transform.Parent?.SceneObject.GetComponent<Rigidbody>();
             Assert.NotNull(body);
             heap ??= body;
@@ -103,12 +107,12 @@ public sealed class TierWallTests
 
         Assert.Equal(1, wall.WallHits);
         Assert.Equal(1, wall.Run.Defeats);
-        Assert.Equal(0, wall.Level.Run.curLevel);
+        Assert.Equal(0, wall.Level.Run.CurLevel);
         Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
         foreach (var member in before) Assert.True(RunScene.IsRagdoll(member));
-        float stopped = wall.Level.Run.ballD;
+        float stopped = wall.Level.Run.BallD;
         wall.Run.Step(30);
-        Assert.Equal(stopped, wall.Level.Run.ballD);
+        Assert.Equal(stopped, wall.Level.Run.BallD);
     }
 
     [Fact]
@@ -119,11 +123,11 @@ public sealed class TierWallTests
         wall.Play();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
         int tiers = wall.Level.Layout.CutOffHeight.Count;
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel >= tiers, 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel >= tiers, 4000));
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(8 - tiers, wall.Level.Run.theChain.Count);
-        Assert.Equal(8 - tiers, Preferences.GetInt(ZarnetConstants.PlayerPref.c_HumansCountOnWin, -1));
+        Assert.Equal(8 - tiers, wall.Level.Run.TheChain.Count);
+        Assert.Equal(8 - tiers, Preferences.GetInt(GameKeys.PlayerPref.HumansCountOnWin, -1));
         wall.Run.Step(2);
         Assert.Equal(CameraGraph.FinishState, camera.GetCurrentAnimatorStateInfo(0).Name);
     }
@@ -139,13 +143,13 @@ public sealed class TierWallTests
         Assert.True(wall.Run.StepUntil(() => wall.WallHits > 0, 4000));
         Assert.Single(wall.Run.Jumps);
         Assert.True(RunScene.IsRagdoll(runner));
-        float rising = runner.m_ParentAnimator!.GetFloat(HumanParameters.YVel);
+        float rising = runner.ParentAnimator!.GetFloat(HumanParameters.YVel);
         Assert.True(rising > 0f, "the runner was still rising at the wall");
         wall.Run.Step(2);
 
-        float pushed = runner.pelvis!.Velocity.Y;
+        float pushed = runner.Pelvis!.Velocity.Y;
         Assert.True(pushed > rising + 0.5f, $"rising at {rising} before the wall, at {pushed} after the push");
-        Assert.True(runner.pelvis.Velocity.Z < 0f, "pushed back off the wall");
+        Assert.True(runner.Pelvis.Velocity.Z < 0f, "pushed back off the wall");
     }
 
     [Fact]
@@ -157,14 +161,14 @@ public sealed class TierWallTests
         var top = wall.Members()[1];
         wall.Run.TapAt(wall.Level.Layout.CutOffD[0] - 0.9f);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.curLevel == 1 || wall.WallHits > 0, 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel == 1 || wall.WallHits > 0, 4000));
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Same(top.SceneObject, wall.Level.Run.theBall);
-        Assert.False(wall.Level.Run.jumping, "the knocked jumper's flight still counted as the tower's");
+        Assert.Same(top.SceneObject, wall.Level.Run.Runner);
+        Assert.False(wall.Level.Run.Jumping, "the knocked jumper's flight still counted as the tower's");
         int jumps = wall.Run.Jumps.Count;
         wall.Run.Step(30);
-        wall.Run.TapAt(wall.Level.Run.ballD + 0.5f);
+        wall.Run.TapAt(wall.Level.Run.BallD + 0.5f);
         wall.Run.Step(60);
         Assert.Equal(jumps + 1, wall.Run.Jumps.Count);
     }

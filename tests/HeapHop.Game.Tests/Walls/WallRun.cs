@@ -1,5 +1,9 @@
 using HeapHop.Engine;
 using HeapHop.Game.Tests.Gameplay;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
+using HeapHop.Game.Gameplay.Tower;
+using HeapHop.Game.Level;
 
 namespace HeapHop.Game.Tests.Walls;
 
@@ -10,9 +14,9 @@ public sealed class WallRun : IDisposable
     {
         Run = new RunScene(level);
         // These runs are about walls: the obstacles on the way are disarmed, as if already passed.
-        foreach (var obstacle in Run.Level.Objects.obstaclesList) obstacle.Tag = DetectObstacle.HitTag;
+        foreach (var obstacle in Run.Level.Objects.ObstaclesList) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < towerSize; i++)
-            TowerStacking.StackOnTop(Run.Level, Run.Level.Templates.ballPrefabs[i % Run.Level.Templates.ballPrefabs.Length].Instantiate());
+            TowerStacking.StackOnTop(Run.Level, Run.Level.Templates.BallPrefabs[i % Run.Level.Templates.BallPrefabs.Length].Instantiate());
         GameSession.Current.Events.EventOnWallHit += CountWallHit;
         GameSession.Current.Events.EventOnRollerFail += CountRollerFail;
     }
@@ -31,33 +35,33 @@ public sealed class WallRun : IDisposable
     public void RunToTierEnd(int tier)
     {
         float end = Level.Layout.CutOffD[tier];
-        Assert.True(Run.StepUntil(() => Level.Run.ballD >= end, 4000), $"The runner never reached {end}; it stands at {Level.Run.ballD}.");
+        Assert.True(Run.StepUntil(() => Level.Run.BallD >= end, 4000), $"The runner never reached {end}; it stands at {Level.Run.BallD}.");
         Run.Step(3);
     }
 
     /// <summary>Puts a big person on top of the tower.</summary>
-    public Ball StackBigPerson()
+    public Human StackBigPerson()
     {
-        var person = Level.Templates.specialBallPrefabs[0].Instantiate();
+        var person = Level.Templates.SpecialBallPrefabs[0].Instantiate();
         TowerStacking.StackOnTop(Level, person);
-        return person.GetComponent<Ball>()!;
+        return person.GetComponent<Human>()!;
     }
 
     /// <summary>Plays from just before the end of the last tier, every target behind the tower.</summary>
     public void PlayFromLastTierEnd()
     {
-        Level.Run.curLevel = Level.Layout.CutOffHeight.Count - 1;
-        Level.Run.ballD = Level.Layout.CutOffD[^1] - 0.3f;
-        Level.Run.targetIdx = Level.Layout.TargetD.Count;
+        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count - 1;
+        Level.Run.BallD = Level.Layout.CutOffD[^1] - 0.3f;
+        Level.Run.TargetIdx = Level.Layout.TargetD.Count;
         Play();
         RunToTierEnd(Level.Layout.CutOffD.Count - 1);
     }
 
     /// <summary>Every member of the tower, bottom first, as it stands now.</summary>
-    public List<Ball> Members()
+    public List<Human> Members()
     {
-        var list = new List<Ball>();
-        for (int i = Level.Run.theChain.Count - 1; i >= 0; i--) list.Add(Level.Run.theChain[i].GetComponent<Ball>()!);
+        var list = new List<Human>();
+        for (int i = Level.Run.TheChain.Count - 1; i >= 0; i--) list.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
         return list;
     }
 

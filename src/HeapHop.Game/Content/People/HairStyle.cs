@@ -1,0 +1,11 @@
+namespace HeapHop.Game.Content.People;
+
+public enum HairStyle
+{
+    Bald,
+    Short,
+    Long,
+    Bun,
+    Spiky,
+    Pigtails,
+}

@@ -1,0 +1,8 @@
+namespace HeapHop.Game.Content.People;
+
+public enum LegWear
+{
+    Trousers,
+    Shorts,
+    Skirt,
+}

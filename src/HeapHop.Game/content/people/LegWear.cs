@@ -1,8 +1,0 @@
-namespace HeapHop.Game.Content;
-
-public enum LegWear
-{
-    Trousers,
-    Shorts,
-    Skirt,
-}

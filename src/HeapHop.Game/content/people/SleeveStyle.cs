@@ -1,9 +1,0 @@
-namespace HeapHop.Game.Content;
-
-/// <summary>How far the shirt covers the arms.</summary>
-public enum SleeveStyle
-{
-    Long,
-    Short,
-    Tank,
-}

@@ -1,8 +1,0 @@
-namespace HeapHop.Game;
-
-/// <summary>The impact kinds the run and the jump ask the haptics layer for.</summary>
-public enum HapticImpact
-{
-    Light,
-    Medium,
-}

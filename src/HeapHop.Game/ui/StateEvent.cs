@@ -1,4 +1,0 @@
-namespace HeapHop.Game;
-
-/// <summary>A panel's show, hide or transition-finished notification.</summary>
-public delegate void StateEvent();

@@ -1,7 +1,0 @@
-namespace HeapHop.Game;
-
-/// <summary>Whether the play button opens the earn-coin window instead of starting play: the window decides.</summary>
-public static class EarnCoinGate
-{
-    public static bool CanShowWindow() => EarnCoinView.CanShowWindow();
-}
