@@ -1,4 +1,3 @@
-using HeapHop.Engine;
 using HeapHop.Game.Content.People;
 using HeapHop.Game.Finales.Stairs;
 
@@ -11,36 +10,23 @@ namespace HeapHop.Game.Content.Stairs;
 /// </summary>
 public static class StairsGraphs
 {
-    private static bool s_attached;
+    private static readonly GraphAttachment s_attachment = new(
+        "People exist already: the stairs behaviours could not be put on their graphs.",
+        static () => HumanGraphs.State.IsFrozen || HumanGraphs.Body.IsFrozen,
+        static () =>
+        {
+            HumanGraphs.Configure(static g =>
+            {
+                HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.EnterDoor).AddBehaviour<EnterDoorBehaviour>();
+                HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.WalkToChest).AddBehaviour<WalkToChest>();
+            });
+            HumanGraphs.ConfigureBody(static g =>
+                HumanGraphs.StateOf(g, 0, HumanStates.Kick).AddBehaviour<KickBehaviour>());
+        });
 
     /// <summary>True once the behaviours are on the graphs.</summary>
-    public static bool IsAttached => s_attached;
+    public static bool IsAttached => s_attachment.IsAttached;
 
-    /// <summary>
-    /// Attaches the behaviours once; later calls do nothing. A graph that people already use
-    /// cannot take them any more: that is logged, and the stairs then have no door walk or kick.
-    /// </summary>
-    public static void Attach()
-    {
-        // Games side by side may attach at the same moment; the graphs are shared.
-        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
-    }
-
-    private static void AttachOnce()
-    {
-        if (s_attached) return;
-        if (HumanGraphs.State.IsFrozen || HumanGraphs.Body.IsFrozen)
-        {
-            Log.Warning("People exist already: the stairs behaviours could not be put on their graphs.");
-            return;
-        }
-        HumanGraphs.Configure(static g =>
-        {
-            HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.EnterDoor).AddBehaviour<EnterDoorBehaviour>();
-            HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.WalkToChest).AddBehaviour<WalkToChest>();
-        });
-        HumanGraphs.ConfigureBody(static g =>
-            HumanGraphs.StateOf(g, 0, HumanStates.Kick).AddBehaviour<KickBehaviour>());
-        s_attached = true;
-    }
+    /// <summary>Attaches the behaviours once; later calls do nothing. Too late (people exist) is logged.</summary>
+    public static void Attach() => s_attachment.Attach();
 }

@@ -1,4 +1,3 @@
-using HeapHop.Engine;
 using HeapHop.Game.Content.People;
 
 namespace HeapHop.Game.Finales.LongJump;
@@ -9,27 +8,16 @@ namespace HeapHop.Game.Finales.LongJump;
 /// </summary>
 public static class LongJumpGraphs
 {
-    private static bool s_attached;
+    private static readonly GraphAttachment s_attachment = new(
+        "People exist already: the long-jump stance could not be put on the body graph.",
+        static () => HumanGraphs.Body.IsFrozen,
+        static () =>
+            HumanGraphs.ConfigureBody(static g =>
+                HumanGraphs.StateOf(g, 0, HumanStates.LongJump).AddBehaviour<LongJumpReady>()));
 
-    public static bool IsAttached => s_attached;
+    /// <summary>True once the behaviours are on the graphs.</summary>
+    public static bool IsAttached => s_attachment.IsAttached;
 
-    /// <summary>Attaches once; later calls do nothing. Too late (people exist) is logged and leaves the stance without foot goals.</summary>
-    public static void Attach()
-    {
-        // Games side by side may attach at the same moment; the graphs are shared.
-        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
-    }
-
-    private static void AttachOnce()
-    {
-        if (s_attached) return;
-        if (HumanGraphs.Body.IsFrozen)
-        {
-            Log.Warning("People exist already: the long-jump stance could not be put on the body graph.");
-            return;
-        }
-        HumanGraphs.ConfigureBody(static g =>
-            HumanGraphs.StateOf(g, 0, HumanStates.LongJump).AddBehaviour<LongJumpReady>());
-        s_attached = true;
-    }
+    /// <summary>Attaches the behaviours once; later calls do nothing. Too late (people exist) is logged.</summary>
+    public static void Attach() => s_attachment.Attach();
 }

@@ -1,4 +1,3 @@
-using HeapHop.Engine;
 using HeapHop.Game.Content.People;
 using HeapHop.Game.Content.Props;
 
@@ -11,29 +10,19 @@ namespace HeapHop.Game.Finales.Roller;
 /// </summary>
 public static class RollerGraphs
 {
-    private static bool s_attached;
+    private static readonly GraphAttachment s_attachment = new(
+        "People exist already: the roller finale's hop into the cars could not be put on their graph.",
+        static () => HumanGraphs.State.IsFrozen,
+        static () =>
+        {
+            HumanGraphs.Configure(static g =>
+                HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.JumpToBox).AddBehaviour<JumpToBox>());
+            RollerCarGraph.RideBehaviours.Add(static () => new MoveBox());
+        });
 
     /// <summary>True once the behaviours are on the graphs.</summary>
-    public static bool IsAttached => s_attached;
+    public static bool IsAttached => s_attachment.IsAttached;
 
-    /// <summary>Attaches the behaviours once; later calls do nothing. Too late (graphs in use) is logged.</summary>
-    public static void Attach()
-    {
-        // Games side by side may attach at the same moment; the graphs are shared.
-        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
-    }
-
-    private static void AttachOnce()
-    {
-        if (s_attached) return;
-        if (HumanGraphs.State.IsFrozen)
-        {
-            Log.Warning("People exist already: the roller finale's hop into the cars could not be put on their graph.");
-            return;
-        }
-        HumanGraphs.Configure(static g =>
-            HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.JumpToBox).AddBehaviour<JumpToBox>());
-        RollerCarGraph.RideBehaviours.Add(static () => new MoveBox());
-        s_attached = true;
-    }
+    /// <summary>Attaches the behaviours once; later calls do nothing. Too late (people exist) is logged.</summary>
+    public static void Attach() => s_attachment.Attach();
 }

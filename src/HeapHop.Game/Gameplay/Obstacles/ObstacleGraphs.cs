@@ -1,4 +1,3 @@
-using HeapHop.Engine;
 using HeapHop.Game.Content.People;
 
 namespace HeapHop.Game.Gameplay.Obstacles;
@@ -6,26 +5,16 @@ namespace HeapHop.Game.Gameplay.Obstacles;
 /// <summary>Puts the obstacle contact on the running state of the people's graph, before any person exists.</summary>
 public static class ObstacleGraphs
 {
-    private static bool s_attached;
+    private static readonly GraphAttachment s_attachment = new(
+        "People exist already: the obstacle contact could not be put on their graph.",
+        static () => HumanGraphs.State.IsFrozen,
+        static () =>
+            HumanGraphs.Configure(static g =>
+                HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Moving).AddBehaviour<DetectObstacle>()));
 
-    public static bool IsAttached => s_attached;
+    /// <summary>True once the behaviours are on the graphs.</summary>
+    public static bool IsAttached => s_attachment.IsAttached;
 
-    public static void Attach()
-    {
-        // Games side by side may attach at the same moment; the graphs are shared.
-        lock (HeapHop.Game.Content.ContentCache.Gate) AttachOnce();
-    }
-
-    private static void AttachOnce()
-    {
-        if (s_attached) return;
-        if (HumanGraphs.State.IsFrozen)
-        {
-            Log.Warning("People exist already: the obstacle contact could not be put on their graph.");
-            return;
-        }
-        s_attached = true;
-        HumanGraphs.Configure(static g =>
-            HumanGraphs.StateOf(g, HumanStates.MovementLayer, HumanStates.Moving).AddBehaviour<DetectObstacle>());
-    }
+    /// <summary>Attaches the behaviours once; later calls do nothing. Too late (people exist) is logged.</summary>
+    public static void Attach() => s_attachment.Attach();
 }
