@@ -66,17 +66,11 @@ public sealed class GameEvents
     public event StateEvent? WindowOnHide;
     internal void RaiseWindowOnHide() => WindowOnHide?.Invoke();
 
-    internal void ClearWindowOnHide() => WindowOnHide = null;
-
     public event StateEvent? WindowOnShow;
     internal void RaiseWindowOnShow() => WindowOnShow?.Invoke();
 
-    internal void ClearWindowOnShow() => WindowOnShow = null;
-
     public event StateEvent? WindowOnTransitionFinished;
     internal void RaiseWindowOnTransitionFinished() => WindowOnTransitionFinished?.Invoke();
-
-    internal void ClearWindowOnTransitionFinished() => WindowOnTransitionFinished = null;
 
     /// <summary>The play button was tapped while the earn-coin window may open; play does not start.</summary>
     public event Action? OnPlayBtnClickEvent;
@@ -222,19 +216,13 @@ public sealed class GameEvents
     public event Action? EventOnWallHit;
     internal void RaiseEventOnWallHit() => EventOnWallHit?.Invoke();
 
-    internal void ClearEventOnWallHit() => EventOnWallHit = null;
-
     /// <summary>The tower fell short of the roller's height line.</summary>
     public event Action? EventOnRollerFail;
     internal void RaiseEventOnRollerFail() => EventOnRollerFail?.Invoke();
 
-    internal void ClearEventOnRollerFail() => EventOnRollerFail = null;
-
     /// <summary>The pop-up's label should show this text in this material; the label view listens.</summary>
     public event Action<Animator, string, Material?>? EventOnGradeShow;
     internal void RaiseEventOnGradeShow(Animator arg0, string arg1, Material? arg2) => EventOnGradeShow?.Invoke(arg0, arg1, arg2);
-
-    internal void ClearEventOnGradeShow() => EventOnGradeShow = null;
 
     public event Action? EventOnBonusStart;
     internal void RaiseEventOnBonusStart() => EventOnBonusStart?.Invoke();

@@ -83,11 +83,4 @@ public sealed class Pause : StateBehaviour
 
     internal static void RaiseWallHit() => GameSession.Current.Events.RaiseEventOnWallHit();
     internal static void RaiseRollerFail() => GameSession.Current.Events.RaiseEventOnRollerFail();
-
-    /// <summary>Drops the listeners; called when the level scene dies.</summary>
-    public static void ClearEvents()
-    {
-        GameSession.Current.Events.ClearEventOnWallHit();
-        GameSession.Current.Events.ClearEventOnRollerFail();
-    }
 }

@@ -40,11 +40,4 @@ public sealed class GradePopup : StateBehaviour
     {
         if (Time.Now - StartTime > Duration) animator.SetTrigger(DoneTrigger);
     }
-
-    /// <summary>Drops the listeners and the lookup; called when the level scene dies.</summary>
-    public static void ClearEvents()
-    {
-        GameSession.Current.Events.ClearEventOnGradeShow();
-        GameSession.Current.State.GradeTranslate = null;
-    }
 }

@@ -14,12 +14,4 @@ public class Window : FadingPanel
     protected override void RaiseHide() => GameSession.Current.Events.RaiseWindowOnHide();
 
     protected override void RaiseTransitionFinished() => GameSession.Current.Events.RaiseWindowOnTransitionFinished();
-
-    /// <summary>Drops the class-wide subscribers; the scene's teardown calls it.</summary>
-    public static void ClearEvents()
-    {
-        GameSession.Current.Events.ClearWindowOnHide();
-        GameSession.Current.Events.ClearWindowOnShow();
-        GameSession.Current.Events.ClearWindowOnTransitionFinished();
-    }
 }

@@ -1,5 +1,6 @@
 using HeapHop.Engine;
 using HeapHop.Engine.Rendering;
+using HeapHop.Game.Level;
 using HeapHop.Game.Level.Scenery;
 
 namespace HeapHop.Game.Content.Props;
@@ -79,8 +80,10 @@ public sealed class LevelContent
     {
         var grass = new Material("ground grass", PropColors.Grass);
         GuidePrefab = GuideMarkerTemplates.Create();
-        CheckpointPrefab = GoalBlockTemplate.Create();
-        WallPrefab = TierWallTemplate.Create(WallMat);
+        // The goal block is painted as a finish flag; the tier walls are bricked in shades of the
+        // shared wall material so the level's colour shows through.
+        CheckpointPrefab = TargetBlockTemplate.Create("Goal", "goal block", new Material("goal", Color.White), BoxPattern.FinishChecker, ETargetType.CHECKPOINT);
+        WallPrefab = TargetBlockTemplate.Create("Wall", "tier wall", WallMat, BoxPattern.Bricks, ETargetType.WALL);
         ObsPrefab = [ObstaclePanelTemplate.Create()];
         CoinPrefab = CoinTemplate.Create();
         FoamPrefab = FoamTemplate.Create();
