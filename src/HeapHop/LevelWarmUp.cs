@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HeapHop.Engine;
 using HeapHop.Engine.Storage;
 using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay.Bot;
 
 namespace HeapHop;
 
@@ -16,6 +17,11 @@ internal static class LevelWarmUp
     // A short level with stacks, a wall and a stairs finale, well past its first take-off by then.
     private const int Level = 1;
     private const int PlaySteps = 240;
+
+    // A level whose perfect play loses members, reaches a fever and rides its finale to the
+    // end within a few hundred milliseconds of stepping once compiled.
+    private const int PlayThroughLevel = 3;
+    private const int PlayThroughMaxSteps = 1800;
 
     /// <summary>Runs the warm-up and returns its wall time in milliseconds; the caller sets its own folder afterwards.</summary>
     public static double Run()
@@ -43,5 +49,45 @@ internal static class LevelWarmUp
             Preferences.Reset();
         }
         return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Before a window opens: the bot plays a whole level, so that the code of losing members,
+    /// of a fever and of a finale is compiled before the player's level rather than at its
+    /// first such moment; returns the wall time in milliseconds and the steps played.
+    /// </summary>
+    public static (double Milliseconds, int Steps) RunThroughLevel()
+    {
+        var clock = Stopwatch.StartNew();
+        AppPaths.UseVolatile();
+        Preferences.Reset();
+        Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
+        var session = GameSession.StartFresh();
+        int steps = 0;
+        try
+        {
+            using var engine = session.CreateEngine(presents: false);
+            GameDataFile.UseUnsaved(new GameData());
+            var bot = new AutoplayBot(BotSkill.Perfect);
+            bot.Attach(engine);
+            session.Launch.LevelOverride = PlayThroughLevel;
+            engine.Scenes.LoadNow(GameKeys.Scenes.Main);
+            using (var outcome = new LevelOutcome())
+            {
+                while (!outcome.Ended && steps < PlayThroughMaxSteps)
+                {
+                    engine.Step();
+                    steps++;
+                }
+            }
+            bot.Detach();
+            engine.Scenes.UnloadActive();
+        }
+        finally
+        {
+            GameSession.StartFresh();
+            Preferences.Reset();
+        }
+        return (clock.Elapsed.TotalMilliseconds, steps);
     }
 }
