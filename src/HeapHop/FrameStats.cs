@@ -42,8 +42,29 @@ public sealed class FrameStats
     /// <summary>The longest update: one hitch hides below the 99th percentile of a long run, and past the histogram's end.</summary>
     public double UpdateMsMax { get; private set; }
 
+    // The first level's load step and the step after it, which builds it.
+    private int _firstBuildStepsLeft = -1;
+    private double _firstBuildMs;
+    private int _firstLevelFramesSeen = -1;
+    private readonly double[] _firstLevelFrames = new double[FirstLevelFrames];
+    private const int FirstLevelFrames = 2;
+
+    /// <summary>The whole first drawn frame of the run, in milliseconds; 0 before it.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    /// <summary>From the process's start to the end of its first drawn frame, in milliseconds.</summary>
+    public double StartUpMs { get; private set; }
+
+    /// <summary>The step that loaded the run's first level and the one that built it, together.</summary>
+    public double FirstBuildMs => _firstBuildMs;
+
     public void AddUpdate(double ms)
     {
+        if (_firstBuildStepsLeft > 0)
+        {
+            _firstBuildMs += ms;
+            _firstBuildStepsLeft--;
+        }
         if (ms > UpdateMsMax) UpdateMsMax = ms;
         _update[Bucket(ms)]++;
         _updates++;
@@ -62,6 +83,15 @@ public sealed class FrameStats
     /// </summary>
     public void AddFrame(double frameMs, double presentMs, long triangles, int drawCalls, long uploadBytes, long trianglesInView = 0, long vertices = 0)
     {
+        if (_drawnFrames == 0)
+        {
+            FirstFrameMs = frameMs;
+            StartUpMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        if (_firstLevelFramesSeen >= 0 && _firstLevelFramesSeen < FirstLevelFrames && _firstBuildStepsLeft == 0)
+        {
+            _firstLevelFrames[_firstLevelFramesSeen++] = frameMs;
+        }
         _vertices.Add(vertices);
         _trianglesInView.Add(trianglesInView);
         _frame[Bucket(frameMs)]++;
@@ -114,6 +144,12 @@ public sealed class FrameStats
         {
             _allocatedInPlay += Math.Max(0, _lastFrameEndAlloc - _allocStart);
             _allocStart = -1;
+        }
+        if (_firstBuildStepsLeft < 0)
+        {
+            // The step under way loads the level; its update is recorded when it returns.
+            _firstBuildStepsLeft = 2;
+            _firstLevelFramesSeen = 0;
         }
         _levelLoaded = true;
         _framesSinceLoad = 0;
@@ -208,9 +244,15 @@ public sealed class FrameStats
                 w.WriteNumber("drawCallsP50", DrawCallsPercentile(0.50));
                 w.WriteNumber("uploadBytesP50", UploadBytesPercentile(0.50));
                 if (CountsTrianglesInView) w.WriteNumber("trianglesInViewP50", _trianglesInView.Percentile(0.50));
+                w.WriteNumber("firstFrameMs", Math.Round(FirstFrameMs, 3));
+                w.WriteNumber("startUpMs", Math.Round(StartUpMs, 1));
+                w.WriteStartArray("firstLevelFramesMs");
+                for (int i = 0; i < _firstLevelFramesSeen; i++) w.WriteNumberValue(Math.Round(_firstLevelFrames[i], 3));
+                w.WriteEndArray();
                 WritePhases(w, "phaseMsP50", 0.50);
                 WritePhases(w, "phaseMsP99", 0.99);
             }
+            if (_firstBuildStepsLeft == 0) w.WriteNumber("firstBuildMs", Math.Round(_firstBuildMs, 3));
             w.WriteNumber("allocatedBytes", AllocatedBytes);
             w.WriteNumber("levelLoads", Loads);
             w.WriteNumber("peakWorkingSetMB", Math.Round(_peakWorkingSet / (1024.0 * 1024.0), 1));

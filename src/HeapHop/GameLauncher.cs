@@ -25,6 +25,11 @@ public static class GameLauncher
             }
         }
 
+        // The window's first level would otherwise compile the game as it plays: its first
+        // frames, first lost member, first fever and finale each stall. A headless level played
+        // through first leaves nothing behind but compiled code and the shared content.
+        if (!cl.Headless) WarmUpBeforeWindow();
+
         // A fresh session is the whole game's starting state: nothing of an earlier run reaches it.
         var session = GameSession.StartFresh();
         string? cohort = replay?.Cohort ?? cl.Cohort;
@@ -64,6 +69,7 @@ public static class GameLauncher
             if (playersSession) DeviceDetection.Install(GraphicsDeviceProbe.Read);
         }
 
+        if (!cl.Headless) Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Warmed up in {WarmUpMilliseconds:0} ms ({WarmUpSteps} steps of a level played through) before the window opened."));
         using var engine = session.CreateEngine(presents: !cl.Headless);
         var stats = new FrameStats();
         var bot = cl.Autoplay is { } skill ? new AutoplayBot(skill) : null;
@@ -109,6 +115,18 @@ public static class GameLauncher
         Log.DetachFile();
         return status;
     }
+
+    private static void WarmUpBeforeWindow()
+    {
+        var (ms, steps) = LevelWarmUp.RunThroughLevel();
+        WarmUpMilliseconds = ms;
+        WarmUpSteps = steps;
+    }
+
+    /// <summary>The wall time of the warm-up before the window, for the log once it is open.</summary>
+    internal static double WarmUpMilliseconds { get; private set; }
+
+    internal static int WarmUpSteps { get; private set; }
 
     /// <summary>A window the player plays in: no replay, recording, bot or camera flight.</summary>
     internal static bool IsPlayersSession(CommandLine cl) =>

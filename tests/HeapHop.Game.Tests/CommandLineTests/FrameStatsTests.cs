@@ -97,4 +97,44 @@ public sealed class FrameStatsTests
         foreach (var v in values) histogram.Add(v);
         Assert.Equal(expected, histogram.Percentile(p));
     }
+
+    [Fact]
+    public void TheFirstLevelsBuildIsItsLoadStepAndTheNextAndItsFirstFramesComeAfterIt()
+    {
+        var stats = new HeapHop.FrameStats();
+        // The menu: a drawn frame and steps before any level.
+        stats.AddUpdate(3);
+        stats.AddFrame(400, 1, 0, 0, 0);
+        // The step that loads the level reports the load from inside it, then its own length.
+        stats.LevelLoaded();
+        stats.AddUpdate(120);
+        stats.AddUpdate(30);
+        stats.AddUpdate(4);
+        stats.AddFrame(90, 1, 0, 0, 0);
+        stats.AddFrame(40, 1, 0, 0, 0);
+        stats.AddFrame(12, 1, 0, 0, 0);
+        // A later level's load changes none of it.
+        stats.LevelLoaded();
+        stats.AddUpdate(500);
+        stats.AddUpdate(500);
+        stats.AddFrame(300, 1, 0, 0, 0);
+
+        using var doc = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal(150, root.GetProperty("firstBuildMs").GetDouble(), 3);
+        Assert.Equal(400, root.GetProperty("firstFrameMs").GetDouble(), 3);
+        Assert.Equal(new[] { 90.0, 40.0 }, root.GetProperty("firstLevelFramesMs").EnumerateArray().Select(e => e.GetDouble()).ToArray());
+        Assert.True(root.GetProperty("startUpMs").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void ARunThatNeverBuiltALevelGivesNoBuildTime()
+    {
+        var stats = new HeapHop.FrameStats();
+        stats.AddUpdate(3);
+        stats.AddFrame(20, 1, 0, 0, 0);
+        using var doc = System.Text.Json.JsonDocument.Parse(stats.ToJson());
+        Assert.False(doc.RootElement.TryGetProperty("firstBuildMs", out _));
+        Assert.Empty(doc.RootElement.GetProperty("firstLevelFramesMs").EnumerateArray());
+    }
 }
