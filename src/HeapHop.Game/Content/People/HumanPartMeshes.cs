@@ -15,8 +15,16 @@ public static class HumanPartMeshes
     public const float FarPeopleDetail = 0.25f;
 
     /// <summary>
+    /// On-screen size (of a part's bounds' diagonal, in pixels) below which a part of a live
+    /// body draws its coarser stand-in. A head this small shows no facet the finer one rounds
+    /// off, and the tower's people far up or down the screen are the bulk of the vertices drawn.
+    /// </summary>
+    public const float FarPartPixels = 28f;
+
+    /// <summary>
     /// The part meshes at <see cref="PeopleDetail"/>, each carrying a coarser one built the same
-    /// way at <see cref="FarPeopleDetail"/>, which a body baked from them merges for far away.
+    /// way at <see cref="FarPeopleDetail"/>: drawn instead below <see cref="FarPartPixels"/>, and
+    /// merged by a body baked from them for far away.
     /// </summary>
     public static Mesh?[] Build(HumanLook look, float size = 1f)
     {
@@ -24,7 +32,13 @@ public static class HumanPartMeshes
         var coarse = Build(look, size, FarPeopleDetail);
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount) mesh.Coarser = stand;
+            if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount)
+            {
+                mesh.Coarser = stand;
+                // Some limbs come out the same at both roundnesses: switching those saves nothing.
+                // They keep the stand-in all the same, since a baked body needs every part's.
+                if (stand.VertexCount < mesh.VertexCount) mesh.CoarserBelowPixels = FarPartPixels;
+            }
         }
 
         return meshes;
