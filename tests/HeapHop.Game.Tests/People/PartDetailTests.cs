@@ -41,7 +41,9 @@ public sealed class PartDetailTests
             if (!ReferenceEquals(mesh, drawn)) switched++;
         }
         var head = ball.SkinnedRenderers.Single(r => r.SceneObject.Name == "head").Mesh!;
-        Assert.True(head.Coarser!.VertexCount < head.VertexCount, $"the head's stand-in has {head.Coarser.VertexCount} vertices, the head {head.VertexCount}");
+        // Heads are most of a person's vertices, and mostly small balls: a stand-in that thins
+        // only the big ones saves next to nothing.
+        Assert.True(head.Coarser!.VertexCount * 4 <= head.VertexCount * 3, $"the head's stand-in has {head.Coarser.VertexCount} vertices, the head {head.VertexCount}");
         if (coarser) Assert.True(switched >= 3, $"only {switched} parts switched");
     }
 }

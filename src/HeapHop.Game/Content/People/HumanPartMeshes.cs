@@ -21,6 +21,10 @@ public static class HumanPartMeshes
     /// </summary>
     public const float FarPartPixels = 28f;
 
+    // Eyes, ears, cheeks and the rest are a handful of pixels across when the stand-ins show, yet
+    // at the usual floor each small ball costs as many vertices as the head: most of a head's.
+    private const int FarSegmentsFloor = 5;
+
     /// <summary>
     /// The part meshes at <see cref="PeopleDetail"/>, each carrying a coarser one built the same
     /// way at <see cref="FarPeopleDetail"/>: drawn instead below <see cref="FarPartPixels"/>, and
@@ -28,8 +32,8 @@ public static class HumanPartMeshes
     /// </summary>
     public static Mesh?[] Build(HumanLook look, float size = 1f)
     {
-        var meshes = Build(look, size, PeopleDetail);
-        var coarse = Build(look, size, FarPeopleDetail);
+        var meshes = Build(look, size, PeopleDetail, 6);
+        var coarse = Build(look, size, FarPeopleDetail, FarSegmentsFloor);
         for (int i = 0; i < meshes.Length; i++)
         {
             if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount)
@@ -44,12 +48,12 @@ public static class HumanPartMeshes
         return meshes;
     }
 
-    private static Mesh?[] Build(HumanLook look, float size, float detail)
+    private static Mesh?[] Build(HumanLook look, float size, float detail, int segmentsFloor)
     {
         var meshes = new Mesh?[HumanSkeleton.BoneCount];
         // People are a third of a metre tall and never fill much of the window: rounder than
         // this shows only in the triangle count, and a level draws dozens of them.
-        var b = new MeshBuilder(Shading.Smooth) { Detail = detail };
+        var b = new MeshBuilder(Shading.Smooth) { Detail = detail, SegmentsFloor = segmentsFloor };
 
         meshes[(int)HumanBone.Pelvis] = Finish(b, look, HumanBone.Pelvis, size, TorsoShapes.AddPelvis);
         meshes[(int)HumanBone.Chest] = Finish(b, look, HumanBone.Chest, size, TorsoShapes.AddChest);
