@@ -37,7 +37,23 @@ public sealed class MeshBuilder
         set => _detail = value > 0f ? MathF.Min(value, 1f) : throw new ArgumentOutOfRangeException(nameof(value), value, "Detail is a fraction above 0.");
     }
 
+    /// <summary>
+    /// The fewest segments round primitives come down to under <see cref="Detail"/>, never more
+    /// than asked for; the rings' floor is two fewer. Lower only for what is seen a few pixels wide.
+    /// </summary>
+    public int SegmentsFloor
+    {
+        get => _segmentsFloor;
+        set => _segmentsFloor = value >= 4 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Round primitives need at least 4 segments.");
+    }
+
+    private int _segmentsFloor = 6;
+
     private int Scaled(int count, int floor) => Math.Max(Math.Min(count, floor), (int)MathF.Round(count * _detail));
+
+    private int ScaledSegments(int count) => Scaled(count, _segmentsFloor);
+
+    private int ScaledRings(int count) => Scaled(count, _segmentsFloor - 2);
 
     public int VertexCount => _positions.Count;
 
@@ -78,7 +94,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddSphere(
         Matrix4x4 transform, int segments = 10, int rings = 6, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Sphere(Begin(), Scaled(segments, 6), Scaled(rings, 4));
+        PrimitiveGenerator.Sphere(Begin(), ScaledSegments(segments), ScaledRings(rings));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -87,7 +103,7 @@ public sealed class MeshBuilder
         Matrix4x4 transform, float radius = 0.5f, float height = 2f, int segments = 10, int capRings = 3,
         Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Capsule(Begin(), radius, height, Scaled(segments, 6), Scaled(capRings, 2));
+        PrimitiveGenerator.Capsule(Begin(), radius, height, ScaledSegments(segments), Scaled(capRings, 2));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -95,7 +111,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddCylinder(
         Matrix4x4 transform, int segments = 10, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Cylinder(Begin(), Scaled(segments, 6));
+        PrimitiveGenerator.Cylinder(Begin(), ScaledSegments(segments));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 
@@ -103,7 +119,7 @@ public sealed class MeshBuilder
     public MeshBuilder AddCone(
         Matrix4x4 transform, int segments = 10, Color? color = null, int subMesh = 0, Shading? shading = null)
     {
-        PrimitiveGenerator.Cone(Begin(), Scaled(segments, 6));
+        PrimitiveGenerator.Cone(Begin(), ScaledSegments(segments));
         return Emit(transform, color, subMesh, shading ?? DefaultShading);
     }
 

@@ -240,17 +240,21 @@ public class MeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0.5f, 14, 10, 7, 5)]
-    [InlineData(0.1f, 14, 10, 6, 4)]
-    [InlineData(0.5f, 5, 3, 5, 3)]
-    [InlineData(1f, 14, 10, 14, 10)]
-    public void DetailThinsRoundPrimitivesDownToAFloor(float detail, int segments, int rings, int expectSegments, int expectRings)
+    [InlineData(0.5f, 6, 14, 10, 7, 5)]
+    [InlineData(0.1f, 6, 14, 10, 6, 4)]
+    [InlineData(0.5f, 6, 5, 3, 5, 3)]
+    [InlineData(1f, 6, 14, 10, 14, 10)]
+    [InlineData(0.25f, 5, 14, 10, 5, 3)]
+    [InlineData(0.25f, 5, 8, 5, 5, 3)]
+    [InlineData(0.25f, 5, 4, 2, 4, 2)]
+    [InlineData(0.5f, 4, 14, 10, 7, 5)]
+    public void DetailThinsRoundPrimitivesDownToAFloor(float detail, int floor, int segments, int rings, int expectSegments, int expectRings)
     {
-        var thinned = new MeshBuilder { Detail = detail }.AddSphere(Matrix4x4.Identity, segments, rings);
+        var thinned = new MeshBuilder { Detail = detail, SegmentsFloor = floor }.AddSphere(Matrix4x4.Identity, segments, rings);
         var explicitCount = new MeshBuilder().AddSphere(Matrix4x4.Identity, expectSegments, expectRings);
         Assert.Equal(explicitCount.TriangleCount, thinned.TriangleCount);
 
-        var thinCylinder = new MeshBuilder { Detail = detail }.AddCylinder(Matrix4x4.Identity, segments);
+        var thinCylinder = new MeshBuilder { Detail = detail, SegmentsFloor = floor }.AddCylinder(Matrix4x4.Identity, segments);
         Assert.Equal(new MeshBuilder().AddCylinder(Matrix4x4.Identity, expectSegments).TriangleCount, thinCylinder.TriangleCount);
         // Boxes have no segments to thin.
         Assert.Equal(12, new MeshBuilder { Detail = detail }.AddBox(Matrix4x4.Identity).TriangleCount);

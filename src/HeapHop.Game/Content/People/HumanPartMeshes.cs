@@ -15,27 +15,45 @@ public static class HumanPartMeshes
     public const float FarPeopleDetail = 0.25f;
 
     /// <summary>
+    /// On-screen size (of a part's bounds' diagonal, in pixels) below which a part of a live
+    /// body draws its coarser stand-in. A head this small shows no facet the finer one rounds
+    /// off, and the tower's people far up or down the screen are the bulk of the vertices drawn.
+    /// </summary>
+    public const float FarPartPixels = 28f;
+
+    // Eyes, ears, cheeks and the rest are a handful of pixels across when the stand-ins show, yet
+    // at the usual floor each small ball costs as many vertices as the head: most of a head's.
+    private const int FarSegmentsFloor = 5;
+
+    /// <summary>
     /// The part meshes at <see cref="PeopleDetail"/>, each carrying a coarser one built the same
-    /// way at <see cref="FarPeopleDetail"/>, which a body baked from them merges for far away.
+    /// way at <see cref="FarPeopleDetail"/>: drawn instead below <see cref="FarPartPixels"/>, and
+    /// merged by a body baked from them for far away.
     /// </summary>
     public static Mesh?[] Build(HumanLook look, float size = 1f)
     {
-        var meshes = Build(look, size, PeopleDetail);
-        var coarse = Build(look, size, FarPeopleDetail);
+        var meshes = Build(look, size, PeopleDetail, 6);
+        var coarse = Build(look, size, FarPeopleDetail, FarSegmentsFloor);
         for (int i = 0; i < meshes.Length; i++)
         {
-            if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount) mesh.Coarser = stand;
+            if (meshes[i] is { } mesh && coarse[i] is { } stand && stand.SubMeshCount == mesh.SubMeshCount)
+            {
+                mesh.Coarser = stand;
+                // Some limbs come out the same at both roundnesses: switching those saves nothing.
+                // They keep the stand-in all the same, since a baked body needs every part's.
+                if (stand.VertexCount < mesh.VertexCount) mesh.CoarserBelowPixels = FarPartPixels;
+            }
         }
 
         return meshes;
     }
 
-    private static Mesh?[] Build(HumanLook look, float size, float detail)
+    private static Mesh?[] Build(HumanLook look, float size, float detail, int segmentsFloor)
     {
         var meshes = new Mesh?[HumanSkeleton.BoneCount];
         // People are a third of a metre tall and never fill much of the window: rounder than
         // this shows only in the triangle count, and a level draws dozens of them.
-        var b = new MeshBuilder(Shading.Smooth) { Detail = detail };
+        var b = new MeshBuilder(Shading.Smooth) { Detail = detail, SegmentsFloor = segmentsFloor };
 
         meshes[(int)HumanBone.Pelvis] = Finish(b, look, HumanBone.Pelvis, size, TorsoShapes.AddPelvis);
         meshes[(int)HumanBone.Chest] = Finish(b, look, HumanBone.Chest, size, TorsoShapes.AddChest);
