@@ -1,5 +1,7 @@
 using System.Numerics;
 using Xunit;
+using HeapHop.Game.Frame;
+using HeapHop.Game.Gameplay;
 
 namespace HeapHop.Game.Tests.Finales;
 
@@ -29,5 +31,30 @@ public sealed class FinaleEffectAllocationTests
     {
         using var scene = new LongJumpScene();
         Assert.Equal(0, SecondCallAllocates(() => scene.Plat.PlayCoinBurst(new Vector3(0f, 1f, 5f)), scene.Step));
+    }
+
+    /// <summary>
+    /// A tall tower climbing the stairs shows a floating coin text per step and one for the
+    /// chest, many on screen at once; they come from the texts made with the level.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(12, 13)]
+    [InlineData(30, 31)]
+    [InlineData(60, 61)]
+    public void TheStairsCoinTextsComeFromThePoolMadeWithTheLevel(int steps, int members)
+    {
+        using var scene = new StairsScene();
+        var pool = PoolManager.Instance!.GetPool(GameKeys.Pooling.CCoinTxt)!;
+        int made = pool.FreeInstances.Count + pool.BusyInstances.Count;
+        int shown = 0;
+        GameSession.Current.Events.EventOnStairsCoins += _ => shown++;
+        scene.Prepare(steps, members);
+
+        Assert.True(scene.Run(() => scene.Wins > 0), "the finale ends in a win");
+        scene.Step(90);
+
+        Assert.Equal(steps + 1, shown);
+        Assert.Equal(made, pool.FreeInstances.Count + pool.BusyInstances.Count);
     }
 }
