@@ -8,14 +8,29 @@ namespace HeapHop.Engine.Physics;
 /// </summary>
 internal sealed class PairTracker
 {
-    private List<ContactPair> _previous = new();
-    private List<ContactPair> _next = new();
+    /// <summary>
+    /// Pairs the lists make room for up front: a finale's heap of ragdolls touches a few hundred
+    /// at once, and lists that grew to it would do so in the middle of play.
+    /// </summary>
+    public const int DefaultCapacity = 512;
+
+    private List<ContactPair> _previous;
+    private List<ContactPair> _next;
+
+    public PairTracker(int capacity = DefaultCapacity)
+    {
+        _previous = new List<ContactPair>(capacity);
+        _next = new List<ContactPair>(capacity);
+        // A pair can be found once per contact point before the repeats are dropped.
+        Current = new List<ContactPair>(2 * capacity);
+        Events = new List<PairEvent>(capacity);
+    }
 
     /// <summary>Pairs found during the current step, in any order and possibly repeated.</summary>
-    public List<ContactPair> Current { get; } = new();
+    public List<ContactPair> Current { get; }
 
     /// <summary>Events of the last <see cref="Process"/>, in pair-key order.</summary>
-    public List<PairEvent> Events { get; } = new();
+    public List<PairEvent> Events { get; }
 
     /// <summary>Pairs touching after the last <see cref="Process"/>.</summary>
     public int Count => _previous.Count;

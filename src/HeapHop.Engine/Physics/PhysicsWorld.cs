@@ -23,7 +23,8 @@ public sealed class PhysicsWorld : IStepHandler, IDisposable
 
     private readonly World _world;
     private readonly BodyTable _table;
-    private readonly PairTracker _triggers = new();
+    // Overlaps with triggers are few: coins, zones and the finish.
+    private readonly PairTracker _triggers = new(64);
     private readonly PairTracker _collisions = new();
     private readonly ContactDelivery _delivery = new();
     private readonly PoseSync _poses = new();

@@ -18,7 +18,7 @@ public static class EffectPools
         new PoolObject(GameKeys.Pooling.CHit, Particles(GameKeys.Pooling.CHit, Hit), 8),
         new PoolObject(GameKeys.Pooling.CFeverJump, Particles(GameKeys.Pooling.CFeverJump, FeverJump), 2),
         new PoolObject(GameKeys.Pooling.CConfettis, Particles(GameKeys.Pooling.CConfettis, Confetti), 2),
-        new PoolObject(GameKeys.Pooling.CCoinTxt, FloatingCoinText.CreateTemplate(), 6),
+        new PoolObject(GameKeys.Pooling.CCoinTxt, FloatingCoinText.CreateTemplate(), FloatingCoinText.PoolSize),
     };
 
     private static Template Particles(string name, Action<ParticleSystem> configure) =>

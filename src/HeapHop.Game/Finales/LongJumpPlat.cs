@@ -79,6 +79,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
     public Transform? StartPos;
     public Template? MarkPrefab;
     public Template? CoinPS;
+    private ParticleSystem? _coinBurst;
 
     // ---- finale state ---------------------------------------------------------------------
     public Queue<SceneObject>? Marks;
@@ -168,6 +169,8 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
                 Marks.Enqueue(mark);
             }
         }
+        // Made with the level: a burst made at the landing costs a large particle buffer mid-play.
+        if (CoinPS is not null) _coinBurst = CoinPS.Instantiate().GetComponentInChildren<ParticleSystem>(includeInactive: true);
         StartRoutine(Waiting());
     }
 
@@ -277,18 +280,22 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         Distance = MathF.Max(0f, endZ - _startZ);
         PaidCoins = CoinsFor(Distance, GameSession.Current.Record.Level);
         GameSession.Current.Record.AddCoins(PaidCoins);
-        if (CoinPS is not null)
-        {
-            var at = _rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position : top.Transform.Position;
-            var burst = CoinPS.Instantiate(at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
-            burst.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
-        }
+        PlayCoinBurst(_rb is not null && !_rb.IsDestroyed ? _rb.Transform.Position : top.Transform.Position);
         GameplayHud.CreateUICoins(PaidCoins);
         Log.Debug(string.Create(CultureInfo.InvariantCulture, $"Long jump: {Distance:0.00} units pays {PaidCoins} coins."));
         yield return WinWait;
 
         Phase = LongJumpPhase.Won;
         GameManager.Instance?.OnWin();
+    }
+
+    /// <summary>Sets the gold burst of the pay-out off at <paramref name="at"/>.</summary>
+    public void PlayCoinBurst(Vector3 at)
+    {
+        if (_coinBurst is null) return;
+        _coinBurst.Transform.Position = at;
+        _coinBurst.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        _coinBurst.Play();
     }
 
     private float TrackedZ(SceneObject top) =>

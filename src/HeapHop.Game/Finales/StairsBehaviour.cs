@@ -54,6 +54,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
     public ParticleSystem? CoinPS;
     private SceneObject? m_Goal;
     public Template? ChestSplash;
+    private ParticleSystem? _chestSplash;
     public SceneObject? Chest;
     public bool TowerGrounded;
     public bool Crouching;
@@ -115,6 +116,8 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
             burst.Transform.Rotation = MathUtil.FromEulerDegrees(-135f, 0f, 0f);
             CoinPS = burst.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         }
+        // Made with the level: a splash made when the chest opens costs a large particle buffer mid-play.
+        if (ChestSplash is not null) _chestSplash = ChestSplash.Instantiate().GetComponentInChildren<ParticleSystem>(includeInactive: true);
         Jumping = false;
         TowerGrounded = true;
         Crouching = false;
@@ -237,10 +240,11 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         if (Chest is not null)
         {
             Chest.GetComponent<Animator>()?.SetBool(OpenChestHash, true);
-            if (ChestSplash is not null)
+            if (_chestSplash is not null)
             {
-                var splash = ChestSplash.Instantiate(Chest.Transform.Position, MathUtil.FromEulerDegrees(-90f, 0f, 0f));
-                splash.GetComponentInChildren<ParticleSystem>(includeInactive: true)?.Play();
+                _chestSplash.Transform.Position = Chest.Transform.Position;
+                _chestSplash.Transform.Rotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
+                _chestSplash.Play();
             }
         }
         GameSession.Current.Events.RaiseEventOnStairsCoins(coinCount);

@@ -145,8 +145,19 @@ public sealed class InGameView : GamePhaseView<InGameView>
         int tenths = (int)MathF.Round(dist * 10f, MidpointRounding.AwayFromZero);
         if (tenths == _shownDistTenths) return;
         _shownDistTenths = tenths;
-        DistText.Text = (tenths / 10f).ToString("N1", CultureInfo.InvariantCulture) + "m";
+        DistText.Text = DistanceText(tenths);
     }
+
+    // Each flight counts up through the same readings: every one is made once.
+    private static readonly string?[] s_distanceTexts = new string?[4096];
+
+    internal static string DistanceText(int tenths)
+    {
+        if ((uint)tenths >= (uint)s_distanceTexts.Length) return MakeDistanceText(tenths);
+        return s_distanceTexts[tenths] ??= MakeDistanceText(tenths);
+    }
+
+    private static string MakeDistanceText(int tenths) => (tenths / 10f).ToString("N1", CultureInfo.InvariantCulture) + "m";
 
     public void OnPlayerJump(EJumpState jumpState)
     {

@@ -33,16 +33,39 @@ public sealed class MenuManager : SingletonMB<MenuManager>
         if (text == null) return null;
         text.Transform.SetParent(Transform, false);
         var label = text.GetComponentInChildren<TextLabel>();
-        if (label != null) label.Text = "+" + coinCount.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
-        StartRoutine(ReturnToPool(pools, text));
+        if (label != null) label.Text = CoinText(coinCount);
+        _outOfPool.Add((text, Time.UnscaledTime + FloatingTextSeconds));
         return text;
     }
 
-    private static IEnumerator ReturnToPool(PoolManager pools, SceneObject text)
+    // Texts handed back in the order they were taken; a list rather than a routine each, which
+    // would cost an iterator, a wait and a routine per pickup.
+    private readonly List<(SceneObject text, float returnAt)> _outOfPool = new(16);
+
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(FloatingTextSeconds);
-        if (pools != null && text != null) pools.FreeInstance(GameKeys.Pooling.CCoinTxt, text);
+        if (_outOfPool.Count == 0) return;
+        float now = Time.UnscaledTime;
+        var pools = PoolManager;
+        for (int i = 0; i < _outOfPool.Count; i++)
+        {
+            var (text, returnAt) = _outOfPool[i];
+            if (now < returnAt - 1e-6f) continue;
+            _outOfPool.RemoveAt(i--);
+            if (pools != null && text != null) pools.FreeInstance(GameKeys.Pooling.CCoinTxt, text);
+        }
     }
+
+    // Each amount's text is made once: pickups and pay-outs repeat the same few amounts.
+    private static readonly string?[] s_coinTexts = new string?[1024];
+
+    internal static string CoinText(int coinCount)
+    {
+        if ((uint)coinCount >= (uint)s_coinTexts.Length) return MakeCoinText(coinCount);
+        return s_coinTexts[coinCount] ??= MakeCoinText(coinCount);
+    }
+
+    private static string MakeCoinText(int coinCount) => "+" + coinCount.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
 
     private void OnFinaleCoins(int coins) => CreateUICoins(coins);
 
