@@ -82,7 +82,7 @@ public static class SimRunner
             engine.Step();
             frames++;
             var current = GameBehaviour.Instance;
-            fevers.Observe(current is not null && current.Run.Fever);
+            fevers.Observe(current is not null && current.Run.InFever);
         }
         double wallMs = clock.Elapsed.TotalMilliseconds;
         var gb = GameBehaviour.Instance;
@@ -94,7 +94,7 @@ public static class SimRunner
             outcome.Result,
             outcome.DefeatCause,
             gb?.Layout.Finale.ToString().ToLowerInvariant() ?? "none",
-            gb?.Run.TheChain.Count ?? 0,
+            gb?.Run.Tower.Count ?? 0,
             GameSession.Current.Record.Coins - coinsBefore,
             fevers.Starts,
             frames,

@@ -39,7 +39,7 @@ public sealed class CameraBehaviour : Component
     {
         var animator = _animator;
         var gb = GameBehaviour.Instance;
-        if (animator is null || gb is null || gb.Run.Fever) return;
+        if (animator is null || gb is null || gb.Run.InFever) return;
         if (animator.GetCurrentAnimatorStateInfo(0).NameHash == FeverStateHash && !animator.IsInTransition(0))
             animator.SetTrigger(CameraGraph.Follow);
     }
@@ -49,8 +49,8 @@ public sealed class CameraBehaviour : Component
         GameSession.Current.Events.EventOnNewTarget -= OnNewTarget;
         // Statics outlive the scene: a reload starts standing still, like the first load.
         GameSession.Current.Run.CameraActive = false;
-        GameSession.Current.Run.TmpTowerBackOff = 0f;
-        GameSession.Current.Run.TmpTowerTilt = 0f;
+        GameSession.Current.Run.FollowTowerBackOff = 0f;
+        GameSession.Current.Run.FollowTowerTilt = 0f;
         CameraInputs.Reset();
     }
 
@@ -63,11 +63,11 @@ public sealed class CameraBehaviour : Component
         if (gb is null) return;
         if (!FollowFraming.TryGetTarget(gb, FollowYPos, requireTierHeights: true, out var target, out _)) return;
 
-        var look = RotationSteps.RotationOf(GameSession.Current.Run.TmpBallMatrix) * GameSession.Current.Run.TmpOrigRot;
+        var look = RotationSteps.RotationOf(GameSession.Current.Run.FollowedRunnerMatrix) * GameSession.Current.Run.FollowLookRotation;
         // A tower too tall for the widest view is seen from further back along the usual line of
         // sight, and looked at more level.
-        if (GameSession.Current.Run.TmpTowerBackOff > 0f) target -= Vector3.Transform(Vector3.UnitZ, look) * GameSession.Current.Run.TmpTowerBackOff;
-        var goal = TowerFraming.Tilted(look, GameSession.Current.Run.TmpTowerTilt);
+        if (GameSession.Current.Run.FollowTowerBackOff > 0f) target -= Vector3.Transform(Vector3.UnitZ, look) * GameSession.Current.Run.FollowTowerBackOff;
+        var goal = TowerFraming.Tilted(look, GameSession.Current.Run.FollowTowerTilt);
         TargetPos = target;
         var t = Transform;
         float dt = Time.DeltaTime;

@@ -42,8 +42,8 @@ public sealed class CameraFocus : StateBehaviour
         // The follow framing may hand over a camera already tilted and backed away for a tall
         // tower: the fit starts from there, and the look it keeps is the one without the tilt.
         bool fromFollow = GameSession.Current.Run.CameraActive;
-        TowerTilt = fromFollow ? GameSession.Current.Run.TmpTowerTilt : 0f;
-        TowerBackOff = fromFollow ? GameSession.Current.Run.TmpTowerBackOff : 0f;
+        TowerTilt = fromFollow ? GameSession.Current.Run.FollowTowerTilt : 0f;
+        TowerBackOff = fromFollow ? GameSession.Current.Run.FollowTowerBackOff : 0f;
         TowerTiltVel = TowerBackOffVel = 0f;
         BaseRot = TowerFraming.Tilted(animator.Transform.Rotation, -TowerTilt);
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
@@ -65,7 +65,7 @@ public sealed class CameraFocus : StateBehaviour
         float wantFov = FollowRunner.BaseFieldOfView, wantBack = 0f, wantTilt = 0f;
         if (gb is not null && ball is not null)
         {
-            var goal = ball.Transform.Position + gb.Run.CameraDiff * OffsetScale;
+            var goal = ball.Transform.Position + gb.Run.CameraOffset * OffsetScale;
             PrevPos = goal;
             if (camera is not null && TowerFraming.TryGetExtent(gb, out var low, out var high))
             {

@@ -16,21 +16,21 @@ public static class CameraInputs
     {
         get
         {
-            if (GameSession.Current.Run.CameraHasRealSpeed) return GameSession.Current.Run.CameraRealSpeed;
+            if (GameSession.Current.Run.CameraHasRunSpeed) return GameSession.Current.Run.CameraRunSpeed;
             var gb = GameBehaviour.Instance;
             return gb is not null ? gb.Run.Speed : 0f;
         }
         set
         {
-            GameSession.Current.Run.CameraRealSpeed = value;
-            GameSession.Current.Run.CameraHasRealSpeed = true;
+            GameSession.Current.Run.CameraRunSpeed = value;
+            GameSession.Current.Run.CameraHasRunSpeed = true;
         }
     }
 
     /// <summary>Back to reading the base speed; the camera calls this when its scene dies.</summary>
     public static void Reset()
     {
-        GameSession.Current.Run.CameraRealSpeed = 0f;
-        GameSession.Current.Run.CameraHasRealSpeed = false;
+        GameSession.Current.Run.CameraRunSpeed = 0f;
+        GameSession.Current.Run.CameraHasRunSpeed = false;
     }
 }

@@ -31,11 +31,11 @@ public sealed class CameraToGoal : StateBehaviour
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.Run.TheChain.Count == 0) return;
+        if (gb is null || gb.Run.Tower.Count == 0) return;
         float n = stateInfo.NormalizedTime;
         var up = Vector3.UnitY * LevelContent.BallHeight;
-        var top = gb.Run.TheChain[0].Transform.Position + up;
-        var bottom = gb.Run.TheChain[^1].Transform.Position + up;
+        var top = gb.Run.Tower[0].Transform.Position + up;
+        var bottom = gb.Run.Tower[^1].Transform.Position + up;
         TargetPos = Vector3.Lerp(top, bottom, MathUtil.Clamp01((n - 2f) * 0.5f));
 
         var around = Quaternion.CreateFromAxisAngle(Vector3.UnitY, n * OrbitDegreesPerPass * MathUtil.Deg2Rad);

@@ -20,7 +20,7 @@ public sealed class FollowBox : StateBehaviour
     {
         TargetPos = animator.Transform.Position;
         PosVel = Vector3.Zero;
-        var cars = GameBehaviour.Instance?.Run.BoxChain;
+        var cars = GameBehaviour.Instance?.Run.WaitingRollerCars;
         Box = cars is { Count: > 0 } ? cars[^1].Transform : null;
     }
 
@@ -29,7 +29,7 @@ public sealed class FollowBox : StateBehaviour
         GameSession.Current.Run.CameraActive = false;
         var gb = GameBehaviour.Instance;
         if (gb is null || Box is null || Box.SceneObject.IsDestroyed) return;
-        TargetPos = Box.Position + gb.Run.CameraDiff * OffsetScale;
+        TargetPos = Box.Position + gb.Run.CameraOffset * OffsetScale;
         var t = animator.Transform;
         t.Position = SmoothDamping.SmoothDamp(t.Position, TargetPos, ref PosVel, PositionSmoothTime, Time.DeltaTime);
     }

@@ -21,11 +21,11 @@ public static class FollowFraming
     /// <summary>Height of the tower above its runner, with the cap and the roller exception.</summary>
     public static float TowerLift(GameBehaviour gb)
     {
-        float lift = MathF.Min(LevelContent.BallHeight * (gb.Run.TheChain.Count - 1), MaxLift);
+        float lift = MathF.Min(LevelContent.BallHeight * (gb.Run.Tower.Count - 1), MaxLift);
         // Near the roller station the cars are boarded from the whole required tower, so the
         // framing makes room for it even past the usual cap.
-        if (gb.Layout.HasRoller && gb.Layout.CutOffD.Count > 0 && gb.Run.BallD > gb.Layout.CutOffD[^1] - 10f)
-            lift = LevelContent.BallHeight * gb.Layout.RollerReq;
+        if (gb.Layout.HasRoller && gb.Layout.TierEndDistances.Count > 0 && gb.Run.RunnerDistance > gb.Layout.TierEndDistances[^1] - 10f)
+            lift = LevelContent.BallHeight * gb.Layout.RollerCarsToFill;
         return lift;
     }
 
@@ -41,18 +41,18 @@ public static class FollowFraming
     {
         target = default;
         distanceMultiplier = 1f;
-        if (!gb.IsBuilt || gb.Run.BallD >= gb.Layout.GoalD) return false;
+        if (!gb.IsBuilt || gb.Run.RunnerDistance >= gb.Layout.GoalDistance) return false;
         var path = gb.Layout.Path;
         var ball = gb.Run.Runner;
-        if (ball is null || gb.Run.TheChain.Count == 0) return false;
+        if (ball is null || gb.Run.Tower.Count == 0) return false;
 
         float lift = TowerLift(gb);
         float d = DistanceMultiplier(lift);
         float h = lift / 3f;
-        var tiers = gb.Layout.CutOffHeight;
-        if (gb.Run.CurLevel > 0 && tiers is not null && tiers.Count > 0)
+        var tiers = gb.Layout.TierEndHeights;
+        if (gb.Run.CurrentTier > 0 && tiers is not null && tiers.Count > 0)
         {
-            int k = Math.Max(0, Math.Min(gb.Run.CurLevel - 1, tiers.Count - 2));
+            int k = Math.Max(0, Math.Min(gb.Run.CurrentTier - 1, tiers.Count - 2));
             h += tiers[k];
         }
 
@@ -60,9 +60,9 @@ public static class FollowFraming
         if (IsFeverJumping(ball)) h = lift / 3f + ballTransform.Position.Y;
         if (followYPos) h = ballTransform.Position.Y;
 
-        var point = path.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
-        var rotation = path.GetRotationAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
-        var offset = Vector3.TransformNormal(gb.Run.CameraDiff * d, ballTransform.LocalToWorld);
+        var point = path.GetPointAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
+        var rotation = path.GetRotationAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
+        var offset = Vector3.TransformNormal(gb.Run.CameraOffset * d, ballTransform.LocalToWorld);
         target = point + offset + Vector3.Transform(Vector3.UnitY, rotation) * h;
         distanceMultiplier = d;
         return true;

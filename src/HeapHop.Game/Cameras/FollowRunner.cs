@@ -77,8 +77,8 @@ public sealed class FollowRunner : StateBehaviour
         // The second pull keeps only the boost's widening, so a steady run settles back to the
         // base view while a sudden speed-up still flares it for a moment.
         Fov = SmoothDamping.SmoothDamp(Fov, BaseFieldOfView + MathF.Max(0f, FovPerBoost * gb.Run.SpeedBoost), ref FovVel, FovSmoothTime, dt);
-        GameSession.Current.Run.TmpOrigRot = OrigRot;
-        GameSession.Current.Run.TmpBallMatrix = gb.Run.Runner!.Transform.LocalToWorld;
+        GameSession.Current.Run.FollowLookRotation = OrigRot;
+        GameSession.Current.Run.FollowedRunnerMatrix = gb.Run.Runner!.Transform.LocalToWorld;
 
         var camera = animator.GetComponent<Camera>() ?? Camera.Main;
         FitTower(gb, camera, dt);
@@ -91,8 +91,8 @@ public sealed class FollowRunner : StateBehaviour
             fog.End += TowerBackOff;
             camera.Fog = fog;
         }
-        GameSession.Current.Run.TmpTowerBackOff = TowerBackOff;
-        GameSession.Current.Run.TmpTowerTilt = TowerTilt;
+        GameSession.Current.Run.FollowTowerBackOff = TowerBackOff;
+        GameSession.Current.Run.FollowTowerTilt = TowerTilt;
         GameSession.Current.Run.CameraActive = true;
     }
 
@@ -103,7 +103,7 @@ public sealed class FollowRunner : StateBehaviour
         float wantFov = 0f, wantBack = 0f, wantTilt = 0f;
         if (camera is not null && TowerFraming.TryGetExtent(gb, out var low, out var high))
         {
-            var goal = RotationSteps.RotationOf(GameSession.Current.Run.TmpBallMatrix) * GameSession.Current.Run.TmpOrigRot;
+            var goal = RotationSteps.RotationOf(GameSession.Current.Run.FollowedRunnerMatrix) * GameSession.Current.Run.FollowLookRotation;
             var fit = TowerFraming.Solve(TargetPos, goal, Fov, low, high, Camera.ScreenSize, camera.DesignAspect, camera.WideWindowCrop);
             wantFov = fit.FieldOfView - Fov;
             wantBack = fit.BackOff;

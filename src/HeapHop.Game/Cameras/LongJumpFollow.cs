@@ -42,7 +42,7 @@ public sealed class LongJumpFollow : StateBehaviour
         if (gb is null || pelvis is null) return;
         var t = animator.Transform;
         var flyer = pelvis.Transform.Position;
-        t.Position = SmoothDamping.SmoothDamp(t.Position, flyer + gb.Run.CameraDiff * OffsetScale, ref CurVel, PositionSmoothTime, dt);
+        t.Position = SmoothDamping.SmoothDamp(t.Position, flyer + gb.Run.CameraOffset * OffsetScale, ref CurVel, PositionSmoothTime, dt);
         var look = flyer + Vector3.UnitZ * LookAhead - t.Position;
         if (look.LengthSquared() > 1e-6f)
             t.Rotation = RotationSteps.SlerpClamped(t.Rotation, MathUtil.LookRotation(look, Vector3.UnitY), TurnRate * dt);

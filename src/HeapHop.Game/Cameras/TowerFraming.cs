@@ -150,15 +150,15 @@ public static class TowerFraming
     public static bool TryGetExtent(GameBehaviour gb, out Vector3 low, out Vector3 high)
     {
         low = high = default;
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         var ball = gb.Run.Runner;
         if (ball is null || chain is null || chain.Count == 0) return false;
         low = ball.Transform.Position;
         var top = chain[0];
         high = top.Transform.Position + Vector3.UnitY * HeightOf(top, LevelContent.BallHeight);
 
-        int next = gb.Run.TargetIdx;
-        if (next >= 0 && next < gb.Objects.Targets.Count && next < gb.Layout.TargetD.Count && gb.Layout.TargetD[next] - gb.Run.BallD < LookAhead)
+        int next = gb.Run.NextTargetIndex;
+        if (next >= 0 && next < gb.Objects.Targets.Count && next < gb.Layout.TargetDistances.Count && gb.Layout.TargetDistances[next] - gb.Run.RunnerDistance < LookAhead)
         {
             var target = gb.Objects.Targets[next];
             if (target is not null && !target.IsDestroyed && target.Type == ETargetType.HUMAN)

@@ -24,9 +24,9 @@ public sealed class PreviewFlight : Component
         var gb = GameBehaviour.Instance;
         if (gb is not { IsBuilt: true }) return;
         var road = gb.Layout.Path;
-        if (_d <= 0f) _d = gb.Layout.StartD;
+        if (_d <= 0f) _d = gb.Layout.StartDistance;
         _d += Speed * Time.UnscaledDeltaTime;
-        if (_d > gb.Layout.GoalD + 6f) _d = gb.Layout.StartD;
+        if (_d > gb.Layout.GoalDistance + 6f) _d = gb.Layout.StartDistance;
 
         float tier = TierHeightAt(gb, _d);
         var back = road.GetPointAtDistance(_d - Behind, EndOfPathInstruction.Stop);
@@ -39,8 +39,8 @@ public sealed class PreviewFlight : Component
     private static float TierHeightAt(GameBehaviour gb, float d)
     {
         float h = 0f;
-        for (int i = 0; i < gb.Layout.CutOffD.Count - 1; i++)
-            if (d > gb.Layout.CutOffD[i]) h = gb.Layout.CutOffHeight[i];
+        for (int i = 0; i < gb.Layout.TierEndDistances.Count - 1; i++)
+            if (d > gb.Layout.TierEndDistances[i]) h = gb.Layout.TierEndHeights[i];
         return h;
     }
 }

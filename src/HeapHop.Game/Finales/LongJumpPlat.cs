@@ -184,7 +184,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         var runner = gb.Run.Runner.Transform;
         var p = runner.Position;
         runner.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Human>()?.EnableSkinnedMesh();
 
         float lineZ = StartPos is not null ? StartPos.Position.Z : Transform.Position.Z;
@@ -208,11 +208,11 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
             float pct = CrouchT * CrouchT;
             if (gb is not null)
             {
-                var chain = gb.Run.TheChain;
+                var chain = gb.Run.Tower;
                 for (int i = 0; i < chain.Count; i++) chain[i].GetComponent<Human>()?.Animator?.SetFloat(HumanParameters.CrouchPctHash, pct);
             }
             // A player who never taps still gets the level's end, with the weakest push.
-            bool tapped = EngineInput.Current.PointerDown && !GameSession.Current.Run.StopClick;
+            bool tapped = EngineInput.Current.PointerDown && !GameSession.Current.Run.TapsLocked;
             if (tapped || crouching >= MaxCrouchSeconds)
             {
                 CrouchT = pct;
@@ -228,7 +228,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         Phase = LongJumpPhase.Flying;
         var gb = GameBehaviour.Instance;
         if (gb is null) yield break;
-        if (gb.Run.TheChain.Count == 0)
+        if (gb.Run.Tower.Count == 0)
         {
             // Nobody left to throw: nothing to pay, but the level still ends.
             Phase = LongJumpPhase.Won;
@@ -237,7 +237,7 @@ public sealed class LongJumpPlat : SingletonMB<LongJumpPlat>
         }
         InGameView.ShowDist();
         MainCameraTriggers.Set(CameraGraph.LongJump);
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         var top = chain[0];
         gb.Run.Runner = top;
 

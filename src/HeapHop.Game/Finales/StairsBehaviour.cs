@@ -265,8 +265,8 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
         int n = Steps.Count;
         if (n == 0 || GameSession.Current.Run.StairsStopMove) return;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.Run.CurLevel < gb.Layout.CutOffHeight.Count) return;
-        var chain = gb.Run.TheChain;
+        if (gb is null || gb.Run.CurrentTier < gb.Layout.TierEndHeights.Count) return;
+        var chain = gb.Run.Tower;
         var runner = gb.Run.Runner;
         if (runner is null) return;
 
@@ -298,7 +298,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 
     private void LeaveMemberAt(GameBehaviour gb, SceneObject runner, Human? ball, SceneObject step)
     {
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         var s = step.Transform.Position;
         var stateAnimator = ball?.ParentAnimator ?? runner.GetComponent<Animator>();
         stateAnimator?.SetTrigger(EnterDoorHash);
@@ -341,7 +341,7 @@ public sealed class StairsBehaviour : SingletonMB<StairsBehaviour>
 
     private void LeaveStairs(GameBehaviour gb, SceneObject runner)
     {
-        if (gb.Run.TheChain.Count > 0)
+        if (gb.Run.Tower.Count > 0)
         {
             var last = Steps[^1].Transform.Position;
             var p = runner.Transform.Position;

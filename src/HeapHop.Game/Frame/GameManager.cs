@@ -66,7 +66,7 @@ public sealed class GameManager : SingletonMB<GameManager>
         data.BestScore = Math.Max(data.BestScore, data.Points);
 
         // theChain runs top to bottom; inserting at the front leaves the runner first.
-        var chain = GameBehaviour.Instance?.Run.TheChain;
+        var chain = GameBehaviour.Instance?.Run.Tower;
         if (chain is not null)
         {
             for (int i = 0; i < chain.Count; i++)

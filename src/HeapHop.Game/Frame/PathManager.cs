@@ -49,7 +49,7 @@ public sealed class PathManager : SingletonMB<PathManager>
         var level = GameBehaviour.Instance;
         if (level == null) return;
         float hazard = HazardStart(level);
-        level.Run.BallD = ResumePoint(level, hazard);
+        level.Run.RunnerDistance = ResumePoint(level, hazard);
         LastDefeat = DefeatCause.None;
     }
 
@@ -60,38 +60,38 @@ public sealed class PathManager : SingletonMB<PathManager>
     /// </summary>
     private float HazardStart(GameBehaviour gb)
     {
-        float start = gb.Run.BallD;
+        float start = gb.Run.RunnerDistance;
         switch (LastDefeat)
         {
             case DefeatCause.Wall:
             case DefeatCause.RollerStation:
-                if (gb.Run.CurLevel < gb.Layout.CutOffD.Count) start = Math.Min(gb.Layout.CutOffD[gb.Run.CurLevel], gb.Run.BallD);
+                if (gb.Run.CurrentTier < gb.Layout.TierEndDistances.Count) start = Math.Min(gb.Layout.TierEndDistances[gb.Run.CurrentTier], gb.Run.RunnerDistance);
                 break;
             case DefeatCause.Obstacle:
                 // The level has already made the obstacle the current target again.
-                if (IsTarget(gb, gb.Run.TargetIdx, ObstacleCode)) start = gb.Layout.TargetD[gb.Run.TargetIdx];
+                if (IsTarget(gb, gb.Run.NextTargetIndex, ObstacleCode)) start = gb.Layout.TargetDistances[gb.Run.NextTargetIndex];
                 break;
             case DefeatCause.Hole:
             {
                 // The tower went down once the hole's far part was behind it.
-                int nearEdge = NearEdgeOf(gb, gb.Run.TargetIdx - 1);
-                if (nearEdge >= 0 && nearEdge < gb.Run.TargetIdx)
+                int nearEdge = NearEdgeOf(gb, gb.Run.NextTargetIndex - 1);
+                if (nearEdge >= 0 && nearEdge < gb.Run.NextTargetIndex)
                 {
-                    gb.Run.TargetIdx = nearEdge;
-                    start = gb.Layout.TargetD[nearEdge];
+                    gb.Run.NextTargetIndex = nearEdge;
+                    start = gb.Layout.TargetDistances[nearEdge];
                 }
                 break;
             }
         }
         // A hole the run ended over (one that reaches up to the tier's end) is met again whole:
         // a runner put back before it with only its far part ahead would drop at once.
-        if (IsTarget(gb, gb.Run.TargetIdx, HoleFarPart))
+        if (IsTarget(gb, gb.Run.NextTargetIndex, HoleFarPart))
         {
-            int nearEdge = NearEdgeOf(gb, gb.Run.TargetIdx);
+            int nearEdge = NearEdgeOf(gb, gb.Run.NextTargetIndex);
             if (nearEdge >= 0)
             {
-                gb.Run.TargetIdx = nearEdge;
-                start = Math.Min(start, gb.Layout.TargetD[nearEdge]);
+                gb.Run.NextTargetIndex = nearEdge;
+                start = Math.Min(start, gb.Layout.TargetDistances[nearEdge]);
             }
         }
         return start;
@@ -112,20 +112,20 @@ public sealed class PathManager : SingletonMB<PathManager>
     /// </summary>
     public float ResumePoint(GameBehaviour gb, float hazard)
     {
-        float earliest = gb.Run.CurLevel > 0 && gb.Run.CurLevel - 1 < gb.Layout.CutOffD.Count ? gb.Layout.CutOffD[gb.Run.CurLevel - 1] + PassedClearance : 0f;
-        int passed = Math.Min(gb.Run.TargetIdx, Math.Min(gb.Layout.TargetD.Count, gb.Layout.TargetTypes.Count));
+        float earliest = gb.Run.CurrentTier > 0 && gb.Run.CurrentTier - 1 < gb.Layout.TierEndDistances.Count ? gb.Layout.TierEndDistances[gb.Run.CurrentTier - 1] + PassedClearance : 0f;
+        int passed = Math.Min(gb.Run.NextTargetIndex, Math.Min(gb.Layout.TargetDistances.Count, gb.Layout.TargetTypes.Count));
         for (int i = 0; i < passed; i++)
         {
             int type = gb.Layout.TargetTypes[i];
             if (type != ObstacleCode && type != HoleNearEdge && type != HoleFarPart) continue;
-            if (gb.Layout.TargetD[i] < hazard) earliest = Math.Max(earliest, gb.Layout.TargetD[i] + PassedClearance);
+            if (gb.Layout.TargetDistances[i] < hazard) earliest = Math.Max(earliest, gb.Layout.TargetDistances[i] + PassedClearance);
         }
         float wanted = hazard - RevivePathStep;
         return Math.Max(wanted, Math.Min(earliest, hazard - MinimumLead));
     }
 
     private static bool IsTarget(GameBehaviour gb, int i, int code) =>
-        i >= 0 && i < gb.Layout.TargetD.Count && i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == code;
+        i >= 0 && i < gb.Layout.TargetDistances.Count && i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == code;
 
     protected override void OnDestroySpecific()
     {

@@ -46,15 +46,15 @@ public sealed class RunState
     public bool StairsStopMove;
 
     /// <summary>While set, taps are ignored (exit dialog, guides).</summary>
-    public bool StopClick;
+    public bool TapsLocked;
 
     public int Accuracy;
 
     /// <summary>The member whose running state was entered last.</summary>
-    public SceneObject? MainBallObject;
+    public SceneObject? LastRunningPerson;
 
     /// <summary>The running speed of the current frame.</summary>
-    public float RealSpeed;
+    public float FrameRunSpeed;
 
     /// <summary>
     /// The speed bonus's current multiplier (1 without a bonus). The bonus lives elsewhere; it
@@ -62,19 +62,19 @@ public sealed class RunState
     /// </summary>
     public Func<float>? SpeedBonusMultiplier;
 
-    public float CameraRealSpeed;
+    public float CameraRunSpeed;
 
-    public bool CameraHasRealSpeed;
+    public bool CameraHasRunSpeed;
 
-    public Matrix4x4 TmpBallMatrix = Matrix4x4.Identity;
+    public Matrix4x4 FollowedRunnerMatrix = Matrix4x4.Identity;
 
-    public Quaternion TmpOrigRot = Quaternion.Identity;
+    public Quaternion FollowLookRotation = Quaternion.Identity;
 
     /// <summary>How far the mover backs away along its line of sight so a tall tower fits; 0 when it fits anyway.</summary>
-    public float TmpTowerBackOff;
+    public float FollowTowerBackOff;
 
     /// <summary>How far (degrees) the mover tilts up from its usual look down so a tall tower sits in the middle of the picture.</summary>
-    public float TmpTowerTilt;
+    public float FollowTowerTilt;
 
     public bool CameraActive;
 }

@@ -40,22 +40,22 @@ public sealed class DetectObstacle : StateBehaviour
     private static readonly int FeverJumpHash = Animator.StringToHash(HumanStates.FeverJump);
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        _lastD = GameBehaviour.Instance?.Run.BallD ?? float.MaxValue;
+        _lastD = GameBehaviour.Instance?.Run.RunnerDistance ?? float.MaxValue;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         int i = CurrentObstacle(gb, _lastD);
-        _lastD = gb.Run.BallD;
+        _lastD = gb.Run.RunnerDistance;
         // A fever leap was aimed past every target before its stack (or the goal): it is carried
         // over them however low its arc runs, and the running state has not lifted it yet here.
         if (animator.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).NameHash == FeverJumpHash) return;
-        if (i >= gb.Layout.TargetD.Count || i >= gb.Layout.TargetTypes.Count || i >= gb.Objects.Targets.Count || gb.Layout.TargetTypes[i] != ObstacleCode) return;
+        if (i >= gb.Layout.TargetDistances.Count || i >= gb.Layout.TargetTypes.Count || i >= gb.Objects.Targets.Count || gb.Layout.TargetTypes[i] != ObstacleCode) return;
         var obstacle = gb.Objects.Targets[i].SceneObject;
         var box = obstacle.GetComponent<BoxCollider>();
         if (box is null || obstacle.CompareTag(HitTag)) return;
-        if (gb.Run.BallD <= gb.Layout.TargetD[i] - ReachInPeople * LevelContent.BallHeight) return;
+        if (gb.Run.RunnerDistance <= gb.Layout.TargetDistances[i] - ReachInPeople * LevelContent.BallHeight) return;
         float top = TopOf(box);
         var member = animator.Transform.Position;
         // A runner in the air is still on the road here (the jump lifts it later this frame).
@@ -63,7 +63,7 @@ public sealed class DetectObstacle : StateBehaviour
         if (height >= top - TopMargin || obstacle.Transform.Position.Z < member.Z) return;
 
         obstacle.Tag = HitTag;
-        gb.Run.TargetIdx = i + 1;
+        gb.Run.NextTargetIndex = i + 1;
         var runner = animator.GetComponent<Human>();
         if (gb.Run.SpeedBoost > 0f || runner?.Id == SmashingRunnerId)
         {
@@ -80,10 +80,10 @@ public sealed class DetectObstacle : StateBehaviour
     /// </summary>
     private static int CurrentObstacle(GameBehaviour gb, float lastD)
     {
-        int i = gb.Run.TargetIdx;
+        int i = gb.Run.NextTargetIndex;
         int j = i - 1;
-        if (j >= 0 && j < gb.Layout.TargetD.Count && j < gb.Layout.TargetTypes.Count && j < gb.Objects.Targets.Count
-            && gb.Layout.TargetTypes[j] == ObstacleCode && lastD <= gb.Layout.TargetD[j] && !gb.Objects.Targets[j].SceneObject.CompareTag(HitTag))
+        if (j >= 0 && j < gb.Layout.TargetDistances.Count && j < gb.Layout.TargetTypes.Count && j < gb.Objects.Targets.Count
+            && gb.Layout.TargetTypes[j] == ObstacleCode && lastD <= gb.Layout.TargetDistances[j] && !gb.Objects.Targets[j].SceneObject.CompareTag(HitTag))
             return j;
         return i;
     }
@@ -108,7 +108,7 @@ public sealed class DetectObstacle : StateBehaviour
     /// </summary>
     public static void CutBelow(GameBehaviour gb, float limit)
     {
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         bool first = true;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
@@ -118,7 +118,7 @@ public sealed class DetectObstacle : StateBehaviour
             {
                 // A hop that ended against the obstacle is over: the jumper is gone, and the new
                 // runner must be free to take off again.
-                if (!first) gb.Run.Jumping = false;
+                if (!first) gb.Run.IsJumping = false;
                 gb.Run.Runner = member;
                 ball?.LaunchTriggerState(HumanParameters.Move);
                 chain.RemoveRange(k + 1, chain.Count - k - 1);

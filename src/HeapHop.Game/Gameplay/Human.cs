@@ -164,8 +164,8 @@ public sealed class Human : Component
     private Vector3 TowerVelocity()
     {
         var gb = GameBehaviour.Instance;
-        if (gb is not { IsBuilt: true } || !gb.Run.TheChain.Contains(SceneObject)) return Vector3.Zero;
-        var along = gb.Layout.Path.GetDirectionAtDistance(gb.Run.BallD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * GameSession.Current.Run.RealSpeed;
+        if (gb is not { IsBuilt: true } || !gb.Run.Tower.Contains(SceneObject)) return Vector3.Zero;
+        var along = gb.Layout.Path.GetDirectionAtDistance(gb.Run.RunnerDistance, HeapHop.Engine.Paths.EndOfPathInstruction.Loop) * GameSession.Current.Run.FrameRunSpeed;
         float up = 0f;
         var runner = gb.Run.Runner?.GetComponent<Human>()?.ParentAnimator;
         if (runner is not null && runner.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.Jumping))

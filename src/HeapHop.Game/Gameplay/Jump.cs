@@ -21,8 +21,8 @@ public sealed class Jump : StateBehaviour
 {
 
     public Vector3 JumpTarget;
-    public SceneObject? JumpTargetGO;
-    public float TargetD;
+    public SceneObject? LandingObject;
+    public float LandingDistance;
     public EJumpState JumpFactorState = EJumpState.BAD;
 
     /// <summary>How high a failed jump rises.</summary>
@@ -50,9 +50,9 @@ public sealed class Jump : StateBehaviour
     public bool Falling;
 
     public float Gravity = 13f;
-    public float StartTime, StartY;
-    public float V;
-    public float PrevY;
+    public float StartTime, TakeOffHeight;
+    public float RiseSpeed;
+    public float PreviousHeight;
     public SceneObject? TakeOffRunner;
     public float BadJumpTarget;
     public bool OverHole;
@@ -81,12 +81,12 @@ public sealed class Jump : StateBehaviour
         _landedOnStack = false;
 
         StartTime = Time.Now;
-        StartY = animator.Transform.Position.Y;
+        TakeOffHeight = animator.Transform.Position.Y;
         Gravity = GravityFor(gb);
 
         if (Falling)
         {
-            V = 0f;
+            RiseSpeed = 0f;
             SetBodyPose(ball, HumanParameters.Fall);
         }
         else
@@ -95,7 +95,7 @@ public sealed class Jump : StateBehaviour
             if (BadJump)
             {
                 float extra = ball is not null && ball.Id == SlowFaller ? 0.5f : 0f;
-                flight = (extra + LevelLayout.GuideDist * 0.5f) / gb.Run.Speed;
+                flight = (extra + LevelLayout.MarkerLeadDistance * 0.5f) / gb.Run.Speed;
                 rise = extra + BadJumpStrength;
             }
             else
@@ -110,20 +110,20 @@ public sealed class Jump : StateBehaviour
                 {
                     s = gb.Run.Speed + gb.Run.SpeedBoost;
                 }
-                flight = (TargetD - gb.Run.BallD) / s;
-                rise = JumpTarget.Y - StartY;
+                flight = (LandingDistance - gb.Run.RunnerDistance) / s;
+                rise = JumpTarget.Y - TakeOffHeight;
             }
             // A take-off on the target's own distance would have no time to fly.
             flight = MathF.Max(flight, 1f / 60f);
-            V = LaunchSpeed(rise, flight, Gravity);
+            RiseSpeed = LaunchSpeed(rise, flight, Gravity);
             SetBodyPose(ball, HumanParameters.Jump);
         }
 
-        PrevY = StartY;
+        PreviousHeight = TakeOffHeight;
         TakeOffRunner = gb.Run.Runner;
         OverHole = false;
         animator.SetFloat(YVelHash, 0f);
-        if (!Falling) gb.Run.Jumping = true;
+        if (!Falling) gb.Run.IsJumping = true;
         _flyer = animator;
         s_flights[animator] = this;
     }
@@ -146,45 +146,45 @@ public sealed class Jump : StateBehaviour
     /// </summary>
     public static void ForgetFlight(Animator animator) => s_flights.Remove(animator);
 
-    private float HeightAt(float t) => StartY + V * t - Gravity * t * t / 2f;
+    private float HeightAt(float t) => TakeOffHeight + RiseSpeed * t - Gravity * t * t / 2f;
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
         float t = Time.Now - StartTime;
-        animator.SetFloat(YVelHash, V - Gravity * t);
+        animator.SetFloat(YVelHash, RiseSpeed - Gravity * t);
         float y = HeightAt(t);
         SetHeight(animator.Transform, y);
 
-        if (BadJump || Falling || JumpTargetGO?.GetComponent<Human>() is null)
+        if (BadJump || Falling || LandingObject?.GetComponent<Human>() is null)
         {
             float ground = TierHeight(gb) + RoadY(gb);
-            float landing = animator.SceneObject == gb.Run.Runner ? ground : StartY;
-            int i = gb.Run.TargetIdx;
+            float landing = animator.SceneObject == gb.Run.Runner ? ground : TakeOffHeight;
+            int i = gb.Run.NextTargetIndex;
             if (i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == HoleFarPart && CheckDisHoleToCheckPoint())
             {
                 OverHole = true;
-                PrevY = y;
+                PreviousHeight = y;
                 return;
             }
             if (OverHole)
             {
                 CutAtHole(gb, ground);
-                PrevY = y;
+                PreviousHeight = y;
                 return;
             }
-            if (y < landing && y < PrevY)
+            if (y < landing && y < PreviousHeight)
             {
                 SetHeight(animator.Transform, landing);
                 animator.SetTrigger(HumanParameters.Land);
             }
         }
-        else if (y <= JumpTarget.Y && JumpTarget.Y < PrevY)
+        else if (y <= JumpTarget.Y && JumpTarget.Y < PreviousHeight)
         {
             JoinStack(animator, gb);
         }
-        PrevY = y;
+        PreviousHeight = y;
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -193,7 +193,7 @@ public sealed class Jump : StateBehaviour
         _flyer = null;
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (!Falling) gb.Run.Jumping = false;
+        if (!Falling) gb.Run.IsJumping = false;
         var ball = animator.GetComponent<Human>();
 
         if (!_landedOnStack)
@@ -205,7 +205,7 @@ public sealed class Jump : StateBehaviour
             bool running = animator.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Moving);
             SetBodyPose(ball, running ? HumanParameters.Run : HumanParameters.Idle);
             // A drop of a hair is no landing: no thud, no landing sound.
-            if (Falling && StartY - animator.Transform.Position.Y < RoadMargin) return;
+            if (Falling && TakeOffHeight - animator.Transform.Position.Y < RoadMargin) return;
             GameplayHud.Haptic(HapticImpact.Light);
             GameSession.Current.Events.RaiseEventOnJumpLanding(ELandingState.BAD);
             return;
@@ -221,15 +221,15 @@ public sealed class Jump : StateBehaviour
             trail.Transform.SetParent(gb.Run.Runner.Transform, false);
             trail.Transform.LocalPosition = Vector3.Zero;
         }
-        for (int k = 0; k < gb.Run.ToKnock.Count; k++)
+        for (int k = 0; k < gb.Run.PeopleToKnockOff.Count; k++)
         {
-            var knocked = gb.Run.ToKnock[k].GetComponent<Human>();
+            var knocked = gb.Run.PeopleToKnockOff[k].GetComponent<Human>();
             GameSession.Current.Events.RaiseEventOnKnockHuman();
             if (knocked is null) continue;
             knocked.EnableRagdoll();
             knocked.Pelvis?.WakeUp();
         }
-        gb.Run.ToKnock.Clear();
+        gb.Run.PeopleToKnockOff.Clear();
         GameplayHud.Haptic(HapticImpact.Medium);
         var grade = GameplayHud.Accuracy switch
         {
@@ -246,8 +246,8 @@ public sealed class Jump : StateBehaviour
     {
         if (DisHoleToCheckPoint != -1f) return DisHoleToCheckPoint > CheckpointClearance;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.Objects.CheckPoint is null || gb.Run.TargetIdx < 0 || gb.Run.TargetIdx >= gb.Objects.Targets.Count) return true;
-        var hole = gb.Objects.Targets[gb.Run.TargetIdx];
+        if (gb is null || gb.Objects.CheckPoint is null || gb.Run.NextTargetIndex < 0 || gb.Run.NextTargetIndex >= gb.Objects.Targets.Count) return true;
+        var hole = gb.Objects.Targets[gb.Run.NextTargetIndex];
         if (hole is null || hole.IsDestroyed) return true;
         DisHoleToCheckPoint = Vector3.Distance(hole.Transform.Position, gb.Objects.CheckPoint.Transform.Position);
         return DisHoleToCheckPoint > CheckpointClearance;
@@ -257,7 +257,7 @@ public sealed class Jump : StateBehaviour
     private void JoinStack(Animator animator, GameBehaviour gb)
     {
         var jumper = animator.GetComponent<Human>();
-        var top = JumpTargetGO?.GetComponent<Human>();
+        var top = LandingObject?.GetComponent<Human>();
         if (jumper is null || top is null) return;
         _landedOnStack = true;
         animator.SetTrigger(HumanParameters.Locked);
@@ -269,16 +269,16 @@ public sealed class Jump : StateBehaviour
         {
             person.EnableAnimators();
             person.LaunchTriggerState(HumanParameters.Follow);
-            gb.Run.TheChain.Add(person.SceneObject);
+            gb.Run.Tower.Add(person.SceneObject);
             person = person.Next;
-            JumpTargetGO = person.SceneObject;
+            LandingObject = person.SceneObject;
         }
 
         if (person.ParentAnimator is not null) person.ParentAnimator.Enabled = true;
         if (person.Animator is not null) person.Animator.Speed = 1f;
         gb.Run.Runner = person.SceneObject;
         person.EnableAnimators();
-        gb.Run.TheChain.Add(person.SceneObject);
+        gb.Run.Tower.Add(person.SceneObject);
         person.LaunchTriggerState(HumanParameters.Move);
         person.LaunchTriggerState(HumanParameters.CanJump);
         person.Animator?.SetTrigger(HumanParameters.Run);
@@ -287,7 +287,7 @@ public sealed class Jump : StateBehaviour
     /// <summary>The far part of a hole is behind: members that sank below the road are lost, the lowest one left above it runs on.</summary>
     private void CutAtHole(GameBehaviour gb, float ground)
     {
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         for (int k = chain.Count - 1; k >= 0; k--)
         {
             var member = chain[k];
@@ -307,7 +307,7 @@ public sealed class Jump : StateBehaviour
                 return;
             }
             // The jumper itself goes down: its animator stops with it and never leaves the flight.
-            if (member == TakeOffRunner || member == gb.Run.Runner) gb.Run.Jumping = false;
+            if (member == TakeOffRunner || member == gb.Run.Runner) gb.Run.IsJumping = false;
             ball?.EnableRagdoll();
         }
         OverHole = false;
@@ -344,10 +344,10 @@ public sealed class Jump : StateBehaviour
     }
 
     private static float TierHeight(GameBehaviour gb) =>
-        gb.Run.CurLevel >= 1 && gb.Run.CurLevel - 1 < gb.Layout.CutOffHeight.Count ? gb.Layout.CutOffHeight[gb.Run.CurLevel - 1] : 0f;
+        gb.Run.CurrentTier >= 1 && gb.Run.CurrentTier - 1 < gb.Layout.TierEndHeights.Count ? gb.Layout.TierEndHeights[gb.Run.CurrentTier - 1] : 0f;
 
     private static float RoadY(GameBehaviour gb) =>
-        !gb.IsBuilt ? 0f : gb.Layout.Path.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop).Y;
+        !gb.IsBuilt ? 0f : gb.Layout.Path.GetPointAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop).Y;
 
     private static void SetHeight(Transform t, float y)
     {

@@ -43,7 +43,7 @@ public sealed class Pause : StateBehaviour
         PoolManager ??= PoolManager.Instance;
         if (gb is null || !gb.IsBuilt) return;
 
-        if (gb.Layout.RollerReq <= 0 || gb.Run.CurLevel < gb.Layout.CutOffHeight.Count - 1)
+        if (gb.Layout.RollerCarsToFill <= 0 || gb.Run.CurrentTier < gb.Layout.TierEndHeights.Count - 1)
         {
             var outcome = TierWall.Climb(gb);
             if (outcome == WallOutcome.Blocked) RaiseWallHit();
@@ -63,7 +63,7 @@ public sealed class Pause : StateBehaviour
     {
         var gb = GameBehaviour;
         // An empty tower has sent its last member off already, with the train it could fill.
-        if (gb is null || Filled >= gb.Layout.RollerReq || StartTime <= 0f || gb.Run.TheChain.Count == 0) return;
+        if (gb is null || Filled >= gb.Layout.RollerCarsToFill || StartTime <= 0f || gb.Run.Tower.Count == 0) return;
         if (Time.Now - StartTime < CarDispatchSeconds) return;
         bool trainReady = RollerStation.SendTopToCar(gb, Filled);
         Filled++;

@@ -40,7 +40,7 @@ public sealed partial class GameBehaviour
         var unlocked = GameSession.Current.Run.ShopView?.GetUnlockedSkins() ?? new List<int> { 0 };
         var layout = LevelLayoutBuilder.Build(new LevelLayoutInput(
             level,
-            Run.TheChain.Count,
+            Run.Tower.Count,
             unlocked,
             set is not null && set.Thickness != -1f ? set.Thickness : null,
             set is not null && set.OverrideSky ? set.Skies : null));
@@ -60,7 +60,7 @@ public sealed partial class GameBehaviour
     {
         _layout = layout;
         Objects = new LevelObjects();
-        Run.Restart(layout.StartD, layout.StartTier, GameSession.Current.Cohort.Faster);
+        Run.Restart(layout.StartDistance, layout.StartTier, GameSession.Current.Cohort.Faster);
 
         new SceneObject("thepath");
         MakeRoad(layout);
@@ -70,7 +70,7 @@ public sealed partial class GameBehaviour
         MakeFinale(layout);
 
         var camera = Camera.Main;
-        if (camera is not null && Run.Runner is not null) Run.CameraDiff = camera.Transform.Position - Run.Runner.Transform.Position;
+        if (camera is not null && Run.Runner is not null) Run.CameraOffset = camera.Transform.Position - Run.Runner.Transform.Position;
     }
 
     private void MakeRollerTrack(RollerTrackPlan plan)
@@ -78,8 +78,8 @@ public sealed partial class GameBehaviour
         new SceneObject("rollerPath");
         if (Templates.TallLinePrefab is not null)
         {
-            Objects.TallLine = Templates.TallLinePrefab.Instantiate(plan.HeightLinePosition, plan.HeightLineRotation);
-            Objects.TargetsTallline.Add(Objects.TallLine);
+            Objects.HeightLine = Templates.TallLinePrefab.Instantiate(plan.HeightLinePosition, plan.HeightLineRotation);
+            Objects.GuidedHeightLines.Add(Objects.HeightLine);
         }
 
         var holder = new SceneObject("Road Mesh Holder");
@@ -101,7 +101,7 @@ public sealed partial class GameBehaviour
         for (int i = 0; i < plan.CarPositions.Length; i++)
         {
             if (Templates.BoxPrefab is null) break;
-            Run.BoxChain.Add(Templates.BoxPrefab.Instantiate(plan.CarPositions[i], plan.CarRotations[i]));
+            Run.WaitingRollerCars.Add(Templates.BoxPrefab.Instantiate(plan.CarPositions[i], plan.CarRotations[i]));
         }
         foreach (var p in plan.ConfettiPositions)
         {
@@ -137,8 +137,8 @@ public sealed partial class GameBehaviour
         else
         {
             wall.Name = "NewWall";
-            Objects.WallList.Add(wall);
-            Objects.TargetsWall.Add(wall);
+            Objects.Walls.Add(wall);
+            Objects.GuidedWalls.Add(wall);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed partial class GameBehaviour
                 };
                 if (target.Type == ETargetType.HOLE && !holeMade)
                 {
-                    Objects.TargetsRoadSegment.Add(segment);
+                    Objects.GuidedRoadSegments.Add(segment);
                     holeMade = true;
                 }
                 var component = o.GetComponent<Target>() ?? o.AddComponent<Target>();
@@ -76,7 +76,7 @@ public sealed partial class GameBehaviour
         // The whole slab as one solid: one shape per segment for the broad phase to pair with
         // every tumbling body instead of a shape per triangle.
         collider?.SetMesh(mesh.Vertices, RoadMeshBuilder.AllTriangles(mesh));
-        Objects.SegmentGO.Add(segment);
+        Objects.RoadSegments.Add(segment);
         if (placed.Kind == SegmentKind.Hole) OpenHole(segment, placed);
         else if (placed.Kind == SegmentKind.Rising) MakeRising(segment);
         return segment;
@@ -155,7 +155,7 @@ public sealed partial class GameBehaviour
         var obstacle = template?.Instantiate(pose.Position, pose.Rotation) ?? new SceneObject("Obstacles");
         obstacle.Transform.LocalScale = new Vector3(2f * LevelLayout.RoadWidth, LevelContent.BallHeight, 0.05f);
         obstacle.Name = "Obstacles";
-        Objects.ObstaclesList.Add(obstacle);
+        Objects.Obstacles.Add(obstacle);
         return obstacle;
     }
 
@@ -163,7 +163,7 @@ public sealed partial class GameBehaviour
     {
         var bolt = Templates.BoltPrefab?.Instantiate(pose.Position, pose.Rotation) ?? new SceneObject("Bolt");
         if (Templates.BoltPrefab is null) bolt.Transform.Position = pose.Position;
-        Objects.TargetsBolt.Add(bolt);
+        Objects.GuidedBolts.Add(bolt);
         return bolt;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class GameBehaviour
     public void ChangeHuman(int idx)
     {
         var old = Run.Runner;
-        if (old is null || Templates.BallPrefabs.Length == 0 || Run.TheChain.Count == 0) return;
+        if (old is null || Templates.BallPrefabs.Length == 0 || Run.Tower.Count == 0) return;
         // Skin ids are never negative; a wrapped index keeps a bad one from throwing.
         int slot = ((idx % Templates.BallPrefabs.Length) + Templates.BallPrefabs.Length) % Templates.BallPrefabs.Length;
         var person = Templates.BallPrefabs[slot].Instantiate();
@@ -26,11 +26,11 @@ public sealed partial class GameBehaviour
         person.Transform.SetPositionAndRotation(old.Transform.Position, old.Transform.Rotation);
         old.SetActive(false);
         Run.Runner = person;
-        Run.TheChain[^1] = person;
+        Run.Tower[^1] = person;
 
-        if (Run.TheChain.Count > 1)
+        if (Run.Tower.Count > 1)
         {
-            var above = Run.TheChain[^2];
+            var above = Run.Tower[^2];
             above.Transform.SetParent(person.Transform, worldPositionStays: false);
             var aboveBall = above.GetComponent<Human>();
             if (aboveBall is null) return;

@@ -137,7 +137,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
         LightSkyContrast.Apply(sky, MenuView.Instance, InGameView.Instance);
 
         var run = Run;
-        run.TheChain = new List<SceneObject>();
+        run.Tower = new List<SceneObject>();
         var people = Templates.BallPrefabs;
         if (people.Length == 0) return;
         var humans = GameSession.Current.Record.Humans;
@@ -156,7 +156,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
                 }
                 else
                 {
-                    var below = run.TheChain[0];
+                    var below = run.Tower[0];
                     person.Transform.SetParent(below.Transform, false);
                     person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
                     if (ball is not null)
@@ -168,7 +168,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
                         ball.Animator?.SetFloat("wobbleOffset", GameRandom.Range(0f, 1f));
                     }
                 }
-                run.TheChain.Insert(0, person);
+                run.Tower.Insert(0, person);
             }
         }
         else
@@ -177,7 +177,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
             var ball = person.GetComponent<Human>();
             if (ball is not null) ball.Active = true;
             run.Runner = person;
-            run.TheChain.Add(person);
+            run.Tower.Add(person);
         }
     }
 
@@ -200,9 +200,9 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>The obstacle before the current target was hit: it loses its tag and becomes the next target again.</summary>
     public void OnObstacleHit()
     {
-        int i = Run.TargetIdx - 1;
+        int i = Run.NextTargetIndex - 1;
         if (i >= 0 && i < Objects.Targets.Count) Objects.Targets[i].SceneObject.Tag = SceneObject.Untagged;
-        Run.TargetIdx -= 1;
+        Run.NextTargetIndex -= 1;
     }
 
     private void StopFeverTrail()
@@ -213,7 +213,7 @@ public sealed partial class GameBehaviour : SingletonMB<GameBehaviour>
     /// <summary>Fever mode ended: stop the trail.</summary>
     public void OnFeverEnd()
     {
-        Run.Fever = false;
+        Run.InFever = false;
         StopFeverTrail();
     }
 

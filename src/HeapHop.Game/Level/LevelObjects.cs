@@ -13,29 +13,29 @@ public sealed class LevelObjects
     public List<SceneObject?> Guides { get; } = new();
 
     /// <summary>One object per road segment, in road order.</summary>
-    public List<SceneObject> SegmentGO { get; } = new();
+    public List<SceneObject> RoadSegments { get; } = new();
 
     /// <summary>The people placed on the road, one list per stack (bottom first).</summary>
     public List<List<SceneObject>> Stacks { get; } = new();
 
     public List<SceneObject> FoamBlocks { get; } = new();
     public List<SceneObject> Coins { get; } = new();
-    public List<SceneObject> ObstaclesList { get; } = new();
+    public List<SceneObject> Obstacles { get; } = new();
 
     /// <summary>The walls ending tiers; the goal block is <see cref="CheckPoint"/>.</summary>
-    public List<SceneObject> WallList { get; } = new();
+    public List<SceneObject> Walls { get; } = new();
 
     public List<ParticleSystem> Confettis { get; } = new();
 
     /// <summary>The height line by the roller station; null on a level without one.</summary>
-    public SceneObject? TallLine { get; internal set; }
+    public SceneObject? HeightLine { get; internal set; }
 
     /// <summary>The goal block; null on a roller level.</summary>
     public Target? CheckPoint { get; internal set; }
 
     // The guides point at the first of each kind of target.
-    public List<SceneObject> TargetsWall { get; } = new();
-    public List<SceneObject> TargetsTallline { get; } = new();
-    public List<SceneObject> TargetsRoadSegment { get; } = new();
-    public List<SceneObject> TargetsBolt { get; } = new();
+    public List<SceneObject> GuidedWalls { get; } = new();
+    public List<SceneObject> GuidedHeightLines { get; } = new();
+    public List<SceneObject> GuidedRoadSegments { get; } = new();
+    public List<SceneObject> GuidedBolts { get; } = new();
 }

@@ -54,12 +54,12 @@ public static class LevelReport
             w.WriteEndArray();
             w.WriteNumber("pathLength", R(layout.Path.Length));
             w.WriteNumber("vertexCount", layout.Path.NumPoints);
-            w.WriteNumber("startD", R(layout.StartD));
-            w.WriteNumber("goalD", R(layout.GoalD));
-            w.WriteNumber("numTiers", layout.NumTiers);
-            WriteFloats(w, "cutOffD", layout.CutOffD);
-            WriteFloats(w, "cutOffHeight", layout.CutOffHeight);
-            w.WriteNumber("bestHeight", layout.BestHeight);
+            w.WriteNumber("startD", R(layout.StartDistance));
+            w.WriteNumber("goalD", R(layout.GoalDistance));
+            w.WriteNumber("numTiers", layout.TierCount);
+            WriteFloats(w, "cutOffD", layout.TierEndDistances);
+            WriteFloats(w, "cutOffHeight", layout.TierEndHeights);
+            w.WriteNumber("bestHeight", layout.TallestPossibleTower);
 
             w.WritePropertyName("targets");
             w.WriteStartArray();
@@ -102,7 +102,7 @@ public static class LevelReport
             }
             w.WriteEndArray();
 
-            w.WriteNumber("rollerReq", layout.RollerReq);
+            w.WriteNumber("rollerReq", layout.RollerCarsToFill);
             w.WriteNumber("cars", layout.Roller?.CarPositions.Length ?? 0);
             if (layout.StairSteps is { } steps) w.WriteNumber("steps", steps);
             else w.WriteNull("steps");

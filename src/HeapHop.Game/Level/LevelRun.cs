@@ -13,25 +13,25 @@ public sealed class LevelRun
     private readonly Action<int> _targetIndexSet;
     private int _targetIdx;
 
-    /// <param name="targetIndexSet">Told every new value of <see cref="TargetIdx"/>.</param>
+    /// <param name="targetIndexSet">Told every new value of <see cref="NextTargetIndex"/>.</param>
     public LevelRun(Action<int> targetIndexSet) => _targetIndexSet = targetIndexSet;
 
     /// <summary>The runner at the bottom of the tower.</summary>
     public SceneObject? Runner;
 
     /// <summary>The tower from top (index 0) to the runner (last).</summary>
-    public List<SceneObject> TheChain = new();
+    public List<SceneObject> Tower = new();
 
     /// <summary>Road distance of the runner.</summary>
-    public float BallD;
+    public float RunnerDistance;
 
     /// <summary>The tier the tower stands on (the walls climbed so far).</summary>
-    public int CurLevel;
+    public int CurrentTier;
 
     /// <summary>The next road segment the run has not yet passed.</summary>
-    public int SegmentIdx;
+    public int NextSegmentIndex;
 
-    public bool Jumping, Fever;
+    public bool IsJumping, InFever;
     public float Speed = 4f, NormalSpeed = 4f, FeverSpeed = 8f, CrouchSpeed = 2f;
 
     /// <summary>Scales the run's speed; a test harness speeds a whole run up through it.</summary>
@@ -41,16 +41,16 @@ public sealed class LevelRun
     public float SpeedBoost, SpeedBoostTime;
 
     /// <summary>The camera's offset from the runner when the level was built.</summary>
-    public Vector3 CameraDiff;
+    public Vector3 CameraOffset;
 
     /// <summary>People knocked off by the landing that is under way.</summary>
-    public List<SceneObject> ToKnock = new();
+    public List<SceneObject> PeopleToKnockOff = new();
 
     /// <summary>The roller cars still waiting for people.</summary>
-    public List<SceneObject> BoxChain = new();
+    public List<SceneObject> WaitingRollerCars = new();
 
     /// <summary>The index of the next target in road order.</summary>
-    public int TargetIdx
+    public int NextTargetIndex
     {
         get => _targetIdx;
         set
@@ -64,19 +64,19 @@ public sealed class LevelRun
     internal void Restart(float startD, int startTier, bool faster)
     {
         _targetIdx = 0;
-        SegmentIdx = 0;
+        NextSegmentIndex = 0;
         SpeedBoost = SpeedBoostTime = 0f;
-        ToKnock = new();
-        BoxChain = new();
+        PeopleToKnockOff = new();
+        WaitingRollerCars = new();
         if (faster)
         {
             Speed *= 1.15f;
             NormalSpeed *= 1.15f;
             FeverSpeed *= 1.15f;
         }
-        Jumping = false;
-        Fever = false;
-        BallD = startD;
-        CurLevel = startTier;
+        IsJumping = false;
+        InFever = false;
+        RunnerDistance = startD;
+        CurrentTier = startTier;
     }
 }

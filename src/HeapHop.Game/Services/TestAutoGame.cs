@@ -74,10 +74,10 @@ public sealed class TestAutoGame : Component
         }
         var level = GameBehaviour.Instance;
         if (level is null) return;
-        int idx = level.Run.TargetIdx;
-        if (idx < 0 || idx >= level.Objects.Guides.Count || idx >= level.Layout.TargetD.Count) return;
+        int idx = level.Run.NextTargetIndex;
+        if (idx < 0 || idx >= level.Objects.Guides.Count || idx >= level.Layout.TargetDistances.Count) return;
         if (level.Objects.Guides[idx] is { } g) Guide = g;
-        float d = level.Run.BallD - (level.Layout.TargetD[idx] - LevelLayout.GuideDist);
+        float d = level.Run.RunnerDistance - (level.Layout.TargetDistances[idx] - LevelLayout.MarkerLeadDistance);
         Log.Debug("accuracy" + d.ToString(CultureInfo.InvariantCulture));
         if (d > FinishDistance) Finish("finished");
     }

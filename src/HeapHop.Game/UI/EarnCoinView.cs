@@ -17,18 +17,18 @@ public sealed class EarnCoinView : ViewScript
     private const float CancelDelay = 2f;
 
 
-    public Button? CancelBtn;
-    public Button? PlayBtn;
+    public Button? CancelButton;
+    public Button? PlayButton;
     /// <summary>The three-more-people item; it plays this window's video and grows the tower.</summary>
-    public Button? GrowBtn;
+    public Button? GrowButton;
     public GrowButton? GrowControl;
 
     protected override void Awake()
     {
         base.Awake();
-        CancelBtn?.AddListener(Close);
-        PlayBtn?.AddListener(PlayGame);
-        GrowBtn?.AddListener(Grow);
+        CancelButton?.AddListener(Close);
+        PlayButton?.AddListener(PlayGame);
+        GrowButton?.AddListener(Grow);
         GameSession.Current.Events.EventOnWin += ClearFailTime;
         GameSession.Current.Events.OnPlayBtnClickEvent += Show;
     }
@@ -44,7 +44,7 @@ public sealed class EarnCoinView : ViewScript
     {
         base.Show();
         GameSession.Current.State.EarnCoinFailTime = 0;
-        CancelBtn?.SceneObject.SetActive(false);
+        CancelButton?.SceneObject.SetActive(false);
         StartRoutine(ShowCancelLater());
         GameSession.Current.Services.Publisher.ReportRewardedButtonShown(PlacementTags.WindowAddHuman);
     }
@@ -52,7 +52,7 @@ public sealed class EarnCoinView : ViewScript
     private IEnumerator ShowCancelLater()
     {
         yield return new WaitForSeconds(CancelDelay);
-        CancelBtn?.SceneObject.SetActive(true);
+        CancelButton?.SceneObject.SetActive(true);
     }
 
     private void Grow() => GrowControl?.OnPointerDown();
@@ -66,7 +66,7 @@ public sealed class EarnCoinView : ViewScript
     public void Close() => Hide();
 
     /// <summary>The back key is the close button: it works once the button shows, so the offer is seen first.</summary>
-    public override bool ClosesOnBack => base.ClosesOnBack && (CancelBtn?.SceneObject.ActiveInHierarchy ?? true);
+    public override bool ClosesOnBack => base.ClosesOnBack && (CancelButton?.SceneObject.ActiveInHierarchy ?? true);
 
     protected override void OnDestroy()
     {

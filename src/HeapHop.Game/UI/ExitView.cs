@@ -27,7 +27,7 @@ public sealed class ExitView : Component
         CancelButton?.AddListener(Cancel);
         SetGroup(false);
         // The block on taps belongs to an open dialog: a scene starts with none open.
-        GameSession.Current.Run.StopClick = false;
+        GameSession.Current.Run.TapsLocked = false;
         GameSession.Current.Events.OnExitClick += OnBackKey;
     }
 
@@ -84,7 +84,7 @@ public sealed class ExitView : Component
     {
         SetGroup(true);
         Engine.Time.TimeScale = 0f;
-        GameSession.Current.Run.StopClick = true;
+        GameSession.Current.Run.TapsLocked = true;
     }
 
     /// <summary>Leaves the game at once.</summary>
@@ -97,7 +97,7 @@ public sealed class ExitView : Component
         IsShowing = false;
         UIAds.CloseOriginAds();
         HideDialog();
-        GameSession.Current.Run.StopClick = GameSession.Current.Run.GuideHoldsTapLock || GameSession.Current.Run.UiGuideHandling;
+        GameSession.Current.Run.TapsLocked = GameSession.Current.Run.GuideHoldsTapLock || GameSession.Current.Run.UiGuideHandling;
     }
 
     private void HideDialog()

@@ -15,8 +15,8 @@ public sealed class FailureView : GamePhaseView<FailureView>
 {
 
     public Button? RetryButton;
-    public Button? MoreGameBtn;
-    public Button? X3Btn;
+    public Button? MoreGamesButton;
+    public Button? TripleRewardButton;
     /// <summary>The frame the native ad fills.</summary>
     public RectTransform? OriginAds;
     public TextLabel? CoinText;
@@ -35,9 +35,9 @@ public sealed class FailureView : GamePhaseView<FailureView>
     {
         base.Awake();
         RetryButton?.AddListener(OnRetryButtonClicked);
-        MoreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
-        MoreGameBtn?.AddListener(OpenMoreGames);
-        X3Btn?.AddListener(OnX3ButtonClicked);
+        MoreGamesButton?.SceneObject.SetActive(IsMoreGamesChannel);
+        MoreGamesButton?.AddListener(OpenMoreGames);
+        TripleRewardButton?.AddListener(OnX3ButtonClicked);
         OriginCoin = GameSession.Current.Record.Coins;
     }
 
@@ -88,10 +88,10 @@ public sealed class FailureView : GamePhaseView<FailureView>
             EarnCoinView.AddFailTime();
         }
         UIAds.HideBanner();
-        MoreGameBtn?.SceneObject.SetActive(IsMoreGamesChannel);
+        MoreGamesButton?.SceneObject.SetActive(IsMoreGamesChannel);
         WriteCoins();
         var publisher = GameSession.Current.Services.Publisher;
-        X3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.X3));
+        TripleRewardButton?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.X3));
         publisher.ReportRewardedButtonShown(PlacementTags.X3);
     }
 

@@ -119,7 +119,7 @@ public sealed class FeverBarView : Window
     private void OnFeverReached()
     {
         var gb = GameBehaviour.Instance;
-        if (gb != null) gb.Run.Fever = true;
+        if (gb != null) gb.Run.InFever = true;
         MainCameraTriggers.Set(CameraGraph.Fever);
         ChangeBarValue(0f, FeverConsumeSpeed, _onFeverEnd);
         FlashInnerBar(ConsumeColors.BaseColor, ConsumeColors.EndColor, ConsumeFlashSeconds, true);

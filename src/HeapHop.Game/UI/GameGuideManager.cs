@@ -120,7 +120,7 @@ public sealed class GameGuideManager : Component
     public static void LockJump(bool toLock)
     {
         GameSession.Current.Run.GuideHoldsTapLock = toLock;
-        GameSession.Current.Run.StopClick = toLock;
+        GameSession.Current.Run.TapsLocked = toLock;
     }
 
     protected override void Awake()
@@ -168,11 +168,11 @@ public sealed class GameGuideManager : Component
         switch (Constants.GetSpec(GameSession.Current.Record.Level).Hint)
         {
             case GuideType.groundGuide: GroundCheck(gb); break;
-            case GuideType.wall when !lateInFrame: NearTargetCheck(gb, gb.Objects.TargetsWall, GuideType.wall, PerfectThresholdWall, ref JumpFreezeWallGuide, true); break;
-            case GuideType.tallline when !lateInFrame: NearTargetCheck(gb, gb.Objects.TargetsTallline, GuideType.tallline, PerfectThresholdTallline, ref _neverLocks, false); break;
+            case GuideType.wall when !lateInFrame: NearTargetCheck(gb, gb.Objects.GuidedWalls, GuideType.wall, PerfectThresholdWall, ref JumpFreezeWallGuide, true); break;
+            case GuideType.tallline when !lateInFrame: NearTargetCheck(gb, gb.Objects.GuidedHeightLines, GuideType.tallline, PerfectThresholdTallline, ref _neverLocks, false); break;
             case GuideType.longJump when !lateInFrame: LongJumpCheck(gb); break;
-            case GuideType.roadSegment when !lateInFrame: NearTargetCheck(gb, gb.Objects.TargetsRoadSegment, GuideType.roadSegment, PerfectThresholdRoadSegment, ref JumpFreezeRoadSegmentGuide, true); break;
-            case GuideType.addSpeed when !lateInFrame: NearTargetCheck(gb, gb.Objects.TargetsBolt, GuideType.addSpeed, PerfectThresholdAddSpeed, ref _neverLocks, false); break;
+            case GuideType.roadSegment when !lateInFrame: NearTargetCheck(gb, gb.Objects.GuidedRoadSegments, GuideType.roadSegment, PerfectThresholdRoadSegment, ref JumpFreezeRoadSegmentGuide, true); break;
+            case GuideType.addSpeed when !lateInFrame: NearTargetCheck(gb, gb.Objects.GuidedBolts, GuideType.addSpeed, PerfectThresholdAddSpeed, ref _neverLocks, false); break;
         }
     }
 
@@ -180,12 +180,12 @@ public sealed class GameGuideManager : Component
     private void GroundCheck(GameBehaviour gb)
     {
         if (GameSession.Current.State.GroundGuideShown) return;
-        int i = gb.Run.TargetIdx;
-        if (i < 0 || i >= gb.Objects.Guides.Count || i >= gb.Layout.TargetD.Count) return;
+        int i = gb.Run.NextTargetIndex;
+        if (i < 0 || i >= gb.Objects.Guides.Count || i >= gb.Layout.TargetDistances.Count) return;
         var marker = gb.Objects.Guides[i];
         if (marker is not null) Guide = marker;
-        float ideal = gb.Layout.TargetD[i] - LevelLayout.GuideDist;
-        float d = MathF.Abs(gb.Run.BallD - ideal);
+        float ideal = gb.Layout.TargetDistances[i] - LevelLayout.MarkerLeadDistance;
+        float d = MathF.Abs(gb.Run.RunnerDistance - ideal);
         if (!JumpFreezeGroundGuide && d < JumpDis)
         {
             LockJump(true);
@@ -197,7 +197,7 @@ public sealed class GameGuideManager : Component
             GameSession.Current.State.GroundGuideShown = true;
             ShowGuide(marker, GuideType.groundGuide);
         }
-        else if (JumpFreezeGroundGuide && gb.Run.BallD > ideal + PerfectThreshold)
+        else if (JumpFreezeGroundGuide && gb.Run.RunnerDistance > ideal + PerfectThreshold)
         {
             // A burst of speed carried the runner over the point in one step: let the player
             // jump again and wait for the next stack rather than leave the taps locked.

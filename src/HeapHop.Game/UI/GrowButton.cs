@@ -96,7 +96,7 @@ public sealed class GrowButton : Component, IPointerDownHandler
         if (!completed) return;
         if (!IsDestroyed) SceneObject.SetActive(false);
         var gb = GameBehaviour.Instance;
-        if (gb == null || gb.Templates.BallPrefabs.Length == 0 || gb.Run.TheChain.Count == 0) return;
+        if (gb == null || gb.Templates.BallPrefabs.Length == 0 || gb.Run.Tower.Count == 0) return;
         for (int i = 1; i <= PeopleAdded; i++)
         {
             var person = gb.Templates.BallPrefabs[i % gb.Templates.BallPrefabs.Length].Instantiate();

@@ -28,8 +28,8 @@ public sealed class InGameView : GamePhaseView<InGameView>
 
     public Image? ProgressionBar;
     public Image? NextLevelImg;
-    public TextLabel? CurrrentLevelTxt;
-    public TextLabel? NextLevelTxt;
+    public TextLabel? CurrentLevelLabel;
+    public TextLabel? NextLevelLabel;
     public TextLabel? CoinText;
     public TextLabel? DistText;
     public TextLabel? ScoreText;
@@ -112,8 +112,8 @@ public sealed class InGameView : GamePhaseView<InGameView>
     {
         base.Show();
         int level = GameSession.Current.Record.Level;
-        if (CurrrentLevelTxt != null) CurrrentLevelTxt.Text = LevelNumber(level + 1);
-        if (NextLevelTxt != null) NextLevelTxt.Text = LevelNumber(level + 2);
+        if (CurrentLevelLabel != null) CurrentLevelLabel.Text = LevelNumber(level + 1);
+        if (NextLevelLabel != null) NextLevelLabel.Text = LevelNumber(level + 2);
         if (ScoreText != null) ScoreText.SceneObject.SetActive(false);
     }
 
@@ -129,8 +129,8 @@ public sealed class InGameView : GamePhaseView<InGameView>
     private void UpdateProgress(GameBehaviour gb)
     {
         if (ProgressionBar == null || ProgressionBar.FillAmount >= 1f) return;
-        float span = gb.Layout.GoalD - gb.Layout.StartD;
-        float fill = span > 0f ? (gb.Run.BallD - gb.Layout.StartD) / span : 1f;
+        float span = gb.Layout.GoalDistance - gb.Layout.StartDistance;
+        float fill = span > 0f ? (gb.Run.RunnerDistance - gb.Layout.StartDistance) / span : 1f;
         ProgressionBar.FillAmount = fill;
         if (fill >= 1f && NextLevelImg != null) NextLevelImg.Color = NextLevelReachedColor;
     }

@@ -21,11 +21,11 @@ public sealed class MenuView : GamePhaseView<MenuView>
 
 
     public Button? PlayButton;
-    public TextLabel? StartTxt;
-    public TextLabel? CurLevel;
+    public TextLabel? TapToPlayLabel;
+    public TextLabel? CurrentLevelLabel;
     public TextLabel? NextLevel;
-    public TextLabel? ScoreTxt;
-    public TextLabel? BestScoreTxt;
+    public TextLabel? ScoreLabel;
+    public TextLabel? BestScoreLabel;
 
     /// <summary>The animated tap hint.</summary>
     public SceneObject? ClickAni;
@@ -63,10 +63,10 @@ public sealed class MenuView : GamePhaseView<MenuView>
         PlayButton?.AddListener(OnPlayButtonClicked);
         ShopButton?.GetComponent<Button>()?.AddListener(OnShopButtonClicked);
         int level = GameSession.Current.Record.Level;
-        if (CurLevel != null) CurLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (CurrentLevelLabel != null) CurrentLevelLabel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
         if (NextLevel != null) NextLevel.Text = (level + 2).ToString(CultureInfo.InvariantCulture);
-        if (ScoreTxt != null) ScoreTxt.SceneObject.SetActive(false);
-        if (BestScoreTxt != null) BestScoreTxt.SceneObject.SetActive(false);
+        if (ScoreLabel != null) ScoreLabel.SceneObject.SetActive(false);
+        if (BestScoreLabel != null) BestScoreLabel.SceneObject.SetActive(false);
         Show();
     }
 
@@ -93,7 +93,7 @@ public sealed class MenuView : GamePhaseView<MenuView>
     /// <summary>Sets the colour of the "tap to play" text to suit the level's sky.</summary>
     public void ChangeStartTextColor(Color color)
     {
-        if (StartTxt != null) StartTxt.Color = color;
+        if (TapToPlayLabel != null) TapToPlayLabel.Color = color;
     }
 
     public void OnPlayButtonClicked()

@@ -17,7 +17,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
 {
 
     /// <summary>Seconds before the decline button shows.</summary>
-    public float BackBtnTimer = 3f;
+    public float BackButtonDelay = 3f;
     /// <summary>Length of the countdown in seconds.</summary>
     public float BackToFailureTimer = 5f;
     public Image? TimerCircle;
@@ -95,7 +95,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
         OfferShown = true;
 
         SetBackButton(false);
-        Tweens.DelayedCall(BackBtnTimer, ShowBackButton, unscaled: true).SetTarget(this);
+        Tweens.DelayedCall(BackButtonDelay, ShowBackButton, unscaled: true).SetTarget(this);
         StartRoutine(ShowBackButtonLater());
 
         if (TimerCircle is not null)
@@ -121,7 +121,7 @@ public sealed class ReviveView : GamePhaseView<ReviveView>
     /// <summary>The game-time twin of the real-time delayed call: it outlives the tweens a revive request kills.</summary>
     private IEnumerator ShowBackButtonLater()
     {
-        yield return new WaitForSeconds(BackBtnTimer);
+        yield return new WaitForSeconds(BackButtonDelay);
         ShowBackButton();
     }
 

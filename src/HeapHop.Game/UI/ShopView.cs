@@ -39,9 +39,9 @@ public sealed class ShopView : ViewScript
     public Button? EarnCoinButton;
     public SkinGrid[] Grids = Array.Empty<SkinGrid>();
     public TextLabel? UnlockPriceLabel;
-    public TextLabel? CoinTxt;
-    public TextLabel? RvProgressTxt;
-    public TextLabel? TitleTxt;
+    public TextLabel? CoinLabel;
+    public TextLabel? VideoProgressLabel;
+    public TextLabel? TitleLabel;
     public SkinPicker? Picker;
     public SceneObject? StoreAlert;
     public SkinGrid? Grid;
@@ -66,10 +66,10 @@ public sealed class ShopView : ViewScript
     public bool Unlocking;
 
     /// <summary>The locked video skin tapped last, or null.</summary>
-    public SkinBox? CurSelectedLockRVSkinBox;
+    public SkinBox? SelectedVideoLockedBox;
 
     /// <summary>The page the picker shows.</summary>
-    public int CurPagesIndex;
+    public int PageIndex;
 
     /// <summary>The shuffle's first wait and how much each later wait adds, in seconds of game time.</summary>
     public float ShuffleWait = 0.1f;
@@ -228,11 +228,11 @@ public sealed class ShopView : ViewScript
     public int GetCurPageLockSkinPrice()
     {
         if (Grids.Length == 0) return 0;
-        var page = Grids[Math.Clamp(CurPagesIndex, 0, Grids.Length - 1)];
+        var page = Grids[Math.Clamp(PageIndex, 0, Grids.Length - 1)];
         int unlocked = 0;
         foreach (var box in page.Boxes)
             if (Skins.Contains(box.Id)) unlocked++;
-        return CurPagesIndex == 0
+        return PageIndex == 0
             ? PriceList1[Math.Clamp(unlocked - 1, 0, PriceList1.Length - 1)]
             : PriceList2[Math.Clamp(unlocked, 0, PriceList2.Length - 1)];
     }
@@ -240,8 +240,8 @@ public sealed class ShopView : ViewScript
     /// <summary>The picker shows page <paramref name="i"/> (or is gliding to it).</summary>
     public void OnChangePages(int i)
     {
-        CurPagesIndex = i;
-        if (TitleTxt != null) TitleTxt.Text = IsCoinPage(i) ? Translate(GameKeys.Localization.ShopRandomId) : "";
+        PageIndex = i;
+        if (TitleLabel != null) TitleLabel.Text = IsCoinPage(i) ? Translate(GameKeys.Localization.ShopRandomId) : "";
         RefreshUnlockButton();
         if (EarnCoinButton != null)
         {
@@ -264,8 +264,8 @@ public sealed class ShopView : ViewScript
     {
         if (UnlockButton != null)
         {
-            UnlockButton.SceneObject.SetActive(IsCoinPage(CurPagesIndex) && PageHasLocked(CurPagesIndex));
-            UnlockButton.Interactable = !Unlocking && RandomIndex.Count > 0 && GridIndex == CurPagesIndex && GameSession.Current.Record.Coins >= Price;
+            UnlockButton.SceneObject.SetActive(IsCoinPage(PageIndex) && PageHasLocked(PageIndex));
+            UnlockButton.Interactable = !Unlocking && RandomIndex.Count > 0 && GridIndex == PageIndex && GameSession.Current.Record.Coins >= Price;
             // A draw the coins do not reach reads as out of reach.
             if (UnlockButton.GetComponent<CanvasGroup>() is { } look) look.Alpha = UnlockButton.Interactable ? 1f : UnaffordableAlpha;
         }
@@ -290,7 +290,7 @@ public sealed class ShopView : ViewScript
 
     private void WriteCoins()
     {
-        if (CoinTxt != null) CoinTxt.Text = "<sprite=0>" + GameSession.Current.Record.Coins.ToString(CultureInfo.InvariantCulture);
+        if (CoinLabel != null) CoinLabel.Text = "<sprite=0>" + GameSession.Current.Record.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
     public void EarnCoinButtonTapped()
@@ -430,13 +430,13 @@ public sealed class ShopView : ViewScript
 
     public void RVSkinTapped(SkinBox box)
     {
-        CurSelectedLockRVSkinBox = box.Locked ? box : null;
+        SelectedVideoLockedBox = box.Locked ? box : null;
         int watched = GameSession.Current.Services.Publisher.GetVideoCount(box.Id.ToString(CultureInfo.InvariantCulture));
-        if (RvProgressTxt != null)
-            RvProgressTxt.Text = Math.Min(watched, box.TargetRvNum).ToString(CultureInfo.InvariantCulture) + "/" + box.TargetRvNum.ToString(CultureInfo.InvariantCulture);
-        if (TitleTxt != null)
-            TitleTxt.Text = box.Locked
-                ? string.Format(CultureInfo.InvariantCulture, Translate(GameKeys.Localization.ShopWatchVideoId), box.TargetRvNum)
+        if (VideoProgressLabel != null)
+            VideoProgressLabel.Text = Math.Min(watched, box.VideosToUnlock).ToString(CultureInfo.InvariantCulture) + "/" + box.VideosToUnlock.ToString(CultureInfo.InvariantCulture);
+        if (TitleLabel != null)
+            TitleLabel.Text = box.Locked
+                ? string.Format(CultureInfo.InvariantCulture, Translate(GameKeys.Localization.ShopWatchVideoId), box.VideosToUnlock)
                 : "";
         if (RvUnlockButton != null)
         {
@@ -452,7 +452,7 @@ public sealed class ShopView : ViewScript
 
     public void UnlockRvButtonTapped()
     {
-        var box = CurSelectedLockRVSkinBox;
+        var box = SelectedVideoLockedBox;
         if (box == null || Unlocking) return;
         GameSession.Current.Services.Publisher.RequestRewardedVideo(watched =>
         {
@@ -460,7 +460,7 @@ public sealed class ShopView : ViewScript
             if (watched)
             {
                 int count = GameSession.Current.Services.Publisher.AddVideoCount(box.Id.ToString(CultureInfo.InvariantCulture));
-                if (count >= box.TargetRvNum && box.Locked)
+                if (count >= box.VideosToUnlock && box.Locked)
                 {
                     UnlockBySkinBox(box);
                     SkinButtonTapped(box);

@@ -41,7 +41,7 @@ public sealed class SkinBox : Component
     public bool RvUnlock;
 
     /// <summary>Videos needed to unlock a video skin.</summary>
-    public int TargetRvNum = 3;
+    public int VideosToUnlock = 3;
 
     public Button? Button;
 

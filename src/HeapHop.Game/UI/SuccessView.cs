@@ -22,9 +22,9 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     public float ContainerShowTimer = 2f;
     /// <summary>The frame the native ad fills.</summary>
     public RectTransform? OriginAds;
-    public Button? MoreGameBtn;
-    public Button? X3Btn;
-    public Button? ContinueBtn;
+    public Button? MoreGamesButton;
+    public Button? TripleRewardButton;
+    public Button? ContinueButton;
     public TextLabel? CoinLabel;
     /// <summary>Shows the coins this level earned, which the triple reward multiplies.</summary>
     public TextLabel? EarnedLabel;
@@ -38,10 +38,10 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
     protected override void Awake()
     {
         base.Awake();
-        MoreGameBtn?.SceneObject.SetActive(GameSession.Current.Services.Channel.ChannelName == MoreGamesChannel);
-        MoreGameBtn?.AddListener(OpenMoreGames);
-        X3Btn?.AddListener(OnX3ButtonClicked);
-        ContinueBtn?.AddListener(OnContinueButton);
+        MoreGamesButton?.SceneObject.SetActive(GameSession.Current.Services.Channel.ChannelName == MoreGamesChannel);
+        MoreGamesButton?.AddListener(OpenMoreGames);
+        TripleRewardButton?.AddListener(OnX3ButtonClicked);
+        ContinueButton?.AddListener(OnContinueButton);
         OriginCoin = GameSession.Current.Record.Coins;
     }
 
@@ -54,7 +54,7 @@ public sealed class SuccessView : GamePhaseView<SuccessView>
         WriteCoins();
         var publisher = GameSession.Current.Services.Publisher;
         publisher.ReportRewardedButtonShown(PlacementTags.X3);
-        X3Btn?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.X3));
+        TripleRewardButton?.SceneObject.SetActive(publisher.IsRewardedVideoAvailable(PlacementTags.X3));
     }
 
     private IEnumerator ShowContainerLater()

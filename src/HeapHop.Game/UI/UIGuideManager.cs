@@ -24,13 +24,13 @@ public sealed class UIGuideManager : Component
         grow = 0,
     }
 
-    public Button? FocusBtn;
+    public Button? FocusButton;
     public MaskImage? MaskImage;
     public Image? ImageRoundS;
     public RectTransform? ImageRectTransRoundS;
     public TextLabel? TipText;
     public CanvasGroup? CanvasGroup;
-    public Image? GrowBtnImage;
+    public Image? GrowButtonImage;
     public string GrowpTip = Keys.GuideGrowId;
 
 
@@ -63,7 +63,7 @@ public sealed class UIGuideManager : Component
         }
         HideCanvas();
         ImageRectTransRoundS ??= ImageRoundS?.RectTransform;
-        FocusBtn?.AddListener(OnFocusBtnClick);
+        FocusButton?.AddListener(OnFocusBtnClick);
         GameSession.Current.Events.MenuOnShowEvent += OnMenuShown;
         GameSession.Current.Events.GrowButtonOnShow += OnGrowButtonShown;
         GameSession.Current.Events.EventOnWin += OnLevelEnded;
@@ -97,13 +97,13 @@ public sealed class UIGuideManager : Component
 
     private void OnGrowButtonShown()
     {
-        if (!GameSession.Current.State.IsActiveGrowGuide || GameSession.Current.State.IsGrowGuideShown || GrowBtnImage is null) return;
+        if (!GameSession.Current.State.IsActiveGrowGuide || GameSession.Current.State.IsGrowGuideShown || GrowButtonImage is null) return;
         // The button's check runs once a second: the player may have left the menu since.
         if (MenuView.Instance is not { Visible: true } || FSMManager.Instance?.CurrentPhase != GamePhase.MAIN_MENU) return;
         // The spotlight would sit on top of a dialog that covers the button; the next check after it closes shows it.
         if (DialogOpen()) return;
         GameSession.Current.Events.GrowButtonOnShow -= OnGrowButtonShown;
-        ShowGuide(GrowBtnImage.SceneObject, GuideType.grow);
+        ShowGuide(GrowButtonImage.SceneObject, GuideType.grow);
     }
 
     private bool DialogOpen()
@@ -125,7 +125,7 @@ public sealed class UIGuideManager : Component
             ImageRoundS.SceneObject.SetActive(true);
             var centre = Engine.Ui.GetRect(rect).Center;
             ImageRectTransRoundS.AnchoredPosition = centre;
-            if (FocusBtn?.GetComponent<RectTransform>() is { } button) button.AnchoredPosition = centre;
+            if (FocusButton?.GetComponent<RectTransform>() is { } button) button.AnchoredPosition = centre;
             MaskImage?.ShowMask(GameGuideManager.MaskColor, 1f, ImageRoundS);
         }
         if (TipText is not null)
@@ -136,7 +136,7 @@ public sealed class UIGuideManager : Component
         ShowCanvas();
         GameSession.Current.Run.UiGuideHandling = true;
         Engine.Time.TimeScale = 0f;
-        GameSession.Current.Run.StopClick = true;
+        GameSession.Current.Run.TapsLocked = true;
         Log.Info("Guide grow shown at frame " + Engine.Time.FrameCount + ".");
     }
 
@@ -145,7 +145,7 @@ public sealed class UIGuideManager : Component
     {
         if (!GameSession.Current.Run.UiGuideHandling) return;
         Engine.Time.TimeScale = 1f;
-        GameSession.Current.Run.StopClick = false;
+        GameSession.Current.Run.TapsLocked = false;
         MaskImage?.ClearMask();
         HideCanvas();
         GameSession.Current.Run.UiGuideHandling = false;
@@ -168,7 +168,7 @@ public sealed class UIGuideManager : Component
         GameSession.Current.Events.GrowButtonOnShow -= OnGrowButtonShown;
         GameSession.Current.Events.EventOnWin -= OnLevelEnded;
         GameSession.Current.Events.ChangeToFailure -= OnLevelEnded;
-        if (GameSession.Current.Run.UiGuideHandling) GameSession.Current.Run.StopClick = false;
+        if (GameSession.Current.Run.UiGuideHandling) GameSession.Current.Run.TapsLocked = false;
         GameSession.Current.Run.UiGuideHandling = false;
     }
 }

@@ -200,9 +200,9 @@ public sealed class MomentCapture
             _level = gb;
             _levelPlayed = GameSession.Current.Record.Level;
             _phase = fsm.CurrentPhase;
-            _towerCount = gb.Run.TheChain.Count;
-            _tier = gb.Run.CurLevel;
-            _fever = gb.Run.Fever;
+            _towerCount = gb.Run.Tower.Count;
+            _tier = gb.Run.CurrentTier;
+            _fever = gb.Run.InFever;
             _carSeen = false;
             return;
         }
@@ -220,20 +220,20 @@ public sealed class MomentCapture
         if (phase == GamePhase.REVIVE && ReviveView.Instance is { OfferShown: true } offer && FullyIn(offer)) ViewCameIn(CapturedMoment.Revive);
         if (phase == GamePhase.FAILURE && FailureView.Instance is { IsHolding: false } failure && FullyIn(failure)) ViewCameIn(CapturedMoment.Failure);
 
-        int count = gb.Run.TheChain.Count;
+        int count = gb.Run.Tower.Count;
         // The people a finale takes (the stairs keep one a step) are not losses.
         if (phase == GamePhase.GAME && count < _towerCount && !FinaleReached(gb)) Fire(CapturedMoment.MemberLost);
         _towerCount = count;
 
         // The last tier ends at the goal, not at a wall.
-        if (gb.Run.CurLevel > _tier && gb.Run.CurLevel < gb.Layout.CutOffD.Count) Fire(CapturedMoment.WallClimb);
-        _tier = gb.Run.CurLevel;
+        if (gb.Run.CurrentTier > _tier && gb.Run.CurrentTier < gb.Layout.TierEndDistances.Count) Fire(CapturedMoment.WallClimb);
+        _tier = gb.Run.CurrentTier;
 
-        if (gb.Run.Fever && !_fever) Fire(CapturedMoment.Fever);
-        _fever = gb.Run.Fever;
+        if (gb.Run.InFever && !_fever) Fire(CapturedMoment.Fever);
+        _fever = gb.Run.InFever;
 
         if (gb.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Flying }) Fire(CapturedMoment.LongJump);
-        if (gb.Layout.Finale == LevelFinale.Roller && gb.Run.BoxChain.Count > 0 && gb.Run.BoxChain[0] is { IsDestroyed: false } car)
+        if (gb.Layout.Finale == LevelFinale.Roller && gb.Run.WaitingRollerCars.Count > 0 && gb.Run.WaitingRollerCars[0] is { IsDestroyed: false } car)
         {
             var at = car.Transform.Position;
             if (!_carSeen)
@@ -261,8 +261,8 @@ public sealed class MomentCapture
     /// <summary>The tower has run the last tier to its end, where the finale takes over.</summary>
     private static bool FinaleReached(GameBehaviour gb)
     {
-        int last = gb.Layout.CutOffD.Count - 1;
-        return last < 0 || (gb.Run.CurLevel >= last && gb.Run.BallD >= gb.Layout.CutOffD[last] - FinaleReach);
+        int last = gb.Layout.TierEndDistances.Count - 1;
+        return last < 0 || (gb.Run.CurrentTier >= last && gb.Run.RunnerDistance >= gb.Layout.TierEndDistances[last] - FinaleReach);
     }
 
     private const float FinaleReach = 0.05f;

@@ -21,7 +21,7 @@ public sealed class CoinSoundTests
         GameSession.Current.Events.EventOnCoinIncrease += _ => pickups++;
         TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[1].Instantiate());
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] - 2f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.RunnerDistance > gb.Layout.TargetDistances[0] - 2f, 600));
 
         var blips = sink.EffectPlays().Where(p => GameSounds.Shared.Coin.Contains(p.Clip)).ToList();
         Assert.True(pickups > 0);

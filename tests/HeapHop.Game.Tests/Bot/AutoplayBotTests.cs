@@ -17,12 +17,12 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.BallD} of {run.Level.Layout.CutOffD[run.Level.Run.CurLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.RunnerDistance} of {run.Level.Layout.TierEndDistances[run.Level.Run.CurrentTier]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
         Assert.All(run.StackTakeOffs, t => Assert.Equal(t.Best, t.Grade));
-        Assert.True(run.Level.Run.TheChain.Count > 1, "the tower never grew");
+        Assert.True(run.Level.Run.Tower.Count > 1, "the tower never grew");
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
     }
 
@@ -33,7 +33,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Good, cohort: cohort);
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.BallD} of {run.Level.Layout.CutOffD[run.Level.Run.CurLevel]}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd, LevelFrames), $"stopped at {run.Level.Run.RunnerDistance} of {run.Level.Layout.TierEndDistances[run.Level.Run.CurrentTier]}");
 
         Assert.NotEmpty(run.StackTakeOffs);
         Assert.Equal(0, run.BadStackTakeOffs);
@@ -59,7 +59,7 @@ public sealed class AutoplayBotTests
         using var run = new BotRun(4, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.Won || run.Lost, LevelFrames));
         Assert.True(run.Won);
-        Assert.Equal(run.Level.Layout.CutOffHeight.Count, run.Level.Run.CurLevel);
+        Assert.Equal(run.Level.Layout.TierEndHeights.Count, run.Level.Run.CurrentTier);
     }
 
     /// <summary>Members at the first tier's end; a level lost on the way counts as none.</summary>
@@ -67,7 +67,7 @@ public sealed class AutoplayBotTests
     {
         using var run = new BotRun(level, BotSkill.Perfect, hops: hops);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, LevelFrames));
-        return run.ReachedTheEnd ? run.Level.Run.TheChain.Count : 0;
+        return run.ReachedTheEnd ? run.Level.Run.Tower.Count : 0;
     }
 
     [Fact]

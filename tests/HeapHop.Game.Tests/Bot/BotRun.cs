@@ -48,7 +48,7 @@ internal sealed class BotRun : IDisposable
     public bool Lost { get; private set; }
 
     /// <summary>The current tier is run to its end, where its wall or the finale takes over, or the level is won.</summary>
-    public bool ReachedTheEnd => Won || (Level.Run.CurLevel < Level.Layout.CutOffD.Count && Level.Run.BallD >= Level.Layout.CutOffD[Level.Run.CurLevel] - 0.05f);
+    public bool ReachedTheEnd => Won || (Level.Run.CurrentTier < Level.Layout.TierEndDistances.Count && Level.Run.RunnerDistance >= Level.Layout.TierEndDistances[Level.Run.CurrentTier] - 0.05f);
 
     public void Step(int frames = 1) => _host.Step(frames);
 
@@ -63,12 +63,12 @@ internal sealed class BotRun : IDisposable
         var gb = Level;
         if (grade == EJumpState.BAD)
         {
-            int at = gb.Run.TargetIdx;
+            int at = gb.Run.NextTargetIndex;
             if (at < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[at] == 0 && at < gb.Objects.Guides.Count && gb.Objects.Guides[at] is not null) BadStackTakeOffs++;
             return;
         }
         // A graded take-off has already moved the current target on past the stack.
-        var top = gb.Objects.Targets[gb.Run.TargetIdx - 1].GetComponent<Human>();
+        var top = gb.Objects.Targets[gb.Run.NextTargetIndex - 1].GetComponent<Human>();
         int size = MarkerStack.SizeOf(top);
         var best = size >= 3 ? EJumpState.PERFECT : size >= 2 ? EJumpState.GREAT : EJumpState.GOOD;
         StackTakeOffs.Add((grade, best));

@@ -23,9 +23,9 @@ public sealed class CrowdedHazardsTests
         using var run = new BotRun(level, BotSkill.Perfect, cohort: cohort);
         var gb = run.Level;
 
-        Assert.True(run.StepUntil(() => run.Lost || gb.Run.CurLevel >= gb.Layout.CutOffHeight.Count, LevelFrames), $"stopped at {gb.Run.BallD}");
+        Assert.True(run.StepUntil(() => run.Lost || gb.Run.CurrentTier >= gb.Layout.TierEndHeights.Count, LevelFrames), $"stopped at {gb.Run.RunnerDistance}");
 
-        Assert.False(run.Lost, $"lost on tier {gb.Run.CurLevel} at {gb.Run.BallD:F2} with {gb.Run.TheChain.Count} members");
+        Assert.False(run.Lost, $"lost on tier {gb.Run.CurrentTier} at {gb.Run.RunnerDistance:F2} with {gb.Run.Tower.Count} members");
         Assert.Equal(0, run.FallsInHole);
     }
 }

@@ -16,7 +16,7 @@ public sealed class SlowedGameBotTests
         Assert.True(run.StepUntil(() => FSMManager.Instance!.CurrentPhase == GamePhase.GAME, 120));
         Time.TimeScale = 0.3f;
 
-        Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, 12000), $"stopped at {run.Level.Run.BallD}");
+        Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, 12000), $"stopped at {run.Level.Run.RunnerDistance}");
         Assert.Equal((0, 0), (run.ObstacleHits, run.FallsInHole));
         Assert.True(run.ReachedTheEnd);
     }

@@ -13,7 +13,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 6f, extraYawDegrees: 30f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 6f, extraYawDegrees: 30f);
         scene.Step(120);
 
         Assert.True(GameSession.Current.Run.CameraActive);
@@ -29,7 +29,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 4f);
         scene.Step(120);
         var runner = scene.Runner.Transform.Position;
         var near = scene.CameraTransform.Position;
@@ -46,10 +46,10 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance);
         scene.Step(120);
         var before = scene.CameraTransform.Position;
-        scene.PlaceRunner(scene.Level.Layout.StartD + 5f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 5f);
         scene.Step();
         Assert.True(FollowFraming.TryGetTarget(scene.Level, false, true, out var target, out _));
         float moved = Vector3.Distance(before, scene.CameraTransform.Position);
@@ -61,10 +61,10 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 3f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 3f);
         scene.Step(60);
         var resting = scene.CameraTransform.Position;
-        scene.PlaceRunner(scene.Level.Layout.GoalD);
+        scene.PlaceRunner(scene.Level.Layout.GoalDistance);
         scene.Step(30);
         Assert.Equal(resting, scene.CameraTransform.Position);
     }
@@ -85,7 +85,7 @@ public sealed class CameraFollowTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 2f);
         CameraInputs.RealSpeed = realSpeed;
         scene.Level.Run.SpeedBoost = boost;
         scene.Step(180);
@@ -99,7 +99,7 @@ public sealed class CameraFollowTests
         {
             using var scene = new CameraScene();
             scene.SetTowerSize(1);
-            scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
+            scene.PlaceRunner(scene.Level.Layout.StartDistance + 2f);
             CameraInputs.RealSpeed = speed;
             scene.Step(180);
             return scene.View.FieldOfView;
@@ -127,7 +127,7 @@ public sealed class CameraFollowTests
         Assert.True(scene.Level.Objects.Targets.Count > 1);
         scene.Mover.FollowYPos = true;
         follow.FollowYPos = true;
-        scene.Level.Run.TargetIdx = 1;
+        scene.Level.Run.NextTargetIndex = 1;
         Assert.False(scene.Mover.FollowYPos);
         Assert.False(follow.FollowYPos);
     }

@@ -53,7 +53,7 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Puts the runner on the road at <paramref name="d"/>, facing along it, raised by <paramref name="height"/>.</summary>
     public void PlaceRunner(float d, float height = 0f, float extraYawDegrees = 0f)
     {
-        Level.Run.BallD = d;
+        Level.Run.RunnerDistance = d;
         var rotation = Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, extraYawDegrees * MathUtil.Deg2Rad);
@@ -63,7 +63,7 @@ internal sealed class CameraScene : IDisposable
     /// <summary>Makes the tower <paramref name="members"/> tall: stand-ins stacked above the runner, top first in the list.</summary>
     public void SetTowerSize(int members)
     {
-        var chain = Level.Run.TheChain;
+        var chain = Level.Run.Tower;
         chain.Clear();
         chain.Add(Runner);
         for (int i = 1; i < members; i++)

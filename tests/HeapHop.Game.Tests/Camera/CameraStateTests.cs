@@ -52,7 +52,7 @@ public sealed class CameraStateTests
     public void EachTriggerLeadsToItsFramingAndSetsTheMoverFlag(string trigger, string state, bool followerActive)
     {
         using var scene = new CameraScene();
-        scene.Level.Run.Fever = true;
+        scene.Level.Run.InFever = true;
         scene.Step(2);
         scene.Trigger(trigger);
         scene.Step(3);
@@ -78,12 +78,12 @@ public sealed class CameraStateTests
     public void TheFeverFocusEndsWithFeverMode()
     {
         using var scene = new CameraScene();
-        scene.Level.Run.Fever = true;
+        scene.Level.Run.InFever = true;
         scene.Step();
         scene.Trigger(CameraGraph.Fever);
         scene.Step(10);
         Assert.Equal(CameraGraph.FeverState, scene.State);
-        scene.Level.Run.Fever = false;
+        scene.Level.Run.InFever = false;
         scene.Step(3);
         Assert.Equal(CameraGraph.FollowState, scene.State);
         Assert.True(GameSession.Current.Run.CameraActive);
@@ -94,15 +94,15 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.Level.Run.Fever = true;
+        scene.Level.Run.InFever = true;
         CameraInputs.RealSpeed = 8f;
-        scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 40f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 3f, extraYawDegrees: 40f);
         scene.Step(60);
         Assert.True(scene.View.FieldOfView > 60.5f);
         var rotation = scene.CameraTransform.Rotation;
         scene.Trigger(CameraGraph.Fever);
         scene.Step(120);
-        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraDiff * 1.2f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraOffset * 1.2f, scene.CameraTransform.Position, 1e-3f);
         Assert.Equal(60f, scene.View.FieldOfView, 2);
         Assert.True(RotationSteps.AngleBetween(rotation, scene.CameraTransform.Rotation) < 0.01f, "the focus turned the camera");
     }
@@ -114,12 +114,12 @@ public sealed class CameraStateTests
         var first = new SceneObject("car 0");
         var last = new SceneObject("car 1");
         last.Transform.Position = new Vector3(3f, 4f, 20f);
-        scene.Level.Run.BoxChain.Add(first);
-        scene.Level.Run.BoxChain.Add(last);
+        scene.Level.Run.WaitingRollerCars.Add(first);
+        scene.Level.Run.WaitingRollerCars.Add(last);
         scene.Step();
         scene.Trigger(CameraGraph.Ride);
         scene.Step(150);
-        VectorAssert.Near(last.Transform.Position + scene.Level.Run.CameraDiff * 1.5f, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(last.Transform.Position + scene.Level.Run.CameraOffset * 1.5f, scene.CameraTransform.Position, 1e-3f);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class CameraStateTests
         scene.Step();
         scene.Trigger(CameraGraph.LongJump);
         scene.Step(150);
-        VectorAssert.Near(pelvis.Transform.Position + scene.Level.Run.CameraDiff * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+        VectorAssert.Near(pelvis.Transform.Position + scene.Level.Run.CameraOffset * LongJumpFollow.OffsetScale, scene.CameraTransform.Position, 1e-3f);
         // It looks just ahead of the flyer, so the marks it is about to pass are in the picture.
         var ahead = pelvis.Transform.Position + Vector3.UnitZ * LongJumpFollow.LookAhead - scene.CameraTransform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, scene.CameraTransform.Rotation);
@@ -142,12 +142,12 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(6);
-        scene.Level.Run.BallD = scene.Level.Layout.GoalD;
+        scene.Level.Run.RunnerDistance = scene.Level.Layout.GoalDistance;
         scene.Step();
         scene.Trigger(CameraGraph.Finish);
         scene.Step(60);
         // Early on the look point is the top of the tower.
-        var top = scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
+        var top = scene.Level.Run.Tower[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight;
         var look = scene.Animator.GetBehaviour<CameraToGoal>()!.TargetPos;
         VectorAssert.Near(top, look, 1e-4f, "early look point");
 
@@ -200,7 +200,7 @@ public sealed class CameraStateTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 2f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 2f);
         scene.Step(120);
         var rest = scene.CameraTransform.Position;
         scene.Effects.Shake(0.5f, 0.3f, 20);

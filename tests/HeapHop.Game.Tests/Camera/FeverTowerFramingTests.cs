@@ -37,9 +37,9 @@ public sealed class FeverTowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
+            scene.PlaceRunner(scene.Level.Layout.StartDistance + 4f);
             scene.SetTowerSize(members);
-            scene.Level.Run.Fever = true;
+            scene.Level.Run.InFever = true;
             scene.Step(120);
             scene.Trigger(CameraGraph.Fever);
             scene.Step(240);
@@ -53,7 +53,7 @@ public sealed class FeverTowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.Tower[0].Transform.Position + Vector3.UnitY * LevelContent.BallHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);
@@ -77,16 +77,16 @@ public sealed class FeverTowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.Layout.StartD + 3f, extraYawDegrees: 30f);
+            scene.PlaceRunner(scene.Level.Layout.StartDistance + 3f, extraYawDegrees: 30f);
             scene.SetTowerSize(members);
-            scene.Level.Run.Fever = true;
+            scene.Level.Run.InFever = true;
             scene.Step(60);
             var rotation = scene.CameraTransform.Rotation;
             var fog = scene.View.Fog;
             scene.Trigger(CameraGraph.Fever);
             scene.Step(120);
 
-            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraDiff * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
+            VectorAssert.Near(scene.Runner.Transform.Position + scene.Level.Run.CameraOffset * CameraFocus.OffsetScale, scene.CameraTransform.Position, 1e-3f);
             Assert.Equal(FollowRunner.BaseFieldOfView, scene.View.FieldOfView, 3);
             Assert.Equal(rotation, scene.CameraTransform.Rotation);
             Assert.Equal(fog, scene.View.Fog);

@@ -28,7 +28,7 @@ public sealed class FollowFramingTests
     public void ATallerTowerPullsTheCameraBackAndUpToACap(int members, float lift, float multiplier)
     {
         using var scene = new CameraScene();
-        scene.PlaceRunner(scene.Level.Layout.StartD + 3f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 3f);
         scene.SetTowerSize(1);
         var single = Target(scene);
         scene.SetTowerSize(members);
@@ -38,8 +38,8 @@ public sealed class FollowFramingTests
         Assert.Equal(multiplier, d, 3);
         // The base offset stretches by the multiplier and the camera rises by a third of the lift.
         var rotation = scene.Runner.Transform.Rotation;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.Run.BallD, EndOfPathInstruction.Loop));
-        var expected = single + Vector3.Transform(scene.Level.Run.CameraDiff * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(scene.Level.Run.RunnerDistance, EndOfPathInstruction.Loop));
+        var expected = single + Vector3.Transform(scene.Level.Run.CameraOffset * (multiplier - 1f), rotation) + roadUp * (lift / 3f);
         VectorAssert.Near(expected, target, 1e-3f, "target");
     }
 
@@ -48,9 +48,9 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD);
-        var point = scene.Road.GetPointAtDistance(scene.Level.Layout.StartD, EndOfPathInstruction.Loop);
-        VectorAssert.Near(point + Vector3.Transform(scene.Level.Run.CameraDiff, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance);
+        var point = scene.Road.GetPointAtDistance(scene.Level.Layout.StartDistance, EndOfPathInstruction.Loop);
+        VectorAssert.Near(point + Vector3.Transform(scene.Level.Run.CameraOffset, scene.Runner.Transform.Rotation), Target(scene), 1e-3f);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        float d = scene.Level.Layout.StartD + 2f;
+        float d = scene.Level.Layout.StartDistance + 2f;
         scene.PlaceRunner(d);
         var facing = scene.Runner.Transform.Rotation;
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
@@ -83,13 +83,13 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(1);
-        scene.PlaceRunner(scene.Level.Layout.StartD + 1f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 1f);
         var gb = scene.Level;
-        gb.UseLayout(gb.Layout with { CutOffHeight = [0.5f, 1.2f, 2.0f] });
-        gb.Run.CurLevel = 0;
+        gb.UseLayout(gb.Layout with { TierEndHeights = [0.5f, 1.2f, 2.0f] });
+        gb.Run.CurrentTier = 0;
         var ground = Target(scene);
-        gb.Run.CurLevel = curLevel;
-        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop));
+        gb.Run.CurrentTier = curLevel;
+        var roadUp = Vector3.Transform(Vector3.UnitY, scene.Road.GetRotationAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop));
         VectorAssert.Near(ground + roadUp * rise, Target(scene), 1e-3f);
     }
 
@@ -98,13 +98,13 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(7);
-        float d = scene.Level.Layout.StartD + 1f;
+        float d = scene.Level.Layout.StartDistance + 1f;
         scene.PlaceRunner(d, height: 2f);
-        scene.Level.Run.CurLevel = 1;
+        scene.Level.Run.CurrentTier = 1;
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float m = FollowFraming.DistanceMultiplier(FollowFraming.TowerLift(scene.Level));
-        var expected = point + Vector3.Transform(scene.Level.Run.CameraDiff * m, scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.CameraOffset * m, scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * scene.Runner.Transform.Position.Y;
         VectorAssert.Near(expected, Target(scene, followY: true), 1e-3f);
     }
@@ -119,10 +119,10 @@ public sealed class FollowFramingTests
         var gb = scene.Level;
         scene.SetTowerSize(2);
         GameSession.Current.Record.Level = level;
-        gb.UseLayout(gb.Layout with { RollerReq = 20, CutOffD = [gb.Layout.StartD + 12f], HasRoller = roller });
-        scene.PlaceRunner(gb.Layout.StartD + 1f);
+        gb.UseLayout(gb.Layout with { RollerCarsToFill = 20, TierEndDistances = [gb.Layout.StartDistance + 12f], HasRoller = roller });
+        scene.PlaceRunner(gb.Layout.StartDistance + 1f);
         Assert.Equal(LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);
-        scene.PlaceRunner(gb.Layout.StartD + 3f);
+        scene.PlaceRunner(gb.Layout.StartDistance + 3f);
         Assert.Equal(roller ? LevelContent.BallHeight * 20 : LevelContent.BallHeight, FollowFraming.TowerLift(gb), 4);
     }
 
@@ -131,9 +131,9 @@ public sealed class FollowFramingTests
     {
         using var scene = new CameraScene();
         scene.SetTowerSize(4);
-        float d = scene.Level.Layout.StartD + 2f;
+        float d = scene.Level.Layout.StartDistance + 2f;
         scene.PlaceRunner(d);
-        scene.Level.Run.CurLevel = 1;
+        scene.Level.Run.CurrentTier = 1;
         var states = scene.Runner.GetComponent<Human>()!.ParentAnimator!;
         states.Play("feverJump", 1);
         scene.Step();
@@ -143,7 +143,7 @@ public sealed class FollowFramingTests
         float lift = FollowFraming.TowerLift(scene.Level);
         var rotation = scene.Road.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = scene.Road.GetPointAtDistance(d, EndOfPathInstruction.Loop);
-        var expected = point + Vector3.Transform(scene.Level.Run.CameraDiff * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
+        var expected = point + Vector3.Transform(scene.Level.Run.CameraOffset * FollowFraming.DistanceMultiplier(lift), scene.Runner.Transform.Rotation)
             + Vector3.Transform(Vector3.UnitY, rotation) * (lift / 3f + scene.Runner.Transform.Position.Y);
         VectorAssert.Near(expected, Target(scene), 1e-3f);
     }
@@ -152,7 +152,7 @@ public sealed class FollowFramingTests
     public void PastTheGoalThereIsNothingToFollow()
     {
         using var scene = new CameraScene();
-        scene.Level.Run.BallD = scene.Level.Layout.GoalD;
+        scene.Level.Run.RunnerDistance = scene.Level.Layout.GoalDistance;
         Assert.False(FollowFraming.TryGetTarget(scene.Level, false, false, out _, out _));
     }
 }

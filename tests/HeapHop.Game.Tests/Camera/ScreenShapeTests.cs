@@ -49,7 +49,7 @@ public sealed class ScreenShapeTests
 
         var lines = new (string name, RectTransform rect)[]
         {
-            ("tap to play", menu.StartTxt!.RectTransform),
+            ("tap to play", menu.TapToPlayLabel!.RectTransform),
             ("tap hint", menu.ClickAni!.GetComponent<RectTransform>()!),
             ("grow button", scene.Engine.FindObjectOfType<GrowButton>(includeInactive: true)!.GetComponent<RectTransform>()!),
             ("level card", scene.Engine.Find("LevelCard")!.GetComponent<RectTransform>()!),
@@ -62,7 +62,7 @@ public sealed class ScreenShapeTests
             Assert.False(Overlap(onScreen, runner), $"{name} at {onScreen} covers the runner at {runner}");
         }
         // The start line is drawn at least as large as on the 540 x 960 phone the menu was made on.
-        Assert.True(menu.StartTxt!.FontSize * ui.CanvasScale >= 100f * 0.5f - 1e-3f, $"start text {menu.StartTxt.FontSize * ui.CanvasScale} px");
+        Assert.True(menu.TapToPlayLabel!.FontSize * ui.CanvasScale >= 100f * 0.5f - 1e-3f, $"start text {menu.TapToPlayLabel.FontSize * ui.CanvasScale} px");
     }
 
     public static TheoryData<int, int, int> Towers => new()
@@ -82,7 +82,7 @@ public sealed class ScreenShapeTests
         var screen = new Vector2(width, height);
         var reference = new Vector2(540, 960);
         using var scene = new CameraScene();
-        scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
+        scene.PlaceRunner(scene.Level.Layout.StartDistance + 4f);
         scene.SetTowerSize(members);
         scene.Step(120);
 

@@ -40,13 +40,13 @@ public sealed class TowerFramingTests
         try
         {
             using var scene = new CameraScene();
-            scene.PlaceRunner(scene.Level.Layout.StartD + 4f);
+            scene.PlaceRunner(scene.Level.Layout.StartDistance + 4f);
             scene.SetTowerSize(members);
             float topHeight = LevelContent.BallHeight;
             if (bigOnTop)
             {
                 topHeight = 1f;
-                scene.Level.Run.TheChain[0].AddComponent<Human>().Height = topHeight;
+                scene.Level.Run.Tower[0].AddComponent<Human>().Height = topHeight;
             }
             scene.Step(240);
 
@@ -58,7 +58,7 @@ public sealed class TowerFramingTests
                 FieldOfView = camera.FieldOfViewFor(screen),
             };
             var feet = view.WorldToScreen(scene.Runner.Transform.Position, screen);
-            var head = view.WorldToScreen(scene.Level.Run.TheChain[0].Transform.Position + Vector3.UnitY * topHeight, screen);
+            var head = view.WorldToScreen(scene.Level.Run.Tower[0].Transform.Position + Vector3.UnitY * topHeight, screen);
             float bars = TowerFraming.HudClearance * Canvas.ScaleFor(screen);
 
             Assert.False(feet.IsBehindCamera || head.IsBehindCamera);

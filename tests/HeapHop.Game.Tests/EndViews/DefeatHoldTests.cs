@@ -26,7 +26,7 @@ public sealed class DefeatHoldTests
             case "hole": Jump.RaiseFallInHole(); break;
             case "obstacle":
                 // An obstacle strikes once the runner has passed its target.
-                scene.Level.Run.TargetIdx = 1;
+                scene.Level.Run.NextTargetIndex = 1;
                 DetectObstacle.RaiseObstacleHit();
                 break;
             case "wall": Pause.RaiseWallHit(); break;

@@ -102,7 +102,7 @@ public sealed class EarnCoinWindowTests
         var window = Window;
         window.Show();
         scene.Step();
-        int before = scene.Level.Run.TheChain.Count;
+        int before = scene.Level.Run.Tower.Count;
 
         scene.Press("GrowButton", window);
         Assert.Equal(HeapHop.Game.Services.PlacementTags.WindowAddHuman, scene.Video.CurrentTag);
@@ -110,7 +110,7 @@ public sealed class EarnCoinWindowTests
         else scene.Press("VideoCloseButton");
         scene.Step();
 
-        Assert.Equal(before + added, scene.Level.Run.TheChain.Count);
+        Assert.Equal(before + added, scene.Level.Run.Tower.Count);
         Assert.Equal(!watched, scene.IsActive("GrowButton", window));
         Assert.True(window.Active);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phase);

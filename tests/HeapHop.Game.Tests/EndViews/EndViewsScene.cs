@@ -70,7 +70,7 @@ internal sealed class EndViewsScene : IDisposable
     {
         Manager.OnPlay();
         Step();
-        if (atDistance is { } d) Level.Run.BallD = d;
+        if (atDistance is { } d) Level.Run.RunnerDistance = d;
         Manager.OnDefeat();
     }
 

@@ -16,12 +16,12 @@ public sealed class ExitDialogTests
             left.PressBack();
             left.Step();
             Assert.True(Dialog.IsShowing);
-            Assert.True(GameSession.Current.Run.StopClick);
+            Assert.True(GameSession.Current.Run.TapsLocked);
         }
 
         using var scene = new HeapHop.Game.Tests.Views.HudScene();
         scene.Step();
-        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.False(GameSession.Current.Run.TapsLocked);
     }
 
     [Fact]
@@ -37,11 +37,11 @@ public sealed class ExitDialogTests
         Assert.Equal(1f, dialog.CanvasGroup!.Alpha);
         Assert.True(dialog.CanvasGroup.BlocksRaycasts);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.StopClick);
+        Assert.True(GameSession.Current.Run.TapsLocked);
         Assert.False(scene.Channel.BannerOpen);
-        float d = scene.Level.Run.BallD;
+        float d = scene.Level.Run.RunnerDistance;
         scene.StepSeconds(1f);
-        Assert.Equal(d, scene.Level.Run.BallD);
+        Assert.Equal(d, scene.Level.Run.RunnerDistance);
 
         scene.PressBack();
         scene.StepSeconds(1f);
@@ -50,9 +50,9 @@ public sealed class ExitDialogTests
         Assert.Equal(0f, dialog.CanvasGroup.Alpha);
         Assert.False(dialog.CanvasGroup.BlocksRaycasts);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.False(GameSession.Current.Run.TapsLocked);
         Assert.True(scene.Channel.BannerOpen);
-        Assert.True(scene.Level.Run.BallD > d, "the run did not go on after the dialog closed");
+        Assert.True(scene.Level.Run.RunnerDistance > d, "the run did not go on after the dialog closed");
         Assert.Equal(1, scene.Channel.NativeAdsOpened);
         Assert.Equal(new[] { "exit_game" }, scene.Publisher.Interstitials);
         Assert.Equal(1, scene.CountLog("---Not SupportExit"));
@@ -108,7 +108,7 @@ public sealed class ExitDialogTests
         Assert.Equal(0f, dialog.CanvasGroup!.Alpha);
         Assert.False(dialog.CanvasGroup.Interactable);
         // The grow hint still waits for its tap; the game hints' own lock is tested on the real hint.
-        Assert.Equal(interfaceHint, GameSession.Current.Run.StopClick);
+        Assert.Equal(interfaceHint, GameSession.Current.Run.TapsLocked);
         Assert.True(scene.Channel.BannerOpen);
 
         // Closed, the back key opens it again.

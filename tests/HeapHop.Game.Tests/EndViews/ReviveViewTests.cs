@@ -110,12 +110,12 @@ public sealed class ReviveViewTests
         // Level 2's first wall is two people high: lost just before it, past its stacks, the
         // revive builds a tower of three, whose top member stands at the wall's top.
         using var scene = new EndViewsScene(level: 2);
-        scene.PlayAndLose(scene.Level.Layout.CutOffD[0] - 0.5f);
+        scene.PlayAndLose(scene.Level.Layout.TierEndDistances[0] - 0.5f);
         var gb = scene.Level;
         int revives = 0;
         GameSession.Current.Events.EventOnRevive += () => revives++;
         scene.WaitForFades();
-        float lostAt = gb.Run.BallD;
+        float lostAt = gb.Run.RunnerDistance;
 
         scene.Press("ReviveButton");
         Assert.True(scene.Video.IsShowing);
@@ -126,10 +126,10 @@ public sealed class ReviveViewTests
         Assert.False(View.Visible);
         Assert.True(scene.Manager.HasAlreadyLost);
         // The runner ran on into the wall while the offer showed: it resumes a step before the wall.
-        Assert.True(lostAt >= gb.Layout.CutOffD[0]);
-        Assert.Equal(gb.Layout.CutOffD[0] - PathManager.Instance!.RevivePathStep, gb.Run.BallD, 3);
-        Assert.Equal(3, gb.Run.TheChain.Count);
-        Assert.Same(gb.Run.Runner, gb.Run.TheChain[^1]);
+        Assert.True(lostAt >= gb.Layout.TierEndDistances[0]);
+        Assert.Equal(gb.Layout.TierEndDistances[0] - PathManager.Instance!.RevivePathStep, gb.Run.RunnerDistance, 3);
+        Assert.Equal(3, gb.Run.Tower.Count);
+        Assert.Same(gb.Run.Runner, gb.Run.Tower[^1]);
         scene.StepSeconds(6f);
         Assert.Equal(GamePhase.REVIVE, scene.Phase);
     }

@@ -15,22 +15,22 @@ public sealed class FeverBotTests
         using var run = new BotRun(7, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => FSMManager.Instance!.CurrentPhase == GamePhase.GAME, 120));
         var gb = run.Level;
-        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.Run.Jumping, 60));
+        Assert.True(run.StepUntil(() => RunnerJumpState(gb) == HumanStates.Grounded && !gb.Run.IsJumping, 60));
         run.Step(10);
-        Assert.False(gb.Run.Jumping);
+        Assert.False(gb.Run.IsJumping);
         int gradedBefore = run.StackTakeOffs.Count + run.BadStackTakeOffs;
         int tapsBefore = run.Bot.Taps;
-        gb.Run.Fever = true;
+        gb.Run.InFever = true;
 
         int leaps = 0, waited = 0, longestWait = 0;
         bool wasJumping = false;
         for (int frame = 0; frame < 900 && leaps < 4; frame++)
         {
             run.Step();
-            if (gb.Run.Jumping && !wasJumping) leaps++;
-            wasJumping = gb.Run.Jumping;
+            if (gb.Run.IsJumping && !wasJumping) leaps++;
+            wasJumping = gb.Run.IsJumping;
             // The tap is read on the step after the bot sees the runner waiting, the leap starts on the next.
-            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.Run.Jumping) longestWait = Math.Max(longestWait, ++waited);
+            if (RunnerJumpState(gb) == HumanStates.FeverGrounded && !gb.Run.IsJumping) longestWait = Math.Max(longestWait, ++waited);
             else waited = 0;
         }
 

@@ -31,22 +31,22 @@ public sealed class FeverGoalTests
         int lastStack = -1;
         for (int k = 0; k < gb.Objects.Targets.Count; k++) if (gb.Objects.Guides[k] is not null) lastStack = k;
         Assert.True(lastStack + 1 < gb.Objects.Targets.Count, "some target lies after the last stack");
-        gb.Run.TargetIdx = noTargetLeft ? gb.Objects.Targets.Count : lastStack + 1;
+        gb.Run.NextTargetIndex = noTargetLeft ? gb.Objects.Targets.Count : lastStack + 1;
         var goal = GameEngine.Current!.FindObjectOfType<StairsBehaviour>(includeInactive: true)!.Goal!;
         var jumper = s.Runner;
-        int members = gb.Run.TheChain.Count;
+        int members = gb.Run.Tower.Count;
         var confetti = PoolManager.Instance!.GetPool(GameKeys.Pooling.CConfettis)!;
 
         s.Tap();
         var leap = s.FeverJumpOf(jumper);
-        Assert.Same(goal, leap.JumpTargetGO);
-        Assert.Equal(gb.Layout.GoalD, leap.TargetD);
+        Assert.Same(goal, leap.LandingObject);
+        Assert.Equal(gb.Layout.GoalDistance, leap.LandingDistance);
         var lift = noTargetLeft ? LevelContent.BallHeight : 0f;
         Assert.True(Vector3.Distance(goal.Transform.Position + Vector3.UnitY * lift, leap.JumpTarget) < 1e-4f, $"aimed at {leap.JumpTarget}, the goal is at {goal.Transform.Position}");
-        Assert.True(s.StepUntil(() => gb.Run.Jumping, 3) && s.StepUntil(() => !gb.Run.Jumping, 400), "the leap never landed");
+        Assert.True(s.StepUntil(() => gb.Run.IsJumping, 3) && s.StepUntil(() => !gb.Run.IsJumping, 400), "the leap never landed");
         Assert.True(Vector3.Distance(leap.JumpTarget, jumper.Transform.Position) < 1e-4f, $"landed at {jumper.Transform.Position}, aimed at {leap.JumpTarget}");
         // Checked on the landing frame: right after it the stairs start taking the tower in.
-        Assert.Equal(members, gb.Run.TheChain.Count);
+        Assert.Equal(members, gb.Run.Tower.Count);
         Assert.Same(jumper.SceneObject, gb.Run.Runner);
         Assert.Null(jumper.Next);
         Assert.Equal(HumanStates.Locked, FeverScene.JumpStateOf(jumper));

@@ -25,8 +25,8 @@ public sealed class FeverLeapTests
         Assert.Empty(s.GradedJumps);
         Assert.Equal(0, s.HitHumans);
         Assert.Equal(0, s.KnockedHumans);
-        Assert.Equal(i + 1, gb.Run.TargetIdx);
-        var chain = gb.Run.TheChain;
+        Assert.Equal(i + 1, gb.Run.NextTargetIndex);
+        var chain = gb.Run.Tower;
         Assert.Equal(1 + stack.Count, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         for (int k = 0; k < stack.Count; k++)
@@ -55,24 +55,24 @@ public sealed class FeverLeapTests
         var gb = s.Level;
         Assert.True(s.Leap() && s.Leap(), "the first two leaps never landed");
         s.Step(3);
-        int from = gb.Run.TargetIdx;
+        int from = gb.Run.NextTargetIndex;
         int stack = s.NextStack(from);
         var between = new List<int>();
         for (int k = from; k < stack; k++) between.Add(gb.Layout.TargetTypes[k]);
         Assert.Contains(1, between);
         Assert.Contains(2, between);
         Assert.Contains(4, between);
-        Assert.True(gb.Layout.TargetD[stack] > gb.Layout.CutOffD[0], "the stack lies on the next tier");
-        int members = gb.Run.TheChain.Count;
+        Assert.True(gb.Layout.TargetDistances[stack] > gb.Layout.TierEndDistances[0], "the stack lies on the next tier");
+        int members = gb.Run.Tower.Count;
         int people = FeverScene.StackOf(gb.Objects.Targets[stack].GetComponent<Human>()!).Count;
         int coins = GameSession.Current.Record.Coins;
 
         Assert.True(s.Leap(), "the long leap never landed");
         s.Step(3);
 
-        Assert.Equal(stack + 1, gb.Run.TargetIdx);
-        Assert.Equal(1, gb.Run.CurLevel);
-        Assert.Equal(members + people, gb.Run.TheChain.Count);
+        Assert.Equal(stack + 1, gb.Run.NextTargetIndex);
+        Assert.Equal(1, gb.Run.CurrentTier);
+        Assert.Equal(members + people, gb.Run.Tower.Count);
         Assert.Equal(0, s.ObstacleHits);
         Assert.Equal(0, s.FallsInHole);
         Assert.Equal(0, s.HitHumans);
@@ -85,7 +85,7 @@ public sealed class FeverLeapTests
             if (gb.Layout.TargetTypes[k] == 4)
                 Assert.True(target.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Enabled, $"the bolt at {k} was picked up");
         }
-        foreach (var member in gb.Run.TheChain) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Human>()!));
+        foreach (var member in gb.Run.Tower) Assert.False(Gameplay.RunScene.IsRagdoll(member.GetComponent<Human>()!));
     }
 
     /// <summary>
@@ -101,25 +101,25 @@ public sealed class FeverLeapTests
         using var s = new FeverScene(level).Play();
         var gb = s.Level;
         int stack = s.NextStack();
-        s.PlaceRunner(gb.Layout.TargetD[stack] - ahead);
+        s.PlaceRunner(gb.Layout.TargetDistances[stack] - ahead);
         s.StartFever();
 
         s.Tap();
-        Assert.True(s.StepUntil(() => gb.Run.Jumping, 3), "no take-off");
+        Assert.True(s.StepUntil(() => gb.Run.IsJumping, 3), "no take-off");
         var leap = s.FeverJumpOf(s.Runner);
-        Assert.Equal(seconds, leap.T, 3);
+        Assert.Equal(seconds, leap.FlightTime, 3);
         Assert.Equal(speed, gb.Run.Speed, 3);
         int frames = 0;
         float fastest = 0f;
-        while (gb.Run.Jumping && frames < 400)
+        while (gb.Run.IsJumping && frames < 400)
         {
             s.Step();
             frames++;
-            if (gb.Run.Jumping) fastest = MathF.Max(fastest, GameSession.Current.Run.RealSpeed);
+            if (gb.Run.IsJumping) fastest = MathF.Max(fastest, GameSession.Current.Run.FrameRunSpeed);
         }
         Assert.InRange(frames, seconds * 60f - 2f, seconds * 60f + 2f);
         Assert.Equal(speed, fastest, 3);
-        Assert.Equal(stack + 1, gb.Run.TargetIdx);
+        Assert.Equal(stack + 1, gb.Run.NextTargetIndex);
         Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
     }
 

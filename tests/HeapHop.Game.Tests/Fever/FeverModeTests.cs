@@ -14,8 +14,8 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.Run.BallD;
-        int target = gb.Run.TargetIdx;
+        float d = gb.Run.RunnerDistance;
+        int target = gb.Run.NextTargetIndex;
         var road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float y = s.Runner.Transform.Position.Y;
         var seen = new List<Vector3>();
@@ -25,9 +25,9 @@ public sealed class FeverModeTests
             seen.Add(s.Runner.Transform.Position);
         }
 
-        Assert.Equal(d, gb.Run.BallD);
-        Assert.Equal(target, gb.Run.TargetIdx);
-        Assert.False(gb.Run.Jumping);
+        Assert.Equal(d, gb.Run.RunnerDistance);
+        Assert.Equal(target, gb.Run.NextTargetIndex);
+        Assert.False(gb.Run.IsJumping);
         Assert.Equal(HumanStates.FeverGrounded, FeverScene.JumpStateOf(s.Runner));
         Assert.Equal(HumanStates.BodyIdle, s.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
         float widest = 0f;
@@ -46,14 +46,14 @@ public sealed class FeverModeTests
     {
         using var s = new FeverScene(1).Play().StartFever();
         var gb = s.Level;
-        float d = gb.Run.BallD;
+        float d = gb.Run.RunnerDistance;
         gb.OnFeverEnd();
         Assert.True(s.StepUntil(() => FeverScene.JumpStateOf(s.Runner) == HumanStates.Grounded, 5), "the runner stayed in fever mode");
         s.Step(30);
 
-        Assert.True(gb.Run.BallD > d + 1f, "the runner did not run on");
+        Assert.True(gb.Run.RunnerDistance > d + 1f, "the runner did not run on");
         Assert.Equal(HumanStates.Run, s.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);
-        var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
+        var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
         Assert.True(Vector3.Distance(road, s.Runner.Transform.Position) < 1e-3f, "the runner is off the road");
         s.Tap();
         Assert.Single(s.GradedJumps);
@@ -69,15 +69,15 @@ public sealed class FeverModeTests
         if (fever) s.StartFever();
         try
         {
-            GameSession.Current.Run.StopClick = true;
+            GameSession.Current.Run.TapsLocked = true;
             s.Tap();
             s.Step(2);
-            Assert.Equal(takesOff, s.Level.Run.Jumping);
+            Assert.Equal(takesOff, s.Level.Run.IsJumping);
             Assert.Empty(s.GradedJumps);
         }
         finally
         {
-            GameSession.Current.Run.StopClick = false;
+            GameSession.Current.Run.TapsLocked = false;
         }
     }
 
@@ -88,22 +88,22 @@ public sealed class FeverModeTests
         var gb = s.Level;
         int i = s.NextStack();
         var stack = FeverScene.StackOf(gb.Objects.Targets[i].GetComponent<Human>()!);
-        int members = gb.Run.TheChain.Count;
+        int members = gb.Run.Tower.Count;
         s.Tap();
         s.Step(20);
-        Assert.True(gb.Run.Jumping);
+        Assert.True(gb.Run.IsJumping);
         gb.OnFeverEnd();
 
-        Assert.True(s.StepUntil(() => !gb.Run.Jumping, 200), "the leap never landed");
+        Assert.True(s.StepUntil(() => !gb.Run.IsJumping, 200), "the leap never landed");
         s.Step(3);
-        Assert.Equal(members + stack.Count, gb.Run.TheChain.Count);
+        Assert.Equal(members + stack.Count, gb.Run.Tower.Count);
         Assert.Same(stack[^1].SceneObject, gb.Run.Runner);
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(s.Runner));
         Assert.Equal(gb.Run.NormalSpeed, gb.Run.Speed);
         Assert.Empty(s.GradedJumps);
-        float landedAt = gb.Run.BallD;
+        float landedAt = gb.Run.RunnerDistance;
         s.Step(30);
-        Assert.True(gb.Run.BallD > landedAt + 1f, "the new runner did not run on");
+        Assert.True(gb.Run.RunnerDistance > landedAt + 1f, "the new runner did not run on");
         s.Tap();
         Assert.Single(s.GradedJumps);
     }
@@ -127,7 +127,7 @@ public sealed class FeverModeTests
         {
             s.Step();
             var p = jumper.Transform.Position;
-            var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
+            var road = gb.Layout.Path!.GetPointAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
             worst = MathF.Max(worst, new Vector2(p.X - road.X, p.Z - road.Z).Length());
         }
         Assert.Equal(HumanStates.Grounded, FeverScene.JumpStateOf(jumper));

@@ -56,7 +56,7 @@ internal sealed class FeverScene : IDisposable
     /// <summary>Turns fever mode on and waits until the runner stands waiting for a fever tap.</summary>
     public FeverScene StartFever()
     {
-        Level.Run.Fever = true;
+        Level.Run.InFever = true;
         Assert.True(StepUntil(() => JumpStateOf(Runner) == HumanStates.FeverGrounded, 10), "the runner never switched to fever mode");
         return this;
     }
@@ -65,10 +65,10 @@ internal sealed class FeverScene : IDisposable
     public void PlaceRunner(float d)
     {
         var gb = Level;
-        gb.Run.BallD = d;
+        gb.Run.RunnerDistance = d;
         int passed = 0;
-        while (passed < gb.Layout.TargetD.Count && gb.Layout.TargetD[passed] < d) passed++;
-        gb.Run.TargetIdx = passed;
+        while (passed < gb.Layout.TargetDistances.Count && gb.Layout.TargetDistances[passed] < d) passed++;
+        gb.Run.NextTargetIndex = passed;
         var rotation = gb.Layout.Path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         gb.Run.Runner!.Transform.SetPositionAndRotation(gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop), rotation);
     }
@@ -77,7 +77,7 @@ internal sealed class FeverScene : IDisposable
     public bool Leap(int limit = 400)
     {
         Tap();
-        return StepUntil(() => Level.Run.Jumping, 3) && StepUntil(() => !Level.Run.Jumping, limit);
+        return StepUntil(() => Level.Run.IsJumping, 3) && StepUntil(() => !Level.Run.IsJumping, limit);
     }
 
     /// <summary>Presses the pointer on the next step only.</summary>

@@ -38,7 +38,7 @@ public sealed class FeverTrailTests
 
         Assert.True(s.Leap(), "the leap never landed");
         s.Step(3);
-        Assert.Equal(4, gb.Run.TheChain.Count);
+        Assert.Equal(4, gb.Run.Tower.Count);
         AssertFitted(trail, gb, 4);
         Assert.True(trail.IsPlaying);
 

@@ -59,7 +59,7 @@ public sealed class LongJumpFinaleTests
         Assert.Equal(scene.Plat.PaidCoins, GameSession.Current.Record.Coins - before);
         Assert.Equal(new[] { scene.Plat.PaidCoins }, scene.FloatingCoins);
         // Only the measured member is left to be recorded as the tower.
-        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.TheChain);
+        Assert.Equal(new[] { scene.Top.SceneObject }, scene.Level.Run.Tower);
 
         scene.Step(2 * LongJumpScene.Fps);
         Assert.Equal(1, scene.Wins);
@@ -108,7 +108,7 @@ public sealed class LongJumpFinaleTests
         using var scene = new LongJumpScene();
         scene.Prepare(2);
         scene.CrouchFor(10);
-        GameSession.Current.Run.StopClick = true;
+        GameSession.Current.Run.TapsLocked = true;
         float before = scene.Plat.CrouchT;
 
         scene.Tap();
@@ -117,7 +117,7 @@ public sealed class LongJumpFinaleTests
         Assert.Equal(LongJumpPhase.Crouching, scene.Plat.Phase);
         Assert.NotEqual(before, scene.Plat.CrouchT);
 
-        GameSession.Current.Run.StopClick = false;
+        GameSession.Current.Run.TapsLocked = false;
         scene.Tap();
         Assert.Equal(LongJumpPhase.Flying, scene.Plat.Phase);
     }

@@ -55,23 +55,23 @@ internal sealed class LongJumpScene : IDisposable
     public void Prepare(int members)
     {
         var runner = Level.Run.Runner!;
-        while (Level.Run.TheChain.Count < members)
+        while (Level.Run.Tower.Count < members)
         {
-            var below = Level.Run.TheChain[0];
-            var person = Level.Templates.BallPrefabs[Level.Run.TheChain.Count % Level.Templates.BallPrefabs.Length].Instantiate();
+            var below = Level.Run.Tower[0];
+            var person = Level.Templates.BallPrefabs[Level.Run.Tower.Count % Level.Templates.BallPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
             person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
             var ball = person.GetComponent<Human>()!;
             ball.Active = true;
             ball.Next = below.GetComponent<Human>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.Run.TheChain.Insert(0, person);
+            Level.Run.Tower.Insert(0, person);
         }
-        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count;
+        Level.Run.CurrentTier = Level.Layout.TierEndHeights.Count;
         var plat = Plat.Transform.Position;
         runner.Transform.Position = new Vector3(plat.X, plat.Y, plat.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = 0; i < Level.Run.TheChain.Count; i++) People.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
+        for (int i = 0; i < Level.Run.Tower.Count; i++) People.Add(Level.Run.Tower[i].GetComponent<Human>()!);
         // Playing takes the menu down (it would take the tap as its own) and sets the runner off.
         GameManager.Instance!.OnPlay();
     }
@@ -119,7 +119,7 @@ internal sealed class LongJumpScene : IDisposable
     {
         _host.Engine.BeforeStep -= PressPointer;
         EngineInput.Current.PointerDown = false;
-        GameSession.Current.Run.StopClick = false;
+        GameSession.Current.Run.TapsLocked = false;
         _host.Dispose();
     }
 }

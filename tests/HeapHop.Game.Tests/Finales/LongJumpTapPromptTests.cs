@@ -21,10 +21,10 @@ public sealed class LongJumpTapPromptTests
         scene.Step(2);
         Assert.True(prompt.Showing, "not up while the tower crouches");
 
-        GameSession.Current.Run.StopClick = true;
+        GameSession.Current.Run.TapsLocked = true;
         scene.Step(1);
         Assert.False(prompt.Showing, "up while taps are held back");
-        GameSession.Current.Run.StopClick = false;
+        GameSession.Current.Run.TapsLocked = false;
         scene.Step(1);
         Assert.True(prompt.Showing);
 

@@ -21,10 +21,10 @@ public sealed class RollerCarShadowTests
         run.Step();
         var gb = run.Level;
         var physics = run.Engine.GetPhysics();
-        Assert.Equal(RollerRun.Cars, gb.Run.BoxChain.Count);
+        Assert.Equal(RollerRun.Cars, gb.Run.WaitingRollerCars.Count);
         var listed = run.Engine.Drawables.ShadowCasters;
 
-        foreach (var car in gb.Run.BoxChain)
+        foreach (var car in gb.Run.WaitingRollerCars)
         {
             var caster = car.GetComponent<RollerCarShadow>();
             Assert.NotNull(caster);

@@ -31,11 +31,11 @@ public sealed class RollerFinaleTests
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
         Assert.Equal(level + 1, GameSession.Current.Record.Level);
         // Whoever did not fit in the train stays in the tower and is carried into the next level.
-        Assert.Equal(leftOver, roller.Gb.Run.TheChain.Count);
+        Assert.Equal(leftOver, roller.Gb.Run.Tower.Count);
         Assert.Equal(leftOver, GameSession.Current.Record.Humans.Count);
         for (int i = Cars; i < atStation; i++)
         {
-            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.TheChain);
+            Assert.Contains(roller.Boarding[i].SceneObject, roller.Gb.Run.Tower);
             Assert.NotEqual(HumanStates.Seated, RollerRun.Movement(roller.Boarding[i]));
         }
     }
@@ -144,7 +144,7 @@ public sealed class RollerFinaleTests
         roller.Wall.StackBigPerson();
         var bottomFirst = roller.Wall.Members();
         int riders = bottomFirst.Count;
-        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.Run.BoxChain);
+        var cars = new List<HeapHop.Engine.SceneObject>(roller.Gb.Run.WaitingRollerCars);
         var emptyCarsAt = new List<Vector3>();
         for (int car = riders; car < Cars; car++) emptyCarsAt.Add(cars[car].Transform.Position);
         roller.Wall.PlayFromLastTierEnd();
@@ -157,10 +157,10 @@ public sealed class RollerFinaleTests
         Assert.Equal(GamePhase.SUCCESS, FSMManager.Instance!.CurrentPhase);
         Assert.Equal(CameraGraph.RideState, RollerRun.CameraState());
         // The train is the cars that were filled, each with its member; the rest stay behind, empty.
-        Assert.Equal(riders, roller.Gb.Run.BoxChain.Count);
+        Assert.Equal(riders, roller.Gb.Run.WaitingRollerCars.Count);
         for (int car = 0; car < riders; car++)
         {
-            Assert.Same(cars[car], roller.Gb.Run.BoxChain[car]);
+            Assert.Same(cars[car], roller.Gb.Run.WaitingRollerCars[car]);
             Assert.Same(cars[car].Transform, bottomFirst[riders - 1 - car].Transform.Parent);
             Assert.Equal(RollerCarGraph.RideState, cars[car].GetComponent<HeapHop.Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).Name);
         }

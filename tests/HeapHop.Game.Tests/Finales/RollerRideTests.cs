@@ -86,7 +86,7 @@ public sealed class RollerRideTests
         var carStart = lastCar.Position;
 
         roller.Run.Step(60);
-        var shadowed = lastCar.Position + roller.Gb.Run.CameraDiff * FollowBox.OffsetScale;
+        var shadowed = lastCar.Position + roller.Gb.Run.CameraOffset * FollowBox.OffsetScale;
         Assert.True(Vector3.Distance(lastCar.Position, carStart) > 4f, "the car hardly moved");
         // The smoothing trails a moving car by a little; without following the gap would be the car's whole run.
         Assert.True(Vector3.Distance(RollerRun.CameraPosition(), shadowed) < 3f, $"camera at {RollerRun.CameraPosition()}, behind the car is {shadowed}");

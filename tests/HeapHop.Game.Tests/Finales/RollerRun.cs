@@ -61,13 +61,13 @@ public sealed class RollerRun : IDisposable
         Assert.True(Run.StepUntil(() => Wins > 0, 600), "the level is never won");
     }
 
-    public Transform Car(int index) => Gb.Run.BoxChain[index].Transform;
+    public Transform Car(int index) => Gb.Run.WaitingRollerCars[index].Transform;
 
-    public Animator CarAnimator(int index) => Gb.Run.BoxChain[index].GetComponent<Animator>()!;
+    public Animator CarAnimator(int index) => Gb.Run.WaitingRollerCars[index].GetComponent<Animator>()!;
 
     public MoveBox Ride(int index) => CarAnimator(index).GetBehaviour<MoveBox>()!;
 
-    public Rigidbody CarBody(int index) => Gb.Run.BoxChain[index].GetComponent<Rigidbody>()!;
+    public Rigidbody CarBody(int index) => Gb.Run.WaitingRollerCars[index].GetComponent<Rigidbody>()!;
 
     public string CarState(int index) => CarAnimator(index).GetCurrentAnimatorStateInfo(0).Name;
 

@@ -40,7 +40,7 @@ public sealed class RollerTrackColliderTests
         var gb = run.Level;
         var track = gb.Layout.RollerTrack!;
         // Behind the train, where the track runs level into the station and nothing else holds a body up.
-        float d = track.GetClosestDistanceAlongPath(gb.Run.BoxChain[0].Transform.Position) - 1.2f;
+        float d = track.GetClosestDistanceAlongPath(gb.Run.WaitingRollerCars[0].Transform.Position) - 1.2f;
         var onTrack = track.GetPointAtDistance(d, EndOfPathInstruction.Stop);
         float top = onTrack.Y - 0.05f;
         var crate = new SceneObject("Crate");

@@ -41,7 +41,7 @@ public sealed class StairsFinaleTests
         int kept = Math.Min(steps, members);
         Assert.Equal(coins, GameSession.Current.Record.Coins - before);
         Assert.Equal(1, scene.Wins);
-        Assert.Equal(members - kept, scene.Level.Run.TheChain.Count);
+        Assert.Equal(members - kept, scene.Level.Run.Tower.Count);
         Assert.Equal(reachesChest ? steps : members - 1, scene.Stairs.CurStep);
 
         var inDoors = scene.LeftInDoors();
@@ -80,7 +80,7 @@ public sealed class StairsFinaleTests
         var chest = scene.Stairs.Chest!;
         Assert.True(chest.GetComponent<HeapHop.Engine.Animation.Animator>()!.GetBool(ChestGraph.Open));
         Assert.Equal(scene.Stairs.ChestPosition.Z - WalkToChest.StopShort, walker.Transform.Position.Z, 3);
-        Assert.Equal(members - steps, scene.Level.Run.TheChain.Count);
+        Assert.Equal(members - steps, scene.Level.Run.Tower.Count);
         // What the win records is the tower still standing.
         Assert.Equal(members - steps, GameSession.Current.Record.Humans.Count);
 
@@ -95,7 +95,7 @@ public sealed class StairsFinaleTests
         using var scene = new StairsScene();
         scene.Prepare(3, 1);
 
-        Assert.True(scene.Run(() => scene.Level.Run.TheChain.Count == 0), "the runner reaches step 0");
+        Assert.True(scene.Run(() => scene.Level.Run.Tower.Count == 0), "the runner reaches step 0");
         Assert.Equal(0, scene.Wins);
         scene.Step(1);
         Assert.Equal(1, scene.Wins);
@@ -111,7 +111,7 @@ public sealed class StairsFinaleTests
         var step = scene.Stairs.Steps[0].GetComponent<StepBehaviour>()!;
         step.Material!.Color = HeapHop.Engine.Rendering.Color.Black;
 
-        Assert.True(scene.Run(() => scene.Level.Run.TheChain.Count == 2), "the first step is reached");
+        Assert.True(scene.Run(() => scene.Level.Run.Tower.Count == 2), "the first step is reached");
         Assert.Same(second.SceneObject, scene.Level.Run.Runner);
         Assert.Null(second.Next);
         Assert.Null(second.Transform.Parent);
@@ -135,7 +135,7 @@ public sealed class StairsFinaleTests
         float front = scene.Stairs.Steps[0].Transform.Position.Z - scene.Stairs.StepWidth / 2f;
 
         Assert.True(scene.Run(() => scene.Stairs.Crouching), "the runner comes close to the step");
-        Assert.Equal(3, scene.Level.Run.TheChain.Count);
+        Assert.Equal(3, scene.Level.Run.Tower.Count);
         Assert.InRange(scene.Level.Run.Runner!.Transform.Position.Z, front - scene.Stairs.StepWidth / 2f - StairsBehaviour.CrouchMargin, front);
         scene.Step(30);
         Assert.True(door.Openness > 0.99f, "the door has swung open");
@@ -158,16 +158,16 @@ public sealed class StairsFinaleTests
         else
         {
             // The tower is held on the last tier: its end, where the finale would begin, is never reached.
-            scene.Level.Run.CurLevel = scene.Level.Layout.CutOffHeight.Count - 1;
-            var cutOffD = scene.Level.Layout.CutOffD.ToArray();
+            scene.Level.Run.CurrentTier = scene.Level.Layout.TierEndHeights.Count - 1;
+            var cutOffD = scene.Level.Layout.TierEndDistances.ToArray();
             cutOffD[^1] = float.MaxValue;
-            scene.Level.UseLayout(scene.Level.Layout with { CutOffD = cutOffD });
+            scene.Level.UseLayout(scene.Level.Layout with { TierEndDistances = cutOffD });
         }
         int before = GameSession.Current.Record.Coins;
         try
         {
             scene.Run(() => scene.Level.Run.Runner!.Transform.Position.Z > scene.Stairs.ChestPosition.Z);
-            Assert.Equal(2, scene.Level.Run.TheChain.Count);
+            Assert.Equal(2, scene.Level.Run.Tower.Count);
             Assert.Equal(0, scene.Stairs.CurStep);
             Assert.Equal(before, GameSession.Current.Record.Coins);
             Assert.Equal(0, scene.Wins);
@@ -189,7 +189,7 @@ public sealed class StairsFinaleTests
         int before = GameSession.Current.Record.Coins;
 
         scene.Run(() => scene.Level.Run.Runner!.Transform.Position.Z > scene.Stairs.Goal!.Transform.Position.Z + 5f);
-        Assert.Equal(3, scene.Level.Run.TheChain.Count);
+        Assert.Equal(3, scene.Level.Run.Tower.Count);
         Assert.Equal(before, GameSession.Current.Record.Coins);
         Assert.Equal(0, scene.Wins);
         Assert.False(scene.Stairs.Dancing);

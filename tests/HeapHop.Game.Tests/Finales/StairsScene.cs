@@ -45,23 +45,23 @@ internal sealed class StairsScene : IDisposable
     {
         Stairs.BuildStairs(steps);
         var runner = Level.Run.Runner!;
-        while (Level.Run.TheChain.Count < members)
+        while (Level.Run.Tower.Count < members)
         {
-            var below = Level.Run.TheChain[0];
-            var person = Level.Templates.BallPrefabs[Level.Run.TheChain.Count % Level.Templates.BallPrefabs.Length].Instantiate();
+            var below = Level.Run.Tower[0];
+            var person = Level.Templates.BallPrefabs[Level.Run.Tower.Count % Level.Templates.BallPrefabs.Length].Instantiate();
             person.Transform.SetParent(below.Transform, false);
             person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
             var ball = person.GetComponent<Human>()!;
             ball.Active = true;
             ball.Next = below.GetComponent<Human>();
             ball.LaunchTriggerState(HumanParameters.Follow);
-            Level.Run.TheChain.Insert(0, person);
+            Level.Run.Tower.Insert(0, person);
         }
-        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count;
+        Level.Run.CurrentTier = Level.Layout.TierEndHeights.Count;
         var goal = Stairs.Goal!.Transform.Position;
         runner.Transform.Position = new Vector3(goal.X, goal.Y, goal.Z - 0.5f);
         runner.Transform.Rotation = Quaternion.Identity;
-        for (int i = Level.Run.TheChain.Count - 1; i >= 0; i--) People.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
+        for (int i = Level.Run.Tower.Count - 1; i >= 0; i--) People.Add(Level.Run.Tower[i].GetComponent<Human>()!);
         runner.GetComponent<Human>()!.StartBehaviour();
     }
 

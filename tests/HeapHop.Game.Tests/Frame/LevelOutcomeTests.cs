@@ -12,12 +12,12 @@ public sealed class LevelOutcomeTests
     private static void SetTower(params int[] idsFromRunnerUp)
     {
         var gb = GameBehaviour.Instance!;
-        gb.Run.TheChain.Clear();
+        gb.Run.Tower.Clear();
         foreach (var id in idsFromRunnerUp)
         {
             var person = new SceneObject("p" + id);
             person.AddComponent<Human>().Id = id;
-            gb.Run.TheChain.Insert(0, person); // index 0 is the top
+            gb.Run.Tower.Insert(0, person); // index 0 is the top
         }
     }
 
@@ -102,10 +102,10 @@ public sealed class LevelOutcomeTests
     {
         using var host = new GameTestHost().StartMain();
         var gb = GameBehaviour.Instance!;
-        gb.Run.BallD = 10f;
+        gb.Run.RunnerDistance = 10f;
         PathManager.Instance!.RevivePathStep = 2.5f;
         GameManager.Instance!.OnRevive();
-        Assert.Equal(7.5f, gb.Run.BallD);
+        Assert.Equal(7.5f, gb.Run.RunnerDistance);
     }
 
     [Theory]

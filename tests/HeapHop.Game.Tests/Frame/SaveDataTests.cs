@@ -60,12 +60,12 @@ public sealed class SaveDataTests
     {
         using var host = new GameTestHost(folder => WriteRecord(folder, "<humans><int>5</int><int>2</int><int>9</int></humans><skinID>1</skinID>")).StartMain();
         var gb = GameBehaviour.Instance!;
-        var ids = gb.Run.TheChain.Select(p => p.GetComponent<Human>()!.Id).ToArray();
+        var ids = gb.Run.Tower.Select(p => p.GetComponent<Human>()!.Id).ToArray();
         Assert.Equal(new[] { 9, 2, 5 }, ids);
-        Assert.Same(gb.Run.TheChain[^1], gb.Run.Runner);
+        Assert.Same(gb.Run.Tower[^1], gb.Run.Runner);
         Assert.Equal(5, GameSession.Current.Record.SkinID);
-        Assert.Equal(LevelContent.BallHeight * 2, gb.Run.TheChain[0].Transform.Position.Y, 4);
-        Assert.Same(gb.Run.TheChain[2].GetComponent<Human>(), gb.Run.TheChain[1].GetComponent<Human>()!.Next);
+        Assert.Equal(LevelContent.BallHeight * 2, gb.Run.Tower[0].Transform.Position.Y, 4);
+        Assert.Same(gb.Run.Tower[2].GetComponent<Human>(), gb.Run.Tower[1].GetComponent<Human>()!.Next);
     }
 
     public static TheoryData<string, string> DamagedRecords => new()

@@ -19,7 +19,7 @@ public sealed class ChangeHumanTests
         using var run = new RunScene(1);
         var gb = run.Level;
         var old = gb.Run.Runner!;
-        var members = gb.Run.TheChain.ToList();
+        var members = gb.Run.Tower.ToList();
         var place = old.Transform.Position;
         var turn = old.Transform.Rotation;
 
@@ -32,21 +32,21 @@ public sealed class ChangeHumanTests
         Assert.False(old.ActiveSelf, "the old runner is switched off");
         Assert.Equal(skin, ball.Id);
         Assert.True(ball.Active);
-        Assert.Equal(members.Count, gb.Run.TheChain.Count);
-        Assert.Same(runner, gb.Run.TheChain[^1]);
-        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.Run.TheChain[k]);
+        Assert.Equal(members.Count, gb.Run.Tower.Count);
+        Assert.Same(runner, gb.Run.Tower[^1]);
+        for (int k = 0; k < members.Count - 1; k++) Assert.Same(members[k], gb.Run.Tower[k]);
         VectorAssert.Near(place, runner.Transform.Position, 1e-4f, "runner");
         Assert.True(Quaternion.Dot(turn, runner.Transform.Rotation) > 0.9999f);
         if (members.Count > 1)
         {
-            var above = gb.Run.TheChain[^2];
+            var above = gb.Run.Tower[^2];
             Assert.Same(ball, above.GetComponent<Human>()!.Next);
             Assert.Same(runner.Transform, above.Transform.Parent);
             VectorAssert.Near(place + Vector3.UnitY * LevelContent.BallHeight, above.Transform.Position, 1e-3f, "member above");
         }
 
         // Play: the new runner runs off and hops, the old one stays behind, the tower rides along.
-        run.TapAt(gb.Layout.StartD + 1.5f);
+        run.TapAt(gb.Layout.StartDistance + 1.5f);
         run.Play();
         float worst = 0f;
         bool hopped = false;
@@ -54,11 +54,11 @@ public sealed class ChangeHumanTests
         {
             if (members.Count > 1)
             {
-                float gap = gb.Run.TheChain[^2].Transform.Position.Y - runner.Transform.Position.Y;
+                float gap = gb.Run.Tower[^2].Transform.Position.Y - runner.Transform.Position.Y;
                 worst = MathF.Max(worst, MathF.Abs(gap - LevelContent.BallHeight));
             }
             hopped |= runner.Transform.Position.Y > place.Y + 0.1f;
-            return gb.Run.BallD > gb.Layout.StartD + 4f;
+            return gb.Run.RunnerDistance > gb.Layout.StartDistance + 4f;
         }, 600));
         Assert.True(hopped, "the new runner reads the tap");
         Assert.True(runner.Transform.Position.Z > place.Z + 3f);

@@ -25,7 +25,7 @@ public sealed class DropTests
 
         // One person every 0.8 s for 4 s.
         Assert.InRange(landings, 5, 6);
-        var chain = run.Level.Run.TheChain;
+        var chain = run.Level.Run.Tower;
         Assert.Equal(1 + landings, chain.Count);
         Assert.Same(runner, chain[^1]);
         for (int k = 0; k < chain.Count - 1; k++)

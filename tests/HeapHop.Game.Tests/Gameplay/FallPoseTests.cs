@@ -40,17 +40,17 @@ public sealed class FallPoseTests
         }
         var falls = new List<string>();
         run.Play();
-        float past = gb.Layout.TargetD[drop == ShortDrop.CutFreeByAnObstacle ? 0 : 1] + 1f;
+        float past = gb.Layout.TargetDistances[drop == ShortDrop.CutFreeByAnObstacle ? 0 : 1] + 1f;
         Assert.True(run.StepUntil(() =>
         {
             if (RunScene.StateOf(run.Runner, HumanStates.JumpLayer) == HumanStates.Falling) falls.Add(run.Runner.Name);
-            return gb.Run.BallD > past;
+            return gb.Run.RunnerDistance > past;
         }, 900));
         run.Step(10);
 
         Assert.Equal(0, run.Defeats);
         Assert.NotEmpty(falls); // the runner went through the fall state on the way
-        Assert.Single(gb.Run.TheChain);
+        Assert.Single(gb.Run.Tower);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
         Assert.Equal("run", run.Runner.Animator!.GetCurrentAnimatorStateInfo(0).Name);

@@ -39,9 +39,9 @@ public sealed class HoleAndTierTests
         // Put the checkpoint right by the far part of the first hole.
         var farPart = run.Level.Objects.Targets[1].Transform.Position;
         run.Level.Objects.CheckPoint!.Transform.Position = farPart + new System.Numerics.Vector3(0.3f, 0f, 0f);
-        float pastHole = run.Level.Layout.TargetD[1] + 1f;
+        float pastHole = run.Level.Layout.TargetDistances[1] + 1f;
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.BallD > pastHole, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.RunnerDistance > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
@@ -55,18 +55,18 @@ public sealed class HoleAndTierTests
     public void TheTowerStopsAtTheEndOfATier()
     {
         using var run = new RunScene(1);
-        float end = run.Level.Layout.CutOffD[0];
+        float end = run.Level.Layout.TierEndDistances[0];
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.BallD >= end, 3000));
+        Assert.True(run.StepUntil(() => run.Level.Run.RunnerDistance >= end, 3000));
         run.Step(5);
-        float stoppedAt = run.Level.Run.BallD;
+        float stoppedAt = run.Level.Run.RunnerDistance;
         run.Step(30);
 
-        Assert.Equal(stoppedAt, run.Level.Run.BallD);
+        Assert.Equal(stoppedAt, run.Level.Run.RunnerDistance);
         Assert.InRange(stoppedAt, end, end + run.Level.Run.Speed / 60f + 1e-4f);
         Assert.Equal(HumanStates.Pause, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.False(run.Runner.Active);
-        Assert.Equal(0, run.Level.Run.CurLevel);
+        Assert.Equal(0, run.Level.Run.CurrentTier);
     }
 
     [Fact]

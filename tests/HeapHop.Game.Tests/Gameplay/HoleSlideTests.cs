@@ -22,7 +22,7 @@ public sealed class HoleSlideTests
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
         var lost = run.Runner;
-        float farEdge = gb.Layout.TargetD[3];
+        float farEdge = gb.Layout.TargetDistances[3];
         Assert.True(run.StepUntil(() => RunScene.IsRagdoll(lost), 900));
         run.Step(150);
 
@@ -40,19 +40,19 @@ public sealed class HoleSlideTests
         var gb = run.Level;
         // The first segment that rises into place, and the runner brought well past it.
         int rising = -1;
-        for (int i = 0; i < gb.Objects.SegmentGO.Count && rising < 0; i++)
-            if (gb.Objects.SegmentGO[i].Transform.LocalScale == Vector3.Zero) rising = i;
+        for (int i = 0; i < gb.Objects.RoadSegments.Count && rising < 0; i++)
+            if (gb.Objects.RoadSegments[i].Transform.LocalScale == Vector3.Zero) rising = i;
         Assert.True(rising >= 0, "the level has a rising segment");
-        float d = gb.Layout.SegmentD[rising];
+        float d = gb.Layout.SegmentStartDistances[rising];
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.BallD > d + 1f || run.Defeats > 0, 1500));
-        Assert.Equal(Vector3.One, gb.Objects.SegmentGO[rising].Transform.LocalScale);
+        Assert.True(run.StepUntil(() => gb.Run.RunnerDistance > d + 1f || run.Defeats > 0, 1500));
+        Assert.Equal(Vector3.One, gb.Objects.RoadSegments[rising].Transform.LocalScale);
 
         var physics = GameEngine.Current!.GetPhysics();
-        var top = gb.Objects.SegmentGO[rising].Transform.Position;
+        var top = gb.Objects.RoadSegments[rising].Transform.Position;
         var probe = top + Vector3.UnitY;
         Assert.True(physics.Raycast(probe, -Vector3.UnitY, 3f, out var hit));
-        Assert.Same(gb.Objects.SegmentGO[rising], hit.Collider!.SceneObject);
+        Assert.Same(gb.Objects.RoadSegments[rising], hit.Collider!.SceneObject);
         Assert.True(hit.Point.Y > top.Y - 0.01f, $"the ray met it at {hit.Point.Y}");
     }
 }

@@ -29,7 +29,7 @@ public sealed class LandingTests
 
         Assert.Equal(new[] { grade }, run.StackLandings);
         Assert.Equal(new[] { grade }, run.Landings);
-        var chain = run.Level.Run.TheChain;
+        var chain = run.Level.Run.Tower;
         Assert.Equal(1 + joining, chain.Count);
         Assert.Same(jumper.SceneObject, chain[0]);
         // stack is top first: the lowest `joining` people join, bottom last, and the lowest runs.
@@ -42,7 +42,7 @@ public sealed class LandingTests
         Assert.Equal(HumanStates.Locked, RunScene.StateOf(jumper, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.False(run.Level.Run.Jumping);
+        Assert.False(run.Level.Run.IsJumping);
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public sealed class LandingTests
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        float landedAt = run.Level.Run.BallD;
+        float landedAt = run.Level.Run.RunnerDistance;
         run.Step(90);
 
-        Assert.True(run.Level.Run.BallD > landedAt + 1f);
-        var chain = run.Level.Run.TheChain;
+        Assert.True(run.Level.Run.RunnerDistance > landedAt + 1f);
+        var chain = run.Level.Run.Tower;
         Assert.Equal(4, chain.Count);
         for (int k = 0; k < chain.Count - 1; k++)
         {
@@ -78,13 +78,13 @@ public sealed class LandingTests
         using var run = new RunScene(1);
         var stack = StackOf(run.Level.Objects.Targets[0].GetComponent<Human>()!);
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.TargetIdx > 0, 600));
+        Assert.True(run.StepUntil(() => run.Level.Run.NextTargetIndex > 0, 600));
 
         // The runner meets the stack half a person before its distance.
-        Assert.InRange(run.Level.Run.BallD, run.Level.Layout.TargetD[0] - 0.5f * LevelContent.BallHeight, run.Level.Layout.TargetD[0]);
+        Assert.InRange(run.Level.Run.RunnerDistance, run.Level.Layout.TargetDistances[0] - 0.5f * LevelContent.BallHeight, run.Level.Layout.TargetDistances[0]);
         Assert.Equal(stack.Count, run.HitHumans);
         foreach (var person in stack) Assert.True(RunScene.IsRagdoll(person));
-        Assert.Single(run.Level.Run.TheChain);
+        Assert.Single(run.Level.Run.Tower);
         Assert.Empty(run.Jumps);
     }
 

@@ -20,8 +20,8 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 8);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel >= 1, 4000));
-        Assert.True(wall.Level.Run.TheChain.Count < 8);
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurrentTier >= 1, 4000));
+        Assert.True(wall.Level.Run.Tower.Count < 8);
         Assert.True(wall.Level.GetCameraEffect!.IsShaking);
 
         Assert.True(wall.Run.StepUntil(() => Clock < 1f, 5));
@@ -48,10 +48,10 @@ public sealed class LostMemberBeatTests
     {
         using var wall = new WallRun(LowWallLevel, 4);
         wall.Run.Step(2);
-        var top = wall.Level.Run.TheChain[0];
+        var top = wall.Level.Run.Tower[0];
         if (lost) top.GetComponent<Human>()!.EnableRagdoll();
         else top.Transform.SetParent(null, true);
-        wall.Level.Run.TheChain.RemoveAt(0);
+        wall.Level.Run.Tower.RemoveAt(0);
         wall.Run.Step(6);
 
         Assert.True((lost ? Beat.SlowScale : 1f) == Clock, $"{departure}: the clock runs at {Clock}");

@@ -41,35 +41,35 @@ public sealed class ReviveHeightTests
     {
         using var run = new RunScene(1);
         var gb = run.Level;
-        float d = gb.Layout.StartD + 1f;
-        gb.Run.BallD = d;
+        float d = gb.Layout.StartDistance + 1f;
+        gb.Run.RunnerDistance = d;
         float road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
-        var heights = gb.Layout.CutOffHeight.ToArray();
+        var heights = gb.Layout.TierEndHeights.ToArray();
         heights[0] = road + wallAbove;
-        gb.UseLayout(gb.Layout with { CutOffHeight = heights });
+        gb.UseLayout(gb.Layout with { TierEndHeights = heights });
         float at = where switch
         {
-            Waiting.Ahead => d + LevelLayout.GuideDist + 1f,
-            Waiting.TooClose => d + LevelLayout.GuideDist - 0.2f,
-            _ => gb.Layout.CutOffD[0] + 1f,
+            Waiting.Ahead => d + LevelLayout.MarkerLeadDistance + 1f,
+            Waiting.TooClose => d + LevelLayout.MarkerLeadDistance - 0.2f,
+            _ => gb.Layout.TierEndDistances[0] + 1f,
         };
         KeepOnlyStackOf(gb, waiting, at);
 
         Assert.Equal(expected, HumanManager.ReviveHeight(gb));
 
         HumanManager.Instance!.OnRevive();
-        Assert.Equal(Math.Max(1, expected), gb.Run.TheChain.Count);
-        Assert.Same(gb.Run.Runner, gb.Run.TheChain[^1]);
-        for (int k = 0; k < gb.Run.TheChain.Count - 1; k++)
-            Assert.Same(gb.Run.TheChain[k + 1].GetComponent<Human>(), gb.Run.TheChain[k].GetComponent<Human>()!.Next);
+        Assert.Equal(Math.Max(1, expected), gb.Run.Tower.Count);
+        Assert.Same(gb.Run.Runner, gb.Run.Tower[^1]);
+        for (int k = 0; k < gb.Run.Tower.Count - 1; k++)
+            Assert.Same(gb.Run.Tower[k + 1].GetComponent<Human>(), gb.Run.Tower[k].GetComponent<Human>()!.Next);
         if (waiting == 0)
         {
             // Standing on the road, the tower reaches the wall's top within the step tolerance, and
             // one member fewer would not.
             run.Step(3);
-            float top = gb.Run.TheChain[0].Transform.Position.Y;
-            Assert.True(top >= gb.Layout.CutOffHeight[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
-            if (expected > 1) Assert.True(top - LevelContent.BallHeight < gb.Layout.CutOffHeight[0] - TierWall.StepTolerance);
+            float top = gb.Run.Tower[0].Transform.Position.Y;
+            Assert.True(top >= gb.Layout.TierEndHeights[0] - TierWall.StepTolerance - 1e-3f, $"the top stands at {top}");
+            if (expected > 1) Assert.True(top - LevelContent.BallHeight < gb.Layout.TierEndHeights[0] - TierWall.StepTolerance);
         }
     }
 
@@ -78,11 +78,11 @@ public sealed class ReviveHeightTests
     {
         using var run = new RunScene(1);
         var gb = run.Level;
-        gb.Run.BallD = gb.Layout.CutOffD[^1] + 0.5f;
-        gb.Run.CurLevel = gb.Layout.CutOffHeight.Count; // the tower has climbed the last wall
+        gb.Run.RunnerDistance = gb.Layout.TierEndDistances[^1] + 0.5f;
+        gb.Run.CurrentTier = gb.Layout.TierEndHeights.Count; // the tower has climbed the last wall
         Assert.Equal(1, HumanManager.ReviveHeight(gb));
         HumanManager.Instance!.OnRevive();
-        Assert.Single(gb.Run.TheChain);
+        Assert.Single(gb.Run.Tower);
     }
 
     /// <summary>Leaves one target: the level's first stack of <paramref name="people"/> people (none when 0), moved to <paramref name="at"/>.</summary>
@@ -99,9 +99,9 @@ public sealed class ReviveHeightTests
         }
         var marker = keep is null ? null : gb.Objects.Guides[gb.Objects.Targets.IndexOf(keep)];
         gb.Objects.Targets.Clear();
-        gb.UseLayout(gb.Layout with { TargetD = people == 0 ? [] : [at], TargetTypes = people == 0 ? [] : [0] });
+        gb.UseLayout(gb.Layout with { TargetDistances = people == 0 ? [] : [at], TargetTypes = people == 0 ? [] : [0] });
         gb.Objects.Guides.Clear();
-        gb.Run.TargetIdx = 0;
+        gb.Run.NextTargetIndex = 0;
         if (people == 0) return;
         Assert.NotNull(keep);
         Assert.NotNull(marker);

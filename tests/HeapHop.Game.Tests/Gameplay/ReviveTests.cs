@@ -60,32 +60,32 @@ public sealed class ReviveTests
         using var run = new RunScene(level);
         var gb = run.Level;
         // The lazy player meets only what the case is about: the other obstacles are out of its way.
-        if (!hazards) foreach (var obstacle in gb.Objects.ObstaclesList) obstacle.Tag = DetectObstacle.HitTag;
+        if (!hazards) foreach (var obstacle in gb.Objects.Obstacles) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < tower; i++) TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[i].Instantiate());
         run.Play();
         Assert.True(run.StepUntil(() => run.Defeats > 0, 6000), "the lazy run was not lost");
-        int tier = gb.Run.CurLevel;
+        int tier = gb.Run.CurrentTier;
         Assert.Equal(loss switch { Loss.LongHoleOfLevel8 or Loss.LastWallOfLevel2 or Loss.RollerStationOfLevel3 => 1, Loss.LastWallOfLevel4 => 5, _ => 0 }, tier);
-        int hazard = gb.Run.TargetIdx; // the obstacle the level re-armed; for a hole, checked below
+        int hazard = gb.Run.NextTargetIndex; // the obstacle the level re-armed; for a hole, checked below
         if (loss == Loss.LongHoleOfLevel8) Assert.Equal(DefeatCause.Hole, PathManager.Instance!.LastDefeat);
         run.Step(30);
 
         GameManager.Instance!.OnRevive();
         var runner = run.Runner;
-        float resumedAt = gb.Run.BallD;
+        float resumedAt = gb.Run.RunnerDistance;
         float ahead = loss switch
         {
-            Loss.OpeningObstacleOfLevel7 => gb.Layout.TargetD[0],
-            Loss.OpeningHoleOfLevel13 => gb.Layout.TargetD[0],
-            Loss.LongHoleOfLevel8 => gb.Layout.TargetD[gb.Run.TargetIdx],
-            _ => gb.Layout.CutOffD[tier],
+            Loss.OpeningObstacleOfLevel7 => gb.Layout.TargetDistances[0],
+            Loss.OpeningHoleOfLevel13 => gb.Layout.TargetDistances[0],
+            Loss.LongHoleOfLevel8 => gb.Layout.TargetDistances[gb.Run.NextTargetIndex],
+            _ => gb.Layout.TierEndDistances[tier],
         };
         Assert.InRange(ahead - resumedAt, PathManager.MinimumLead, PathManager.Instance!.RevivePathStep + 0.1f);
-        Assert.Equal(tier, gb.Run.CurLevel);
-        if (tier > 0) Assert.True(resumedAt > gb.Layout.CutOffD[tier - 1], $"resumed at {resumedAt}, below the wall climbed at {gb.Layout.CutOffD[tier - 1]}");
+        Assert.Equal(tier, gb.Run.CurrentTier);
+        if (tier > 0) Assert.True(resumedAt > gb.Layout.TierEndDistances[tier - 1], $"resumed at {resumedAt}, below the wall climbed at {gb.Layout.TierEndDistances[tier - 1]}");
         if (loss == Loss.OpeningObstacleOfLevel7) Assert.Equal(0, hazard);
-        if (loss == Loss.OpeningHoleOfLevel13) Assert.Equal(0, gb.Run.TargetIdx); // the hole is a hole again
-        int size = gb.Run.TheChain.Count;
+        if (loss == Loss.OpeningHoleOfLevel13) Assert.Equal(0, gb.Run.NextTargetIndex); // the hole is a hole again
+        int size = gb.Run.Tower.Count;
         Assert.Equal(Math.Max(1, HumanManager.Instance!.PendingReviveHeight), size);
 
         // Past walls and stations the revived tower gets by itself, with no stacks left to pick
@@ -95,11 +95,11 @@ public sealed class ReviveTests
         if (hazards) bot.Attach(run.Engine);
         GameManager.Instance!.OnPlay();
         bool passed = run.StepUntil(() => run.Defeats > 1 || (hazards
-            ? gb.Run.BallD > ahead + 1.5f
-            : gb.Run.CurLevel > tier || RollerStartedFilling(gb)), 4000);
+            ? gb.Run.RunnerDistance > ahead + 1.5f
+            : gb.Run.CurrentTier > tier || RollerStartedFilling(gb)), 4000);
         bot.Detach();
 
-        Assert.True(passed, $"the revived tower of {size} never got past {loss}; it stands at {gb.Run.BallD}");
+        Assert.True(passed, $"the revived tower of {size} never got past {loss}; it stands at {gb.Run.RunnerDistance}");
         Assert.Equal(1, run.Defeats);
         if (!hazards) Assert.Empty(run.Jumps);
     }
@@ -128,21 +128,21 @@ public sealed class ReviveTests
             if (!run.StepUntil(() => run.Defeats > 0 || won, 8000) || won) continue;
             sloppy.Detach();
             var cause = PathManager.Instance!.LastDefeat;
-            int tier = gb.Run.CurLevel;
+            int tier = gb.Run.CurrentTier;
             run.Step(30);
 
             GameManager.Instance!.OnRevive();
-            float resumedAt = gb.Run.BallD;
+            float resumedAt = gb.Run.RunnerDistance;
             bool tierEnd = cause is DefeatCause.Wall or DefeatCause.RollerStation;
-            float hazard = tierEnd ? gb.Layout.CutOffD[tier] : gb.Layout.TargetD[gb.Run.TargetIdx];
+            float hazard = tierEnd ? gb.Layout.TierEndDistances[tier] : gb.Layout.TargetDistances[gb.Run.NextTargetIndex];
             var perfect = new AutoplayBot(BotSkill.Perfect);
             perfect.Attach(run.Engine);
             GameManager.Instance!.OnPlay();
             bool passed = run.StepUntil(() => run.Defeats > 1 || won
-                || (tierEnd ? gb.Run.CurLevel > tier || RollerStartedFilling(gb) : gb.Run.BallD > hazard + 1.5f), 6000);
+                || (tierEnd ? gb.Run.CurrentTier > tier || RollerStartedFilling(gb) : gb.Run.RunnerDistance > hazard + 1.5f), 6000);
             perfect.Detach();
             if (!passed || run.Defeats > 1)
-                failures.Add($"level {level}: lost to {cause} on tier {tier}, resumed at {resumedAt} with {HumanManager.Instance!.PendingReviveHeight}, lost again at {gb.Run.BallD}");
+                failures.Add($"level {level}: lost to {cause} on tier {tier}, resumed at {resumedAt} with {HumanManager.Instance!.PendingReviveHeight}, lost again at {gb.Run.RunnerDistance}");
         }
         Assert.Empty(failures);
     }
@@ -150,7 +150,7 @@ public sealed class ReviveTests
     private static bool RollerStartedFilling(GameBehaviour gb)
     {
         var states = gb.Run.Runner?.GetComponent<Human>()?.ParentAnimator;
-        return gb.Layout.RollerReq > 0 && states is not null && states.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Pause)
+        return gb.Layout.RollerCarsToFill > 0 && states is not null && states.GetCurrentAnimatorStateInfo(HumanStates.MovementLayer).IsName(HumanStates.Pause)
             && states.GetBehaviour<Pause>() is { StartTime: > 0f };
     }
 }

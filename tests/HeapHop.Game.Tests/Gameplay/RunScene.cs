@@ -58,7 +58,7 @@ public sealed class RunScene : IDisposable
     }
 
     /// <summary>Taps at <paramref name="offset"/> past the ideal take-off point of target <paramref name="index"/>.</summary>
-    public RunScene TapBefore(int index, float offset) => TapAt(Level.Layout.TargetD[index] - LevelLayout.GuideDist + offset);
+    public RunScene TapBefore(int index, float offset) => TapAt(Level.Layout.TargetDistances[index] - LevelLayout.MarkerLeadDistance + offset);
 
     public void Step(int frames = 1) => _host.Step(frames);
 
@@ -90,8 +90,8 @@ public sealed class RunScene : IDisposable
     public string Fingerprint()
     {
         var gb = Level;
-        var parts = new List<string> { $"d={gb.Run.BallD:R}", $"t={gb.Run.TargetIdx}", $"tier={gb.Run.CurLevel}", $"n={gb.Run.TheChain.Count}" };
-        foreach (var m in gb.Run.TheChain) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
+        var parts = new List<string> { $"d={gb.Run.RunnerDistance:R}", $"t={gb.Run.NextTargetIndex}", $"tier={gb.Run.CurrentTier}", $"n={gb.Run.Tower.Count}" };
+        foreach (var m in gb.Run.Tower) parts.Add($"{m.Name}@{m.Transform.Position.X:R},{m.Transform.Position.Y:R},{m.Transform.Position.Z:R}");
         parts.Add(string.Join(",", Jumps));
         parts.Add(string.Join(",", Landings));
         return string.Join("|", parts);
@@ -104,7 +104,7 @@ public sealed class RunScene : IDisposable
         if (gb is not null && _nextTap < _tapAt.Count)
         {
             float step = gb.Run.Speed * (1f / 60f);
-            if (gb.Run.BallD + step >= _tapAt[_nextTap] - step / 2f)
+            if (gb.Run.RunnerDistance + step >= _tapAt[_nextTap] - step / 2f)
             {
                 tap = true;
                 _nextTap++;

@@ -40,10 +40,10 @@ public sealed class TakeOffTests
 
         Assert.Equal(new[] { expected }, run.Jumps);
         // A graded take-off moves on to the next target; a failed one leaves the stack current.
-        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.Run.TargetIdx);
+        Assert.Equal(expected == EJumpState.BAD ? stack : stack + 1, run.Level.Run.NextTargetIndex);
         run.Step(2);
         Assert.Equal(HumanStates.Jumping, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
-        Assert.True(run.Level.Run.Jumping);
+        Assert.True(run.Level.Run.IsJumping);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public sealed class TakeOffTests
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
         Assert.Equal(new[] { ELandingState.BAD }, run.Landings);
         Assert.Empty(run.StackLandings);
-        Assert.False(run.Level.Run.Jumping);
-        Assert.Single(run.Level.Run.TheChain);
+        Assert.False(run.Level.Run.IsJumping);
+        Assert.Single(run.Level.Run.Tower);
         run.Step(2);
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
@@ -77,7 +77,7 @@ public sealed class TakeOffTests
         Assert.True(run.StepUntil(() => run.Jumps.Count > 0, 900));
 
         Assert.Equal(new[] { EJumpState.BAD }, run.Jumps);
-        Assert.Equal(index, run.Level.Run.TargetIdx);
+        Assert.Equal(index, run.Level.Run.NextTargetIndex);
     }
 
     [Fact]
@@ -85,16 +85,16 @@ public sealed class TakeOffTests
     {
         using var run = new RunScene(1);
         run.TapBefore(0, 0f);
-        GameSession.Current.Run.StopClick = true;
+        GameSession.Current.Run.TapsLocked = true;
         try
         {
             run.Play();
-            run.StepUntil(() => run.Level.Run.BallD > run.Level.Layout.TargetD[0] - 1f, 600);
+            run.StepUntil(() => run.Level.Run.RunnerDistance > run.Level.Layout.TargetDistances[0] - 1f, 600);
             Assert.Empty(run.Jumps);
         }
         finally
         {
-            GameSession.Current.Run.StopClick = false;
+            GameSession.Current.Run.TapsLocked = false;
         }
     }
 }

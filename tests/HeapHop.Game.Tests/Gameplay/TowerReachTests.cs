@@ -24,7 +24,7 @@ public sealed class TowerReachTests
     /// <summary>Per member, top first: whether it lies within reach of the runner.</summary>
     private static bool[] InReach(int count) => Enumerable.Range(0, count).Select(i => count - 1 - i < TowerReach.ReachInPeople).ToArray();
 
-    private static bool[] Detectors(GameBehaviour gb) => gb.Run.TheChain.Select(m => m.GetComponent<Human>()!.DetectorActive).ToArray();
+    private static bool[] Detectors(GameBehaviour gb) => gb.Run.Tower.Select(m => m.GetComponent<Human>()!.DetectorActive).ToArray();
 
     [Fact]
     public void MembersFarAboveTheRunnerKeepTheirDetectorsOffAndGetThemBackWhenTheTowerIsCutBelow()
@@ -33,16 +33,16 @@ public sealed class TowerReachTests
         Assert.Equal(2, run.Level.Layout.TargetTypes[0]);
         run.Play();
         run.Step(2);
-        Assert.Equal(Tall, run.Level.Run.TheChain.Count);
+        Assert.Equal(Tall, run.Level.Run.Tower.Count);
         Assert.Equal(InReach(Tall), Detectors(run.Level));
         Assert.Equal(HighMembers, HumanManager.Instance!.Reach.OutOfReachCount);
 
-        var lowestHigh = run.Level.Run.TheChain[HighMembers - 1].GetComponent<Human>()!;
+        var lowestHigh = run.Level.Run.Tower[HighMembers - 1].GetComponent<Human>()!;
         Assert.False(lowestHigh.DetectorActive);
-        Assert.True(run.StepUntil(() => run.Level.Run.TheChain.Count < Tall, 1200));
+        Assert.True(run.StepUntil(() => run.Level.Run.Tower.Count < Tall, 1200));
         run.Step();
 
-        int left = run.Level.Run.TheChain.Count;
+        int left = run.Level.Run.Tower.Count;
         Assert.True(left > TowerReach.ReachInPeople, $"the hole took {Tall - left} members");
         Assert.Equal(InReach(left), Detectors(run.Level));
         Assert.True(lowestHigh.DetectorActive);
@@ -59,7 +59,7 @@ public sealed class TowerReachTests
         TowerStacking.StackOnTop(run.Level, person);
         run.Step(2);
 
-        Assert.Same(person, run.Level.Run.TheChain[0]);
+        Assert.Same(person, run.Level.Run.Tower[0]);
         Assert.False(person.GetComponent<Human>()!.DetectorActive);
         Assert.Equal(InReach(Tall + 1), Detectors(run.Level));
     }

@@ -19,17 +19,17 @@ public sealed class TowerTests
         run.TapBefore(0, 0f).TapBefore(1, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count == 2, 900));
-        Assert.Equal(5, run.Level.Run.TheChain.Count);
+        Assert.Equal(5, run.Level.Run.Tower.Count);
         var oldRunner = run.Runner;
         // Half a metre past the hole: the road runs on for a while before the next one.
-        float pastHole = run.Level.Layout.TargetD[3] + 0.5f;
-        Assert.True(run.Level.Layout.TargetD[4] > pastHole + 1f);
-        Assert.True(run.StepUntil(() => run.Level.Run.BallD > pastHole, 900));
+        float pastHole = run.Level.Layout.TargetDistances[3] + 0.5f;
+        Assert.True(run.Level.Layout.TargetDistances[4] > pastHole + 1f);
+        Assert.True(run.StepUntil(() => run.Level.Run.RunnerDistance > pastHole, 900));
 
         Assert.Equal(0, run.FallsInHole);
         Assert.Equal(0, run.Defeats);
         Assert.True(RunScene.IsRagdoll(oldRunner));
-        var chain = run.Level.Run.TheChain;
+        var chain = run.Level.Run.Tower;
         // Only the runner sank below the road's edge before the far part was behind.
         Assert.Equal(4, chain.Count);
         Assert.DoesNotContain(oldRunner.SceneObject, chain);
@@ -37,7 +37,7 @@ public sealed class TowerTests
         Assert.Null(run.Runner.Next);
         Assert.Null(run.Runner.Transform.Parent);
         // The new runner dropped back onto the road and runs.
-        var road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.BallD, EndOfPathInstruction.Loop);
+        var road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.RunnerDistance, EndOfPathInstruction.Loop);
         Assert.InRange(run.Runner.Transform.Position.Y, road.Y - 0.01f, road.Y + 0.01f);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(run.Runner, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(run.Runner, HumanStates.JumpLayer));
@@ -52,7 +52,7 @@ public sealed class TowerTests
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
         run.Step(2);
         var runner = run.Runner;
-        var above = run.Level.Run.TheChain[^2].GetComponent<Human>()!;
+        var above = run.Level.Run.Tower[^2].GetComponent<Human>()!;
         Assert.True(runner.Id < Follow.SturdyId);
 
         runner.Animator!.SetFloat(HumanParameters.CrouchPct, 1f);
@@ -75,13 +75,13 @@ public sealed class TowerTests
         GameManager.Instance!.OnRevive();
         run.Step();
 
-        Assert.Equal(expected, run.Level.Run.TheChain.Count);
-        Assert.Same(runner.SceneObject, run.Level.Run.TheChain[^1]);
+        Assert.Equal(expected, run.Level.Run.Tower.Count);
+        Assert.Same(runner.SceneObject, run.Level.Run.Tower[^1]);
         Assert.False(RunScene.IsRagdoll(runner));
-        float d = run.Level.Run.BallD;
+        float d = run.Level.Run.RunnerDistance;
         GameManager.Instance.OnPlay();
         run.Step(30);
-        Assert.True(run.Level.Run.BallD > d);
+        Assert.True(run.Level.Run.RunnerDistance > d);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
     }
 
@@ -94,7 +94,7 @@ public sealed class TowerTests
         run.Play();
         run.Step(2);
         // As if the tower had climbed every tier wall.
-        run.Level.Run.CurLevel = run.Level.Layout.CutOffHeight.Count;
+        run.Level.Run.CurrentTier = run.Level.Layout.TierEndHeights.Count;
         run.Step(80);
         Assert.Equal(0, won);
         run.Step(20);

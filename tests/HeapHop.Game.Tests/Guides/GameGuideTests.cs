@@ -79,17 +79,17 @@ public sealed class GameGuideTests
 
         var gb = scene.Level;
         Assert.Equal(Kind.groundGuide, guides.Showing);
-        float ideal = gb.Layout.TargetD[gb.Run.TargetIdx] - LevelLayout.GuideDist;
-        Assert.InRange(MathF.Abs(gb.Run.BallD - ideal), 0f, 0.08f);
+        float ideal = gb.Layout.TargetDistances[gb.Run.NextTargetIndex] - LevelLayout.MarkerLeadDistance;
+        Assert.InRange(MathF.Abs(gb.Run.RunnerDistance - ideal), 0f, 0.08f);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
         Assert.True(GameSession.Current.Run.StairsStopMove);
         Assert.True(GameSession.Current.Run.GameGuideHandling);
 
         // Before the finger, the world stands still and taps, in the hole or not, do nothing.
-        float frozenAt = gb.Run.BallD;
+        float frozenAt = gb.Run.RunnerDistance;
         scene.TapAt(HoleCentre(scene, guides));
         scene.StepSeconds(1f);
-        Assert.Equal(frozenAt, gb.Run.BallD);
+        Assert.Equal(frozenAt, gb.Run.RunnerDistance);
         Assert.Empty(jumps);
         Assert.NotNull(guides.Showing);
         Assert.InRange(guides.TipText.Transform.LocalScale.X, 0.01f, 1.2f);
@@ -111,7 +111,7 @@ public sealed class GameGuideTests
         Assert.Null(guides.Showing);
         Assert.Equal(new[] { EJumpState.PERFECT }, jumps);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.False(GameSession.Current.Run.TapsLocked);
         Assert.False(GameSession.Current.Run.StairsStopMove);
         Assert.False(GameSession.Current.Run.GameGuideHandling);
         Assert.Equal(1, Preferences.GetInt("GuideManager_gamegroundGuide"));
@@ -146,12 +146,12 @@ public sealed class GameGuideTests
         jumps.Clear();
 
         StepUntilClickable(scene, guides);
-        Assert.True(GameSession.Current.Run.StopClick);
+        Assert.True(GameSession.Current.Run.TapsLocked);
         scene.PressKey();
         scene.Step();
         Assert.Null(guides.Showing);
         Assert.Empty(jumps);
-        Assert.False(GameSession.Current.Run.StopClick);
+        Assert.False(GameSession.Current.Run.TapsLocked);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class GameGuideTests
         scene.Step();
 
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.StopClick);
+        Assert.True(GameSession.Current.Run.TapsLocked);
         Assert.NotNull(guides.Showing);
     }
 
@@ -179,7 +179,7 @@ public sealed class GameGuideTests
     {
         using var scene = Playing(3);
         var guides = Guides(scene);
-        StepUntilShown(scene, () => Assert.False(GameSession.Current.Run.StopClick));
+        StepUntilShown(scene, () => Assert.False(GameSession.Current.Run.TapsLocked));
         Assert.Equal(Kind.tallline, guides.Showing);
         Assert.True(guides.ImageSquare!.SceneObject.ActiveSelf);
         Assert.False(guides.ImageCircle!.SceneObject.ActiveSelf);
@@ -233,7 +233,7 @@ public sealed class GameGuideTests
         var guides = Guides(again);
         for (int i = 0; i < 60 * 40 && GameBehaviour.Instance is not null; i++)
         {
-            Assert.False(GameSession.Current.Run.StopClick);
+            Assert.False(GameSession.Current.Run.TapsLocked);
             Assert.Null(guides.Showing);
             again.Step();
         }

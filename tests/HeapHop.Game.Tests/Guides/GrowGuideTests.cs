@@ -39,16 +39,16 @@ public sealed class GrowGuideTests
 
         Assert.True(GameSession.Current.Run.UiGuideHandling);
         Assert.Equal(0f, scene.Engine.Time.TimeScale);
-        Assert.True(GameSession.Current.Run.StopClick);
-        int before = scene.Level.Run.TheChain.Count;
+        Assert.True(GameSession.Current.Run.TapsLocked);
+        int before = scene.Level.Run.Tower.Count;
 
         scene.TapOn(GuideContent.FocusButtonName);
         scene.Step(3);
 
         Assert.False(GameSession.Current.Run.UiGuideHandling);
         Assert.Equal(1f, scene.Engine.Time.TimeScale);
-        Assert.False(GameSession.Current.Run.StopClick);
-        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.TheChain.Count);
+        Assert.False(GameSession.Current.Run.TapsLocked);
+        Assert.Equal(before + GrowButton.PeopleAdded, scene.Level.Run.Tower.Count);
         Assert.Equal(1, Preferences.GetInt(Remembered));
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
     }

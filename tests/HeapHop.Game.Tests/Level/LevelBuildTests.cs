@@ -77,12 +77,12 @@ public sealed class LevelBuildTests
         using var host = new LevelBuildHost();
         var gb = host.Build(level, 1, 2);
         float before = 0f;
-        foreach (var h in gb.Layout.CutOffHeight)
+        foreach (var h in gb.Layout.TierEndHeights)
         {
             Assert.True(h >= before + BallHeight - 1e-4f, $"height {h} after {before}");
             before = h;
         }
-        Assert.Equal(gb.Layout.NumTiers, gb.Layout.CutOffHeight.Count);
+        Assert.Equal(gb.Layout.TierCount, gb.Layout.TierEndHeights.Count);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public sealed class LevelBuildTests
         foreach (var coin in gb.Objects.Coins)
         {
             float d = road.GetClosestDistanceAlongPath(coin.Transform.Position);
-            for (int i = 0; i < gb.Layout.TargetD.Count; i++)
+            for (int i = 0; i < gb.Layout.TargetDistances.Count; i++)
             {
                 if (gb.Layout.TargetTypes[i] != 0) continue;
-                Assert.False(d >= gb.Layout.TargetD[i] - LevelLayout.GuideDist && d <= gb.Layout.TargetD[i] + 0.05f - 0.01f,
-                    $"coin at {d} in the take-off zone of the stack at {gb.Layout.TargetD[i]}");
+                Assert.False(d >= gb.Layout.TargetDistances[i] - LevelLayout.MarkerLeadDistance && d <= gb.Layout.TargetDistances[i] + 0.05f - 0.01f,
+                    $"coin at {d} in the take-off zone of the stack at {gb.Layout.TargetDistances[i]}");
             }
         }
     }
@@ -147,8 +147,8 @@ public sealed class LevelBuildTests
         var gb = host.Build(level);
         Assert.Equal(LevelFinale.Roller, gb.Layout.Finale);
         Assert.NotNull(gb.Layout.RollerTrack);
-        Assert.Equal(Math.Max(0, gb.Layout.RollerReq), gb.Run.BoxChain.Count);
-        Assert.Single(gb.Objects.TargetsTallline);
+        Assert.Equal(Math.Max(0, gb.Layout.RollerCarsToFill), gb.Run.WaitingRollerCars.Count);
+        Assert.Single(gb.Objects.GuidedHeightLines);
     }
 
     [Theory]
@@ -200,10 +200,10 @@ public sealed class LevelBuildTests
     {
         using var host = new LevelBuildHost();
         var gb = host.Build(2, 5, 2, 9);
-        Assert.Equal(new[] { 9, 2, 5 }, gb.Run.TheChain.Select(p => p.GetComponent<Human>()!.Id));
+        Assert.Equal(new[] { 9, 2, 5 }, gb.Run.Tower.Select(p => p.GetComponent<Human>()!.Id));
         Assert.Equal(5, GameSession.Current.Record.SkinID);
-        Assert.Equal(gb.Layout.StartD, gb.Run.BallD);
-        Assert.Equal(10f, gb.Layout.StartD, 3);
+        Assert.Equal(gb.Layout.StartDistance, gb.Run.RunnerDistance);
+        Assert.Equal(10f, gb.Layout.StartDistance, 3);
     }
 
     [Fact]
@@ -216,8 +216,8 @@ public sealed class LevelBuildTests
             for (int level = 0; level < 70; level++)
             {
                 var gb = host.Build(level);
-                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TargetD.Count);
-                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TallestStack.Count);
+                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TargetDistances.Count);
+                Assert.Equal(gb.Objects.Targets.Count, gb.Layout.TowerLimitAtTargets.Count);
             }
         }
     }

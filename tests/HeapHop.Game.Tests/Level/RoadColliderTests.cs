@@ -20,13 +20,13 @@ public sealed class RoadColliderTests
         var physics = host.Engine.GetPhysics();
         var wrong = new List<string>();
         int tested = 0;
-        for (int i = 0; i < gb.Objects.SegmentGO.Count; i++)
+        for (int i = 0; i < gb.Objects.RoadSegments.Count; i++)
         {
-            var segment = gb.Objects.SegmentGO[i];
+            var segment = gb.Objects.RoadSegments[i];
             var collider = segment.GetComponent<MeshCollider>();
             // Holes have their collider off; rising segments start at no size.
             if (collider is null || !collider.IsActiveAndEnabled || segment.Transform.LocalScale != Vector3.One) continue;
-            if (gb.Layout.SegmentD[i] >= gb.Layout.GoalD - 2f) break;
+            if (gb.Layout.SegmentStartDistances[i] >= gb.Layout.GoalDistance - 2f) break;
             tested++;
             if (!collider.Convex) wrong.Add($"segment {i} collides as loose triangles");
             var corners = collider.Vertices;

@@ -22,17 +22,17 @@ public sealed class RunsBeforeWallsTests
         {
             var gb = host.Build(level);
             // The roller station ends the last tier of a roller level; it is not climbed.
-            int climbed = gb.Layout.HasRoller ? gb.Layout.CutOffD.Count - 1 : gb.Layout.CutOffD.Count;
+            int climbed = gb.Layout.HasRoller ? gb.Layout.TierEndDistances.Count - 1 : gb.Layout.TierEndDistances.Count;
             for (int tier = 0; tier < climbed; tier++)
             {
-                float wall = gb.Layout.CutOffD[tier];
-                float from = tier > 0 ? gb.Layout.CutOffD[tier - 1] : float.NegativeInfinity;
-                for (int k = 0; k < gb.Layout.TargetD.Count; k++)
+                float wall = gb.Layout.TierEndDistances[tier];
+                float from = tier > 0 ? gb.Layout.TierEndDistances[tier - 1] : float.NegativeInfinity;
+                for (int k = 0; k < gb.Layout.TargetDistances.Count; k++)
                 {
-                    float d = gb.Layout.TargetD[k];
+                    float d = gb.Layout.TargetDistances[k];
                     if (gb.Layout.TargetTypes[k] != HoleFarPart || d <= from) continue;
                     // A hole whose far part is still ahead when the wall stops the tower straddles it.
-                    bool straddles = d > wall && k > 0 && gb.Layout.TargetD[k - 1] <= wall;
+                    bool straddles = d > wall && k > 0 && gb.Layout.TargetDistances[k - 1] <= wall;
                     if (straddles || (d <= wall && wall - d < LevelLayoutBuilder.RunWallMargin - EdgeSlack))
                         crowded.Add($"{level} tier {tier}: hole at {d:F2}, wall at {wall:F2}");
                 }
@@ -48,8 +48,8 @@ public sealed class RunsBeforeWallsTests
         // one-person wall that its lone runner can only climb at the top of a hop.
         using var host = new LevelBuildHost();
         var gb = host.Build(79);
-        float wall = gb.Layout.CutOffD[0];
-        float lastHole = gb.Layout.TargetD.Where((d, k) => gb.Layout.TargetTypes[k] == HoleFarPart && d <= wall).Max();
+        float wall = gb.Layout.TierEndDistances[0];
+        float lastHole = gb.Layout.TargetDistances.Where((d, k) => gb.Layout.TargetTypes[k] == HoleFarPart && d <= wall).Max();
         Assert.True(wall - lastHole >= LevelLayoutBuilder.RunWallMargin - EdgeSlack, $"hole at {lastHole:F2}, wall at {wall:F2}");
     }
 }

@@ -16,10 +16,10 @@ public sealed class StartTierTests
         for (int level = 0; level <= 400; level++)
         {
             var gb = host.Build(level);
-            float end = gb.Layout.CutOffD[gb.Run.CurLevel];
-            float behind = gb.Run.CurLevel > 0 ? gb.Layout.CutOffD[gb.Run.CurLevel - 1] : float.NegativeInfinity;
+            float end = gb.Layout.TierEndDistances[gb.Run.CurrentTier];
+            float behind = gb.Run.CurrentTier > 0 ? gb.Layout.TierEndDistances[gb.Run.CurrentTier - 1] : float.NegativeInfinity;
             // The tier the run begins on ends ahead of the start, and the one before it (if any) behind.
-            if (!(gb.Layout.StartD < end && behind <= gb.Layout.StartD)) wrong.Add($"{level}: start {gb.Layout.StartD} on tier {gb.Run.CurLevel} [{behind}, {end})");
+            if (!(gb.Layout.StartDistance < end && behind <= gb.Layout.StartDistance)) wrong.Add($"{level}: start {gb.Layout.StartDistance} on tier {gb.Run.CurrentTier} [{behind}, {end})");
         }
         Assert.Empty(wrong);
     }
@@ -32,13 +32,13 @@ public sealed class StartTierTests
         using var host = new LevelBuildHost();
         var gb = host.Build(8);
 
-        Assert.True(gb.Layout.CutOffD[0] < gb.Layout.StartD, "the first wall is behind the start");
-        Assert.Equal(1, gb.Run.CurLevel);
-        int segment = gb.Layout.SegmentD.ToList().FindLastIndex(d => d <= gb.Layout.StartD);
-        var segmentObject = gb.Objects.SegmentGO[segment];
+        Assert.True(gb.Layout.TierEndDistances[0] < gb.Layout.StartDistance, "the first wall is behind the start");
+        Assert.Equal(1, gb.Run.CurrentTier);
+        int segment = gb.Layout.SegmentStartDistances.ToList().FindLastIndex(d => d <= gb.Layout.StartDistance);
+        var segmentObject = gb.Objects.RoadSegments[segment];
         var road = segmentObject.GetComponent<HeapHop.Engine.Drawing.MeshRenderer>()!.Mesh!;
         float roadTop = segmentObject.Transform.Position.Y + road.Vertices.Max(v => v.Y);
-        Assert.Equal(gb.Layout.CutOffHeight[0], roadTop, 2);
+        Assert.Equal(gb.Layout.TierEndHeights[0], roadTop, 2);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class StartTierTests
         using var run = new HeapHop.Game.Tests.Bot.BotRun(8, BotSkill.Perfect);
         Assert.True(run.StepUntil(() => run.ReachedTheEnd || run.Lost, 3000));
         Assert.False(run.Lost);
-        Assert.Equal(1, run.Level.Run.CurLevel);
-        Assert.True(run.Level.Run.BallD > 40f, $"stopped at {run.Level.Run.BallD}");
+        Assert.Equal(1, run.Level.Run.CurrentTier);
+        Assert.True(run.Level.Run.RunnerDistance > 40f, $"stopped at {run.Level.Run.RunnerDistance}");
     }
 }

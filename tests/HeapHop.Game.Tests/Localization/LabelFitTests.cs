@@ -52,7 +52,7 @@ public sealed class LabelFitTests(ITestOutputHelper output)
         shown.Add((video.CountdownLabel!, GameKeys.Localization.VideoRewardInId,
             " " + ((int)MathF.Ceiling(video.Duration)).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         // The shop's title is filled from its keys by the shop; "{0}" is wider than the count it stands for.
-        var shopTitle = GameSession.Current.Run.ShopView!.TitleTxt!;
+        var shopTitle = GameSession.Current.Run.ShopView!.TitleLabel!;
         shown.Add((shopTitle, GameKeys.Localization.ShopRandomId, ""));
         shown.Add((shopTitle, GameKeys.Localization.ShopWatchVideoId, ""));
         Assert.NotEmpty(shown);

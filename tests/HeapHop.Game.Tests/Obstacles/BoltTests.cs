@@ -21,7 +21,7 @@ public sealed class BoltTests
         GameSession.Current.Events.EventOnBoostStop += () => stops++;
         run.Play();
         run.Step(5);
-        float plainSpeed = GameSession.Current.Run.RealSpeed;
+        float plainSpeed = GameSession.Current.Run.FrameRunSpeed;
         Assert.True(run.StepUntil(() => gb.Run.SpeedBoost > 0f, 120));
         float pickedAt = Time.Now;
 
@@ -31,12 +31,12 @@ public sealed class BoltTests
         Assert.NotNull(trail);
         Assert.True(trail!.IsPlaying);
         Assert.Same(gb.Run.Runner!.Transform, trail.Transform.Parent);
-        Assert.Equal(gb.Run.TheChain.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
+        Assert.Equal(gb.Run.Tower.Count * BoltBehaviour.TrailRatePerMember, trail.RateOverTime);
 
         // Full strength for a second, then two speed units a second off.
         run.StepUntil(() => Time.Now - pickedAt >= 0.9f);
         Assert.Equal(BoltBehaviour.BoostSpeed, gb.Run.SpeedBoost);
-        Assert.True(GameSession.Current.Run.RealSpeed > plainSpeed + 2.9f);
+        Assert.True(GameSession.Current.Run.FrameRunSpeed > plainSpeed + 2.9f);
         run.StepUntil(() => Time.Now - pickedAt >= 1.5f);
         Assert.InRange(gb.Run.SpeedBoost, BoltBehaviour.BoostSpeed - 1.1f, BoltBehaviour.BoostSpeed - 0.9f);
         Assert.Equal(0, stops);
@@ -47,6 +47,6 @@ public sealed class BoltTests
         Assert.Equal(0f, gb.Run.SpeedBoost);
         Assert.False(trail.IsPlaying);
         run.Step(2);
-        Assert.Equal(plainSpeed, GameSession.Current.Run.RealSpeed, 3);
+        Assert.Equal(plainSpeed, GameSession.Current.Run.FrameRunSpeed, 3);
     }
 }

@@ -23,7 +23,7 @@ public sealed class CoinTests
         // Two members pass through the coin, so it is met twice.
         TowerStacking.StackOnTop(gb, gb.Templates.BallPrefabs[1].Instantiate());
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] - 2f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.RunnerDistance > gb.Layout.TargetDistances[0] - 2f, 600));
 
         Assert.False(coin.GetComponent<SphereCollider>()!.Enabled);
         Assert.False(coin.GetComponentInChildren<MeshRenderer>()!.Enabled);

@@ -39,16 +39,16 @@ public sealed class FoamTests
         if (boosted)
         {
             Assert.True(gb.Run.SpeedBoost > 0f);
-            Assert.True(GameSession.Current.Run.RealSpeed > plainSpeed);
+            Assert.True(GameSession.Current.Run.FrameRunSpeed > plainSpeed);
         }
         else
         {
             Assert.InRange(gb.Run.SpeedBoost, -2.5f, -1.8f);
-            Assert.True(GameSession.Current.Run.RealSpeed < plainSpeed - 1.5f);
+            Assert.True(GameSession.Current.Run.FrameRunSpeed < plainSpeed - 1.5f);
             // The slow-down wears off at 1.5 a second.
             Assert.True(run.StepUntil(() => gb.Run.SpeedBoost >= 0f, 150));
             run.Step();
-            Assert.Equal(plainSpeed, GameSession.Current.Run.RealSpeed, 3);
+            Assert.Equal(plainSpeed, GameSession.Current.Run.FrameRunSpeed, 3);
         }
     }
 }

@@ -22,18 +22,18 @@ public sealed class HeightLineTests
     {
         using var run = new RunScene(RollerLevel);
         var gb = run.Level;
-        var line = gb.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
-        var animator = gb.Objects.TallLine.GetComponent<Animator>()!;
-        float end = gb.Layout.CutOffD[^1];
+        var line = gb.Objects.HeightLine!.GetComponent<TallLineBehaviour>()!;
+        var animator = gb.Objects.HeightLine.GetComponent<Animator>()!;
+        float end = gb.Layout.TierEndDistances[^1];
 
-        gb.Run.BallD = end - TallLineBehaviour.ShowAhead - 0.5f;
+        gb.Run.RunnerDistance = end - TallLineBehaviour.ShowAhead - 0.5f;
         run.Step(5);
-        Assert.False(line.ShowTxt);
+        Assert.False(line.ShowsHeightText);
         Assert.Equal("hidden", animator.GetCurrentAnimatorStateInfo(0).Name);
 
-        gb.Run.BallD = end - TallLineBehaviour.ShowAhead + 0.5f;
+        gb.Run.RunnerDistance = end - TallLineBehaviour.ShowAhead + 0.5f;
         run.Step(5);
-        Assert.True(line.ShowTxt);
+        Assert.True(line.ShowsHeightText);
         Assert.Equal("appear", animator.GetCurrentAnimatorStateInfo(0).Name);
         Assert.InRange(line.DottedSize.X, 25f, 27f);
     }
@@ -48,21 +48,21 @@ public sealed class HeightLineTests
         {
             using var run = new RunScene(RollerLevel);
             var gb = run.Level;
-            var line = gb.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
-            var label = gb.Objects.TallLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
-            Assert.Equal(caption, line.TallLineTxt);
+            var line = gb.Objects.HeightLine!.GetComponent<TallLineBehaviour>()!;
+            var label = gb.Objects.HeightLine.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+            Assert.Equal(caption, line.HeightText);
 
             // Hidden while the line is: nothing is drawn far down the road.
             run.Step(3);
             Assert.Equal("", label.Text);
 
             // Close enough for the line to face the camera.
-            gb.Run.BallD = gb.Layout.CutOffD[^1] - 4f;
+            gb.Run.RunnerDistance = gb.Layout.TierEndDistances[^1] - 4f;
             run.Step(5);
             Assert.Equal(caption, label.Text);
             var camera = HeapHop.Engine.Drawing.Camera.Main!;
             var anchor = label.Transform.Position;
-            Assert.True(Vector3.Distance(anchor, gb.Objects.TallLine.Transform.Position) < 1f, "the caption floats away from its line");
+            Assert.True(Vector3.Distance(anchor, gb.Objects.HeightLine.Transform.Position) < 1f, "the caption floats away from its line");
             var screen = HeapHop.Engine.Drawing.Camera.ScreenSize;
             float scale = MathF.Min(screen.X / ScreenLabel.ReferenceWidth, screen.Y / ScreenLabel.ReferenceHeight);
             var origin = new Vector2((screen.X - ScreenLabel.ReferenceWidth * scale) / 2f, (screen.Y - ScreenLabel.ReferenceHeight * scale) / 2f);
@@ -101,7 +101,7 @@ public sealed class HeightLineTests
     public void TheDashesCrawlTowardTheTrackAndWrapWithinOnePeriod()
     {
         using var run = new RunScene(RollerLevel);
-        var line = run.Level.Objects.TallLine!.GetComponent<TallLineBehaviour>()!;
+        var line = run.Level.Objects.HeightLine!.GetComponent<TallLineBehaviour>()!;
         var dashes = line.DottedLine!.Transform.Find(TallLineBehaviour.DashesName)!;
         float period = HeightLineTemplate.DashPeriod;
         var offsets = new List<float>();

@@ -40,7 +40,7 @@ public sealed class LandingBonusTests
         Assert.Equal(1, log.Starts);
         Assert.True(bonus.IsRunning);
         Assert.True(bonus.SpeedMultiplier > 1f + 0.9f * bonus.SpeedBonus);
-        Assert.Equal(run.Level.Run.Speed * bonus.SpeedMultiplier, GameSession.Current.Run.RealSpeed, 3);
+        Assert.Equal(run.Level.Run.Speed * bonus.SpeedMultiplier, GameSession.Current.Run.FrameRunSpeed, 3);
 
         float previous = bonus.SpeedMultiplier;
         while (bonus.IsRunning)
@@ -54,7 +54,7 @@ public sealed class LandingBonusTests
         Assert.Equal(1f, bonus.SpeedMultiplier);
         Assert.Equal(1f, bonus.CurrentSpeedMultiplier);
         run.Step();
-        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.RealSpeed, 3);
+        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.FrameRunSpeed, 3);
     }
 
     [Fact]
@@ -92,6 +92,6 @@ public sealed class LandingBonusTests
         Assert.Equal(0, log.Starts);
         Assert.False(bonus.IsRunning);
         Assert.Equal(1f, bonus.SpeedMultiplier);
-        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.RealSpeed, 3);
+        Assert.Equal(run.Level.Run.Speed, GameSession.Current.Run.FrameRunSpeed, 3);
     }
 }

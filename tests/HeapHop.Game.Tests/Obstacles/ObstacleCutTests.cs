@@ -30,14 +30,14 @@ public sealed class ObstacleCutTests
         using var run = ObstacleAhead(towerHeight: 3);
         var obstacle = run.Level.Objects.Targets[0];
         Reshape(run.Level, obstacle.SceneObject, heightInPeople, sink);
-        var before = new List<SceneObject>(run.Level.Run.TheChain); // top first, runner last
+        var before = new List<SceneObject>(run.Level.Run.Tower); // top first, runner last
         run.Play();
-        Assert.True(run.StepUntil(() => run.Level.Run.BallD > run.Level.Layout.TargetD[0] + 0.5f, 900));
+        Assert.True(run.StepUntil(() => run.Level.Run.RunnerDistance > run.Level.Layout.TargetDistances[0] + 0.5f, 900));
         run.Step(30);
 
         Assert.Equal(0, run.Defeats);
         Assert.Equal(lost > 0 ? DetectObstacle.HitTag : SceneObject.Untagged, obstacle.SceneObject.Tag);
-        var chain = run.Level.Run.TheChain;
+        var chain = run.Level.Run.Tower;
         Assert.Equal(before.Count - lost, chain.Count);
         for (int k = 0; k < chain.Count; k++) Assert.Same(before[k], chain[k]);
         for (int k = 0; k < lost; k++) Assert.True(RunScene.IsRagdoll(before[^(k + 1)].GetComponent<Human>()!), $"member {k} from the bottom is lost");
@@ -47,11 +47,11 @@ public sealed class ObstacleCutTests
         Assert.Null(runner.Transform.Parent);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(runner, HumanStates.MovementLayer));
         // The new runner fell to the road and keeps running past the obstacle.
-        float road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.BallD, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
+        float road = run.Level.Layout.Path!.GetPointAtDistance(run.Level.Run.RunnerDistance, HeapHop.Engine.Paths.EndOfPathInstruction.Loop).Y;
         Assert.InRange(runner.Transform.Position.Y - road, -0.05f, 0.05f);
-        float d = run.Level.Run.BallD;
+        float d = run.Level.Run.RunnerDistance;
         run.Step(30);
-        Assert.True(run.Level.Run.BallD > d + 1f);
+        Assert.True(run.Level.Run.RunnerDistance > d + 1f);
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class ObstacleCutTests
     {
         using var run = ObstacleAhead(towerHeight);
         Reshape(run.Level, run.Level.Objects.Targets[0].SceneObject, heightInPeople, 0f);
-        var members = new List<SceneObject>(run.Level.Run.TheChain);
+        var members = new List<SceneObject>(run.Level.Run.Tower);
         int hits = 0;
         GameSession.Current.Events.EventOnObstacleHit += () => hits++;
         run.Play();
@@ -72,7 +72,7 @@ public sealed class ObstacleCutTests
         Assert.Equal(1, run.Defeats);
         foreach (var m in members) Assert.True(RunScene.IsRagdoll(m.GetComponent<Human>()!));
         // Re-armed: the obstacle is the current target again and carries no hit mark.
-        Assert.Equal(0, run.Level.Run.TargetIdx);
+        Assert.Equal(0, run.Level.Run.NextTargetIndex);
         Assert.Equal(SceneObject.Untagged, run.Level.Objects.Targets[0].SceneObject.Tag);
     }
 
@@ -82,7 +82,7 @@ public sealed class ObstacleCutTests
         var run = new RunScene(ObstacleFirstLevel);
         Assert.Equal(1, run.Level.Layout.TargetTypes[0]);
         for (int k = 1; k < towerHeight; k++) TowerStacking.StackOnTop(run.Level, run.Level.Templates.BallPrefabs[k].Instantiate());
-        Assert.Equal(towerHeight, run.Level.Run.TheChain.Count);
+        Assert.Equal(towerHeight, run.Level.Run.Tower.Count);
         return run;
     }
 

@@ -35,17 +35,17 @@ public sealed class ObstacleSmashTests
         Assert.NotEmpty(pieces);
         if (smasher == Smasher.SpecialRunner) run.Runner.Id = DetectObstacle.SmashingRunnerId;
         run.Play();
-        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] - 1.5f, 600));
+        Assert.True(run.StepUntil(() => gb.Run.RunnerDistance > gb.Layout.TargetDistances[0] - 1.5f, 600));
         if (smasher == Smasher.Boost)
         {
             gb.Run.SpeedBoost = BoltBehaviour.BoostSpeed;
             gb.Run.SpeedBoostTime = Time.Now;
         }
-        Assert.True(run.StepUntil(() => gb.Run.BallD > gb.Layout.TargetD[0] + 0.5f, 200));
+        Assert.True(run.StepUntil(() => gb.Run.RunnerDistance > gb.Layout.TargetDistances[0] + 0.5f, 200));
         run.Step(2);
 
         Assert.Equal(0, run.Defeats);
-        Assert.Equal(2, gb.Run.TheChain.Count);
+        Assert.Equal(2, gb.Run.Tower.Count);
         Assert.Equal(DetectObstacle.HitTag, obstacle.SceneObject.Tag);
         Assert.False(obstacle.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(obstacle.GetComponent<MeshRenderer>()!.Enabled);

@@ -16,8 +16,8 @@ internal static class PickupScene
     public static SceneObject PlaceAhead(RunScene run, Template template, float ahead, float lift)
     {
         var gb = run.Level;
-        float d = gb.Run.BallD + ahead;
-        Assert.True(d < gb.Layout.TargetD[0] - 1f, "the pickup lies before the first target");
+        float d = gb.Run.RunnerDistance + ahead;
+        Assert.True(d < gb.Layout.TargetDistances[0] - 1f, "the pickup lies before the first target");
         var rotation = gb.Layout.Path!.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var point = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop) + Vector3.UnitY * lift;
         return template.Instantiate(point, rotation);

@@ -54,7 +54,7 @@ public sealed class SpeedBonusPresentationTests
         run.TapBefore(0, 0f);
         run.Play();
         Assert.True(run.StepUntil(() => run.StackLandings.Count > 0, 600));
-        int members = run.Level.Run.TheChain.Count;
+        int members = run.Level.Run.Tower.Count;
         var runner = run.Level.Run.Runner!.Transform.Position;
 
         Assert.Equal(Math.Min(5, members) * 15, burst!.ParticleCount);
@@ -82,7 +82,7 @@ public sealed class SpeedBonusPresentationTests
         run.Play();
         Assert.True(run.StepUntil(() => gb.Run.SpeedBoost > 0f, 120));
         var trail = bolt.GetComponent<BoltBehaviour>()!.SpeedTrail!;
-        Assert.Equal(members, gb.Run.TheChain.Count);
+        Assert.Equal(members, gb.Run.Tower.Count);
 
         var random = new ParticleRandom(7);
         float low = float.MaxValue, high = float.MinValue, wide = 0f;

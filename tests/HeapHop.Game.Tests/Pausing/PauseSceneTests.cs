@@ -41,7 +41,7 @@ public sealed class PauseSceneTests : IDisposable
         _next = "";
     }
 
-    private float RunnerDistance => GameBehaviour.Instance!.Run.BallD;
+    private float RunnerDistance => GameBehaviour.Instance!.Run.RunnerDistance;
 
     private PauseView View => _host.Engine.FindObjectOfType<PauseView>()!;
 

@@ -53,7 +53,7 @@ public sealed class AppStartTests : IDisposable
     {
         if (!TestPreLoad.IsPreloading) return;
         var env = LevelManager.Instance;
-        if (env is null || GameBehaviour.Instance is not { IsBuilt: true, Layout.TargetD.Count: > 0 }) return;
+        if (env is null || GameBehaviour.Instance is not { IsBuilt: true, Layout.TargetDistances.Count: > 0 }) return;
         _host.Engine.BeforeStep -= ReadHiddenRunOnce;
         _decorationsInHiddenRun = env.DecorationCount;
         _levelOfHiddenRun = GameSession.Current.Record.Level;

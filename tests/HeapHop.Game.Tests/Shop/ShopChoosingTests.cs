@@ -94,7 +94,7 @@ public sealed class ShopChoosingTests
         scene.Settle();
         Assert.Equal(scene.Picker.CentredX(expected), scene.Picker.RTRN!.AnchoredPosition.X);
         Assert.Equal(expected, scene.Shop.GridIndex);
-        Assert.Equal(expected, scene.Shop.CurPagesIndex);
+        Assert.Equal(expected, scene.Shop.PageIndex);
     }
 
     [Fact]

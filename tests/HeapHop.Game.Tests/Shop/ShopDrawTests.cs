@@ -18,7 +18,7 @@ public sealed class ShopDrawTests
         Assert.Equal(new[] { 0, 1, 2 }, Owned());
         scene.Open();
         Assert.Equal("<sprite=0>500", scene.Shop.UnlockPriceLabel!.Text);
-        Assert.Equal("<sprite=0>620", scene.Shop.CoinTxt!.Text);
+        Assert.Equal("<sprite=0>620", scene.Shop.CoinLabel!.Text);
 
         scene.Tap("UnlockButton");
         Assert.Equal(120, scene.Coins);

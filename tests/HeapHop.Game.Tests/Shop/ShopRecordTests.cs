@@ -67,7 +67,7 @@ public sealed class ShopRecordTests
             Assert.Equal(drawn, restarted.RunnerSkin);
             Assert.Equal(new[] { 0, 1, 2, drawn }, restarted.Shop.GetUnlockedSkins());
             restarted.Open();
-            Assert.Equal("<sprite=0>" + (earned - 500), restarted.Shop.CoinTxt!.Text);
+            Assert.Equal("<sprite=0>" + (earned - 500), restarted.Shop.CoinLabel!.Text);
             Assert.Equal("<sprite=0>1000", restarted.Shop.UnlockPriceLabel!.Text);
         }
         finally

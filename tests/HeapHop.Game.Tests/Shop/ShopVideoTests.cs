@@ -20,7 +20,7 @@ public sealed class ShopVideoTests
         scene.Settle();
         Assert.Equal(2, scene.Picker.Index);
         Assert.False(scene.IsOnScreen("UnlockButton"));
-        Assert.Equal("", scene.Shop.TitleTxt!.Text);
+        Assert.Equal("", scene.Shop.TitleLabel!.Text);
         return scene;
     }
 
@@ -29,8 +29,8 @@ public sealed class ShopVideoTests
     {
         using var scene = OnVideoPage();
         scene.TapBox(VideoSkin);
-        Assert.Equal("WATCH 3 VIDEOS TO UNLOCK", scene.Shop.TitleTxt!.Text);
-        Assert.Equal("0/3", scene.Shop.RvProgressTxt!.Text);
+        Assert.Equal("WATCH 3 VIDEOS TO UNLOCK", scene.Shop.TitleLabel!.Text);
+        Assert.Equal("0/3", scene.Shop.VideoProgressLabel!.Text);
         Assert.True(scene.Box(VideoSkin).SelectedImage!.SceneObject.ActiveSelf);
 
         var labels = new List<string>();
@@ -38,7 +38,7 @@ public sealed class ShopVideoTests
         {
             Assert.True(scene.IsOnScreen("RvUnlockButton"), "the video button shows while the skin is locked");
             scene.Tap("RvUnlockButton");
-            labels.Add(scene.Shop.RvProgressTxt!.Text);
+            labels.Add(scene.Shop.VideoProgressLabel!.Text);
         }
 
         Assert.Equal(new[] { "1/3", "2/3", "3/3" }, labels);
@@ -48,7 +48,7 @@ public sealed class ShopVideoTests
         Assert.Equal(VideoSkin, GameSession.Current.Record.SkinID);
         Assert.Equal(VideoSkin, scene.RunnerSkin);
         Assert.False(scene.IsOnScreen("RvUnlockButton"));
-        Assert.Equal("", scene.Shop.TitleTxt!.Text);
+        Assert.Equal("", scene.Shop.TitleLabel!.Text);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class ShopVideoTests
         scene.Hud.Videos.Watched = false;
         scene.Tap("RvUnlockButton");
 
-        Assert.Equal("0/3", scene.Shop.RvProgressTxt!.Text);
+        Assert.Equal("0/3", scene.Shop.VideoProgressLabel!.Text);
         Assert.Equal(0, Preferences.GetInt("rvNumKey" + VideoSkin));
         Assert.True(scene.Box(VideoSkin).Locked);
 
@@ -79,7 +79,7 @@ public sealed class ShopVideoTests
         scene.Tap("EarnCoinButton");
 
         Assert.Equal(550, scene.Coins);
-        Assert.Equal("<sprite=0>550", scene.Shop.CoinTxt!.Text);
+        Assert.Equal("<sprite=0>550", scene.Shop.CoinLabel!.Text);
         Assert.True(scene.Shop.UnlockButton!.Interactable);
         Assert.Equal(PlacementTags.ShopEarnCoin, scene.Hud.Videos.Requested.Single());
     }

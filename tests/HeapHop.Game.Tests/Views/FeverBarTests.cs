@@ -31,7 +31,7 @@ public sealed class FeverBarTests
 
         Assert.Equal(expected, bar.CurrentAmount, 5);
         Assert.Equal(expected, bar.InnerBar!.FillAmount, 5);
-        Assert.False(scene.Level.Run.Fever);
+        Assert.False(scene.Level.Run.InFever);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class FeverBarTests
         using var scene = InMenu();
         for (int i = 0; i < 8; i++)
         {
-            Assert.False(scene.Level.Run.Fever);
+            Assert.False(scene.Level.Run.InFever);
             InGameView.ShowFever(false);
             scene.StepSeconds(Fill + 0.1f);
         }
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class FeverBarTests
 
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill - 0.1f);
-        Assert.False(scene.Level.Run.Fever);
+        Assert.False(scene.Level.Run.InFever);
         Assert.InRange(bar.CurrentAmount, 0.9f, 1f);
 
         scene.StepSeconds(0.1f);
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
         scene.Step();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!;
         Assert.Equal(CameraGraph.FeverState, camera.GetCurrentAnimatorStateInfo(0).Name);
@@ -76,17 +76,17 @@ public sealed class FeverBarTests
         bar.CurrentAmount = 0.9f;
         InGameView.ShowFever(true);
         scene.StepSeconds(Fill);
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
 
         scene.StepSeconds(bar.FeverConsumeSpeed / 2f);
         Assert.InRange(bar.CurrentAmount, 0.05f, 0.95f);
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
         Assert.Equal(0, ends);
 
         scene.StepSeconds(bar.FeverConsumeSpeed / 2f + 0.05f);
         Assert.Equal(0f, bar.CurrentAmount);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.Fever);
+        Assert.False(scene.Level.Run.InFever);
         Assert.False(bar.Visible);
         scene.StepSeconds(0.5f);
         Assert.Equal(0f, bar.Group!.Alpha);
@@ -109,13 +109,13 @@ public sealed class FeverBarTests
         InGameView.ShowFever(false);
 
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.Fever);
+        Assert.False(scene.Level.Run.InFever);
         Assert.False(bar.Visible);
         Assert.Equal(0f, bar.CurrentAmount);
         scene.StepSeconds(Fill + 0.05f);
         Assert.Equal(drained + bar.FillAmount, bar.CurrentAmount, 4);
         Assert.Equal(1, ends);
-        Assert.False(scene.Level.Run.Fever);
+        Assert.False(scene.Level.Run.InFever);
     }
 
     [Fact]
@@ -130,10 +130,10 @@ public sealed class FeverBarTests
         scene.StepSeconds(0.2f);
 
         InGameView.ShowFever(false);
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
         scene.StepSeconds(1f);
 
-        Assert.True(scene.Level.Run.Fever);
+        Assert.True(scene.Level.Run.InFever);
         Assert.Equal(0, ends);
         Assert.InRange(bar.CurrentAmount, 0.2f, 0.99f);
     }

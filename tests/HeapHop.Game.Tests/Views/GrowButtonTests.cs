@@ -22,7 +22,7 @@ public sealed class GrowButtonTests
         using var scene = new HudScene();
         scene.Videos.Watched = watched;
         var button = ButtonIn(scene);
-        var chain = scene.Level.Run.TheChain;
+        var chain = scene.Level.Run.Tower;
         var before = new List<SceneObject>(chain);
 
         button.OnPointerDown(new PointerEventData());
@@ -51,7 +51,7 @@ public sealed class GrowButtonTests
         button.OnPointerDown();
 
         Assert.Equal(new[] { PlacementTags.WindowAddHuman }, scene.Videos.Requested);
-        Assert.Equal(4, scene.Level.Run.TheChain.Count);
+        Assert.Equal(4, scene.Level.Run.Tower.Count);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class GrowButtonTests
 
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(1, clicks);
-        Assert.Equal(4, scene.Level.Run.TheChain.Count);
+        Assert.Equal(4, scene.Level.Run.Tower.Count);
     }
 
     [Fact]
@@ -73,13 +73,13 @@ public sealed class GrowButtonTests
     {
         using var scene = new HudScene();
         ButtonIn(scene).GrowTower(true);
-        var top = scene.Level.Run.TheChain[0];
+        var top = scene.Level.Run.Tower[0];
         float startZ = top.Transform.Position.Z;
 
         GameManager.Instance!.OnPlay();
         scene.StepSeconds(1f);
 
-        Assert.Equal(4, scene.Level.Run.TheChain.Count);
+        Assert.Equal(4, scene.Level.Run.Tower.Count);
         Assert.True(top.Transform.Position.Z > startZ + 0.5f, "the top person moves with the runner");
     }
 
@@ -122,7 +122,7 @@ public sealed class GrowButtonTests
         Assert.Empty(scene.Videos.Requested);
         Assert.Equal(0, clicks);
         Assert.Equal(0f, button.Transform.LocalScale.X);
-        Assert.Single(scene.Level.Run.TheChain);
+        Assert.Single(scene.Level.Run.Tower);
     }
 
     [Fact]

@@ -61,18 +61,18 @@ public sealed class InGameHudTests
         var nextLevel = scene.InGame.NextLevelImg!;
         var before = nextLevel.Color;
 
-        level.Run.BallD = level.Layout.StartD + 0.25f * (level.Layout.GoalD - level.Layout.StartD);
+        level.Run.RunnerDistance = level.Layout.StartDistance + 0.25f * (level.Layout.GoalDistance - level.Layout.StartDistance);
         scene.Step();
         Assert.Equal(0.25f, bar.FillAmount, 3);
         Assert.Equal(before, nextLevel.Color);
 
-        level.Run.BallD = level.Layout.GoalD + 1f;
+        level.Run.RunnerDistance = level.Layout.GoalDistance + 1f;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(InGameView.NextLevelReachedColor, nextLevel.Color);
 
         // Full is final for this level, even if the runner were put back.
-        level.Run.BallD = level.Layout.StartD;
+        level.Run.RunnerDistance = level.Layout.StartDistance;
         scene.Step();
         Assert.Equal(1f, bar.FillAmount);
     }
@@ -216,7 +216,7 @@ public sealed class InGameHudTests
         GameSession.Current.Record.Coins += 3;
         InGameView.ShowFever(true);
         scene.StepSeconds(0.4f);
-        Assert.True(scene.Level.Run.BallD < scene.Level.Layout.TargetD[0] - 1f);
+        Assert.True(scene.Level.Run.RunnerDistance < scene.Level.Layout.TargetDistances[0] - 1f);
         Assert.Equal(1f, scene.InGame.CoinText!.Color.AlphaF);
         Assert.True(scene.FeverBar.Visible);
         Assert.Equal(1f, scene.FeverBar.Group!.Alpha);

@@ -34,7 +34,7 @@ public sealed class LightSkyTests
         var strips = scene.InGame.FeverBorder!.GetComponentsInChildren<Image>(includeInactive: true);
         Assert.NotEmpty(strips);
 
-        Assert.Equal(light ? Color.Black : Color.White, menu.StartTxt!.Color);
+        Assert.Equal(light ? Color.Black : Color.White, menu.TapToPlayLabel!.Color);
         Assert.Equal(light ? Color.Gray : Color.White, menu.SettingsGear!.Color);
         Assert.Equal(light, menu.SettingsRing!.Color == Color.Gray);
         foreach (var strip in strips)

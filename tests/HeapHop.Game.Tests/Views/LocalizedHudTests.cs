@@ -12,7 +12,7 @@ public sealed class LocalizedHudTests
     public void TheMenuAndTheGradePopUpSpeakThePlayersLanguage(string language, string startLine, string perfect)
     {
         using var scene = new HudScene(language: language);
-        Assert.Equal(startLine, scene.Menu.StartTxt!.Text);
+        Assert.Equal(startLine, scene.Menu.TapToPlayLabel!.Text);
 
         scene.InGame.OnPlayerJump(EJumpState.PERFECT);
         scene.Step(2);

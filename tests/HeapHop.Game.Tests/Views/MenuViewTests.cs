@@ -12,12 +12,12 @@ public sealed class MenuViewTests
     public void BothViewsShowTheSavedLevelPlusOneAndPlusTwo(int saved, string current, string next)
     {
         using var scene = new HudScene(level: saved);
-        Assert.Equal(current, scene.Menu.CurLevel!.Text);
+        Assert.Equal(current, scene.Menu.CurrentLevelLabel!.Text);
         Assert.Equal(next, scene.Menu.NextLevel!.Text);
 
         GameManager.Instance!.OnPlay();
-        Assert.Equal(current, scene.InGame.CurrrentLevelTxt!.Text);
-        Assert.Equal(next, scene.InGame.NextLevelTxt!.Text);
+        Assert.Equal(current, scene.InGame.CurrentLevelLabel!.Text);
+        Assert.Equal(next, scene.InGame.NextLevelLabel!.Text);
     }
 
     [Fact]

@@ -35,12 +35,12 @@ public sealed class PlayTapTests
             case PlayTap.KeyPress: scene.PressKey(); break;
             case PlayTap.TopStrip: scene.TapAt(new Vector2(screen.X * 0.5f, 20f)); break;
         }
-        float startD = scene.Level.Run.BallD;
+        float startD = scene.Level.Run.RunnerDistance;
         scene.StepSeconds(1f);
 
         Assert.Equal(GamePhase.GAME, scene.Phases.CurrentPhase);
         Assert.Equal(0, jumps());
-        Assert.True(scene.Level.Run.BallD > startD, "the runner runs");
+        Assert.True(scene.Level.Run.RunnerDistance > startD, "the runner runs");
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class PlayTapTests
         scene.Step(3);
 
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
-        Assert.Equal(4, scene.Level.Run.TheChain.Count);
+        Assert.Equal(4, scene.Level.Run.Tower.Count);
     }
 
     [Fact]

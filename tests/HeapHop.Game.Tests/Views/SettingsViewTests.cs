@@ -109,14 +109,14 @@ public sealed class SettingsViewTests
     public void TapsAndKeysUnderTheOpenPanelDoNotStartTheLevel()
     {
         using var scene = OpenedThroughTheGear();
-        float startD = scene.Level.Run.BallD;
+        float startD = scene.Level.Run.RunnerDistance;
 
         scene.PressKey();
         scene.Step(2);
         scene.TapAt(new System.Numerics.Vector2(20f, scene.Engine.Ui.ScreenSize.Y - 20f));
         scene.StepSeconds(1f);
         Assert.Equal(GamePhase.MAIN_MENU, scene.Phases.CurrentPhase);
-        Assert.Equal(startD, scene.Level.Run.BallD);
+        Assert.Equal(startD, scene.Level.Run.RunnerDistance);
 
         Tap(scene, "SettingsCloseButton");
         scene.StepSeconds(0.5f);

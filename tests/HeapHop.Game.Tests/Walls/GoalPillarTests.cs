@@ -18,7 +18,7 @@ public sealed class GoalPillarTests
         wall.PlayFromLastTierEnd();
         Assert.Equal(0, wall.WallHits);
 
-        var knocked = before.Where(m => !wall.Level.Run.TheChain.Contains(m.SceneObject)).ToList();
+        var knocked = before.Where(m => !wall.Level.Run.Tower.Contains(m.SceneObject)).ToList();
         Assert.NotEmpty(knocked);
         var start = knocked.Select(m => m.Pelvis!.Transform.Position).ToList();
         wall.Run.Step(45);

@@ -16,7 +16,7 @@ public sealed class RollerStartTests
     private const int Cars = 5;
     private const int CostOfTheWall = 2;
 
-    private static string LineState(GameBehaviour gb) => gb.Objects.TallLine!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
+    private static string LineState(GameBehaviour gb) => gb.Objects.HeightLine!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 
     private static string CameraState() => HeapHop.Engine.Drawing.Camera.Main!.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).Name;
 
@@ -24,11 +24,11 @@ public sealed class RollerStartTests
     public void TheLevelHasTheStationThisFileAssumes()
     {
         using var wall = new WallRun(RollerLevel, 1);
-        Assert.Equal(Cars, wall.Level.Layout.RollerReq);
-        Assert.Equal(Cars, wall.Level.Run.BoxChain.Count);
-        Assert.Equal(2, wall.Level.Layout.CutOffHeight.Count);
-        Assert.Equal(0.68f, wall.Level.Layout.CutOffHeight[0], 4);
-        Assert.NotNull(wall.Level.Objects.TallLine);
+        Assert.Equal(Cars, wall.Level.Layout.RollerCarsToFill);
+        Assert.Equal(Cars, wall.Level.Run.WaitingRollerCars.Count);
+        Assert.Equal(2, wall.Level.Layout.TierEndHeights.Count);
+        Assert.Equal(0.68f, wall.Level.Layout.TierEndHeights[0], 4);
+        Assert.NotNull(wall.Level.Objects.HeightLine);
     }
 
     [Theory]
@@ -39,8 +39,8 @@ public sealed class RollerStartTests
         using var wall = new WallRun(RollerLevel, atStation + CostOfTheWall);
         wall.Play();
         wall.RunToTierEnd(0);
-        Assert.Equal(1, wall.Level.Run.CurLevel);
-        Assert.Equal(atStation, wall.Level.Run.TheChain.Count);
+        Assert.Equal(1, wall.Level.Run.CurrentTier);
+        Assert.Equal(atStation, wall.Level.Run.Tower.Count);
         var order = new List<Human>(wall.Members());
         order.Reverse();
 
@@ -49,9 +49,9 @@ public sealed class RollerStartTests
         Assert.Equal(0, wall.Run.Defeats);
         Assert.Equal("activated", LineState(wall.Level));
 
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.TheChain.Count == leftOver, 300), "the members leave for the cars");
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.Tower.Count == leftOver, 300), "the members leave for the cars");
         wall.Run.Step(30);
-        Assert.Equal(leftOver, wall.Level.Run.TheChain.Count);
+        Assert.Equal(leftOver, wall.Level.Run.Tower.Count);
         for (int car = 0; car < Cars; car++)
         {
             var member = order[car];
@@ -59,7 +59,7 @@ public sealed class RollerStartTests
             // Off the tower: on the way to its car or already sitting in it.
             Assert.Contains(RunScene.StateOf(member, HumanStates.MovementLayer), new[] { HumanStates.JumpToBox, HumanStates.Seated });
             var parent = member.Transform.Parent;
-            Assert.True(parent is null || parent == wall.Level.Run.BoxChain[car].Transform, $"member {car} hangs under {parent?.SceneObject.Name}");
+            Assert.True(parent is null || parent == wall.Level.Run.WaitingRollerCars[car].Transform, $"member {car} hangs under {parent?.SceneObject.Name}");
         }
         Assert.Equal(CameraGraph.RideState, CameraState());
     }
@@ -70,12 +70,12 @@ public sealed class RollerStartTests
         using var wall = new WallRun(RollerLevel, Cars + CostOfTheWall);
         wall.Play();
         wall.RunToTierEnd(0);
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.BallD >= wall.Level.Layout.CutOffD[1], 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.RunnerDistance >= wall.Level.Layout.TierEndDistances[1], 4000));
         // 0.15 s between two members: after 5 frames nobody has left, after 10 the first has.
         wall.Run.Step(5);
-        Assert.Equal(Cars, wall.Level.Run.TheChain.Count);
+        Assert.Equal(Cars, wall.Level.Run.Tower.Count);
         wall.Run.Step(6);
-        Assert.Equal(Cars - 1, wall.Level.Run.TheChain.Count);
+        Assert.Equal(Cars - 1, wall.Level.Run.Tower.Count);
         Assert.NotEqual(CameraGraph.RideState, CameraState());
     }
 
@@ -92,7 +92,7 @@ public sealed class RollerStartTests
         Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
         Assert.Equal("failed", LineState(wall.Level));
         wall.Run.Step(60);
-        Assert.Equal(Cars - 1, wall.Level.Run.TheChain.Count);
+        Assert.Equal(Cars - 1, wall.Level.Run.Tower.Count);
     }
 
     [Theory]
@@ -120,9 +120,9 @@ public sealed class RollerStartTests
         wall.StackBigPerson();
         wall.PlayFromLastTierEnd();
 
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.TheChain.Count == 0, 300), "every member leaves for a car");
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.Tower.Count == 0, 300), "every member leaves for a car");
         // The last member has only just left: the camera already rides with the three filled cars.
-        Assert.Equal(3, wall.Level.Run.BoxChain.Count);
+        Assert.Equal(3, wall.Level.Run.WaitingRollerCars.Count);
         wall.Run.Step(60);
         Assert.Equal(0, wall.RollerFails);
         Assert.Equal(CameraGraph.RideState, CameraState());

@@ -25,14 +25,14 @@ public sealed class TierWallTests
         using var wall = new WallRun(level, towerSize);
         var before = wall.Members();
         var climber = before[towerSize - climbers];
-        float top = wall.Level.Layout.CutOffHeight[0];
+        float top = wall.Level.Layout.TierEndHeights[0];
 
         wall.Play();
         wall.RunToTierEnd(0);
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(1, wall.Level.Run.CurLevel);
-        Assert.Equal(climbers, wall.Level.Run.TheChain.Count);
+        Assert.Equal(1, wall.Level.Run.CurrentTier);
+        Assert.Equal(climbers, wall.Level.Run.Tower.Count);
         Assert.Same(climber.SceneObject, wall.Level.Run.Runner);
         Assert.Null(climber.Next);
         Assert.Null(climber.Transform.Parent);
@@ -40,9 +40,9 @@ public sealed class TierWallTests
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
 
         // It runs on along the next tier and takes taps again.
-        float stopped = wall.Level.Run.BallD;
+        float stopped = wall.Level.Run.RunnerDistance;
         wall.Run.Step(30);
-        Assert.True(wall.Level.Run.BallD > stopped);
+        Assert.True(wall.Level.Run.RunnerDistance > stopped);
         Assert.Equal(HumanStates.Moving, RunScene.StateOf(climber, HumanStates.MovementLayer));
         Assert.Equal(HumanStates.Grounded, RunScene.StateOf(climber, HumanStates.JumpLayer));
         Assert.InRange(climber.Transform.Position.Y, top - 0.01f, top + 0.01f);
@@ -58,20 +58,20 @@ public sealed class TierWallTests
         var before = wall.Members();
         // A wall as tall as the tower but for its top three.
         float spacing = before[1].Transform.Position.Y - before[0].Transform.Position.Y;
-        var heights = wall.Level.Layout.CutOffHeight.ToArray();
+        var heights = wall.Level.Layout.TierEndHeights.ToArray();
         heights[0] = knocked * spacing;
-        wall.Level.UseLayout(wall.Level.Layout with { CutOffHeight = heights });
+        wall.Level.UseLayout(wall.Level.Layout with { TierEndHeights = heights });
 
         wall.Play();
         wall.RunToTierEnd(0);
 
-        Assert.Equal(climbers, wall.Level.Run.TheChain.Count);
+        Assert.Equal(climbers, wall.Level.Run.Tower.Count);
         int ragdolls = 0;
         Rigidbody? heap = null;
         for (int i = 0; i < knocked; i++)
         {
             var member = before[i];
-            Assert.DoesNotContain(member.SceneObject, wall.Level.Run.TheChain);
+            Assert.DoesNotContain(member.SceneObject, wall.Level.Run.Tower);
             Assert.False(member.ParentAnimator!.Enabled);
             if (RunScene.IsRagdoll(member))
             {
@@ -107,12 +107,12 @@ public sealed class TierWallTests
 
         Assert.Equal(1, wall.WallHits);
         Assert.Equal(1, wall.Run.Defeats);
-        Assert.Equal(0, wall.Level.Run.CurLevel);
+        Assert.Equal(0, wall.Level.Run.CurrentTier);
         Assert.Contains(FSMManager.Instance!.CurrentPhase, new[] { GamePhase.REVIVE, GamePhase.FAILURE });
         foreach (var member in before) Assert.True(RunScene.IsRagdoll(member));
-        float stopped = wall.Level.Run.BallD;
+        float stopped = wall.Level.Run.RunnerDistance;
         wall.Run.Step(30);
-        Assert.Equal(stopped, wall.Level.Run.BallD);
+        Assert.Equal(stopped, wall.Level.Run.RunnerDistance);
     }
 
     [Fact]
@@ -122,11 +122,11 @@ public sealed class TierWallTests
         using var wall = new WallRun(LowWallLevel, 8);
         wall.Play();
         var camera = HeapHop.Engine.Drawing.Camera.Main!.GetComponent<HeapHop.Engine.Animation.Animator>()!;
-        int tiers = wall.Level.Layout.CutOffHeight.Count;
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel >= tiers, 4000));
+        int tiers = wall.Level.Layout.TierEndHeights.Count;
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurrentTier >= tiers, 4000));
 
         Assert.Equal(0, wall.WallHits);
-        Assert.Equal(8 - tiers, wall.Level.Run.TheChain.Count);
+        Assert.Equal(8 - tiers, wall.Level.Run.Tower.Count);
         Assert.Equal(8 - tiers, Preferences.GetInt(GameKeys.PlayerPref.HumansCountOnWin, -1));
         wall.Run.Step(2);
         Assert.Equal(CameraGraph.FinishState, camera.GetCurrentAnimatorStateInfo(0).Name);
@@ -138,7 +138,7 @@ public sealed class TierWallTests
         // Mid-flight at the wall: the push adds to the rise the body already had.
         using var wall = new WallRun(TallWallLevel, 1);
         var runner = wall.Run.Runner;
-        wall.Run.TapAt(wall.Level.Layout.CutOffD[0] - 0.3f);
+        wall.Run.TapAt(wall.Level.Layout.TierEndDistances[0] - 0.3f);
         wall.Play();
         Assert.True(wall.Run.StepUntil(() => wall.WallHits > 0, 4000));
         Assert.Single(wall.Run.Jumps);
@@ -159,16 +159,16 @@ public sealed class TierWallTests
         // it steps over while the jumper below is knocked off in flight.
         using var wall = new WallRun(TallWallLevel, 2);
         var top = wall.Members()[1];
-        wall.Run.TapAt(wall.Level.Layout.CutOffD[0] - 0.9f);
+        wall.Run.TapAt(wall.Level.Layout.TierEndDistances[0] - 0.9f);
         wall.Play();
-        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurLevel == 1 || wall.WallHits > 0, 4000));
+        Assert.True(wall.Run.StepUntil(() => wall.Level.Run.CurrentTier == 1 || wall.WallHits > 0, 4000));
 
         Assert.Equal(0, wall.WallHits);
         Assert.Same(top.SceneObject, wall.Level.Run.Runner);
-        Assert.False(wall.Level.Run.Jumping, "the knocked jumper's flight still counted as the tower's");
+        Assert.False(wall.Level.Run.IsJumping, "the knocked jumper's flight still counted as the tower's");
         int jumps = wall.Run.Jumps.Count;
         wall.Run.Step(30);
-        wall.Run.TapAt(wall.Level.Run.BallD + 0.5f);
+        wall.Run.TapAt(wall.Level.Run.RunnerDistance + 0.5f);
         wall.Run.Step(60);
         Assert.Equal(jumps + 1, wall.Run.Jumps.Count);
     }

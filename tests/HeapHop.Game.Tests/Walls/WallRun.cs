@@ -14,7 +14,7 @@ public sealed class WallRun : IDisposable
     {
         Run = new RunScene(level);
         // These runs are about walls: the obstacles on the way are disarmed, as if already passed.
-        foreach (var obstacle in Run.Level.Objects.ObstaclesList) obstacle.Tag = DetectObstacle.HitTag;
+        foreach (var obstacle in Run.Level.Objects.Obstacles) obstacle.Tag = DetectObstacle.HitTag;
         for (int i = 1; i < towerSize; i++)
             TowerStacking.StackOnTop(Run.Level, Run.Level.Templates.BallPrefabs[i % Run.Level.Templates.BallPrefabs.Length].Instantiate());
         GameSession.Current.Events.EventOnWallHit += CountWallHit;
@@ -34,8 +34,8 @@ public sealed class WallRun : IDisposable
     /// <summary>Steps until the runner reaches the end of tier <paramref name="tier"/> and the stop there has been decided.</summary>
     public void RunToTierEnd(int tier)
     {
-        float end = Level.Layout.CutOffD[tier];
-        Assert.True(Run.StepUntil(() => Level.Run.BallD >= end, 4000), $"The runner never reached {end}; it stands at {Level.Run.BallD}.");
+        float end = Level.Layout.TierEndDistances[tier];
+        Assert.True(Run.StepUntil(() => Level.Run.RunnerDistance >= end, 4000), $"The runner never reached {end}; it stands at {Level.Run.RunnerDistance}.");
         Run.Step(3);
     }
 
@@ -50,18 +50,18 @@ public sealed class WallRun : IDisposable
     /// <summary>Plays from just before the end of the last tier, every target behind the tower.</summary>
     public void PlayFromLastTierEnd()
     {
-        Level.Run.CurLevel = Level.Layout.CutOffHeight.Count - 1;
-        Level.Run.BallD = Level.Layout.CutOffD[^1] - 0.3f;
-        Level.Run.TargetIdx = Level.Layout.TargetD.Count;
+        Level.Run.CurrentTier = Level.Layout.TierEndHeights.Count - 1;
+        Level.Run.RunnerDistance = Level.Layout.TierEndDistances[^1] - 0.3f;
+        Level.Run.NextTargetIndex = Level.Layout.TargetDistances.Count;
         Play();
-        RunToTierEnd(Level.Layout.CutOffD.Count - 1);
+        RunToTierEnd(Level.Layout.TierEndDistances.Count - 1);
     }
 
     /// <summary>Every member of the tower, bottom first, as it stands now.</summary>
     public List<Human> Members()
     {
         var list = new List<Human>();
-        for (int i = Level.Run.TheChain.Count - 1; i >= 0; i--) list.Add(Level.Run.TheChain[i].GetComponent<Human>()!);
+        for (int i = Level.Run.Tower.Count - 1; i >= 0; i--) list.Add(Level.Run.Tower[i].GetComponent<Human>()!);
         return list;
     }
 

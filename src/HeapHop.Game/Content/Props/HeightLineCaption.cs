@@ -34,7 +34,7 @@ public sealed class HeightLineCaption : Component
     {
         if (Label is null) return;
         var camera = Camera.Main;
-        if (Line is null || !Line.ShowTxt || camera is null)
+        if (Line is null || !Line.ShowsHeightText || camera is null)
         {
             Hide();
             return;
@@ -57,7 +57,7 @@ public sealed class HeightLineCaption : Component
         // The angle the picture is drawn with, which depends on the window's shape.
         float focal = 1f / MathF.Tan(camera.FieldOfViewFor(screen) * (MathF.PI / 360f));
         float pixelsPerUnit = focal * screen.Y * 0.5f / point.Depth;
-        Label.Text = Line.TallLineTxt;
+        Label.Text = Line.HeightText;
         Label.FontSize = Math.Clamp(WorldHeight * pixelsPerUnit / scale, MinFontSize, MaxFontSize);
         Label.Position = KeepInside((point.Position - origin) / scale, Label.Text, Label.FontSize, origin.X / scale);
         var materials = LineRenderer?.Materials;

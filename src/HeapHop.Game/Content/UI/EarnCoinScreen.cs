@@ -45,9 +45,9 @@ internal static class EarnCoinScreen
 
         var view = root.SceneObject.AddComponent<EarnCoinView>();
         view.Container = container.SceneObject;
-        view.CancelBtn = close;
-        view.PlayBtn = play;
-        view.GrowBtn = growButton;
+        view.CancelButton = close;
+        view.PlayButton = play;
+        view.GrowButton = growButton;
         view.GrowControl = grow;
         return view;
     }

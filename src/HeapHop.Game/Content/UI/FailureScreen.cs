@@ -39,9 +39,9 @@ internal static class FailureScreen
         var view = root.SceneObject.AddComponent<FailureView>();
         view.GamePhase = GamePhase.FAILURE;
         view.Group = group;
-        view.X3Btn = x3;
+        view.TripleRewardButton = x3;
         view.RetryButton = retry;
-        view.MoreGameBtn = more;
+        view.MoreGamesButton = more;
         view.OriginAds = ads;
         view.CoinText = coins;
         view.EarnedText = earned;

@@ -23,7 +23,7 @@ public sealed class FeverBorderGlow : Component
     protected override void Update()
     {
         var gb = GameBehaviour.Instance;
-        bool fever = gb != null && gb.Run.Fever;
+        bool fever = gb != null && gb.Run.InFever;
         float step = FadeSpeed * Time.DeltaTime;
         _level = fever ? MathF.Min(1f, _level + step) : MathF.Max(0f, _level - step);
         _clock += Time.DeltaTime;

@@ -69,13 +69,13 @@ public static class GuideContent
         var tip = Tip(root.Transform, 0.74f);
 
         var manager = root.SceneObject.AddComponent<UIGuideManager>();
-        manager.FocusBtn = button;
+        manager.FocusButton = button;
         manager.MaskImage = mask;
         manager.ImageRoundS = ring;
         manager.ImageRectTransRoundS = ring.RectTransform;
         manager.TipText = tip;
         manager.CanvasGroup = group;
-        manager.GrowBtnImage = hud.GetComponentInChildren<GrowButton>(includeInactive: true)?.GetComponent<Image>();
+        manager.GrowButtonImage = hud.GetComponentInChildren<GrowButton>(includeInactive: true)?.GetComponent<Image>();
     }
 
     private static MaskImage Mask(Transform parent)

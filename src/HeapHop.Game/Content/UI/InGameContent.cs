@@ -57,10 +57,10 @@ internal static class InGameContent
         view.ProgressionBar = fill;
 
         var current = LevelBadge("CurrentLevel", holder.Transform, new Vector2(-330f, 0f), HudPalette.CurrentLevel, HudPalette.Text);
-        view.CurrrentLevelTxt = current.label;
+        view.CurrentLevelLabel = current.label;
         var next = LevelBadge("NextLevel", holder.Transform, new Vector2(330f, 0f), HudPalette.NextLevel, HudPalette.DarkText);
         view.NextLevelImg = next.badge;
-        view.NextLevelTxt = next.label;
+        view.NextLevelLabel = next.label;
     }
 
     /// <summary>A round level badge: a white rim, the coloured disc, the number.</summary>

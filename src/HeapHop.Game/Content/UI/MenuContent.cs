@@ -51,11 +51,11 @@ internal static class MenuContent
         var start = HudBuilder.KeyedLabel("StartTxt", rect.Transform, GameKeys.Localization.TapToPlayId, 100f, HudPalette.Text, Top, Vector2.Zero, new Vector2(900f, 140f), 8f);
         start.RectTransform.PinVertically(StartTextPlaces);
         start.SceneObject.AddComponent<ScaleUIEffect>().Duration = 0.7f;
-        view.StartTxt = start;
+        view.TapToPlayLabel = start;
         view.ClickAni = BuildTapHint(rect.Transform);
 
-        view.ScoreTxt = HudBuilder.Label("ScoreTxt", rect.Transform, "", 64f, HudPalette.Text, Top, new Vector2(0f, 520f), new Vector2(600f, 90f));
-        view.BestScoreTxt = HudBuilder.Label("BestScoreTxt", rect.Transform, "", 52f, HudPalette.Text, Top, new Vector2(0f, 600f), new Vector2(600f, 80f));
+        view.ScoreLabel = HudBuilder.Label("ScoreTxt", rect.Transform, "", 64f, HudPalette.Text, Top, new Vector2(0f, 520f), new Vector2(600f, 90f));
+        view.BestScoreLabel = HudBuilder.Label("BestScoreTxt", rect.Transform, "", 52f, HudPalette.Text, Top, new Vector2(0f, 600f), new Vector2(600f, 80f));
 
         BuildTopBar(rect.Transform, view);
         BuildGrowButton(rect.Transform);
@@ -95,7 +95,7 @@ internal static class MenuContent
         var card = HudBuilder.Picture("LevelCard", parent, UiSprite.Rounded, HudPalette.Card, Top, new Vector2(0f, 430f), new Vector2(600f, 170f), 85f);
         var t = card.SceneObject.Transform;
         var current = InGameContent.LevelBadge("CurLevel", t, new Vector2(-200f, 0f), HudPalette.CurrentLevel, HudPalette.Text);
-        view.CurLevel = current.label;
+        view.CurrentLevelLabel = current.label;
         for (int i = -1; i <= 1; i++)
             HudBuilder.Picture("Dot" + (i + 1), t, UiSprite.Circle, HudPalette.Dot, Centre, new Vector2(i * 52f, 0f), new Vector2(22f, 22f));
         var next = InGameContent.LevelBadge("NextLevel", t, new Vector2(200f, 0f), HudPalette.NextLevel, HudPalette.DarkText);

@@ -93,9 +93,9 @@ internal static class ShopContent
         shop.EarnCoinButton = earn;
         shop.Grids = grids;
         shop.UnlockPriceLabel = price;
-        shop.CoinTxt = coins;
-        shop.RvProgressTxt = progress;
-        shop.TitleTxt = title;
+        shop.CoinLabel = coins;
+        shop.VideoProgressLabel = progress;
+        shop.TitleLabel = title;
         shop.Picker = picker;
         shop.Confetti = party;
         picker.Shop = shop;

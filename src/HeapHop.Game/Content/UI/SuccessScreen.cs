@@ -41,9 +41,9 @@ internal static class SuccessScreen
         view.GamePhase = GamePhase.SUCCESS;
         view.Group = group;
         view.Container = container.SceneObject;
-        view.X3Btn = x3;
-        view.ContinueBtn = next;
-        view.MoreGameBtn = more;
+        view.TripleRewardButton = x3;
+        view.ContinueButton = next;
+        view.MoreGamesButton = more;
         view.OriginAds = ads;
         view.CoinLabel = coins;
         view.EarnedLabel = earned;

@@ -63,7 +63,7 @@ public sealed class LongJumpTapPrompt : Component
         var line = platform?.StartPos;
         var camera = Camera.Main;
         bool show = platform is not null && line is not null && camera is not null
-            && platform.Phase == LongJumpPhase.Crouching && !GameSession.Current.Run.StopClick && Time.TimeScale > 0f;
+            && platform.Phase == LongJumpPhase.Crouching && !GameSession.Current.Run.TapsLocked && Time.TimeScale > 0f;
         ScreenPoint at = default;
         if (show)
         {

@@ -50,7 +50,7 @@ public sealed class JumpToBox : StateBehaviour
         var member = animator.Transform;
         StartPos = member.Position;
         _carIndex = animator.GetInteger(BoxIdxHash);
-        var cars = GameBehaviour.Instance?.Run.BoxChain;
+        var cars = GameBehaviour.Instance?.Run.WaitingRollerCars;
         _car = cars is not null && _carIndex >= 0 && _carIndex < cars.Count ? cars[_carIndex].Transform : null;
         // Without a car to aim at the member sits down where it stands.
         Target = _car?.Position ?? StartPos;
@@ -86,7 +86,7 @@ public sealed class JumpToBox : StateBehaviour
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
-        if (gb is null || _car is null || _carIndex != gb.Run.BoxChain.Count - 1) return;
+        if (gb is null || _car is null || _carIndex != gb.Run.WaitingRollerCars.Count - 1) return;
         LastCarTaken(gb);
     }
 
@@ -103,8 +103,8 @@ public sealed class JumpToBox : StateBehaviour
     /// <summary>The train is full: it leaves, the confetti goes off and the level is won.</summary>
     private static void LastCarTaken(GameBehaviour gb)
     {
-        for (int i = 0; i < gb.Run.BoxChain.Count; i++)
-            gb.Run.BoxChain[i].GetComponent<Animator>()?.SetTrigger(MoveHash);
+        for (int i = 0; i < gb.Run.WaitingRollerCars.Count; i++)
+            gb.Run.WaitingRollerCars[i].GetComponent<Animator>()?.SetTrigger(MoveHash);
         for (int i = 0; i < gb.Objects.Confettis.Count; i++)
             gb.Objects.Confettis[i].Play();
         GameManager.Instance?.OnWin();

@@ -17,9 +17,9 @@ public static class RollerStation
     public static float TowerHeight(GameBehaviour gb)
     {
         int big = 0;
-        for (int i = 0; i < gb.Run.TheChain.Count; i++)
-            if (gb.Run.TheChain[i].Name.Contains(BigPersonMark, StringComparison.Ordinal)) big++;
-        return HumanTemplates.HansHeight * big + LevelContent.BallHeight * (gb.Run.TheChain.Count - big);
+        for (int i = 0; i < gb.Run.Tower.Count; i++)
+            if (gb.Run.Tower[i].Name.Contains(BigPersonMark, StringComparison.Ordinal)) big++;
+        return HumanTemplates.HansHeight * big + LevelContent.BallHeight * (gb.Run.Tower.Count - big);
     }
 
     /// <summary>
@@ -29,8 +29,8 @@ public static class RollerStation
     public static bool Measure(GameBehaviour gb)
     {
         gb.Run.Runner?.GetComponent<Human>()?.Animator?.SetTrigger(HumanParameters.Idle);
-        bool tallEnough = TowerHeight(gb) >= LevelContent.BallHeight * gb.Layout.RollerReq;
-        gb.Objects.TallLine?.GetComponent<Animator>()?.SetTrigger(tallEnough ? HeightLineGraph.Activate : HeightLineGraph.Fail);
+        bool tallEnough = TowerHeight(gb) >= LevelContent.BallHeight * gb.Layout.RollerCarsToFill;
+        gb.Objects.HeightLine?.GetComponent<Animator>()?.SetTrigger(tallEnough ? HeightLineGraph.Activate : HeightLineGraph.Fail);
         return tallEnough;
     }
 
@@ -43,16 +43,16 @@ public static class RollerStation
     /// </summary>
     public static bool SendTopToCar(GameBehaviour gb, int carIndex)
     {
-        var member = gb.Run.TheChain[0];
+        var member = gb.Run.Tower[0];
         var state = member.GetComponent<Animator>();
         state?.SetTrigger(HumanParameters.JumpToBox);
         state?.SetInteger(HumanParameters.BoxIdx, carIndex);
         member.Transform.SetParent(null, true);
-        gb.Run.TheChain.RemoveAt(0);
+        gb.Run.Tower.RemoveAt(0);
 
         int taken = carIndex + 1;
-        if (taken >= gb.Layout.RollerReq) return true;
-        if (gb.Run.TheChain.Count > 0) return false;
+        if (taken >= gb.Layout.RollerCarsToFill) return true;
+        if (gb.Run.Tower.Count > 0) return false;
         UncoupleEmptyCars(gb, taken);
         return true;
     }
@@ -60,6 +60,6 @@ public static class RollerStation
     /// <summary>Leaves the cars from <paramref name="firstEmpty"/> on out of the train.</summary>
     private static void UncoupleEmptyCars(GameBehaviour gb, int firstEmpty)
     {
-        if (firstEmpty < gb.Run.BoxChain.Count) gb.Run.BoxChain.RemoveRange(firstEmpty, gb.Run.BoxChain.Count - firstEmpty);
+        if (firstEmpty < gb.Run.WaitingRollerCars.Count) gb.Run.WaitingRollerCars.RemoveRange(firstEmpty, gb.Run.WaitingRollerCars.Count - firstEmpty);
     }
 }

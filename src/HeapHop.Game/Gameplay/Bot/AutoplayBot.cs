@@ -96,13 +96,13 @@ public sealed class AutoplayBot : StepHook
         if (fsm.CurrentPhase != GamePhase.GAME) return false;
         if (gb.Layout.Finale == LevelFinale.LongJump && LongJumpPlat.Instance is { Phase: LongJumpPhase.Crouching } plat) return LongJumpTap(plat);
 
-        float advance = float.IsNaN(_lastBallD) || gb.Run.BallD <= _lastBallD ? gb.Run.Speed * StepSeconds : gb.Run.BallD - _lastBallD;
-        _lastBallD = gb.Run.BallD;
+        float advance = float.IsNaN(_lastBallD) || gb.Run.RunnerDistance <= _lastBallD ? gb.Run.Speed * StepSeconds : gb.Run.RunnerDistance - _lastBallD;
+        _lastBallD = gb.Run.RunnerDistance;
 
-        if (gb.Run.Jumping) _tookOff = true;
+        if (gb.Run.IsJumping) _tookOff = true;
         _framesSinceTap++;
-        if (gb.Run.Fever) return FeverTap(gb);
-        if (gb.Run.Jumping) return false;
+        if (gb.Run.InFever) return FeverTap(gb);
+        if (gb.Run.IsJumping) return false;
 
         // A careful player looks at the road ahead as a whole; a sloppy one hops each thing as it comes.
         var hops = HopDecision.NoPlan;
@@ -115,8 +115,8 @@ public sealed class AutoplayBot : StepHook
         }
         if (hops == HopDecision.NoPlan && HopsHazards && HopAtTierEnd(gb, advance)) return true;
 
-        int i = gb.Run.TargetIdx;
-        if (i < 0 || i >= gb.Layout.TargetD.Count || i >= gb.Layout.TargetTypes.Count) return false;
+        int i = gb.Run.NextTargetIndex;
+        if (i < 0 || i >= gb.Layout.TargetDistances.Count || i >= gb.Layout.TargetTypes.Count) return false;
         if (i == _tappedTarget && (_tookOff || _framesSinceTap <= TakeOffGraceFrames)) return false;
         if (i != _plannedTarget) Plan(gb, i, advance);
         if (_plannedSkip) return false;
@@ -125,7 +125,7 @@ public sealed class AutoplayBot : StepHook
 
         // This step moves the runner on by one advance before the tap is read; tap on the step
         // that lands it nearest the planned point.
-        if (gb.Run.BallD + advance < _plannedTakeOff - advance / 2f) return false;
+        if (gb.Run.RunnerDistance + advance < _plannedTakeOff - advance / 2f) return false;
         _tappedTarget = i;
         _framesSinceTap = 0;
         _tookOff = false;
@@ -140,19 +140,19 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private bool HopAtTierEnd(GameBehaviour gb, float advance)
     {
-        int tier = gb.Run.CurLevel;
-        if (tier >= gb.Layout.CutOffD.Count || tier == _hoppedTier) return false;
-        if (tier == gb.Layout.CutOffD.Count - 1 && gb.Layout.RollerReq > 0) return false; // the roller station measures, it is not climbed
-        float end = gb.Layout.CutOffD[tier];
-        int i = gb.Run.TargetIdx;
-        if (i < gb.Layout.TargetD.Count && gb.Layout.TargetD[i] < end) return false;
+        int tier = gb.Run.CurrentTier;
+        if (tier >= gb.Layout.TierEndDistances.Count || tier == _hoppedTier) return false;
+        if (tier == gb.Layout.TierEndDistances.Count - 1 && gb.Layout.RollerCarsToFill > 0) return false; // the roller station measures, it is not climbed
+        float end = gb.Layout.TierEndDistances[tier];
+        int i = gb.Run.NextTargetIndex;
+        if (i < gb.Layout.TargetDistances.Count && gb.Layout.TargetDistances[i] < end) return false;
         // Only when nobody would be high enough otherwise: a hop in flight at the wall must then
         // still come down before what lies behind it.
-        if (gb.Run.TheChain.Count == 0 || tier >= gb.Layout.CutOffHeight.Count) return false;
-        float wallTop = gb.Layout.CutOffHeight[tier];
-        if (gb.Run.TheChain[0].Transform.Position.Y >= wallTop - 0.05f) return false;
+        if (gb.Run.Tower.Count == 0 || tier >= gb.Layout.TierEndHeights.Count) return false;
+        float wallTop = gb.Layout.TierEndHeights[tier];
+        if (gb.Run.Tower[0].Transform.Position.Y >= wallTop - 0.05f) return false;
         float takeOff = end - HopApexDistance(gb, advance / StepSeconds);
-        if (gb.Run.BallD + advance < takeOff - advance / 2f) return false;
+        if (gb.Run.RunnerDistance + advance < takeOff - advance / 2f) return false;
         _hoppedTier = tier;
         _framesSinceTap = 0;
         return true;
@@ -173,28 +173,28 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private HopDecision PlanHops(GameBehaviour gb, float advance)
     {
-        int tier = gb.Run.CurLevel;
-        if (tier >= gb.Layout.CutOffD.Count || gb.Run.Runner is null || gb.Run.TheChain.Count == 0) return HopDecision.NoPlan;
-        float end = gb.Layout.CutOffD[tier];
+        int tier = gb.Run.CurrentTier;
+        if (tier >= gb.Layout.TierEndDistances.Count || gb.Run.Runner is null || gb.Run.Tower.Count == 0) return HopDecision.NoPlan;
+        float end = gb.Layout.TierEndDistances[tier];
         var planner = _planner;
         planner.Hazards.Clear();
-        planner.Start = gb.Run.BallD;
+        planner.Start = gb.Run.RunnerDistance;
         planner.Advance = advance;
         planner.Goal = end;
         planner.GoalOnGround = false;
         planner.WallClearance = 0f;
 
-        int first = gb.Run.TargetIdx;
-        for (int k = first; k < gb.Layout.TargetD.Count && k < gb.Layout.TargetTypes.Count; k++)
+        int first = gb.Run.NextTargetIndex;
+        for (int k = first; k < gb.Layout.TargetDistances.Count && k < gb.Layout.TargetTypes.Count; k++)
         {
-            float d = gb.Layout.TargetD[k];
+            float d = gb.Layout.TargetDistances[k];
             if (d > end) break;
             int type = gb.Layout.TargetTypes[k];
             if (type == StackTarget && k < gb.Objects.Guides.Count && gb.Objects.Guides[k] is not null)
             {
                 // The take-off at the stack needs the runner on the ground; its flight covers the rest.
-                float takeOff = d - LevelLayout.GuideDist - 1.5f * advance;
-                if (takeOff <= gb.Run.BallD) return HopDecision.Wait;
+                float takeOff = d - LevelLayout.MarkerLeadDistance - 1.5f * advance;
+                if (takeOff <= gb.Run.RunnerDistance) return HopDecision.Wait;
                 planner.Goal = takeOff;
                 planner.GoalOnGround = true;
                 break;
@@ -202,7 +202,7 @@ public sealed class AutoplayBot : StepHook
             if (type == HoleFarPart)
             {
                 // On the ground while this is the current target, the runner drops into the hole.
-                float from = k > first ? gb.Layout.TargetD[k - 1] : gb.Run.BallD;
+                float from = k > first ? gb.Layout.TargetDistances[k - 1] : gb.Run.RunnerDistance;
                 planner.Hazards.Add(new HopHazard(from, d + advance, 0f));
             }
             else if (type == ObstacleTarget)
@@ -212,11 +212,11 @@ public sealed class AutoplayBot : StepHook
             }
         }
 
-        bool station = tier == gb.Layout.CutOffD.Count - 1 && gb.Layout.RollerReq > 0;
-        if (!planner.GoalOnGround && !station && tier < gb.Layout.CutOffHeight.Count)
+        bool station = tier == gb.Layout.TierEndDistances.Count - 1 && gb.Layout.RollerCarsToFill > 0;
+        if (!planner.GoalOnGround && !station && tier < gb.Layout.TierEndHeights.Count)
         {
             float ground = gb.Run.Runner.Transform.Position.Y;
-            float topOffset = gb.Run.TheChain[0].Transform.Position.Y - ground;
+            float topOffset = gb.Run.Tower[0].Transform.Position.Y - ground;
             float rise = TierWall.WallTop(gb) - TierWall.StepTolerance - (ground + topOffset) + HeightMargin;
             if (rise > 0f) planner.WallClearance = rise;
         }
@@ -224,7 +224,7 @@ public sealed class AutoplayBot : StepHook
 
         float gravity = Jump.GravityFor(gb);
         float extra = gb.Run.Runner.GetComponent<Human>()?.Id == SlowFallerId ? 0.5f : 0f;
-        float flight = (extra + LevelLayout.GuideDist * 0.5f) / MathF.Max(gb.Run.Speed, 1e-3f);
+        float flight = (extra + LevelLayout.MarkerLeadDistance * 0.5f) / MathF.Max(gb.Run.Speed, 1e-3f);
         planner.SetHop(Jump.LaunchSpeed(extra + Jump.HopRise, flight, gravity), gravity, StepSeconds);
 
         var forecast = _forecast;
@@ -260,7 +260,7 @@ public sealed class AutoplayBot : StepHook
     /// </summary>
     private bool FeverTap(GameBehaviour gb)
     {
-        if (gb.Run.Jumping) return false;
+        if (gb.Run.IsJumping) return false;
         if (!_tookOff && _framesSinceTap <= TakeOffGraceFrames) return false;
         var states = gb.Run.Runner?.GetComponent<Human>()?.ParentAnimator;
         if (states is null || states.IsInTransition(HeapHop.Game.Content.People.HumanStates.JumpLayer)) return false;
@@ -294,11 +294,11 @@ public sealed class AutoplayBot : StepHook
         _plannedTarget = i;
         _plannedSkip = false;
         int type = gb.Layout.TargetTypes[i];
-        float d = gb.Layout.TargetD[i];
+        float d = gb.Layout.TargetDistances[i];
         _plannedIsStack = type == StackTarget && i < gb.Objects.Guides.Count && gb.Objects.Guides[i] is not null;
         if (_plannedIsStack)
         {
-            _plannedTakeOff = d - LevelLayout.GuideDist + TimingError();
+            _plannedTakeOff = d - LevelLayout.MarkerLeadDistance + TimingError();
             return;
         }
 
@@ -316,7 +316,7 @@ public sealed class AutoplayBot : StepHook
         if (type == HoleNearEdge)
         {
             // Airborne from before the near edge until past the far part, or as late as the edge allows.
-            float far = i + 1 < gb.Layout.TargetD.Count && gb.Layout.TargetTypes[i + 1] == HoleFarPart ? gb.Layout.TargetD[i + 1] : d;
+            float far = i + 1 < gb.Layout.TargetDistances.Count && gb.Layout.TargetTypes[i + 1] == HoleFarPart ? gb.Layout.TargetDistances[i + 1] : d;
             float latest = d - advance;
             float earliest = far - hop + advance;
             _plannedTakeOff = earliest < latest ? (earliest + latest) / 2f : latest;
@@ -349,7 +349,7 @@ public sealed class AutoplayBot : StepHook
     private static float HopApexDistance(GameBehaviour gb, float runSpeed)
     {
         float gravity = Jump.GravityFor(gb);
-        float flight = LevelLayout.GuideDist * 0.5f / MathF.Max(gb.Run.Speed, 1e-3f);
+        float flight = LevelLayout.MarkerLeadDistance * 0.5f / MathF.Max(gb.Run.Speed, 1e-3f);
         float v = Jump.LaunchSpeed(Jump.HopRise, flight, gravity);
         return runSpeed * v / gravity;
     }

@@ -25,9 +25,9 @@ public static class StateHash
         h = Mix(h, GameSession.Current.Record.Coins);
         var gb = GameBehaviour.Instance;
         if (gb is null) return Mix(h, -1);
-        h = Mix(h, Round(gb.Run.BallD));
-        h = Mix(h, gb.Run.TargetIdx);
-        var chain = gb.Run.TheChain;
+        h = Mix(h, Round(gb.Run.RunnerDistance));
+        h = Mix(h, gb.Run.NextTargetIndex);
+        var chain = gb.Run.Tower;
         h = Mix(h, chain.Count);
         for (int i = 0; i < chain.Count; i++)
         {

@@ -26,7 +26,7 @@ public sealed class Fever : StateBehaviour
         // A person still marked for fever after it ended passes through here for one frame on
         // its way back to the ground; it must not be thrown off its place for that frame.
         var gb = GameBehaviour.Instance;
-        if (gb is null || !gb.Run.Fever) return;
+        if (gb is null || !gb.Run.InFever) return;
         // Timed from the level scene's load, so a level plays out the same whatever ran before
         // it in this process.
         animator.Transform.Position = PositionAt(OrigPos, Time.TimeSinceLevelLoad);

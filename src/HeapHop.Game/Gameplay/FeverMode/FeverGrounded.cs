@@ -31,7 +31,7 @@ public sealed class FeverGrounded : StateBehaviour
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (!gb.Run.Fever)
+        if (!gb.Run.InFever)
         {
             animator.SetBool(FeverHash, false);
             return;
@@ -54,35 +54,35 @@ public sealed class FeverGrounded : StateBehaviour
         var gb = GameBehaviour.Instance;
         var goal = FindGoal();
         Fj.JumpTarget = (goal is not null ? goal.Transform.Position : RoadEnd(gb)) + directionStep;
-        Fj.JumpTargetGO = goal;
-        Fj.TargetD = gb?.Layout.GoalD ?? 0f;
+        Fj.LandingObject = goal;
+        Fj.LandingDistance = gb?.Layout.GoalDistance ?? 0f;
     }
 
     private void AimAtNextStack(GameBehaviour gb)
     {
         var jump = Fj!;
-        if (gb.Run.TargetIdx >= gb.Objects.Targets.Count)
+        if (gb.Run.NextTargetIndex >= gb.Objects.Targets.Count)
         {
             SetJumpTargetToGoal(Vector3.UnitY * LevelContent.BallHeight);
             return;
         }
-        while (gb.Run.TargetIdx < gb.Layout.TargetD.Count && (gb.Run.TargetIdx >= gb.Objects.Guides.Count || gb.Objects.Guides[gb.Run.TargetIdx] is null))
-            gb.Run.TargetIdx += 1;
+        while (gb.Run.NextTargetIndex < gb.Layout.TargetDistances.Count && (gb.Run.NextTargetIndex >= gb.Objects.Guides.Count || gb.Objects.Guides[gb.Run.NextTargetIndex] is null))
+            gb.Run.NextTargetIndex += 1;
 
-        int i = gb.Run.TargetIdx;
-        if (i >= gb.Layout.TargetD.Count || i >= gb.Objects.Targets.Count)
+        int i = gb.Run.NextTargetIndex;
+        if (i >= gb.Layout.TargetDistances.Count || i >= gb.Objects.Targets.Count)
         {
             SetJumpTargetToGoal(Vector3.Zero);
             return;
         }
-        float d = gb.Layout.TargetD[i];
+        float d = gb.Layout.TargetDistances[i];
         var target = gb.Objects.Targets[i];
         var up = !gb.IsBuilt ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.Layout.Path.GetRotationAtDistance(d, EndOfPathInstruction.Stop));
         float h = target.GetComponent<Human>()?.Height ?? LevelContent.BallHeight;
         jump.JumpTarget = target.Transform.Position + up * h;
-        jump.JumpTargetGO = target.SceneObject;
-        jump.TargetD = d;
-        gb.Run.TargetIdx = i + 1;
+        jump.LandingObject = target.SceneObject;
+        jump.LandingDistance = d;
+        gb.Run.NextTargetIndex = i + 1;
     }
 
     /// <summary>
@@ -99,7 +99,7 @@ public sealed class FeverGrounded : StateBehaviour
     private static Vector3 RoadEnd(GameBehaviour? gb)
     {
         if (gb is not { IsBuilt: true }) return Vector3.Zero;
-        var point = gb.Layout.Path.GetPointAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
-        return gb.Layout.CutOffHeight.Count > 0 ? point + Vector3.UnitY * gb.Layout.CutOffHeight[^1] : point;
+        var point = gb.Layout.Path.GetPointAtDistance(gb.Layout.GoalDistance, EndOfPathInstruction.Stop);
+        return gb.Layout.TierEndHeights.Count > 0 ? point + Vector3.UnitY * gb.Layout.TierEndHeights[^1] : point;
     }
 }

@@ -34,14 +34,14 @@ public sealed class FeverJump : StateBehaviour
     private const float ConfettiLift = 1f;
 
     public Vector3 JumpTarget;
-    public SceneObject? JumpTargetGO;
-    public float TargetD;
+    public SceneObject? LandingObject;
+    public float LandingDistance;
     public float Gravity = 12f;
-    public float V;
-    public float PrevY;
+    public float RiseSpeed;
+    public float PreviousHeight;
     public SceneObject? TakeOffRunner;
-    public float StartY, StartTime;
-    public float T;
+    public float TakeOffHeight, StartTime;
+    public float FlightTime;
     public PoolManager? PoolManager;
     public ParticleSystem? FeverJumpPs;
     public SceneObject? HitParticleSystem;
@@ -56,24 +56,24 @@ public sealed class FeverJump : StateBehaviour
         PoolManager ??= PoolManager.Instance;
         _landed = false;
         StartTime = Time.Now;
-        StartY = animator.Transform.Position.Y;
+        TakeOffHeight = animator.Transform.Position.Y;
 
         gb.Run.Speed = gb.Run.FeverSpeed;
-        float distance = TargetD - gb.Run.BallD;
-        T = distance / gb.Run.FeverSpeed;
-        if (T > MaxFlightSeconds)
+        float distance = LandingDistance - gb.Run.RunnerDistance;
+        FlightTime = distance / gb.Run.FeverSpeed;
+        if (FlightTime > MaxFlightSeconds)
         {
-            T = MaxFlightSeconds;
+            FlightTime = MaxFlightSeconds;
             gb.Run.Speed = distance / MaxFlightSeconds;
         }
         // A target at the runner's own distance still needs a frame in the air.
-        T = MathF.Max(T, 1f / 60f);
-        V = Jump.LaunchSpeed(JumpTarget.Y - StartY, T, Gravity);
+        FlightTime = MathF.Max(FlightTime, 1f / 60f);
+        RiseSpeed = Jump.LaunchSpeed(JumpTarget.Y - TakeOffHeight, FlightTime, Gravity);
 
-        PrevY = StartY;
+        PreviousHeight = TakeOffHeight;
         TakeOffRunner = gb.Run.Runner;
         PlayTakeOff(TakeOffRunner);
-        gb.Run.Jumping = true;
+        gb.Run.IsJumping = true;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
@@ -81,19 +81,19 @@ public sealed class FeverJump : StateBehaviour
         var gb = GameBehaviour.Instance;
         if (gb is null || _landed) return;
         float t = Time.Now - StartTime;
-        float y = StartY + V * t - Gravity * t * t / 2f;
+        float y = TakeOffHeight + RiseSpeed * t - Gravity * t * t / 2f;
         var p = animator.Transform.Position;
         p.Y = y;
         animator.Transform.Position = p;
-        if ((y <= JumpTarget.Y && y < PrevY) || TargetD < gb.Run.BallD) Land(animator, gb);
-        PrevY = y;
+        if ((y <= JumpTarget.Y && y < PreviousHeight) || LandingDistance < gb.Run.RunnerDistance) Land(animator, gb);
+        PreviousHeight = y;
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        gb.Run.Jumping = false;
+        gb.Run.IsJumping = false;
         animator.Transform.Position = JumpTarget;
 
         if (!WentToGoal(gb))
@@ -102,7 +102,7 @@ public sealed class FeverJump : StateBehaviour
             animator.GetComponent<Human>()?.Animator?.SetTrigger(HumanParameters.Idle);
             gb.Run.Runner?.GetComponent<Human>()?.Animator?.SetTrigger(HumanParameters.Run);
         }
-        else if (gb.Layout.RollerReq <= 0)
+        else if (gb.Layout.RollerCarsToFill <= 0)
         {
             MainCameraTriggers.Set(CameraGraph.Finish);
             PlayConfetti(gb.Run.Runner);
@@ -110,10 +110,10 @@ public sealed class FeverJump : StateBehaviour
         gb.Run.Speed = gb.Run.NormalSpeed;
 
         var trail = gb.FeverTrail;
-        if (trail is not null && gb.Run.Runner is not null) FeverTrailSizing.Attach(trail, gb.Run.Runner, gb.Run.TheChain.Count, LevelContent.BallHeight);
+        if (trail is not null && gb.Run.Runner is not null) FeverTrailSizing.Attach(trail, gb.Run.Runner, gb.Run.Tower.Count, LevelContent.BallHeight);
     }
 
-    private bool WentToGoal(GameBehaviour gb) => TargetD >= gb.Layout.GoalD - GoalTolerance;
+    private bool WentToGoal(GameBehaviour gb) => LandingDistance >= gb.Layout.GoalDistance - GoalTolerance;
 
     /// <summary>The feet are down: the jumper stops taking taps and, unless this was the goal, the whole stack joins under it.</summary>
     private void Land(Animator animator, GameBehaviour gb)
@@ -122,7 +122,7 @@ public sealed class FeverJump : StateBehaviour
         animator.SetTrigger(HumanParameters.Locked);
         if (WentToGoal(gb)) return;
         var jumper = animator.GetComponent<Human>();
-        var person = JumpTargetGO?.GetComponent<Human>();
+        var person = LandingObject?.GetComponent<Human>();
         if (jumper is null || person is null) return;
 
         animator.SetTrigger(HumanParameters.Follow);
@@ -131,12 +131,12 @@ public sealed class FeverJump : StateBehaviour
         {
             person.EnableAnimators();
             person.LaunchTriggerState(HumanParameters.Follow);
-            gb.Run.TheChain.Add(person.SceneObject);
+            gb.Run.Tower.Add(person.SceneObject);
             person = person.Next;
         }
         gb.Run.Runner = person.SceneObject;
         person.EnableAnimators();
-        gb.Run.TheChain.Add(person.SceneObject);
+        gb.Run.Tower.Add(person.SceneObject);
         person.LaunchTriggerState(HumanParameters.Move);
         person.LaunchTriggerState(HumanParameters.CanJump);
     }

@@ -16,7 +16,7 @@ public sealed class FeverVFX : StateBehaviour
         var gb = GameBehaviour.Instance;
         var trail = gb?.FeverTrail;
         if (gb is null || trail is null || gb.Run.Runner is null) return;
-        FeverTrailSizing.Attach(trail, gb.Run.Runner, gb.Run.TheChain.Count, LevelContent.BallHeight);
+        FeverTrailSizing.Attach(trail, gb.Run.Runner, gb.Run.Tower.Count, LevelContent.BallHeight);
         trail.Play();
     }
 }

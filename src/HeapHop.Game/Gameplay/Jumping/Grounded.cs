@@ -38,25 +38,25 @@ public sealed class Grounded : StateBehaviour
         ChildAnimator = animator.GetComponent<Human>()?.Animator;
         Jump = animator.GetBehaviour<Jump>();
         var gb = GameBehaviour.Instance;
-        if (gb is not null && gb.Run.Fever) animator.SetBool(FeverHash, true);
+        if (gb is not null && gb.Run.InFever) animator.SetBool(FeverHash, true);
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         var gb = GameBehaviour.Instance;
         if (gb is null) return;
-        if (gb.Run.Fever)
+        if (gb.Run.InFever)
         {
             animator.SetBool(FeverHash, true);
             return;
         }
-        int i = gb.Run.TargetIdx;
+        int i = gb.Run.NextTargetIndex;
         if (i < gb.Objects.Targets.Count && i < gb.Layout.TargetTypes.Count && gb.Layout.TargetTypes[i] == HoleFarPart)
         {
             animator.SetTrigger(FallHash);
             return;
         }
-        if (HeapHop.Engine.Input.Input.Current.PointerDown && !GameSession.Current.Run.StopClick) JumpFunc(animator);
+        if (HeapHop.Engine.Input.Input.Current.PointerDown && !GameSession.Current.Run.TapsLocked) JumpFunc(animator);
     }
 
     /// <summary>The take-off: grade the tap, pick who of the target stack will join, and jump.</summary>
@@ -65,24 +65,24 @@ public sealed class Grounded : StateBehaviour
         var gb = GameBehaviour.Instance;
         Jump ??= animator.GetBehaviour<Jump>();
         if (gb is null || Jump is null) return;
-        int i = gb.Run.TargetIdx;
+        int i = gb.Run.NextTargetIndex;
         if (i >= gb.Objects.Targets.Count)
         {
             Hop(animator, Jump);
             return;
         }
 
-        float d = gb.Layout.TargetD[i];
+        float d = gb.Layout.TargetDistances[i];
         var target = gb.Objects.Targets[i];
         var up = !gb.IsBuilt ? Vector3.UnitY : Vector3.Transform(Vector3.UnitY, gb.Layout.Path.GetRotationAtDistance(d, EndOfPathInstruction.Loop));
         var top = target.GetComponent<Human>();
         float h = top?.Height ?? LevelContent.BallHeight;
         Jump.JumpTarget = target.Transform.Position + up * h;
-        Jump.JumpTargetGO = target.SceneObject;
-        Jump.TargetD = d;
-        float error = MathF.Abs(gb.Run.BallD - (d - LevelLayout.GuideDist));
+        Jump.LandingObject = target.SceneObject;
+        Jump.LandingDistance = d;
+        float error = MathF.Abs(gb.Run.RunnerDistance - (d - LevelLayout.MarkerLeadDistance));
 
-        bool beyondTier = top is not null && gb.Run.CurLevel < gb.Layout.CutOffD.Count && d > gb.Layout.CutOffD[gb.Run.CurLevel];
+        bool beyondTier = top is not null && gb.Run.CurrentTier < gb.Layout.TierEndDistances.Count && d > gb.Layout.TierEndDistances[gb.Run.CurrentTier];
         var marker = i < gb.Objects.Guides.Count ? gb.Objects.Guides[i] : null;
         if (beyondTier || marker is null)
         {
@@ -101,8 +101,8 @@ public sealed class Grounded : StateBehaviour
         else
         {
             Jump.BadJump = false;
-            gb.Run.TargetIdx = i + 1;
-            gb.Run.ToKnock.Clear();
+            gb.Run.NextTargetIndex = i + 1;
+            gb.Run.PeopleToKnockOff.Clear();
             var glow = marker.GetComponent<Animator>();
             glow?.SetTrigger(grade switch
             {
@@ -118,11 +118,11 @@ public sealed class Grounded : StateBehaviour
             int knock = stackSize - (int)grade;
             for (int k = 0; k < knock; k++)
             {
-                var person = Jump.JumpTargetGO?.GetComponent<Human>();
+                var person = Jump.LandingObject?.GetComponent<Human>();
                 if (person is null) break;
-                gb.Run.ToKnock.Add(person.SceneObject);
+                gb.Run.PeopleToKnockOff.Add(person.SceneObject);
                 if (person.ParentAnimator is not null) person.ParentAnimator.Enabled = false;
-                Jump.JumpTargetGO = person.Next?.SceneObject;
+                Jump.LandingObject = person.Next?.SceneObject;
                 Jump.JumpTarget -= Vector3.UnitY * LevelContent.BallHeight;
             }
         }

@@ -122,7 +122,7 @@ public sealed class LostMemberBeat : Component
     {
         var level = _level is { IsDestroyed: false } ? _level : _level = GameBehaviour.Instance;
         if (level is null) return;
-        var tower = level.Run.TheChain;
+        var tower = level.Run.Tower;
         if (tower.Count < _lastTower.Count && LostARagdoll(tower)) Beat();
         if (!SameTower(tower))
         {

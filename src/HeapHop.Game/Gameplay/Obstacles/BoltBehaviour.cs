@@ -62,7 +62,7 @@ public sealed class BoltBehaviour : Component
     {
         var gb = GameBehaviour.Instance;
         if (SpeedTrail is null || gb is null) return;
-        int n = gb.Run.TheChain.Count;
+        int n = gb.Run.Tower.Count;
         float half = LevelContent.BallHeight * 0.5f * n;
         // The trail's emitter is a segment along its local X: stood up and stretched to the
         // tower, it streams off every member rather than across the runner's waist.

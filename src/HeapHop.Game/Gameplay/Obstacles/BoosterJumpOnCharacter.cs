@@ -106,10 +106,10 @@ public sealed class BoosterJumpOnCharacter : SingletonMB<BoosterJumpOnCharacter>
         var ps = SpeedBoostParticlesOnJump;
         var gb = GameBehaviour.Instance;
         if (ps is null || gb is null) return;
-        int n = gb.Run.TheChain.Count;
+        int n = gb.Run.Tower.Count;
         // The landing that starts the bonus has just made the stack's lowest person the runner,
         // before its running state is entered: the jumper, now on top, is still the last runner.
-        var runner = gb.Run.Runner ?? GameSession.Current.Run.MainBallObject;
+        var runner = gb.Run.Runner ?? GameSession.Current.Run.LastRunningPerson;
         if (runner is not null) ps.Transform.SetPositionAndRotation(runner.Transform.Position, runner.Transform.Rotation);
         // One person's height of box per member: the burst wraps the whole tower, however tall.
         ps.Shape.BoxSize = new Vector3(1f, n * LevelContent.BallHeight, 1f);

@@ -31,7 +31,7 @@ public static class ObstacleSmash
         // Road obstacles are not part of the environment build, so their copy is made on the first smash.
         if (breakable.BreakWall is null) breakable.InitBreakWall();
         var copy = breakable.BreakWall;
-        var runner = GameSession.Current.Run.MainBallObject;
+        var runner = GameSession.Current.Run.LastRunningPerson;
         if (copy is null || copy.IsDestroyed) return;
         copy.SceneObject.SetActive(true);
         copy.OnCollide(runner is not null ? runner.Transform : obstacle.Transform);

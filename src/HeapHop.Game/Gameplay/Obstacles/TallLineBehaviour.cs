@@ -21,8 +21,8 @@ public sealed class TallLineBehaviour : Component
 
 
     public SceneObject? DottedLine;
-    public string TallLineTxt = "";
-    public bool ShowTxt;
+    public string HeightText = "";
+    public bool ShowsHeightText;
 
     /// <summary>Distance from one dash to the next, world units; the dashes slide by a share of it.</summary>
     public float DashPeriod;
@@ -37,8 +37,8 @@ public sealed class TallLineBehaviour : Component
 
     protected override void Start()
     {
-        ShowTxt = false;
-        TallLineTxt = GameSession.Current.State.TallLineLocalize(LabelKey);
+        ShowsHeightText = false;
+        HeightText = GameSession.Current.State.TallLineLocalize(LabelKey);
         DottedLine ??= Transform.Find("DottedLine")?.SceneObject;
         _dashes = DottedLine?.Transform.Find(DashesName);
     }
@@ -49,11 +49,11 @@ public sealed class TallLineBehaviour : Component
         // The pattern repeats every period, so a slide that wraps at one period looks endless.
         CrawlOffset = -((DottedSize.X - 25f) % 1f) * DashPeriod;
         if (_dashes is not null) _dashes.LocalPosition = new Vector3(CrawlOffset, 0f, 0f);
-        if (ShowTxt) return;
+        if (ShowsHeightText) return;
         var gb = GameBehaviour.Instance;
-        if (gb is null || gb.Layout.CutOffD.Count == 0) return;
-        if (gb.Run.BallD <= gb.Layout.CutOffD[^1] - ShowAhead) return;
-        ShowTxt = true;
+        if (gb is null || gb.Layout.TierEndDistances.Count == 0) return;
+        if (gb.Run.RunnerDistance <= gb.Layout.TierEndDistances[^1] - ShowAhead) return;
+        ShowsHeightText = true;
         GetComponent<Animator>()?.SetTrigger(ShowTrigger);
     }
 }

@@ -36,12 +36,12 @@ public sealed class RunnerMove : StateBehaviour
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        GameSession.Current.Run.RealSpeed = 0f;
+        GameSession.Current.Run.FrameRunSpeed = 0f;
         DoneTime = 0f;
         Vel = 0f;
         Ball ??= animator.GetComponent<Human>();
         Ball?.EnableDetector();
-        GameSession.Current.Run.MainBallObject = animator.SceneObject;
+        GameSession.Current.Run.LastRunningPerson = animator.SceneObject;
     }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Ball?.DisableDetector();
@@ -51,8 +51,8 @@ public sealed class RunnerMove : StateBehaviour
         var gb = GameBehaviour ??= GameBehaviour.Instance;
         if (gb is null || !gb.IsBuilt) return;
         float dt = Time.DeltaTime;
-        GameSession.Current.Run.RealSpeed = (gb.Run.Speed + gb.Run.SpeedBoost) * gb.Run.SpeedMultiplier * (GameSession.Current.Run.SpeedBonusMultiplier?.Invoke() ?? 1f);
-        CameraInputs.RealSpeed = GameSession.Current.Run.RealSpeed;
+        GameSession.Current.Run.FrameRunSpeed = (gb.Run.Speed + gb.Run.SpeedBoost) * gb.Run.SpeedMultiplier * (GameSession.Current.Run.SpeedBonusMultiplier?.Invoke() ?? 1f);
+        CameraInputs.RealSpeed = GameSession.Current.Run.FrameRunSpeed;
 
         if (gb.Run.SpeedBoost > 0f && Time.Now - gb.Run.SpeedBoostTime > 1f)
         {
@@ -61,15 +61,15 @@ public sealed class RunnerMove : StateBehaviour
         }
         if (gb.Run.SpeedBoost < 0f) gb.Run.SpeedBoost = MathF.Min(0f, gb.Run.SpeedBoost + 1.5f * dt);
 
-        if (gb.Run.CurLevel < gb.Layout.CutOffHeight.Count)
+        if (gb.Run.CurrentTier < gb.Layout.TierEndHeights.Count)
         {
             RunOnRoad(animator, gb, dt);
         }
-        else if (gb.Layout.RollerReq < 1)
+        else if (gb.Layout.RollerCarsToFill < 1)
         {
             FinalRun(animator, gb, dt);
         }
-        else if (!gb.Run.Jumping)
+        else if (!gb.Run.IsJumping)
         {
             animator.SetTrigger(HumanParameters.Done);
         }
@@ -77,22 +77,22 @@ public sealed class RunnerMove : StateBehaviour
 
     private void RunOnRoad(Animator animator, GameBehaviour gb, float dt)
     {
-        if (gb.Run.Fever && !gb.Run.Jumping) return;
-        gb.Run.BallD += dt * GameSession.Current.Run.RealSpeed;
+        if (gb.Run.InFever && !gb.Run.IsJumping) return;
+        gb.Run.RunnerDistance += dt * GameSession.Current.Run.FrameRunSpeed;
 
-        if (gb.Run.SegmentIdx < gb.Layout.SegmentD.Count && gb.Run.BallD >= gb.Layout.SegmentD[gb.Run.SegmentIdx] - 5f)
+        if (gb.Run.NextSegmentIndex < gb.Layout.SegmentStartDistances.Count && gb.Run.RunnerDistance >= gb.Layout.SegmentStartDistances[gb.Run.NextSegmentIndex] - 5f)
         {
-            if (gb.Run.SegmentIdx < gb.Objects.SegmentGO.Count)
-                gb.Objects.SegmentGO[gb.Run.SegmentIdx].GetComponent<Animator>()?.SetTrigger(SegmentPopGraph.Pop);
-            gb.Run.SegmentIdx++;
+            if (gb.Run.NextSegmentIndex < gb.Objects.RoadSegments.Count)
+                gb.Objects.RoadSegments[gb.Run.NextSegmentIndex].GetComponent<Animator>()?.SetTrigger(SegmentPopGraph.Pop);
+            gb.Run.NextSegmentIndex++;
         }
 
-        float h = gb.Run.CurLevel >= 1 ? gb.Layout.CutOffHeight[gb.Run.CurLevel - 1] : 0f;
-        if (gb.Run.CurLevel < gb.Layout.CutOffD.Count && gb.Run.BallD >= gb.Layout.CutOffD[gb.Run.CurLevel])
+        float h = gb.Run.CurrentTier >= 1 ? gb.Layout.TierEndHeights[gb.Run.CurrentTier - 1] : 0f;
+        if (gb.Run.CurrentTier < gb.Layout.TierEndDistances.Count && gb.Run.RunnerDistance >= gb.Layout.TierEndDistances[gb.Run.CurrentTier])
         {
             if (animator.GetCurrentAnimatorStateInfo(HumanStates.JumpLayer).IsName(HumanStates.FeverJump))
             {
-                gb.Run.CurLevel++;
+                gb.Run.CurrentTier++;
             }
             else
             {
@@ -109,19 +109,19 @@ public sealed class RunnerMove : StateBehaviour
 
     private static void Place(Transform t, GameBehaviour gb, float h)
     {
-        var rotation = gb.Layout.Path!.GetRotationAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
-        var point = gb.Layout.Path.GetPointAtDistance(gb.Run.BallD, EndOfPathInstruction.Loop);
+        var rotation = gb.Layout.Path!.GetRotationAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
+        var point = gb.Layout.Path.GetPointAtDistance(gb.Run.RunnerDistance, EndOfPathInstruction.Loop);
         t.SetPositionAndRotation(point + Vector3.Transform(Vector3.UnitY, rotation) * h, rotation);
     }
 
     private static void PassTargets(Animator animator, GameBehaviour gb)
     {
-        if (gb.Run.TargetIdx < gb.Layout.TargetD.Count && gb.Run.BallD > gb.Layout.TargetD[gb.Run.TargetIdx]) gb.Run.TargetIdx += 1;
-        int i = gb.Run.TargetIdx;
-        if (i >= gb.Layout.TargetD.Count || i >= gb.Objects.Guides.Count || gb.Objects.Guides[i] is null) return;
-        if (gb.Run.BallD <= gb.Layout.TargetD[i] - 0.5f * LevelContent.BallHeight) return;
+        if (gb.Run.NextTargetIndex < gb.Layout.TargetDistances.Count && gb.Run.RunnerDistance > gb.Layout.TargetDistances[gb.Run.NextTargetIndex]) gb.Run.NextTargetIndex += 1;
+        int i = gb.Run.NextTargetIndex;
+        if (i >= gb.Layout.TargetDistances.Count || i >= gb.Objects.Guides.Count || gb.Objects.Guides[i] is null) return;
+        if (gb.Run.RunnerDistance <= gb.Layout.TargetDistances[i] - 0.5f * LevelContent.BallHeight) return;
 
-        if (!gb.Run.Fever)
+        if (!gb.Run.InFever)
         {
             GameplayHud.HideFever();
             GameplayHud.ResetFever();
@@ -136,7 +136,7 @@ public sealed class RunnerMove : StateBehaviour
             pelvis.AddExplosionForce(HitExplosionForce, centre, HitExplosionRadius, 0f, ForceMode.Force);
             pelvis.AddForce(GameRandom.OnUnitSphere * HitRandomForce, ForceMode.Force);
         }
-        gb.Run.TargetIdx += 1;
+        gb.Run.NextTargetIndex += 1;
     }
 
     private void FinalRun(Animator animator, GameBehaviour gb, float dt)
@@ -153,7 +153,7 @@ public sealed class RunnerMove : StateBehaviour
             GameplayHud.HideFever();
             return;
         }
-        animator.Transform.Position += Vector3.UnitZ * (dt * GameSession.Current.Run.RealSpeed);
+        animator.Transform.Position += Vector3.UnitZ * (dt * GameSession.Current.Run.FrameRunSpeed);
     }
 
     /// <summary>Drops the listeners and the shared run state; called when the level scene dies.</summary>
@@ -161,7 +161,7 @@ public sealed class RunnerMove : StateBehaviour
     {
         GameSession.Current.Events.ClearEventOnHitHuman();
         GameSession.Current.Events.ClearEventOnBoostStop();
-        GameSession.Current.Run.MainBallObject = null;
-        GameSession.Current.Run.RealSpeed = 0f;
+        GameSession.Current.Run.LastRunningPerson = null;
+        GameSession.Current.Run.FrameRunSpeed = 0f;
     }
 }

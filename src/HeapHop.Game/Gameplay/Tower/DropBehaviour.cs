@@ -29,8 +29,8 @@ public sealed class DropBehaviour : StateBehaviour
         Gravity = 10f;
         Vel = 0f;
         animator.GetComponent<Human>()?.EnableAnimators();
-        if (gb is null || gb.Run.TheChain.Count == 0) return;
-        Target = gb.Run.TheChain[0].Transform;
+        if (gb is null || gb.Run.Tower.Count == 0) return;
+        Target = gb.Run.Tower[0].Transform;
         animator.Transform.SetParent(Target, true);
         animator.Transform.SetPositionAndRotation(Target.Position + Vector3.Transform(Vector3.UnitY, Target.Rotation) * LevelContent.BallHeight * DropHeight, Target.Rotation);
     }
@@ -42,15 +42,15 @@ public sealed class DropBehaviour : StateBehaviour
         float dt = Time.DeltaTime;
         animator.Transform.Position -= Vector3.UnitY * (Vel * dt);
         Vel += Gravity * dt;
-        if (gb.Run.TheChain.Count == 0) return;
-        Target = gb.Run.TheChain[0].Transform;
+        if (gb.Run.Tower.Count == 0) return;
+        Target = gb.Run.Tower[0].Transform;
         if (animator.Transform.Position.Y >= Target.Position.Y + LevelContent.BallHeight) return;
 
         _landed = true;
         var ball = animator.GetComponent<Human>();
         ball?.Animator?.SetTrigger(HumanParameters.Wobble);
         if (ball is not null) ball.Next = Target.SceneObject.GetComponent<Human>();
-        gb.Run.TheChain.Insert(0, animator.SceneObject);
+        gb.Run.Tower.Insert(0, animator.SceneObject);
         animator.SetTrigger(HumanParameters.Follow);
         var pools = PoolManager.Instance;
         var hit = pools?.GetInstance(GameKeys.Pooling.CHit);

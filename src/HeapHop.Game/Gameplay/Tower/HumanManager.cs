@@ -49,7 +49,7 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         var gb = GameBehaviour ??= GameBehaviour.Instance;
         if (gb is null) return;
         gb.Run.Runner?.GetComponent<Human>()?.StartBehaviour();
-        for (int i = 0; i < gb.Run.TheChain.Count; i++) gb.Run.TheChain[i].GetComponent<Human>()?.EnableAnimators();
+        for (int i = 0; i < gb.Run.Tower.Count; i++) gb.Run.Tower[i].GetComponent<Human>()?.EnableAnimators();
     }
 
     /// <summary>The detectors held off high in the tower.</summary>
@@ -60,7 +60,7 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     protected override void LateUpdate()
     {
         var gb = GameBehaviour;
-        if (gb is not null) Reach.Refresh(gb.Run.TheChain);
+        if (gb is not null) Reach.Refresh(gb.Run.Tower);
     }
 
     public void ResetStack() => Preferences.SetInt(GameKeys.PlayerPref.HumansCountOnWin, 0);
@@ -75,16 +75,16 @@ public sealed class HumanManager : SingletonMB<HumanManager>
         var gb = GameBehaviour ??= GameBehaviour.Instance;
         if (gb is not { IsBuilt: true } || gb.Run.Runner is null) return;
         PendingReviveHeight = ReviveHeight(gb);
-        float d = gb.Run.BallD;
+        float d = gb.Run.RunnerDistance;
         var p = gb.Layout.Path.GetPointAtDistance(d, EndOfPathInstruction.Loop);
         float y = StandingHeight(gb, d);
 
         var runner = gb.Run.Runner;
-        gb.Run.TheChain.Clear();
-        gb.Run.TheChain.Add(runner);
+        gb.Run.Tower.Clear();
+        gb.Run.Tower.Add(runner);
         // A run that ended in the air (a hop into the wall, a fall into a hole) never saw its
         // flight end: the revived runner stands on the road, free to take off.
-        gb.Run.Jumping = false;
+        gb.Run.IsJumping = false;
         var ball = runner.GetComponent<Human>();
         if (ball is not null)
         {
@@ -110,18 +110,18 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     {
         // The tier is the one the tower is on: a tower stopped at a wall already stands past the
         // wall's distance, and a step back may reach behind the wall it climbed last.
-        int tier = gb.Run.CurLevel;
-        if (tier >= gb.Layout.CutOffHeight.Count) return 1;
-        float d = gb.Run.BallD;
+        int tier = gb.Run.CurrentTier;
+        if (tier >= gb.Layout.TierEndHeights.Count) return 1;
+        float d = gb.Run.RunnerDistance;
         int height = PeopleToPassTierEnd(gb, tier, StandingHeight(gb, d));
-        float tierEnd = tier < gb.Layout.CutOffD.Count ? gb.Layout.CutOffD[tier] : float.MaxValue;
-        int count = Math.Min(gb.Objects.Targets.Count, Math.Min(gb.Layout.TargetD.Count, gb.Layout.TargetTypes.Count));
+        float tierEnd = tier < gb.Layout.TierEndDistances.Count ? gb.Layout.TierEndDistances[tier] : float.MaxValue;
+        int count = Math.Min(gb.Objects.Targets.Count, Math.Min(gb.Layout.TargetDistances.Count, gb.Layout.TargetTypes.Count));
         // Targets before the current one are behind the tower or gone (taken, run into).
-        for (int i = Math.Max(0, gb.Run.TargetIdx); i < count; i++)
+        for (int i = Math.Max(0, gb.Run.NextTargetIndex); i < count; i++)
         {
-            if (gb.Layout.TargetD[i] >= tierEnd) break;
+            if (gb.Layout.TargetDistances[i] >= tierEnd) break;
             if (gb.Layout.TargetTypes[i] != StackTarget || i >= gb.Objects.Guides.Count || gb.Objects.Guides[i] is null) continue;
-            if (gb.Layout.TargetD[i] - LevelLayout.GuideDist < d + ReachableTakeOffLead) continue;
+            if (gb.Layout.TargetDistances[i] - LevelLayout.MarkerLeadDistance < d + ReachableTakeOffLead) continue;
             height -= MarkerStack.CountPeople(gb.Objects.Targets[i].GetComponent<Human>());
         }
         return height;
@@ -134,7 +134,7 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     /// </summary>
     private static int PeopleToPassTierEnd(GameBehaviour gb, int tier, float standing)
     {
-        if (gb.Layout.RollerReq > 0 && tier == gb.Layout.CutOffHeight.Count - 1) return gb.Layout.RollerReq;
+        if (gb.Layout.RollerCarsToFill > 0 && tier == gb.Layout.TierEndHeights.Count - 1) return gb.Layout.RollerCarsToFill;
         float climb = TierWall.WallTop(gb) - TierWall.StepTolerance - standing;
         // The summed tier heights carry float noise: a climb a hair over a whole number of people
         // needs no one more.
@@ -177,9 +177,9 @@ public sealed class HumanManager : SingletonMB<HumanManager>
     /// <summary>Where the runner's feet are at <paramref name="d"/> on the tier the tower is on.</summary>
     private static float StandingHeight(GameBehaviour gb, float d)
     {
-        int tier = gb.Run.CurLevel;
+        int tier = gb.Run.CurrentTier;
         float road = gb.Layout.Path!.GetPointAtDistance(d, EndOfPathInstruction.Stop).Y;
-        return road + (tier > 0 && tier - 1 < gb.Layout.CutOffHeight.Count ? gb.Layout.CutOffHeight[tier - 1] : 0f);
+        return road + (tier > 0 && tier - 1 < gb.Layout.TierEndHeights.Count ? gb.Layout.TierEndHeights[tier - 1] : 0f);
     }
 
     protected override void OnDestroySpecific()

@@ -15,8 +15,8 @@ public static class TowerStacking
     /// </summary>
     public static void StackOnTop(GameBehaviour gb, SceneObject person)
     {
-        if (gb.Run.TheChain.Count == 0) return;
-        var top = gb.Run.TheChain[0];
+        if (gb.Run.Tower.Count == 0) return;
+        var top = gb.Run.Tower[0];
         person.Transform.SetParent(top.Transform, false);
         person.Transform.LocalPosition = Vector3.UnitY * LevelContent.BallHeight;
         var ball = person.GetComponent<Human>();
@@ -27,6 +27,6 @@ public static class TowerStacking
             ball.Animator?.SetTrigger(HumanParameters.Wobble);
             ball.Animator?.SetFloat(HumanParameters.WobbleOffsetHash, GameRandom.Range(0f, 1f));
         }
-        gb.Run.TheChain.Insert(0, person);
+        gb.Run.Tower.Insert(0, person);
     }
 }

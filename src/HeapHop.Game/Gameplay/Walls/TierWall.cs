@@ -44,21 +44,21 @@ public static class TierWall
     public static float WallTop(GameBehaviour gb)
     {
         var path = gb.Layout.Path!;
-        var rotation = path.GetRotationAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
-        var point = path.GetPointAtDistance(gb.Layout.GoalD, EndOfPathInstruction.Stop);
-        return (point + Vector3.Transform(Vector3.UnitY, rotation) * gb.Layout.CutOffHeight[gb.Run.CurLevel]).Y;
+        var rotation = path.GetRotationAtDistance(gb.Layout.GoalDistance, EndOfPathInstruction.Stop);
+        var point = path.GetPointAtDistance(gb.Layout.GoalDistance, EndOfPathInstruction.Stop);
+        return (point + Vector3.Transform(Vector3.UnitY, rotation) * gb.Layout.TierEndHeights[gb.Run.CurrentTier]).Y;
     }
 
     /// <summary>Resolves the wall for the tower standing before it.</summary>
     public static WallOutcome Climb(GameBehaviour gb)
     {
         // Past the last tier there is no wall left to stop at.
-        if (gb.Run.CurLevel >= gb.Layout.CutOffHeight.Count) return WallOutcome.Climbed;
+        if (gb.Run.CurrentTier >= gb.Layout.TierEndHeights.Count) return WallOutcome.Climbed;
         float top = WallTop(gb);
         var oldBottom = gb.Run.Runner;
-        var chain = gb.Run.TheChain;
+        var chain = gb.Run.Tower;
         // Only looks: the throw moves people who have left the tower for good.
-        bool goalPillar = gb.Layout.Finale == LevelFinale.Stairs && gb.Run.CurLevel == gb.Layout.CutOffHeight.Count - 1;
+        bool goalPillar = gb.Layout.Finale == LevelFinale.Stairs && gb.Run.CurrentTier == gb.Layout.TierEndHeights.Count - 1;
         var back = oldBottom is not null ? -Vector3.Transform(Vector3.UnitZ, oldBottom.Transform.Rotation) : -Vector3.UnitZ;
         back.Y = 0f;
         back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Vector3.UnitZ;
@@ -104,33 +104,33 @@ public static class TierWall
 
     private static WallOutcome StepOver(GameBehaviour gb, int k, float top, SceneObject? oldBottom)
     {
-        var member = gb.Run.TheChain[k];
+        var member = gb.Run.Tower[k];
         var ball = member.GetComponent<Human>();
-        gb.Run.CurLevel++;
+        gb.Run.CurrentTier++;
         SoundManager.Play(GameSound.WallClimb);
         if (member != oldBottom)
         {
             ball?.Animator?.SetTrigger(HumanParameters.Run);
             // A hop that carried the tower to the wall ends with the jumper knocked off: its
             // animator stops with it and never leaves the flight, so nobody else would clear it.
-            gb.Run.Jumping = false;
+            gb.Run.IsJumping = false;
         }
         if (oldBottom is not null) member.Transform.Rotation = oldBottom.Transform.Rotation;
         gb.Run.Runner = member;
-        gb.Run.TheChain.RemoveRange(k + 1, gb.Run.TheChain.Count - k - 1);
+        gb.Run.Tower.RemoveRange(k + 1, gb.Run.Tower.Count - k - 1);
         if (ball is not null) ball.Next = null;
         ball?.LaunchTriggerState(HumanParameters.Move);
         var p = member.Transform.Position;
         member.Transform.Position = new Vector3(p.X, top, p.Z);
         member.Transform.SetParent(null, true);
 
-        if (gb.Run.CurLevel < gb.Layout.CutOffHeight.Count)
+        if (gb.Run.CurrentTier < gb.Layout.TierEndHeights.Count)
         {
             ball?.LaunchTriggerState(HumanParameters.CanJump);
             return WallOutcome.Climbed;
         }
         MainCameraTriggers.Set(CameraGraph.Finish);
-        Preferences.SetInt(GameKeys.PlayerPref.HumansCountOnWin, gb.Run.TheChain.Count);
+        Preferences.SetInt(GameKeys.PlayerPref.HumansCountOnWin, gb.Run.Tower.Count);
         return WallOutcome.PassedLastTier;
     }
 

@@ -22,7 +22,7 @@ public sealed record LevelLayout
     public const float GoalLength = 0.3f;
 
     /// <summary>How far before a stack its marker lies.</summary>
-    public const float GuideDist = 2f;
+    public const float MarkerLeadDistance = 2f;
 
     public int Level { get; init; }
     public int ColourIndex { get; init; }
@@ -38,24 +38,24 @@ public sealed record LevelLayout
     /// <summary>Thickness of the road segments.</summary>
     public float Thickness { get; init; }
 
-    public float StartD { get; init; }
-    public float GoalD { get; init; }
-    public int NumTiers { get; init; }
+    public float StartDistance { get; init; }
+    public float GoalDistance { get; init; }
+    public int TierCount { get; init; }
 
     /// <summary>The tier the runner starts on (not always the first: see <see cref="LevelLayoutBuilder.TierAt"/>).</summary>
     public int StartTier { get; init; }
 
     /// <summary>Road distance where each tier ends; the last is the goal (or the roller station).</summary>
-    public IReadOnlyList<float> CutOffD { get; init; } = Array.Empty<float>();
+    public IReadOnlyList<float> TierEndDistances { get; init; } = Array.Empty<float>();
 
-    /// <summary>Height of each tier's end wall above the ground; parallel to <see cref="CutOffD"/>.</summary>
-    public IReadOnlyList<float> CutOffHeight { get; init; } = Array.Empty<float>();
+    /// <summary>Height of each tier's end wall above the ground; parallel to <see cref="TierEndDistances"/>.</summary>
+    public IReadOnlyList<float> TierEndHeights { get; init; } = Array.Empty<float>();
 
     /// <summary>The tallest tower the level's people allow, with the carried people.</summary>
-    public int BestHeight { get; init; }
+    public int TallestPossibleTower { get; init; }
 
     /// <summary>Road distance where each segment begins.</summary>
-    public IReadOnlyList<float> SegmentD { get; init; } = Array.Empty<float>();
+    public IReadOnlyList<float> SegmentStartDistances { get; init; } = Array.Empty<float>();
 
     public IReadOnlyList<LayoutSegment> Segments { get; init; } = Array.Empty<LayoutSegment>();
     public IReadOnlyList<LayoutTarget> Targets { get; init; } = Array.Empty<LayoutTarget>();
@@ -78,7 +78,7 @@ public sealed record LevelLayout
     public VertexPath? RollerTrack => Roller?.Track;
 
     /// <summary>Cars the tower must fill on the roller; 0 on a level without one.</summary>
-    public int RollerReq { get; init; }
+    public int RollerCarsToFill { get; init; }
 
     /// <summary>Where the goal stands at the end of the road.</summary>
     public Vector3 GoalPosition { get; init; }
@@ -87,13 +87,13 @@ public sealed record LevelLayout
     public int? StairSteps { get; init; }
 
     /// <summary>Road distance of every target, in road order.</summary>
-    public IReadOnlyList<float> TargetD { get; init; } = Array.Empty<float>();
+    public IReadOnlyList<float> TargetDistances { get; init; } = Array.Empty<float>();
 
     /// <summary>The code of every target (see <see cref="LayoutTarget.Code"/>), in road order.</summary>
     public IReadOnlyList<int> TargetTypes { get; init; } = Array.Empty<int>();
 
     /// <summary>The tallest tower allowed at every target, in road order.</summary>
-    public IReadOnlyList<int> TallestStack { get; init; } = Array.Empty<int>();
+    public IReadOnlyList<int> TowerLimitAtTargets { get; init; } = Array.Empty<int>();
 
     internal static IReadOnlyList<T> Freeze<T>(List<T> list) => new ReadOnlyCollection<T>(list.ToArray());
 }

@@ -36,7 +36,7 @@ public sealed partial class LevelLayoutBuilder
                     if (i >= _targets.Count) break;
                 }
                 var next = _targets[i];
-                if (next.Code == 0 && d >= next.D - LevelLayout.GuideDist)
+                if (next.Code == 0 && d >= next.D - LevelLayout.MarkerLeadDistance)
                 {
                     remaining = 0;
                     continue;

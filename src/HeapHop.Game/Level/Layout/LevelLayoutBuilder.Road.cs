@@ -294,10 +294,10 @@ public sealed partial class LevelLayoutBuilder
     private void AddTarget(ETargetType type, float d, int code, int segment, int item, LayoutGuide? guide = null) =>
         _targets.Add(new LayoutTarget(d, code, type, _tallest, segment, item, guide));
 
-    /// <summary>The marker <see cref="LevelLayout.GuideDist"/> before road distance <paramref name="r"/>, lying flat on the road.</summary>
+    /// <summary>The marker <see cref="LevelLayout.MarkerLeadDistance"/> before road distance <paramref name="r"/>, lying flat on the road.</summary>
     private LayoutGuide GuideBefore(int template, float r, float tierHeight)
     {
-        float d = r - LevelLayout.GuideDist;
+        float d = r - LevelLayout.MarkerLeadDistance;
         var q = _path.GetRotationAtDistance(d, EndOfPathInstruction.Loop);
         var position = _path.GetPointAtDistance(d, EndOfPathInstruction.Loop) + Up * tierHeight + Vector3.Transform(Up, q) * 0.01f;
         return new LayoutGuide(template, position, q * LieFlat);

@@ -118,7 +118,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 
         if (set.SegmentMaterial is not null)
         {
-            foreach (var seg in gb.Objects.SegmentGO)
+            foreach (var seg in gb.Objects.RoadSegments)
             {
                 var sm = seg.GetComponent<SegmentMaterials>();
                 if (sm is not null) sm.GroundMat = set.SegmentMaterial;
@@ -127,7 +127,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
 
         if (!GameSession.Current.Cohort.CounterVersion && set.Obstacles is not null)
         {
-            foreach (var obstacle in gb.Objects.ObstaclesList)
+            foreach (var obstacle in gb.Objects.Obstacles)
             {
                 var r = obstacle.GetComponent<MeshRenderer>();
                 if (r is not null) r.Enabled = false;
@@ -140,7 +140,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
                     brk.BreakWallPrefab = model.GetComponent<OnBreakWall>()?.BreakWallPrefab;
                 }
             }
-            foreach (var wall in gb.Objects.WallList)
+            foreach (var wall in gb.Objects.Walls)
             {
                 var holder = new SceneObject("BigWall");
                 holder.Transform.Position = wall.Transform.Position;
@@ -156,7 +156,7 @@ public sealed class LevelManager : SingletonMB<LevelManager>
             }
         }
 
-        foreach (var obstacle in gb.Objects.ObstaclesList)
+        foreach (var obstacle in gb.Objects.Obstacles)
         {
             var brk = obstacle.GetComponent<OnBreakWall>();
             if (brk is null) continue;
