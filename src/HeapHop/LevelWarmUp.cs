@@ -28,57 +28,32 @@ internal static class LevelWarmUp
     private static readonly System.Numerics.Vector2 DrawSize = new(540, 960);
 
     /// <summary>Runs the warm-up and returns its wall time in milliseconds; the caller sets its own folder afterwards.</summary>
-    public static double Run()
+    public static double Run() => InThrowawayGame(presents: false, static (session, engine) =>
     {
-        var clock = Stopwatch.StartNew();
-        AppPaths.UseVolatile();
-        Preferences.Reset();
-        Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
-        var session = GameSession.StartFresh();
-        try
-        {
-            using var engine = session.CreateEngine(presents: false);
-            GameDataFile.UseUnsaved(new GameData());
-            session.Launch.LevelOverride = Level;
-            engine.Scenes.LoadNow(GameKeys.Scenes.Main);
-            engine.Step();
-            GameManager.Instance?.OnPlay();
-            for (int i = 0; i < PlaySteps; i++) engine.Step();
-            engine.Scenes.UnloadActive();
-        }
-        finally
-        {
-            // The caller's run starts from nothing the warm-up made.
-            GameSession.StartFresh();
-            Preferences.Reset();
-        }
-        return clock.Elapsed.TotalMilliseconds;
-    }
+        session.Launch.LevelOverride = Level;
+        engine.Scenes.LoadNow(GameKeys.Scenes.Main);
+        engine.Step();
+        GameManager.Instance?.OnPlay();
+        for (int i = 0; i < PlaySteps; i++) engine.Step();
+    });
 
     /// <summary>
     /// Before a window opens: the bot plays a whole level, so that the code of losing members,
     /// of a fever and of a finale is compiled before the player's level rather than at its
     /// first such moment; returns the wall time in milliseconds and the steps played.
     /// </summary>
-    public static (double Milliseconds, int Steps) RunThroughLevel(Action<GameEngine, RenderList>? draw = null)
+    public static (double Milliseconds, int Steps) RunThroughLevel()
     {
-        var clock = Stopwatch.StartNew();
-        AppPaths.UseVolatile();
-        Preferences.Reset();
-        Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
-        var session = GameSession.StartFresh();
         int steps = 0;
-        try
+        // It presents, as the window's engine does: particles and spinning coins run their own code.
+        double ms = InThrowawayGame(presents: true, (session, engine) =>
         {
-            // It presents, as the window's engine does: particles and spinning coins run their own code.
-            using var engine = session.CreateEngine(presents: true);
-            GameDataFile.UseUnsaved(new GameData());
             var bot = new AutoplayBot(BotSkill.Perfect);
             bot.Attach(engine);
             session.Launch.LevelOverride = PlayThroughLevel;
             engine.Scenes.LoadNow(GameKeys.Scenes.Main);
-            // Every few steps the frame's draw list is filled as a window would, and drawn when
-            // the caller can: the drawing code is compiled on the way too.
+            // Every few steps the frame's draw list is filled as a window would: the drawing
+            // code is compiled on the way too.
             var list = new RenderList(drawCapacity: 2048, screenCapacity: 128, shadowCapacity: 256);
             using (var outcome = new LevelOutcome())
             {
@@ -86,12 +61,28 @@ internal static class LevelWarmUp
                 {
                     engine.Step();
                     steps++;
-                    if (steps % DrawEverySteps != 0) continue;
-                    SceneDrawer.Fill(engine, list, DrawSize);
-                    draw?.Invoke(engine, list);
+                    if (steps % DrawEverySteps == 0) SceneDrawer.Fill(engine, list, DrawSize);
                 }
             }
             bot.Detach();
+        });
+        return (ms, steps);
+    }
+
+    // A game on a record, preferences and a folder of its own that keep nothing; afterwards the
+    // caller's run starts from nothing the warm-up made. Returns the wall time in milliseconds.
+    private static double InThrowawayGame(bool presents, Action<GameSession, GameEngine> play)
+    {
+        var clock = Stopwatch.StartNew();
+        AppPaths.UseVolatile();
+        Preferences.Reset();
+        Preferences.SetString(GameKeys.PlayerPref.Skins, "0");
+        var session = GameSession.StartFresh();
+        try
+        {
+            using var engine = session.CreateEngine(presents);
+            GameDataFile.UseUnsaved(new GameData());
+            play(session, engine);
             engine.Scenes.UnloadActive();
         }
         finally
@@ -99,6 +90,6 @@ internal static class LevelWarmUp
             GameSession.StartFresh();
             Preferences.Reset();
         }
-        return (clock.Elapsed.TotalMilliseconds, steps);
+        return clock.Elapsed.TotalMilliseconds;
     }
 }

@@ -149,15 +149,10 @@ public sealed class InGameView : GamePhaseView<InGameView>
     }
 
     // Each flight counts up through the same readings: every one is made once.
-    private static readonly string?[] s_distanceTexts = new string?[4096];
+    private static readonly NumberTexts s_distanceTexts = new(4096, static tenths =>
+        (tenths / 10f).ToString("N1", CultureInfo.InvariantCulture) + "m");
 
-    internal static string DistanceText(int tenths)
-    {
-        if ((uint)tenths >= (uint)s_distanceTexts.Length) return MakeDistanceText(tenths);
-        return s_distanceTexts[tenths] ??= MakeDistanceText(tenths);
-    }
-
-    private static string MakeDistanceText(int tenths) => (tenths / 10f).ToString("N1", CultureInfo.InvariantCulture) + "m";
+    internal static string DistanceText(int tenths) => s_distanceTexts.For(tenths);
 
     public void OnPlayerJump(EJumpState jumpState)
     {

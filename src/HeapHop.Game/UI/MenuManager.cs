@@ -57,15 +57,10 @@ public sealed class MenuManager : SingletonMB<MenuManager>
     }
 
     // Each amount's text is made once: pickups and pay-outs repeat the same few amounts.
-    private static readonly string?[] s_coinTexts = new string?[1024];
+    private static readonly NumberTexts s_coinTexts = new(1024, static coinCount =>
+        "+" + coinCount.ToString(CultureInfo.InvariantCulture) + "<sprite=0>");
 
-    internal static string CoinText(int coinCount)
-    {
-        if ((uint)coinCount >= (uint)s_coinTexts.Length) return MakeCoinText(coinCount);
-        return s_coinTexts[coinCount] ??= MakeCoinText(coinCount);
-    }
-
-    private static string MakeCoinText(int coinCount) => "+" + coinCount.ToString(CultureInfo.InvariantCulture) + "<sprite=0>";
+    internal static string CoinText(int coinCount) => s_coinTexts.For(coinCount);
 
     private void OnFinaleCoins(int coins) => CreateUICoins(coins);
 
